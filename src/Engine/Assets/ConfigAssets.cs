@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Configuration assets: JSON files under the content folder, found by file name without ".json" (in any
+/// subfolder), read into typed objects by their public fields. The same name gives the same instance until it
+/// is released. A missing or broken file logs an error naming the file and the field, and loads nothing.
+/// </summary>
+public sealed class ConfigAssets
+{
+    private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
+    private Dictionary<string, string>? files;
+
+    public ConfigAssets(string contentRoot)
+    {
+        ContentRoot = contentRoot;
+    }
+
+    public string ContentRoot { get; }
+
+    public static JsonSerializerOptions CreateJsonOptions() => new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
+
+    public ConfigAsset? Load(string name, Type type)
+    {
+        if (loaded.TryGetValue(name, out var cached))
+        {
+            if (type.IsInstanceOfType(cached))
+            {
+                return cached;
+            }
+
+            Log.Error("Config asset '{0}' is a {1}, not a {2}.", name, cached.GetType().Name, type.Name);
+            return null;
+        }
+
+        var path = FindFile(name);
+        if (path is null)
+        {
+            Log.Error("Config asset '{0}' not found: no file '{0}.json' under {1}.", name, ContentRoot);
+            return null;
+        }
+
+        if (!loading.Add(name))
+        {
+            Log.Error("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
+            return null;
+        }
+
+        try
+        {
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), type, OptionsFor(type));
+            if (asset is null)
+            {
+                Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
+                return null;
+            }
+
+            asset.AssetName = name;
+            loaded[name] = asset;
+            asset.OnLoaded();
+            return asset;
+        }
+        catch (JsonException ex)
+        {
+            Log.Error("Config asset '{0}' ({1}) is broken at field {2} (line {3}): {4}", name, path, ex.Path ?? "$",
+                (ex.LineNumber ?? 0) + 1, ex.Message);
+            return null;
+        }
+        catch (IOException ex)
+        {
+            Log.Error("Config asset '{0}' ({1}) couldn't be read: {2}", name, path, ex.Message);
+            return null;
+        }
+        finally
+        {
+            loading.Remove(name);
+        }
+    }
+
+    public bool IsLoaded(string name) => loaded.ContainsKey(name);
+
+    /// <summary>Forgets a loaded asset; the next load reads the file again.</summary>
+    public void Release(string name) => loaded.Remove(name);
+
+    public void ReleaseAll() => loaded.Clear();
+
+    /// <summary>Adds an asset made in code under a name, as if it had been loaded.</summary>
+    public void Add(string name, ConfigAsset asset)
+    {
+        asset.AssetName = name;
+        loaded[name] = asset;
+    }
+
+    private string? FindFile(string name)
+    {
+        files ??= IndexFiles();
+        return files.TryGetValue(name, out var path) ? path : null;
+    }
+
+    private Dictionary<string, string> IndexFiles()
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!Directory.Exists(ContentRoot))
+        {
+            return index;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(ContentRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var key = Path.GetFileNameWithoutExtension(file);
+            if (!index.TryAdd(key, file))
+            {
+                Log.Warning("Config asset '{0}' exists twice; using {1}, not {2}.", key, index[key], file);
+            }
+        }
+
+        return index;
+    }
+
+    // The root type is read field by field; only assets nested in it are read as references by name.
+    private JsonSerializerOptions OptionsFor(Type root)
+    {
+        if (!optionsByRoot.TryGetValue(root, out var options))
+        {
+            options = CreateJsonOptions();
+            options.Converters.Add(new AssetReferenceConverterFactory(this, root));
+            optionsByRoot[root] = options;
+        }
+
+        return options;
+    }
+}

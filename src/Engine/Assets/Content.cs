@@ -1,0 +1,11 @@
+using Engine.Hosting;
+
+namespace Engine.Assets;
+
+/// <summary>The running host's configuration assets, for game code.</summary>
+public static class Content
+{
+    public static T? Load<T>(string name) where T : ConfigAsset => GameHost.Current.Assets.Load<T>(name);
+
+    public static void Release(string name) => GameHost.Current.Assets.Release(name);
+}

@@ -1,0 +1,152 @@
+using Engine.Assets;
+using Engine.Frames;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One running game: its time, scenes, objects, routines, input, templates, assets, preferences and systems.
+/// There is one current host per process; game code reaches it through the static entries
+/// (<see cref="Time"/>, <see cref="SceneObject.FindObjectOfType{T}"/> ...). Dispose saves and ends it.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private static GameHost? current;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        if (current is not null)
+        {
+            throw new InvalidOperationException("A game host is already running in this process; dispose it first.");
+        }
+
+        current = this;
+        Options = options;
+        Clock = options.Clock;
+        LocalClock = options.LocalClock;
+        Time = new GameTime();
+        Objects = new ObjectRegistry(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
+        Input = new InputState();
+        Templates = new TemplateRegistry();
+        Assets = new ConfigAssets(options.ContentRoot);
+        Random = options.RandomSeed is { } seed ? new RandomSource(seed) : new RandomSource();
+        Application = new ApplicationState(this, options.Version, options.IsDevelopmentBuild);
+        Systems = new HostSystems(this);
+        Loop = new FrameLoop(this);
+        Preferences = options.DataFolder is null
+            ? PreferencesStore.InMemory()
+            : PreferencesStore.Open(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        VerifiedPreferences = new VerifiedPreferences(Preferences);
+    }
+
+    /// <summary>The running host; throws when none is.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
+
+    public static bool IsRunning => current is not null;
+
+    public GameHostOptions Options { get; }
+
+    public IFrameClock Clock { get; }
+
+    public ILocalClock LocalClock { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public InputState Input { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public ConfigAssets Assets { get; }
+
+    public RandomSource Random { get; }
+
+    public ApplicationState Application { get; }
+
+    public HostSystems Systems { get; }
+
+    public FrameLoop Loop { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public VerifiedPreferences VerifiedPreferences { get; }
+
+    internal ObjectRegistry Objects { get; }
+
+    /// <summary>Runs one whole frame.</summary>
+    public void RunFrame() => Loop.RunFrame();
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !Application.QuitRequested; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            if (Application.QuitRequested)
+            {
+                return false;
+            }
+
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Starts a routine that belongs to the host itself; only stopping it by hand ends it early.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator body) => Routines.Start(null, body);
+
+    public void Dispose()
+    {
+        if (current != this)
+        {
+            return;
+        }
+
+        try
+        {
+            Preferences.Save();
+            Preferences.Dispose();
+            foreach (var system in Systems.All)
+            {
+                (system as IDisposable)?.Dispose();
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Shutting the game host down failed: {0}", ex.Message);
+        }
+        finally
+        {
+            current = null;
+        }
+    }
+}

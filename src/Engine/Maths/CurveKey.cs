@@ -1,0 +1,18 @@
+namespace Engine.Maths;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time, with incoming and outgoing slopes.</summary>
+public struct CurveKey
+{
+    public float time;
+    public float value;
+    public float inTangent;
+    public float outTangent;
+
+    public CurveKey(float time, float value, float inTangent = 0f, float outTangent = 0f)
+    {
+        this.time = time;
+        this.value = value;
+        this.inTangent = inTangent;
+        this.outTangent = outTangent;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Routines;
+
+namespace Engine.Objects;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the overridable handlers:
+/// Awake once when the object is first active, OnEnable/OnDisable with activation, Start before the first
+/// Update, then Update, LateUpdate and FixedUpdate (only the ones a type overrides are ever called), and
+/// OnDestroy when the component or its object is destroyed.
+/// </summary>
+public abstract partial class Component
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>An enabled component on an object active in the hierarchy receives its handlers.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            Host.Objects.OnComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>True once the component, or its object, has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>OnEnable has run and OnDisable has not run since.</summary>
+    internal bool IsLive { get; set; }
+
+    internal GameHost Host => SceneObject.Host;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Starts a routine on this component; its first step runs at once, up to its first wait. Starting one on a
+    /// disabled component or an inactive object logs a warning and returns a routine that is already done.
+    /// The routine stops when the component is disabled or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body) => Host.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>
+    /// Stops every routine running on this component. Called from inside one of them, that routine does not
+    /// resume; routines started after this call, even in the same step, keep running.
+    /// </summary>
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, under a name that can cancel it.</summary>
+    public void CallLater(string name, float delay, Action action, bool realTime = false) =>
+        Host.DelayedCalls.Schedule(this, name, delay, action, realTime);
+
+    public void CancelCall(string name) => Host.DelayedCalls.Cancel(this, name);
+
+    public void CancelAllCalls() => Host.DelayedCalls.CancelAll(this);
+
+    public bool IsCallPending(string name) => Host.DelayedCalls.IsPending(this, name);
+
+    /// <summary>Removes a component at the end of the frame; its OnDisable and OnDestroy run then.</summary>
+    public static void Destroy(Component? component) => component?.Host.Objects.RequestDestroy(component);
+
+    /// <summary>Shorthand for <see cref="SceneObject.Destroy"/> inside components.</summary>
+    protected static void Destroy(SceneObject? obj, float delay = 0) => SceneObject.Destroy(obj, delay);
+
+    public override string ToString() => $"{GetType().Name} on {SceneObject?.Path ?? "(detached)"}";
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+}

@@ -1,0 +1,17 @@
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>The running host's screen, for game code.</summary>
+public static class Screen
+{
+    public static ScreenState Current => GameHost.Current.Systems.Get(static _ => new ScreenState());
+
+    public static int Width => Current.Width;
+
+    public static int Height => Current.Height;
+
+    public static float Dpi => Current.Dpi;
+
+    public static void SetResolution(int width, int height, bool fullScreen = true) => Current.SetResolution(width, height, fullScreen);
+}

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// Preferences written with a keyed digest (HMAC-SHA256) beside each value, so a value edited outside the game
+/// fails <see cref="Verify"/>. The key material is handed in by the game (from a setting, never from source).
+/// </summary>
+public sealed class VerifiedPreferences
+{
+    private readonly PreferencesStore store;
+    private byte[]? key;
+
+    public VerifiedPreferences(PreferencesStore store)
+    {
+        this.store = store;
+    }
+
+    public bool HasKeys => key is not null;
+
+    /// <summary>Sets the key material; the digest key is derived from all parts together.</summary>
+    public void SetKeys(params string[] keyParts)
+    {
+        if (keyParts.Length == 0 || keyParts.All(string.IsNullOrEmpty))
+        {
+            Log.Error("Verified preferences were given no key material; verified values can't be written or checked.");
+            key = null;
+            return;
+        }
+
+        key = SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", keyParts)));
+    }
+
+    public bool HasKey(string name) => store.HasKey(name);
+
+    public string GetString(string name, string defaultValue = "") => store.GetString(name, defaultValue);
+
+    public void SetString(string name, string value)
+    {
+        value ??= "";
+        if (key is null)
+        {
+            Log.Error("Verified value '{0}' was not written: no key material is set.", name);
+            return;
+        }
+
+        store.Put(name, new PreferenceValue(PreferenceKind.String, value, Digest(name, value)));
+    }
+
+    /// <summary>True when the value is there and its digest matches it under the current key.</summary>
+    public bool Verify(string name)
+    {
+        if (key is null || !store.TryGetRaw(name, out var stored) || stored.Digest is null)
+        {
+            return false;
+        }
+
+        var expected = Encoding.ASCII.GetBytes(Digest(name, stored.Text));
+        return CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(stored.Digest));
+    }
+
+    public void DeleteKey(string name) => store.DeleteKey(name);
+
+    public void Save() => store.Save();
+
+    // The name is part of the digest, so a valid value can't be copied under another key.
+    private string Digest(string name, string value) =>
+        Convert.ToHexString(HMACSHA256.HashData(key!, Encoding.UTF8.GetBytes(name + "\0" + value)));
+}

@@ -1,0 +1,66 @@
+using Engine.Logging;
+using Engine.Objects;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Calls made later by name: each waits its delay in scaled or real seconds and runs once, in the routine pass
+/// after the per-frame handlers. A name can be cancelled before it runs.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private readonly GameTime time;
+    private readonly List<Entry> entries = new();
+
+    internal DelayedCalls(GameTime time)
+    {
+        this.time = time;
+    }
+
+    public int PendingCount => entries.Count;
+
+    public void Schedule(Component? owner, string name, float delay, Action action, bool realTime = false)
+    {
+        var now = realTime ? time.RealTimeSinceStart : time.TimeAsDouble;
+        entries.Add(new Entry(owner, name, now + Math.Max(0f, delay), realTime, action));
+    }
+
+    public void Cancel(Component? owner, string name) => entries.RemoveAll(e => e.Owner == owner && e.Name == name);
+
+    public void CancelAll(Component owner)
+    {
+        if (entries.Count > 0)
+        {
+            entries.RemoveAll(e => e.Owner == owner);
+        }
+    }
+
+    public bool IsPending(Component? owner, string name) => entries.Exists(e => e.Owner == owner && e.Name == name);
+
+    /// <summary>Runs every call that has come due, in the order they were scheduled.</summary>
+    internal void RunDue()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var now = entry.RealTime ? time.RealTimeSinceStart : time.TimeAsDouble;
+            if (now < entry.Due)
+            {
+                continue;
+            }
+
+            entries.RemoveAt(i--);
+            try
+            {
+                entry.Action();
+            }
+            catch (Exception ex)
+            {
+                Log.Error("{0} in delayed call '{1}' on '{2}': {3}", ex.GetType().Name, entry.Name,
+                    entry.Owner?.SceneObject.Path ?? "host", ex.ToString());
+            }
+        }
+    }
+
+    private sealed record Entry(Component? Owner, string Name, double Due, bool RealTime, Action Action);
+}

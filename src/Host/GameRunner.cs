@@ -1,0 +1,57 @@
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Storage;
+using Engine.Timing;
+
+namespace Somnavel.Host;
+
+/// <summary>Starts the game on a host, runs its frames and prints its log.</summary>
+internal static class GameRunner
+{
+    private const int DefaultSimulatedFrames = 60 * 60 * 10;
+
+    public static int Run(HostArguments arguments, TextWriter output)
+    {
+        var dataFolder = arguments.DataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName);
+        void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
+        Log.MessageLogged += Print;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions
+            {
+                Clock = arguments.RealTime ? new WallClock() : new SimulatedClock(),
+                DataFolder = dataFolder,
+                RandomSeed = arguments.Seed,
+                IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+            });
+            Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
+            SomnavelGame.Register(host);
+            host.Scenes.Load(SomnavelGame.BootScene);
+            if (arguments.Frames is { } frames)
+            {
+                host.RunFrames(frames);
+            }
+            else if (arguments.RealTime)
+            {
+                while (!host.Application.QuitRequested)
+                {
+                    host.RunFrame();
+                }
+            }
+            else
+            {
+                // A simulated run that never quits on its own stops after ten minutes of game time.
+                host.RunFrames(DefaultSimulatedFrames);
+            }
+
+            host.Application.Quit();
+            Log.Info("Stopped after {0} frames ({1:0.00} s of game time).", host.Time.FrameCount, host.Time.Time);
+            return 0;
+        }
+        finally
+        {
+            Log.MessageLogged -= Print;
+        }
+    }
+}

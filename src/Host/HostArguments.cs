@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Somnavel.Host;
+
+/// <summary>The command line of <c>somnavel</c>.</summary>
+internal sealed record HostArguments
+{
+    public const string Usage =
+        """
+        Usage: somnavel [options]
+
+        Options:
+          --help          Show this help and exit.
+          --data DIR      Keep player data in DIR (default: $XDG_DATA_HOME/somnavel or ~/.local/share/somnavel).
+          --frames N      Run N frames, then quit (default: until the game quits; at most 10 simulated minutes).
+          --seed S        Seed the engine's random source with the integer S.
+          --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
+          --dev           Run as a development build.
+        """;
+
+    public bool ShowHelp { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    public int? Frames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool RealTime { get; init; }
+
+    public bool Development { get; init; }
+
+    /// <summary>Reads the arguments; on a bad one returns null with a one-line reason.</summary>
+    public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new HostArguments();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { ShowHelp = true };
+                    break;
+                case "--realtime":
+                    result = result with { RealTime = true };
+                    break;
+                case "--dev":
+                    result = result with { Development = true };
+                    break;
+                case "--data":
+                    if (!TryValue(args, ref i, out var folder, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { DataFolder = folder };
+                    break;
+                case "--frames":
+                    if (!TryInt(args, ref i, min: 0, out var frames, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryInt(args, ref i, min: int.MinValue, out var seed, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { Seed = seed };
+                    break;
+                default:
+                    error = $"unknown option '{arg}' (see --help)";
+                    return null;
+            }
+        }
+
+        return result;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TryInt(IReadOnlyList<string> args, ref int i, int min, out int value, out string? error)
+    {
+        var name = args[i];
+        value = 0;
+        if (!TryValue(args, ref i, out var text, out error))
+        {
+            return false;
+        }
+
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = $"{name} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'";
+            return false;
+        }
+
+        return true;
+    }
+}

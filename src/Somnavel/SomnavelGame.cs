@@ -1,0 +1,18 @@
+using Engine.Hosting;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The game's entry: what a host must register before loading the first scene.</summary>
+public static class SomnavelGame
+{
+    /// <summary>The scene the program starts with.</summary>
+    public const string BootScene = "Boot";
+
+    public const string ApplicationName = "somnavel";
+
+    /// <summary>Registers every scene and template of the game with the host.</summary>
+    public static void Register(GameHost host)
+    {
+        host.Scenes.Register(BootScene, static _ => { });
+    }
+}
