@@ -1,0 +1,47 @@
+/// <summary>
+/// Base of the process-wide repositories of observable values. Each repository names itself as
+/// <typeparamref name="T"/>; its single instance is created on first use and lives for the whole program.
+/// </summary>
+public abstract class AbstractRepository<T> where T : AbstractRepository<T>, new()
+{
+    private static T? instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new T();
+                RepositoryRegistry.Track(static () => instance = null);
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>Does nothing; calling it through <see cref="Instance"/> only brings the repository into being.</summary>
+    public void Touch()
+    {
+    }
+
+    /// <summary>
+    /// The observable value held in <paramref name="item"/>, created on first call and then seeded once with
+    /// <paramref name="setter"/>'s result; later calls never call the setter again.
+    /// </summary>
+    protected static LiveData<TData> Fetch<TData>(ref LiveData<TData>? item, Func<TData>? setter = null)
+    {
+        if (item is not null)
+        {
+            return item;
+        }
+
+        item = new LiveData<TData>();
+        if (setter is not null)
+        {
+            item.Set(setter());
+        }
+
+        return item;
+    }
+}
