@@ -1,0 +1,64 @@
+using Engine.Hosting;
+using Engine.Timing;
+
+namespace Somnavel.Tests.TestSupport;
+
+/// <summary>
+/// A game host for one test: simulated 60 Hz frames, a local clock that moves only when told, a data folder of
+/// its own (deleted afterwards unless kept for a second host), and repositories that start fresh.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly bool ownsFolder;
+
+    public GameTestHost(string? dataFolder = null, int? seed = 1)
+    {
+        RepositoryRegistry.ResetAll();
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? CreateTempFolder();
+        LocalClock = new ManualLocalClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local));
+        Host = new GameHost(new GameHostOptions
+        {
+            Clock = new SimulatedClock(),
+            LocalClock = LocalClock,
+            DataFolder = DataFolder,
+            RandomSeed = seed,
+            IsDevelopmentBuild = true,
+        });
+    }
+
+    public GameHost Host { get; }
+
+    public ManualLocalClock LocalClock { get; }
+
+    public string DataFolder { get; }
+
+    public static string CreateTempFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "somnavel-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        RepositoryRegistry.ResetAll();
+        if (ownsFolder)
+        {
+            TryDelete(DataFolder);
+        }
+    }
+
+    public static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
