@@ -18,6 +18,7 @@ public class StoredRecordsTests : IDisposable
     {
         { nameof(PlayerProgressStorage), RoundTrip<PlayerProgressStorage> },
         { nameof(SettingsStorage), RoundTrip<SettingsStorage> },
+        { nameof(ApplicationBlackboard), RoundTripBlackboard },
     };
 
     [Theory]
@@ -40,6 +41,14 @@ public class StoredRecordsTests : IDisposable
         Fill(saved);
         saved.Save(saved);
         return (saved, new T().Load(), new T());
+    }
+
+    private static (object, object, object) RoundTripBlackboard()
+    {
+        var saved = new ApplicationBlackboard();
+        Fill(saved);
+        saved.Save();
+        return (saved, new ApplicationBlackboard().Load(), new ApplicationBlackboard());
     }
 
     // Gives every public field a value unlike its default: texts and numbers of their own, flipped flags, one list entry.
