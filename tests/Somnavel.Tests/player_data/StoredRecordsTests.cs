@@ -35,6 +35,17 @@ public class StoredRecordsTests : IDisposable
         Assert.Equal(RecordJson.Serialize(saved), RecordJson.Serialize(loaded));
     }
 
+    [Fact]
+    public void AProgressRecordOfAnOlderBuild_LoadsWithDefaultsForTheFieldsItLacks()
+    {
+        Engine.Storage.Preferences.Verified.SetString(nameof(PlayerProgressStorage), """{"sessions":4,"gems":12,"hearts":3}""");
+
+        var loaded = new PlayerProgressStorage().Load();
+
+        Assert.Equal((4, 12, 3), (loaded.sessions, loaded.gems, loaded.hearts));
+        Assert.Equal(("", false, 0), (loaded.startupDate, loaded.isMaraThemeUnlocked, loaded.progress.Count));
+    }
+
     private static (object, object, object) RoundTrip<T>() where T : Storage<T>, new()
     {
         var saved = new T();

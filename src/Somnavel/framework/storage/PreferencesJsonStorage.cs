@@ -3,14 +3,9 @@ using Engine.Storage;
 namespace Brumlow.Storage;
 
 /// <summary>A record kept as JSON text under one key of the plain preferences store.</summary>
-public sealed class PreferencesJsonStorage : IStorage
+public sealed class PreferencesJsonStorage(string key) : IStorage
 {
-    public PreferencesJsonStorage(string key)
-    {
-        Key = key;
-    }
-
-    public string Key { get; set; }
+    public string Key { get; set; } = key;
 
     public bool Exists => Preferences.HasKey(Key);
 

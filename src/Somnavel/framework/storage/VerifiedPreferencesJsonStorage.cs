@@ -7,14 +7,9 @@ namespace Brumlow.Storage;
 /// A record kept as JSON text in the integrity-verified preferences store. A record that fails verification
 /// (edited outside the game, or never saved) loads as nothing, and stays as it is until the next save.
 /// </summary>
-public sealed class VerifiedPreferencesJsonStorage : IStorage
+public sealed class VerifiedPreferencesJsonStorage(string key) : IStorage
 {
-    public VerifiedPreferencesJsonStorage(string key)
-    {
-        Key = key;
-    }
-
-    public string Key { get; set; }
+    public string Key { get; set; } = key;
 
     public bool Exists => Preferences.GetString(Key).Length > 0;
 
