@@ -18,16 +18,18 @@ public class FrameLoopBench
 
     private GameHost host = null!;
     private Ticker[] plain = null!;
+    private EmptyUpdate[] components = null!;
 
-    [GlobalSetup(Targets = new[] { nameof(PlainVirtualCalls), nameof(FrameWithUpdateComponents) })]
+    [GlobalSetup(Targets = new[] { nameof(DirectCallsOnTheComponents), nameof(PlainVirtualCalls), nameof(FrameWithUpdateComponents) })]
     public void SetUpComponents()
     {
         host = new GameHost(new GameHostOptions { Clock = new SimulatedClock() });
         plain = new Ticker[ComponentCount];
+        components = new EmptyUpdate[ComponentCount];
         for (var i = 0; i < ComponentCount; i++)
         {
             plain[i] = new PlainTicker();
-            new SceneObject("c" + i).AddComponent<EmptyUpdate>();
+            components[i] = new SceneObject("c" + i).AddComponent<EmptyUpdate>();
         }
 
         host.RunFrames(3);
@@ -59,7 +61,19 @@ public class FrameLoopBench
     [GlobalCleanup]
     public void CleanUp() => host.Dispose();
 
+    /// <summary>The same virtual calls on the same component objects: what the loop itself adds is the difference.</summary>
     [Benchmark(Baseline = true)]
+    public void DirectCallsOnTheComponents()
+    {
+        var items = components;
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i].Tick();
+        }
+    }
+
+    /// <summary>Virtual calls on small objects laid out side by side in memory: the best case for the cache.</summary>
+    [Benchmark]
     public void PlainVirtualCalls()
     {
         var items = plain;
@@ -87,8 +101,10 @@ public class FrameLoopBench
         }
     }
 
-    public sealed class EmptyUpdate : Component
+    public class EmptyUpdate : Component
     {
+        public virtual void Tick() => Update();
+
         protected override void Update()
         {
         }
