@@ -103,7 +103,9 @@ public class FrameLoopBench
 
     public class EmptyUpdate : Component
     {
-        public virtual void Tick() => Update();
+        public virtual void Tick()
+        {
+        }
 
         protected override void Update()
         {
