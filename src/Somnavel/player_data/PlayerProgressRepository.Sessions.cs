@@ -36,7 +36,7 @@ public sealed partial class PlayerProgressRepository
     /// The run has ended: records the figurine's best eyes and distance, the eye total, the revives and the
     /// endless theme's unlock, saves, and takes the end snapshot.
     /// </summary>
-    public void EndSession(ISessionResult session)
+    public void EndSession(GameSession session)
     {
         var guid = SessionSnapshotStart?.guid ?? "";
         if (guid.Length > 0)

@@ -5,7 +5,7 @@ namespace Brumlow.Somnavel;
 /// a stored value is copied into the record in memory, and the record is written by the operations that save.
 /// The session counters belong to this program run only.
 /// </summary>
-public sealed partial class PlayerProgressRepository : AbstractRepository<PlayerProgressRepository>
+public sealed partial class PlayerProgressRepository : AbstractRepository<PlayerProgressRepository>, IGemBalance
 {
     private readonly PlayerProgressStorage storage;
     private LiveData<bool>? tutorialCompleted;
@@ -40,6 +40,7 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     /// <summary>Saved at once whenever it changes.</summary>
     public LiveData<bool> TutorialCompleted => Fetch(ref tutorialCompleted, () => storage.tutorialCompleted);
 
+    /// <summary>The gem balance; gems picked up in a run reach it at once.</summary>
     public LiveData<int> Gems => Fetch(ref gems, () => storage.gems);
 
     /// <summary>The sum of every figurine's best eyes.</summary>

@@ -19,7 +19,9 @@ public class PlayerDataRestartTests : IDisposable
             var progress = PlayerProgressRepository.Instance;
             progress.Gems.Set(42);
             progress.StartSession("kiwi");
-            progress.EndSession(new Run(2, 12.5f));
+            GameplayRepository.Instance.Eyes.Set(2);
+            GameplayRepository.Instance.Distance.Set(12.5f);
+            progress.EndSession(new GameSession { Figurine = Figurines.Bunny, Seed = 1, BoostersMax = 0 });
             SettingsRepository.Instance.QualityLevel.Set(2);
             SettingsRepository.Instance.SaveSettings();
         }
@@ -76,6 +78,4 @@ public class PlayerDataRestartTests : IDisposable
         write.Parameters.AddWithValue("$key", key);
         Assert.Equal(1, write.ExecuteNonQuery());
     }
-
-    private sealed record Run(int CollectedEyes, float Distance, int Revives = 0) : ISessionResult;
 }

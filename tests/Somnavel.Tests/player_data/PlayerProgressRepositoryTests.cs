@@ -100,7 +100,7 @@ public class PlayerProgressRepositoryTests : IDisposable
         entry.distanceHighscore = bestDistance;
         Progress.StartSession("kiwi");
 
-        Progress.EndSession(new Run(runEyes, runDistance, 0));
+        Progress.EndSession(Run(runEyes, runDistance, 0));
 
         Assert.True((expectedEyes, expectedDistance) == (entry.eyes, entry.distanceHighscore), rule);
         Assert.Equal(expectedEyes, Progress.Eyes.Get());
@@ -114,7 +114,7 @@ public class PlayerProgressRepositoryTests : IDisposable
         var start = Progress.SessionSnapshotStart!;
         Progress.Gems.Set(130);
 
-        Progress.EndSession(new Run(2, 77.5f, 1));
+        Progress.EndSession(Run(2, 77.5f, 1));
 
         var end = Progress.SessionSnapshotEnd!;
         Assert.Equal(("kiwi", 0, 0, 100), (start.guid, start.eyes, start.distanceHighscore, start.gems));
@@ -144,7 +144,7 @@ public class PlayerProgressRepositoryTests : IDisposable
     [Fact]
     public void EndingARunThatNeverStarted_AddsNoEntryWithoutAFigurine()
     {
-        Progress.EndSession(new Run(3, 10f, 0));
+        Progress.EndSession(Run(3, 10f, 0));
 
         Assert.Null(Progress.SessionSnapshotEnd);
         Assert.DoesNotContain("\"guid\":\"\"", Preferences.GetString(Key));
@@ -199,8 +199,14 @@ public class PlayerProgressRepositoryTests : IDisposable
     private static void PlayRun(string guid, int eyes)
     {
         Progress.StartSession(guid);
-        Progress.EndSession(new Run(eyes, 5f, 0));
+        Progress.EndSession(Run(eyes, 5f, 0));
     }
 
-    private sealed record Run(int CollectedEyes, float Distance, int Revives) : ISessionResult;
+    // A finished run as the game state machine hands it over: counts in the gameplay repository, revives in the record.
+    private static GameSession Run(int eyes, float distance, int revives)
+    {
+        GameplayRepository.Instance.Eyes.Set(eyes);
+        GameplayRepository.Instance.Distance.Set(distance);
+        return new GameSession { Figurine = Figurines.Bunny, Seed = 1, BoostersMax = 0, Revives = revives };
+    }
 }

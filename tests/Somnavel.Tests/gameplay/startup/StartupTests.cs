@@ -51,6 +51,29 @@ public class StartupTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheStartUp_RunEndsResetsAndTheTutorialReachTheProgress_OnlyThroughTheRunningMachine()
+    {
+        Start();
+        using var test = new GameTestHost(folder);
+        RunStartUp(test);
+        var gameplay = GameplayRepository.Instance;
+        var progress = PlayerProgressRepository.Instance;
+        var session = new GameSession { Figurine = Figurines.Bunny, Seed = 3, BoostersMax = 0, Revives = 1 };
+        session.CollectGems(7, progress);
+        gameplay.Distance.Set(30f);
+
+        GameEvents.EndLevelSession(session);
+        GameEvents.ResetLevelSession(null);
+        GameEvents.CompleteTutorial();
+
+        Assert.Equal((7, 1), (progress.Gems.Get(), progress.TotalRevives.Get()));
+        Assert.Equal((0f, 0, 0), (gameplay.Distance.Get(), gameplay.Eyes.Get(), gameplay.Gems.Get()));
+        Assert.Null(gameplay.Sprint.Get());
+        Assert.Contains("\"tutorialCompleted\":true,", Preferences.GetString("PlayerProgressStorage"));
+        Assert.Contains("\"totalRevives\":1,", Preferences.GetString("PlayerProgressStorage"));
+    }
+
+    [Fact]
     public void ABlackboardOfAnOlderVersion_IsUpdated_WithoutCheckingAgain()
     {
         var run = Start(before: _ => Preferences.SetString("ApplicationBlackboard", """{"version":"0.0.9","firstTimeBoot":false}"""));
