@@ -26,14 +26,9 @@ public sealed class AudioBus
     /// <summary>Fades to the volume over real seconds; 0 seconds or less sets it at once.</summary>
     public void FadeTo(float volume, float seconds)
     {
-        if (seconds <= 0)
-        {
-            fade.Cancel();
-            Volume = volume;
-            return;
-        }
-
-        fade.Begin(Volume, volume, seconds, system.Frame, stopAtEnd: false);
+        var current = Volume;
+        fade.Begin(ref current, volume, seconds, system.Frame, stopAtEnd: false);
+        Volume = current;
     }
 
     public void Pause() => IsPaused = true;

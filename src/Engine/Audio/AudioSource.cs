@@ -30,11 +30,11 @@ public sealed class AudioSource : Component
     public void Play()
     {
         main?.Stop();
-        main = Clip is null ? null : Start(Clip, Loop);
+        main = Clip is null ? null : Begin(Clip, Loop);
     }
 
     /// <summary>Plays a clip once, leaving whatever plays already.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Start(clip, false, volumeScale);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Begin(clip, false, volumeScale);
 
     public void Stop()
     {
@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    private SoundHandle? Start(AudioClip clip, bool loop, float volumeScale = 1f)
+    private SoundHandle? Begin(AudioClip clip, bool loop, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled)
         {

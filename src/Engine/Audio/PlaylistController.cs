@@ -71,15 +71,10 @@ public sealed class PlaylistController
     /// <summary>Fades to the volume over real seconds (0 or less: at once); reaching 0 this way stops the playlist.</summary>
     public void FadeTo(float volume, float seconds)
     {
-        if (seconds > 0)
-        {
-            fade.Begin(Volume, volume, seconds, system.Frame, stopAtEnd: volume <= 0f);
-            return;
-        }
-
-        fade.Cancel();
-        Volume = volume;
-        if (volume <= 0f)
+        var current = Volume;
+        var atOnce = fade.Begin(ref current, volume, seconds, system.Frame, stopAtEnd: volume <= 0f);
+        Volume = current;
+        if (atOnce && volume <= 0f)
         {
             Stop();
         }

@@ -142,15 +142,10 @@ public sealed class SoundHandle
 
     private void BeginFade(float volume, float seconds, bool stopAtEnd)
     {
-        if (seconds > 0)
-        {
-            fade.Begin(Volume, volume, seconds, system.Frame, stopAtEnd);
-            return;
-        }
-
-        fade.Cancel();
-        Volume = volume;
-        if (stopAtEnd)
+        var current = Volume;
+        var atOnce = fade.Begin(ref current, volume, seconds, system.Frame, stopAtEnd);
+        Volume = current;
+        if (atOnce && stopAtEnd)
         {
             Stop();
         }

@@ -19,15 +19,27 @@ internal struct VolumeFade
 
     public float Target => to;
 
-    public void Begin(float current, float target, double seconds, int frame, bool stopAtEnd)
+    /// <summary>
+    /// Fades <paramref name="volume"/> to the target over real seconds; 0 seconds or less sets it at once and
+    /// answers true, so the caller can stop at once what should stop at the end.
+    /// </summary>
+    public bool Begin(ref float volume, float target, float seconds, int frame, bool stopAtEnd)
     {
-        from = current;
+        if (seconds <= 0)
+        {
+            IsActive = false;
+            volume = target;
+            return true;
+        }
+
+        from = volume;
         to = target;
         duration = seconds;
         elapsed = 0;
         beganFrame = frame;
         StopAtEnd = stopAtEnd;
         IsActive = true;
+        return false;
     }
 
     public void Cancel() => IsActive = false;

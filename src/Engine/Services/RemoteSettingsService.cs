@@ -39,6 +39,7 @@ public sealed class RemoteSettingsService
 
     public static RemoteSettingsService Of(GameHost host) => host.Systems.Get(static h => new RemoteSettingsService(h));
 
+    /// <summary>True when the key has a value, whatever its type.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue) =>

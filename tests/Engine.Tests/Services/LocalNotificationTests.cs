@@ -40,11 +40,7 @@ public sealed class LocalNotificationTests : IDisposable
     [Fact]
     public void Scheduled_AreKeptInTheDataFolderInDeliveryOrder()
     {
-        var service = LocalNotificationService.Of(host);
-        service.Initialize(Channel);
-        service.Schedule(Reminder(1, hours: 90));
-        service.Schedule(Reminder(0, hours: 48));
-        service.Schedule(Reminder(1, hours: 160));
+        Schedule((1, 90), (0, 48), (1, 160));
 
         host.Dispose();
         var stored = NotificationFile.Read(folder);
@@ -59,11 +55,7 @@ public sealed class LocalNotificationTests : IDisposable
     [Fact]
     public void DueNotifications_AreShownUntilDismissed_AndCancelWithdrawsTheRest()
     {
-        var service = LocalNotificationService.Of(host);
-        service.Initialize(Channel);
-        service.Schedule(Reminder(0, hours: 1));
-        service.Schedule(Reminder(1, hours: 5));
-        service.Schedule(Reminder(2, hours: 9));
+        var service = Schedule((0, 1), (1, 5), (2, 9));
 
         Clock.Advance(TimeSpan.FromHours(6));
         Assert.Equal([0, 1], service.Shown.Select(n => n.Id));
@@ -84,6 +76,18 @@ public sealed class LocalNotificationTests : IDisposable
         host = TestHost.Create(dataFolder: folder);
 
         Assert.Empty(LocalNotificationService.Of(host).Scheduled);
+    }
+
+    private LocalNotificationService Schedule(params (int Id, double Hours)[] reminders)
+    {
+        var service = LocalNotificationService.Of(host);
+        service.Initialize(Channel);
+        foreach (var (id, hours) in reminders)
+        {
+            Assert.True(service.Schedule(Reminder(id, hours)));
+        }
+
+        return service;
     }
 
     private LocalNotification Reminder(int id, double hours) => new()

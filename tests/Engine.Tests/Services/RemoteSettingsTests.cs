@@ -43,44 +43,35 @@ public sealed class RemoteSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"12\"", 12)]
-    [InlineData("1.5", -1)]
-    [InlineData("\"twelve\"", -1)]
-    [InlineData("true", -1)]
-    [InlineData("null", -1)]
-    [InlineData("[1]", -1)]
-    [InlineData("99999999999", -1)]
-    public void GetInt_ConvertsOrFallsBackToTheDefault(string json, int expected)
+    [InlineData("int", "\"12\"", 12)]
+    [InlineData("int", "1.5", -1)]
+    [InlineData("int", "\"twelve\"", -1)]
+    [InlineData("int", "true", -1)]
+    [InlineData("int", "null", -1)]
+    [InlineData("int", "[1]", -1)]
+    [InlineData("int", "99999999999", -1)]
+    [InlineData("float", "\"1.5\"", 1.5f)]
+    [InlineData("float", "\"1,5\"", -1f)]
+    [InlineData("float", "1e40", -1f)]
+    [InlineData("float", "\"x\"", -1f)]
+    [InlineData("bool", "\"True\"", true)]
+    [InlineData("bool", "1", false)]
+    [InlineData("bool", "\"yes\"", false)]
+    [InlineData("string", "5", "-")]
+    [InlineData("string", "\"5\"", "5")]
+    public void Getters_ConvertOrFallBackToTheDefault(string getter, string json, object expected)
     {
         host = TestHost.Create();
         RemoteSettings.Service.LoadJson($$"""{ "Key": {{json}} }""");
 
-        Assert.Equal(expected, RemoteSettings.GetInt("Key", -1));
-    }
-
-    [Theory]
-    [InlineData("\"1.5\"", 1.5f)]
-    [InlineData("\"1,5\"", -1f)]
-    [InlineData("1e40", -1f)]
-    [InlineData("\"x\"", -1f)]
-    public void GetFloat_ReadsInvariantNumbersOnly(string json, float expected)
-    {
-        host = TestHost.Create();
-        RemoteSettings.Service.LoadJson($$"""{ "Key": {{json}} }""");
-
-        Assert.Equal(expected, RemoteSettings.GetFloat("Key", -1f));
-    }
-
-    [Theory]
-    [InlineData("\"True\"", false, true)]
-    [InlineData("1", true, true)]
-    [InlineData("\"yes\"", false, false)]
-    public void GetBool_AcceptsBooleansAndTheirText(string json, bool defaultValue, bool expected)
-    {
-        host = TestHost.Create();
-        RemoteSettings.Service.LoadJson($$"""{ "Key": {{json}} }""");
-
-        Assert.Equal(expected, RemoteSettings.GetBool("Key", defaultValue));
+        object actual = getter switch
+        {
+            "int" => RemoteSettings.GetInt("Key", -1),
+            "float" => RemoteSettings.GetFloat("Key", -1f),
+            "bool" => RemoteSettings.GetBool("Key", false),
+            _ => RemoteSettings.GetString("Key", "-"),
+        };
+        Assert.Equal(expected, actual);
     }
 
     [Fact]
