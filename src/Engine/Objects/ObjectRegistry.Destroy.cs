@@ -53,7 +53,7 @@ internal sealed partial class ObjectRegistry
                 continue;
             }
 
-            if (obj.DestroyAt <= now)
+            if (obj.DestroyAt <= now + Timing.GameTime.Tolerance)
             {
                 DestroyNow(obj);
             }

@@ -104,9 +104,9 @@ public sealed class RoutineScheduler
             case RoutineWait.NextFrame:
                 return laterFrame;
             case RoutineWait.ScaledSeconds:
-                return laterFrame && time.TimeAsDouble >= routine.Until;
+                return laterFrame && time.TimeAsDouble >= routine.Until - GameTime.Tolerance;
             case RoutineWait.RealSeconds:
-                return laterFrame && time.RealTimeSinceStart >= routine.Until;
+                return laterFrame && time.RealTimeSinceStart >= routine.Until - GameTime.Tolerance;
             case RoutineWait.Routine:
                 return routine.Awaited!.IsDone;
             case RoutineWait.Custom:

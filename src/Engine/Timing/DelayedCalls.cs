@@ -44,7 +44,7 @@ public sealed class DelayedCalls
         {
             var entry = entries[i];
             var now = entry.RealTime ? time.RealTimeSinceStart : time.TimeAsDouble;
-            if (now < entry.Due)
+            if (now < entry.Due - GameTime.Tolerance)
             {
                 continue;
             }

@@ -9,6 +9,11 @@ public sealed class GameTime
     /// <summary>The default fixed step length: 50 steps per second of game time.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>
+    /// Slack for comparing times: they are sums of frame deltas, so 30 frames of 1/60 s can fall a hair short of 0.5 s.
+    /// </summary>
+    public const double Tolerance = 1e-7;
+
     private float timeScale = 1f;
     private float fixedDeltaTime = DefaultFixedDeltaTime;
 

@@ -1,0 +1,85 @@
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Assets;
+
+public sealed class ConfigAssetsTests : IDisposable
+{
+    private readonly string root = TestHost.CreateTempFolder();
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    public sealed class Theme : ConfigAsset
+    {
+        public string title = "";
+        public int eyesToUnlock;
+    }
+
+    public sealed class Figurine : ConfigAsset
+    {
+        public string name = "";
+        public float speed = 1f;
+        public Theme? theme;
+        public List<Theme> extraThemes = new();
+    }
+
+    [Fact]
+    public void Load_ReadsPublicFields_AndResolvesReferencesToOneInstance()
+    {
+        Write("themes/Clown Theme", """{"title":"Clown","eyesToUnlock":3}""");
+        Write("Georgina", """{"name":"Georgina","theme":"Clown Theme","extraThemes":["Clown Theme"]}""");
+        var assets = new ConfigAssets(root);
+
+        var figurine = assets.Load<Figurine>("Georgina")!;
+
+        Assert.Equal("Georgina", figurine.name);
+        Assert.Equal(1f, figurine.speed);
+        Assert.Same(assets.Load<Theme>("Clown Theme"), figurine.theme);
+        Assert.Same(figurine.theme, figurine.extraThemes[0]);
+        Assert.Same(figurine, assets.Load<Figurine>("Georgina"));
+        Assert.Equal("Georgina", figurine.AssetName);
+    }
+
+    [Fact]
+    public void Release_ReadsTheFileAgainNextTime()
+    {
+        Write("Clown Theme", """{"title":"Clown"}""");
+        var assets = new ConfigAssets(root);
+        var first = assets.Load<Theme>("Clown Theme");
+        assets.Release("Clown Theme");
+        Assert.NotSame(first, assets.Load<Theme>("Clown Theme"));
+    }
+
+    [Theory]
+    [InlineData("""{"title":"Clown","eyesToUnlock":"three"}""", "$.eyesToUnlock")]
+    [InlineData("""{"title":"Clown",""", "$")]
+    public void BrokenFile_LogsTheFileAndField_AndLoadsNothing(string json, string field)
+    {
+        Write("Broken", json);
+        using var log = Log.Capture();
+        Assert.Null(new ConfigAssets(root).Load<Theme>("Broken"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Broken.json", error.Message);
+        Assert.Contains("field " + field, error.Message);
+    }
+
+    [Fact]
+    public void MissingFile_OrMissingReference_LogsAndLoadsNothing()
+    {
+        Write("Lost", """{"name":"Lost","theme":"No Such Theme"}""");
+        using var log = Log.Capture();
+        var assets = new ConfigAssets(root);
+        Assert.Null(assets.Load<Theme>("Nothing Here"));
+        Assert.Null(assets.Load<Figurine>("Lost"));
+        Assert.True(log.Contains("'Nothing Here' not found", LogLevel.Error));
+        Assert.True(log.Contains("field $.theme", LogLevel.Error));
+    }
+
+    private void Write(string name, string json)
+    {
+        var path = Path.Combine(root, name + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, json);
+    }
+}

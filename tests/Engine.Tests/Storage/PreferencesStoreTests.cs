@@ -1,0 +1,133 @@
+using Engine.Logging;
+using Engine.Storage;
+using Engine.Tests.TestSupport;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly string folder = TestHost.CreateTempFolder();
+
+    private string FilePath => Path.Combine(folder, PreferencesStore.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Values_SurviveReopeningTheFile_OnlyOnceSaved()
+    {
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            store.SetInt("games", 3);
+            store.SetFloat("volume", 0.25f);
+            store.SetString("name", "Zoë \"#1\"");
+            store.Save();
+            store.SetInt("unsaved", 1);
+        }
+
+        using var reopened = PreferencesStore.Open(FilePath);
+        Assert.Equal(3, reopened.GetInt("games"));
+        Assert.Equal(0.25f, reopened.GetFloat("volume"));
+        Assert.Equal("Zoë \"#1\"", reopened.GetString("name"));
+        Assert.False(reopened.HasKey("unsaved"));
+    }
+
+    [Fact]
+    public void Getters_GiveTheDefault_ForMissingKeysAndOtherTypes()
+    {
+        using var store = PreferencesStore.InMemory();
+        store.SetString("text", "7");
+        Assert.Equal(5, store.GetInt("missing", 5));
+        Assert.Equal("", store.GetString("missing"));
+        Assert.Equal(-1, store.GetInt("text", -1));
+    }
+
+    [Fact]
+    public void DeleteKey_AndDeleteAll_ReachTheFile()
+    {
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.Save();
+            store.DeleteKey("a");
+            store.Save();
+        }
+
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            Assert.False(store.HasKey("a"));
+            Assert.Equal(2, store.GetInt("b"));
+            store.DeleteAll();
+            store.SetInt("c", 3);
+            store.Save();
+        }
+
+        using var last = PreferencesStore.Open(FilePath);
+        Assert.False(last.HasKey("b"));
+        Assert.Equal(3, last.GetInt("c"));
+    }
+
+    [Fact]
+    public void CorruptFile_IsMovedAside_AndTheStoreStartsFresh()
+    {
+        File.WriteAllText(FilePath, "this is not a database, just some text that happens to be long enough to matter");
+        using var log = Log.Capture();
+
+        using var store = PreferencesStore.Open(FilePath);
+
+        Assert.False(store.HasKey("anything"));
+        var aside = Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.StartsWith("this is not a database", File.ReadAllText(aside[0]));
+        Assert.True(log.Contains("moved to", LogLevel.Error));
+        store.SetInt("fresh", 1);
+        store.Save();
+    }
+
+    [Fact]
+    public void VerifiedValue_EditedOutsideTheGame_FailsVerification()
+    {
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            var verified = new VerifiedPreferences(store);
+            verified.SetKeys("key material", "second part");
+            verified.SetString("progress", "{\"gems\":10}");
+            Assert.True(verified.Verify("progress"));
+            store.Save();
+        }
+
+        Tamper("UPDATE prefs SET value = '{\"gems\":99999}' WHERE key = 'progress'");
+
+        using var reopened = PreferencesStore.Open(FilePath);
+        var check = new VerifiedPreferences(reopened);
+        check.SetKeys("key material", "second part");
+        Assert.False(check.Verify("progress"));
+        Assert.Equal("{\"gems\":99999}", check.GetString("progress"));
+    }
+
+    [Fact]
+    public void VerifiedValue_FailsUnderOtherKeys_OrUnderAnotherName()
+    {
+        using var store = PreferencesStore.InMemory();
+        var verified = new VerifiedPreferences(store);
+        verified.SetKeys("right");
+        verified.SetString("a", "value");
+        store.SetString("plain", "value");
+
+        var other = new VerifiedPreferences(store);
+        other.SetKeys("wrong");
+        Assert.False(other.Verify("a"));
+        Assert.False(verified.Verify("plain"));
+        Assert.False(verified.Verify("missing"));
+    }
+
+    private void Tamper(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+}
