@@ -5,8 +5,8 @@ namespace Engine.Ads;
 
 /// <summary>
 /// The publisher's key material for the ads SDK: the application info string (app key, "-", channel id) and
-/// the interstitial slot id. Each comes from an environment variable, else from a file in the data folder;
-/// never from source. Nothing here is ever logged; <see cref="ToString"/> hides the values.
+/// the interstitial slot id. Each comes from an environment variable, else from a file in the data folder, else
+/// from the build's configuration (the same file name under "publisher" in the content folder); never from source. Nothing here is ever logged; <see cref="ToString"/> hides the values.
 /// </summary>
 public sealed class PublisherSettings
 {
@@ -14,6 +14,7 @@ public sealed class PublisherSettings
     public const string AppInfoFile = "ads-app-info.txt";
     public const string InterstitialSlotVariable = "ADS_INTERSTITIAL_SLOT";
     public const string InterstitialSlotFile = "ads-interstitial-slot.txt";
+    public const string BuildConfigurationFolder = "publisher";
 
     public PublisherSettings(string? appInfo, string? interstitialSlotId)
     {
@@ -32,9 +33,10 @@ public sealed class PublisherSettings
     {
         var folder = host.Options.DataFolder;
         string? InFolder(string file) => folder is null ? null : Path.Combine(folder, file);
+        string InBuild(string file) => Path.Combine(host.Options.ContentRoot, BuildConfigurationFolder, file);
         return new PublisherSettings(
-            SecretSetting.Read(AppInfoVariable, InFolder(AppInfoFile)),
-            SecretSetting.Read(InterstitialSlotVariable, InFolder(InterstitialSlotFile)));
+            SecretSetting.Read(AppInfoVariable, InFolder(AppInfoFile), InBuild(AppInfoFile)),
+            SecretSetting.Read(InterstitialSlotVariable, InFolder(InterstitialSlotFile), InBuild(InterstitialSlotFile)));
     }
 
     public override string ToString() => IsConfigured ? "PublisherSettings(configured)" : "PublisherSettings(not configured)";
