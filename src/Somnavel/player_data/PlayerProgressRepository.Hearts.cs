@@ -31,9 +31,9 @@ public sealed partial class PlayerProgressRepository
 
     public int GetRefillHeartsAmount(HeartRefillMode mode) => mode switch
     {
-        HeartRefillMode.Waiting => HeartRefillAmounts.RefillHeartsByWaitingAmount,
-        HeartRefillMode.Mara => 3 * HeartRefillAmounts.RefillHeartsAmount,
-        _ => HeartRefillAmounts.RefillHeartsAmount,
+        HeartRefillMode.Waiting => DynamicSettings.GetRefillHeartsByWaitingAmount(),
+        HeartRefillMode.Mara => 3 * DynamicSettings.GetRefillHeartsAmount(),
+        _ => DynamicSettings.GetRefillHeartsAmount(),
     };
 
     /// <summary>True while the hearts are counted (not unlimited) and below the mode's refill amount.</summary>

@@ -1,19 +1,12 @@
-using Engine.Hosting;
+using Engine.Audio;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>Stands in for the game audio until it lands: it only remembers whether every sound is muted.</summary>
+/// <summary>Stands in for the game audio until it lands: only its switch that mutes every sound of the engine's audio.</summary>
 public static class GameAudio
 {
-    public static bool IsMuted => State.Muted;
+    public static bool IsMuted => Sounds.IsMuted;
 
-    /// <summary>Mutes (true) or unmutes (false) every sound of the game.</summary>
-    public static void Mute(bool mute) => State.Muted = mute;
-
-    private static MuteState State => GameHost.Current.Systems.Get(static _ => new MuteState());
-
-    private sealed class MuteState
-    {
-        public bool Muted { get; set; }
-    }
+    /// <summary>Mutes (true) or unmutes (false) every sound and playlist of the game.</summary>
+    public static void Mute(bool mute) => Sounds.IsMuted = mute;
 }

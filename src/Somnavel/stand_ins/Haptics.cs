@@ -1,20 +1,13 @@
-using Engine.Hosting;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>Stands in for the haptics entry until it lands: it only remembers whether haptics are initialised.</summary>
+/// <summary>Stands in for the haptics entry until it lands: only its switch of the engine's haptics service.</summary>
 public static class Haptics
 {
-    public static bool Initialized => State.Initialized;
+    public static bool Initialized => HapticFeedback.IsInitialized;
 
-    public static void Initialize() => State.Initialized = true;
+    public static void Initialize() => HapticFeedback.Initialize();
 
-    public static void Release() => State.Initialized = false;
-
-    private static HapticsState State => GameHost.Current.Systems.Get(static _ => new HapticsState());
-
-    private sealed class HapticsState
-    {
-        public bool Initialized { get; set; }
-    }
+    public static void Release() => HapticFeedback.Release();
 }

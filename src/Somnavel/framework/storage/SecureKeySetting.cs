@@ -19,13 +19,10 @@ public static class SecureKeySetting
     {
         var inDataFolder = host.Options.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
         var shipped = Path.Combine(host.Assets.ContentRoot, "settings", FileName);
-        var text = Given(SecretSetting.Read(EnvironmentVariable, inDataFolder)) ?? SecretSetting.Read(EnvironmentVariable, shipped) ?? "";
+        var text = SecretSetting.Read(EnvironmentVariable, inDataFolder, shipped) ?? "";
         return text.Split('\n')
             .Select(line => line.Trim())
             .Where(line => line.Length > 0 && !line.StartsWith('#'))
             .ToArray();
     }
-
-    // An empty variable or file counts as not set, so the shipped default still applies.
-    private static string? Given(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 }

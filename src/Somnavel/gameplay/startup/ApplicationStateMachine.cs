@@ -1,5 +1,6 @@
 using Brumlow.States;
 using Engine.Hosting;
+using Engine.Localization;
 
 namespace Brumlow.Somnavel;
 
@@ -13,10 +14,10 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
     public const string FigurineNameParameter = "FIGURINE_NAME";
 
     /// <summary>
-    /// The value of a localization parameter. "FIGURINE_NAME" names the picked figurine; no figurine can be
-    /// picked yet (the figurine repository comes later), so it is empty, as every other name is.
+    /// The value of a localization parameter this machine knows: "FIGURINE_NAME" names the picked figurine. No
+    /// figurine can be picked yet (the figurine repository comes later), so the name is empty.
     /// </summary>
-    public string GetParameterValue(string name) => "";
+    public string? GetParameterValue(string name) => name == FigurineNameParameter ? "" : null;
 
     protected override void Start()
     {
@@ -27,8 +28,8 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
         PlayerProgressRepository.Instance.RegisterSession();
         SubscribeToGameEvents();
         AdsRepository.Instance.Touch();
-        LocalizationParameters.AddProvider(this);
-        LocalizationParameters.LocalizeAll();
+        Localizer.Service.AddParameterProvider(this);
+        Localizer.LocalizeAll();
 
         if (Blackboard.firstTimeBoot)
         {

@@ -1,6 +1,7 @@
 using Brumlow.Dependencies;
 using Brumlow.Quality;
 using Brumlow.Somnavel;
+using Engine.Localization;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
@@ -47,7 +48,7 @@ public class StartupTests : IDisposable
         Assert.NotNull(DependencyManager.Get<FigurineStateMachine>());
         Assert.Equal("Main", test.Host.Scenes.ActiveScene?.Name);
         Assert.Null(SceneObject.FindObjectOfType<Boot>());
-        Assert.Equal("", LocalizationParameters.GetValue(ApplicationStateMachine.FigurineNameParameter));
+        Assert.Equal("Playing ", Localizer.Service.ApplyParameters("Playing {FIGURINE_NAME}"));
     }
 
     [Fact]
