@@ -1,0 +1,16 @@
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>The running host's <see cref="UISystem"/>, for game code.</summary>
+public static class GameUI
+{
+    public static UISystem Current => GameHost.Current.Systems.Get(static host => new UISystem(host));
+
+    /// <summary>The device's back key (Escape) went down; raised at the input phase.</summary>
+    public static event Action BackPressed
+    {
+        add => Current.BackPressed += value;
+        remove => Current.BackPressed -= value;
+    }
+}

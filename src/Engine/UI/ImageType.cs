@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+public enum ImageType
+{
+    /// <summary>The whole sprite over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Only the part given by the fill amount and method.</summary>
+    Filled,
+}

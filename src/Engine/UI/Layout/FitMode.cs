@@ -1,0 +1,10 @@
+namespace Engine.UI.Layout;
+
+public enum FitMode
+{
+    /// <summary>The size along the axis is left alone.</summary>
+    Unconstrained,
+
+    /// <summary>The size along the axis follows the content's preferred size.</summary>
+    PreferredSize,
+}

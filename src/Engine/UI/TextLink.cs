@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A link of a rich text: its identifier and the characters of the shown text it covers.</summary>
+public readonly record struct TextLink(string Id, int Start, int Length)
+{
+    public bool Covers(int index) => index >= Start && index < Start + Length;
+}

@@ -1,0 +1,37 @@
+using Engine.Logging;
+
+namespace Engine.UI;
+
+/// <summary>A control's event with a value (a toggle's new state ...); behaves as <see cref="UIEvent"/>.</summary>
+public sealed class UIEvent<T>
+{
+    private Action<T>? listeners;
+
+    public bool HasListeners => listeners is not null;
+
+    public void AddListener(Action<T> listener) => listeners += listener ?? throw new ArgumentNullException(nameof(listener));
+
+    public void RemoveListener(Action<T> listener) => listeners -= listener;
+
+    public void RemoveAllListeners() => listeners = null;
+
+    public void Invoke(T value)
+    {
+        if (listeners is null)
+        {
+            return;
+        }
+
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
+            }
+        }
+    }
+}
