@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Keeps at most one of its active toggles on, and, unless <see cref="AllowSwitchOff"/>, exactly one: when
-/// none is on as the group starts or a toggle joins, the first one is switched on.
+/// none is on as the group starts or is enabled, the first one is switched on. A toggle that joins while on
+/// switches the others off.
 /// </summary>
 public sealed class ToggleGroup : Component
 {
@@ -30,10 +31,15 @@ public sealed class ToggleGroup : Component
             toggles.Add(toggle);
         }
 
-        EnsureValidState();
+        if (toggle.IsOn && IsActiveAndEnabled)
+        {
+            SwitchOff(toggle, notify: true);
+        }
     }
 
     internal void Unregister(Toggle toggle) => toggles.Remove(toggle);
+
+    protected override void OnEnable() => EnsureValidState();
 
     protected override void Start() => EnsureValidState();
 
