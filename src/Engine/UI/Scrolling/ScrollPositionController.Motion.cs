@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI.Pointers;
 
 namespace Engine.UI.Scrolling;
@@ -33,7 +34,8 @@ public sealed partial class ScrollPositionController
 
         state = Motion.Dragging;
         Velocity = 0f;
-        dragStartPointer = PointerAlongAxis(pointer);
+        // From where the finger went down, so the list stays under it past the drag threshold.
+        dragStartPointer = AlongAxis(pointer.PressPosition);
         dragStartPosition = Position;
         previousPosition = Position;
     }
@@ -52,7 +54,7 @@ public sealed partial class ScrollPositionController
         }
 
         // Content follows the finger: dragging right (or down) brings earlier items in.
-        var moved = (PointerAlongAxis(pointer) - dragStartPointer) / length * ScrollSensitivity;
+        var moved = (AlongAxis(pointer.Position) - dragStartPointer) / length * ScrollSensitivity;
         SetPosition(Bound(Direction == Axis.Horizontal ? dragStartPosition - moved : dragStartPosition + moved));
     }
 
@@ -186,9 +188,9 @@ public sealed partial class ScrollPositionController
         };
     }
 
-    private float PointerAlongAxis(PointerEventData pointer)
+    private float AlongAxis(Vector2 screenPoint)
     {
-        var local = OwnRect.ScreenToLocal(pointer.Position);
+        var local = OwnRect.ScreenToLocal(screenPoint);
         return Direction == Axis.Horizontal ? local.X : local.Y;
     }
 

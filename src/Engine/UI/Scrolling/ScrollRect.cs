@@ -57,8 +57,9 @@ public sealed partial class ScrollRect : Component, IPointerDownHandler, IBeginD
             return;
         }
 
+        // From where the finger went down, so the content stays under it past the drag threshold.
         StopMovement();
-        pointerStart = ViewRect.ScreenToLocal(pointer.Position);
+        pointerStart = ViewRect.ScreenToLocal(pointer.PressPosition);
         contentStart = Content.AnchoredPosition;
         IsDragging = true;
     }
