@@ -25,7 +25,7 @@ public abstract class Graphic : Component
     public Color DrawnColor => Color * StateTint;
 
     /// <summary>Whether the graphic draws anything at all, whatever covers or clips it.</summary>
-    internal virtual bool HasContent => DrawnColor.A > 0f;
+    internal virtual bool HasContent => DrawnColor.a > 0f;
 
     /// <summary>What the graphic shows, as one line of plain text for the screen readout.</summary>
     internal abstract string Describe();

@@ -29,16 +29,16 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
-    float ILayoutElement.PreferredWidth => Sprite?.Rect.Width ?? 0f;
+    float ILayoutElement.PreferredWidth => Sprite?.Width ?? 0f;
 
-    float ILayoutElement.PreferredHeight => Sprite?.Rect.Height ?? 0f;
+    float ILayoutElement.PreferredHeight => Sprite?.Height ?? 0f;
 
     /// <summary>Resizes the rectangle to the sprite's size in pixels; nothing without a sprite.</summary>
     public void SetNativeSize()
     {
         if (Sprite is { } sprite)
         {
-            RectTransform.SetSize(sprite.Rect.Size);
+            RectTransform.SetSize(new Vector2(sprite.Width, sprite.Height));
         }
     }
 
@@ -75,13 +75,13 @@ public sealed class Image : Graphic, ILayoutElement
 
     private Rect FitAspect(Rect rect)
     {
-        if (!PreserveAspect || Sprite is not { } sprite || sprite.Rect.Width <= 0f || sprite.Rect.Height <= 0f
+        if (!PreserveAspect || Sprite is not { } sprite || sprite.Width <= 0f || sprite.Height <= 0f
             || rect.Width <= 0f || rect.Height <= 0f)
         {
             return rect;
         }
 
-        var spriteAspect = sprite.Rect.Width / sprite.Rect.Height;
+        var spriteAspect = sprite.Width / sprite.Height;
         var size = rect.Width / rect.Height > spriteAspect
             ? new Vector2(rect.Height * spriteAspect, rect.Height)
             : new Vector2(rect.Width, rect.Width / spriteAspect);

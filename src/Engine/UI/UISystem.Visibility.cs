@@ -69,7 +69,7 @@ public sealed partial class UISystem
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic && graphic.DrawnColor.A * alpha > 0f)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic && graphic.DrawnColor.a * alpha > 0f)
             {
                 result.Add(graphic);
             }

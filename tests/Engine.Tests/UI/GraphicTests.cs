@@ -58,7 +58,7 @@ public class GraphicTests
         using var host = TestHost.Create();
         var canvas = UiBuild.Canvas();
         var image = UiBuild.Rect("bar", canvas.RectTransform, Vector2.Zero, new Vector2(10, 10)).SceneObject.AddComponent<Image>();
-        image.Sprite = new Sprite("bar", 200, 50);
+        image.Sprite = new Sprite("bar", null, width: 200, height: 50);
         image.SetNativeSize();
         Assert.Equal(new Vector2(200, 50), image.RectTransform.Size);
 

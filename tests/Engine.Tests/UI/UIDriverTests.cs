@@ -15,7 +15,7 @@ public class UIDriverTests
         var canvas = UiBuild.Canvas("Hud");
         UiBuild.Label("Title", canvas.RectTransform, "<b>Level</b> 3", new Vector2(400, 100));
         var gems = UiBuild.Rect("Gems", canvas.RectTransform, new Vector2(300, 800), new Vector2(100, 100));
-        gems.SceneObject.AddComponent<Image>().Sprite = new Sprite("gem", 64, 64);
+        gems.SceneObject.AddComponent<Image>().Sprite = new Sprite("gem", null, width: 64, height: 64);
         UiBuild.Label("Count", gems, "120", new Vector2(100, 50));
 
         UiBuild.Label("Hidden", canvas.RectTransform, "inactive", new Vector2(100, 50)).SceneObject.SetActive(false);
