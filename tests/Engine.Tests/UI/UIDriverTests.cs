@@ -17,6 +17,8 @@ public class UIDriverTests
         var gems = UiBuild.Rect("Gems", canvas.RectTransform, new Vector2(300, 800), new Vector2(100, 100));
         gems.SceneObject.AddComponent<Image>().Sprite = new Sprite("gem", null, width: 64, height: 64);
         UiBuild.Label("Count", gems, "120", new Vector2(100, 50));
+        var preview = UiBuild.Rect("Preview", canvas.RectTransform, new Vector2(0, 300), new Vector2(300, 300));
+        preview.SceneObject.AddComponent<RawImage>().Texture = new Texture2D("preview camera", 512, 512);
 
         UiBuild.Label("Hidden", canvas.RectTransform, "inactive", new Vector2(100, 50)).SceneObject.SetActive(false);
         UiBuild.Label("Empty", canvas.RectTransform, "", new Vector2(100, 50));
@@ -34,7 +36,7 @@ public class UIDriverTests
 
         var screen = new UIDriver(host).ReadScreen();
 
-        Assert.Equal("Hud/Title: Level 3\nHud/Gems: [gem]\nHud/Gems/Count: 120\nHud/Mask/Kept: inside\n", screen);
+        Assert.Equal("Hud/Title: Level 3\nHud/Gems: [gem]\nHud/Gems/Count: 120\nHud/Preview: [preview camera]\nHud/Mask/Kept: inside\n", screen);
     }
 
     [Fact]
