@@ -17,6 +17,7 @@ public sealed class Canvas : Component
     /// <summary>Higher orders are drawn over lower ones and get the pointer first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The canvas's rectangle; a root canvas's covers the screen.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>No canvas above this one: it covers the screen.</summary>

@@ -19,8 +19,10 @@ public sealed class CanvasGroup : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Off, every control below stops working (and shows its disabled tint).</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Off, the pointer passes through the whole subtree to what lies behind.</summary>
     public bool BlocksPointer { get; set; } = true;
 
     /// <summary>Whether every enabled group on <paramref name="obj"/> and above it lets its controls work.</summary>

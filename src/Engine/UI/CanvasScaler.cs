@@ -17,6 +17,7 @@ public sealed class CanvasScaler : Component
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float match;
 
+    /// <summary>Whether the factor is fixed or follows the screen size.</summary>
     public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.ConstantPixelSize;
 
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>

@@ -5,6 +5,7 @@ namespace Engine.UI;
 /// <summary>The running host's <see cref="UISystem"/>, for game code.</summary>
 public static class GameUI
 {
+    /// <summary>The running host's UI system, made on first use.</summary>
     public static UISystem Current => GameHost.Current.Systems.Get(static host => new UISystem(host));
 
     /// <summary>The device's back key (Escape) went down; raised at the input phase.</summary>

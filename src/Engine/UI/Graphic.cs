@@ -11,11 +11,13 @@ public abstract class Graphic : Component
 {
     private RectTransform? rectTransform;
 
+    /// <summary>The colour the graphic is drawn in (its alpha fades it).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can land on this graphic; off, it lets the pointer through to what is below.</summary>
     public bool PointerTarget { get; set; } = true;
 
+    /// <summary>The rectangle the graphic covers; added when missing.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The colour a control's state multiplies in (pressed, disabled ...); white when no control drives it.</summary>

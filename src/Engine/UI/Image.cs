@@ -10,10 +10,13 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private float fillAmount = 1f;
 
+    /// <summary>The picture shown; without one the rectangle is filled with the colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole, or filled in part by <see cref="FillAmount"/>.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>For the straight fills: 0 grows from the left or bottom, 1 from the right or top.</summary>

@@ -1,5 +1,6 @@
 namespace Engine.UI;
 
+/// <summary>How much of its sprite an image shows.</summary>
 public enum ImageType
 {
     /// <summary>The whole sprite over the rectangle.</summary>

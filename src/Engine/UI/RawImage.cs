@@ -6,6 +6,7 @@ namespace Engine.UI;
 /// <summary>Shows a whole texture (a render texture a camera draws into, for example) over its rectangle.</summary>
 public sealed class RawImage : Graphic, ILayoutElement
 {
+    /// <summary>The texture shown; without one the rectangle is filled with the colour.</summary>
     public Texture? Texture { get; set; }
 
     float ILayoutElement.PreferredWidth => Texture?.Width ?? 0f;

@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class RectMask : Component
 {
+    /// <summary>The clipping rectangle; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     protected override void Awake() => _ = RectTransform;

@@ -14,6 +14,7 @@ public sealed partial class RectTransform
     /// </summary>
     public Rect Rect => Refresh();
 
+    /// <summary>The rectangle's width and height.</summary>
     public Vector2 Size => Rect.Size;
 
     /// <summary>The nearest parent with a rectangle; null for the root of a UI tree.</summary>
@@ -82,6 +83,7 @@ public sealed partial class RectTransform
         return ScreenToLocalPlaced(screenPoint);
     }
 
+    /// <summary>Whether a screen point lies on the rectangle (edges included).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => Rect.Contains(ScreenToLocal(screenPoint));
 
     /// <summary>Brings this element and its parents up to date and answers its rectangle.</summary>

@@ -13,8 +13,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 {
     private bool pressed;
 
+    /// <summary>The control's own switch; see <see cref="IsInteractable"/> for whether it works now.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The tints for each state.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic the state tint goes to; the graphic on the same object unless set.</summary>
@@ -23,6 +25,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The tint of the current state.</summary>
     public Color CurrentColor => !IsInteractable() ? Colors.Disabled : pressed ? Colors.Pressed : Colors.Normal;
 
+    /// <summary>Whether the control works now: its switch, its activation and every canvas group above it.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
     void IPointerDownHandler.OnPointerDown(PointerEventData pointer)

@@ -38,6 +38,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     /// <summary>What shows: <see cref="Value"/> without its tags when rich text is on.</summary>
     public string DisplayText => shown;
 
+    /// <summary>Whether tags are read (style tags hidden, links found) or shown as written.</summary>
     public bool RichText
     {
         get => richText;
@@ -55,13 +56,16 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
         set => fontSize = Math.Max(1, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>The links of the shown text.</summary>
     public IReadOnlyList<TextLink> Links => links;
 
+    /// <summary>Raised with the link identifier when a tap lands on a link.</summary>
     public UIEvent<string> LinkClicked { get; } = new();
 
     float ILayoutElement.PreferredWidth => TextLayout.UnwrappedWidth(shown, fontSize);

@@ -13,8 +13,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? group;
     private Graphic? checkmark;
 
+    /// <summary>Raised with the new state after each change.</summary>
     public UIEvent<bool> ValueChanged { get; } = new();
 
+    /// <summary>The state; setting it raises <see cref="ValueChanged"/> when it changes.</summary>
     public bool IsOn
     {
         get => isOn;
@@ -32,6 +34,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>The group that keeps one toggle on; joining while on switches the others off.</summary>
     public ToggleGroup? Group
     {
         get => group;

@@ -11,11 +11,13 @@ public sealed class ToggleGroup : Component
 {
     private readonly List<Toggle> toggles = new();
 
+    /// <summary>Whether all toggles may be off.</summary>
     public bool AllowSwitchOff { get; set; }
 
     /// <summary>The active toggles of the group, in the order they joined.</summary>
     public IReadOnlyList<Toggle> Toggles => toggles;
 
+    /// <summary>Whether one of the active toggles is on.</summary>
     public bool AnyTogglesOn => FirstOn() is not null;
 
     /// <summary>The toggle that is on, or null.</summary>

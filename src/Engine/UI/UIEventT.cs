@@ -7,14 +7,19 @@ public sealed class UIEvent<T>
 {
     private Action<T>? listeners;
 
+    /// <summary>Whether anything listens.</summary>
     public bool HasListeners => listeners is not null;
 
+    /// <summary>Adds a listener; one added twice runs twice.</summary>
     public void AddListener(Action<T> listener) => listeners += listener ?? throw new ArgumentNullException(nameof(listener));
 
+    /// <summary>Removes the last added entry of <paramref name="listener"/>; nothing when it is not there.</summary>
     public void RemoveListener(Action<T> listener) => listeners -= listener;
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners = null;
 
+    /// <summary>Runs the listeners with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
         if (listeners is null)

@@ -29,6 +29,7 @@ public sealed partial class UISystem : IFrameSystem, IDisposable
     /// <summary>The enabled canvases, root canvases in drawing order (bottom first) once sorted.</summary>
     internal IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>Stops listening to the input and leaves the frame loop.</summary>
     public void Dispose()
     {
         host.Input.PointerChanged -= OnPointerChanged;

@@ -9,12 +9,16 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    /// <summary>Whether the width follows the content.</summary>
     public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
 
+    /// <summary>Whether the height follows the content.</summary>
     public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
 
+    /// <summary>The rectangle that is sized; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>The fit along one axis.</summary>
     public FitMode FitOn(Axis axis) => axis == Axis.Horizontal ? HorizontalFit : VerticalFit;
 
     /// <summary>Resizes the rectangle now.</summary>

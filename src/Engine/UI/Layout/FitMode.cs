@@ -1,5 +1,6 @@
 namespace Engine.UI.Layout;
 
+/// <summary>Whether a fitter sizes an axis.</summary>
 public enum FitMode
 {
     /// <summary>The size along the axis is left alone.</summary>

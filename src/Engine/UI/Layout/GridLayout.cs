@@ -11,10 +11,13 @@ public sealed class GridLayout : LayoutGroup
 {
     private int constraintCount = 2;
 
+    /// <summary>The size every child is given.</summary>
     public Vector2 CellSize { get; set; } = new(100f);
 
+    /// <summary>Space between columns (X) and rows (Y).</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>How the number of columns is decided.</summary>
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
@@ -24,6 +27,7 @@ public sealed class GridLayout : LayoutGroup
         set => constraintCount = Math.Max(1, value);
     }
 
+    /// <summary>The width of the columns the grid would like: about as many columns as rows when flexible.</summary>
     public override float PreferredWidth
     {
         get
@@ -39,6 +43,7 @@ public sealed class GridLayout : LayoutGroup
         }
     }
 
+    /// <summary>The height of the rows needed at the present width.</summary>
     public override float PreferredHeight
     {
         get

@@ -13,15 +13,19 @@ public abstract class LayoutGroup : Component, ILayoutElement
 {
     private readonly List<RectTransform> children = new();
 
+    /// <summary>Space kept free inside the edges.</summary>
     public Padding Padding { get; set; }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
 
+    /// <summary>The group's rectangle; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
+    /// <summary>The width that holds the children and the padding.</summary>
     public abstract float PreferredWidth { get; }
 
+    /// <summary>The height that holds the children and the padding.</summary>
     public abstract float PreferredHeight { get; }
 
     /// <summary>The children the group places: active ones with a rectangle, in sibling order.</summary>

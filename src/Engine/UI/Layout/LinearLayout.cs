@@ -11,22 +11,29 @@ namespace Engine.UI.Layout;
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {
+    /// <summary>Space between neighbouring children.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>The children take their preferred width (or their share, when expanding).</summary>
     public bool ChildControlWidth { get; set; }
 
+    /// <summary>The children take their preferred height (or the full height, when expanding).</summary>
     public bool ChildControlHeight { get; set; }
 
+    /// <summary>The children share the free width.</summary>
     public bool ChildForceExpandWidth { get; set; }
 
+    /// <summary>The children share the free height.</summary>
     public bool ChildForceExpandHeight { get; set; }
 
     protected abstract Axis MainAxis { get; }
 
     private Axis CrossAxis => MainAxis == Axis.Horizontal ? Axis.Vertical : Axis.Horizontal;
 
+    /// <summary>What the children ask for along the width, with spacing and padding.</summary>
     public override float PreferredWidth => PreferredAlong(Axis.Horizontal);
 
+    /// <summary>What the children ask for along the height, with spacing and padding.</summary>
     public override float PreferredHeight => PreferredAlong(Axis.Vertical);
 
     protected override void ArrangeChildren(Rect area, IReadOnlyList<RectTransform> items)

@@ -14,8 +14,10 @@ public sealed class PointerEventData
         PointerId = pointerId;
     }
 
+    /// <summary>The touch or mouse the event comes from.</summary>
     public int PointerId { get; }
 
+    /// <summary>Where the pointer is now.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Where the pointer went down.</summary>
@@ -27,6 +29,7 @@ public sealed class PointerEventData
     /// <summary>The object of the topmost graphic under the pointer when it went down.</summary>
     public SceneObject? PressedObject { get; internal set; }
 
+    /// <summary>The press has become a drag.</summary>
     public bool IsDragging { get; internal set; }
 
     /// <summary>Whether a release now would still count as a click (no drag has begun).</summary>

@@ -15,18 +15,22 @@ public sealed partial class ScrollPositionController : Component, IPointerDownHa
 {
     private int dataCount;
 
+    /// <summary>The axis the list is dragged along.</summary>
     public Axis Direction { get; set; } = Axis.Horizontal;
 
     /// <summary>How many items a drag across the whole rectangle moves.</summary>
     public float ScrollSensitivity { get; set; } = 1f;
 
+    /// <summary>What happens past the first and last item.</summary>
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 
+    /// <summary>Whether a released list glides on.</summary>
     public bool Inertia { get; set; } = true;
 
     /// <summary>The share of its speed a gliding list keeps after one second.</summary>
     public float DecelerationRate { get; set; } = 0.03f;
 
+    /// <summary>Whether the list comes to rest on an item.</summary>
     public bool Snap { get; set; } = true;
 
     /// <summary>Below this speed (items per second) a gliding list snaps to the nearest item.</summary>
@@ -52,6 +56,7 @@ public sealed partial class ScrollPositionController : Component, IPointerDownHa
         }
     }
 
+    /// <summary>The scroll position, in items.</summary>
     public float Position { get; private set; }
 
     /// <summary>Items per second.</summary>
@@ -60,13 +65,16 @@ public sealed partial class ScrollPositionController : Component, IPointerDownHa
     /// <summary>The item the list last came to rest on; -1 before it ever did.</summary>
     public int SnappedIndex { get; private set; } = -1;
 
+    /// <summary>A pointer is dragging the list.</summary>
     public bool IsDragging => state == Motion.Dragging;
 
     /// <summary>Nothing moves: not dragged, gliding, snapping or scrolling.</summary>
     public bool IsResting => state == Motion.Resting;
 
+    /// <summary>Raised with every new position.</summary>
     public UIEvent<float> PositionChanged { get; } = new();
 
+    /// <summary>Raised with the item the list came to rest on, when it differs from the last.</summary>
     public UIEvent<int> ItemSnapped { get; } = new();
 
     /// <summary>Moves to <paramref name="index"/> (clamped to the items) over <paramref name="duration"/> seconds, easing out.</summary>

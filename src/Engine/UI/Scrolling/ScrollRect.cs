@@ -17,19 +17,25 @@ public sealed partial class ScrollRect : Component, IPointerDownHandler, IBeginD
     private Vector2 contentStart;
     private Vector2 previousPosition;
 
+    /// <summary>What scrolls.</summary>
     public RectTransform? Content { get; set; }
 
+    /// <summary>The window the content shows through; the scroll rect's own rectangle unless set.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether the content moves sideways.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether the content moves up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>What happens at the ends of the content.</summary>
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>About how long, in seconds, elastic content takes to spring back.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
+    /// <summary>Whether released content glides on.</summary>
     public bool Inertia { get; set; } = true;
 
     /// <summary>The share of its speed a gliding content keeps after one second.</summary>
@@ -38,6 +44,7 @@ public sealed partial class ScrollRect : Component, IPointerDownHandler, IBeginD
     /// <summary>The content's speed, canvas units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>A pointer is dragging the content.</summary>
     public bool IsDragging { get; private set; }
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content has moved, once a frame.</summary>

@@ -49,6 +49,7 @@ public abstract class VirtualListView<TData, TContext> : Component where TContex
     /// <summary>The parent of the cells; the view's own object unless set.</summary>
     public RectTransform? CellContainer { get; set; }
 
+    /// <summary>The items shown.</summary>
     public IReadOnlyList<TData> Items => items;
 
     /// <summary>The scroll position the cells were last laid out at.</summary>
@@ -57,6 +58,7 @@ public abstract class VirtualListView<TData, TContext> : Component where TContex
     /// <summary>Cells made so far, in use or not.</summary>
     public IReadOnlyList<VirtualListCell<TData, TContext>> Cells => cells;
 
+    /// <summary>The scroll position the cells follow; binding it also gives it the item count and the drag sensitivity.</summary>
     public ScrollPositionController? Controller
     {
         get => controller;

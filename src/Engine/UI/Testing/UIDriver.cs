@@ -23,6 +23,7 @@ public sealed class UIDriver
         PointerId = pointerId;
     }
 
+    /// <summary>The pointer the driver presses with.</summary>
     public int PointerId { get; }
 
     private UISystem UI => host.Systems.Get(static h => new UISystem(h));
@@ -65,6 +66,7 @@ public sealed class UIDriver
     /// </summary>
     public bool Click(string pathOrName) => Find(pathOrName) is { } target && Click(target);
 
+    /// <summary>Taps the middle of <paramref name="target"/>; see <see cref="Click(string)"/>.</summary>
     public bool Click(SceneObject target)
     {
         if (!TryGetCenter(target, out var center))
@@ -93,6 +95,7 @@ public sealed class UIDriver
         return reached;
     }
 
+    /// <summary>Presses a screen point in one frame and lets go in the next.</summary>
     public void TapAt(Vector2 screenPoint)
     {
         host.Input.QueuePointerDown(PointerId, screenPoint);
@@ -101,6 +104,7 @@ public sealed class UIDriver
         host.RunFrame();
     }
 
+    /// <summary>Presses a screen point, moves by <paramref name="screenDelta"/> over <paramref name="frames"/> frames and lets go in the next.</summary>
     public void DragAt(Vector2 from, Vector2 screenDelta, int frames = 6)
     {
         frames = Math.Max(1, frames);
