@@ -58,7 +58,7 @@ public sealed class Canvas : Component
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => GameUI.Current.AddCanvas(this);
+    protected override void OnEnable() => UISystem.Of(Host).AddCanvas(this);
 
-    protected override void OnDisable() => GameUI.Current.RemoveCanvas(this);
+    protected override void OnDisable() => UISystem.Of(Host).RemoveCanvas(this);
 }

@@ -6,7 +6,7 @@ namespace Engine.UI;
 public static class GameUI
 {
     /// <summary>The running host's UI system, made on first use.</summary>
-    public static UISystem Current => GameHost.Current.Systems.Get(static host => new UISystem(host));
+    public static UISystem Current => UISystem.Of(GameHost.Current);
 
     /// <summary>The device's back key (Escape) went down; raised at the input phase.</summary>
     public static event Action BackPressed

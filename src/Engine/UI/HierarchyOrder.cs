@@ -3,7 +3,10 @@ using Engine.Objects;
 
 namespace Engine.UI;
 
-/// <summary>Drawing order of objects: scenes in load order, then depth first in sibling order (parents first).</summary>
+/// <summary>
+/// Drawing order of objects: scenes in load order (the scene of kept objects last), then depth first in
+/// sibling order, parents before their children.
+/// </summary>
 internal static class HierarchyOrder
 {
     public static int Compare(Transform a, Transform b)
@@ -74,6 +77,6 @@ internal static class HierarchyOrder
             }
         }
 
-        return -1;
+        return loaded.Count;
     }
 }

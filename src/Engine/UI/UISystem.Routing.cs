@@ -43,11 +43,14 @@ public sealed partial class UISystem
 
     private void Press(PointerEventData data, Vector2 position)
     {
+        // What was built or moved since the last layout pass is placed before the press finds its target.
+        ApplyLayout();
         var hit = FindPointerTarget(position)?.SceneObject;
         data.BeginPress(position, hit);
         data.UpTarget = FindHandler<IPointerUpHandler>(hit);
         data.ClickTarget = FindHandler<IPointerClickHandler>(hit);
         data.DragTarget = FindHandler<IDragHandler>(hit);
+        Deliver(data.DragTarget as IPotentialDragHandler, data, static (h, d) => h.OnPotentialDragStart(d), nameof(IPotentialDragHandler.OnPotentialDragStart));
         Deliver(FindHandler<IPointerDownHandler>(hit), data, static (h, d) => h.OnPointerDown(d), nameof(IPointerDownHandler.OnPointerDown));
     }
 
@@ -87,6 +90,7 @@ public sealed partial class UISystem
             Deliver(data.DragTarget as IEndDragHandler, data, static (h, d) => h.OnEndDrag(d), nameof(IEndDragHandler.OnEndDrag));
         }
 
+        Deliver(data.DragTarget as IPotentialDragHandler, data, static (h, d) => h.OnPotentialDragEnd(d), nameof(IPotentialDragHandler.OnPotentialDragEnd));
         data.EndPress();
     }
 

@@ -29,6 +29,9 @@ public sealed partial class UISystem : IFrameSystem, IDisposable
     /// <summary>The enabled canvases, root canvases in drawing order (bottom first) once sorted.</summary>
     internal IReadOnlyList<Canvas> Canvases => canvases;
 
+    /// <summary>The UI system of <paramref name="host"/>, made on first use.</summary>
+    public static UISystem Of(GameHost host) => host.Systems.Get(static h => new UISystem(h));
+
     /// <summary>Stops listening to the input and leaves the frame loop.</summary>
     public void Dispose()
     {

@@ -42,6 +42,7 @@ public class VirtualListTests
             {
                 root.AddComponent<RectTransform>().SizeDelta = new Vector2(150, 150);
                 root.AddComponent<Image>();
+                root.AddComponent<Button>().OnClick.AddListener(() => CellTaps++);
                 root.AddComponent<NumberCell>();
             });
             var canvas = UiBuild.Canvas();
@@ -68,6 +69,8 @@ public class VirtualListTests
         public UIDriver Driver { get; }
 
         public List<int> Snaps { get; } = new();
+
+        public int CellTaps { get; private set; }
 
         public int LiveCells => List.Cells.Count(c => c.SceneObject.ActiveSelf);
 
@@ -125,6 +128,31 @@ public class VirtualListTests
         Assert.True(glideEnd > released + 0.5f, $"released at {released}, glided to {glideEnd}");
         Assert.Equal(MathF.Round(glideEnd), f.Controller.Position);
         Assert.Equal(new[] { (int)f.Controller.Position }, f.Snaps);
+    }
+
+    [Fact]
+    public void TouchOnACell_CatchesAGlidingList_AndTheTapSettlesIt()
+    {
+        using var f = new Fixture();
+        var center = new Vector2(540, 960);
+        f.Driver.DragAt(center, new Vector2(-300, 0), frames: 3);
+        f.Host.RunFrames(3);
+        Assert.False(f.Controller.IsResting);
+
+        // The cell under the touch takes the press; the list still stops where it is.
+        f.Host.Input.QueuePointerDown(1, center);
+        f.Host.RunFrame();
+        var caught = f.Controller.Position;
+        f.Host.RunFrames(5);
+        Assert.Equal(caught, f.Controller.Position);
+        Assert.NotEqual(MathF.Round(caught), caught);
+
+        f.Host.Input.QueuePointerUp(1, center);
+        f.Host.RunFrames(60);
+        Assert.Equal(1, f.CellTaps);
+        Assert.True(f.Controller.IsResting);
+        Assert.Equal(MathF.Round(caught), f.Controller.Position);
+        Assert.Equal(new[] { (int)MathF.Round(caught) }, f.Snaps);
     }
 
     [Fact]

@@ -10,8 +10,8 @@ namespace Engine.UI.Scrolling;
 /// It reports every position through <see cref="PositionChanged"/> and each item it comes to rest on (when
 /// that item differs from the last one) through <see cref="ItemSnapped"/>. Runs in unscaled time.
 /// </summary>
-public sealed partial class ScrollPositionController : Component, IPointerDownHandler, IPointerUpHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class ScrollPositionController : Component, IPotentialDragHandler, IBeginDragHandler,
+    IDragHandler, IEndDragHandler
 {
     private int dataCount;
 
@@ -110,7 +110,7 @@ public sealed partial class ScrollPositionController : Component, IPointerDownHa
         ComeToRest(Math.Clamp(index, 0, dataCount - 1));
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEventData pointer)
+    void IPotentialDragHandler.OnPotentialDragStart(PointerEventData pointer)
     {
         if (!Draggable)
         {
@@ -122,9 +122,11 @@ public sealed partial class ScrollPositionController : Component, IPointerDownHa
         Velocity = 0f;
     }
 
-    void IPointerUpHandler.OnPointerUp(PointerEventData pointer)
+    void IPotentialDragHandler.OnPotentialDragEnd(PointerEventData pointer)
     {
-        if (Draggable && state == Motion.Resting)
+        // A plain tap that caught the list mid-way lets it settle again; a drag ends in its own handler.
+        var onItem = Position == MathF.Round(Position) && Position >= 0f && Position <= Math.Max(0, dataCount - 1);
+        if (Draggable && !pointer.IsDragging && state == Motion.Resting && !onItem)
         {
             Settle();
         }

@@ -11,7 +11,7 @@ namespace Engine.UI.Scrolling;
 /// was pulled past an end. Works in unscaled time, so scroll views keep working while the game is paused.
 /// The content is expected to be a direct, unscaled child of the viewport.
 /// </summary>
-public sealed partial class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class ScrollRect : Component, IPotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Vector2 pointerStart;
     private Vector2 contentStart;
@@ -55,7 +55,7 @@ public sealed partial class ScrollRect : Component, IPointerDownHandler, IBeginD
     /// <summary>Stops gliding and springing at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
-    void IPointerDownHandler.OnPointerDown(PointerEventData pointer) => StopMovement();
+    void IPotentialDragHandler.OnPotentialDragStart(PointerEventData pointer) => StopMovement();
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData pointer)
     {

@@ -26,12 +26,12 @@ public sealed class UIDriver
     /// <summary>The pointer the driver presses with.</summary>
     public int PointerId { get; }
 
-    private UISystem UI => host.Systems.Get(static h => new UISystem(h));
+    private UISystem UI => UISystem.Of(host);
 
     /// <summary>
     /// The element named <paramref name="pathOrName"/>: a name, or names joined by '/' ending in the element's
     /// own (its parents' names must match, from the nearest up; the path may start anywhere). Loaded scenes are
-    /// searched in load order, depth first; an active match wins over an inactive one. Null when none matches.
+    /// searched in load order (the scene of kept objects last), depth first; an active match wins over an inactive one. Null when none matches.
     /// </summary>
     public SceneObject? Find(string pathOrName)
     {
@@ -42,7 +42,7 @@ public sealed class UIDriver
         }
 
         SceneObject? inactive = null;
-        foreach (var scene in host.Scenes.LoadedScenes)
+        foreach (var scene in host.Scenes.AllScenes())
         {
             foreach (var root in scene.RootObjects)
             {
