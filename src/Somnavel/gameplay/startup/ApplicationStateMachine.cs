@@ -1,0 +1,71 @@
+using Brumlow.States;
+using Engine.Hosting;
+using Engine.Localization;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Lives in the scene "Main" for the whole run of the program: loads its blackboard, counts the start, runs the
+/// first start's device check, then loads the rest of the game scene by scene and hands over. It also hands the
+/// ends of runs and the tutorial's completion to the player progress.
+/// </summary>
+public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBlackboard>, ILocalizationParameterProvider
+{
+    public const string FigurineNameParameter = "FIGURINE_NAME";
+
+    /// <summary>
+    /// The value of a localization parameter this machine knows: "FIGURINE_NAME" names the picked figurine. No
+    /// figurine can be picked yet (the figurine repository comes later), so the name is empty.
+    /// </summary>
+    public string? GetParameterValue(string name) => name == FigurineNameParameter ? "" : null;
+
+    protected override void Start()
+    {
+        GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+        Blackboard = new ApplicationBlackboard().Load();
+        Blackboard.ValidateVersion(Application.Version);
+        Blackboard.Save();
+        PlayerProgressRepository.Instance.RegisterSession();
+        SubscribeToGameEvents();
+        AdsRepository.Instance.Touch();
+        Localizer.Service.AddParameterProvider(this);
+        Localizer.LocalizeAll();
+
+        if (Blackboard.firstTimeBoot)
+        {
+            ChangeState<ApplicationCheckSystemState>();
+        }
+        else
+        {
+            ChangeState<ApplicationBootState>();
+        }
+    }
+
+    private static void OnLevelSessionEnd(GameSession session) => PlayerProgressRepository.Instance.EndSession(session);
+
+    private static void OnLevelSessionReset(GameSession? session)
+    {
+        var gameplay = GameplayRepository.Instance;
+        gameplay.Distance.Set(0f);
+        gameplay.Eyes.Set(0);
+        gameplay.Gems.Set(0);
+        gameplay.Sprint.Set(null);
+    }
+
+    private static void OnTutorialCompleted() => PlayerProgressRepository.Instance.CompleteTutorial();
+
+    // The machine listens for the whole program. A new host in the same process (tests) starts afresh, so the
+    // subscriptions go with the process-wide state it forgets.
+    private static void SubscribeToGameEvents()
+    {
+        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
+        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
+        RepositoryRegistry.Track(static () =>
+        {
+            GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+            GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
+            GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
+        });
+    }
+}
