@@ -75,6 +75,28 @@ public class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ARunStart_StartsTheProgressSessionOfThePickedFigurine_WhichAlsoNamesTheRun()
+    {
+        using var test = new GameTestHost(folder);
+        RunStartUp(test);
+        var progress = PlayerProgressRepository.Instance;
+        using var log = Log.Capture();
+
+        GameEvents.StartLevelSession(new GameSession { Figurine = Figurines.Georgina, Seed = 3, BoostersMax = 0 });
+        Assert.Equal(0, progress.TotalGames.Get());
+        Assert.True(log.Contains("started with no figurine picked", LogLevel.Warning));
+
+        FigurineRepository.Instance.SelectFigurineByIndex(2);
+        var picked = FigurineRepository.Instance.SelectedAsset.Get()!;
+        GameEvents.StartLevelSession(new GameSession { Figurine = picked.identifier, Seed = 3, BoostersMax = 0 });
+
+        Assert.Equal(1, progress.TotalGames.Get());
+        Assert.Equal((true, 1), (progress.GetFigurineProgress(picked.guid).isUnlocked, progress.GetFigurineProgress(picked.guid).runs));
+        Assert.Equal(picked.guid, progress.SessionSnapshotStart?.guid);
+        Assert.Equal("Playing Bunny", Localizer.Service.ApplyParameters("Playing {FIGURINE_NAME}"));
+    }
+
+    [Fact]
     public void ABlackboardOfAnOlderVersion_IsUpdated_WithoutCheckingAgain()
     {
         var run = Start(before: _ => Preferences.SetString("ApplicationBlackboard", """{"version":"0.0.9","firstTimeBoot":false}"""));
