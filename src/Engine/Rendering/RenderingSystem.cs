@@ -1,0 +1,47 @@
+using Engine.Frames;
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The host's rendering upkeep at the <see cref="PresentationStage.Rendering"/> step of the tween point, once
+/// everything has moved: trails record their objects' positions, then culling groups report visibility changes.
+/// </summary>
+public sealed class RenderingSystem : IFrameSystem
+{
+    private readonly GameHost host;
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<CullingGroup> cullingGroups = new();
+
+    private RenderingSystem(GameHost host)
+    {
+        this.host = host;
+        PresentationSystems.Of(host).Add(PresentationStage.Rendering, this);
+    }
+
+    public static RenderingSystem Of(GameHost host) => host.Systems.Get(static h => new RenderingSystem(h));
+
+    public int CullingGroupCount => cullingGroups.Count;
+
+    public void Advance()
+    {
+        var now = host.Time.Time;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            trails[i].Record(now);
+        }
+
+        for (var i = 0; i < cullingGroups.Count; i++)
+        {
+            cullingGroups[i].Evaluate();
+        }
+    }
+
+    internal void AddTrail(TrailRenderer trail) => trails.Add(trail);
+
+    internal void RemoveTrail(TrailRenderer trail) => trails.Remove(trail);
+
+    internal void AddCullingGroup(CullingGroup group) => cullingGroups.Add(group);
+
+    internal void RemoveCullingGroup(CullingGroup group) => cullingGroups.Remove(group);
+}
