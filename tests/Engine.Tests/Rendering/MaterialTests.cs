@@ -103,6 +103,7 @@ public sealed class MaterialTests : IDisposable
         using var log = Engine.Logging.Log.Capture();
 
         Assert.Null(host.Assets.Load<Sprite>("Bad Icon"));
-        Assert.True(log.Contains("leaves the 256x128 texture 'Skin A'"));
+        Assert.Null(host.Assets.Load<Sprite>("Bad Icon"));
+        Assert.Equal(2, log.Count("leaves the 256x128 texture 'Skin A'"));
     }
 }

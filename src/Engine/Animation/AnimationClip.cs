@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Engine.Assets;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Authored motion: curves over time for objects below an animated root, and events at times. Loaded by name:
+/// <c>{"length":2,"loop":true,"curves":[{"path":"Blade","property":"localEulerAngles.z","curve":{"keys":[...]}}],
+/// "events":[{"time":1.2,"function":"OnTouchGround"}]}</c>. Without a length the clip lasts until its last key.
+/// </summary>
+public sealed class AnimationClip : ConfigAsset
+{
+    public float length;
+    public bool loop;
+    public ClipCurve[] curves = Array.Empty<ClipCurve>();
+    public AnimationEvent[] events = Array.Empty<AnimationEvent>();
+
+    private AnimatedProperty[] properties = Array.Empty<AnimatedProperty>();
+    private bool parsed;
+
+    /// <summary>Seconds from start to end at normal speed.</summary>
+    public float Length => length;
+
+    public bool IsLooping => loop;
+
+    /// <summary>The parsed property of each curve.</summary>
+    internal IReadOnlyList<AnimatedProperty> Properties => properties;
+
+    public override void OnLoaded()
+    {
+        if (length < 0f || float.IsNaN(length))
+        {
+            throw new JsonException($"length must not be negative, not {length}");
+        }
+
+        properties = new AnimatedProperty[curves.Length];
+        var lastKey = 0f;
+        for (var i = 0; i < curves.Length; i++)
+        {
+            var curve = curves[i] ?? throw new JsonException($"curves[{i}] is empty");
+            properties[i] = AnimatedProperty.Parse(curve.property, out var problem)
+                ?? throw new JsonException($"curves[{i}].property: {problem}");
+            lastKey = MathF.Max(lastKey, curve.curve.Duration);
+        }
+
+        if (length == 0f)
+        {
+            length = lastKey;
+        }
+
+        for (var i = 0; i < events.Length; i++)
+        {
+            var e = events[i] ?? throw new JsonException($"events[{i}] is empty");
+            if (string.IsNullOrWhiteSpace(e.function))
+            {
+                throw new JsonException($"events[{i}].function is empty");
+            }
+
+            if (e.time < 0f || e.time > length)
+            {
+                throw new JsonException($"events[{i}].time {e.time} is outside the clip's 0..{length} s");
+            }
+        }
+
+        events = events.OrderBy(e => e.time).ToArray();
+        parsed = true;
+    }
+
+    /// <summary>Checks and parses a clip made in code; loaded ones already are.</summary>
+    internal void EnsureParsed()
+    {
+        if (!parsed)
+        {
+            OnLoaded();
+        }
+    }
+}
