@@ -6,12 +6,12 @@ namespace Engine.Animation;
 /// <summary>
 /// The host's enabled animators, advanced at the <see cref="PresentationStage.Animation"/> step of the tween
 /// point: after every LateUpdate, before tweens, so a tween or a camera sees this frame's animated pose.
+/// Animators enabled by an event during the pass start on the next frame.
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly GameHost host;
-    private readonly List<Animator?> animators = new();
-    private bool hasGaps;
+    private readonly FrameList<Animator> animators = new();
 
     private AnimationSystem(GameHost host)
     {
@@ -21,16 +21,14 @@ public sealed class AnimationSystem : IFrameSystem
 
     public static AnimationSystem Of(GameHost host) => host.Systems.Get(static h => new AnimationSystem(h));
 
-    public int Count => animators.Count(a => a is not null);
+    public int Count => animators.LiveCount;
 
     public void Advance()
     {
         var scaled = host.Time.DeltaTime;
         var real = host.Time.UnscaledDeltaTime;
-
-        // Events may enable or disable animators: new ones wait for the next frame, removed ones leave a gap.
-        var count = animators.Count;
-        for (var i = 0; i < count; i++)
+        var length = animators.Length;
+        for (var i = 0; i < length; i++)
         {
             if (animators[i] is { } animator)
             {
@@ -38,22 +36,10 @@ public sealed class AnimationSystem : IFrameSystem
             }
         }
 
-        if (hasGaps)
-        {
-            animators.RemoveAll(a => a is null);
-            hasGaps = false;
-        }
+        animators.Sweep();
     }
 
     internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        var index = animators.IndexOf(animator);
-        if (index >= 0)
-        {
-            animators[index] = null;
-            hasGaps = true;
-        }
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 }

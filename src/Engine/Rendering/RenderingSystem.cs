@@ -10,8 +10,8 @@ namespace Engine.Rendering;
 public sealed class RenderingSystem : IFrameSystem
 {
     private readonly GameHost host;
-    private readonly List<TrailRenderer> trails = new();
-    private readonly List<CullingGroup> cullingGroups = new();
+    private readonly FrameList<TrailRenderer> trails = new();
+    private readonly FrameList<CullingGroup> cullingGroups = new();
 
     private RenderingSystem(GameHost host)
     {
@@ -21,20 +21,27 @@ public sealed class RenderingSystem : IFrameSystem
 
     public static RenderingSystem Of(GameHost host) => host.Systems.Get(static h => new RenderingSystem(h));
 
-    public int CullingGroupCount => cullingGroups.Count;
+    public int CullingGroupCount => cullingGroups.LiveCount;
 
     public void Advance()
     {
         var now = host.Time.Time;
-        for (var i = 0; i < trails.Count; i++)
+        var length = trails.Length;
+        for (var i = 0; i < length; i++)
         {
-            trails[i].Record(now);
+            trails[i]?.Record(now);
         }
 
-        for (var i = 0; i < cullingGroups.Count; i++)
+        trails.Sweep();
+
+        // A visibility handler may dispose a group, or make one: the list copes with both.
+        length = cullingGroups.Length;
+        for (var i = 0; i < length; i++)
         {
-            cullingGroups[i].Evaluate();
+            cullingGroups[i]?.Evaluate();
         }
+
+        cullingGroups.Sweep();
     }
 
     internal void AddTrail(TrailRenderer trail) => trails.Add(trail);
