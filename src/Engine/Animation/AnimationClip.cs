@@ -66,6 +66,35 @@ public sealed class AnimationClip : ConfigAsset
         parsed = true;
     }
 
+    /// <summary>Writes each curve's value at a time into the channel the map gives it.</summary>
+    internal void Sample(float time, int[] channelMap, float[] into)
+    {
+        for (var i = 0; i < curves.Length; i++)
+        {
+            into[channelMap[i]] = curves[i].curve.Evaluate(time);
+        }
+    }
+
+    /// <summary>The clip's own channels, one per animated value, with each curve's channel.</summary>
+    internal (List<ChannelKey> Channels, int[] Map) OwnChannels()
+    {
+        EnsureParsed();
+        var channels = new List<ChannelKey>();
+        var map = new int[curves.Length];
+        for (var i = 0; i < curves.Length; i++)
+        {
+            var key = new ChannelKey(curves[i].path, properties[i]);
+            map[i] = channels.IndexOf(key);
+            if (map[i] < 0)
+            {
+                map[i] = channels.Count;
+                channels.Add(key);
+            }
+        }
+
+        return (channels, map);
+    }
+
     /// <summary>Checks and parses a clip made in code; loaded ones already are.</summary>
     internal void EnsureParsed()
     {

@@ -235,9 +235,6 @@ public sealed partial class Animator
             : state.Loop ? (float)(MathX.Repeat((float)(normalized % 1.0), 1f) * length)
             : (float)(Math.Clamp(normalized, 0.0, 1.0) * length);
 
-        for (var i = 0; i < clip.curves.Length; i++)
-        {
-            into[state.ChannelMap[i]] = clip.curves[i].curve.Evaluate(local);
-        }
+        clip.Sample(local, state.ChannelMap, into);
     }
 }
