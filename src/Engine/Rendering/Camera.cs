@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
 
@@ -41,14 +40,12 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
-    public int PixelWidth => TargetTexture?.Width ?? ScreenOfHost.Width;
+    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
 
-    public int PixelHeight => TargetTexture?.Height ?? ScreenOfHost.Height;
+    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
 
     /// <summary>Width over height of what the camera draws into.</summary>
     public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
-
-    private ScreenState ScreenOfHost => GameHost.Current.Systems.Get(static _ => new ScreenState());
 
     /// <summary>Whether the camera draws the layer.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;

@@ -53,42 +53,33 @@ public sealed class Gradient
 
     private Color EvaluateColor(float time)
     {
-        var keys = colorKeys;
-        if (time <= keys[0].time)
-        {
-            return keys[0].color;
-        }
-
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (time <= keys[i].time)
-            {
-                var span = keys[i].time - keys[i - 1].time;
-                return Color.LerpUnclamped(keys[i - 1].color, keys[i].color, span > 0f ? (time - keys[i - 1].time) / span : 1f);
-            }
-        }
-
-        return keys[^1].color;
+        var (index, t) = Locate(colorKeys, time);
+        return t <= 0f ? colorKeys[index].color : Color.LerpUnclamped(colorKeys[index].color, colorKeys[index + 1].color, t);
     }
 
     private float EvaluateAlpha(float time)
     {
-        var keys = alphaKeys;
-        if (time <= keys[0].time)
+        var (index, t) = Locate(alphaKeys, time);
+        return t <= 0f ? alphaKeys[index].alpha : alphaKeys[index].alpha + (alphaKeys[index + 1].alpha - alphaKeys[index].alpha) * t;
+    }
+
+    // The key at or before the time and how far it is towards the next one (0 at or outside the ends).
+    private static (int Index, float T) Locate<TKey>(TKey[] keys, float time) where TKey : struct, IGradientKey
+    {
+        if (time <= keys[0].Time)
         {
-            return keys[0].alpha;
+            return (0, 0f);
         }
 
         for (var i = 1; i < keys.Length; i++)
         {
-            if (time <= keys[i].time)
+            if (time <= keys[i].Time)
             {
-                var span = keys[i].time - keys[i - 1].time;
-                var t = span > 0f ? (time - keys[i - 1].time) / span : 1f;
-                return keys[i - 1].alpha + (keys[i].alpha - keys[i - 1].alpha) * t;
+                var span = keys[i].Time - keys[i - 1].Time;
+                return (i - 1, span > 0f ? (time - keys[i - 1].Time) / span : 1f);
             }
         }
 
-        return keys[^1].alpha;
+        return (keys.Length - 1, 0f);
     }
 }

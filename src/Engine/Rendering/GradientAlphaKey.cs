@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>An opacity of a <see cref="Gradient"/> at a time from 0 to 1.</summary>
-public struct GradientAlphaKey
+public struct GradientAlphaKey : IGradientKey
 {
     public float alpha;
     public float time;
@@ -11,4 +11,6 @@ public struct GradientAlphaKey
         this.alpha = alpha;
         this.time = time;
     }
+
+    readonly float IGradientKey.Time => time;
 }

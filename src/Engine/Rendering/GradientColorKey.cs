@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>A colour of a <see cref="Gradient"/> at a time from 0 to 1.</summary>
-public struct GradientColorKey
+public struct GradientColorKey : IGradientKey
 {
     public Color color;
     public float time;
@@ -11,4 +11,6 @@ public struct GradientColorKey
         this.color = color;
         this.time = time;
     }
+
+    readonly float IGradientKey.Time => time;
 }

@@ -67,12 +67,7 @@ public sealed partial class Material
 
     public void SetTexture(string property, Texture? texture) => SetTexture(PropertyToId(property), texture);
 
-    public void SetTexture(int id, Texture? texture)
-    {
-        var slot = SlotOf(id);
-        slot.Texture = texture;
-        textures.Set(id, slot);
-    }
+    public void SetTexture(int id, Texture? texture) => textures.GetOrAdd(id, TextureSlot.Empty).Texture = texture;
 
     public Texture? GetTexture(string property) => GetTexture(PropertyToId(property));
 
@@ -81,12 +76,7 @@ public sealed partial class Material
     /// <summary>Shifts where the texture is sampled, in texture widths and heights.</summary>
     public void SetTextureOffset(string property, Vector2 offset) => SetTextureOffset(PropertyToId(property), offset);
 
-    public void SetTextureOffset(int id, Vector2 offset)
-    {
-        var slot = SlotOf(id);
-        slot.Offset = offset;
-        textures.Set(id, slot);
-    }
+    public void SetTextureOffset(int id, Vector2 offset) => textures.GetOrAdd(id, TextureSlot.Empty).Offset = offset;
 
     public Vector2 GetTextureOffset(string property) => GetTextureOffset(PropertyToId(property));
 
@@ -95,12 +85,7 @@ public sealed partial class Material
     /// <summary>How many times the texture repeats across the surface; (1, 1) unless set.</summary>
     public void SetTextureScale(string property, Vector2 scale) => SetTextureScale(PropertyToId(property), scale);
 
-    public void SetTextureScale(int id, Vector2 scale)
-    {
-        var slot = SlotOf(id);
-        slot.Scale = scale;
-        textures.Set(id, slot);
-    }
+    public void SetTextureScale(int id, Vector2 scale) => textures.GetOrAdd(id, TextureSlot.Empty).Scale = scale;
 
     public Vector2 GetTextureScale(string property) => GetTextureScale(PropertyToId(property));
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Engine.Assets;
 
 namespace Engine.Rendering;
 
@@ -10,14 +9,13 @@ namespace Engine.Rendering;
 /// <c>{"shader":"Curved","floats":{"_CurvatureAmount":0.002},"colors":{"_Color":{"r":1,"g":1,"b":1,"a":1}},
 /// "textures":{"_AlbedoTexture":"Figurine Skin"},"keywords":["FLOAT_PRECISION"]}</c>.
 /// </summary>
-public sealed partial class Material : ConfigAsset
+public sealed partial class Material : RenderAsset
 {
     private readonly MaterialPropertyTable<float> floats = new();
     private readonly MaterialPropertyTable<Color> colors = new();
     private readonly MaterialPropertyTable<Vector4> vectors = new();
     private readonly MaterialPropertyTable<TextureSlot> textures = new();
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
-    private string? name;
 
     public Material()
     {
@@ -40,13 +38,6 @@ public sealed partial class Material : ConfigAsset
     [JsonInclude]
     [JsonPropertyName("shader")]
     public string Shader { get; set; } = "Standard";
-
-    [JsonIgnore]
-    public string Name
-    {
-        get => name ?? AssetName;
-        set => name = value;
-    }
 
     /// <summary>The keywords switched on, in no particular order.</summary>
     [JsonIgnore]
@@ -74,25 +65,10 @@ public sealed partial class Material : ConfigAsset
 
     public override void OnLoaded()
     {
-        foreach (var (property, value) in AuthoredFloats ?? new())
-        {
-            SetFloat(property, value);
-        }
-
-        foreach (var (property, value) in AuthoredColors ?? new())
-        {
-            SetColor(property, value);
-        }
-
-        foreach (var (property, value) in AuthoredVectors ?? new())
-        {
-            SetVector(property, value);
-        }
-
-        foreach (var (property, value) in AuthoredTextures ?? new())
-        {
-            SetTexture(property, value);
-        }
+        SetAll(AuthoredFloats, SetFloat);
+        SetAll(AuthoredColors, SetColor);
+        SetAll(AuthoredVectors, SetVector);
+        SetAll(AuthoredTextures, SetTexture);
 
         foreach (var keyword in AuthoredKeywords ?? Array.Empty<string>())
         {
@@ -158,4 +134,12 @@ public sealed partial class Material : ConfigAsset
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     public override string ToString() => $"Material '{Name}' ({Shader})";
+
+    private static void SetAll<T>(Dictionary<string, T>? authored, Action<string, T> set)
+    {
+        foreach (var (property, value) in authored ?? new Dictionary<string, T>())
+        {
+            set(property, value);
+        }
+    }
 }

@@ -35,13 +35,15 @@ internal sealed class MaterialPropertyTable<T>
         return index >= 0;
     }
 
-    public void Set(int id, T value)
+    public void Set(int id, T value) => GetOrAdd(id, value) = value;
+
+    /// <summary>The value of the id, added with the initial value when the table lacks it.</summary>
+    public ref T GetOrAdd(int id, T initial)
     {
         var index = IndexOf(id);
         if (index >= 0)
         {
-            values[index] = value;
-            return;
+            return ref values[index];
         }
 
         if (Count == ids.Length)
@@ -52,8 +54,8 @@ internal sealed class MaterialPropertyTable<T>
         }
 
         ids[Count] = id;
-        values[Count] = value;
-        Count++;
+        values[Count] = initial;
+        return ref values[Count++];
     }
 
     public void CopyFrom(MaterialPropertyTable<T> other)

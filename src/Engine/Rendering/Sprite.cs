@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Assets;
 
 namespace Engine.Rendering;
 
@@ -10,7 +9,7 @@ namespace Engine.Rendering;
 /// <c>{"texture":"Icons","x":0,"y":0,"width":128,"height":128}</c>; without a rectangle it covers the whole
 /// texture. The rectangle is in the texture's pixels, from its bottom-left corner.
 /// </summary>
-public sealed class Sprite : ConfigAsset
+public sealed class Sprite : RenderAsset
 {
     public Sprite()
     {
@@ -56,15 +55,6 @@ public sealed class Sprite : ConfigAsset
     [JsonInclude]
     [JsonPropertyName("pixelsPerUnit")]
     public float PixelsPerUnit { get; private set; } = 100f;
-
-    [JsonIgnore]
-    public string Name
-    {
-        get => name ?? AssetName;
-        set => name = value;
-    }
-
-    private string? name;
 
     public override void OnLoaded()
     {
