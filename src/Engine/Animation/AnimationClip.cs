@@ -10,7 +10,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimationClip : ConfigAsset
 {
+    /// <summary>Seconds the clip lasts; 0 in the file means until its last key.</summary>
     public float length;
+    /// <summary>Whether the clip starts over when it ends.</summary>
     public bool loop;
     public ClipCurve[] curves = Array.Empty<ClipCurve>();
     public AnimationEvent[] events = Array.Empty<AnimationEvent>();
@@ -21,6 +23,7 @@ public sealed class AnimationClip : ConfigAsset
     /// <summary>Seconds from start to end at normal speed.</summary>
     public float Length => length;
 
+    /// <summary>Whether the clip starts over when it ends.</summary>
     public bool IsLooping => loop;
 
     /// <summary>The parsed property of each curve.</summary>

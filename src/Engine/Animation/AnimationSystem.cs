@@ -21,6 +21,7 @@ public sealed class AnimationSystem : IFrameSystem
 
     public static AnimationSystem Of(GameHost host) => host.Systems.Get(static h => new AnimationSystem(h));
 
+    /// <summary>How many animators are enabled.</summary>
     public int Count => animators.LiveCount;
 
     public void Advance()

@@ -34,6 +34,7 @@ public sealed partial class Animator : Component
     /// <summary>A factor on every state's playback speed.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Scaled game time, or real time for animation that runs during a pause.</summary>
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
     /// <summary>

@@ -13,8 +13,11 @@ namespace Engine.Animation;
 /// </summary>
 public sealed partial class AnimatorController : ConfigAsset
 {
+    /// <summary>The values game code sets by name or hash.</summary>
     public AnimatorParameter[] parameters = Array.Empty<AnimatorParameter>();
+    /// <summary>The states, each playing a clip.</summary>
     public AnimatorState[] states = Array.Empty<AnimatorState>();
+    /// <summary>Transitions that may be taken from whatever state is current.</summary>
     public AnimatorTransition[] anyStateTransitions = Array.Empty<AnimatorTransition>();
 
     /// <summary>The state entered first; the first state when not given.</summary>

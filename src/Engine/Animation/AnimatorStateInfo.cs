@@ -24,9 +24,12 @@ public readonly struct AnimatorStateInfo
     /// <summary>Plays completed, with the fraction of the current one: 2.25 is a quarter into the third loop.</summary>
     public float NormalizedTime { get; }
 
+    /// <summary>The state's own speed factor.</summary>
     public float Speed { get; }
 
+    /// <summary>Whether the state's clip loops.</summary>
     public bool IsLooping { get; }
 
+    /// <summary>Whether the state has this name.</summary>
     public bool IsName(string stateName) => string.Equals(name, stateName, StringComparison.Ordinal);
 }

@@ -17,14 +17,19 @@ public sealed class CameraBlend
         Curve = curve;
     }
 
+    /// <summary>Switch at once, with no blend.</summary>
     public static CameraBlend Cut => new(CameraBlendStyle.Cut, 0f);
 
+    /// <summary>How the weight of the new camera grows over the blend.</summary>
     public CameraBlendStyle Style { get; }
 
+    /// <summary>Seconds the blend takes.</summary>
     public float Duration { get; }
 
+    /// <summary>Weight over normalized time, for the custom style.</summary>
     public AnimationCurve? Curve { get; }
 
+    /// <summary>Whether the switch happens at once.</summary>
     public bool IsCut => Style == CameraBlendStyle.Cut || Duration <= 0f;
 
     /// <summary>How much of the new camera shows at a fraction of the blend's time.</summary>

@@ -26,6 +26,7 @@ public sealed class CameraBrain : Component
     /// <summary>The virtual camera shown, or being blended to.</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
+    /// <summary>Whether a blend between two cameras is running.</summary>
     public bool IsBlending { get; private set; }
 
     /// <summary>The camera a running blend comes from; null when the blend started from a pose mid-blend.</summary>

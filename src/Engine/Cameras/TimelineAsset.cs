@@ -13,7 +13,9 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class TimelineAsset : ConfigAsset
 {
+    /// <summary>Seconds the timeline lasts; 0 in the file means until its last track ends.</summary>
     public float duration;
+    /// <summary>The tracks, each driving one object or raising signals.</summary>
     public TimelineTrack[] tracks = Array.Empty<TimelineTrack>();
 
     public override void OnLoaded()

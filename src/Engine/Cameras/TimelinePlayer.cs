@@ -16,17 +16,22 @@ public sealed partial class TimelinePlayer : Component
     private double time;
     private bool jumped;
 
+    /// <summary>The timeline played.</summary>
     public TimelineAsset? Timeline { get; set; }
 
     /// <summary>Play each time the object is enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>What happens at the end: hold the last moment (the default), loop, or stop.</summary>
     public TimelineWrapMode WrapMode { get; set; } = TimelineWrapMode.Hold;
 
+    /// <summary>Play on real time, so the timeline runs while the game is paused.</summary>
     public bool IgnoreTimeScale { get; set; }
 
+    /// <summary>Started and not stopped; also true while paused.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Held at its time by a pause.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Seconds from the timeline's start. Setting it jumps there: signals in between are not raised.</summary>
@@ -40,6 +45,7 @@ public sealed partial class TimelinePlayer : Component
         }
     }
 
+    /// <summary>Seconds from the timeline's start to its end.</summary>
     public double Duration => Timeline?.duration ?? 0.0;
 
     /// <summary>Raised with a signal's name when the timeline passes it.</summary>
@@ -76,6 +82,7 @@ public sealed partial class TimelinePlayer : Component
         IsPlaying = true;
     }
 
+    /// <summary>Holds the timeline at its time; playing again resumes it.</summary>
     public void Pause()
     {
         if (IsPlaying)

@@ -8,17 +8,20 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class TimelineTrack
 {
+    /// <summary>What the track does.</summary>
     public TimelineTrackKind kind;
     public string binding = "";
 
     /// <summary>The clip of an animation track.</summary>
     public AnimationClip? clip;
 
+    /// <summary>Seconds from the timeline's start at which the track begins.</summary>
     public float start;
 
     /// <summary>Where an activation track ends; an animation track ends with its clip.</summary>
     public float end;
 
+    /// <summary>The signals of a signal track.</summary>
     public TimelineSignal[] signals = Array.Empty<TimelineSignal>();
 
     /// <summary>When the track's last effect is over.</summary>

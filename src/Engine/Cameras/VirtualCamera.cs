@@ -13,21 +13,25 @@ public sealed class VirtualCamera : Component
 {
     private CameraRig? rig;
 
+    /// <summary>Of the enabled virtual cameras, a brain shows the one of highest priority.</summary>
     public int Priority { get; set; } = 10;
 
     /// <summary>The object whose position the camera keeps at <see cref="FollowOffset"/>; none keeps its own.</summary>
     public Transform? Follow { get; set; }
 
+    /// <summary>Where the camera sits relative to the followed object, in world axes.</summary>
     public Vector3 FollowOffset { get; set; }
 
     /// <summary>The object the camera turns to face, at <see cref="LookAtOffset"/> from it; none keeps its own rotation.</summary>
     public Transform? LookAt { get; set; }
 
+    /// <summary>The point looked at, relative to the looked-at object, in world axes.</summary>
     public Vector3 LookAtOffset { get; set; }
 
     /// <summary>Vertical field of view in degrees for perspective cameras.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Half the view height in world units for orthographic cameras.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Where the camera wants to be this frame, noise included.</summary>

@@ -18,6 +18,7 @@ public struct EmitParams
         }
     }
 
+    /// <summary>Whether a position was given.</summary>
     public bool HasPosition { get; private set; }
 
     /// <summary>With a position: still spread the particles over the system's shape around it.</summary>

@@ -21,6 +21,7 @@ public sealed class ParticleSimulation : IFrameSystem
 
     public static ParticleSimulation Of(GameHost host) => host.Systems.Get(static h => new ParticleSimulation(h));
 
+    /// <summary>How many particle systems are enabled.</summary>
     public int Count => systems.LiveCount;
 
     public void Advance()

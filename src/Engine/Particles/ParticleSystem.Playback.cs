@@ -13,6 +13,7 @@ public sealed partial class ParticleSystem
     /// <summary>Playing or stopped emitting with particles still alive (until they die); not while paused.</summary>
     public bool IsPlaying => playing && !paused;
 
+    /// <summary>Frozen by a pause until played again.</summary>
     public bool IsPaused => paused;
 
     /// <summary>Stopped with no particle left.</summary>
@@ -30,6 +31,7 @@ public sealed partial class ParticleSystem
     /// <summary>Freezes the particles where they are until played again.</summary>
     public void Pause(bool withChildren = true) => ForEach(withChildren, static s => s.paused = s.playing || s.ParticleCount > 0);
 
+    /// <summary>Stops emitting; by default the live particles finish their lives.</summary>
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting) =>
         ForEach(withChildren, behavior == ParticleStopBehavior.StopEmitting ? static s => s.StopSelf() : static s => s.StopAndClearSelf());
 

@@ -10,6 +10,7 @@ public sealed partial class ParticleSystem
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount => count;
 
     /// <summary>The live particles, in simulation space, valid until the next step or emission.</summary>
@@ -18,6 +19,7 @@ public sealed partial class ParticleSystem
     /// <summary>Emits particles now from the system's shape, whether it is playing or not.</summary>
     public void Emit(int amount) => Emit(default, amount);
 
+    /// <summary>Emits particles now with overrides (a world position, say).</summary>
     public void Emit(EmitParams emitParams, int amount)
     {
         for (var i = 0; i < amount && EnsureRoom(); i++)

@@ -18,6 +18,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>Emit cycle after cycle until stopped, rather than for one duration.</summary>
     public bool Looping { get; set; } = true;
 
     /// <summary>Seconds after playing before the first emission.</summary>
@@ -29,8 +30,10 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Units per second each particle leaves the shape with, outwards.</summary>
     public float StartSpeed { get; set; } = 5f;
 
+    /// <summary>Size each particle starts with.</summary>
     public float StartSize { get; set; } = 1f;
 
+    /// <summary>Colour each particle starts with.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>How much of the standard gravity pulls on the particles.</summary>
@@ -42,6 +45,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Play as soon as the object is enabled, each time it is.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Whether particles move with the object or stay where they were emitted.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>Whether rate emission is on; hand emission works either way.</summary>

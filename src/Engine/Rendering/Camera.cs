@@ -13,6 +13,7 @@ public sealed class Camera : Component
 {
     private float fieldOfView = 60f;
 
+    /// <summary>Perspective or orthographic.</summary>
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
 
     public bool Orthographic

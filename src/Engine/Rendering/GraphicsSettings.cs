@@ -5,7 +5,8 @@ using Engine.Timing;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The host's graphics settings: the named quality levels with the current one, and the target frame rate.
+/// The host's graphics settings: the named quality levels with the current one, the target frame rate and the
+/// shader keywords on for every material.
 /// A host paced by a <see cref="WallClock"/> follows the target frame rate; any other clock ignores it.
 /// </summary>
 public sealed class GraphicsSettings
@@ -15,6 +16,7 @@ public sealed class GraphicsSettings
 
     private static readonly string[] defaultLevelNames = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
 
+    private readonly HashSet<string> globalKeywords = new(StringComparer.Ordinal);
     private string[] levelNames = defaultLevelNames;
     private int qualityLevel = defaultLevelNames.Length - 1;
     private int targetFrameRate = -1;
@@ -38,11 +40,13 @@ public sealed class GraphicsSettings
     /// <summary>The quality levels' names, lowest first.</summary>
     public IReadOnlyList<string> QualityLevelNames => levelNames;
 
+    /// <summary>How many quality levels there are.</summary>
     public int QualityLevelCount => levelNames.Length;
 
     /// <summary>The current quality level's index.</summary>
     public int QualityLevel => qualityLevel;
 
+    /// <summary>The current quality level's name.</summary>
     public string QualityLevelName => levelNames[qualityLevel];
 
     /// <summary>Frames per second the game asks for; 0 or less leaves the pace to the platform.</summary>
@@ -60,6 +64,18 @@ public sealed class GraphicsSettings
             TargetFrameRateChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Shader keywords switched on for every material, in no particular order.</summary>
+    public IReadOnlyCollection<string> GlobalKeywords => globalKeywords;
+
+    /// <summary>Switches a shader keyword on for every material; false when it already was.</summary>
+    public bool EnableGlobalKeyword(string keyword) => globalKeywords.Add(keyword);
+
+    /// <summary>Switches a global shader keyword off; false when it was not on.</summary>
+    public bool DisableGlobalKeyword(string keyword) => globalKeywords.Remove(keyword);
+
+    /// <summary>Whether a global shader keyword is on.</summary>
+    public bool IsGlobalKeywordEnabled(string keyword) => globalKeywords.Contains(keyword);
 
     /// <summary>Replaces the quality levels (lowest first) and selects the given one.</summary>
     public void SetQualityLevels(IReadOnlyList<string> names, int current)

@@ -14,12 +14,16 @@ public sealed class LineRenderer : Renderer
     /// <summary>Points are world positions; otherwise they are relative to the object's transform.</summary>
     public bool UseWorldSpace { get; set; } = true;
 
+    /// <summary>Width at the first point.</summary>
     public float StartWidth { get; set; } = 1f;
 
+    /// <summary>Width at the last point.</summary>
     public float EndWidth { get; set; } = 1f;
 
+    /// <summary>Colour at the first point, blending to the end colour along the line.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>How many points the line has; growing it adds points at the origin, shrinking drops the last.</summary>

@@ -37,6 +37,7 @@ public sealed partial class Material : RenderAsset
 
     [JsonInclude]
     [JsonPropertyName("shader")]
+    /// <summary>The name of the shader the display draws the material with.</summary>
     public string Shader { get; set; } = "Standard";
 
     /// <summary>The keywords switched on, in no particular order.</summary>

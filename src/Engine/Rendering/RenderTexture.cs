@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A texture a camera draws into. Its size is fixed when it is made; it holds display memory only between
-/// <see cref="Create"/> and <see cref="Release"/> (a camera drawing into a released one creates it again).
+/// <see cref="Create"/> and <see cref="Release"/>, and can be created again after a release.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
@@ -25,10 +25,12 @@ public sealed class RenderTexture : Texture
         Name = $"RenderTexture {width}x{height}";
     }
 
+    /// <summary>Bits of its depth buffer: 0, 16, 24 or 32.</summary>
     public int DepthBits { get; }
 
     public RenderTextureFormat Format { get; }
 
+    /// <summary>Whether it holds display memory now.</summary>
     public bool IsCreated { get; private set; }
 
     /// <summary>Allocates the texture's display memory; true once it is created.</summary>

@@ -21,6 +21,7 @@ public sealed class RenderingSystem : IFrameSystem
 
     public static RenderingSystem Of(GameHost host) => host.Systems.Get(static h => new RenderingSystem(h));
 
+    /// <summary>How many culling groups are evaluated each frame.</summary>
     public int CullingGroupCount => cullingGroups.LiveCount;
 
     public void Advance()

@@ -7,10 +7,12 @@ public abstract class Texture : RenderAsset
 {
     [JsonInclude]
     [JsonPropertyName("width")]
+    /// <summary>Width in pixels.</summary>
     public int Width { get; protected set; }
 
     [JsonInclude]
     [JsonPropertyName("height")]
+    /// <summary>Height in pixels.</summary>
     public int Height { get; protected set; }
 
     public override string ToString() => $"{GetType().Name} '{Name}' {Width}x{Height}";

@@ -20,13 +20,16 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Seconds a point lasts.</summary>
     public float Time { get; set; } = 5f;
 
+    /// <summary>How far the object must move before the trail gets a new point.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;
 
     /// <summary>New points are added only while emitting.</summary>
     public bool Emitting { get; set; } = true;
 
+    /// <summary>Width at the newest end.</summary>
     public float StartWidth { get; set; } = 1f;
 
+    /// <summary>Width at the oldest end.</summary>
     public float EndWidth { get; set; }
 
     /// <summary>
@@ -44,6 +47,7 @@ public sealed class TrailRenderer : Renderer
         set => gradient.CopyFrom(value);
     }
 
+    /// <summary>How many points the trail has now.</summary>
     public int PositionCount => count;
 
     /// <summary>A point of the trail, 0 the oldest.</summary>

@@ -9,6 +9,7 @@ public static class Eases
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float InOutElasticPeriod = 2f * MathF.PI / 4.5f;
 
+    /// <summary>The eased progress at progress t (clamped to [0, 1]).</summary>
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f)

@@ -14,6 +14,7 @@ public readonly struct SequenceHandle
         handle = new TweenHandle(sequence);
     }
 
+    /// <summary>The sequence is waiting out its delay or running.</summary>
     public bool IsActive => handle.IsActive;
 
     /// <summary>Seconds from the sequence's start to the end of its last tween or callback.</summary>
@@ -54,6 +55,7 @@ public readonly struct SequenceHandle
         return this;
     }
 
+    /// <summary>Leaves a gap after everything added so far.</summary>
     public SequenceHandle AppendInterval(float seconds)
     {
         Sequence?.AppendInterval(seconds);
@@ -67,24 +69,28 @@ public readonly struct SequenceHandle
         return this;
     }
 
+    /// <summary>Calls back at a time from the sequence's start.</summary>
     public SequenceHandle InsertCallback(float time, Action callback)
     {
         Sequence?.InsertCallback(Math.Max(0f, time), callback);
         return this;
     }
 
+    /// <summary>Seconds to wait before the sequence starts.</summary>
     public SequenceHandle SetDelay(float seconds)
     {
         handle.SetDelay(seconds);
         return this;
     }
 
+    /// <summary>Runs the sequence on real time, through pauses.</summary>
     public SequenceHandle SetRealTime(bool realTime = true)
     {
         handle.SetRealTime(realTime);
         return this;
     }
 
+    /// <summary>Called once when the sequence ends, or is killed with completion.</summary>
     public SequenceHandle OnComplete(Action callback)
     {
         handle.OnComplete(callback);

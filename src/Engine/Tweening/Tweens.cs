@@ -12,12 +12,14 @@ namespace Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
+    /// <summary>The running host's tween system.</summary>
     public static TweenSystem System => TweenSystem.Of(GameHost.Current);
 
     /// <summary>Moves the world position to a target.</summary>
     public static TweenHandle Move(Transform target, Vector3 position, float duration) =>
         To(target, TweenProperty.Position, position, duration);
 
+    /// <summary>Moves the local position to a target.</summary>
     public static TweenHandle MoveLocal(Transform target, Vector3 localPosition, float duration) =>
         To(target, TweenProperty.LocalPosition, localPosition, duration);
 
@@ -25,9 +27,11 @@ public static class Tweens
     public static TweenHandle Rotate(Transform target, Vector3 eulerDegrees, float duration) =>
         To(target, TweenProperty.Rotation, eulerDegrees, duration);
 
+    /// <summary>Turns the local rotation to the Euler angles, the short way round.</summary>
     public static TweenHandle RotateLocal(Transform target, Vector3 localEulerDegrees, float duration) =>
         To(target, TweenProperty.LocalRotation, localEulerDegrees, duration);
 
+    /// <summary>Scales the local scale to a target.</summary>
     public static TweenHandle Scale(Transform target, Vector3 localScale, float duration) =>
         To(target, TweenProperty.LocalScale, localScale, duration);
 
@@ -38,9 +42,11 @@ public static class Tweens
     public static TweenHandle PunchPosition(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(target, TweenProperty.LocalPosition, punch, duration, vibrato, elasticity);
 
+    /// <summary>Knocks the local rotation by Euler degrees and lets it spring back, like a position punch.</summary>
     public static TweenHandle PunchRotation(Transform target, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(target, TweenProperty.LocalRotation, punchDegrees, duration, vibrato, elasticity);
 
+    /// <summary>Knocks the local scale out and lets it spring back, like a position punch.</summary>
     public static TweenHandle PunchScale(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(target, TweenProperty.LocalScale, punch, duration, vibrato, elasticity);
 
@@ -52,9 +58,11 @@ public static class Tweens
     public static TweenHandle ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Shake(target, TweenProperty.LocalPosition, duration, strength, vibrato, randomness, fadeOut);
 
+    /// <summary>Jolts the local rotation by up to the strength in Euler degrees, like a position shake.</summary>
     public static TweenHandle ShakeRotation(Transform target, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Shake(target, TweenProperty.LocalRotation, duration, strengthDegrees, vibrato, randomness, fadeOut);
 
+    /// <summary>Jolts the local scale, like a position shake.</summary>
     public static TweenHandle ShakeScale(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Shake(target, TweenProperty.LocalScale, duration, strength, vibrato, randomness, fadeOut);
 
@@ -69,6 +77,7 @@ public static class Tweens
         return new TweenHandle(tween);
     }
 
+    /// <summary>Punches any vector value, like a position punch.</summary>
     public static TweenHandle Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, object? owner = null)
     {
         var tween = System.RentVector();
@@ -76,6 +85,7 @@ public static class Tweens
         return Oscillate(tween, vibrato, Math.Clamp(elasticity, 0f, 1f), fadeOut: true);
     }
 
+    /// <summary>Shakes any vector value, like a position shake.</summary>
     public static TweenHandle Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, object? owner = null)
     {
         var tween = System.RentVector();
