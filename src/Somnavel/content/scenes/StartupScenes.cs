@@ -26,6 +26,9 @@ public static class StartupScenes
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
+            generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
+            generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
         host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
