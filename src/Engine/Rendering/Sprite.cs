@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Assets;
 
 namespace Engine.Rendering;
 
@@ -10,7 +9,7 @@ namespace Engine.Rendering;
 /// <c>{"texture":"Icons","x":0,"y":0,"width":128,"height":128}</c>; without a rectangle it covers the whole
 /// texture. The rectangle is in the texture's pixels, from its bottom-left corner.
 /// </summary>
-public sealed class Sprite : ConfigAsset
+public sealed class Sprite : RenderAsset
 {
     public Sprite()
     {
@@ -30,22 +29,27 @@ public sealed class Sprite : ConfigAsset
 
     [JsonInclude]
     [JsonPropertyName("texture")]
+    /// <summary>The texture the sprite is cut from; none for a sprite that only has a size.</summary>
     public Texture2D? Texture { get; private set; }
 
     [JsonInclude]
     [JsonPropertyName("x")]
+    /// <summary>Left edge of the rectangle in the texture's pixels.</summary>
     public float X { get; private set; }
 
     [JsonInclude]
     [JsonPropertyName("y")]
+    /// <summary>Bottom edge of the rectangle in the texture's pixels.</summary>
     public float Y { get; private set; }
 
     [JsonInclude]
     [JsonPropertyName("width")]
+    /// <summary>Width of the rectangle in pixels.</summary>
     public float Width { get; private set; }
 
     [JsonInclude]
     [JsonPropertyName("height")]
+    /// <summary>Height of the rectangle in pixels.</summary>
     public float Height { get; private set; }
 
     /// <summary>Where the sprite is anchored, as a fraction of its rectangle; the centre unless authored.</summary>
@@ -55,16 +59,8 @@ public sealed class Sprite : ConfigAsset
 
     [JsonInclude]
     [JsonPropertyName("pixelsPerUnit")]
+    /// <summary>How many of its pixels make one world unit when it is shown in the world.</summary>
     public float PixelsPerUnit { get; private set; } = 100f;
-
-    [JsonIgnore]
-    public string Name
-    {
-        get => name ?? AssetName;
-        set => name = value;
-    }
-
-    private string? name;
 
     public override void OnLoaded()
     {
