@@ -1,6 +1,7 @@
 using Brumlow.Dependencies;
 using Brumlow.Quality;
 using Brumlow.Somnavel;
+using Engine.Assets;
 using Engine.Localization;
 using Engine.Logging;
 using Engine.Objects;
@@ -48,6 +49,7 @@ public class StartupTests : IDisposable
         Assert.NotNull(DependencyManager.Get<FigurineStateMachine>());
         Assert.Equal("Main", test.Host.Scenes.ActiveScene?.Name);
         Assert.Null(SceneObject.FindObjectOfType<Boot>());
+        Assert.Same(Content.Load<SpeedTiers>(SpeedTiers.ContentName), SceneObject.FindObjectOfType<AvatarMover>()?.speedTiers);
         Assert.Equal("Playing ", Localizer.Service.ApplyParameters("Playing {FIGURINE_NAME}"));
     }
 
