@@ -28,12 +28,25 @@ public static class StartupScenes
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-            new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            var figurine = new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
+            new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
+            BuildGround(root);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
         host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
+    }
+
+    // Four tiles of the ground repeater's length carry the ground under the run.
+    private static void BuildGround(SceneObject root)
+    {
+        const int Tiles = 4;
+        var ground = new SceneObject("Ground", root.Transform).AddComponent<GroundRepeater>();
+        for (var i = 0; i < Tiles; i++)
+        {
+            new SceneObject($"Ground Tile {i + 1}", ground.Transform);
+        }
     }
 }
