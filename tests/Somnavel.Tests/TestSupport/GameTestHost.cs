@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Timing;
 
 namespace Somnavel.Tests.TestSupport;
@@ -42,6 +43,7 @@ public sealed class GameTestHost : IDisposable
 
     public void Dispose()
     {
+        EndScenes();
         Host.Dispose();
         RepositoryRegistry.ResetAll();
         if (ownsFolder)
@@ -60,5 +62,18 @@ public sealed class GameTestHost : IDisposable
         {
             // A leftover temp folder is harmless.
         }
+    }
+
+    // As when the program ends: every object goes, so components that listen to the game's static events stop
+    // listening and the next test's host hears only its own.
+    private void EndScenes()
+    {
+        foreach (var root in Host.Scenes.AllScenes().SelectMany(scene => scene.RootObjects).ToList())
+        {
+            root.SetActive(false);
+            SceneObject.Destroy(root);
+        }
+
+        Host.RunFrame();
     }
 }
