@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -26,6 +27,12 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            var camera = new SceneObject("Gameplay Camera", root.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var sun = new SceneObject("Theme Light", root.Transform);
+            sun.AddComponent<Light>();
+            sun.AddComponent<ThemeLight>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
