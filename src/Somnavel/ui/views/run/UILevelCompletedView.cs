@@ -1,0 +1,6 @@
+namespace Brumlow.Somnavel;
+
+/// <summary>The panel shown when the boss has shattered; the player continues to the hub from it.</summary>
+public sealed class UILevelCompletedView : UIContainerView
+{
+}
