@@ -14,5 +14,6 @@ public static class SomnavelGame
     public static void Register(GameHost host)
     {
         StartupScenes.Register(host);
+        UIScenes.Register(host);
     }
 }

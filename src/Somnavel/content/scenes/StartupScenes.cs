@@ -6,7 +6,7 @@ using Engine.Objects;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads.</summary>
+/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads before the UI.</summary>
 public static class StartupScenes
 {
     public static void Register(GameHost host)
@@ -28,6 +28,5 @@ public static class StartupScenes
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
-        host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
     }
 }
