@@ -41,4 +41,7 @@ public sealed partial class UIStateMachine : AbstractStateMachine<UIBlackboard>
         Blackboard = new UIBlackboard();
         ChangeState<UIBootState>();
     }
+
+    // A machine that goes away leaves its state, so the state stops listening to the game's events.
+    protected override void OnDestroy() => Exit(CurrentState);
 }
