@@ -74,10 +74,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// v' = (v + g h) / (1 + c h): gravity, then the implicit form of dv/dt = -c v, which never overshoots and over
-    /// a step of n substeps gives (1 + c h)^-n ~ e^(-c t) whatever the step. Frozen axes are cleared.
-    /// </summary>
+    /// <summary>v' = (v + g h) e^(-c h): gravity, then drag as the exact decay over the substep. Frozen axes are cleared.</summary>
     private void IntegrateVelocities(Span<SolverBody> bodySpan, float h)
     {
         var gravityStep = Gravity * h;
@@ -90,8 +87,8 @@ public sealed partial class PhysicsWorld
             }
 
             var v = s.UseGravity ? s.Velocity + gravityStep : s.Velocity;
-            s.Velocity = v * s.LinearMask / (1f + s.Drag * h);
-            var w = s.AngularVelocity * s.AngularMask / (1f + s.AngularDrag * h);
+            s.Velocity = v * s.LinearMask * s.LinearDamping;
+            var w = s.AngularVelocity * s.AngularMask * s.AngularDamping;
             var speed = w.Length();
             s.AngularVelocity = speed > MaxAngularSpeed ? w * (MaxAngularSpeed / speed) : w;
         }

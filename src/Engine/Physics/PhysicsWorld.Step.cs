@@ -116,8 +116,9 @@ public sealed partial class PhysicsWorld
             LinearMask = body.LinearMask,
             AngularMask = body.AngularMask,
             UseGravity = body.UseGravity,
-            Drag = body.Drag,
-            AngularDrag = body.AngularDrag,
+            // dv/dt = -c v has the exact solution v e^(-c t): over a substep h the factor is e^(-c h).
+            LinearDamping = MathF.Exp(-body.Drag * deltaTime / substeps),
+            AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / substeps),
         };
         s.StartPosition = s.Position;
         if (body.IsKinematic)

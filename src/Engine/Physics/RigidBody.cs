@@ -38,8 +38,8 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>
-    /// Linear damping per second: between steps dv/dt = -Drag x v, integrated implicitly, so the speed falls as
-    /// e^(-Drag x t) whatever the step length (0 for none).
+    /// Linear damping per second: dv/dt = -Drag x v, so without other forces the speed falls as e^(-Drag x t)
+    /// whatever the step length (0 for none).
     /// </summary>
     public float Drag
     {

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Tests.TestSupport;
+using Engine.Timing;
 
 namespace Engine.Tests.Physics;
 
@@ -63,5 +64,66 @@ public class PendulumTests
 
         Assert.True(PhysicsWorld.Current.StepCount >= 500);
         Assert.InRange(worst, 0, 0.01);
+    }
+
+    /// <summary>Pushes the body sideways as the game does: an impulse of force x the fixed step, every step, for a while.</summary>
+    private sealed class Pusher : Component
+    {
+        public RigidBody Body { get; set; } = null!;
+
+        protected override void FixedUpdate()
+        {
+            if (Time.TimeSinceStart < 0.5f)
+            {
+                Body.AddForce(new Vector3(40f * Time.FixedDeltaTime, 0, 0), ForceMode.Impulse);
+            }
+        }
+    }
+
+    [Fact]
+    public void TimeScaleChange_LeavesTheSwingInGameTimeUnchanged()
+    {
+        var steady = SwingPath(slowDown: false);
+        var slowed = SwingPath(slowDown: true);
+
+        // Both runs sample every 0.02 s of game time; the slowed one also in between.
+        var compared = 0;
+        var amplitude = steady.Values.Max(Math.Abs);
+        foreach (var (time, x) in steady)
+        {
+            Assert.True(slowed.TryGetValue(time, out var other), $"no sample at {time}");
+            Assert.True(Math.Abs(other - x) <= 0.01 * amplitude, $"at {time / 1000.0} s: {x} against {other}");
+            compared++;
+        }
+
+        Assert.True(compared >= 200);
+    }
+
+    /// <summary>
+    /// x of a pushed pendulum by game time in milliseconds over 4 s; with <paramref name="slowDown"/> the time scale
+    /// drops to 0.5 at 1 s and to 0.25 at 2 s, the fixed step following it (scale x 0.02 s).
+    /// </summary>
+    private static Dictionary<int, double> SwingPath(bool slowDown)
+    {
+        using var host = TestHost.Create();
+        var body = PhysicsFixtures.Pendulum(new Vector3(0, 3, 0), 1.2f, angleDegrees: 0f, mass: 22f, radius: 0.3f);
+        body.Drag = 0.3f;
+        body.AngularDrag = 3f;
+        body.SceneObject.AddComponent<Pusher>().Body = body;
+        var path = new Dictionary<int, double>();
+        host.Loop.AfterFixedStep += () => path[(int)Math.Round(host.Time.FixedTimeAsDouble * 1000)] = body.Position.X;
+        while (host.Time.Time < 4f)
+        {
+            if (slowDown)
+            {
+                var scale = host.Time.Time >= 2f ? 0.25f : host.Time.Time >= 1f ? 0.5f : 1f;
+                host.Time.TimeScale = scale;
+                host.Time.FixedDeltaTime = scale * 0.02f;
+            }
+
+            host.RunFrame();
+        }
+
+        return path;
     }
 }

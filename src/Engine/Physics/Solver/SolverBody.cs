@@ -27,8 +27,9 @@ internal struct SolverBody
     public bool IsDynamic;
     public bool Moves;
     public bool UseGravity;
-    public float Drag;
-    public float AngularDrag;
+    /// <summary>Factors that drag leaves of the velocity and the spin over one substep.</summary>
+    public float LinearDamping;
+    public float AngularDamping;
 
     public readonly Vector3 InverseMassAlong => LinearMask * InverseMass;
 
