@@ -20,12 +20,24 @@ internal sealed class ContactPair
     public bool EnterDelivered;
     public int SeenInStep;
 
+    /// <summary>The shapes overlap at the start of this step.</summary>
+    public bool Overlapping;
+
+    /// <summary>Kept this step without a test, as neither side can move.</summary>
+    public bool Resting;
+
+    /// <summary>Bit k: the solver pushed at manifold point k in this step.</summary>
+    public int PushedPoints;
+
     /// <summary>Index of this step's contact constraint, or -1.</summary>
     public int Constraint = -1;
 
     public Manifold Manifold;
 
     /// <summary>B's velocity minus A's at the contact when the step began.</summary>
+    public Vector3 StartRelativeVelocity;
+
+    /// <summary><see cref="StartRelativeVelocity"/> of the step in which the contact began.</summary>
     public Vector3 RelativeVelocity;
 
     /// <summary>The impulse the last solve applied to B (A got the opposite).</summary>
@@ -56,6 +68,9 @@ internal sealed class ContactPair
         IsTrigger = isTrigger;
         Touching = false;
         EnterDelivered = false;
+        Overlapping = false;
+        Resting = false;
+        PushedPoints = 0;
         Constraint = -1;
         Manifold.Clear();
         RelativeVelocity = Vector3.Zero;

@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
         for (var k = 0; k < pair.Manifold.Count; k++)
         {
             ref var point = ref pair.Manifold.Points[k];
-            if (point.Separation <= 0)
+            if (point.Separation <= 0 || (pair.PushedPoints & (1 << k)) != 0)
             {
                 collision.AddContact(new ContactPoint(point.Point, point.Normal * sign, point.Separation, self, other));
             }

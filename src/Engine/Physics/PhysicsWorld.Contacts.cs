@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld
             {
                 pair.SeenInStep = StepCount;
                 pair.Constraint = -1;
+                pair.Resting = true;
                 continue;
             }
 
@@ -78,6 +79,8 @@ public sealed partial class PhysicsWorld
 
         pair.SeenInStep = StepCount;
         pair.Constraint = -1;
+        pair.Resting = false;
+        pair.PushedPoints = 0;
         if (pair.IsTrigger != isTrigger)
         {
             // Switched between trigger and solid: the old kind of contact ends, the new kind begins afresh.
@@ -92,39 +95,56 @@ public sealed partial class PhysicsWorld
             pair.WarmCount = 0;
         }
 
-        bool touching;
         if (isTrigger)
         {
             pair.Manifold.Clear();
-            touching = ContactGenerator.Overlap(a.Shape, b.Shape);
+            pair.Overlapping = ContactGenerator.Overlap(a.Shape, b.Shape);
+            pair.StartRelativeVelocity = RelativeVelocity(pair);
+            return;
         }
-        else
+
+        ContactGenerator.Collide(a.Shape, b.Shape, SweepOf(a) + SweepOf(b), ref pair.Manifold);
+        pair.Overlapping = pair.Manifold.IsTouching;
+        if (pair.Manifold.Count > 0)
         {
-            ContactGenerator.Collide(a.Shape, b.Shape, SweepOf(a) + SweepOf(b), ref pair.Manifold);
-            touching = pair.Manifold.IsTouching;
-            if (pair.Manifold.Count > 0)
+            WakeIfDisturbed(a.Body, b.Body);
+            pair.StartRelativeVelocity = RelativeVelocity(pair);
+            BuildConstraint(pair);
+        }
+    }
+
+    /// <summary>
+    /// After the solve, each pair met in this step knows whether it touches: its shapes overlap, or (for a solid
+    /// pair) the solver pushed at one of its points, which is how a contact made ahead of touching stops a body.
+    /// </summary>
+    private void QueueContactEvents()
+    {
+        for (var i = 0; i < activePairs.Count; i++)
+        {
+            var pair = activePairs[i];
+            if (pair.SeenInStep != StepCount || pair.Resting)
             {
-                WakeIfDisturbed(a.Body, b.Body);
-                BuildConstraint(pair);
+                continue;
             }
-        }
 
-        if (touching && !pair.Touching)
-        {
-            pair.RelativeVelocity = RelativeVelocity(pair);
-            QueueEvent(pair, isTrigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter);
-        }
-        else if (touching)
-        {
-            QueueEvent(pair, isTrigger ? ContactEventKind.TriggerStay : ContactEventKind.CollisionStay);
-        }
-        else if (pair.Touching && pair.EnterDelivered)
-        {
-            QueueExit(pair, callbackQueue);
-            pair.EnterDelivered = false;
-        }
+            var touching = pair.Overlapping || pair.PushedPoints != 0;
+            if (touching && !pair.Touching)
+            {
+                pair.RelativeVelocity = pair.StartRelativeVelocity;
+                QueueEvent(pair, pair.IsTrigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter);
+            }
+            else if (touching)
+            {
+                QueueEvent(pair, pair.IsTrigger ? ContactEventKind.TriggerStay : ContactEventKind.CollisionStay);
+            }
+            else if (pair.Touching && pair.EnterDelivered)
+            {
+                QueueExit(pair, callbackQueue);
+                pair.EnterDelivered = false;
+            }
 
-        pair.Touching = touching;
+            pair.Touching = touching;
+        }
     }
 
     private float SweepOf(Collider collider) => collider.Body is null ? 0f : sweepReach[collider.ListIndex];
@@ -226,6 +246,11 @@ public sealed partial class PhysicsWorld
             for (var k = 0; k < c.PointCount; k++)
             {
                 ref var p = ref c.Points[k];
+                if (p.MaxNormalImpulse > 0)
+                {
+                    pair.PushedPoints |= 1 << k;
+                }
+
                 var friction = p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
                 pair.Warm[k] = new ContactPair.WarmPoint
                 {

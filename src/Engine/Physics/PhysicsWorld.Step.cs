@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
 
         Enter(StepPhase.Solve);
         Solve(deltaTime);
+        QueueContactEvents();
 
         Enter(StepPhase.WriteBack);
         WriteBack();
