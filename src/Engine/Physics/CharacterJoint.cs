@@ -13,11 +13,6 @@ public sealed class CharacterJoint : Joint
 {
     private const float Free = 180f;
 
-    private PointConstraint point;
-    private AngularRow twistRow;
-    private AngularRow swingRow;
-    private bool twistAtHigh;
-
     /// <summary>The twist axis in this object's local space (along a hanging rope by default).</summary>
     public Vector3 TwistAxis { get; set; } = Vector3.UnitY;
 
@@ -40,89 +35,56 @@ public sealed class CharacterJoint : Joint
 
     public SoftLimit SwingLimitSpring { get; set; }
 
-    internal override void ResetImpulses()
-    {
-        point = default;
-        twistRow = default;
-        swingRow = default;
-    }
+    private bool TwistLimited => LowTwistLimit > -Free || HighTwistLimit < Free;
 
-    internal override void WarmStart(Span<SolverBody> bodies)
-    {
-        ref var a = ref bodies[IndexA];
-        ref var b = ref bodies[IndexB];
-        Anchors(bodies, out var rA, out var rB, out _);
-        point.WarmStart(ref a, ref b, rA, rB);
-        twistRow.WarmStart(ref a, ref b);
-        swingRow.WarmStart(ref a, ref b);
-    }
+    private bool SwingLimited => Swing1Limit < Free || Swing2Limit < Free;
 
     internal override void Solve(Span<SolverBody> bodies, in SolverContext context)
     {
         ref var a = ref bodies[IndexA];
         ref var b = ref bodies[IndexB];
-        if (LowTwistLimit > -Free || HighTwistLimit < Free || Swing1Limit < Free || Swing2Limit < Free)
+        Span<JointRow> rows = stackalloc JointRow[5];
+        AddPointRows(rows, bodies, context);
+        var count = 3;
+        if (TwistLimited || SwingLimited)
         {
-            // Impulses change velocities only, so one split of the pose serves both limits.
-            var frame = Frame;
+            var frame = JointFrames.Frame(TwistAxis, SwingAxis);
             var inJoint = Quaternion.Conjugate(frame) * Deviation(bodies) * frame;
             JointFrames.SwingTwist(inJoint, out var swing, out var twist);
-            SolveTwist(ref a, ref b, frame, twist, context);
-            SolveSwing(ref a, ref b, RestFrame(bodies) * frame, swing, context);
+            if (TwistLimited)
+            {
+                TwistLimit(ref a, ref b, rows, ref count, Vector3.Transform(Vector3.UnitX, a.Rotation * frame), twist, context);
+            }
+
+            if (SwingLimited)
+            {
+                SwingLimit(ref a, ref b, rows, ref count, RestFrame(bodies) * frame, swing, context);
+            }
         }
 
-        Anchors(bodies, out var rA, out var rB, out var gap);
-        point.Solve(ref a, ref b, rA, rB, gap, context);
+        SolveRows(rows[..count], 0, ref a, ref b);
     }
 
-    private Quaternion Frame => JointFrames.Frame(TwistAxis, SwingAxis);
-
-    /// <summary>The twist (about joint X) must stay within the low and high limits; the axis is A's joint X in the world.</summary>
-    private void SolveTwist(ref SolverBody a, ref SolverBody b, Quaternion frame, float twist, in SolverContext context)
+    /// <summary>The twist (about joint X, A's axis in the world) stays within the limits; only the nearer one acts.</summary>
+    private void TwistLimit(ref SolverBody a, ref SolverBody b, Span<JointRow> rows, ref int count, Vector3 axis, float twist, in SolverContext context)
     {
-        if (LowTwistLimit <= -Free && HighTwistLimit >= Free)
-        {
-            return;
-        }
-
-        var axis = Vector3.Transform(Vector3.UnitX, a.Rotation * frame);
         var low = Radians(LowTwistLimit);
         var high = Radians(HighTwistLimit);
-        // Only the nearer limit acts; its stored impulse does not carry over to the other one.
         var atHigh = twist > (low + high) * 0.5f;
-        if (atHigh != twistAtHigh)
-        {
-            twistRow = default;
-            twistAtHigh = atHigh;
-        }
-
-        var spring = TwistLimitSpring;
-        if (atHigh)
-        {
-            twistRow.SolveLimit(ref a, ref b, axis, twist - high, context, spring.Spring, spring.Damper);
-        }
-        else
-        {
-            twistRow.SolveLimit(ref a, ref b, -axis, low - twist, context, spring.Spring, spring.Damper);
-        }
+        var violation = atHigh ? twist - high : low - twist;
+        AddLimit(ref a, ref b, rows, ref count, atHigh ? axis : -axis, violation, TwistLimitSpring, context);
     }
 
     /// <summary>
-    /// The swing vector (joint coordinates: X twist, Y swing 1, Z swing 2) s = (0, s1, s2) must stay inside the ellipse with semi-axes L1, L2. Along the direction
-    /// u = s / |s| the ellipse reaches r = L1 L2 / sqrt((L2 u1)^2 + (L1 u2)^2); the row pushes |s| back below r
-    /// about the rest frame's axis u.
+    /// The swing vector (joint coordinates: X twist, Y swing 1, Z swing 2) s = (0, s1, s2) stays inside the
+    /// ellipse with semi-axes L1, L2. Along u = s / |s| the ellipse reaches r = L1 L2 / sqrt((L2 u1)^2 + (L1 u2)^2);
+    /// the row pushes |s| back below r about the rest frame's axis u.
     /// </summary>
-    private void SolveSwing(ref SolverBody a, ref SolverBody b, Quaternion restJointFrame, Vector3 swing, in SolverContext context)
+    private void SwingLimit(ref SolverBody a, ref SolverBody b, Span<JointRow> rows, ref int count, Quaternion restJointFrame, Vector3 swing, in SolverContext context)
     {
-        if (Swing1Limit >= Free && Swing2Limit >= Free)
-        {
-            return;
-        }
-
         var angle = swing.Length();
         if (angle < 1e-6f)
         {
-            swingRow = default;
             return;
         }
 
@@ -133,8 +95,18 @@ public sealed class CharacterJoint : Joint
         var along2 = l1 * u.Z;
         var denominator = MathF.Sqrt(along1 * along1 + along2 * along2);
         var reach = denominator > 1e-9f ? l1 * l2 / denominator : MathF.PI;
-        var axis = Vector3.Transform(u, restJointFrame);
-        var spring = SwingLimitSpring;
-        swingRow.SolveLimit(ref a, ref b, axis, angle - reach, context, spring.Spring, spring.Damper);
+        AddLimit(ref a, ref b, rows, ref count, Vector3.Transform(u, restJointFrame), angle - reach, SwingLimitSpring, context);
+    }
+
+    private static void AddLimit(ref SolverBody a, ref SolverBody b, Span<JointRow> rows, ref int count, Vector3 axis, float violation, SoftLimit spring, in SolverContext context)
+    {
+        if (spring.Spring > 0)
+        {
+            PushBackSoftly(ref a, ref b, axis, violation, spring, context);
+        }
+        else if (violation > -LimitMargin)
+        {
+            rows[count++] = JointRow.Angular(axis, JointRow.LimitTarget(violation, context), isLimit: true, accumulated: 0f);
+        }
     }
 }

@@ -80,11 +80,76 @@ public abstract class Joint : Component
         return true;
     }
 
-    internal abstract void ResetImpulses();
+    /// <summary>The impulse the anchor rows gathered in the step (on B; A got the opposite), for the warm start.</summary>
+    private protected Vector3 PointImpulse { get; set; }
 
-    internal abstract void WarmStart(Span<SolverBody> bodies);
+    /// <summary>The angular impulse on A (B got the opposite) of rows that always act, for the warm start.</summary>
+    private protected Vector3 AngularImpulse { get; set; }
+
+    internal virtual void ResetImpulses()
+    {
+        PointImpulse = Vector3.Zero;
+        AngularImpulse = Vector3.Zero;
+    }
+
+    /// <summary>Applies last substep's impulses again; limits are solved afresh each time instead.</summary>
+    internal virtual void WarmStart(Span<SolverBody> bodies)
+    {
+        ref var a = ref bodies[IndexA];
+        ref var b = ref bodies[IndexB];
+        Anchors(bodies, out var rA, out var rB, out _);
+        a.ApplyImpulse(-PointImpulse, rA);
+        b.ApplyImpulse(PointImpulse, rB);
+        a.ApplyAngularImpulse(AngularImpulse);
+        b.ApplyAngularImpulse(-AngularImpulse);
+    }
 
     internal abstract void Solve(Span<SolverBody> bodies, in SolverContext context);
+
+    /// <summary>The three anchor rows at the front of <paramref name="rows"/>, from the current poses.</summary>
+    private protected void AddPointRows(Span<JointRow> rows, Span<SolverBody> bodies, in SolverContext context)
+    {
+        Anchors(bodies, out var rA, out var rB, out var gap);
+        JointRow.Point(rows, rA, rB, gap, context, PointImpulse);
+    }
+
+    /// <summary>
+    /// Solves the rows as one block (the anchor rows first, then <paramref name="alwaysOn"/> angular rows that
+    /// are warm-started, then limits) and keeps what the warm start needs.
+    /// </summary>
+    private protected void SolveRows(Span<JointRow> rows, int alwaysOn, ref SolverBody a, ref SolverBody b)
+    {
+        JointBlock.Solve(rows, ref a, ref b);
+        PointImpulse = new Vector3(rows[0].Accumulated, rows[1].Accumulated, rows[2].Accumulated);
+        var angular = Vector3.Zero;
+        for (var i = 3; i < 3 + alwaysOn; i++)
+        {
+            angular += rows[i].AngularA * rows[i].Accumulated;
+        }
+
+        AngularImpulse = angular;
+    }
+
+    /// <summary>
+    /// A soft limit past its bound pushes back like a spring and damper along the axis (rate (wA - wB).axis),
+    /// never pulling; applied once per substep before the rows.
+    /// </summary>
+    private protected static void PushBackSoftly(ref SolverBody a, ref SolverBody b, Vector3 axis, float violation, SoftLimit spring, in SolverContext context)
+    {
+        var inverseMass = Vector3.Dot(axis, a.InverseInertia * axis) + Vector3.Dot(axis, b.InverseInertia * axis);
+        if (violation <= 0 || !context.UseBias || inverseMass <= 0)
+        {
+            return;
+        }
+
+        var rate = Vector3.Dot(a.AngularVelocity - b.AngularVelocity, axis);
+        var push = MathF.Min(0f, SoftSpring.Impulse(1f / inverseMass, violation, rate, spring.Spring, spring.Damper, context.SubstepLength));
+        a.ApplyAngularImpulse(axis * push);
+        b.ApplyAngularImpulse(-axis * push);
+    }
+
+    /// <summary>Limits this far short of their bound (radians) join the solve, so an approach is caught within the substep.</summary>
+    private protected const float LimitMargin = 0.1f;
 
     /// <summary>The anchors' offsets from the centres of mass now, and the gap from A's anchor to B's.</summary>
     private protected void Anchors(Span<SolverBody> bodies, out Vector3 rA, out Vector3 rB, out Vector3 gap)

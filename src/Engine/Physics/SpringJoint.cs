@@ -31,14 +31,6 @@ public sealed class SpringJoint : Joint
 
     public float MaxDistance { get; set; }
 
-    internal override void ResetImpulses()
-    {
-    }
-
-    internal override void WarmStart(Span<SolverBody> bodies)
-    {
-    }
-
     /// <summary>
     /// Along n = (pB - pA) / d the distance changes at rate n.(vB@rB - vA@rA); the spring's impulse for the
     /// substep comes from <see cref="SoftSpring"/> with the effective mass along n at the two anchors.
