@@ -13,11 +13,31 @@ public sealed class CharacterJoint : Joint
 {
     private const float Free = 180f;
 
+    private Vector3 twistAxis = Vector3.UnitY;
+    private Vector3 swingAxis = Vector3.UnitX;
+    private Quaternion frame = JointFrames.Frame(Vector3.UnitY, Vector3.UnitX);
+
     /// <summary>The twist axis in this object's local space (along a hanging rope by default).</summary>
-    public Vector3 TwistAxis { get; set; } = Vector3.UnitY;
+    public Vector3 TwistAxis
+    {
+        get => twistAxis;
+        set
+        {
+            twistAxis = value;
+            frame = JointFrames.Frame(twistAxis, swingAxis);
+        }
+    }
 
     /// <summary>The axis of the first swing limit, in local space; made square to the twist axis.</summary>
-    public Vector3 SwingAxis { get; set; } = Vector3.UnitX;
+    public Vector3 SwingAxis
+    {
+        get => swingAxis;
+        set
+        {
+            swingAxis = value;
+            frame = JointFrames.Frame(twistAxis, swingAxis);
+        }
+    }
 
     /// <summary>Lowest twist, degrees (-180 to 0).</summary>
     public float LowTwistLimit { get; set; } = -Free;
@@ -48,7 +68,6 @@ public sealed class CharacterJoint : Joint
         var count = 3;
         if (TwistLimited || SwingLimited)
         {
-            var frame = JointFrames.Frame(TwistAxis, SwingAxis);
             var inJoint = Quaternion.Conjugate(frame) * Deviation(bodies) * frame;
             JointFrames.SwingTwist(inJoint, out var swing, out var twist);
             if (TwistLimited)

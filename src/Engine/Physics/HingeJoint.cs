@@ -9,8 +9,19 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class HingeJoint : Joint
 {
+    private Vector3 axis = Vector3.UnitX;
+    private Quaternion frame = FrameFor(Vector3.UnitX);
+
     /// <summary>The hinge axis in this object's local space.</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitX;
+    public Vector3 Axis
+    {
+        get => axis;
+        set
+        {
+            axis = value;
+            frame = FrameFor(value);
+        }
+    }
 
     public bool UseLimits { get; set; }
 
@@ -29,9 +40,8 @@ public sealed class HingeJoint : Joint
     {
         ref var a = ref bodies[IndexA];
         ref var b = ref bodies[IndexB];
-        var localAxis = Vector3.Normalize(Axis);
+        var localAxis = Vector3.Normalize(axis);
         var axisA = Vector3.Transform(localAxis, a.Rotation);
-        var frame = JointFrames.Frame(localAxis, MathF.Abs(localAxis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         JointFrames.SwingTwist(Quaternion.Conjugate(frame) * Deviation(bodies) * frame, out _, out var angle);
         Angle = angle * (180f / MathF.PI);
 
@@ -74,6 +84,10 @@ public sealed class HingeJoint : Joint
         rows[3] = JointRow.Angular(-d1, bias * Vector3.Dot(error, d1), isLimit: false, Vector3.Dot(AngularImpulse, -d1));
         rows[4] = JointRow.Angular(-d2, bias * Vector3.Dot(error, d2), isLimit: false, Vector3.Dot(AngularImpulse, -d2));
     }
+
+    /// <summary>A joint frame whose X is the hinge axis: the hinge angle is the twist about it.</summary>
+    private static Quaternion FrameFor(Vector3 localAxis) =>
+        JointFrames.Frame(localAxis, MathF.Abs(Vector3.Normalize(localAxis).Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
 
     /// <summary>The spring about the axis, as an implicit spring and damper on the hinge angle.</summary>
     private void PullTowardsTarget(ref SolverBody a, ref SolverBody b, Vector3 axis, float angle, in SolverContext context)

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
             ContactSolver.WarmStart(contacts, bodySpan);
             SolveConstraints(bodySpan, contacts, biased);
             IntegratePositions(bodySpan, h);
-            SolveConstraints(bodySpan, contacts, relax);
+            ContactSolver.Solve(contacts, bodySpan, relax);
         }
 
         ContactSolver.ApplyRestitution(contacts, bodySpan, BounceThreshold);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Physics.Solver;
 
 /// <summary>
@@ -10,11 +12,35 @@ internal static class JointBlock
 {
     public const int MaxRows = 6;
 
+    /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
+    private struct Response
+    {
+        public Vector3 LinearA;
+        public Vector3 AngularA;
+        public Vector3 LinearB;
+        public Vector3 AngularB;
+    }
+
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
         Span<float> matrix = stackalloc float[MaxRows * MaxRows];
         Span<float> rhs = stackalloc float[MaxRows];
         Span<int> map = stackalloc int[MaxRows];
+        Span<Response> responses = stackalloc Response[MaxRows];
+        var inverseMassA = a.InverseMassAlong;
+        var inverseMassB = b.InverseMassAlong;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            ref var row = ref rows[i];
+            responses[i] = new Response
+            {
+                LinearA = row.LinearA * inverseMassA,
+                AngularA = a.InverseInertia * row.AngularA,
+                LinearB = row.LinearB * inverseMassB,
+                AngularB = b.InverseInertia * row.AngularB,
+            };
+        }
+
         for (var attempt = 0; attempt <= rows.Length; attempt++)
         {
             var n = 0;
@@ -38,7 +64,7 @@ internal static class JointBlock
                 rhs[i] = row.Target - row.Rate(a, b);
                 for (var j = 0; j < n; j++)
                 {
-                    matrix[i * n + j] = row.Coupling(rows[map[j]], a, b);
+                    matrix[i * n + j] = Coupling(row, responses[map[j]]);
                 }
 
                 largest = MathF.Max(largest, matrix[i * n + i]);
@@ -67,7 +93,7 @@ internal static class JointBlock
                 ref var row = ref rows[map[i]];
                 if (row.IsLimit && row.Accumulated + rhs[i] > 0)
                 {
-                    row.Apply(ref a, ref b, -row.Accumulated);
+                    Apply(responses[map[i]], ref a, ref b, -row.Accumulated);
                     row.Accumulated = 0;
                     row.Active = false;
                     released = true;
@@ -81,13 +107,25 @@ internal static class JointBlock
 
             for (var i = 0; i < n; i++)
             {
-                ref var row = ref rows[map[i]];
-                row.Apply(ref a, ref b, rhs[i]);
-                row.Accumulated += rhs[i];
+                Apply(responses[map[i]], ref a, ref b, rhs[i]);
+                rows[map[i]].Accumulated += rhs[i];
             }
 
             return;
         }
+    }
+
+    /// <summary>K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j.</summary>
+    private static float Coupling(in JointRow row, in Response other) =>
+        Vector3.Dot(row.LinearA, other.LinearA) + Vector3.Dot(row.AngularA, other.AngularA)
+        + Vector3.Dot(row.LinearB, other.LinearB) + Vector3.Dot(row.AngularB, other.AngularB);
+
+    private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
+    {
+        a.Velocity += response.LinearA * impulse;
+        a.AngularVelocity += response.AngularA * impulse;
+        b.Velocity += response.LinearB * impulse;
+        b.AngularVelocity += response.AngularB * impulse;
     }
 
     /// <summary>Solves m x = rhs in place (x left in rhs); false when the rows are dependent.</summary>

@@ -4,7 +4,7 @@ namespace Engine.Physics.Solver;
 
 /// <summary>
 /// One velocity constraint of a joint: the rate J v = linA.vA + angA.wA + linB.vB + angB.wB is driven to
-/// <see cref="Target"/>. An impulse l along the row changes the velocities by M^-1 J^T l.
+/// <see cref="Target"/>; an impulse l along the row changes the velocities by M^-1 J^T l.
 /// </summary>
 internal struct JointRow
 {
@@ -25,19 +25,6 @@ internal struct JointRow
     public readonly float Rate(in SolverBody a, in SolverBody b) =>
         Vector3.Dot(LinearA, a.Velocity) + Vector3.Dot(AngularA, a.AngularVelocity)
         + Vector3.Dot(LinearB, b.Velocity) + Vector3.Dot(AngularB, b.AngularVelocity);
-
-    public readonly void Apply(ref SolverBody a, ref SolverBody b, float impulse)
-    {
-        a.Velocity += LinearA * a.InverseMassAlong * impulse;
-        a.AngularVelocity += a.InverseInertia * (AngularA * impulse);
-        b.Velocity += LinearB * b.InverseMassAlong * impulse;
-        b.AngularVelocity += b.InverseInertia * (AngularB * impulse);
-    }
-
-    /// <summary>J_i M^-1 J_j^T, the rate change along this row per unit impulse along <paramref name="other"/>.</summary>
-    public readonly float Coupling(in JointRow other, in SolverBody a, in SolverBody b) =>
-        Vector3.Dot(LinearA, other.LinearA * a.InverseMassAlong) + Vector3.Dot(AngularA, a.InverseInertia * other.AngularA)
-        + Vector3.Dot(LinearB, other.LinearB * b.InverseMassAlong) + Vector3.Dot(AngularB, b.InverseInertia * other.AngularB);
 
     /// <summary>
     /// Three rows holding B's anchor on A's: rate = (vB + wB x rB) - (vA + wA x rA) along each world axis e,

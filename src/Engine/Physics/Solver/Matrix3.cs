@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -36,7 +37,8 @@ internal readonly struct Matrix3
 
     public Vector3 Diagonal3 => new(M11, M22, M33);
 
-    public static Vector3 operator *(Matrix3 m, Vector3 v) => new(
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector3 operator *(in Matrix3 m, Vector3 v) => new(
         m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z,
         m.M21 * v.X + m.M22 * v.Y + m.M23 * v.Z,
         m.M31 * v.X + m.M32 * v.Y + m.M33 * v.Z);
