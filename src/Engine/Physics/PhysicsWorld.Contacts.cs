@@ -47,7 +47,24 @@ public sealed partial class PhysicsWorld
                 QueueExit(pair, callbackQueue);
             }
 
+            // Whatever rested on this contact must find out at the next step whether it still holds.
+            pair.A.Body?.WakeUp();
+            pair.B.Body?.WakeUp();
             Release(pair, i);
+        }
+    }
+
+    /// <summary>A static collider moved: bodies resting against it wake up to find out.</summary>
+    private void WakeContactsOf(Collider collider)
+    {
+        for (var i = 0; i < activePairs.Count; i++)
+        {
+            var pair = activePairs[i];
+            if (pair.A == collider || pair.B == collider)
+            {
+                pair.A.Body?.WakeUp();
+                pair.B.Body?.WakeUp();
+            }
         }
     }
 

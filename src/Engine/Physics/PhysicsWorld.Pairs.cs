@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
             if (collider.ShapeStamp < 0 || collider.Transform.WorldPoseStamp > collider.ShapeStamp)
             {
                 RefreshStaticShape(collider);
+                WakeContactsOf(collider);
             }
         }
     }

@@ -20,8 +20,8 @@ internal enum StepPhase
 }
 
 // One step:
-// sync in (poses from transforms, kinematic targets, gathered forces) -> shapes (moved statics re-entered in the
-// grid, body shapes) -> pairs (broad phase) -> contacts (narrow phase, enter/stay/exit bookkeeping) -> solve
+// sync in (moved statics re-entered in the grid, body poses from transforms, kinematic targets, gathered
+// forces) -> shapes (body shapes and swept bounds) -> pairs (broad phase) -> contacts (narrow phase, enter/stay/exit bookkeeping) -> solve
 // (substeps: velocities, warm start, solve, positions, relax; then restitution) -> write back (poses to
 // transforms) -> sleep -> callbacks.
 public sealed partial class PhysicsWorld
@@ -44,10 +44,10 @@ public sealed partial class PhysicsWorld
         stepLength = deltaTime;
         Enter(StepPhase.SyncIn);
         ResolveAttachments();
+        RefreshStaticShapes();
         SyncIn(deltaTime);
 
         Enter(StepPhase.Shapes);
-        RefreshStaticShapes();
         RefreshBodyShapes(deltaTime);
 
         Enter(StepPhase.Pairs);

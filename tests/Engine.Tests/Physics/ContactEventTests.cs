@@ -218,4 +218,42 @@ public class ContactEventTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void IgnoringTheLayersMidContact_EndsIt_AndRestoringBeginsItAgain()
+    {
+        using var host = TestHost.Create();
+        var flyer = Flyer();
+        flyer.Velocity = new Vector3(1, 0, 0);
+        var log = flyer.SceneObject.AddComponent<ContactLog>();
+        Gate(trigger: true);
+        host.RunUntil(() => log.Count("TriggerEnter") == 1, 200);
+
+        Engine.Physics.Physics.IgnoreLayerCollision(FigurineLayer, LevelLayer);
+        host.RunFrames(3);
+        Engine.Physics.Physics.IgnoreLayerCollision(FigurineLayer, LevelLayer, ignore: false);
+        host.RunFrames(3);
+
+        Assert.Equal(new[] { "TriggerEnter:gate", "TriggerExit:gate", "TriggerEnter:gate" }, log.Entries.Where(e => !e.Contains("Stay")));
+    }
+
+    [Fact]
+    public void ColliderReparentedUnderABody_MovesWithIt()
+    {
+        using var host = TestHost.Create();
+        var piece = PhysicsFixtures.StaticBox("piece", new Vector3(0, 5, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var carrier = PhysicsFixtures.Ball("carrier", new Vector3(0, 5, 0), 0.1f);
+        carrier.UseGravity = false;
+        carrier.Velocity = new Vector3(2, 0, 0);
+        host.RunFrames(2);
+        Assert.Null(piece.AttachedRigidBody);
+
+        piece.Transform.SetParent(carrier.Transform);
+        host.RunFrames(30);
+
+        Assert.Same(carrier, piece.AttachedRigidBody);
+        var found = Engine.Physics.Physics.OverlapSphere(piece.Transform.Position, 0.1f);
+        Assert.Contains(piece, found);
+        Assert.Empty(Engine.Physics.Physics.OverlapSphere(new Vector3(0, 5, 0), 0.05f));
+    }
 }

@@ -133,8 +133,10 @@ public class RestingContactTests
         Assert.InRange(MathF.Abs(Vector3.Transform(Vector3.UnitX, body.Rotation).Y), 0f, 0.02f);
     }
 
-    [Fact]
-    public void SleepingPieces_WakeWhenTheirFloorGoes()
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("moved away")]
+    public void SleepingPieces_WakeWhenTheirFloorGoes(string how)
     {
         using var host = TestHost.Create();
         var floor = Floor();
@@ -142,7 +144,15 @@ public class RestingContactTests
         host.RunUntil(() => piece.IsSleeping, 300);
         Assert.True(piece.IsSleeping);
 
-        floor.Enabled = false;
+        if (how == "disabled")
+        {
+            floor.Enabled = false;
+        }
+        else
+        {
+            floor.Transform.Position = new Vector3(100, -0.5f, 0);
+        }
+
         host.RunFrames(30);
 
         Assert.False(piece.IsSleeping);
