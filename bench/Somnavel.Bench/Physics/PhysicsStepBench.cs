@@ -7,8 +7,10 @@ using Engine.Physics;
 namespace Somnavel.Bench.Physics;
 
 /// <summary>
-/// One physics step of the run's worst ordinary case: the figurine swinging on its joint, pushed sideways as the
-/// player does, among 2,000 static box obstacles laid out along the level.
+/// One physics step of the run's ordinary case: the figurine swinging on its joint, pushed sideways as the
+/// player does, among 2,000 static box obstacles laid out along the level. With <see cref="RunnerMoves"/> the rig
+/// hangs under a runner carried forward every step, as in a run: something moved, so the static colliders are
+/// checked for moves too.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -18,6 +20,10 @@ public class PhysicsStepBench
     private PhysicsWorld world = null!;
     private RigidBody figurine = null!;
     private int steps;
+    private SceneObject runner = null!;
+
+    [Params(false, true)]
+    public bool RunnerMoves { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -35,7 +41,12 @@ public class PhysicsStepBench
             obstacle.AddComponent<BoxCollider>().Size = new Vector3(lane == 0 ? 0.5f : 1.5f, 1f, 1f);
         }
 
-        var body = new SceneObject("figurine joint");
+        runner = new SceneObject("runner");
+        var hook = new SceneObject("figurine anchor", runner.Transform);
+        hook.Transform.Position = new Vector3(0, 3.4f, 301.5f);
+        var hookBody = hook.AddComponent<RigidBody>();
+        hookBody.IsKinematic = true;
+        var body = new SceneObject("figurine joint", runner.Transform);
         body.Transform.Position = new Vector3(0, 2.2f, 301.5f);
         figurine = body.AddComponent<RigidBody>();
         figurine.Mass = 22f;
@@ -44,7 +55,7 @@ public class PhysicsStepBench
         body.AddComponent<SphereCollider>().Radius = 0.3f;
         var joint = body.AddComponent<CharacterJoint>();
         joint.Anchor = new Vector3(0, 1.2f, 0);
-        joint.ConnectedAnchor = new Vector3(0, 3.4f, 301.5f);
+        joint.ConnectedBody = hookBody;
         joint.Swing2Limit = 70f;
 
         // Let the swing and the broad phase settle in before measuring.
@@ -65,6 +76,12 @@ public class PhysicsStepBench
     {
         var side = steps++ / 50 % 2 == 0 ? 1f : -1f;
         figurine.AddForce(new Vector3(side * 105f * Step, 0, 0), ForceMode.Impulse);
+        if (RunnerMoves)
+        {
+            // Forward and back over a few metres, so the rig stays among the obstacles.
+            runner.Transform.LocalPosition = new Vector3(0, 0, steps % 200 < 100 ? steps % 100 * 0.1f : 10f - steps % 100 * 0.1f);
+        }
+
         world.Step(Step);
     }
 }
