@@ -8,8 +8,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     /// <summary>The full size along each axis.</summary>
     public Vector3 Size => Extents * 2f;
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>The box spanning two corners.</summary>

@@ -13,6 +13,7 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private CapsuleDirection direction = CapsuleDirection.Y;
 
+    /// <summary>Radius of the round ends and the cylinder, before scaling.</summary>
     public float Radius
     {
         get => radius;
@@ -23,6 +24,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Length from end to end, the round ends included, before scaling.</summary>
     public float Height
     {
         get => height;
@@ -33,6 +35,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the height runs along.</summary>
     public CapsuleDirection Direction
     {
         get => direction;

@@ -51,8 +51,10 @@ public sealed class CharacterJoint : Joint
     /// <summary>Largest swing about the third axis, degrees (0 to 180).</summary>
     public float Swing2Limit { get; set; } = Free;
 
+    /// <summary>Makes the twist limits soft; a zero spring keeps them hard.</summary>
     public SoftLimit TwistLimitSpring { get; set; }
 
+    /// <summary>Makes the swing limit soft; a zero spring keeps it hard.</summary>
     public SoftLimit SwingLimitSpring { get; set; }
 
     private bool TwistLimited => LowTwistLimit > -Free || HighTwistLimit < Free;

@@ -23,6 +23,7 @@ public sealed class Collision
     /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other side's body, or null when the other collider is static.</summary>
@@ -34,8 +35,10 @@ public sealed class Collision
     /// <summary>The impulse the solver applied to this side in the step, summed over the points.</summary>
     public Vector3 Impulse { get; private set; }
 
+    /// <summary>How many contact points <see cref="GetContact"/> has (none for an exit).</summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>Contact point <paramref name="index"/>, from 0 to <see cref="ContactCount"/> - 1.</summary>
     public ContactPoint GetContact(int index) =>
         (uint)index < (uint)ContactCount ? contacts[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"The collision has {ContactCount} contact points.");
 

@@ -23,11 +23,13 @@ public sealed class HingeJoint : Joint
         }
     }
 
+    /// <summary>Whether <see cref="Limits"/> bound the angle.</summary>
     public bool UseLimits { get; set; }
 
     /// <summary>The allowed range of <see cref="Angle"/>, degrees.</summary>
     public JointLimits Limits { get; set; } = new(-180f, 180f);
 
+    /// <summary>Whether <see cref="Spring"/> pulls the angle towards its target.</summary>
     public bool UseSpring { get; set; }
 
     /// <summary>Spring (newton metres per radian) and damper towards <see cref="JointSpring.TargetPosition"/> degrees.</summary>

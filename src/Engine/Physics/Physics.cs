@@ -8,6 +8,7 @@ public static class Physics
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Acceleration of every body that uses gravity (Y up).</summary>
     public static Vector3 Gravity
     {
         get => PhysicsWorld.Current.Gravity;
@@ -18,6 +19,7 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         PhysicsWorld.Current.IgnoreLayerCollision(layerA, layerB, ignore);
 
+    /// <summary>Whether contacts between the two layers are ignored.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => PhysicsWorld.Current.GetIgnoreLayerCollision(layerA, layerB);
 
     /// <summary>The nearest collider the ray hits within <paramref name="maxDistance"/>.</summary>

@@ -5,20 +5,6 @@ using Engine.Physics.Solver;
 
 namespace Engine.Physics;
 
-/// <summary>The phases of one physics step, in the order they run.</summary>
-internal enum StepPhase
-{
-    Idle,
-    SyncIn,
-    Shapes,
-    Pairs,
-    Contacts,
-    Solve,
-    WriteBack,
-    Sleep,
-    Callbacks,
-}
-
 // One step:
 // sync in (moved statics re-entered in the grid, body poses from transforms, kinematic targets, gathered
 // forces) -> shapes (body shapes and swept bounds) -> pairs (broad phase) -> contacts (narrow phase, enter/stay/exit bookkeeping) -> solve

@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
+    /// <summary>Whether contacts between the two layers are ignored.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
         CheckLayer(layerA, nameof(layerA));
@@ -73,6 +74,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         return (ignoredLayers[layerA] & (1u << layerB)) != 0;
     }
 
+    /// <summary>Unhooks the world from the frame loop; the host does this when it ends.</summary>
     public void Dispose()
     {
         if (!disposed)

@@ -9,5 +9,6 @@ public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vecto
     /// <summary>The body the hit collider moves with, or null for a static collider.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
 
+    /// <summary>The hit collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 }

@@ -54,6 +54,7 @@ public sealed partial class RigidBody : Component
         set => angularDrag = NonNegative(value, nameof(AngularDrag));
     }
 
+    /// <summary>Whether the world's gravity pulls the body.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>Moved only by its transform or the Move calls; forces, gravity and contacts leave it alone.</summary>
@@ -96,6 +97,7 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Transform.TransformPoint(centerOfMass);
 
     /// <summary>The object's world position; setting it moves the body at once.</summary>
@@ -109,6 +111,7 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    /// <summary>The object's world rotation; setting it turns the body at once.</summary>
     public Quaternion Rotation
     {
         get => Transform.Rotation;
@@ -119,7 +122,10 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>Velocity of the centre of mass, in world units per second.</summary>
+    /// <summary>
+    /// Velocity of the centre of mass, in world units per second. A kinematic body reports the velocity of its
+    /// last move; setting it there has no effect.
+    /// </summary>
     public Vector3 Velocity
     {
         get => velocity;
@@ -144,6 +150,7 @@ public sealed partial class RigidBody : Component
     /// <summary>Resting bodies fall asleep: they stop moving until something touches, pushes or moves them.</summary>
     public bool IsSleeping { get; private set; }
 
+    /// <summary>Wakes a sleeping body; it moves again from the next step.</summary>
     public void WakeUp()
     {
         IsSleeping = false;

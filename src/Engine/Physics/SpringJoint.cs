@@ -27,8 +27,10 @@ public sealed class SpringJoint : Joint
         set => damper = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A damper can't be negative.");
     }
 
+    /// <summary>Below this distance between the anchors the spring pushes them apart.</summary>
     public float MinDistance { get; set; }
 
+    /// <summary>Beyond this distance between the anchors the spring pulls them together.</summary>
     public float MaxDistance { get; set; }
 
     /// <summary>

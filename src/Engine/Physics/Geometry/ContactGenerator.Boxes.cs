@@ -43,40 +43,10 @@ internal static partial class ContactGenerator
         var fb = new BoxFrame(b);
         var t = fb.Center - fa.Center;
 
-        var bestFaceA = -1;
-        var gapFaceA = float.NegativeInfinity;
-        for (var i = 0; i < 3; i++)
+        if (!BestFace(fa, fb, t, margin, out var bestFaceA, out var gapFaceA)
+            || !BestFace(fb, fa, -t, margin, out var bestFaceB, out var gapFaceB))
         {
-            var axis = fa.Axis(i);
-            var gap = MathF.Abs(Vector3.Dot(t, axis)) - fa.Half[i] - fb.Reach(axis);
-            if (gap > margin)
-            {
-                return;
-            }
-
-            if (gap > gapFaceA)
-            {
-                gapFaceA = gap;
-                bestFaceA = i;
-            }
-        }
-
-        var bestFaceB = -1;
-        var gapFaceB = float.NegativeInfinity;
-        for (var j = 0; j < 3; j++)
-        {
-            var axis = fb.Axis(j);
-            var gap = MathF.Abs(Vector3.Dot(t, axis)) - fb.Half[j] - fa.Reach(axis);
-            if (gap > margin)
-            {
-                return;
-            }
-
-            if (gap > gapFaceB)
-            {
-                gapFaceB = gap;
-                bestFaceB = j;
-            }
+            return;
         }
 
         var edgeA = -1;
@@ -128,6 +98,33 @@ internal static partial class ContactGenerator
         {
             FaceContact(fa, fb, bestFaceA, margin, referenceIsA: true, ref manifold);
         }
+    }
+
+    /// <summary>
+    /// The face axis of <paramref name="own"/> with the largest gap to <paramref name="other"/> (t runs from own's
+    /// centre to other's); false when some face axis separates them by more than the margin.
+    /// </summary>
+    private static bool BestFace(in BoxFrame own, in BoxFrame other, Vector3 t, float margin, out int face, out float gap)
+    {
+        face = -1;
+        gap = float.NegativeInfinity;
+        for (var i = 0; i < 3; i++)
+        {
+            var axis = own.Axis(i);
+            var along = MathF.Abs(Vector3.Dot(t, axis)) - own.Half[i] - other.Reach(axis);
+            if (along > margin)
+            {
+                return false;
+            }
+
+            if (along > gap)
+            {
+                gap = along;
+                face = i;
+            }
+        }
+
+        return true;
     }
 
     private static void EdgeContact(in BoxFrame fa, in BoxFrame fb, int i, int j, Vector3 axis, float gap, ref Manifold manifold)

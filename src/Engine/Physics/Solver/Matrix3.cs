@@ -21,9 +21,6 @@ internal readonly struct Matrix3
 
     public static Matrix3 Diagonal(Vector3 d) => new(d.X, 0, 0, 0, d.Y, 0, 0, 0, d.Z);
 
-    /// <summary>The matrix of v x (cross product with v on the left).</summary>
-    public static Matrix3 Skew(Vector3 v) => new(0, -v.Z, v.Y, v.Z, 0, -v.X, -v.Y, v.X, 0);
-
     public static Matrix3 FromRotation(Quaternion q)
     {
         var x = Vector3.Transform(Vector3.UnitX, q);
@@ -34,8 +31,6 @@ internal readonly struct Matrix3
     }
 
     public Matrix3 Transposed => new(M11, M21, M31, M12, M22, M32, M13, M23, M33);
-
-    public Vector3 Diagonal3 => new(M11, M22, M33);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(in Matrix3 m, Vector3 v) => new(
@@ -58,8 +53,6 @@ internal readonly struct Matrix3
         a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13,
         a.M21 + b.M21, a.M22 + b.M22, a.M23 + b.M23,
         a.M31 + b.M31, a.M32 + b.M32, a.M33 + b.M33);
-
-    public static Matrix3 operator -(Matrix3 a, Matrix3 b) => a + b * -1f;
 
     public static Matrix3 operator *(Matrix3 a, float s) => new(
         a.M11 * s, a.M12 * s, a.M13 * s,
