@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
             var spin = new Quaternion(s.AngularVelocity * (0.5f * h), 0f) * s.Rotation;
             s.Rotation = Quaternion.Normalize(new Quaternion(
                 s.Rotation.X + spin.X, s.Rotation.Y + spin.Y, s.Rotation.Z + spin.Z, s.Rotation.W + spin.W));
-            s.RefreshInertia();
+            s.RefreshFrame();
         }
     }
 }

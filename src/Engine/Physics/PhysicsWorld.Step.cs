@@ -74,7 +74,8 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref solverBodies, Math.Max(bodies.Count + 1, solverBodies.Length * 2));
         }
 
-        solverBodies[0] = new SolverBody { Rotation = Quaternion.Identity, StartRotation = Quaternion.Identity };
+        solverBodies[0] = new SolverBody { Rotation = Quaternion.Identity };
+        solverBodies[0].BeginStep();
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -94,11 +95,9 @@ public sealed partial class PhysicsWorld
         var transform = body.Transform;
         RefreshMassProperties(body);
         ref var s = ref solverBodies[index + 1];
-        var rotation = transform.Rotation;
         s = new SolverBody
         {
-            Rotation = rotation,
-            StartRotation = rotation,
+            Rotation = transform.Rotation,
             Position = transform.TransformPoint(body.CenterOfMass),
             LinearMask = body.LinearMask,
             AngularMask = body.AngularMask,
@@ -107,23 +106,25 @@ public sealed partial class PhysicsWorld
             LinearDamping = MathF.Exp(-body.Drag * deltaTime / substeps),
             AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / substeps),
         };
-        s.StartPosition = s.Position;
         if (body.IsKinematic)
         {
+            s.BeginStep();
             FollowKinematicTargets(body, ref s, deltaTime);
             return;
         }
 
         if (body.IsSleeping)
         {
+            s.BeginStep();
             return;
         }
 
         s.IsDynamic = true;
         s.Moves = true;
         s.InverseMass = 1f / body.Mass;
+        s.InverseMassAlong = s.LinearMask * s.InverseMass;
         s.InverseInertiaLocal = body.InverseInertiaLocal;
-        s.RefreshInertia();
+        s.BeginStep();
         body.TakePendingForces(out var force, out var acceleration, out var torque, out var angularAcceleration);
         // Forces act over the whole step: dv = F dt / m, so that an impulse of F dt gives the same motion.
         s.Velocity = body.Velocity + ((force * deltaTime) * s.InverseMass + acceleration * deltaTime) * s.LinearMask;

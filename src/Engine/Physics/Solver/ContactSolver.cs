@@ -61,15 +61,13 @@ internal static class ContactSolver
         {
             ref var a = ref bodies[c.BodyA];
             ref var b = ref bodies[c.BodyB];
-            var turnA = a.Rotation * Quaternion.Conjugate(a.StartRotation);
-            var turnB = b.Rotation * Quaternion.Conjugate(b.StartRotation);
             var shiftA = a.Position - a.StartPosition;
             var shiftB = b.Position - b.StartPosition;
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var movedA = shiftA + Vector3.Transform(p.AnchorA, turnA) - p.AnchorA;
-                var movedB = shiftB + Vector3.Transform(p.AnchorB, turnB) - p.AnchorB;
+                var movedA = shiftA + a.Turn * p.AnchorA - p.AnchorA;
+                var movedB = shiftB + b.Turn * p.AnchorB - p.AnchorB;
                 var separation = p.Separation + Vector3.Dot(movedB - movedA, p.Normal);
                 float target;
                 if (separation > 0)

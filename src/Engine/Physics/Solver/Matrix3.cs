@@ -38,7 +38,8 @@ internal readonly struct Matrix3
         m.M21 * v.X + m.M22 * v.Y + m.M23 * v.Z,
         m.M31 * v.X + m.M32 * v.Y + m.M33 * v.Z);
 
-    public static Matrix3 operator *(Matrix3 a, Matrix3 b) => new(
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Matrix3 operator *(in Matrix3 a, in Matrix3 b) => new(
         a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31,
         a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32,
         a.M11 * b.M13 + a.M12 * b.M23 + a.M13 * b.M33,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -18,6 +19,12 @@ internal struct SolverBody
     public Vector3 StartPosition;
     public Quaternion StartRotation;
 
+    /// <summary>The rotation matrix of <see cref="StartRotation"/>.</summary>
+    public Matrix3 StartFrame;
+
+    /// <summary>The turn since the start of the step, R R0^T: where a body-fixed offset taken then points now.</summary>
+    public Matrix3 Turn;
+
     public float InverseMass;
     public Vector3 LinearMask;
     public Vector3 AngularMask;
@@ -31,18 +38,22 @@ internal struct SolverBody
     public float LinearDamping;
     public float AngularDamping;
 
-    public readonly Vector3 InverseMassAlong => LinearMask * InverseMass;
+    /// <summary>The inverse mass along each world axis: zero on frozen axes.</summary>
+    public Vector3 InverseMassAlong;
 
     /// <summary>Velocity of the body point at offset <paramref name="r"/> from the centre of mass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Vector3 VelocityAt(Vector3 r) => Velocity + Vector3.Cross(AngularVelocity, r);
 
     /// <summary>An impulse at offset r from the centre of mass: dv = P / m, dw = I^-1 (r x P).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ApplyImpulse(Vector3 impulse, Vector3 r)
     {
         Velocity += impulse * InverseMassAlong;
         AngularVelocity += InverseInertia * Vector3.Cross(r, impulse);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ApplyAngularImpulse(Vector3 impulse) => AngularVelocity += InverseInertia * impulse;
 
     /// <summary>
@@ -55,12 +66,27 @@ internal struct SolverBody
         return Vector3.Dot(n, n * InverseMassAlong) + Vector3.Dot(rn, InverseInertia * rn);
     }
 
-    /// <summary>The world inverse inertia for the current rotation: R I^-1 R^T, frozen axes removed.</summary>
-    public void RefreshInertia()
+    /// <summary>Starts the step at the current pose.</summary>
+    public void BeginStep()
     {
+        StartPosition = Position;
+        StartRotation = Rotation;
+        StartFrame = Matrix3.FromRotation(Rotation);
+        Turn = Matrix3.Identity;
         if (IsDynamic)
         {
-            InverseInertia = InverseInertiaLocal.RotatedBy(Rotation).Masked(AngularMask);
+            InverseInertia = (StartFrame * InverseInertiaLocal * StartFrame.Transposed).Masked(AngularMask);
+        }
+    }
+
+    /// <summary>After the rotation moved: the turn since the start, and the world inverse inertia R I^-1 R^T without frozen axes.</summary>
+    public void RefreshFrame()
+    {
+        var frame = Matrix3.FromRotation(Rotation);
+        Turn = frame * StartFrame.Transposed;
+        if (IsDynamic)
+        {
+            InverseInertia = (frame * InverseInertiaLocal * frame.Transposed).Masked(AngularMask);
         }
     }
 }
