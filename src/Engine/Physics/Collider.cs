@@ -34,14 +34,14 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Coulomb friction coefficient; a pair uses the mean of its two colliders.</summary>
+    /// <summary>Coulomb friction coefficient (0.6 unless set); a pair uses the mean of its two colliders.</summary>
     public float Friction
     {
         get => friction;
         set => friction = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Friction can't be negative.");
     }
 
-    /// <summary>Restitution from 0 (no bounce) to 1 (elastic); a pair uses the mean of its two colliders.</summary>
+    /// <summary>Restitution from 0 (no bounce, the default) to 1 (elastic); a pair uses the mean of its two colliders.</summary>
     public float Bounciness
     {
         get => bounciness;

@@ -6,10 +6,10 @@ using Engine.Physics.Solver;
 namespace Engine.Physics;
 
 // One step:
-// sync in (moved statics re-entered in the grid, body poses from transforms, kinematic targets, gathered
-// forces) -> shapes (body shapes and swept bounds) -> pairs (broad phase) -> contacts (narrow phase, enter/stay/exit bookkeeping) -> solve
-// (substeps: velocities, warm start, solve, positions, relax; then restitution) -> write back (poses to
-// transforms) -> sleep -> callbacks.
+// sync in (moved statics re-entered in the grid, body poses from transforms, kinematic targets, gathered forces)
+// -> shapes (body shapes, swept bounds) -> pairs (broad phase) -> contacts (narrow phase, constraints) -> solve
+// (substeps: velocities, warm start, solve, positions, relax; then restitution; then each contact sorted into
+// enter, stay or exit) -> write back (poses to transforms) -> sleep -> callbacks.
 public sealed partial class PhysicsWorld
 {
     private SolverBody[] solverBodies = new SolverBody[64];
@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
 
         StepCount++;
         stepLength = deltaTime;
+        phase = StepPhase.Idle;
         Enter(StepPhase.SyncIn);
         ResolveAttachments();
         RefreshStaticShapes();
