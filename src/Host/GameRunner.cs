@@ -1,6 +1,7 @@
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Services;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -14,6 +15,11 @@ internal static class GameRunner
     public static int Run(HostArguments arguments, TextWriter output)
     {
         var dataFolder = arguments.DataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName);
+        if (arguments.ListNotifications)
+        {
+            return ListNotifications(dataFolder, output);
+        }
+
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
         Log.MessageLogged += Print;
         try
@@ -26,6 +32,11 @@ internal static class GameRunner
                 IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
             });
             Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
+            if (arguments.RemoteSettingsFile is { } remoteSettings)
+            {
+                RemoteSettingsService.Of(host).LoadFile(remoteSettings);
+            }
+
             SomnavelGame.Register(host);
             host.Scenes.Load(SomnavelGame.BootScene);
             if (arguments.Frames is { } frames)
@@ -53,5 +64,19 @@ internal static class GameRunner
         {
             Log.MessageLogged -= Print;
         }
+    }
+
+    private static int ListNotifications(string dataFolder, TextWriter output)
+    {
+        var scheduled = NotificationFile.Read(dataFolder);
+        output.WriteLine(scheduled.Count == 0
+            ? $"No notifications are scheduled in {dataFolder}."
+            : $"{scheduled.Count} notification(s) scheduled in {dataFolder}:");
+        foreach (var notification in scheduled)
+        {
+            output.WriteLine(NotificationFile.Describe(notification));
+        }
+
+        return 0;
     }
 }

@@ -16,6 +16,10 @@ internal sealed record HostArguments
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
           --dev           Run as a development build.
+          --remote-settings FILE
+                          Read remote settings from FILE (default: remote-settings.json in the data folder).
+          --list-notifications
+                          List the notifications scheduled in the data folder, then exit.
         """;
 
     public bool ShowHelp { get; init; }
@@ -29,6 +33,10 @@ internal sealed record HostArguments
     public bool RealTime { get; init; }
 
     public bool Development { get; init; }
+
+    public string? RemoteSettingsFile { get; init; }
+
+    public bool ListNotifications { get; init; }
 
     /// <summary>Reads the arguments; on a bad one returns null with a one-line reason.</summary>
     public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,6 +56,17 @@ internal sealed record HostArguments
                     break;
                 case "--dev":
                     result = result with { Development = true };
+                    break;
+                case "--list-notifications":
+                    result = result with { ListNotifications = true };
+                    break;
+                case "--remote-settings":
+                    if (!TryValue(args, ref i, out var settingsFile, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { RemoteSettingsFile = settingsFile };
                     break;
                 case "--data":
                     if (!TryValue(args, ref i, out var folder, out error))

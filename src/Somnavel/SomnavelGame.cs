@@ -6,13 +6,13 @@ namespace Brumlow.Somnavel;
 public static class SomnavelGame
 {
     /// <summary>The scene the program starts with.</summary>
-    public const string BootScene = "Boot";
+    public const string BootScene = SceneNames.Boot;
 
     public const string ApplicationName = "somnavel";
 
     /// <summary>Registers every scene and template of the game with the host.</summary>
     public static void Register(GameHost host)
     {
-        host.Scenes.Register(BootScene, static _ => { });
+        StartupScenes.Register(host);
     }
 }

@@ -68,8 +68,10 @@ public sealed class ConfigAssets
             }
 
             asset.AssetName = name;
-            loaded[name] = asset;
             asset.OnLoaded();
+
+            // Cached only once its own checks passed, so a broken asset is never handed out later.
+            loaded[name] = asset;
             return asset;
         }
         catch (JsonException ex)

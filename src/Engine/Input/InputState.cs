@@ -124,7 +124,7 @@ public sealed class InputState
                 break;
             case InputEventKind.PointerMove:
             case InputEventKind.PointerUp:
-                var index = pointers.FindIndex(p => p.Id == e.PointerId && p.Phase != PointerPhase.Ended);
+                var index = IndexOf(e.PointerId, includeEnded: false);
                 if (index < 0)
                 {
                     break;
@@ -158,7 +158,7 @@ public sealed class InputState
 
     private void ReplacePointer(Pointer pointer)
     {
-        var index = pointers.FindIndex(p => p.Id == pointer.Id);
+        var index = IndexOf(pointer.Id, includeEnded: true);
         if (index >= 0)
         {
             pointers[index] = pointer;
@@ -167,5 +167,19 @@ public sealed class InputState
         {
             pointers.Add(pointer);
         }
+    }
+
+    // A plain loop: a capturing lambda would allocate on every pointer event.
+    private int IndexOf(int pointerId, bool includeEnded)
+    {
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Id == pointerId && (includeEnded || pointers[i].Phase != PointerPhase.Ended))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Objects;
 
 // The engine's entry points to the protected handlers.
@@ -9,10 +11,13 @@ public abstract partial class Component
 
     internal void InvokeStart() => Start();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void InvokeUpdate() => Update();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void InvokeLateUpdate() => LateUpdate();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void InvokeFixedUpdate() => FixedUpdate();
 
     internal void InvokeOnDisable() => OnDisable();

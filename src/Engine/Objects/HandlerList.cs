@@ -17,7 +17,8 @@ internal sealed class HandlerList
 
     public int Count { get; private set; }
 
-    public Component? this[int index] => items[index];
+    /// <summary>The backing array; entries past <see cref="Count"/> are null. Read it only during a pass.</summary>
+    public Component?[] Items => items;
 
     public void Add(Component component)
     {

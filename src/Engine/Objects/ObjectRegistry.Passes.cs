@@ -26,44 +26,67 @@ internal sealed partial class ObjectRegistry
         pendingStarts.Clear();
     }
 
-    public void RunFixedUpdates() => RunPass(fixedUpdates, FrameHandlers.FixedUpdate);
+    public void RunFixedUpdates() => RunPass<FixedUpdateCall>(fixedUpdates);
 
-    public void RunUpdates() => RunPass(updates, FrameHandlers.Update);
+    public void RunUpdates() => RunPass<UpdateCall>(updates);
 
-    public void RunLateUpdates() => RunPass(lateUpdates, FrameHandlers.LateUpdate);
+    public void RunLateUpdates() => RunPass<LateUpdateCall>(lateUpdates);
 
-    private static void RunPass(HandlerList list, FrameHandlers kind)
+    // The handler to call is a type argument, so each pass compiles to a tight loop of direct calls. The try
+    // sits outside the loop: after an exception is logged the loop resumes with the next component.
+    private static void RunPass<TCall>(HandlerList list) where TCall : struct, IHandlerCall
     {
+        var items = list.Items;
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var component = list[i];
-            if (component is null)
-            {
-                continue;
-            }
-
             try
             {
-                switch (kind)
+                for (; i < count; i++)
                 {
-                    case FrameHandlers.Update:
-                        component.InvokeUpdate();
-                        break;
-                    case FrameHandlers.LateUpdate:
-                        component.InvokeLateUpdate();
-                        break;
-                    default:
-                        component.InvokeFixedUpdate();
-                        break;
+                    var component = items[i];
+                    if (component is not null)
+                    {
+                        default(TCall).Invoke(component);
+                    }
                 }
             }
             catch (Exception ex)
             {
-                LogHandlerException(component, kind.ToString(), ex);
+                LogHandlerException(items[i]!, default(TCall).Name, ex);
+                i++;
             }
         }
 
         list.Compact();
+    }
+
+    private interface IHandlerCall
+    {
+        string Name { get; }
+
+        void Invoke(Component component);
+    }
+
+    private readonly struct UpdateCall : IHandlerCall
+    {
+        public string Name => "Update";
+
+        public void Invoke(Component component) => component.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IHandlerCall
+    {
+        public string Name => "LateUpdate";
+
+        public void Invoke(Component component) => component.InvokeLateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IHandlerCall
+    {
+        public string Name => "FixedUpdate";
+
+        public void Invoke(Component component) => component.InvokeFixedUpdate();
     }
 }

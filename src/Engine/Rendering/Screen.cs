@@ -13,5 +13,11 @@ public static class Screen
 
     public static float Dpi => Current.Dpi;
 
+    /// <summary>The device's own width in pixels, whatever resolution the game has set.</summary>
+    public static int NativeWidth => Current.NativeWidth;
+
+    /// <summary>The device's own height in pixels.</summary>
+    public static int NativeHeight => Current.NativeHeight;
+
     public static void SetResolution(int width, int height, bool fullScreen = true) => Current.SetResolution(width, height, fullScreen);
 }

@@ -1,0 +1,105 @@
+namespace Engine.Ads;
+
+// Interstitials, per slot: load (waiting for the start if need be), ready, show -> present -> dismiss.
+public sealed partial class SimulatedAdsSdk
+{
+    private readonly Dictionary<string, SlotState> slots = new(StringComparer.Ordinal);
+
+    private enum SlotState
+    {
+        WaitingForStart,
+        Loading,
+        Ready,
+        Showing,
+    }
+
+    public bool IsInterstitialReady(string slotId) => slots.TryGetValue(slotId, out var state) && state == SlotState.Ready;
+
+    private void DefineInterstitialMethods()
+    {
+        Define(AdsSdkWire.LoadInterstitial, args => LoadInterstitial(Slot(args, AdsSdkWire.LoadInterstitial)));
+        Define(AdsSdkWire.IsInterstitialReady, args => IsInterstitialReady(Slot(args, AdsSdkWire.IsInterstitialReady)));
+        Define(AdsSdkWire.ShowInterstitial, args => ShowInterstitial(Slot(args, AdsSdkWire.ShowInterstitial)));
+    }
+
+    private void LoadInterstitial(string slot)
+    {
+        if (slot.Length == 0)
+        {
+            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "empty slot id")));
+            return;
+        }
+
+        if (slots.ContainsKey(slot))
+        {
+            // Already loading, loaded or on screen: a device answers nothing new.
+            return;
+        }
+
+        switch (State)
+        {
+            case SdkState.Refused:
+                After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started")));
+                break;
+            case SdkState.Ready:
+                StartInterstitialLoad(slot);
+                break;
+            default:
+                slots[slot] = SlotState.WaitingForStart;
+                break;
+        }
+    }
+
+    private void StartInterstitialLoad(string slot)
+    {
+        slots[slot] = SlotState.Loading;
+        After(Options.LoadSeconds, () =>
+        {
+            if (Chance(Options.InterstitialFill))
+            {
+                slots[slot] = SlotState.Ready;
+                Send(AdsSdkWire.InterstitialLoaded, slot);
+            }
+            else
+            {
+                slots.Remove(slot);
+                Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "no fill"));
+            }
+        });
+    }
+
+    private void LoadWaitingInterstitials()
+    {
+        foreach (var slot in slots.Where(s => s.Value == SlotState.WaitingForStart).Select(s => s.Key).ToList())
+        {
+            StartInterstitialLoad(slot);
+        }
+    }
+
+    private void FailWaitingLoads()
+    {
+        foreach (var slot in slots.Keys.ToList())
+        {
+            slots.Remove(slot);
+            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started")));
+        }
+    }
+
+    private void ShowInterstitial(string slot)
+    {
+        if (!IsInterstitialReady(slot))
+        {
+            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "not loaded")));
+            return;
+        }
+
+        slots[slot] = SlotState.Showing;
+        InterstitialsShown++;
+        After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialPresented, slot));
+        After(Options.PresentSeconds + Options.InterstitialSeconds, () =>
+        {
+            slots.Remove(slot);
+            Send(AdsSdkWire.InterstitialDismissed, slot);
+        });
+    }
+}

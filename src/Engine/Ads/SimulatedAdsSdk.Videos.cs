@@ -1,0 +1,110 @@
+namespace Engine.Ads;
+
+// Rewarded videos: one kept loaded, shown with the answers shown -> reward -> close (or an early close, or a failure).
+public sealed partial class SimulatedAdsSdk
+{
+    private VideoState video = VideoState.None;
+
+    private enum VideoState
+    {
+        None,
+        Loading,
+        Ready,
+        Showing,
+    }
+
+    public bool IsVideoReady => State == SdkState.Ready && video == VideoState.Ready;
+
+    private void DefineVideoMethods()
+    {
+        Define(AdsSdkWire.IsVideoReady, _ => IsVideoReady);
+        Define(AdsSdkWire.ShowVideo, args =>
+        {
+            RequireActivity(args, AdsSdkWire.ShowVideo);
+            ShowVideo();
+        });
+    }
+
+    private void LoadVideo()
+    {
+        video = VideoState.Loading;
+        After(Options.LoadSeconds, () =>
+        {
+            if (Chance(Options.VideoFill))
+            {
+                video = VideoState.Ready;
+            }
+            else
+            {
+                video = VideoState.None;
+                After(Options.RetrySeconds, LoadVideo);
+            }
+        });
+    }
+
+    private void ShowVideo()
+    {
+        if (!IsVideoReady)
+        {
+            var reason = State != SdkState.Ready ? "sdk not ready" : video == VideoState.Showing ? "a video is already showing" : "no video ready";
+            After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresentFailed, reason));
+            return;
+        }
+
+        video = VideoState.Showing;
+        VideosShown++;
+        switch (NextVideoOutcome())
+        {
+            case RewardedVideoOutcome.FailsToShow:
+                After(Options.PresentSeconds, () =>
+                {
+                    Send(AdsSdkWire.VideoPresentFailed, "video failed to play");
+                    LoadVideo();
+                });
+                break;
+            case RewardedVideoOutcome.ClosedBeforeReward:
+                After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresented));
+                After(Options.PresentSeconds + Options.EarlyCloseSeconds, () =>
+                {
+                    Send(AdsSdkWire.VideoClosed);
+                    LoadVideo();
+                });
+                break;
+            default:
+                After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresented));
+                After(Options.PresentSeconds + Options.VideoSeconds, () =>
+                {
+                    Send(AdsSdkWire.VideoCompleted);
+                    if (!Options.CloseAfterReward)
+                    {
+                        LoadVideo();
+                    }
+                });
+                if (Options.CloseAfterReward)
+                {
+                    After(Options.PresentSeconds + Options.VideoSeconds + Options.CloseSeconds, () =>
+                    {
+                        Send(AdsSdkWire.VideoClosed);
+                        LoadVideo();
+                    });
+                }
+
+                break;
+        }
+    }
+
+    private RewardedVideoOutcome NextVideoOutcome()
+    {
+        if (scriptedVideos.TryDequeue(out var scripted))
+        {
+            return scripted;
+        }
+
+        if (Chance(Options.ShowFailureChance))
+        {
+            return RewardedVideoOutcome.FailsToShow;
+        }
+
+        return Chance(Options.ClosedBeforeRewardChance) ? RewardedVideoOutcome.ClosedBeforeReward : RewardedVideoOutcome.Rewarded;
+    }
+}

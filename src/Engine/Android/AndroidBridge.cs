@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using Engine.Ads;
+using Engine.Frames;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Services;
+
+namespace Engine.Android;
+
+/// <summary>
+/// The bridge to Android classes: static calls by class and method name, answered by registered
+/// <see cref="AndroidClass"/> stand-ins, and messages back from the Android side to scene objects by name.
+/// Messages and posted work may come from any thread; they are queued and carried out on the main thread at
+/// the tween point of the frame (after LateUpdate), right after every stand-in has advanced its own clock,
+/// so an answer a stand-in sends then arrives in the same pass; whatever the receivers queue waits a frame.
+/// The publisher's ads SDK is in place from the start, as a <see cref="SimulatedAdsSdk"/>.
+/// </summary>
+public sealed class AndroidBridge : IFrameSystem
+{
+    private readonly GameHost host;
+    private readonly Dictionary<string, AndroidClass> classes = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<object> queue = new();
+
+    public AndroidBridge(GameHost host)
+    {
+        this.host = host;
+        CurrentActivity = new AndroidActivity(host, this);
+        Register(new SimulatedAdsSdk(host, this));
+        host.Loop.AddTweenSystem(this);
+    }
+
+    public AndroidActivity CurrentActivity { get; }
+
+    public History<AndroidCall> Calls { get; } = new();
+
+    /// <summary>Messages handed to scene objects, with what became of each.</summary>
+    public History<AndroidMessage> Messages { get; } = new();
+
+    public int PendingCount => queue.Count;
+
+    public static AndroidBridge Of(GameHost host) => host.Systems.Get(static h => new AndroidBridge(h));
+
+    /// <summary>Puts a stand-in in place; one of the same name is replaced.</summary>
+    public void Register(AndroidClass standIn) => classes[standIn.Name] = standIn;
+
+    public bool IsRegistered(string className) => classes.ContainsKey(className);
+
+    public T? GetClass<T>(string className) where T : AndroidClass => classes.GetValueOrDefault(className) as T;
+
+    /// <summary>Calls a static method; an unknown class or method throws <see cref="AndroidCallException"/>, as on a device.</summary>
+    public object? CallStatic(string className, string method, params object?[] args)
+    {
+        if (!classes.TryGetValue(className, out var standIn))
+        {
+            throw new AndroidCallException($"Android class '{className}' was not found.");
+        }
+
+        var recorded = standIn.CarriesSecrets(method) ? args.Select(static _ => (object?)"***").ToArray() : args.ToArray();
+        Calls.Add(new AndroidCall(className, method, recorded, host.Time.FrameCount, host.Time.RealTimeSinceStart));
+        return standIn.Invoke(method, args);
+    }
+
+    public T CallStatic<T>(string className, string method, params object?[] args)
+    {
+        var result = CallStatic(className, method, args);
+        return result switch
+        {
+            T typed => typed,
+            null when default(T) is null => default!,
+            IConvertible convertible when typeof(T).IsPrimitive => (T)convertible.ToType(typeof(T), System.Globalization.CultureInfo.InvariantCulture),
+            _ => throw new AndroidCallException($"{className}.{method} answered {result?.GetType().Name ?? "null"}, not {typeof(T).Name}."),
+        };
+    }
+
+    /// <summary>Sends a message to the scene object of that name; delivered at the next delivery point. Thread-safe.</summary>
+    public void SendMessage(string objectName, string method, string? payload) =>
+        queue.Enqueue(new AndroidMessage(objectName ?? "", method ?? "", payload ?? ""));
+
+    /// <summary>Queues work for the main thread's next delivery point. Thread-safe.</summary>
+    public void Post(Action action) => queue.Enqueue(action);
+
+    void IFrameSystem.Advance()
+    {
+        var realSeconds = host.Time.UnscaledDeltaTime;
+        foreach (var standIn in classes.Values)
+        {
+            standIn.Advance(host, realSeconds);
+        }
+
+        for (var waiting = queue.Count; waiting > 0 && queue.TryDequeue(out var item); waiting--)
+        {
+            if (item is AndroidMessage message)
+            {
+                message.Outcome = MessageReceivers.Deliver(host.Scenes, message);
+                Messages.Add(message);
+            }
+            else
+            {
+                RunPosted((Action)item);
+            }
+        }
+    }
+
+    private static void RunPosted(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("{0} in work posted to the Android UI thread: {1}", ex.GetType().Name, ex.ToString());
+        }
+    }
+}

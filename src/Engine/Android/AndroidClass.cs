@@ -1,0 +1,56 @@
+using Engine.Hosting;
+
+namespace Engine.Android;
+
+/// <summary>
+/// A stand-in for an Android class reached through the bridge: static methods by name, each a delegate that
+/// takes the call's arguments. Subclasses that keep time of their own (an SDK with loading and playing
+/// times) override <see cref="Advance"/>, which the bridge calls once a frame before it delivers messages.
+/// </summary>
+public class AndroidClass
+{
+    private readonly Dictionary<string, Method> methods = new(StringComparer.Ordinal);
+
+    public AndroidClass(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+    }
+
+    /// <summary>The fully qualified Java class name, such as "com.example.Wrapper".</summary>
+    public string Name { get; }
+
+    public IEnumerable<string> MethodNames => methods.Keys;
+
+    /// <summary>Defines a static method; with <paramref name="carriesSecrets"/> its arguments are never recorded.</summary>
+    public void Define(string method, Func<object?[], object?> body, bool carriesSecrets = false) =>
+        methods[method] = new Method(body, carriesSecrets);
+
+    public void Define(string method, Action<object?[]> body, bool carriesSecrets = false) =>
+        Define(method, args =>
+        {
+            body(args);
+            return null;
+        }, carriesSecrets);
+
+    public bool HasMethod(string method) => methods.ContainsKey(method);
+
+    internal bool CarriesSecrets(string method) => methods.TryGetValue(method, out var m) && m.CarriesSecrets;
+
+    internal object? Invoke(string method, object?[] args)
+    {
+        if (!methods.TryGetValue(method, out var m))
+        {
+            throw new AndroidCallException($"{Name} has no static method '{method}'.");
+        }
+
+        return m.Body(args);
+    }
+
+    /// <summary>Called once a frame at the bridge's delivery point with the frame's real seconds.</summary>
+    protected internal virtual void Advance(GameHost host, double realSeconds)
+    {
+    }
+
+    private sealed record Method(Func<object?[], object?> Body, bool CarriesSecrets);
+}

@@ -1,0 +1,119 @@
+using System.Reflection;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Scenes;
+
+namespace Engine.Android;
+
+/// <summary>
+/// Delivers an <see cref="AndroidMessage"/>: finds the first active scene object of the name in the loaded
+/// scenes (then among those kept across loads) and calls the method of that name on each of its components
+/// that has one, taking one text or nothing. Whatever goes wrong is logged and the message dropped.
+/// </summary>
+internal static class MessageReceivers
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    public static MessageOutcome Deliver(SceneManager scenes, AndroidMessage message)
+    {
+        if (string.IsNullOrEmpty(message.ObjectName) || string.IsNullOrEmpty(message.Method))
+        {
+            Log.Warning("A message from the Android side names no {0}; dropped.", string.IsNullOrEmpty(message.ObjectName) ? "object" : "method");
+            return MessageOutcome.Malformed;
+        }
+
+        var target = FindActive(scenes, message.ObjectName);
+        if (target is null)
+        {
+            Log.Warning("Message {0}(\"{1}\") was dropped: no active scene object is named '{2}'.", message.Method, message.Payload, message.ObjectName);
+            return MessageOutcome.NoObject;
+        }
+
+        var outcome = MessageOutcome.NoMethod;
+        foreach (var component in target.Components.ToArray())
+        {
+            var method = FindMethod(component.GetType(), message.Method);
+            if (method is null || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                method.Invoke(component, method.GetParameters().Length == 1 ? [message.Payload] : []);
+                outcome = outcome == MessageOutcome.Failed ? outcome : MessageOutcome.Delivered;
+            }
+            catch (TargetInvocationException ex)
+            {
+                var inner = ex.InnerException ?? ex;
+                Log.Error("{0} in {1}.{2}(\"{3}\") on '{4}': {5}", inner.GetType().Name, component.GetType().Name, message.Method,
+                    message.Payload, target.Path, inner.ToString());
+                outcome = MessageOutcome.Failed;
+            }
+        }
+
+        if (outcome == MessageOutcome.NoMethod)
+        {
+            Log.Warning("Message {0}(\"{1}\") was dropped: no component of '{2}' has a method {0}(string).", message.Method, message.Payload, target.Path);
+        }
+
+        return outcome;
+    }
+
+    private static SceneObject? FindActive(SceneManager scenes, string name)
+    {
+        foreach (var scene in scenes.AllScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindActive(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (!MethodCache.TryGetValue((type, name), out var method))
+            {
+                method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
+                    .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
+                MethodCache[(type, name)] = method;
+            }
+
+            return method;
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Animated channels bound to the objects below one root: reads their rest values and writes values back.
+/// A transform's channels are gathered so each transform is written once per pose; a rotation channel not
+/// animated keeps the rest angle of its axis.
+/// </summary>
+internal sealed class PoseBinding
+{
+    private readonly IReadOnlyList<ChannelKey> channels;
+    private readonly float[] rest;
+    private readonly TransformTarget[] transforms;
+    private readonly Renderer?[] renderers;
+    private readonly IAnimatedFloatTarget[]?[] customTargets;
+
+    public PoseBinding(Transform root, IReadOnlyList<ChannelKey> channels, string owner)
+    {
+        this.channels = channels;
+        rest = new float[channels.Count];
+        renderers = new Renderer?[channels.Count];
+        customTargets = new IAnimatedFloatTarget[]?[channels.Count];
+        var byTransform = new List<TransformTarget>();
+        var missing = new HashSet<string>(StringComparer.Ordinal);
+
+        for (var i = 0; i < channels.Count; i++)
+        {
+            var key = channels[i];
+            var target = key.Path.Length == 0 ? root : root.Find(key.Path);
+            if (target is null)
+            {
+                if (missing.Add(key.Path))
+                {
+                    Log.Warning("{0} animates '{1}', but '{2}' has no such child; those curves do nothing.", owner, key.Path, root.SceneObject.Path);
+                }
+
+                continue;
+            }
+
+            switch (key.Property.Kind)
+            {
+                case AnimatedPropertyKind.MaterialFloat:
+                    renderers[i] = target.SceneObject.GetComponent<Renderer>();
+                    if (renderers[i] is null)
+                    {
+                        Log.Warning("{0} animates the material of '{1}', which has no renderer.", owner, target.SceneObject.Path);
+                    }
+
+                    break;
+                case AnimatedPropertyKind.Custom:
+                    customTargets[i] = target.SceneObject.GetComponents<IAnimatedFloatTarget>().ToArray();
+                    break;
+                default:
+                    var entry = byTransform.Find(t => t.Transform == target);
+                    if (entry is null)
+                    {
+                        entry = new TransformTarget(target);
+                        byTransform.Add(entry);
+                    }
+
+                    entry.Channel[Slot(key.Property)] = i;
+                    break;
+            }
+        }
+
+        transforms = byTransform.ToArray();
+        CaptureRest();
+    }
+
+    public int Count => channels.Count;
+
+    /// <summary>Takes the bound values as they are now as the rest pose.</summary>
+    public void CaptureRest()
+    {
+        foreach (var target in transforms)
+        {
+            target.RestEuler = target.Transform.LocalEulerAngles;
+            var position = target.Transform.LocalPosition;
+            var scale = target.Transform.LocalScale;
+            for (var axis = 0; axis < 3; axis++)
+            {
+                SetRest(target.Channel[axis], position[axis]);
+                SetRest(target.Channel[3 + axis], target.RestEuler[axis]);
+                SetRest(target.Channel[6 + axis], scale[axis]);
+            }
+        }
+
+        for (var i = 0; i < channels.Count; i++)
+        {
+            var property = channels[i].Property;
+            if (renderers[i] is { } renderer)
+            {
+                rest[i] = renderer.SharedMaterial?.GetFloat(property.MaterialId) ?? 0f;
+            }
+            else if (customTargets[i] is { } targets)
+            {
+                rest[i] = FirstValue(targets, property.Name);
+            }
+        }
+    }
+
+    /// <summary>Fills the values with the rest pose.</summary>
+    public void CopyRest(float[] values) => rest.CopyTo(values, 0);
+
+    /// <summary>Writes every bound value; targets that have been destroyed are skipped.</summary>
+    public void Apply(float[] values)
+    {
+        foreach (var target in transforms)
+        {
+            if (!target.Transform.SceneObject.IsDestroyed)
+            {
+                target.Apply(values);
+            }
+        }
+
+        for (var i = 0; i < channels.Count; i++)
+        {
+            if (renderers[i] is { IsDestroyed: false } renderer)
+            {
+                renderer.Material?.SetFloat(channels[i].Property.MaterialId, values[i]);
+            }
+            else if (customTargets[i] is { } targets)
+            {
+                foreach (var target in targets)
+                {
+                    target.SetAnimatedFloat(channels[i].Property.Name, values[i]);
+                }
+            }
+        }
+    }
+
+    private static float FirstValue(IAnimatedFloatTarget[] targets, string property)
+    {
+        foreach (var target in targets)
+        {
+            if (target.GetAnimatedFloat(property) is { } value)
+            {
+                return value;
+            }
+        }
+
+        return 0f;
+    }
+
+    private static int Slot(AnimatedProperty property) => property.Kind switch
+    {
+        AnimatedPropertyKind.LocalPosition => property.Axis,
+        AnimatedPropertyKind.LocalEulerAngles => 3 + property.Axis,
+        _ => 6 + property.Axis,
+    };
+
+    private void SetRest(int channel, float value)
+    {
+        if (channel >= 0)
+        {
+            rest[channel] = value;
+        }
+    }
+
+    // The channels of one transform: position x, y, z, Euler x, y, z, scale x, y, z (-1 when not animated).
+    private sealed class TransformTarget
+    {
+        public TransformTarget(Transform transform)
+        {
+            Transform = transform;
+            Array.Fill(Channel, -1);
+        }
+
+        public Transform Transform { get; }
+
+        public int[] Channel { get; } = new int[9];
+
+        public Vector3 RestEuler { get; set; }
+
+        public void Apply(float[] values)
+        {
+            if (Animates(0))
+            {
+                Transform.LocalPosition = Compose(Transform.LocalPosition, 0, values);
+            }
+
+            if (Animates(3))
+            {
+                Transform.LocalRotation = Rotations.Euler(Compose(RestEuler, 3, values));
+            }
+
+            if (Animates(6))
+            {
+                Transform.LocalScale = Compose(Transform.LocalScale, 6, values);
+            }
+        }
+
+        private bool Animates(int first) => Channel[first] >= 0 || Channel[first + 1] >= 0 || Channel[first + 2] >= 0;
+
+        private Vector3 Compose(Vector3 unanimated, int first, float[] values) => new(
+            Channel[first] >= 0 ? values[Channel[first]] : unanimated.X,
+            Channel[first + 1] >= 0 ? values[Channel[first + 1]] : unanimated.Y,
+            Channel[first + 2] >= 0 ? values[Channel[first + 2]] : unanimated.Z);
+    }
+}

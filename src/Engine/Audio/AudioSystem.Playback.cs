@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Engine.Audio;
+
+// Playing sounds: by group name (2D, at a position, following an object) or a clip of an audio source.
+public sealed partial class AudioSystem
+{
+    private readonly List<SoundHandle> playing = new();
+
+    /// <summary>Every sound asked to play and not yet ended, delayed ones included; a stopped one leaves at the tween point.</summary>
+    public IReadOnlyList<SoundHandle> Playing => playing;
+
+    /// <summary>Plays a variation of the group, not positioned. Null (one warning per name) for an unknown group.</summary>
+    public SoundHandle? Play(string group, float volume = 1f, float pitch = 1f, float delay = 0f) =>
+        PlayGroup(group, null, null, volume, pitch, delay);
+
+    public SoundHandle? PlayAt(string group, Vector3 position, float volume = 1f, float pitch = 1f, float delay = 0f) =>
+        PlayGroup(group, position, null, volume, pitch, delay);
+
+    /// <summary>Plays at the object's position, moving with it while it exists.</summary>
+    public SoundHandle? PlayFollowing(string group, Transform target, float volume = 1f, float pitch = 1f, float delay = 0f) =>
+        PlayGroup(group, null, target, volume, pitch, delay);
+
+    /// <summary>Stops every sound of the group.</summary>
+    public void StopGroup(string group)
+    {
+        foreach (var sound in playing)
+        {
+            if (sound.Group?.Name == group)
+            {
+                sound.Stop();
+            }
+        }
+    }
+
+    public void StopAll()
+    {
+        foreach (var sound in playing)
+        {
+            sound.Stop();
+        }
+    }
+
+    internal SoundHandle PlayClip(AudioClip clip, string? bus, Transform? follow, float volume, float pitch, bool loop) =>
+        Begin(new SoundRequest(clip.Name, null, bus, SoundKind.Source, null, follow, volume, pitch, 0f), clip, 1f, 1f, loop);
+
+    private SoundHandle? PlayGroup(string name, Vector3? position, Transform? follow, float volume, float pitch, float delay)
+    {
+        if (!groups.TryGetValue(name, out var group))
+        {
+            ReportMissing(name);
+            return null;
+        }
+
+        var variation = group.Pick(random);
+        if (variation is null)
+        {
+            ReportMissing(name);
+            return null;
+        }
+
+        if (follow is not null && !IsAlive(follow))
+        {
+            follow = null;
+        }
+
+        var request = new SoundRequest(name, group, group.Bus, SoundKind.Group, position, follow, volume, pitch, delay);
+        return Begin(request, variation.Clip, variation.Volume, variation.Pitch, variation.Loop);
+    }
+
+    private SoundHandle Begin(SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
+    {
+        var sound = new SoundHandle(this, request, clip, clipVolume, clipPitch, loop);
+        playing.Add(sound);
+        if (sound.DelayLeft <= 0)
+        {
+            sound.MarkStarted();
+            Record(sound);
+        }
+
+        return sound;
+    }
+
+    private void Record(SoundHandle sound) =>
+        Played.Add(new PlayRecord(sound.Name, sound.Clip.Name, sound.Bus, sound.Position, sound.Kind, Frame, host.Time.RealTimeSinceStart));
+}

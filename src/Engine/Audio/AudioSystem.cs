@@ -1,0 +1,194 @@
+using Engine.Frames;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Services;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The host's sound: named sound groups (added and removed at run time), buses, playlists with their named
+/// controllers, a mixer, the listener and every sound playing. Nothing is heard here; it records what plays
+/// (<see cref="Playing"/>) and what began to play (<see cref="Played"/>), which tests and a display read.
+/// It keeps real time, as a sound card does: the time scale changes nothing. Delays, play positions, songs
+/// and fades advance once a frame at the tween point (after LateUpdate).
+/// </summary>
+public sealed partial class AudioSystem : IFrameSystem
+{
+    private readonly GameHost host;
+    private readonly Dictionary<string, SoundGroup> groups = new(StringComparer.Ordinal);
+    private readonly List<string> groupNames = new();
+    private readonly Dictionary<string, AudioBus> buses = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Playlist> playlists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PlaylistController> controllers = new(StringComparer.Ordinal);
+    private readonly List<PlaylistController> controllerList = new();
+    private readonly List<AudioListener> listeners = new();
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly RandomSource random;
+
+    public AudioSystem(GameHost host)
+    {
+        this.host = host;
+
+        // Its own sequence, so which variation plays never shifts the game's random numbers.
+        random = new RandomSource((host.Options.RandomSeed ?? System.Random.Shared.Next()) ^ 0x50D);
+        host.Loop.AddTweenSystem(this);
+    }
+
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Mutes every sound and every playlist; they go on playing, silently.</summary>
+    public bool IsMuted { get; set; }
+
+    /// <summary>Scales every playlist controller's volume.</summary>
+    public float PlaylistMasterVolume { get; set; } = 1f;
+
+    /// <summary>The names of the sound groups, in the order they were added.</summary>
+    public IReadOnlyList<string> GroupNames => groupNames;
+
+    public IEnumerable<AudioBus> Buses => buses.Values;
+
+    public IReadOnlyList<PlaylistController> Controllers => controllerList;
+
+    /// <summary>The listener enabled last, or null when none is.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
+
+    public History<PlayRecord> Played { get; } = new();
+
+    internal int Frame => host.Time.FrameCount;
+
+    public static AudioSystem Of(GameHost host) => host.Systems.Get(static h => new AudioSystem(h));
+
+    /// <summary>Adds a group; false, with a warning, when one of that name is there already (the first stays).</summary>
+    public bool AddGroup(SoundGroup group)
+    {
+        if (!groups.TryAdd(group.Name, group))
+        {
+            Log.Warning("Sound group '{0}' exists already; the new one is not added.", group.Name);
+            return false;
+        }
+
+        groupNames.Add(group.Name);
+        if (group.Bus is { } bus && !buses.ContainsKey(bus))
+        {
+            Log.Warning("Sound group '{0}' plays on bus '{1}', which doesn't exist; it plays on no bus until it does.", group.Name, bus);
+        }
+
+        return true;
+    }
+
+    /// <summary>Removes this very group (not another of the same name) and stops its sounds.</summary>
+    public bool RemoveGroup(SoundGroup group)
+    {
+        if (!groups.TryGetValue(group.Name, out var existing) || existing != group)
+        {
+            return false;
+        }
+
+        groups.Remove(group.Name);
+        groupNames.Remove(group.Name);
+        foreach (var sound in playing)
+        {
+            if (sound.Group == group)
+            {
+                sound.Stop();
+            }
+        }
+
+        return true;
+    }
+
+    public bool HasGroup(string name) => groups.ContainsKey(name);
+
+    public SoundGroup? GetGroup(string name) => groups.GetValueOrDefault(name);
+
+    public AudioBus AddBus(string name)
+    {
+        if (!buses.TryGetValue(name, out var bus))
+        {
+            bus = new AudioBus(this, name);
+            buses[name] = bus;
+        }
+
+        return bus;
+    }
+
+    public AudioBus? GetBus(string name) => buses.GetValueOrDefault(name);
+
+    public void AddPlaylist(Playlist playlist) => playlists[playlist.Name] = playlist;
+
+    public Playlist? GetPlaylist(string name) => playlists.GetValueOrDefault(name);
+
+    public PlaylistController AddController(string name)
+    {
+        if (!controllers.TryGetValue(name, out var controller))
+        {
+            controller = new PlaylistController(this, name);
+            controllers[name] = controller;
+            controllerList.Add(controller);
+        }
+
+        return controller;
+    }
+
+    /// <summary>The controller of that name, or null when there is none.</summary>
+    public PlaylistController? GetController(string name) => controllers.GetValueOrDefault(name);
+
+    public void PauseAllPlaylists()
+    {
+        foreach (var controller in controllerList)
+        {
+            controller.Pause();
+        }
+    }
+
+    public void UnpauseAllPlaylists()
+    {
+        foreach (var controller in controllerList)
+        {
+            controller.Unpause();
+        }
+    }
+
+    internal void AddListener(AudioListener listener)
+    {
+        listeners.Remove(listener);
+        listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
+
+    internal bool IsBusPaused(string? bus) => bus is not null && buses.TryGetValue(bus, out var b) && b.IsPaused;
+
+    internal float AudibleVolume(SoundHandle sound)
+    {
+        if (IsMuted || sound.Group is { IsMuted: true })
+        {
+            return 0f;
+        }
+
+        var volume = sound.Volume * sound.ClipVolume * (sound.Group?.Volume ?? 1f);
+        if (sound.Bus is { } name && buses.TryGetValue(name, out var bus))
+        {
+            volume = bus.IsMuted ? 0f : volume * bus.Volume;
+        }
+
+        return Math.Clamp(volume, 0f, 1f);
+    }
+
+    internal float AudibleMusicVolume(float controllerVolume) => IsMuted ? 0f : Math.Clamp(controllerVolume * PlaylistMasterVolume, 0f, 1f);
+
+    internal void RecordMusic(PlaylistController controller, AudioClip song) =>
+        Played.Add(new PlayRecord(controller.CurrentPlaylist!.Name, song.Name, null, null, SoundKind.Music, Frame, host.Time.RealTimeSinceStart));
+
+    private void ReportMissing(string name)
+    {
+        if (reportedMissing.Add(name))
+        {
+            Log.Warning("There is no sound group '{0}'; nothing plays.", name);
+        }
+    }
+
+    private static bool IsAlive(Transform target) => SceneObject.IsAlive(target.SceneObject);
+}

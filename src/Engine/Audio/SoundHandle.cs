@@ -1,0 +1,153 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// A sound that was asked to play: it waits its delay, plays its clip at its pitch (looping or once), and can
+/// be faded or stopped. It stands still while its bus is paused. A followed object's position is taken each
+/// frame; when the object is gone the sound stays where it was last.
+/// </summary>
+public sealed class SoundHandle
+{
+    private readonly AudioSystem system;
+    private readonly int createdFrame;
+    private VolumeFade fade;
+
+    internal SoundHandle(AudioSystem system, SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
+    {
+        this.system = system;
+        createdFrame = system.Frame;
+        Name = request.Name;
+        Group = request.Group;
+        Clip = clip;
+        Bus = request.Bus;
+        Kind = request.Kind;
+        Position = request.Following?.Position ?? request.Position;
+        Following = request.Following;
+        Volume = request.Volume;
+        Pitch = request.Pitch;
+        ClipVolume = clipVolume;
+        ClipPitch = clipPitch;
+        Loop = loop;
+        DelayLeft = Math.Max(0, request.Delay);
+    }
+
+    public string Name { get; }
+
+    public SoundGroup? Group { get; }
+
+    public AudioClip Clip { get; }
+
+    public string? Bus { get; }
+
+    public SoundKind Kind { get; }
+
+    /// <summary>Where it sounds; null for a 2D sound.</summary>
+    public Vector3? Position { get; private set; }
+
+    public Transform? Following { get; }
+
+    /// <summary>The caller's volume, 0 to 1, before group, bus and mute.</summary>
+    public float Volume { get; set; }
+
+    public float Pitch { get; set; }
+
+    public bool Loop { get; }
+
+    /// <summary>Seconds of delay still to wait.</summary>
+    public double DelayLeft { get; private set; }
+
+    /// <summary>How far into its clip it has played, in clip seconds.</summary>
+    public double PlayedSeconds { get; private set; }
+
+    public bool IsPlaying { get; private set; } = true;
+
+    /// <summary>Its delay is over and it has begun to sound.</summary>
+    public bool HasStarted { get; private set; }
+
+    public bool IsPaused => IsPlaying && system.IsBusPaused(Bus);
+
+    /// <summary>What the listener hears of it now, 0 to 1: every volume and mute on its way.</summary>
+    public float AudibleVolume => IsPlaying && HasStarted ? system.AudibleVolume(this) : 0f;
+
+    internal float ClipVolume { get; }
+
+    internal float ClipPitch { get; }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Fades to the volume over real seconds; 0 seconds or less sets it at once.</summary>
+    public void FadeTo(float volume, float seconds) => BeginFade(volume, seconds, stopAtEnd: false);
+
+    /// <summary>Fades to silence over real seconds, then stops.</summary>
+    public void FadeOut(float seconds) => BeginFade(0f, seconds, stopAtEnd: true);
+
+    internal void MarkStarted() => HasStarted = true;
+
+    /// <summary>One frame of real time; true when it began to sound in this step.</summary>
+    internal bool Advance(double seconds, int frame)
+    {
+        if (Following is not null && SceneObject.IsAlive(Following.SceneObject))
+        {
+            Position = Following.Position;
+        }
+
+        if (!IsPlaying || frame == createdFrame)
+        {
+            return false;
+        }
+
+        var volume = Volume;
+        if (fade.Step(seconds, frame, ref volume) && fade.StopAtEnd)
+        {
+            IsPlaying = false;
+        }
+
+        Volume = volume;
+        if (!IsPlaying || system.IsBusPaused(Bus))
+        {
+            return false;
+        }
+
+        if (!HasStarted)
+        {
+            DelayLeft -= seconds;
+            if (DelayLeft > 1e-9)
+            {
+                return false;
+            }
+
+            DelayLeft = 0;
+            HasStarted = true;
+            return true;
+        }
+
+        PlayedSeconds += seconds * Pitch * ClipPitch;
+        if (PlayedSeconds + 1e-9 >= Clip.Length)
+        {
+            if (Loop)
+            {
+                PlayedSeconds %= Clip.Length;
+            }
+            else
+            {
+                PlayedSeconds = Clip.Length;
+                IsPlaying = false;
+            }
+        }
+
+        return false;
+    }
+
+    private void BeginFade(float volume, float seconds, bool stopAtEnd)
+    {
+        var current = Volume;
+        var atOnce = fade.Begin(ref current, volume, seconds, system.Frame, stopAtEnd);
+        Volume = current;
+        if (atOnce && stopAtEnd)
+        {
+            Stop();
+        }
+    }
+}

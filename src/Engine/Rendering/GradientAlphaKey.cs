@@ -1,0 +1,16 @@
+namespace Engine.Rendering;
+
+/// <summary>An opacity of a <see cref="Gradient"/> at a time from 0 to 1.</summary>
+public struct GradientAlphaKey : IGradientKey
+{
+    public float alpha;
+    public float time;
+
+    public GradientAlphaKey(float alpha, float time)
+    {
+        this.alpha = alpha;
+        this.time = time;
+    }
+
+    readonly float IGradientKey.Time => time;
+}

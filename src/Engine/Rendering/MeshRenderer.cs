@@ -1,0 +1,6 @@
+namespace Engine.Rendering;
+
+/// <summary>Draws the object's model with its material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+}

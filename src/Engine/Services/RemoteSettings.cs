@@ -1,0 +1,29 @@
+using Engine.Hosting;
+
+namespace Engine.Services;
+
+/// <summary>The running host's <see cref="RemoteSettingsService"/>, for game code.</summary>
+public static class RemoteSettings
+{
+    public static RemoteSettingsService Service => RemoteSettingsService.Of(GameHost.Current);
+
+    /// <summary>Raised on the main thread when new values arrived.</summary>
+    public static event Action Updated
+    {
+        add => Service.Updated += value;
+        remove => Service.Updated -= value;
+    }
+
+    public static int GetInt(string key, int defaultValue) => Service.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue) => Service.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue) => Service.GetString(key, defaultValue);
+
+    public static bool GetBool(string key, bool defaultValue) => Service.GetBool(key, defaultValue);
+
+    public static bool HasKey(string key) => Service.HasKey(key);
+
+    /// <summary>Asks for fresh values now; <see cref="Updated"/> follows.</summary>
+    public static void UpdateNow() => Service.UpdateNow();
+}

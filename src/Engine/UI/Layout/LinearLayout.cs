@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.UI.Layout;
+
+/// <summary>
+/// Places children one after another along <see cref="MainAxis"/> (left to right, or top to bottom) with
+/// <see cref="Spacing"/> between them. With "control" on for an axis the children take their preferred size
+/// along it; with "force expand" they share the free space (they grow into it when controlled, and are
+/// aligned inside their share otherwise).
+/// </summary>
+public abstract class LinearLayout : LayoutGroup
+{
+    /// <summary>Space between neighbouring children.</summary>
+    public float Spacing { get; set; }
+
+    /// <summary>The children take their preferred width (or their share, when expanding).</summary>
+    public bool ChildControlWidth { get; set; }
+
+    /// <summary>The children take their preferred height (or the full height, when expanding).</summary>
+    public bool ChildControlHeight { get; set; }
+
+    /// <summary>The children share the free width.</summary>
+    public bool ChildForceExpandWidth { get; set; }
+
+    /// <summary>The children share the free height.</summary>
+    public bool ChildForceExpandHeight { get; set; }
+
+    protected abstract Axis MainAxis { get; }
+
+    private Axis CrossAxis => MainAxis == Axis.Horizontal ? Axis.Vertical : Axis.Horizontal;
+
+    /// <summary>What the children ask for along the width, with spacing and padding.</summary>
+    public override float PreferredWidth => PreferredAlong(Axis.Horizontal);
+
+    /// <summary>What the children ask for along the height, with spacing and padding.</summary>
+    public override float PreferredHeight => PreferredAlong(Axis.Vertical);
+
+    protected override void ArrangeChildren(Rect area, IReadOnlyList<RectTransform> items)
+    {
+        if (items.Count == 0)
+        {
+            return;
+        }
+
+        var horizontal = MainAxis == Axis.Horizontal;
+        var align = AlignmentFractions.Of(ChildAlignment);
+        var mainAlign = horizontal ? align.X : 1f - align.Y;
+        var crossAlign = horizontal ? 1f - align.Y : align.X;
+        var availableMain = horizontal ? area.Width - Padding.Horizontal : area.Height - Padding.Vertical;
+        var availableCross = horizontal ? area.Height - Padding.Vertical : area.Width - Padding.Horizontal;
+        var controlMain = Controls(MainAxis);
+        var controlCross = Controls(CrossAxis);
+        var expandMain = Expands(MainAxis);
+        var expandCross = Expands(CrossAxis);
+
+        var total = Spacing * (items.Count - 1);
+        for (var i = 0; i < items.Count; i++)
+        {
+            total += LayoutSizes.InLayout(items[i], MainAxis, controlMain);
+        }
+
+        var extra = expandMain && availableMain > total ? (availableMain - total) / items.Count : 0f;
+        var position = (availableMain - total - extra * items.Count) * mainAlign;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var child = items[i];
+            var natural = LayoutSizes.InLayout(child, MainAxis, controlMain);
+            var share = natural + extra;
+            var main = controlMain ? share : natural;
+            var cross = controlCross
+                ? (expandCross ? availableCross : LayoutSizes.Preferred(child, CrossAxis))
+                : LayoutSizes.InLayout(child, CrossAxis, controlledByParent: false);
+            var mainOffset = position + (share - main) * mainAlign;
+            var crossOffset = (availableCross - cross) * crossAlign;
+            var offset = horizontal
+                ? new Vector2(Padding.Left + mainOffset, Padding.Top + crossOffset)
+                : new Vector2(Padding.Left + crossOffset, Padding.Top + mainOffset);
+            Place(child, offset, horizontal ? new Vector2(main, cross) : new Vector2(cross, main));
+            position += share + Spacing;
+        }
+    }
+
+    private float PreferredAlong(Axis axis)
+    {
+        var items = Children;
+        var control = Controls(axis);
+        var size = 0f;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var child = LayoutSizes.InLayout(items[i], axis, control);
+            size = axis == MainAxis ? size + child : Math.Max(size, child);
+        }
+
+        if (axis == MainAxis && items.Count > 1)
+        {
+            size += Spacing * (items.Count - 1);
+        }
+
+        return size + (axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical);
+    }
+
+    private bool Controls(Axis axis) => axis == Axis.Horizontal ? ChildControlWidth : ChildControlHeight;
+
+    private bool Expands(Axis axis) => axis == Axis.Horizontal ? ChildForceExpandWidth : ChildForceExpandHeight;
+}

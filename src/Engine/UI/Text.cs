@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.UI.Layout;
+using Engine.UI.Pointers;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Shows a string in its rectangle. With <see cref="RichText"/> on, style tags are left out of what shows and
+/// <c>&lt;link="id"&gt;...&lt;/link&gt;</c> marks links: a tap on a link raises <see cref="LinkClicked"/> with
+/// its identifier. A text without links lets taps through to the control it labels.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptionalPointerHandler
+{
+    private readonly List<TextLink> links = new();
+    private readonly List<(int Start, int Length)> lines = new();
+    private string value = "";
+    private string shown = "";
+    private bool richText = true;
+    private int fontSize = 14;
+
+    /// <summary>The text as set, tags included.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (this.value == value)
+            {
+                return;
+            }
+
+            this.value = value;
+            Parse();
+        }
+    }
+
+    /// <summary>What shows: <see cref="Value"/> without its tags when rich text is on.</summary>
+    public string DisplayText => shown;
+
+    /// <summary>Whether tags are read (style tags hidden, links found) or shown as written.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            richText = value;
+            Parse();
+        }
+    }
+
+    /// <summary>Font size in canvas units, at least 1.</summary>
+    public int FontSize
+    {
+        get => fontSize;
+        set => fontSize = Math.Max(1, value);
+    }
+
+    /// <summary>Where the lines sit in the rectangle.</summary>
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>The links of the shown text.</summary>
+    public IReadOnlyList<TextLink> Links => links;
+
+    /// <summary>Raised with the link identifier when a tap lands on a link.</summary>
+    public UIEvent<string> LinkClicked { get; } = new();
+
+    float ILayoutElement.PreferredWidth => TextLayout.UnwrappedWidth(shown, fontSize);
+
+    float ILayoutElement.PreferredHeight
+    {
+        get
+        {
+            TextLayout.BreakLines(shown, fontSize, RectTransform.Rect.Width, WordWrap, lines);
+            return lines.Count * TextLayout.LineHeight(fontSize);
+        }
+    }
+
+    bool IOptionalPointerHandler.WantsPointer => links.Count > 0;
+
+    /// <summary>The identifier of the link under a screen point, or null when no link is there.</summary>
+    public string? FindLinkAt(Vector2 screenPoint)
+    {
+        var index = FindCharacterAt(RectTransform.ScreenToLocal(screenPoint));
+        if (index < 0)
+        {
+            return null;
+        }
+
+        foreach (var link in links)
+        {
+            if (link.Covers(index))
+            {
+                return link.Id;
+            }
+        }
+
+        return null;
+    }
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData pointer)
+    {
+        if (FindLinkAt(pointer.Position) is { } id)
+        {
+            LinkClicked.Invoke(id);
+        }
+    }
+
+    internal override bool HasContent => base.HasContent && shown.Length > 0;
+
+    internal override string Describe() => shown.Replace('\n', ' ');
+
+    private void Parse() => shown = richText ? RichTextParser.Parse(value, links) : ClearLinks(value);
+
+    private string ClearLinks(string text)
+    {
+        links.Clear();
+        return text;
+    }
+
+    // The index in the shown text of the character at a point of the rectangle's own space; -1 if none.
+    private int FindCharacterAt(Vector2 local)
+    {
+        var rect = RectTransform.Rect;
+        TextLayout.BreakLines(shown, fontSize, rect.Width, WordWrap, lines);
+        var lineHeight = TextLayout.LineHeight(fontSize);
+        var advance = TextLayout.Advance(fontSize);
+        var align = AlignmentFractions.Of(Alignment);
+        var blockHeight = lines.Count * lineHeight;
+        var top = rect.Y + rect.Height * align.Y + blockHeight * (1f - align.Y);
+        var lineIndex = (int)MathF.Floor((top - local.Y) / lineHeight);
+        if (lineIndex < 0 || lineIndex >= lines.Count)
+        {
+            return -1;
+        }
+
+        var (start, length) = lines[lineIndex];
+        var left = rect.X + (rect.Width - length * advance) * align.X;
+        var column = (int)MathF.Floor((local.X - left) / advance);
+        return column >= 0 && column < length ? start + column : -1;
+    }
+}

@@ -1,0 +1,45 @@
+using Engine.Logging;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A control's event (a button's click ...): listeners run in the order they were added; one that throws is
+/// logged and the others still run. Adding or removing during a raise takes effect from the next raise.
+/// </summary>
+public sealed class UIEvent
+{
+    private Action? listeners;
+
+    /// <summary>Whether anything listens.</summary>
+    public bool HasListeners => listeners is not null;
+
+    /// <summary>Adds a listener; one added twice runs twice.</summary>
+    public void AddListener(Action listener) => listeners += listener ?? throw new ArgumentNullException(nameof(listener));
+
+    /// <summary>Removes the last added entry of <paramref name="listener"/>; nothing when it is not there.</summary>
+    public void RemoveListener(Action listener) => listeners -= listener;
+
+    /// <summary>Removes every listener.</summary>
+    public void RemoveAllListeners() => listeners = null;
+
+    /// <summary>Runs the listeners.</summary>
+    public void Invoke()
+    {
+        if (listeners is null)
+        {
+            return;
+        }
+
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
+            }
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Objects;
+
+namespace Engine.UI;
+
+// Which graphic the pointer lands on: root canvases from the top, and inside each, later siblings and children
+// before their parents, as they are drawn over them. Canvas groups that don't block the pointer, disabled
+// canvases and masks cut whole subtrees away.
+public sealed partial class UISystem
+{
+    /// <summary>The topmost graphic under a screen point that takes the pointer; null when the point is on no UI.</summary>
+    public Graphic? FindPointerTarget(Vector2 screenPoint)
+    {
+        SortCanvases();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
+            {
+                var hit = HitTest(canvas.Transform, RectTransform.ScreenArea(), screenPoint);
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static Graphic? HitTest(Transform transform, Rect parentRect, Vector2 screenPoint)
+    {
+        var obj = transform.SceneObject;
+        if (!obj.ActiveInHierarchy || IsCutAway(obj) || obj.GetComponent<CanvasGroup>() is { Enabled: true, BlocksPointer: false })
+        {
+            return null;
+        }
+
+        var rectTransform = obj.GetComponent<RectTransform>();
+        var rect = rectTransform?.Place(parentRect) ?? parentRect;
+        var local = rectTransform?.ScreenToLocalPlaced(screenPoint) ?? screenPoint;
+        if (rectTransform is not null && obj.GetComponent<RectMask>() is { Enabled: true } && !rect.Contains(local))
+        {
+            return null;
+        }
+
+        var children = transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(children[i], rect, screenPoint);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        if (rectTransform is null || !rect.Contains(local))
+        {
+            return null;
+        }
+
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true, PointerTarget: true } graphic)
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A disabled canvas shows nothing of its tree.</summary>
+    private static bool IsCutAway(SceneObject obj) => obj.GetComponent<Canvas>() is { Enabled: false };
+}

@@ -1,0 +1,36 @@
+using Brumlow.Loading;
+using Brumlow.Storage;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads.</summary>
+public static class StartupScenes
+{
+    public static void Register(GameHost host)
+    {
+        host.Scenes.SceneLoaded += scene => Log.Info("Scene loaded: {0}", scene.Name);
+        host.Scenes.Register(SceneNames.Boot, _ =>
+        {
+            // The key material goes to the verified store before anything loads a verified record.
+            new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = SecureKeySetting.Read(host);
+            new SceneObject("Boot").AddComponent<Boot>();
+        });
+        host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
+        host.Scenes.Register(SceneNames.Main, _ => new SceneObject("Application").AddComponent<ApplicationStateMachine>());
+        host.Scenes.Register(SceneNames.Game, _ =>
+        {
+            var root = new SceneObject("Game");
+            root.AddComponent<GameSceneContainer>();
+            new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
+            runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
+            new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+        });
+        host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+        host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
+    }
+}

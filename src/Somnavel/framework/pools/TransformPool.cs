@@ -1,0 +1,50 @@
+using System.Numerics;
+using Brumlow.Pools;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Randomness;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// A pool of scene objects, each made from a random one of its templates. Free objects lie inactive under the
+/// pool's object; handed-out ones are active and stand on their own.
+/// </summary>
+public class TransformPool : ComponentPool<Transform>
+{
+    /// <summary>The names of the templates the objects are made from.</summary>
+    public string[] assets = Array.Empty<string>();
+
+    public override string[] GetAssets() => assets;
+
+    public override void SetAssets(string[] assets) => this.assets = assets;
+
+    /// <summary>One of the templates, chosen at random; null when there is none.</summary>
+    public string? GetRandomAsset() =>
+        assets is null || assets.Length == 0 ? null : assets[GameRandom.Range(0, assets.Length)];
+
+    protected override Transform? OnCreate()
+    {
+        var asset = GetRandomAsset();
+        var created = asset is null ? null : GameHost.Current.Templates.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
+        if (created is null)
+        {
+            return null;
+        }
+
+        OnReturn(created.Transform);
+        return created.Transform;
+    }
+
+    protected override void OnReturn(Transform item)
+    {
+        item.SetParent(Transform, worldPositionStays: true);
+        item.SceneObject.SetActive(false);
+    }
+
+    protected override void OnFetch(Transform item)
+    {
+        item.SetParent(null, worldPositionStays: true);
+        item.SceneObject.SetActive(true);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Brumlow.States;
+
+// The three kinds of state. They are nested so that a state is typed by its machine's blackboard.
+public abstract partial class AbstractStateMachine<TBlackboard>
+{
+    /// <summary>A state with an entry and an exit only.</summary>
+    public abstract class State
+    {
+        /// <summary>The blackboard the machine had when it created this state.</summary>
+        public TBlackboard Blackboard { get; internal set; } = default!;
+
+        public AbstractStateMachine<TBlackboard> StateMachine { get; internal set; } = null!;
+
+        public abstract void Enter();
+
+        public abstract void Exit();
+    }
+
+    /// <summary>A state that also receives the machine's per-frame, late and fixed-step calls while it is current.</summary>
+    public abstract class UpdateState : State
+    {
+        public abstract void OnUpdate();
+
+        public abstract void OnLateUpdate();
+
+        public abstract void OnFixedUpdate();
+    }
+
+    /// <summary>A state whose routine runs on the machine from its entry until the machine changes state.</summary>
+    public abstract class EnumeratorState : State
+    {
+        public abstract IEnumerator Enumerator();
+    }
+}

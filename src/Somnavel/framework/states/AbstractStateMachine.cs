@@ -1,0 +1,100 @@
+using Engine.Logging;
+using Engine.Objects;
+
+namespace Brumlow.States;
+
+/// <summary>
+/// A state machine living on a scene object, with a blackboard shared by its states. Each state type has one
+/// instance, created on first request and kept for the machine's life. Per-frame, late and fixed-step calls go to
+/// the current state when it is an <see cref="UpdateState"/>; an <see cref="EnumeratorState"/>'s routine starts
+/// when the state is entered.
+/// </summary>
+public abstract partial class AbstractStateMachine<TBlackboard> : Component
+{
+    private readonly Dictionary<Type, State> states = new();
+
+    /// <summary>The machine's shared data; set it before the first change of state, states keep the one they got.</summary>
+    public TBlackboard Blackboard { get; set; } = default!;
+
+    /// <summary>The state entered last; null before the first change of state.</summary>
+    public State? CurrentState { get; set; }
+
+    /// <summary>
+    /// Leaves the current state and enters the one instance of <typeparamref name="TState"/>: the current state's
+    /// Exit, a stop of every routine on this machine, then the new state's Enter and, if it is a routine state
+    /// that is still current, its routine. Changing to the current state's type exits and enters it again.
+    /// </summary>
+    public void ChangeState<TState>() where TState : State, new()
+    {
+        Log.Info("{0}: {1} -> {2}", GetType().Name, CurrentState?.GetType().Name ?? "none", typeof(TState).Name);
+        Exit(CurrentState);
+        CurrentState = GetState<TState>();
+        Enter(CurrentState);
+    }
+
+    /// <summary>The machine's <typeparamref name="TState"/>, created with the machine's current blackboard on first request.</summary>
+    public TState GetState<TState>() where TState : State, new()
+    {
+        if (states.TryGetValue(typeof(TState), out var existing))
+        {
+            return (TState)existing;
+        }
+
+        var created = new TState
+        {
+            Blackboard = Blackboard,
+            StateMachine = this,
+        };
+        states[typeof(TState)] = created;
+        return created;
+    }
+
+    /// <summary>Calls the state's Exit (when there is one), then stops every routine running on this machine.</summary>
+    public void Exit(State? state)
+    {
+        state?.Exit();
+        StopAllRoutines();
+    }
+
+    /// <summary>
+    /// Calls the state's Enter; then starts its routine if it is a routine state. An Enter that already moved the
+    /// machine on to another state leaves the routine unstarted, since the state has been left.
+    /// </summary>
+    public void Enter(State? state)
+    {
+        if (state is null)
+        {
+            return;
+        }
+
+        state.Enter();
+        if (state is EnumeratorState routineState && ReferenceEquals(CurrentState, state))
+        {
+            StartRoutine(routineState.Enumerator());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (CurrentState is UpdateState state)
+        {
+            state.OnUpdate();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (CurrentState is UpdateState state)
+        {
+            state.OnLateUpdate();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (CurrentState is UpdateState state)
+        {
+            state.OnFixedUpdate();
+        }
+    }
+}

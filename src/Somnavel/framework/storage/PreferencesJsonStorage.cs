@@ -1,0 +1,30 @@
+using Engine.Storage;
+
+namespace Brumlow.Storage;
+
+/// <summary>A record kept as JSON text under one key of the plain preferences store.</summary>
+public sealed class PreferencesJsonStorage(string key) : IStorage
+{
+    public string Key { get; set; } = key;
+
+    public bool Exists => Preferences.HasKey(Key);
+
+    /// <summary>A missing key reads as "", which loads as nothing.</summary>
+    public T? Load<T>() where T : class, new() => RecordJson.Deserialize<T>(Preferences.GetString(Key), Key);
+
+    /// <summary>Writes the record and flushes the store, so a saved record survives the program being killed.</summary>
+    public void Save<T>(T data) where T : class
+    {
+        Preferences.SetString(Key, RecordJson.Serialize(data));
+        Preferences.Save();
+    }
+
+    public void Clear()
+    {
+        if (Preferences.HasKey(Key))
+        {
+            Preferences.DeleteKey(Key);
+            Preferences.Save();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brumlow.Storage;
+
+/// <summary>What a stored record is made of: its public instance fields, base type first, each in declaration order.</summary>
+internal static class RecordFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, RecordValueKind> kinds = new();
+
+    public static FieldInfo[] Of(Type recordType) => fieldsByType.GetOrAdd(recordType, Collect);
+
+    /// <summary>How a field type is written; a type records can't hold throws, naming it.</summary>
+    public static RecordValueKind KindOf(Type type) => kinds.GetOrAdd(type, Classify);
+
+    /// <summary>The element type of a list or array field.</summary>
+    public static Type ElementOf(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+
+    private static FieldInfo[] Collect(Type type)
+    {
+        var chain = new Stack<Type>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            chain.Push(t);
+        }
+
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
+        {
+            // Metadata order is declaration order within one type.
+            fields.AddRange(t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .OrderBy(f => f.MetadataToken));
+        }
+
+        return fields.ToArray();
+    }
+
+    private static RecordValueKind Classify(Type type)
+    {
+        if (type == typeof(string))
+        {
+            return RecordValueKind.String;
+        }
+
+        if (type == typeof(bool))
+        {
+            return RecordValueKind.Bool;
+        }
+
+        if (type == typeof(int))
+        {
+            return RecordValueKind.Int;
+        }
+
+        if (type == typeof(long))
+        {
+            return RecordValueKind.Long;
+        }
+
+        if (type.IsEnum)
+        {
+            return RecordValueKind.Enum;
+        }
+
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            KindOf(type.GetElementType()!);
+            return RecordValueKind.Array;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            KindOf(type.GetGenericArguments()[0]);
+            return RecordValueKind.List;
+        }
+
+        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            return RecordValueKind.Record;
+        }
+
+        throw new NotSupportedException($"A stored record can't hold a {type.FullName}: only strings, booleans, 32- and 64-bit integers, enumerations, lists, arrays and records with a parameterless constructor.");
+    }
+}

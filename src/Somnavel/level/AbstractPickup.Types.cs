@@ -1,0 +1,13 @@
+namespace Brumlow.Somnavel;
+
+/// <summary>Base of the items a figurine picks up in a sprint.</summary>
+public abstract partial class AbstractPickup
+{
+    /// <summary>The kinds of pickup.</summary>
+    public enum Types
+    {
+        GEM = 0,
+        EYE = 1,
+        GOAL = 2,
+    }
+}

@@ -1,0 +1,10 @@
+namespace Brumlow.Somnavel;
+
+/// <summary>Plans and builds the level of a run.</summary>
+public partial class LevelGenerator
+{
+    /// <summary>The plan of one built level, handed out when the build is done.</summary>
+    public sealed partial class CreationData
+    {
+    }
+}

@@ -1,0 +1,117 @@
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The player's progress as observable values over the verified record "PlayerProgressStorage": every change of
+/// a stored value is copied into the record in memory, and the record is written by the operations that save.
+/// The session counters belong to this program run only.
+/// </summary>
+public sealed partial class PlayerProgressRepository : AbstractRepository<PlayerProgressRepository>, IGemBalance
+{
+    private readonly PlayerProgressStorage storage;
+    private LiveData<bool>? tutorialCompleted;
+    private LiveData<int>? gems;
+    private LiveData<int>? eyes;
+    private LiveData<int>? hearts;
+    private LiveData<int>? boosters;
+    private LiveData<int>? totalGames;
+    private LiveData<int>? totalRevives;
+    private LiveData<bool>? isMaraThemeUnlocked;
+    private LiveData<int>? skins;
+    private LiveData<int>? georginaSkins;
+    private LiveData<int>? sessionGames;
+    private LiveData<int>? sessionRevives;
+    private LiveData<int>? sessionBoosters;
+
+    public PlayerProgressRepository()
+    {
+        storage = new PlayerProgressStorage().Load();
+        TutorialCompleted.AddObserver(this, SaveTutorialState);
+        Gems.AddObserver(this, value => storage.gems = value);
+        Eyes.AddObserver(this, value => storage.eyes = value);
+        Hearts.AddObserver(this, value => storage.hearts = value);
+        Boosters.AddObserver(this, value => storage.boosters = value);
+        TotalGames.AddObserver(this, value => storage.totalGames = value);
+        TotalRevives.AddObserver(this, value => storage.totalRevives = value);
+        IsMaraThemeUnlocked.AddObserver(this, value => storage.isMaraThemeUnlocked = value);
+        Skins.AddObserver(this, value => storage.skins = value);
+        GeorginaSkins.AddObserver(this, value => storage.georginaSkins = value);
+    }
+
+    /// <summary>Saved at once whenever it changes.</summary>
+    public LiveData<bool> TutorialCompleted => Fetch(ref tutorialCompleted, () => storage.tutorialCompleted);
+
+    /// <summary>The gem balance; gems picked up in a run reach it at once.</summary>
+    public LiveData<int> Gems => Fetch(ref gems, () => storage.gems);
+
+    /// <summary>The sum of every figurine's best eyes.</summary>
+    public LiveData<int> Eyes => Fetch(ref eyes, () => storage.eyes);
+
+    /// <summary>Hearts (lives); -1 is unlimited.</summary>
+    public LiveData<int> Hearts => Fetch(ref hearts, () => storage.hearts);
+
+    /// <summary>-1 makes every figurine's booster available for good.</summary>
+    public LiveData<int> Boosters => Fetch(ref boosters, () => storage.boosters);
+
+    public LiveData<int> TotalGames => Fetch(ref totalGames, () => storage.totalGames);
+
+    public LiveData<int> TotalRevives => Fetch(ref totalRevives, () => storage.totalRevives);
+
+    public LiveData<bool> IsMaraThemeUnlocked => Fetch(ref isMaraThemeUnlocked, () => storage.isMaraThemeUnlocked);
+
+    /// <summary>-1 unlocks every skin.</summary>
+    public LiveData<int> Skins => Fetch(ref skins, () => storage.skins);
+
+    /// <summary>-1 unlocks the skins of the figurine Georgina.</summary>
+    public LiveData<int> GeorginaSkins => Fetch(ref georginaSkins, () => storage.georginaSkins);
+
+    public LiveData<int> SessionGames => Fetch(ref sessionGames);
+
+    public LiveData<int> SessionRevives => Fetch(ref sessionRevives);
+
+    public LiveData<int> SessionBoosters => Fetch(ref sessionBoosters);
+
+    /// <summary>Writes the whole record.</summary>
+    public void Save() => storage.Save(storage);
+
+    /// <summary>Deletes the stored record; the values in memory stay, and the next save writes them again.</summary>
+    public void Clear() => storage.Clear();
+
+    public bool HasUnlockedSkins() => storage.skins == -1;
+
+    public bool HasUnlockedGeorginaSkins() => storage.georginaSkins == -1;
+
+    public void CompleteTutorial() => TutorialCompleted.Set(true);
+
+    public void ResetTutorial() => TutorialCompleted.Set(false);
+
+    /// <summary>Unlocks the endless theme in the record directly, past its observable value, and saves.</summary>
+    public void UnlockMaraTheme()
+    {
+        storage.isMaraThemeUnlocked = true;
+        Save();
+    }
+
+    /// <summary>Never: the game does not ask for the notifications permission.</summary>
+    public bool ShouldAskForPushPermission() => false;
+
+    public void SetHaveAskedForPushPermission()
+    {
+        storage.haveAskedForPushPermission = true;
+        Save();
+    }
+
+    public void UpdateOutOfLivesViewCount()
+    {
+        storage.totalOutOfLives++;
+        Save();
+    }
+
+    private void SaveTutorialState(bool completed)
+    {
+        if (storage.tutorialCompleted != completed)
+        {
+            storage.tutorialCompleted = completed;
+            Save();
+        }
+    }
+}

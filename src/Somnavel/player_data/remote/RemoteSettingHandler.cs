@@ -1,0 +1,45 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Services;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Relays the remote settings' updates one frame after they arrive, from an object kept across scene loads.
+/// </summary>
+public sealed class RemoteSettingHandler : Component
+{
+    public delegate void OnUpdated();
+
+    // A field-like event swaps its handler list atomically, as every hub of the game does.
+    public static event OnUpdated? OnRemoteSettingsUpdated;
+
+    public static int GetRemoteSettingINT(string key, int defult) => RemoteSettings.GetInt(key, defult);
+
+    public static float GetRemoteSettingFLOAT(string key, float defult) => RemoteSettings.GetFloat(key, defult);
+
+    public static string GetRemoteSettingSTRING(string key, string defult) => RemoteSettings.GetString(key, defult);
+
+    public static bool GetRemoteSettingBOOL(string key, bool defult) => RemoteSettings.GetBool(key, defult);
+
+    protected override void Awake() => GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+
+    protected override void Start() => RemoteSettings.Updated += OnServiceUpdated;
+
+    protected override void OnDestroy() => RemoteSettings.Updated -= OnServiceUpdated;
+
+    private void OnServiceUpdated()
+    {
+        if (IsActiveAndEnabled)
+        {
+            StartRoutine(RaiseNextFrame());
+        }
+    }
+
+    private static IEnumerator RaiseNextFrame()
+    {
+        yield return null;
+        OnRemoteSettingsUpdated?.Invoke();
+    }
+}

@@ -1,0 +1,225 @@
+using Engine.Ads;
+using Engine.Android;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Ads;
+
+public sealed class SimulatedAdsSdkTests : IDisposable
+{
+    // Made-up key material of the right form; real values come from settings.
+    private const string AppInfo = "TestAppKey000001-chan01";
+    private const string Slot = "slot0001";
+
+    private readonly GameHost host = TestHost.Create();
+    private readonly SdkDelegate answers;
+    private readonly SimulatedAdsSdk sdk;
+
+    public SimulatedAdsSdkTests()
+    {
+        var obj = new SceneObject(AdsSdkWire.DelegateObjectName);
+        host.Scenes.KeepAcrossLoads(obj);
+        answers = obj.AddComponent<SdkDelegate>();
+        sdk = SimulatedAdsSdk.Of(host)!;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void RewardedVideo_SendsShownRewardThenClose_InOrderAndOnTime()
+    {
+        Start();
+        Assert.True(Call<bool>(AdsSdkWire.IsVideoReady));
+
+        Call(AdsSdkWire.ShowVideo, Activity);
+        var shownAt = Seconds(() => answers.Received.Count == 1);
+        var rewardedAt = Seconds(() => answers.Received.Count == 2);
+        var closedAt = Seconds(() => answers.Received.Count == 3);
+
+        Assert.Equal([AdsSdkWire.VideoPresented, AdsSdkWire.VideoCompleted, AdsSdkWire.VideoClosed], answers.Methods);
+        Assert.Equal(sdk.Options.PresentSeconds, shownAt, 0.05);
+        Assert.Equal(sdk.Options.VideoSeconds, rewardedAt, 0.05);
+        Assert.Equal(sdk.Options.CloseSeconds, closedAt, 0.05);
+        Assert.False(Call<bool>(AdsSdkWire.IsVideoReady));
+        host.RunFrames(90);
+        Assert.True(Call<bool>(AdsSdkWire.IsVideoReady));
+    }
+
+    [Fact]
+    public void ClosedBeforeTheReward_SendsNoReward()
+    {
+        Start();
+        sdk.ScriptNextVideo(RewardedVideoOutcome.ClosedBeforeReward);
+
+        Call(AdsSdkWire.ShowVideo, Activity);
+        host.RunFrames(60 * 20);
+
+        Assert.Equal([AdsSdkWire.VideoPresented, AdsSdkWire.VideoClosed], answers.Methods);
+    }
+
+    [Theory]
+    [InlineData(RewardedVideoOutcome.FailsToShow, true, new[] { AdsSdkWire.VideoPresentFailed })]
+    [InlineData(RewardedVideoOutcome.Rewarded, false, new[] { AdsSdkWire.VideoPresented, AdsSdkWire.VideoCompleted })]
+    public void OtherVideoEndings(RewardedVideoOutcome outcome, bool closeAfterReward, string[] expected)
+    {
+        Start();
+        sdk.Options.CloseAfterReward = closeAfterReward;
+        sdk.ScriptNextVideo(outcome);
+
+        Call(AdsSdkWire.ShowVideo, Activity);
+        host.RunFrames(60 * 20);
+
+        Assert.Equal(expected, answers.Methods);
+    }
+
+    [Fact]
+    public void NoFill_MeansNoVideoAndAShowFailsWithAReason()
+    {
+        sdk.Options.VideoFill = 0;
+        Start();
+
+        Assert.False(Call<bool>(AdsSdkWire.IsVideoReady));
+        Call(AdsSdkWire.ShowVideo, Activity);
+        host.RunFrames(30);
+
+        Assert.Equal((AdsSdkWire.VideoPresentFailed, "no video ready"), Assert.Single(answers.Received));
+    }
+
+    [Fact]
+    public void Interstitial_LoadedBeforeTheStart_ShowsAndIsDismissed()
+    {
+        Call(AdsSdkWire.Init, Activity, AppInfo);
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(120);
+        Assert.True(Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+
+        Call(AdsSdkWire.ShowInterstitial, Activity, Slot);
+        Call(AdsSdkWire.ShowInterstitial, Activity, Slot);
+        host.RunFrames(60 * 6);
+
+        Assert.Equal(
+            [(AdsSdkWire.InterstitialLoaded, Slot), (AdsSdkWire.InterstitialPresented, Slot),
+             (AdsSdkWire.InterstitialShowFailed, Slot + "#not loaded"), (AdsSdkWire.InterstitialDismissed, Slot)],
+            answers.Received);
+        Assert.False(Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+    }
+
+    [Fact]
+    public void InterstitialWithoutFill_FailsWithSlotAndReason()
+    {
+        sdk.Options.InterstitialFill = 0;
+        Start();
+
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(90);
+
+        Assert.Equal((AdsSdkWire.InterstitialLoadFailed, Slot + "#no fill"), Assert.Single(answers.Received));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("short-key")]
+    [InlineData("TestAppKey000001_chan01")]
+    public void MalformedAppInfo_IsRefusedWithoutLoggingIt(string appInfo)
+    {
+        using var log = Log.Capture();
+
+        Call(AdsSdkWire.Init, Activity, appInfo);
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(120);
+
+        Assert.Equal(SdkState.Refused, sdk.State);
+        Assert.False(Call<bool>(AdsSdkWire.IsVideoReady));
+        Assert.Equal((AdsSdkWire.InterstitialLoadFailed, Slot + "#sdk not started"), Assert.Single(answers.Received));
+        Assert.Single(log.Errors);
+        Assert.DoesNotContain(log.Entries, e => appInfo.Length > 0 && e.Message.Contains(appInfo));
+    }
+
+    [Fact]
+    public void KeyMaterial_IsNeverRecordedOrLogged_AndTheChannelIsAnswered()
+    {
+        using var log = Log.Capture();
+
+        Start();
+        Call(AdsSdkWire.Init, Activity, AppInfo);
+
+        Assert.Equal("chan01", Call<string>(AdsSdkWire.GetChannelId, Activity));
+        Assert.DoesNotContain(AndroidJava.Bridge.Calls, c => c.Arguments.Contains(AppInfo));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("TestAppKey"));
+        Assert.True(log.Contains("init asked again"));
+    }
+
+    [Fact]
+    public void CallsWithoutTheActivity_ThrowAsOnADevice() =>
+        Assert.Throws<AndroidCallException>(() => Call(AdsSdkWire.ShowVideo));
+
+    [Fact]
+    public void PublisherSettings_ComeFromTheDataFolderAndHideTheirValues()
+    {
+        host.Dispose();
+        var folder = TestHost.CreateTempFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PublisherSettings.AppInfoFile), AppInfo + "\n");
+            File.WriteAllText(Path.Combine(folder, PublisherSettings.InterstitialSlotFile), Slot);
+            using var withFiles = TestHost.Create(dataFolder: folder);
+
+            var settings = PublisherSettings.Read(withFiles);
+
+            Assert.Equal((AppInfo, Slot), (settings.AppInfo, settings.InterstitialSlotId));
+            Assert.DoesNotContain("TestAppKey", settings.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static AndroidActivity Activity => AndroidJava.CurrentActivity;
+
+    private void Start()
+    {
+        Call(AdsSdkWire.Init, Activity, AppInfo);
+        host.RunFrames(120);
+        Assert.Equal(SdkState.Ready, sdk.State);
+    }
+
+    private static void Call(string method, params object?[] args) => AndroidJava.CallStatic(AdsSdkWire.ClassName, method, args);
+
+    private static T Call<T>(string method, params object?[] args) => AndroidJava.CallStatic<T>(AdsSdkWire.ClassName, method, args);
+
+    // Real seconds from now until the condition holds.
+    private double Seconds(Func<bool> condition)
+    {
+        var from = host.Time.RealTimeSinceStart;
+        Assert.True(host.RunUntil(condition, 60 * 30));
+        return host.Time.RealTimeSinceStart - from;
+    }
+
+    private sealed class SdkDelegate : Component
+    {
+        public List<(string Method, string Payload)> Received { get; } = new();
+
+        public IEnumerable<string> Methods => Received.Select(r => r.Method);
+
+        public void csIncentivizedAdPresentDidFailWithError(string reason) => Received.Add((AdsSdkWire.VideoPresentFailed, reason));
+
+        public void csIncentivizedAdPresentDidSuccess(string payload) => Received.Add((AdsSdkWire.VideoPresented, payload));
+
+        public void csIncentivizedAdPresentDidComplete(string payload) => Received.Add((AdsSdkWire.VideoCompleted, payload));
+
+        public void csIncentivizedAdPresentDidSkip(string payload) => Received.Add((AdsSdkWire.VideoClosed, payload));
+
+        public void csInterstitialAdLoadDidSuccess(string slot) => Received.Add((AdsSdkWire.InterstitialLoaded, slot));
+
+        public void csInterstitialAdLoadDidFailForSlot(string payload) => Received.Add((AdsSdkWire.InterstitialLoadFailed, payload));
+
+        public void csInterstitialAdShowFailed(string payload) => Received.Add((AdsSdkWire.InterstitialShowFailed, payload));
+
+        public void csInterstitialAdDidPresent(string slot) => Received.Add((AdsSdkWire.InterstitialPresented, slot));
+
+        public void csInterstitialADDismiss(string slot) => Received.Add((AdsSdkWire.InterstitialDismissed, slot));
+    }
+}

@@ -1,0 +1,130 @@
+using Engine.Android;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Android;
+
+public sealed class AndroidBridgeTests : IDisposable
+{
+    private readonly GameHost host = TestHost.Create();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void StaticCalls_AreAnsweredByTheRegisteredStandIn()
+    {
+        var standIn = new AndroidClass("com.example.Tools");
+        standIn.Define("add", args => (int)args[0]! + (int)args[1]!);
+        standIn.Define("login", _ => { }, carriesSecrets: true);
+        AndroidJava.Bridge.Register(standIn);
+
+        Assert.Equal(5, AndroidJava.CallStatic<int>("com.example.Tools", "add", 2, 3));
+        Assert.Equal(5L, AndroidJava.CallStatic<long>("com.example.Tools", "add", 2, 3));
+        AndroidJava.CallStatic("com.example.Tools", "login", "hunter2");
+
+        Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic("com.example.Missing", "add"));
+        Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic("com.example.Tools", "subtract"));
+        Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic<string>("com.example.Tools", "add", 1, 1));
+        var calls = AndroidJava.Bridge.Calls;
+        Assert.Equal(["add", "add", "login", "subtract", "add"], calls.Select(c => c.Method));
+        Assert.Equal(["***"], calls[2].Arguments);
+    }
+
+    [Fact]
+    public void Messages_ReachTheNamedObjectAtTheTweenPoint()
+    {
+        var receiver = new SceneObject("Receiver").AddComponent<Receiver>();
+        var second = receiver.SceneObject.AddComponent<Receiver>();
+        var phases = new List<Engine.Frames.FramePhase?>();
+        receiver.Heard = _ => phases.Add(host.Loop.CurrentPhase);
+
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "slot#reason");
+        Assert.Empty(receiver.Received);
+        host.RunFrame();
+
+        Assert.Equal(["slot#reason"], receiver.Received);
+        Assert.Equal(["slot#reason"], second.Received);
+        Assert.Equal([Engine.Frames.FramePhase.Tweens], phases);
+        Assert.Equal(MessageOutcome.Delivered, Assert.Single(AndroidJava.Bridge.Messages).Outcome);
+    }
+
+    [Theory]
+    [InlineData("", "OnAnswer", MessageOutcome.Malformed)]
+    [InlineData("Receiver", "", MessageOutcome.Malformed)]
+    [InlineData("Nobody", "OnAnswer", MessageOutcome.NoObject)]
+    [InlineData("Hidden", "OnAnswer", MessageOutcome.NoObject)]
+    [InlineData("Receiver", "OnUnknown", MessageOutcome.NoMethod)]
+    [InlineData("Receiver", "TakesNumber", MessageOutcome.NoMethod)]
+    [InlineData("Receiver", "Throws", MessageOutcome.Failed)]
+    public void MalformedMessages_AreLoggedAndDroppedWithoutACrash(string objectName, string method, MessageOutcome expected)
+    {
+        var receiver = new SceneObject("Receiver").AddComponent<Receiver>();
+        new SceneObject("Hidden").AddComponent<Receiver>().SceneObject.SetActive(false);
+        using var log = Log.Capture();
+
+        AndroidJava.Bridge.SendMessage(objectName, method, "payload");
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "after");
+        host.RunFrames(2);
+
+        Assert.Equal(expected, AndroidJava.Bridge.Messages[0].Outcome);
+        Assert.Single(log.Entries, e => e.Level != LogLevel.Info);
+        Assert.Equal(["after"], receiver.Received);
+        Assert.Equal(2, host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void MoveTaskToBack_PausesTheGameAtTheDeliveryPoint()
+    {
+        var watcher = new SceneObject("Watcher").AddComponent<PauseWatcher>();
+
+        Assert.True(AndroidJava.CurrentActivity.MoveTaskToBack(true));
+        Assert.False(host.Application.IsPaused);
+        host.RunFrame();
+        Assert.True(AndroidJava.CurrentActivity.IsInBackground);
+        AndroidJava.CurrentActivity.ReturnToForeground();
+
+        Assert.Equal(["focus False", "pause True", "pause False", "focus True"], watcher.Events);
+        Assert.True(host.Application.IsFocused);
+    }
+
+    [Fact]
+    public void PostedWork_RunsOnTheMainThreadAtTheNextDeliveryPoint()
+    {
+        var ran = new List<int>();
+        var worker = new Thread(() => AndroidJava.CurrentActivity.RunOnUiThread(() => ran.Add(Environment.CurrentManagedThreadId)));
+        worker.Start();
+        worker.Join();
+
+        host.RunFrame();
+
+        Assert.Equal([Environment.CurrentManagedThreadId], ran);
+    }
+
+    private sealed class Receiver : Component
+    {
+        public List<string> Received { get; } = new();
+
+        public Action<string>? Heard { get; set; }
+
+        public void OnAnswer(string payload)
+        {
+            Received.Add(payload);
+            Heard?.Invoke(payload);
+        }
+
+        public void TakesNumber(int value) => Received.Add(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        public void Throws(string payload) => throw new InvalidOperationException("broken receiver " + payload);
+    }
+
+    private sealed class PauseWatcher : Component
+    {
+        public List<string> Events { get; } = new();
+
+        protected override void OnApplicationFocus(bool focused) => Events.Add("focus " + focused);
+
+        protected override void OnApplicationPause(bool paused) => Events.Add("pause " + paused);
+    }
+}

@@ -1,0 +1,74 @@
+using Engine.Animation;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimatorPoseTests
+{
+    [Fact]
+    public void Transition_BlendsThePosesOverItsDuration()
+    {
+        using var blend = new AnimatorFixture()
+            .Write("Low", """{"loop":true,"length":1,"curves":[{"path":"","property":"localScale.y","curve":{"keys":[{"time":0,"value":1}]}}]}""")
+            .Write("High", """{"loop":true,"length":1,"curves":[{"path":"","property":"localScale.y","curve":{"keys":[{"time":0,"value":3}]}}]}""")
+            .Write("Grow", """{"parameters":[{"name":"Tall","type":"Bool"}],"states":[{"name":"Low","clip":"Low","transitions":[{"to":"High","duration":0.4,"conditions":[{"parameter":"Tall","mode":"If"}]}]},{"name":"High","clip":"High"}]}""")
+            .Start();
+        var animator = new SceneObject("Boss").AddComponent<Animator>();
+        animator.Controller = blend.Host.Assets.Load<AnimatorController>("Grow");
+        blend.Host.RunFrame();
+
+        animator.SetBool("Tall", true);
+        blend.Host.RunFrame();
+        blend.Host.RunFrames(10);
+
+        Assert.True(animator.IsInTransition());
+        Assert.Equal(2f, animator.Transform.LocalScale.Y, 2);
+        blend.Host.RunFrames(11);
+        Assert.False(animator.IsInTransition());
+        Assert.Equal(3f, animator.Transform.LocalScale.Y);
+    }
+
+    [Fact]
+    public void MaterialAndNamedFloats_AreAnimated()
+    {
+        using var floats = new AnimatorFixture()
+            .Write("Glow", """{"length":1,"curves":[{"path":"","property":"material._Glow","curve":{"keys":[{"time":0,"value":0,"outTangent":4},{"time":1,"value":4,"inTangent":4}]}},{"path":"","property":"Intensity","curve":{"keys":[{"time":0,"value":1}]}}]}""")
+            .Write("Glowing", """{"states":[{"name":"Glow","clip":"Glow"}]}""")
+            .Start();
+        var obj = new SceneObject("Eye");
+        var renderer = obj.AddComponent<MeshRenderer>();
+        var shared = new Material("Eye");
+        renderer.SharedMaterial = shared;
+        var receiver = obj.AddComponent<FloatReceiver>();
+        obj.AddComponent<Animator>().Controller = floats.Host.Assets.Load<AnimatorController>("Glowing");
+
+        floats.Host.RunFrames(25);
+
+        Assert.Equal(2f, renderer.Material!.GetFloat("_Glow"), 3);
+        Assert.Equal(0f, shared.GetFloat("_Glow"));
+        Assert.Equal(1f, receiver.Intensity);
+    }
+
+    [Fact]
+    public void BrokenController_IsALoggedErrorNamingTheField()
+    {
+        using var broken = new AnimatorFixture()
+            .Write("Broken", """{"states":[{"name":"A","transitions":[{"to":"B","hasExitTime":true}]}]}""")
+            .Start();
+        using var log = Log.Capture();
+
+        Assert.Null(broken.Host.Assets.Load<AnimatorController>("Broken"));
+        Assert.True(log.Contains("states[0].transitions[0].to: there is no state named 'B'", LogLevel.Error));
+    }
+
+    private sealed class FloatReceiver : Component, IAnimatedFloatTarget
+    {
+        public float Intensity { get; private set; }
+
+        public float? GetAnimatedFloat(string property) => property == "Intensity" ? Intensity : null;
+
+        public void SetAnimatedFloat(string property, float value) => Intensity = value;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Cameras;
+using Engine.Objects;
+using Engine.Tests.Animation;
+
+namespace Engine.Tests.Cameras;
+
+public sealed class TimelinePlayerTests : IDisposable
+{
+    private readonly AnimatorFixture fixture = new AnimatorFixture()
+        .Write("End Camera Move", """{"length":1,"curves":[{"path":"","property":"localPosition.z","curve":{"keys":[{"time":0,"value":0,"outTangent":10},{"time":1,"value":10,"inTangent":10}]}}]}""")
+        .Write("Level End", """{"tracks":[{"kind":"Activation","binding":"Angle End","start":0.5,"end":2},{"kind":"Animation","binding":"Angle End","clip":"End Camera Move","start":0.5},{"kind":"Signal","signals":[{"time":0,"name":"Begin"},{"time":1,"name":"Halfway"}]}]}""")
+        .Start();
+
+    private readonly TimelinePlayer player;
+    private readonly SceneObject angleEnd;
+    private readonly List<string> signals = new();
+
+    public TimelinePlayerTests()
+    {
+        var root = new SceneObject("End Sequence");
+        angleEnd = new SceneObject("Angle End", root.Transform);
+        angleEnd.SetActive(false);
+        player = root.AddComponent<TimelinePlayer>();
+        player.Timeline = fixture.Host.Assets.Load<TimelineAsset>("Level End");
+        player.SignalRaised += signals.Add;
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void Playing_ActivatesAnimatesAndSignalsOnTime()
+    {
+        Assert.Equal(2.0, player.Duration, 6);
+        player.Play();
+
+        fixture.Host.RunFrames(10);
+        Assert.False(angleEnd.ActiveSelf);
+        Assert.Equal(new[] { "Begin" }, signals);
+
+        fixture.Host.RunFrames(30);
+        Assert.True(angleEnd.ActiveSelf);
+        Assert.Equal(3f, angleEnd.Transform.LocalPosition.Z, 3);
+        Assert.Equal(new[] { "Begin" }, signals);
+
+        fixture.Host.RunFrames(20);
+        Assert.Equal(new[] { "Begin", "Halfway" }, signals);
+
+        fixture.Host.RunFrames(50);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(2.0, player.Time, 6);
+        Assert.False(angleEnd.ActiveSelf);
+        Assert.Equal(10f, angleEnd.Transform.LocalPosition.Z);
+        Assert.Equal(2, signals.Count);
+    }
+
+    [Fact]
+    public void Stop_PutsBackWhatTheTimelineChanged()
+    {
+        var stopped = 0;
+        player.Stopped += () => stopped++;
+        player.Play();
+        fixture.Host.RunFrames(60);
+
+        player.Stop();
+        player.Stop();
+
+        Assert.False(player.IsPlaying);
+        Assert.False(angleEnd.ActiveSelf);
+        Assert.Equal(Vector3.Zero, angleEnd.Transform.LocalPosition);
+        Assert.Equal(1, stopped);
+    }
+
+    [Fact]
+    public void WrapNone_StopsAtTheEnd_AndLoopStartsAgain()
+    {
+        player.WrapMode = TimelineWrapMode.None;
+        player.Play();
+        fixture.Host.RunFrames(101);
+        Assert.False(player.IsPlaying);
+
+        player.WrapMode = TimelineWrapMode.Loop;
+        player.Play();
+        fixture.Host.RunFrames(110);
+        Assert.True(player.IsPlaying);
+        Assert.InRange(player.Time, 0.15, 0.25);
+        Assert.Equal(new[] { "Begin", "Halfway", "Begin", "Halfway", "Begin" }, signals);
+    }
+
+    [Fact]
+    public void Pause_HoldsTheTimeUntilPlayedAgain()
+    {
+        player.Play();
+        fixture.Host.RunFrames(30);
+        player.Pause();
+        fixture.Host.RunFrames(30);
+        Assert.Equal(0.6, player.Time, 3);
+
+        player.Play();
+        fixture.Host.RunFrames(10);
+        Assert.Equal(0.8, player.Time, 3);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class MaterialTests : IDisposable
+{
+    private readonly string content = TestHost.CreateTempFolder();
+    private readonly GameHost host;
+
+    public MaterialTests()
+    {
+        File.WriteAllText(Path.Combine(content, "Skin A.json"), """{"width":256,"height":128}""");
+        File.WriteAllText(Path.Combine(content, "Icon.json"), """{"texture":"Skin A","x":0,"y":0,"width":64,"height":32}""");
+        File.WriteAllText(Path.Combine(content, "Figurine.json"),
+            """{"shader":"Dissolve","floats":{"_DissolveIntensity":0.25},"colors":{"_Color":{"r":1,"g":0,"b":0,"a":1}},"textures":{"_AlbedoTexture":"Skin A"},"keywords":["FLOAT_PRECISION"]}""");
+        host = TestHost.Create(contentRoot: content);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(content, recursive: true);
+    }
+
+    [Fact]
+    public void AuthoredMaterial_HasItsParametersAndSharesTheTextureAsset()
+    {
+        var material = host.Assets.Load<Material>("Figurine")!;
+        var sprite = host.Assets.Load<Sprite>("Icon")!;
+
+        Assert.Equal(0.25f, material.GetFloat("_DissolveIntensity"));
+        Assert.Equal(Color.Red, material.GetColor(Material.PropertyToId("_Color")));
+        Assert.True(material.IsKeywordEnabled("FLOAT_PRECISION"));
+        Assert.Same(host.Assets.Load<Texture2D>("Skin A"), material.GetTexture("_AlbedoTexture"));
+        Assert.Same(material.GetTexture("_AlbedoTexture"), sprite.Texture);
+        Assert.Equal((64f, 32f), (sprite.Width, sprite.Height));
+    }
+
+    [Fact]
+    public void RendererMaterial_IsAnInstanceThatLeavesTheSharedOneAlone()
+    {
+        var shared = host.Assets.Load<Material>("Figurine")!;
+        var first = new SceneObject("A").AddComponent<MeshRenderer>();
+        var second = new SceneObject("B").AddComponent<MeshRenderer>();
+        first.SharedMaterial = shared;
+        second.SharedMaterial = shared;
+
+        first.Material!.SetFloat("_DissolveIntensity", 1f);
+
+        Assert.Same(first.Material, first.Material);
+        Assert.Same(first.Material, first.SharedMaterial);
+        Assert.Equal(0.25f, shared.GetFloat("_DissolveIntensity"));
+        Assert.Same(shared, second.SharedMaterial);
+        Assert.Equal("Figurine (Instance)", first.Material.Name);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 2.5f)]
+    [InlineData(1f, 10f)]
+    [InlineData(1.5f, 10f)]
+    public void Lerp_BlendsFloatsColoursAndVectorsSetOnBoth(float t, float expected)
+    {
+        var from = new Material("Boss");
+        from.SetFloat("_Emission", 0f);
+        from.SetColor("_EmissionColor", Color.Black);
+        from.SetVector("_Offset", Vector4.Zero);
+        var to = new Material("Boss");
+        to.SetFloat("_Emission", 10f);
+        to.SetColor("_EmissionColor", Color.White * 10f);
+        to.SetVector("_Offset", new Vector4(10f));
+        to.SetFloat("_OnlyOnTarget", 3f);
+        var blended = new Material(from);
+
+        blended.Lerp(from, to, t);
+
+        Assert.Equal(expected, blended.GetFloat("_Emission"), 4);
+        Assert.Equal(expected, blended.GetColor("_EmissionColor").r, 4);
+        Assert.Equal(expected, blended.GetVector("_Offset").W, 4);
+        Assert.False(blended.HasProperty("_OnlyOnTarget"));
+    }
+
+    [Fact]
+    public void TextureOffset_IsKeptBesideTheTexture()
+    {
+        var material = new Material("Glitch");
+        material.SetTextureOffset("_DissolveTex", new Vector2(0.5f, 0.5f));
+        material.SetTexture("_DissolveTex", new Texture2D("Noise", 64, 64));
+
+        Assert.Equal(new Vector2(0.5f, 0.5f), material.GetTextureOffset("_DissolveTex"));
+        Assert.Equal(Vector2.One, material.GetTextureScale("_DissolveTex"));
+        Assert.Equal("Noise", material.GetTexture("_DissolveTex")!.Name);
+    }
+
+    [Fact]
+    public void SpriteOutsideItsTexture_IsABrokenAsset()
+    {
+        File.WriteAllText(Path.Combine(content, "Bad Icon.json"), """{"texture":"Skin A","x":200,"y":0,"width":64,"height":32}""");
+        using var log = Engine.Logging.Log.Capture();
+
+        Assert.Null(host.Assets.Load<Sprite>("Bad Icon"));
+        Assert.Null(host.Assets.Load<Sprite>("Bad Icon"));
+        Assert.Equal(2, log.Count("leaves the 256x128 texture 'Skin A'"));
+    }
+}

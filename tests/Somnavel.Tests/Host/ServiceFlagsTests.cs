@@ -1,0 +1,44 @@
+using Engine.Services;
+using Somnavel.Host;
+
+namespace Somnavel.Tests.Host;
+
+public sealed class ServiceFlagsTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "somnavel-tests", Guid.NewGuid().ToString("N"));
+
+    public ServiceFlagsTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void RemoteSettingsFlag_NamesTheFileToRead()
+    {
+        var file = Path.Combine(folder, "tuning.json");
+        File.WriteAllText(file, "{ broken");
+        var arguments = HostArguments.Parse(["--remote-settings", file, "--frames", "1", "--data", folder], out _)!;
+        var output = new StringWriter();
+
+        Assert.Equal(0, GameRunner.Run(arguments, output));
+
+        Assert.Contains("tuning.json is not valid JSON", output.ToString());
+        Assert.Null(HostArguments.Parse(["--remote-settings"], out var error));
+        Assert.Contains("needs a value", error);
+    }
+
+    [Fact]
+    public void ListNotifications_PrintsWhatIsScheduledAndRunsNoGame()
+    {
+        NotificationFile.Write(folder, [new LocalNotification
+        {
+            Id = 3, Title = "Hearts", Body = "are full", DeliveryTime = new DateTime(2026, 2, 1, 20, 0, 0), ChannelId = "default_channel",
+        }]);
+        var output = new StringWriter();
+
+        Assert.Equal(0, GameRunner.Run(HostArguments.Parse(["--list-notifications", "--data", folder], out _)!, output));
+
+        var text = output.ToString();
+        Assert.Contains("#3  2026-02-01 20:00  [default_channel]  Hearts: are full", text);
+        Assert.DoesNotContain("Stopped after", text);
+    }
+}

@@ -1,0 +1,165 @@
+using Brumlow.Events;
+using Engine.Logging;
+
+namespace Somnavel.Tests.Framework.Events;
+
+public class EventChannelTests
+{
+    private readonly EventChannel<string> channel = new();
+    private readonly List<string> calls = new();
+
+    [Fact]
+    public void Raise_CallsHandlersInSubscriptionOrderWithTheArgument()
+    {
+        channel.Add(v => calls.Add("a:" + v));
+        channel.Add(v => calls.Add("b:" + v));
+
+        channel.Raise("x");
+
+        Assert.Equal(["a:x", "b:x"], calls);
+    }
+
+    [Fact]
+    public void Raise_WithoutListeners_DoesNothing()
+    {
+        using var log = Log.Capture();
+
+        channel.Raise("x");
+        new EventChannel().Raise();
+        new EventChannel<int, int>().Raise(1, 2);
+
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void HandlerAddedTwice_RunsTwice_AndOneRemoveTakesOneAway()
+    {
+        channel.Add(Record);
+        channel.Add(Record);
+        channel.Raise("1");
+
+        channel.Remove(Record);
+        channel.Raise("2");
+
+        channel.Remove(Record);
+        channel.Raise("3");
+
+        Assert.Equal(["1", "1", "2"], calls);
+    }
+
+    [Fact]
+    public void Remove_OfAHandlerNeverAdded_KeepsTheOthers()
+    {
+        channel.Add(Record);
+
+        channel.Remove(v => calls.Add("never added"));
+        channel.Remove(null);
+        channel.Raise("x");
+
+        Assert.Equal(["x"], calls);
+    }
+
+    [Fact]
+    public void HandlerRemovedDuringARaise_StillGetsThatRaise_AndNotTheNext()
+    {
+        Action<string>? second = null;
+        channel.Add(v =>
+        {
+            calls.Add("first:" + v);
+            channel.Remove(second);
+        });
+        second = v => calls.Add("second:" + v);
+        channel.Add(second);
+
+        channel.Raise("1");
+        channel.Raise("2");
+
+        Assert.Equal(["first:1", "second:1", "first:2"], calls);
+    }
+
+    [Fact]
+    public void HandlerThatRemovesItself_IsCalledOnce()
+    {
+        Action<string>? once = null;
+        once = v =>
+        {
+            calls.Add(v);
+            channel.Remove(once);
+        };
+        channel.Add(once);
+
+        channel.Raise("1");
+        channel.Raise("2");
+
+        Assert.Equal(["1"], calls);
+    }
+
+    [Fact]
+    public void HandlerAddedDuringARaise_WaitsForTheNextRaise()
+    {
+        var added = false;
+        channel.Add(v =>
+        {
+            calls.Add("first:" + v);
+            if (!added)
+            {
+                added = true;
+                channel.Add(w => calls.Add("late:" + w));
+            }
+        });
+
+        channel.Raise("1");
+        channel.Raise("2");
+
+        Assert.Equal(["first:1", "first:2", "late:2"], calls);
+    }
+
+    [Fact]
+    public void HandlerThatThrows_IsLogged_AndTheOthersStillRun()
+    {
+        using var log = Log.Capture();
+        channel.Add(Throw);
+        channel.Add(Record);
+
+        channel.Raise("x");
+
+        Assert.Equal(["x"], calls);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(nameof(Throw), error.Message);
+        Assert.Contains("broken listener", error.Message);
+    }
+
+    [Fact]
+    public void TwoArgumentChannel_PassesBothArgumentsInOrder()
+    {
+        var pairs = new EventChannel<int, string>();
+        pairs.Add((n, s) => calls.Add($"{n}{s}"));
+
+        pairs.Raise(3, "z");
+
+        Assert.Equal(["3z"], calls);
+    }
+
+    [Fact]
+    public void AddAndRemoveFromManyThreads_LoseNoSubscription()
+    {
+        var counter = new EventChannel();
+        var hits = 0;
+        Action hit = () => Interlocked.Increment(ref hits);
+        Action other = () => { };
+
+        Parallel.For(0, 4000, i =>
+        {
+            counter.Add(hit);
+            counter.Add(other);
+            counter.Remove(other);
+        });
+        counter.Raise();
+
+        Assert.Equal(4000, hits);
+    }
+
+    private void Record(string value) => calls.Add(value);
+
+    private static void Throw(string value) => throw new InvalidOperationException("broken listener");
+}

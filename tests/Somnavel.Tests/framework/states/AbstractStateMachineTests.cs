@@ -1,0 +1,235 @@
+using System.Collections;
+using Brumlow.States;
+using Engine.Objects;
+using Engine.Routines;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Framework.States;
+
+public class AbstractStateMachineTests : IDisposable
+{
+    private static readonly List<string> journal = new();
+    private readonly GameTestHost test = new();
+    private readonly Machine machine;
+
+    public AbstractStateMachineTests()
+    {
+        journal.Clear();
+        machine = new SceneObject("machine").AddComponent<Machine>();
+        machine.Blackboard = new Board("first");
+    }
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void ChangeState_ExitsStopsRoutinesCreatesEntersThenStartsTheRoutine()
+    {
+        machine.ChangeState<Plain>();
+        var other = machine.StartRoutine(Forever());
+        machine.Other = other;
+        journal.Clear();
+
+        machine.ChangeState<Looping>();
+
+        Assert.Equal(new[] { "Plain.Exit other:running", "Looping.new other:stopped", "Looping.Enter", "Looping.step 0" }, journal);
+        Assert.True(other.IsDone);
+        Assert.IsType<Looping>(machine.CurrentState);
+    }
+
+    [Fact]
+    public void FirstChange_HasNoExit_AndGivesTheStateTheMachineAndItsBlackboard()
+    {
+        machine.ChangeState<Looping>();
+
+        var state = machine.GetState<Looping>();
+        Assert.Equal(new[] { "Looping.new other:none", "Looping.Enter", "Looping.step 0" }, journal);
+        Assert.Same(machine, state.StateMachine);
+        Assert.Same(machine.Blackboard, state.Blackboard);
+    }
+
+    [Fact]
+    public void ChangingToTheCurrentType_ReentersTheSameInstance_AndRestartsItsRoutine()
+    {
+        machine.ChangeState<Looping>();
+        var first = machine.CurrentState;
+        test.Host.RunFrames(2);
+        journal.Clear();
+
+        machine.ChangeState<Looping>();
+        test.Host.RunFrame();
+
+        Assert.Same(first, machine.CurrentState);
+        Assert.Equal(new[] { "Looping.Exit", "Looping.Enter", "Looping.step 0", "Looping.step 1" }, journal);
+    }
+
+    [Fact]
+    public void ARoutineThatChangesState_IsNeverResumed_AndTheNewStatesRoutineRuns()
+    {
+        machine.ChangeState<LeavesFromItsRoutine>();
+        test.Host.RunFrames(5);
+
+        Assert.Equal(
+            new[] { "LeavesFromItsRoutine.Enter", "LeavesFromItsRoutine.Exit", "Looping.new other:none", "Looping.Enter", "Looping.step 0" },
+            journal.Take(5));
+        Assert.DoesNotContain("LeavesFromItsRoutine.resumed", journal);
+        Assert.Contains("Looping.step 3", journal);
+    }
+
+    public static TheoryData<string, Action<Machine>> StatesLeavingOnEnter => new()
+    {
+        { "plain state", m => m.ChangeState<PlainThatLeavesOnEnter>() },
+        { "routine state", m => m.ChangeState<RoutineThatLeavesOnEnter>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(StatesLeavingOnEnter))]
+    public void AnEnterThatChangesStateAtOnce_EndsInTheSecondState_WithoutTheFirstsRoutine(string kind, Action<Machine> enterFirst)
+    {
+        enterFirst(machine);
+        test.Host.RunFrames(2);
+
+        Assert.True(machine.CurrentState is Plain, kind);
+        Assert.DoesNotContain(journal, line => line.EndsWith("routine", StringComparison.Ordinal));
+        Assert.Equal(0, test.Host.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void AStateKeepsTheBlackboardItWasCreatedWith()
+    {
+        machine.ChangeState<Plain>();
+        machine.Blackboard = new Board("second");
+        machine.ChangeState<Looping>();
+
+        Assert.Equal("first", machine.GetState<Plain>().Blackboard.Name);
+        Assert.Equal("second", machine.GetState<Looping>().Blackboard.Name);
+    }
+
+    [Fact]
+    public void OnlyTheCurrentUpdateState_GetsThePerFrameLateAndFixedCalls()
+    {
+        machine.ChangeState<Ticking>();
+        test.Host.RunFrames(3);
+        var ticking = machine.GetState<Ticking>();
+        var counts = (ticking.Updates, ticking.LateUpdates, ticking.FixedUpdates);
+
+        machine.ChangeState<Plain>();
+        test.Host.RunFrames(3);
+
+        Assert.Equal((3, 3), (counts.Updates, counts.LateUpdates));
+        Assert.True(counts.FixedUpdates > 0);
+        Assert.Equal(counts, (ticking.Updates, ticking.LateUpdates, ticking.FixedUpdates));
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    public sealed record Board(string Name);
+
+    public sealed class Machine : AbstractStateMachine<Board>
+    {
+        public Routine? Other { get; set; }
+    }
+
+    public sealed class Plain : AbstractStateMachine<Board>.State
+    {
+        public override void Enter()
+        {
+        }
+
+        public override void Exit() =>
+            journal.Add("Plain.Exit other:" + (((Machine)StateMachine).Other is { IsDone: false } ? "running" : "stopped"));
+    }
+
+    public sealed class Looping : AbstractStateMachine<Board>.EnumeratorState
+    {
+        public Looping()
+        {
+            var other = GameTestHostMachine()?.Other;
+            journal.Add("Looping.new other:" + (other is null ? "none" : other.IsDone ? "stopped" : "running"));
+        }
+
+        public override void Enter() => journal.Add("Looping.Enter");
+
+        public override void Exit() => journal.Add("Looping.Exit");
+
+        public override IEnumerator Enumerator()
+        {
+            for (var step = 0; ; step++)
+            {
+                journal.Add("Looping.step " + step);
+                yield return null;
+            }
+        }
+
+        private static Machine? GameTestHostMachine() => SceneObject.FindObjectOfType<Machine>();
+    }
+
+    public sealed class LeavesFromItsRoutine : AbstractStateMachine<Board>.EnumeratorState
+    {
+        public override void Enter() => journal.Add("LeavesFromItsRoutine.Enter");
+
+        public override void Exit() => journal.Add("LeavesFromItsRoutine.Exit");
+
+        public override IEnumerator Enumerator()
+        {
+            yield return null;
+            StateMachine.ChangeState<Looping>();
+
+            // The rest of this step still runs, as with any stopped routine; the next one never does.
+            yield return null;
+            journal.Add("LeavesFromItsRoutine.resumed");
+        }
+    }
+
+    public sealed class PlainThatLeavesOnEnter : AbstractStateMachine<Board>.State
+    {
+        public override void Enter() => StateMachine.ChangeState<Plain>();
+
+        public override void Exit()
+        {
+        }
+    }
+
+    public sealed class RoutineThatLeavesOnEnter : AbstractStateMachine<Board>.EnumeratorState
+    {
+        public override void Enter() => StateMachine.ChangeState<Plain>();
+
+        public override void Exit()
+        {
+        }
+
+        public override IEnumerator Enumerator()
+        {
+            journal.Add("RoutineThatLeavesOnEnter.routine");
+            yield break;
+        }
+    }
+
+    public sealed class Ticking : AbstractStateMachine<Board>.UpdateState
+    {
+        public int Updates { get; private set; }
+
+        public int LateUpdates { get; private set; }
+
+        public int FixedUpdates { get; private set; }
+
+        public override void Enter()
+        {
+        }
+
+        public override void Exit()
+        {
+        }
+
+        public override void OnUpdate() => Updates++;
+
+        public override void OnLateUpdate() => LateUpdates++;
+
+        public override void OnFixedUpdate() => FixedUpdates++;
+    }
+}

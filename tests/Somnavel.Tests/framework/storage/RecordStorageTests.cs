@@ -1,0 +1,172 @@
+using Brumlow.Somnavel;
+using Brumlow.Storage;
+using Engine.Logging;
+using Engine.Storage;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Framework.Storage;
+
+public class RecordStorageTests : IDisposable
+{
+    private const string DefaultText =
+        """{"name":"start","count":7,"flag":true,"big":0,"mood":1,"entries":[],"numbers":[1,2],"unset":"","unsetList":[]}""";
+
+    private readonly GameTestHost test = new();
+
+    public RecordStorageTests() => test.Host.VerifiedPreferences.SetKeys("test key");
+
+    public void Dispose() => test.Dispose();
+
+    public enum Mood
+    {
+        Calm = 1,
+        Cross = 2,
+    }
+
+    [Fact]
+    public void ARecord_IsStoredAsCompactJsonOfItsPublicFieldsInOrder_WithEmptyTextsAndLists()
+    {
+        var record = new SampleRecord();
+        record.Save(record);
+
+        Assert.Equal(DefaultText, Preferences.GetString(nameof(SampleRecord)));
+    }
+
+    [Fact]
+    public void Saving_ThenLoading_RoundTripsEveryPublicField()
+    {
+        var record = new SampleRecord
+        {
+            name = "é \"quoted\"",
+            count = -3,
+            flag = false,
+            big = long.MaxValue,
+            mood = Mood.Cross,
+            entries = { new Entry { id = "a", score = 1 }, new Entry { id = "b", score = 2 } },
+            numbers = new[] { 9 },
+            unset = "set",
+            unsetList = new List<string> { "x", "y" },
+        };
+        record.Save(record);
+
+        var loaded = new SampleRecord().Load();
+
+        Assert.Equal(RecordJson.Serialize(record), RecordJson.Serialize(loaded));
+        Assert.Equal("b", loaded.entries[1].id);
+        Assert.Equal(Mood.Cross, loaded.mood);
+    }
+
+    public static TheoryData<string, string, string, string?> StoredTexts => new()
+    {
+        // A stored text, what the loaded record holds (as stored text again), and the warning it logs.
+        { "a record of an older build", """{"name":"old"}""", DefaultText.Replace("start", "old"), null },
+        { "unknown members", """{"count":8,"colour":"red","nested":{"a":1}}""", DefaultText.Replace("7", "8"), null },
+        { "a member of the wrong type", """{"count":"many","flag":false}""", DefaultText.Replace("true", "false"), "Member count of stored record SampleRecord" },
+        { "a list with a bad element", """{"numbers":[1,"two"]}""", DefaultText, "Member numbers of stored record SampleRecord" },
+        { "text that is not JSON", "{\"name\":", DefaultText, "Stored record SampleRecord is not valid JSON" },
+        { "JSON that is not an object", "[1,2]", DefaultText, "Stored record SampleRecord is not a JSON object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredTexts))]
+    public void Loading_KeepsTheConstructorsValuesForWhatTheTextLacks(string stored, string text, string expected, string? warning)
+    {
+        Preferences.SetString(nameof(SampleRecord), text);
+        using var log = Log.Capture();
+
+        var loaded = new SampleRecord().Load();
+
+        Assert.True(expected == RecordJson.Serialize(loaded), $"{stored}: loaded {RecordJson.Serialize(loaded)}");
+        Assert.Equal(warning is null ? 0 : 1, log.Warnings.Count());
+        Assert.True(warning is null || log.Contains(warning, LogLevel.Warning), stored);
+    }
+
+    [Fact]
+    public void APlainRecordNeverSaved_LoadsItsDefaults_Silently()
+    {
+        using var log = Log.Capture();
+
+        var loaded = new SampleRecord().Load();
+
+        Assert.Equal(DefaultText, RecordJson.Serialize(loaded));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void AVerifiedRecord_LoadsOnlyWhatTheGameItselfSaved()
+    {
+        using var log = Log.Capture();
+        var record = new SecureRecord();
+
+        Assert.Equal(0, record.Load().gems);
+        Assert.Equal(1, log.Count("Modification detected in SecureRecord"));
+
+        record.gems = 40;
+        record.Save(record);
+        Assert.Equal(40, new SecureRecord().Load().gems);
+        Assert.Equal(1, log.Count("Modification detected in SecureRecord"));
+
+        // An edit that bypasses the verified store, as an outside edit does, fails verification but is kept.
+        Preferences.SetString(nameof(SecureRecord), """{"gems":99999}""");
+        Assert.Equal(0, new SecureRecord().Load().gems);
+        Assert.Equal("""{"gems":99999}""", Preferences.GetString(nameof(SecureRecord)));
+
+        record.Save(record);
+        record.Clear();
+        Assert.False(Preferences.HasKey(nameof(SecureRecord)));
+        Assert.Equal(0, new SecureRecord().Load().gems);
+        Assert.Equal(3, log.Count("Modification detected in SecureRecord"));
+    }
+
+    [Fact]
+    public void TheFileBackEnd_RoundTrips_AndTreatsAMissingFileAsNothingStored()
+    {
+        var path = Path.Combine(test.DataFolder, "records", "sample.json");
+        var storage = new PersistentPathJsonStorage(path);
+        Assert.Null(storage.Load<SampleRecord>());
+
+        storage.Save(new SampleRecord { count = 12 });
+
+        Assert.True(storage.Exists);
+        Assert.Equal(12, storage.Load<SampleRecord>()!.count);
+        Assert.Equal("", storage.Key);
+        storage.Clear();
+        Assert.False(File.Exists(path));
+    }
+
+    public sealed class Entry
+    {
+        public string id = "";
+        public int score;
+    }
+
+    public sealed class SampleRecord : Storage<SampleRecord>
+    {
+        public string name = "start";
+        public int count = 7;
+        public bool flag = true;
+        public long big;
+        public Mood mood = Mood.Calm;
+        public List<Entry> entries = new();
+        public int[] numbers = { 1, 2 };
+        public string? unset;
+        public List<string>? unsetList;
+
+        public SampleRecord()
+            : base(nameof(SampleRecord), secure: false)
+        {
+        }
+
+        public int Hidden { get; set; } = 5;
+    }
+
+    public sealed class SecureRecord : Storage<SecureRecord>
+    {
+        public int gems;
+
+        public SecureRecord()
+            : base(nameof(SecureRecord), secure: true)
+        {
+        }
+    }
+}
