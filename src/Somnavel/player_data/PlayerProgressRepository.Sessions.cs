@@ -55,7 +55,7 @@ public sealed partial class PlayerProgressRepository
         Eyes.Set(total);
         SessionRevives.Set(SessionRevives.Get() + session.Revives);
         TotalRevives.Set(TotalRevives.Get() + session.Revives);
-        if (!IsMaraThemeUnlocked.Get() && Eyes.Get() >= EndlessThemeRequirement.EyesToUnlock)
+        if (!IsMaraThemeUnlocked.Get() && Mara.HasEyesToUnlock(Eyes.Get()))
         {
             IsMaraThemeUnlocked.Set(true);
         }

@@ -16,6 +16,8 @@ public class PlayerProgressRepositoryTests : IDisposable
 
     private static PlayerProgressRepository Progress => PlayerProgressRepository.Instance;
 
+    private static ThemeAsset EndlessTheme => ThemeRepository.Instance.GetTheme(Theme.Mara)!;
+
     [Fact]
     public void AFirstStart_HasTenHeartsNoGemsAndLearningMode_AndDatesTheInstall()
     {
@@ -128,14 +130,14 @@ public class PlayerProgressRepositoryTests : IDisposable
     [Fact]
     public void TheEndlessTheme_UnlocksAtTheEndOfTheRunThatReachesItsEyes_AndStaysUnlocked()
     {
-        EndlessThemeRequirement.EyesToUnlock = 5;
+        EndlessTheme.eyesToUnlock = 5;
         PlayRun("kiwi", eyes: 3);
         Assert.False(Progress.IsMaraThemeUnlocked.Get());
 
         PlayRun("plum", eyes: 2);
         Assert.True(Progress.IsMaraThemeUnlocked.Get());
 
-        EndlessThemeRequirement.EyesToUnlock = 50;
+        EndlessTheme.eyesToUnlock = 50;
         PlayRun("plum", eyes: 0);
         Assert.True(Progress.IsMaraThemeUnlocked.Get());
         Assert.Contains("\"isMaraThemeUnlocked\":true,", Preferences.GetString(Key));

@@ -1,5 +1,6 @@
 using Brumlow.Loading;
 using Brumlow.Storage;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
@@ -25,6 +26,8 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
+            runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));

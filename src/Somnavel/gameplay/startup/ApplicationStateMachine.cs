@@ -1,23 +1,32 @@
 using Brumlow.States;
 using Engine.Hosting;
 using Engine.Localization;
+using Engine.Logging;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Lives in the scene "Main" for the whole run of the program: loads its blackboard, counts the start, runs the
 /// first start's device check, then loads the rest of the game scene by scene and hands over. It also hands the
-/// ends of runs and the tutorial's completion to the player progress.
+/// starts and ends of runs and the tutorial's completion to the player progress.
 /// </summary>
 public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBlackboard>, ILocalizationParameterProvider
 {
     public const string FigurineNameParameter = "FIGURINE_NAME";
 
     /// <summary>
-    /// The value of a localization parameter this machine knows: "FIGURINE_NAME" names the picked figurine. No
-    /// figurine can be picked yet (the figurine repository comes later), so the name is empty.
+    /// The value of a localization parameter this machine knows: "FIGURINE_NAME" names the picked figurine, empty
+    /// while none is picked.
     /// </summary>
-    public string? GetParameterValue(string name) => name == FigurineNameParameter ? "" : null;
+    public string? GetParameterValue(string name)
+    {
+        if (name != FigurineNameParameter)
+        {
+            return null;
+        }
+
+        return FigurineRepository.Instance.SelectedAsset.Get() is { } figurine ? Localizer.Get("figurine/" + figurine.identifier) : "";
+    }
 
     protected override void Start()
     {
@@ -41,6 +50,19 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
         }
     }
 
+    private static void OnLevelSessionStart(GameSession session)
+    {
+        // The run's figurine is the picked one; a run started without a pick (a debug start) has no progress to keep.
+        if (FigurineRepository.Instance.SelectedAsset.Get() is { } figurine)
+        {
+            PlayerProgressRepository.Instance.StartSession(figurine.guid);
+        }
+        else
+        {
+            Log.Warning("A run of {0} started with no figurine picked; its progress is not kept", session.Figurine);
+        }
+    }
+
     private static void OnLevelSessionEnd(GameSession session) => PlayerProgressRepository.Instance.EndSession(session);
 
     private static void OnLevelSessionReset(GameSession? session)
@@ -58,11 +80,13 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
     // subscriptions go with the process-wide state it forgets.
     private static void SubscribeToGameEvents()
     {
+        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
         GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
         GameEvents.OnLevelSessionReset += OnLevelSessionReset;
         GameEvents.OnTutorialCompleted += OnTutorialCompleted;
         RepositoryRegistry.Track(static () =>
         {
+            GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
             GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
             GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
             GameEvents.OnTutorialCompleted -= OnTutorialCompleted;

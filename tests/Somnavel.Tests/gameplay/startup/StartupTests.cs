@@ -1,6 +1,7 @@
 using Brumlow.Dependencies;
 using Brumlow.Quality;
 using Brumlow.Somnavel;
+using Engine.Assets;
 using Engine.Localization;
 using Engine.Logging;
 using Engine.Objects;
@@ -48,6 +49,7 @@ public class StartupTests : IDisposable
         Assert.NotNull(DependencyManager.Get<FigurineStateMachine>());
         Assert.Equal("Main", test.Host.Scenes.ActiveScene?.Name);
         Assert.Null(SceneObject.FindObjectOfType<Boot>());
+        Assert.Same(Content.Load<SpeedTiers>(SpeedTiers.ContentName), SceneObject.FindObjectOfType<AvatarMover>()?.speedTiers);
         Assert.Equal("Playing ", Localizer.Service.ApplyParameters("Playing {FIGURINE_NAME}"));
     }
 
@@ -72,6 +74,28 @@ public class StartupTests : IDisposable
         Assert.Null(gameplay.Sprint.Get());
         Assert.Contains("\"tutorialCompleted\":true,", Preferences.GetString("PlayerProgressStorage"));
         Assert.Contains("\"totalRevives\":1,", Preferences.GetString("PlayerProgressStorage"));
+    }
+
+    [Fact]
+    public void ARunStart_StartsTheProgressSessionOfThePickedFigurine_WhichAlsoNamesTheRun()
+    {
+        using var test = new GameTestHost(folder);
+        RunStartUp(test);
+        var progress = PlayerProgressRepository.Instance;
+        using var log = Log.Capture();
+
+        GameEvents.StartLevelSession(new GameSession { Figurine = Figurines.Georgina, Seed = 3, BoostersMax = 0 });
+        Assert.Equal(0, progress.TotalGames.Get());
+        Assert.True(log.Contains("started with no figurine picked", LogLevel.Warning));
+
+        FigurineRepository.Instance.SelectFigurineByIndex(2);
+        var picked = FigurineRepository.Instance.SelectedAsset.Get()!;
+        GameEvents.StartLevelSession(new GameSession { Figurine = picked.identifier, Seed = 3, BoostersMax = 0 });
+
+        Assert.Equal(1, progress.TotalGames.Get());
+        Assert.Equal((true, 1), (progress.GetFigurineProgress(picked.guid).isUnlocked, progress.GetFigurineProgress(picked.guid).runs));
+        Assert.Equal(picked.guid, progress.SessionSnapshotStart?.guid);
+        Assert.Equal("Playing Bunny", Localizer.Service.ApplyParameters("Playing {FIGURINE_NAME}"));
     }
 
     [Fact]

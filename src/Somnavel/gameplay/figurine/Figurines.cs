@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>The identifiers of the figurines; <see cref="Mara"/> is the endless figurine.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<Figurines>))]
 public enum Figurines
 {
     Georgina = 0,

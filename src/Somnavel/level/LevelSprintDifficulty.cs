@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+/// <summary>How hard a sprint is; compared as integers, so a range of difficulties is a range of values.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<LevelSprintDifficulty>))]
+public enum LevelSprintDifficulty
+{
+    NONE = 0,
+    EASY = 1,
+    MEDIUM = 2,
+    HARD = 3,
+}
