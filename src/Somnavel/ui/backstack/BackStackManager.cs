@@ -29,7 +29,7 @@ public static class BackStackManager
     }
 
     /// <summary>Entries on the stack.</summary>
-    public static int Count => Stack.Count;
+    internal static int Count => Stack.Count;
 
     public static void Push(IBackStackable item)
     {

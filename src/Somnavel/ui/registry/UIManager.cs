@@ -28,7 +28,7 @@ public static partial class UIManager
     }
 
     /// <summary>The registered views, in no particular order.</summary>
-    public static IReadOnlyCollection<UIView> RegisteredViews => Views.Values;
+    internal static IReadOnlyCollection<UIView> RegisteredViews => Views.Values;
 
     /// <summary>Stores the view under its run-time type, in place of any view stored under that type.</summary>
     public static void RegisterView(UIView instance)
