@@ -13,7 +13,6 @@ public static class GameResources
     static GameResources()
     {
         Map(static () => SceneObject.FindObjectOfType<GameplayCamera>());
-        Map(static () => SceneObject.FindObjectOfType<UIFadeView>());
         Map(static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName));
     }
 

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Objects;
 using Engine.Timing;
 
 namespace Somnavel.Tests.TestSupport;
@@ -41,9 +40,14 @@ public sealed class GameTestHost : IDisposable
         return path;
     }
 
+    /// <summary>Unloads every scene (their objects' OnDisable and OnDestroy run), so nothing of this game listens on in the next.</summary>
     public void Dispose()
     {
-        EndScenes();
+        foreach (var scene in Host.Scenes.LoadedScenes.ToArray())
+        {
+            Host.Scenes.Unload(scene.Name);
+        }
+
         Host.Dispose();
         RepositoryRegistry.ResetAll();
         if (ownsFolder)
@@ -62,18 +66,5 @@ public sealed class GameTestHost : IDisposable
         {
             // A leftover temp folder is harmless.
         }
-    }
-
-    // As when the program ends: every object goes, so components that listen to the game's static events stop
-    // listening and the next test's host hears only its own.
-    private void EndScenes()
-    {
-        foreach (var root in Host.Scenes.AllScenes().SelectMany(scene => scene.RootObjects).ToList())
-        {
-            root.SetActive(false);
-            SceneObject.Destroy(root);
-        }
-
-        Host.RunFrame();
     }
 }

@@ -8,7 +8,7 @@ using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads.</summary>
+/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads before the UI.</summary>
 public static class StartupScenes
 {
     public static void Register(GameHost host)
@@ -41,6 +41,5 @@ public static class StartupScenes
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
-        host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
     }
 }

@@ -44,7 +44,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
         view.OnRevive += OnRevive;
         view.SetCost(figurine.GetReviveCost(session.Revives));
-        view.Show();
+        view.Show(null);
         UIManager.HideView<UIHUDView>();
     }
 

@@ -17,8 +17,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
     public override IEnumerator Enumerator()
     {
         GameEvents.ChangeCameraAngle(CameraAngles.End);
-        var fade = GameResources.Get<UIFadeView>();
-        fade?.Show();
+        UIManager.ShowView<UIFadeView>();
         yield return BeforeView;
 
         var isWaitingForUserClick = true;
@@ -26,7 +25,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
         if (completed is not null)
         {
             completed.OnContinue = () => isWaitingForUserClick = false;
-            completed.Show();
+            completed.Show(null);
         }
         else
         {
@@ -35,7 +34,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
             isWaitingForUserClick = false;
         }
 
-        fade?.Hide();
+        UIManager.HideView<UIFadeView>();
         while (isWaitingForUserClick)
         {
             yield return null;
@@ -44,7 +43,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
         if (completed is not null)
         {
             completed.OnContinue = null;
-            completed.Hide();
+            completed.Hide(null);
         }
 
         GameOverState.EndRun(StateMachine);

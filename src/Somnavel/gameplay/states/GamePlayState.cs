@@ -25,7 +25,7 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
         // After a revive the user interface looks after the fade.
         if (Blackboard.Session.Revives == 0)
         {
-            GameResources.Get<UIFadeView>()?.Hide();
+            UIManager.HideView<UIFadeView>();
         }
     }
 

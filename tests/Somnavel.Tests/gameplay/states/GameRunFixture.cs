@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Storage;
 using Somnavel.Tests.Level.Generator;
 using Somnavel.Tests.TestSupport;
+using Somnavel.Tests.UI;
 
 namespace Somnavel.Tests.Gameplay.States;
 
@@ -42,11 +43,10 @@ public sealed class GameRunFixture : IDisposable
         Boss = new SceneObject("Boss", root.Transform).AddComponent<BossContainer>();
         Machine = new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
 
-        var ui = new SceneObject("UI");
-        Hud = ui.AddComponent<UIHUDView>();
-        Fade = ui.AddComponent<UIFadeView>();
-        Revive = withReviveView ? ui.AddComponent<UIReviveView>() : null;
-        Completed = withLevelCompletedView ? ui.AddComponent<UILevelCompletedView>() : null;
+        Hud = View<UIHUDView>();
+        Fade = View<UIFadeView>();
+        Revive = withReviveView ? View<UIReviveView>() : null;
+        Completed = withLevelCompletedView ? View<UILevelCompletedView>() : null;
         new SceneObject("Ads").AddComponent<OVSDKManager>();
         GameEvents.OnLevelSessionReset += NoteSelectionAtReset;
         Test.Host.RunFrame();
@@ -80,6 +80,8 @@ public sealed class GameRunFixture : IDisposable
     public GameSession? Session => Machine.Blackboard.Session;
 
     public static int GamesEnded => Preferences.GetInt(GameOverState.WaitAdFor5Game, 0);
+
+    public static bool IsShown(UIView? view) => view is not null && view.Container.ActiveInHierarchy;
 
     public static FigurineAsset Figurine(Figurines identifier) => FigurineRepository.Instance.GetFigurineByIdentifier(identifier)!;
 
@@ -118,6 +120,22 @@ public sealed class GameRunFixture : IDisposable
         Log.MessageLogged -= NoteLogged;
         recorder.Dispose();
         Test.Dispose();
+    }
+
+    /// <summary>Takes the revive offered, paying in gems, and runs until play goes on after the revive's pause.</summary>
+    public void TakeRevive()
+    {
+        PlayerProgressRepository.Instance.Gems.Set(1000);
+        Revive!.OnClickRevive();
+        RunUntilIn<GamePlayState>(120);
+    }
+
+    // As the UI scenes author a view (hidden from the start, on a container of its own), and registered.
+    private T View<T>() where T : UIView
+    {
+        var view = ViewScene.Build<T>(Test.Host);
+        UIManager.RegisterView(view);
+        return view;
     }
 
     private void NoteLogged(LogEntry entry)

@@ -1,3 +1,4 @@
+using Brumlow.Dependencies;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Rendering;
@@ -37,6 +38,22 @@ public class GameStateMachineTests
         Assert.Same(clown, run.Boss.Theme);
         Assert.Equal("Sprint Start Gentle", run.Sprints.Built[0]!.Name);
         Assert.Contains("SetTheme Clown", run.Sprints.Calls);
+    }
+
+    [Fact]
+    public void TheFirstStart_PlaysTheTutorialLevel_OfTheFirstFigurine_InTheGamesOwnScene()
+    {
+        using var test = new GameTestHost();
+        using var events = new GameEventsRecorder();
+        SomnavelGame.Register(test.Host);
+        test.Host.Scenes.Load(SomnavelGame.BootScene);
+
+        Assert.True(test.Host.RunUntil(() => DependencyManager.Get<GameStateMachine>()?.CurrentState is GamePlayState, 3000));
+
+        Assert.Equal("Gameplay Camera", LevelRepository.Instance.ReferencePosition.Get()?.SceneObject.Name);
+        Assert.Equal(Figurines.Georgina, DependencyManager.Get<GameStateMachine>()!.Blackboard.Session!.Figurine);
+        Assert.Equal(new[] { "LevelCreated", "LevelSessionStart seed 42, revives 0" },
+            events.Heard.Where(e => e.StartsWith("Level", StringComparison.Ordinal) && !e.StartsWith("LevelSessionReset", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -83,14 +100,14 @@ public class GameStateMachineTests
         run.PickAndPlay();
         run.Session!.Revives = revives;
         run.CollectEyes(eyes);
-        run.Hud.Show();
+        run.Hud.Show(null);
 
         run.CrashAndWait();
 
         var offered = eyes is 1 or 2 && revives < 2 && withView;
         Assert.Equal(offered, run.Machine.CurrentState is GameCrashState);
-        Assert.Equal(offered, run.Revive?.IsVisible ?? false);
-        Assert.Equal(offered, !run.Hud.IsVisible);
+        Assert.Equal(offered, GameRunFixture.IsShown(run.Revive));
+        Assert.Equal(offered, !GameRunFixture.IsShown(run.Hud));
         if (offered)
         {
             Assert.Equal(GeorginaReviveCost * (revives + 1), run.Revive!.reviveCost);
@@ -113,15 +130,15 @@ public class GameStateMachineTests
 
         run.CrashAndWait();
         Assert.Equal(GeorginaReviveCost, run.Revive!.reviveCost);
-        run.Revive.Answer(true);
+        run.TakeRevive();
 
-        Assert.IsType<GamePlayState>(run.Machine.CurrentState);
+        Assert.Equal(1000 - GeorginaReviveCost, PlayerProgressRepository.Instance.Gems.Get());
         Assert.Same(session, run.Session);
         Assert.Equal(1, session!.Revives);
 
         run.CrashAndWait();
         Assert.Equal(2 * GeorginaReviveCost, run.Revive.reviveCost);
-        run.Revive.Answer(true);
+        run.TakeRevive();
         run.CrashAndWait();
 
         // Two revives are the remote maximum: the third crash ends the run.
@@ -141,7 +158,7 @@ public class GameStateMachineTests
         run.CrashAndWait();
         run.Timeline.Clear();
 
-        run.Revive!.Answer(false);
+        run.Revive!.OnClickCancel();
 
         Assert.Equal(new[]
         {
@@ -164,17 +181,18 @@ public class GameStateMachineTests
 
         GameEvents.ChangeBossState(BossState.Shattered);
         Assert.IsType<GameEndStateState>(run.Machine.CurrentState);
-        Assert.True(run.Fade.IsVisible);
+        Assert.True(GameRunFixture.IsShown(run.Fade));
         run.Test.Host.RunFrames(65);
-        Assert.True(run.Completed!.IsVisible);
-        Assert.False(run.Fade.IsVisible);
+        Assert.True(GameRunFixture.IsShown(run.Completed));
+        run.Test.Host.RunFrames(40);
+        Assert.False(GameRunFixture.IsShown(run.Fade));
         run.Test.Host.RunFrames(30);
         Assert.IsType<GameEndStateState>(run.Machine.CurrentState);
 
-        run.Completed.OnClickContinue();
+        run.Completed!.OnClickContinue();
         run.Test.Host.RunFrame();
 
-        Assert.False(run.Completed.IsVisible);
+        Assert.False(GameRunFixture.IsShown(run.Completed));
         Assert.Null(run.Completed.OnContinue);
         Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
         Assert.Contains("AttackBoss 3/3", run.Timeline);
@@ -195,7 +213,8 @@ public class GameStateMachineTests
 
         Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
         Assert.Contains("LevelSessionEnd seed 42, revives 0", run.Timeline);
-        Assert.True(log.Contains("TryFetchView<Brumlow.Somnavel.UILevelCompletedView> failed", LogLevel.Warning));
+        Assert.True(log.Contains("TryFetchView<Brumlow.Somnavel.UILevelCompletedView> failed", LogLevel.Info));
+        Assert.True(log.Contains("No level-completed view", LogLevel.Warning));
     }
 
     [Fact]
@@ -211,7 +230,7 @@ public class GameStateMachineTests
         GameEvents.CollectPickup(AbstractPickup.Types.GOAL, 10);
         BoosterEvents.Activate(Booster.Shield);
         run.CrashAndWait();
-        run.Revive!.Answer(false);
+        run.Revive!.OnClickCancel();
 
         Assert.Equal((10, 1, 1), (session.CollectedGems, session.CollectedEyes, session.BoostersUsed));
         Assert.Contains("AttackBoss 1/3", run.Timeline);
