@@ -48,6 +48,7 @@ public sealed class GameRunFixture : IDisposable
         Revive = withReviveView ? View<UIReviveView>() : null;
         Completed = withLevelCompletedView ? View<UILevelCompletedView>() : null;
         new SceneObject("Ads").AddComponent<OVSDKManager>();
+        new SceneObject("Time").AddComponent<TimeController>();
         GameEvents.OnLevelSessionReset += NoteSelectionAtReset;
         Test.Host.RunFrame();
     }

@@ -127,8 +127,12 @@ public class GameStateMachineTests
         run.PickAndPlay();
         var session = run.Session;
         run.CollectEyes(1);
+        Engine.Timing.Time.TimeScale = 0.25f;
 
         run.CrashAndWait();
+
+        // A crash in slow motion is looked at at normal speed.
+        Assert.Equal((1f, 0.02f), (Engine.Timing.Time.TimeScale, Engine.Timing.Time.FixedDeltaTime));
         Assert.Equal(GeorginaReviveCost, run.Revive!.reviveCost);
         run.TakeRevive();
 
