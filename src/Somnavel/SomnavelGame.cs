@@ -14,6 +14,7 @@ public static class SomnavelGame
     public static void Register(GameHost host)
     {
         StartupScenes.Register(host);
+        UIScenes.Register(host);
         SprintTemplates.Register(host);
     }
 }

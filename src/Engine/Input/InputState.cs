@@ -96,9 +96,11 @@ public sealed class InputState
 
         pressed.Clear();
         released.Clear();
+
+        // A tap's key goes up before this frame's events, so a tap in the very next frame goes down again.
         foreach (var key in tapsToRelease)
         {
-            QueueKeyUp(key);
+            Apply(new InputEvent(InputEventKind.KeyUp, 0, default, key));
         }
 
         tapsToRelease.Clear();

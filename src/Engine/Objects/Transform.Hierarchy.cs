@@ -28,6 +28,7 @@ public sealed partial class Transform
         Detach();
         Parent = parent;
         parent?.children.Add(this);
+        MarkParentChanged();
 
         if (worldPositionStays)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Localization;
 using Engine.UI.Layout;
 using Engine.UI.Pointers;
 
@@ -7,9 +8,10 @@ namespace Engine.UI;
 /// <summary>
 /// Shows a string in its rectangle. With <see cref="RichText"/> on, style tags are left out of what shows and
 /// <c>&lt;link="id"&gt;...&lt;/link&gt;</c> marks links: a tap on a link raises <see cref="LinkClicked"/> with
-/// its identifier. A text without links lets taps through to the control it labels.
+/// its identifier. A text without links lets taps through to the control it labels. A
+/// <see cref="LocalizedText"/> on the same object writes its translation to <see cref="Value"/>.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptionalPointerHandler
+public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptionalPointerHandler, ILocalizedTextTarget
 {
     private readonly List<TextLink> links = new();
     private readonly List<(int Start, int Length)> lines = new();
@@ -100,6 +102,9 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
 
         return null;
     }
+
+    /// <summary>Shows a translation as the text's <see cref="Value"/>, tags and links read as usual.</summary>
+    public void ShowLocalizedText(string text) => Value = text;
 
     void IPointerClickHandler.OnPointerClick(PointerEventData pointer)
     {

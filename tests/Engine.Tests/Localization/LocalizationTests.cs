@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Services;
 using Engine.Tests.TestSupport;
+using Engine.UI;
 
 namespace Engine.Tests.Localization;
 
@@ -25,7 +26,10 @@ public sealed class LocalizationTests : IDisposable
             { "ui/settings/version": "Version", "ui/greeting": "Hello {FIGURINE_NAME}!",
               "ui/figurinepicker/themelocked.text": "{0} more eyes to unlock {1}", "only/english": "Only here" }
             """);
-        Write("fr.json", """{ "ui/settings/version": "Version FR", "ui/greeting": "Salut {FIGURINE_NAME} et {OTHER}" }""");
+        Write("fr.json", """
+            { "ui/settings/version": "Version FR", "ui/greeting": "Salut {FIGURINE_NAME} et {OTHER}",
+              "ui/readmore": "Lire <link=\"policy\">la suite</link>" }
+            """);
         Write("de.json", """{ "ui/settings/version": "Fassung" }""");
     }
 
@@ -105,6 +109,24 @@ public sealed class LocalizationTests : IDisposable
         host!.Dispose();
         Start(data);
         Assert.Equal("de", Localizer.CurrentLanguageCode);
+    }
+
+    [Fact]
+    public void ALocalizedUIText_ShowsTheTranslation_AndFollowsTheLanguage()
+    {
+        Start();
+        var obj = new SceneObject("Label");
+        var label = obj.AddComponent<Text>();
+        var text = obj.AddComponent<LocalizedText>();
+
+        text.Term = "ui/settings/version";
+        Assert.Equal("Version", label.Value);
+
+        Localizer.SetLanguage("fr");
+        Assert.Equal("Version FR", label.Value);
+
+        text.Term = "ui/readmore";
+        Assert.Equal(("Lire la suite", "policy"), (label.DisplayText, label.Links.Single().Id));
     }
 
     [Fact]

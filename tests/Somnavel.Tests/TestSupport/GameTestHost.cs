@@ -40,8 +40,14 @@ public sealed class GameTestHost : IDisposable
         return path;
     }
 
+    /// <summary>Unloads every scene (their objects' OnDisable and OnDestroy run), so nothing of this game listens on in the next.</summary>
     public void Dispose()
     {
+        foreach (var scene in Host.Scenes.LoadedScenes.ToArray())
+        {
+            Host.Scenes.Unload(scene.Name);
+        }
+
         Host.Dispose();
         RepositoryRegistry.ResetAll();
         if (ownsFolder)

@@ -4,10 +4,11 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads.</summary>
+/// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads before the UI.</summary>
 public static class StartupScenes
 {
     public static void Register(GameHost host)
@@ -26,6 +27,12 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            var camera = new SceneObject("Gameplay Camera", root.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var sun = new SceneObject("Theme Light", root.Transform);
+            sun.AddComponent<Light>();
+            sun.AddComponent<ThemeLight>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             var figurine = new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
@@ -36,7 +43,6 @@ public static class StartupScenes
             BuildGround(root);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
-        host.Scenes.Register(SceneNames.UICore, _ => new SceneObject("UI State Machine").AddComponent<UIStateMachine>());
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

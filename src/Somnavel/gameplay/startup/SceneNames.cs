@@ -1,6 +1,6 @@
 namespace Brumlow.Somnavel;
 
-/// <summary>The scenes of the start-up, in the order they load.</summary>
+/// <summary>The scenes of the game, in the order they load.</summary>
 public static class SceneNames
 {
     public const string Boot = "Boot";
@@ -9,4 +9,17 @@ public static class SceneNames
     public const string Game = "Game";
     public const string Audio = "Audio";
     public const string UICore = "UI-Core";
+    public const string UIFigurinePicker = "UI-FigurinePicker";
+    public const string UIGameplay = "UI-Gameplay";
+    public const string UIPause = "UI-Pause";
+    public const string UISettings = "UI-Settings";
+    public const string UIShop = "UI-Shop";
+    public const string UIEyechievements = "UI-Eyechievements";
+
+    /// <summary>Loaded only while the player has not finished the tutorial.</summary>
+    public const string UITutorial = "UI-Tutorial";
+
+    /// <summary>The UI scenes the UI state machine loads after "UI-Core", in their order, but for the tutorial's.</summary>
+    public static readonly IReadOnlyList<string> UIScenes =
+        new[] { UIFigurinePicker, UIGameplay, UIPause, UISettings, UIShop, UIEyechievements };
 }

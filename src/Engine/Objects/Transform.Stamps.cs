@@ -1,0 +1,46 @@
+namespace Engine.Objects;
+
+// Change stamps, so that systems holding copies of world poses (physics) can tell cheaply what moved.
+public sealed partial class Transform
+{
+    private static long lastPoseStamp;
+    private static long hierarchyVersion;
+
+    /// <summary>The newest pose stamp handed out to any transform; unchanged means nothing moved anywhere.</summary>
+    internal static long LatestPoseStamp => lastPoseStamp;
+
+    /// <summary>Counts re-parentings anywhere; unchanged means every parent is where it was.</summary>
+    internal static long HierarchyVersion => hierarchyVersion;
+
+    /// <summary>Stamp of this transform's last local pose or parent change; stamps only grow.</summary>
+    internal long PoseStamp { get; private set; }
+
+    /// <summary>
+    /// The newest stamp on the way to the root. A world pose can only change through a local change somewhere on
+    /// that path, so a value no greater than one seen before means the world pose is the one seen then.
+    /// </summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            var newest = PoseStamp;
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                if (t.PoseStamp > newest)
+                {
+                    newest = t.PoseStamp;
+                }
+            }
+
+            return newest;
+        }
+    }
+
+    private void MarkPoseChanged() => PoseStamp = ++lastPoseStamp;
+
+    private void MarkParentChanged()
+    {
+        hierarchyVersion++;
+        MarkPoseChanged();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// A component that hears about triggers: called on components of a collider's object and of its body's object,
+/// with the other collider, in the physics step in which they stop overlapping, or in the next one after either collider was disabled or destroyed. A contact is a trigger contact when either collider is a trigger.
+/// </summary>
+public interface ITriggerExitHandler
+{
+    void OnTriggerExit(Collider other);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Physics.Solver;
+
+namespace Engine.Physics;
+
+// The solver: semi-implicit Euler in substeps, with sequential impulses for joints and contacts.
+// Per substep h: velocities (gravity, drag) -> warm start (last impulses) -> solve with position bias ->
+// positions -> relax (solve again without bias, so the correction does not turn into bounce). After the
+// substeps: restitution, then the impulses are stored for the next step.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Spin limit, radians per second: keeps a tiny piece hit hard from spinning without bound.</summary>
+    private const float MaxAngularSpeed = 100f;
+
+    private readonly List<Joint> solvedJoints = new();
+
+    private void Solve(float deltaTime)
+    {
+        var h = deltaTime / substeps;
+        var biased = new SolverContext(h, useBias: true);
+        var relax = biased.WithoutBias();
+        var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
+        var contacts = contactConstraints.AsSpan(0, contactCount);
+        PrepareJoints(bodySpan);
+        for (var step = 0; step < substeps; step++)
+        {
+            IntegrateVelocities(bodySpan, h);
+            for (var i = 0; i < solvedJoints.Count; i++)
+            {
+                solvedJoints[i].WarmStart(bodySpan);
+            }
+
+            ContactSolver.WarmStart(contacts, bodySpan);
+            SolveConstraints(bodySpan, contacts, biased);
+            IntegratePositions(bodySpan, h);
+            ContactSolver.Solve(contacts, bodySpan, relax);
+        }
+
+        ContactSolver.ApplyRestitution(contacts, bodySpan, BounceThreshold);
+        StoreImpulses();
+    }
+
+    private void SolveConstraints(Span<SolverBody> bodySpan, Span<ContactConstraint> contacts, in SolverContext context)
+    {
+        for (var i = 0; i < solvedJoints.Count; i++)
+        {
+            solvedJoints[i].Solve(bodySpan, context);
+        }
+
+        ContactSolver.Solve(contacts, bodySpan, context);
+    }
+
+    /// <summary>Joints between live bodies take part; one whose other end moves wakes a sleeping body.</summary>
+    private void PrepareJoints(Span<SolverBody> bodySpan)
+    {
+        solvedJoints.Clear();
+        for (var i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            var own = joint.Body;
+            if (own is { IsSleeping: true } && IsMoving(joint.ConnectedBody))
+            {
+                Wake(own);
+            }
+            else if (joint.ConnectedBody is { IsSleeping: true } connected && IsMoving(own))
+            {
+                Wake(connected);
+            }
+
+            if (joint.Prepare(own, bodySpan))
+            {
+                solvedJoints.Add(joint);
+            }
+        }
+    }
+
+    /// <summary>v' = (v + g h) e^(-c h): gravity, then drag as the exact decay over the substep. Frozen axes are cleared.</summary>
+    private void IntegrateVelocities(Span<SolverBody> bodySpan, float h)
+    {
+        var gravityStep = Gravity * h;
+        for (var i = 1; i < bodySpan.Length; i++)
+        {
+            ref var s = ref bodySpan[i];
+            if (!s.IsDynamic)
+            {
+                continue;
+            }
+
+            var v = s.UseGravity ? s.Velocity + gravityStep : s.Velocity;
+            s.Velocity = v * s.LinearMask * s.LinearDamping;
+            var w = s.AngularVelocity * s.AngularMask * s.AngularDamping;
+            var speed = w.Length();
+            s.AngularVelocity = speed > MaxAngularSpeed ? w * (MaxAngularSpeed / speed) : w;
+        }
+    }
+
+    /// <summary>x' = x + v' h; q' = normalize(q + h/2 (w', 0) q), the first-order rotation of q by w' over h.</summary>
+    private static void IntegratePositions(Span<SolverBody> bodySpan, float h)
+    {
+        for (var i = 1; i < bodySpan.Length; i++)
+        {
+            ref var s = ref bodySpan[i];
+            if (!s.Moves)
+            {
+                continue;
+            }
+
+            s.Position += s.Velocity * h;
+            var spin = new Quaternion(s.AngularVelocity * (0.5f * h), 0f) * s.Rotation;
+            s.Rotation = Quaternion.Normalize(new Quaternion(
+                s.Rotation.X + spin.X, s.Rotation.Y + spin.Y, s.Rotation.Z + spin.Z, s.Rotation.W + spin.W));
+            s.RefreshFrame();
+        }
+    }
+}

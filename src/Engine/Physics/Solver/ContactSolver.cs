@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Engine.Physics.Solver;
+
+/// <summary>
+/// Sequential impulses on contact points. Each point has a non-penetration row along the normal n (from A to B)
+/// and two friction rows along tangents; the relative velocity at the point is
+/// v = (vB + wB x rB) - (vA + wA x rA), and an impulse P on B (-P on A) along unit d changes v.d by P / m with
+/// 1/m = d.(M^-1 d) + (rA x d).IA^-1 (rA x d) + (rB x d).IB^-1 (rB x d).
+/// </summary>
+internal static class ContactSolver
+{
+    /// <summary>Effective masses, tangents and the approach speed, once per step.</summary>
+    public static void Prepare(ref ContactConstraint c, Span<SolverBody> bodies)
+    {
+        ref var a = ref bodies[c.BodyA];
+        ref var b = ref bodies[c.BodyB];
+        for (var i = 0; i < c.PointCount; i++)
+        {
+            ref var p = ref c.Points[i];
+            var n = p.Normal;
+            var relative = b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA);
+            p.ApproachSpeed = Vector3.Dot(relative, n);
+            // Friction opposes the sliding direction when there is one; otherwise any square basis does.
+            var sliding = relative - n * p.ApproachSpeed;
+            var t1 = sliding.LengthSquared() > 1e-8f ? Vector3.Normalize(sliding) : AnyPerpendicular(n);
+            p.Tangent1 = t1;
+            p.Tangent2 = Vector3.Cross(n, t1);
+            p.NormalMass = InverseOf(a.InverseEffectiveMass(n, p.AnchorA) + b.InverseEffectiveMass(n, p.AnchorB));
+            p.TangentMass1 = InverseOf(a.InverseEffectiveMass(t1, p.AnchorA) + b.InverseEffectiveMass(t1, p.AnchorB));
+            p.TangentMass2 = InverseOf(a.InverseEffectiveMass(p.Tangent2, p.AnchorA) + b.InverseEffectiveMass(p.Tangent2, p.AnchorB));
+            p.MaxNormalImpulse = 0;
+        }
+    }
+
+    public static void WarmStart(Span<ContactConstraint> constraints, Span<SolverBody> bodies)
+    {
+        foreach (ref var c in constraints)
+        {
+            ref var a = ref bodies[c.BodyA];
+            ref var b = ref bodies[c.BodyB];
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                ref var p = ref c.Points[i];
+                var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
+                a.ApplyImpulse(-impulse, p.AnchorA);
+                b.ApplyImpulse(impulse, p.AnchorB);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. The gap is tracked through the
+    /// substeps from how far the anchors have moved: s = s0 + n.((dxB + drB) - (dxA + drA)), dr the anchor turned
+    /// by the body's rotation since the step began. While open (s &gt; 0) the contact only stops an approach that
+    /// would close it within the substep; once overlapping beyond the slop the bias pushes apart (not in the relax pass).
+    /// </summary>
+    public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
+    {
+        foreach (ref var c in constraints)
+        {
+            ref var a = ref bodies[c.BodyA];
+            ref var b = ref bodies[c.BodyB];
+            var shiftA = a.Position - a.StartPosition;
+            var shiftB = b.Position - b.StartPosition;
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                ref var p = ref c.Points[i];
+                var movedA = shiftA + a.Turn * p.AnchorA - p.AnchorA;
+                var movedB = shiftB + b.Turn * p.AnchorB - p.AnchorB;
+                var separation = p.Separation + Vector3.Dot(movedB - movedA, p.Normal);
+                float target;
+                if (separation > 0)
+                {
+                    target = -separation * context.InverseSubstep;
+                }
+                else if (context.UseBias)
+                {
+                    var overlap = MathF.Max(0f, -separation - SolverContext.LinearSlop);
+                    target = MathF.Min(SolverContext.Baumgarte * overlap * context.InverseSubstep, SolverContext.MaxPushSpeed);
+                }
+                else
+                {
+                    target = 0;
+                }
+
+                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var old = p.NormalImpulse;
+                p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
+                p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
+                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+            }
+
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                ref var p = ref c.Points[i];
+                var relative = b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA);
+                var old1 = p.TangentImpulse1;
+                var old2 = p.TangentImpulse2;
+                var new1 = old1 - p.TangentMass1 * Vector3.Dot(relative, p.Tangent1);
+                var new2 = old2 - p.TangentMass2 * Vector3.Dot(relative, p.Tangent2);
+                var limit = c.Friction * p.NormalImpulse;
+                var length = MathF.Sqrt(new1 * new1 + new2 * new2);
+                if (length > limit)
+                {
+                    var scale = length > 0 ? limit / length : 0f;
+                    new1 *= scale;
+                    new2 *= scale;
+                }
+
+                p.TangentImpulse1 = new1;
+                p.TangentImpulse2 = new2;
+                Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After the substeps: a point that approached faster than the threshold and pushed leaves at restitution
+    /// times its approach speed (the normal row re-solved for the target -e x approach).
+    /// </summary>
+    public static void ApplyRestitution(Span<ContactConstraint> constraints, Span<SolverBody> bodies, float threshold)
+    {
+        foreach (ref var c in constraints)
+        {
+            if (c.Restitution == 0)
+            {
+                continue;
+            }
+
+            ref var a = ref bodies[c.BodyA];
+            ref var b = ref bodies[c.BodyB];
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                ref var p = ref c.Points[i];
+                if (p.ApproachSpeed > -threshold || p.MaxNormalImpulse == 0)
+                {
+                    continue;
+                }
+
+                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var old = p.NormalImpulse;
+                p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (-c.Restitution * p.ApproachSpeed - normalSpeed));
+                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+            }
+        }
+    }
+
+    private static void Push(ref SolverBody a, ref SolverBody b, Vector3 impulse, Vector3 rA, Vector3 rB)
+    {
+        a.ApplyImpulse(-impulse, rA);
+        b.ApplyImpulse(impulse, rB);
+    }
+
+    private static float InverseOf(float value) => value > 0 ? 1f / value : 0f;
+
+    private static Vector3 AnyPerpendicular(Vector3 n) =>
+        Vector3.Normalize(MathF.Abs(n.X) < 0.57f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY));
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Engine.Physics.Solver;
+
+/// <summary>
+/// Solves all rows of one joint together: K dl = target - J v with K_ij = J_i M^-1 J_j^T (Gaussian elimination
+/// with partial pivoting). Solving the rows one after another would let them undo each other; for a light body
+/// on a long arm (the figurine on its rope) the anchor rows would keep turning the body back past an angular
+/// limit. A limit whose gathered impulse would turn pulling is released and the rest solved again.
+/// </summary>
+internal static class JointBlock
+{
+    public const int MaxRows = 6;
+
+    /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
+    private struct Response
+    {
+        public Vector3 LinearA;
+        public Vector3 AngularA;
+        public Vector3 LinearB;
+        public Vector3 AngularB;
+    }
+
+    public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
+    {
+        Span<float> matrix = stackalloc float[MaxRows * MaxRows];
+        Span<float> rhs = stackalloc float[MaxRows];
+        Span<int> map = stackalloc int[MaxRows];
+        Span<Response> responses = stackalloc Response[MaxRows];
+        var inverseMassA = a.InverseMassAlong;
+        var inverseMassB = b.InverseMassAlong;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            ref var row = ref rows[i];
+            responses[i] = new Response
+            {
+                LinearA = row.LinearA * inverseMassA,
+                AngularA = a.InverseInertia * row.AngularA,
+                LinearB = row.LinearB * inverseMassB,
+                AngularB = b.InverseInertia * row.AngularB,
+            };
+        }
+
+        for (var attempt = 0; attempt <= rows.Length; attempt++)
+        {
+            var n = 0;
+            for (var i = 0; i < rows.Length; i++)
+            {
+                if (rows[i].Active)
+                {
+                    map[n++] = i;
+                }
+            }
+
+            if (n == 0)
+            {
+                return;
+            }
+
+            var largest = 0f;
+            for (var i = 0; i < n; i++)
+            {
+                ref var row = ref rows[map[i]];
+                rhs[i] = row.Target - row.Rate(a, b);
+                for (var j = 0; j < n; j++)
+                {
+                    matrix[i * n + j] = Coupling(row, responses[map[j]]);
+                }
+
+                largest = MathF.Max(largest, matrix[i * n + i]);
+            }
+
+            if (largest <= 1e-12f)
+            {
+                // Neither end can move (kinematic or static on both sides).
+                return;
+            }
+
+            // A touch of regularisation keeps rows that frozen axes make dependent solvable.
+            for (var i = 0; i < n; i++)
+            {
+                matrix[i * n + i] += largest * 1e-6f;
+            }
+
+            if (!Eliminate(matrix, rhs, n))
+            {
+                return;
+            }
+
+            var released = false;
+            for (var i = 0; i < n; i++)
+            {
+                ref var row = ref rows[map[i]];
+                if (row.IsLimit && row.Accumulated + rhs[i] > 0)
+                {
+                    Apply(responses[map[i]], ref a, ref b, -row.Accumulated);
+                    row.Accumulated = 0;
+                    row.Active = false;
+                    released = true;
+                }
+            }
+
+            if (released)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                Apply(responses[map[i]], ref a, ref b, rhs[i]);
+                rows[map[i]].Accumulated += rhs[i];
+            }
+
+            return;
+        }
+    }
+
+    /// <summary>K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j.</summary>
+    private static float Coupling(in JointRow row, in Response other) =>
+        Vector3.Dot(row.LinearA, other.LinearA) + Vector3.Dot(row.AngularA, other.AngularA)
+        + Vector3.Dot(row.LinearB, other.LinearB) + Vector3.Dot(row.AngularB, other.AngularB);
+
+    private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
+    {
+        a.Velocity += response.LinearA * impulse;
+        a.AngularVelocity += response.AngularA * impulse;
+        b.Velocity += response.LinearB * impulse;
+        b.AngularVelocity += response.AngularB * impulse;
+    }
+
+    /// <summary>Solves m x = rhs in place (x left in rhs); false when the rows are dependent.</summary>
+    private static bool Eliminate(Span<float> m, Span<float> rhs, int n)
+    {
+        for (var column = 0; column < n; column++)
+        {
+            var pivot = column;
+            for (var r = column + 1; r < n; r++)
+            {
+                if (MathF.Abs(m[r * n + column]) > MathF.Abs(m[pivot * n + column]))
+                {
+                    pivot = r;
+                }
+            }
+
+            if (MathF.Abs(m[pivot * n + column]) < 1e-12f)
+            {
+                return false;
+            }
+
+            if (pivot != column)
+            {
+                for (var k = 0; k < n; k++)
+                {
+                    (m[column * n + k], m[pivot * n + k]) = (m[pivot * n + k], m[column * n + k]);
+                }
+
+                (rhs[column], rhs[pivot]) = (rhs[pivot], rhs[column]);
+            }
+
+            for (var r = column + 1; r < n; r++)
+            {
+                var factor = m[r * n + column] / m[column * n + column];
+                for (var k = column; k < n; k++)
+                {
+                    m[r * n + k] -= factor * m[column * n + k];
+                }
+
+                rhs[r] -= factor * rhs[column];
+            }
+        }
+
+        for (var r = n - 1; r >= 0; r--)
+        {
+            var sum = rhs[r];
+            for (var k = r + 1; k < n; k++)
+            {
+                sum -= m[r * n + k] * rhs[k];
+            }
+
+            rhs[r] = sum / m[r * n + r];
+        }
+
+        return true;
+    }
+}

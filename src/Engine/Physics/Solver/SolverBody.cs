@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine.Physics.Solver;
+
+/// <summary>
+/// A body as the solver sees it during one step: the centre of mass, rotation, velocities and inverse mass
+/// properties. Slot 0 is the world (static): zero inverse mass, never moving. Kinematic and sleeping bodies have
+/// zero inverse mass too, so constraints treat them as immovable; a kinematic body still moves with its velocity.
+/// </summary>
+internal struct SolverBody
+{
+    public Vector3 Position;
+    public Quaternion Rotation;
+    public Vector3 Velocity;
+    public Vector3 AngularVelocity;
+
+    /// <summary>Pose at the start of the step, to measure how far contacts have moved.</summary>
+    public Vector3 StartPosition;
+    public Quaternion StartRotation;
+
+    /// <summary>The rotation matrix of <see cref="StartRotation"/>.</summary>
+    public Matrix3 StartFrame;
+
+    /// <summary>The turn since the start of the step, R R0^T: where a body-fixed offset taken then points now.</summary>
+    public Matrix3 Turn;
+
+    public float InverseMass;
+    public Vector3 LinearMask;
+    public Vector3 AngularMask;
+    public Matrix3 InverseInertiaLocal;
+    public Matrix3 InverseInertia;
+
+    public bool IsDynamic;
+    public bool Moves;
+    public bool UseGravity;
+    /// <summary>Factors that drag leaves of the velocity and the spin over one substep.</summary>
+    public float LinearDamping;
+    public float AngularDamping;
+
+    /// <summary>The inverse mass along each world axis: zero on frozen axes.</summary>
+    public Vector3 InverseMassAlong;
+
+    /// <summary>Velocity of the body point at offset <paramref name="r"/> from the centre of mass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly Vector3 VelocityAt(Vector3 r) => Velocity + Vector3.Cross(AngularVelocity, r);
+
+    /// <summary>An impulse at offset r from the centre of mass: dv = P / m, dw = I^-1 (r x P).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void ApplyImpulse(Vector3 impulse, Vector3 r)
+    {
+        Velocity += impulse * InverseMassAlong;
+        AngularVelocity += InverseInertia * Vector3.Cross(r, impulse);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void ApplyAngularImpulse(Vector3 impulse) => AngularVelocity += InverseInertia * impulse;
+
+    /// <summary>
+    /// 1 / (effective mass) of a push along unit n at offset r: n.(M^-1 n) + (r x n).I^-1 (r x n), the velocity
+    /// change along n that a unit impulse along n gives.
+    /// </summary>
+    public readonly float InverseEffectiveMass(Vector3 n, Vector3 r)
+    {
+        var rn = Vector3.Cross(r, n);
+        return Vector3.Dot(n, n * InverseMassAlong) + Vector3.Dot(rn, InverseInertia * rn);
+    }
+
+    /// <summary>Starts the step at the current pose.</summary>
+    public void BeginStep()
+    {
+        StartPosition = Position;
+        StartRotation = Rotation;
+        StartFrame = Matrix3.FromRotation(Rotation);
+        Turn = Matrix3.Identity;
+        if (IsDynamic)
+        {
+            InverseInertia = (StartFrame * InverseInertiaLocal * StartFrame.Transposed).Masked(AngularMask);
+        }
+    }
+
+    /// <summary>After the rotation moved: the turn since the start, and the world inverse inertia R I^-1 R^T without frozen axes.</summary>
+    public void RefreshFrame()
+    {
+        var frame = Matrix3.FromRotation(Rotation);
+        Turn = frame * StartFrame.Transposed;
+        if (IsDynamic)
+        {
+            InverseInertia = (frame * InverseInertiaLocal * frame.Transposed).Masked(AngularMask);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Lays views out on a portrait phone screen of 1080 x 1920: each view on a root canvas of its own (so the UI
+/// state machine can scale it), with its content in a child container, hidden from the start so that the
+/// registry still finds it.
+/// </summary>
+internal static class UILayout
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color PanelColor = new(0.16f, 0.13f, 0.24f);
+    private static readonly Color ScreenColor = new(0.1f, 0.08f, 0.16f);
+    private static readonly Color BarColor = new(0.08f, 0.06f, 0.12f, 0.85f);
+
+    /// <summary>The view's container, stretched over its canvas; <paramref name="sortingOrder"/> puts it over the views below.</summary>
+    public static RectTransform View<T>(int sortingOrder, bool showFromStart = false) where T : UIView, new()
+    {
+        var canvas = Canvas.Create(typeof(T).Name, ReferenceResolution);
+        canvas.SortingOrder = sortingOrder;
+        var container = RectTransform.Create("Container", canvas.RectTransform);
+        container.Stretch();
+        var view = canvas.SceneObject.AddComponent<T>();
+        view.showFromStart = showFromStart;
+        view.container = container.Transform;
+        return container;
+    }
+
+    /// <summary>A screen covering the whole canvas, with its title at the top.</summary>
+    public static RectTransform Screen<T>(int sortingOrder, string title) where T : UIView, new()
+    {
+        var container = View<T>(sortingOrder);
+        Fill(container, "Background", ScreenColor);
+        Title(container, title);
+        return container;
+    }
+
+    /// <summary>A popup: a dimmed backdrop that holds the pointer, and a centred panel with its title.</summary>
+    public static RectTransform Popup<T>(int sortingOrder, string title, float height = 1100f) where T : UIView, new()
+    {
+        var container = View<T>(sortingOrder);
+        Fill(container, "Backdrop", Backdrop);
+        var panel = Rect(container, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(920f, height));
+        panel.SceneObject.AddComponent<Image>().Color = PanelColor;
+        Title(panel, title);
+        return panel;
+    }
+
+    /// <summary>A bar along one edge: its anchors span the edge, <paramref name="thickness"/> units deep.</summary>
+    public static RectTransform Bar<T>(int sortingOrder, Vector2 anchorMin, Vector2 anchorMax, float thickness, string title) where T : UIView, new()
+    {
+        var container = View<T>(sortingOrder);
+        var bar = RectTransform.Create("Bar", container);
+        bar.SetAnchors(anchorMin, anchorMax);
+        bar.Pivot = (anchorMin + anchorMax) / 2f;
+        bar.SizeDelta = anchorMin.X == anchorMax.X ? new Vector2(thickness, 0f) : new Vector2(0f, thickness);
+        bar.SceneObject.AddComponent<Image>().Color = BarColor;
+        Label(bar, "Title", title, 44, Alignment.MiddleCenter);
+        return bar;
+    }
+
+    /// <summary>A full-screen image of one colour over the container.</summary>
+    public static Image Fill(RectTransform parent, string name, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static RectTransform Rect(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(anchor, anchor);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static Text Label(RectTransform parent, string name, string value, int fontSize, Alignment alignment)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.PointerTarget = false;
+        return text;
+    }
+
+    private static void Title(RectTransform parent, string title)
+    {
+        var rect = Rect(parent, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(860f, 120f));
+        Label(rect, "Text", title, 64, Alignment.MiddleCenter);
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Logging;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The open views the device's back key closes, newest on top. A view pushes itself when its show ends; the
+/// back key pops the top entry and calls it; a view closing through its own button pops its entry without
+/// calling it. The same view may stand on the stack more than once.
+/// </summary>
+public static class BackStackManager
+{
+    private static readonly BackStackLogger backStackLogger = new();
+    private static Stack<IBackStackable>? stack;
+
+    private static Stack<IBackStackable> Stack
+    {
+        get
+        {
+            if (stack is null)
+            {
+                stack = new Stack<IBackStackable>();
+
+                // A new game host in the same process starts with an empty stack.
+                RepositoryRegistry.Track(static () => stack = null);
+            }
+
+            return stack;
+        }
+    }
+
+    /// <summary>Entries on the stack.</summary>
+    internal static int Count => Stack.Count;
+
+    public static void Push(IBackStackable item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        Stack.Push(item);
+    }
+
+    /// <summary>Removes the top entry and calls its <see cref="IBackStackable.OnBackStack"/>; nothing when empty.</summary>
+    public static void Pop()
+    {
+        if (Stack.TryPop(out var item))
+        {
+            item.OnBackStack();
+        }
+    }
+
+    /// <summary>Removes the top entry without calling it; nothing when empty.</summary>
+    public static void PopDoNothing() => Stack.TryPop(out _);
+
+    public static void ClearStack() => Stack.Clear();
+
+    /// <summary>Writes the entries, top first, to the log under the message.</summary>
+    public static void LogStack(string message)
+    {
+        backStackLogger.Clear(message);
+        var index = 0;
+        foreach (var item in Stack)
+        {
+            backStackLogger.PlaceLine(index++, item);
+        }
+
+        Log.Info(backStackLogger.ToString());
+    }
+}

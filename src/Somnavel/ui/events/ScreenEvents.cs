@@ -1,0 +1,16 @@
+using Brumlow.Events;
+
+/// <summary>The screen's size in pixels, told once the UI scenes have loaded.</summary>
+public static class ScreenEvents
+{
+    private static readonly EventChannel<int, int> resolutionChanged = new();
+
+    /// <summary>The screen's width and height in pixels.</summary>
+    public static event Action<int, int> OnResolutionChanged
+    {
+        add => resolutionChanged.Add(value);
+        remove => resolutionChanged.Remove(value);
+    }
+
+    public static void ResolutionChanged(int width, int height) => resolutionChanged.Raise(width, height);
+}

@@ -1,0 +1,38 @@
+using Brumlow.Events;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>Which effect the effects overlay plays, and when it must hide at once.</summary>
+public static class UIParticleEvents
+{
+    private static readonly EventChannel<UIParticleEffect> effect = new();
+    private static readonly EventChannel forceHide = new();
+    private static readonly EventChannel<UIParticleEffect> booster = new();
+
+    /// <summary>The overlay plays the effect now.</summary>
+    public static event Action<UIParticleEffect> OnEffect
+    {
+        add => effect.Add(value);
+        remove => effect.Remove(value);
+    }
+
+    /// <summary>The overlay hides at once, whatever it plays.</summary>
+    public static event Action OnForceHide
+    {
+        add => forceHide.Add(value);
+        remove => forceHide.Remove(value);
+    }
+
+    /// <summary>A booster fired with the effect it shows.</summary>
+    public static event Action<UIParticleEffect> OnBooster
+    {
+        add => booster.Add(value);
+        remove => booster.Remove(value);
+    }
+
+    public static void TriggerEffect(UIParticleEffect value) => effect.Raise(value);
+
+    public static void ForceHide() => forceHide.Raise();
+
+    public static void OnBoosterEffect(UIParticleEffect value) => booster.Raise(value);
+}

@@ -1,0 +1,51 @@
+using Engine.Logging;
+
+namespace Brumlow.Somnavel;
+
+// The connection guards of the store and ad buttons: the action runs only when it can work, else the player
+// sees why.
+public static partial class UIManager
+{
+    /// <summary>Runs the action when the device is online and the store is there; otherwise shows the connection error.</summary>
+    public static void RequireInternetForStore(Action onSuccess)
+    {
+        if (ConnectionUtils.IsConnectedToInternet && ConnectionUtils.IsStoreAvailable)
+        {
+            onSuccess();
+            Log.Info("StoreSuccess");
+            return;
+        }
+
+        Log.Info("need internet for store");
+        ShowView<UIConnectionErrorView>();
+    }
+
+    /// <summary>Runs the action when a rewarded video is ready (the video alone is tested); otherwise shows the connection error.</summary>
+    public static void RequireInternetForAds(Action onSuccess)
+    {
+        if (ConnectionUtils.IsAdsAvailable)
+        {
+            Log.Info("AdsSuccess");
+            onSuccess();
+            return;
+        }
+
+        Log.Info("need internet for ads");
+        ShowView<UIConnectionErrorView>();
+    }
+
+    public static bool HasInternetAndAdsForLives() => ConnectionUtils.IsConnectedToInternet && ConnectionUtils.IsAdsAvailable;
+
+    /// <summary>Tells the caller whether a video for hearts can be watched; when not, the offline notice follows.</summary>
+    public static void RequireInternetAndAdsForLives(Action<bool> onSuccess)
+    {
+        if (HasInternetAndAdsForLives())
+        {
+            onSuccess(true);
+            return;
+        }
+
+        onSuccess(false);
+        ShowView<UIOfflineView>();
+    }
+}

@@ -1,0 +1,14 @@
+using Brumlow.States;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The short passage from a run back to the hub, behind the fade; the game's own game over runs meanwhile.</summary>
+public sealed class UIGameOverState : AbstractStateMachine<UIBlackboard>.State
+{
+    // The game's own states raise and lower the fade too; the hub must come whatever the fade was doing.
+    public override void Enter() => UIManager.ShowViewThen<UIFadeView>(() => StateMachine.ChangeState<UIHubState>());
+
+    public override void Exit()
+    {
+    }
+}

@@ -1,0 +1,75 @@
+using Brumlow.Dependencies;
+using Brumlow.Somnavel;
+using Engine.Logging;
+using Engine.UI.Testing;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.UI;
+
+/// <summary>
+/// The whole game started as the program starts it, up to the UI state machine's first screen, with the scenes
+/// it loaded and the UI states it went through.
+/// </summary>
+public sealed class UIGame : IDisposable
+{
+    private const string StatePrefix = "UIStateMachine: ";
+    private readonly LogCapture log = Engine.Logging.Log.Capture();
+
+    public UIGame(bool tutorialCompleted, Action? beforeStart = null)
+    {
+        Test = new GameTestHost();
+        if (tutorialCompleted)
+        {
+            PlayerProgressRepository.Instance.CompleteTutorial();
+        }
+
+        beforeStart?.Invoke();
+        Test.Host.Scenes.SceneLoaded += OnSceneLoaded;
+        SomnavelGame.Register(Test.Host);
+        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Assert.True(RunUntil(() => Machine?.CurrentState is { } state && state is not UIBootState, 1500), "the UI never left its boot state");
+        Driver = new UIDriver(Test.Host);
+    }
+
+    public GameTestHost Test { get; }
+
+    public UIDriver Driver { get; }
+
+    public List<string> Scenes { get; } = new();
+
+    public UIStateMachine? Machine => DependencyManager.Get<UIStateMachine>();
+
+    public object? State => Machine?.CurrentState;
+
+    /// <summary>Every change of UI state so far, as "from -> to".</summary>
+    public IEnumerable<string> StateChanges =>
+        log.Entries.Select(e => e.Message).Where(m => m.StartsWith(StatePrefix, StringComparison.Ordinal)).Select(m => m[StatePrefix.Length..]);
+
+    public LogCapture Log => log;
+
+    public static GameSession NewSession() => new() { Figurine = Figurines.Georgina, Seed = 7, BoostersMax = 0 };
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 120) => Test.Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Runs until the fade has lifted and no view is on its way in or out.</summary>
+    public void Settle() => Test.Host.RunFrames(60);
+
+    public bool IsShown<T>() where T : UIView => UIManager.Get<T>() is { } view && view.Container.ActiveInHierarchy;
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Test.Dispose();
+    }
+
+    // The tests play the run's side themselves, raising the game events; the game's own state machine, left
+    // running, would answer a pick with a level and a session of its own.
+    private void OnSceneLoaded(Engine.Scenes.Scene scene)
+    {
+        Scenes.Add(scene.Name);
+        if (scene.Name == SceneNames.Game)
+        {
+            Engine.Objects.SceneObject.FindObjectOfType<GameStateMachine>()!.Enabled = false;
+        }
+    }
+}

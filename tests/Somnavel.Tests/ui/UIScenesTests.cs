@@ -1,0 +1,68 @@
+using System.Numerics;
+using Brumlow.Somnavel;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Somnavel.Tests.UI;
+
+public sealed class UIScenesTests : IDisposable
+{
+    private readonly UIGame game = new(tutorialCompleted: false);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EveryView_FitsThePortraitPhoneScreen_WhenShown()
+    {
+        var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        foreach (var view in UIManager.RegisteredViews)
+        {
+            view.Show(null);
+        }
+
+        game.Settle();
+        GameUI.Current.ApplyLayout();
+
+        Assert.Equal((1080, 1920), (Screen.Width, Screen.Height));
+        Assert.All(UIManager.RegisteredViews, view =>
+        {
+            Assert.True(view.Container.ActiveInHierarchy, view.GetType().Name);
+            foreach (var rect in view.Container.GetComponentsInChildren<RectTransform>())
+            {
+                var bounds = rect.ScreenRect;
+                Assert.True(screen.Contains(bounds.Min + new Vector2(0.5f)) && screen.Contains(bounds.Max - new Vector2(0.5f)),
+                    $"{rect.SceneObject.Path} lies at {bounds}");
+            }
+        });
+    }
+
+    [Fact]
+    public void TheFadeCurtain_FadesInAQuarterSecond_AndOutInHalfASecond_EvenWithTheGamePaused()
+    {
+        var fade = UIManager.Get<UIFadeView>()!;
+        fade.Hide(null);
+        game.Settle();
+        var image = fade.Container.GetComponentInChildren<Image>(includeInactive: true)!;
+        game.Test.Host.Time.TimeScale = 0f;
+        var shownAt = -1;
+        var hiddenAt = -1;
+        var frame = 0;
+
+        fade.Show(() => shownAt = frame);
+        for (; frame < 16; frame++)
+        {
+            game.Test.Host.RunFrame();
+        }
+
+        fade.Hide(() => hiddenAt = frame);
+        for (; frame < 50; frame++)
+        {
+            game.Test.Host.RunFrame();
+        }
+
+        Assert.InRange(shownAt, 14, 16);
+        Assert.InRange(hiddenAt - 16, 29, 32);
+        Assert.Equal(Color.Clear, image.Color);
+    }
+}
