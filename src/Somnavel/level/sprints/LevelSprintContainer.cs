@@ -171,10 +171,10 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
 
         avatarMover = SceneObject.FindObjectOfType<AvatarMover>();
-        var camera = SceneObject.FindObjectOfType<Camera>();
+        var camera = GameResources.Get<GameplayCamera>();
         cameraReference = camera?.Transform;
         particleEffectCuller = SceneObject.FindObjectOfType<IParticleCuller>();
-        particleEffectCuller?.SetCullingCamera(camera);
+        particleEffectCuller?.SetCullingCamera(camera?.GetComponent<Camera>());
         if (guideFollower is not null && playerReference is not null)
         {
             guideFollower.GetReferencePosition = PlayerPosition;

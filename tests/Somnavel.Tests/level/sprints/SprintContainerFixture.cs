@@ -9,7 +9,7 @@ namespace Somnavel.Tests.Level.Sprints;
 
 /// <summary>
 /// A sprint container at the origin with test pools of rocks and blades (one decoration kind, for rocks), gems and
-/// eyes; a camera as its reference, a player, and recording bender, culler and guide trail. Every obstacle has a
+/// eyes; the gameplay camera as its reference, a player, and recording bender, culler and guide trail. Every obstacle has a
 /// <see cref="TestPart"/> and a <see cref="TestCameraPart"/> and an inactive particle system under it.
 /// </summary>
 public abstract class SprintContainerFixture : IDisposable
@@ -32,6 +32,7 @@ public abstract class SprintContainerFixture : IDisposable
         Pickups.Add(AbstractPickup.Types.EYE, EyeTemplate);
         Effects = new SceneObject("Effects").AddComponent<RecordingLevelEffects>();
         Camera = new SceneObject("Camera").AddComponent<Camera>();
+        Camera.SceneObject.AddComponent<GameplayCamera>();
         Player = new SceneObject("Player").Transform;
 
         Container = new SceneObject("Sprints").AddComponent<LevelSprintContainer>();
