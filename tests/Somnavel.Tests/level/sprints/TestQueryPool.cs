@@ -10,6 +10,11 @@ public class TestQueryPool<TKey> : Component, IQueryPool<TKey> where TKey : notn
 
     public TransformPool this[TKey key] => pools[key];
 
+    /// <summary>Objects made by all the pools, free and handed out.</summary>
+    public int Size => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
+
+    public int Used => pools.Values.Sum(pool => pool.UsedCount);
+
     public TransformPool Add(TKey key, string template)
     {
         var pool = new SceneObject(key.ToString()!, Transform).AddComponent<TransformPool>();
