@@ -27,20 +27,24 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
-            var camera = new SceneObject("Gameplay Camera", root.Transform);
-            camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var sun = new SceneObject("Theme Light", root.Transform);
             sun.AddComponent<Light>();
             sun.AddComponent<ThemeLight>();
+
+            // The runner carries the figurine and the camera along the run.
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-            var figurine = new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            var camera = new SceneObject("Gameplay Camera", runner.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var figurine = new SceneObject("Figurine", runner.Transform).AddComponent<FigurineStateMachine>();
+
+            // The repeaters come first: the generator looks them up as it wakes.
+            new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
+            BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
-            new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
-            BuildGround(root);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }
