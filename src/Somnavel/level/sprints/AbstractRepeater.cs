@@ -27,18 +27,12 @@ public abstract class AbstractRepeater : Component, ILevelRepeater
 
     public bool IsUpdateEnabled { get; private set; }
 
-    /// <summary>The reference's world position; the origin while there is no reference.</summary>
-    public Vector3 ReferencePosition => reference?.Position ?? Vector3.Zero;
-
     public void SetReference(Transform? reference) => this.reference = reference;
 
     public void SetUpdateEnabled(bool enabled) => IsUpdateEnabled = enabled;
 
     /// <summary>Whether <paramref name="point"/> is level with the reference or behind it; never while there is no reference.</summary>
     public bool IsBehindPlacementPosition(Vector3 point) => reference is not null && point.Z <= reference.Position.Z;
-
-    /// <summary>How far <paramref name="point"/> lies ahead of the reference along the run.</summary>
-    public float DistanceToPosition(Vector3 point) => point.Z - ReferencePosition.Z;
 
     public virtual void ManualUpdate() => CheckPositions();
 

@@ -80,7 +80,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     /// <summary>Eye pickups placed since the reset.</summary>
     public int PlacedEyePickups => placedEyePickups;
 
-    // Made at the first frame with the pools of the scene, or earlier by a build that comes first.
+    // Made with the pools of the scene when first needed.
     private ISprintPopulator Populator => populator ??= new ClassicSprintPopulator(pickupPool, decorationPool, obstaclePool, pickupCluster);
 
     public void SetFeeder(IBlueprintFeeder feeder) => blueprintFeeder = feeder ?? throw new ArgumentNullException(nameof(feeder));
@@ -181,7 +181,6 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
 
         pickupCluster?.Initialize();
-        _ = Populator;
     }
 
     protected override void CheckPositions()
