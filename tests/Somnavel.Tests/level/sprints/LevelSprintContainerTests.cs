@@ -81,10 +81,7 @@ public class LevelSprintContainerTests : SprintContainerFixture
     [Fact]
     public void APopulatedSprint_HandsItsPartsThePlayerTheCameraAndTheSpeed_ReadLive()
     {
-        var runner = new SceneObject("Runner").AddComponent<AvatarMover>();
-        runner.speedTiers = new SpeedTiers { speeds = new[] { 9f } };
-        runner.SetSpeed(9f);
-        Test.Host.RunFrame();
+        AddRunner();
         Feeder.Templates.Enqueue(Sprint("Parts", 50f, obstacles: new[] { Rock(10f, distanceOffset: 2.5f) }));
         PopulateAll();
 
@@ -125,9 +122,7 @@ public class LevelSprintContainerTests : SprintContainerFixture
     [Fact]
     public void AStrip_MovesTheRunnerToThePopulatedEnd_AndPlacesOnFromThereWithTheOffset()
     {
-        var runner = new SceneObject("Runner").AddComponent<AvatarMover>();
-        runner.speedTiers = new SpeedTiers { speeds = new[] { 9f } };
-        Test.Host.RunFrame();
+        var runner = AddRunner();
         MoveCameraTo(-1000f);
         for (var i = 0; i < 3; i++)
         {
@@ -197,5 +192,15 @@ public class LevelSprintContainerTests : SprintContainerFixture
 
         Assert.Equal(new[] { "Ice" }, Effects.Materials);
         Assert.Same(theme, Decorations.Theme);
+    }
+
+    // A forward mover at 9 units a second, found by the container at its first frame.
+    private AvatarMover AddRunner()
+    {
+        var runner = new SceneObject("Runner").AddComponent<AvatarMover>();
+        runner.speedTiers = new SpeedTiers { speeds = new[] { 9f } };
+        runner.SetSpeed(9f);
+        Test.Host.RunFrame();
+        return runner;
     }
 }
