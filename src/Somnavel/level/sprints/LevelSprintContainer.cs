@@ -69,16 +69,10 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     public float LevelOffsetDistance { get; private set; }
 
     /// <summary>The populated sprints still ahead of the reference, oldest first.</summary>
-    public IReadOnlyList<LevelSprint> ActiveSprints => activeSprints;
+    internal IReadOnlyList<LevelSprint> ActiveSprints => activeSprints;
 
     /// <summary>The sprints placed but not populated yet, in level order.</summary>
-    public IReadOnlyCollection<LevelSprint> QueuedSprints => sprintQueue;
-
-    /// <summary>Gem pickups placed outside tutorial sprints since the reset.</summary>
-    public int SpawnedGems => spawnedGems;
-
-    /// <summary>Eye pickups placed since the reset.</summary>
-    public int PlacedEyePickups => placedEyePickups;
+    internal IReadOnlyCollection<LevelSprint> QueuedSprints => sprintQueue;
 
     // Made with the pools of the scene when first needed.
     private ISprintPopulator Populator => populator ??= new ClassicSprintPopulator(pickupPool, decorationPool, obstaclePool, pickupCluster);
