@@ -15,5 +15,6 @@ public static class SomnavelGame
     {
         StartupScenes.Register(host);
         UIScenes.Register(host);
+        BossTemplates.Register(host);
     }
 }

@@ -29,6 +29,7 @@ public static class StartupScenes
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }
