@@ -29,7 +29,6 @@ public static class BossScene
         camera.AddComponent<BossCamera>();
 
         var headLight = new SceneObject("Boss Head Light", stage.Transform);
-        headLight.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
         headLight.AddComponent<LightRotator>();
         new SceneObject("Light", headLight.Transform).AddComponent<Light>();
     }
