@@ -19,6 +19,7 @@ public static class BossScene
         var stage = new SceneObject("Boss Stage", parent);
         stage.Transform.LocalPosition = StagePosition;
 
+        // The container before the controller, which looks for it when it wakes.
         var boss = new SceneObject("Boss", stage.Transform);
         new SceneObject("Boss Container", boss.Transform).AddComponent<BossContainer>();
         boss.AddComponent<BossController>();
