@@ -22,7 +22,10 @@ public sealed partial class BossEyes
         ScaleEyes(1f);
     }
 
-    /// <summary>Turns the eyes off and on, each phase as long as the curve says at that point of the flicker, and ends with them on.</summary>
+    /// <summary>
+    /// Turns the eyes off and on, each phase as long as the curve says at that point of the flicker, and ends with
+    /// them on.
+    /// </summary>
     public IEnumerator Flicker()
     {
         ToggleEyes(false);

@@ -32,7 +32,8 @@ public sealed class BossEyesData : ConfigAsset
 
         if (!(duration > 0f) || !(closeEyesSpeed >= 0f) || !(openEyesSpeed >= 0f) || !(closedEyesDuration >= 0f))
         {
-            throw new JsonException($"the blink and flicker times can't be negative and the flicker needs a duration (duration {duration})");
+            throw new JsonException(
+                $"the blink and flicker times can't be negative and the flicker needs a duration (duration {duration})");
         }
     }
 }

@@ -42,7 +42,8 @@ public sealed partial class BossShatter
                 var collider = child.SceneObject.GetComponent<Collider>();
                 if (body is null || collider is null)
                 {
-                    Log.Error("Boss piece {0} has no {1}; it stays out of the shatter", child.SceneObject.Path, body is null ? "rigid body" : "collider");
+                    Log.Error("Boss piece {0} has no {1}; it stays out of the shatter", child.SceneObject.Path,
+                        body is null ? "rigid body" : "collider");
                     continue;
                 }
 

@@ -21,7 +21,8 @@ public class BossRunTests
         Assert.True(run.Test.Host.RunUntil(() => run.Machine.CurrentState is GameEndStateState, 60 * 12));
 
         Assert.Equal(
-            new[] { "AttackBoss 3/3", "BossStateChange Attacked", "BossStateChange Hurt", "BossStateChange Dead", "BossStateChange Shattered" },
+            new[] { "AttackBoss 3/3", "BossStateChange Attacked", "BossStateChange Hurt", "BossStateChange Dead",
+                "BossStateChange Shattered" },
             run.Timeline.Where(e => e.Contains("Boss", StringComparison.Ordinal)));
         Assert.False(first.GetComponent<BossShatter>()!.sourceHead!.SceneObject.ActiveSelf);
 
