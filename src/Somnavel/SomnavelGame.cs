@@ -16,5 +16,6 @@ public static class SomnavelGame
         StartupScenes.Register(host);
         UIScenes.Register(host);
         SprintTemplates.Register(host);
+        BossTemplates.Register(host);
     }
 }

@@ -45,6 +45,7 @@ public static class StartupScenes
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
+            BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }

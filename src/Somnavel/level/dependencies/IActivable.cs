@@ -1,6 +1,6 @@
 namespace Brumlow.Somnavel;
 
-/// <summary>A part of a sprint that gets ready once the sprint around it is populated.</summary>
+/// <summary>A part of a level piece that sets itself up once the piece is populated and placed.</summary>
 public interface IActivable
 {
     void Activate();

@@ -1,6 +1,6 @@
 namespace Brumlow.Somnavel;
 
-/// <summary>A part of an obstacle that takes the distance offset of the placeholder the obstacle was placed at.</summary>
+/// <summary>A component inside a placed obstacle that shifts its trigger point by the placeholder's distance offset.</summary>
 public interface IOffsetDependency
 {
     void SetOffset(float offset);

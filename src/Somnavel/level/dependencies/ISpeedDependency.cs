@@ -1,10 +1,8 @@
 namespace Brumlow.Somnavel;
 
-/// <summary>
-/// A component that reads the running speed through a function it is handed; it does nothing that needs the
-/// speed while the function is unset.
-/// </summary>
+/// <summary>A level component that reads the running speed through the function it is handed.</summary>
 public interface ISpeedDependency
 {
+    /// <summary>Returns the current forward speed when called; null until set.</summary>
     Func<float>? GetReferenceSpeed { get; set; }
 }

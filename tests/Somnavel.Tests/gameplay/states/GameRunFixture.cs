@@ -11,8 +11,8 @@ namespace Somnavel.Tests.Gameplay.States;
 
 /// <summary>
 /// The scene "Game" as the run needs it (container with a light, a theme light and the gameplay camera, the
-/// level generator over the authored sprints beside a recording sprint container, the game state machine), the
-/// run views and the ads manager, on a host of its own. The timeline notes the game events, the machine's
+/// level generator over the authored sprints beside a recording sprint container, the boss, the game state
+/// machine), the run views and the ads manager, on a host of its own. The timeline notes the game events, the machine's
 /// changes of state and the interstitial requests, in the order they happen.
 /// </summary>
 public sealed class GameRunFixture : IDisposable
@@ -40,7 +40,9 @@ public sealed class GameRunFixture : IDisposable
         var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
         generator.sprintDatabase = Test.Host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
         generator.speedTiers = Test.Host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
-        Boss = new SceneObject("Boss", root.Transform).AddComponent<BossContainer>();
+        BossTemplates.Register(Test.Host);
+        BossScene.Add(root.Transform);
+        Boss = root.GetComponentInChildren<BossContainer>()!;
         Machine = new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
 
         Hud = View<UIHUDView>();

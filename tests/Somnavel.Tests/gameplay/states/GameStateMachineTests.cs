@@ -35,7 +35,7 @@ public class GameStateMachineTests
         Assert.True(run.Light.Enabled && run.Camera.Enabled && run.ThemeLight.Enabled);
         var clown = ThemeRepository.Instance.GetTheme(Theme.Clown)!;
         Assert.Equal(clown.color, run.ThemeLight.Color);
-        Assert.Same(clown, run.Boss.Theme);
+        Assert.Equal(clown.bossTemplate, run.Boss.Boss?.Name);
         Assert.Equal("Sprint Start Gentle", run.Sprints.Built[0]!.Name);
         Assert.Contains("SetTheme Clown", run.Sprints.Calls);
     }
@@ -66,7 +66,7 @@ public class GameStateMachineTests
 
         // With no eye yet only the first theme is unlocked; every seed lands on it.
         Assert.Equal(Theme.Mara, ThemeRepository.Instance.SelectedAsset.Get()!.type);
-        Assert.Equal(Theme.Clown, run.Boss.Theme!.type);
+        Assert.Equal("Boss Clown", run.Boss.Boss?.Name);
         Assert.Empty(run.Sprints.Built);
         Assert.True(run.Sprints.Feeder!.HaveBlueprints);
 
