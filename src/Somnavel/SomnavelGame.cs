@@ -14,6 +14,8 @@ public static class SomnavelGame
     public static void Register(GameHost host)
     {
         GameLayers.Define();
+        FigurineRigTemplate.Register(host);
+        FigurineBodyTemplates.Register(host);
         StartupScenes.Register(host);
         UIScenes.Register(host);
     }

@@ -28,7 +28,7 @@ public static class StartupScenes
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-            new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            host.Templates.Instantiate(FigurineRigTemplate.Name, root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }
