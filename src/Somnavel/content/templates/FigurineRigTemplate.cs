@@ -41,7 +41,7 @@ public static class FigurineRigTemplate
         AddRope(joint, layer);
         AddContainer(joint, layer);
         var exploder = Part("Exploder", joint, layer, Vector3.Zero).AddComponent<Exploder>();
-        exploder.power = 300f;
+        exploder.power = 500f;
         exploder.radius = 1.5f;
 
         root.AddComponent<FigurineStateMachine>();
