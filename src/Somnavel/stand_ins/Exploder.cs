@@ -27,7 +27,8 @@ public sealed class Exploder : Component
         for (var i = 0; i < count; i++)
         {
             hits[i].AttachedRigidBody?.AddExplosionForce(power, position, radius, UpwardsModifier);
-            hits[i] = null!;
         }
+
+        Array.Clear(hits, 0, count);
     }
 }

@@ -5,24 +5,12 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Somnavel.Tests.Gameplay;
 
 namespace Somnavel.Tests.Gameplay.Figurine;
 
 /// <summary>The joint, the visual, the container, the rope and its shaker, on the rig from its template.</summary>
-public class FigurineBodyTests : IDisposable
+public class FigurineBodyTests : FigurineRigTests
 {
-    private readonly FigurineRigFixture rig = new();
-    private readonly GameEventsRecorder events = new();
-
-    public void Dispose()
-    {
-        events.Dispose();
-        rig.Dispose();
-    }
-
-    private FigurineBlackboard Blackboard => rig.Blackboard;
-
     [Fact]
     public void TheSameFigurine_KeepsItsBody_AndAnotherOne_ReplacesIt()
     {

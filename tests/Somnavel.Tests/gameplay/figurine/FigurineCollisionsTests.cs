@@ -2,27 +2,13 @@ using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Somnavel.Tests.Gameplay;
 
 namespace Somnavel.Tests.Gameplay.Figurine;
 
 /// <summary>The rig runs into colliders of a test level with the real physics: obstacles, walls and pickups.</summary>
-public class FigurineCollisionsTests : IDisposable
+public class FigurineCollisionsTests : FigurineRigTests
 {
-    private readonly FigurineRigFixture rig = new();
-    private readonly GameEventsRecorder events;
-
-    public FigurineCollisionsTests()
-    {
-        rig.Pick(FigurineRigFixture.Figurine(Figurines.Georgina));
-        events = new GameEventsRecorder();
-    }
-
-    public void Dispose()
-    {
-        events.Dispose();
-        rig.Dispose();
-    }
+    public FigurineCollisionsTests() => rig.Pick(FigurineRigFixture.Figurine(Figurines.Georgina));
 
     private FigurineCollisions Collisions => rig.Collisions;
 

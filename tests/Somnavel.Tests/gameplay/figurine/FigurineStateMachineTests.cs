@@ -1,24 +1,12 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
-using Somnavel.Tests.Gameplay;
 
 namespace Somnavel.Tests.Gameplay.Figurine;
 
 /// <summary>The figurine's states as the session events drive them, on the real rig.</summary>
-public class FigurineStateMachineTests : IDisposable
+public class FigurineStateMachineTests : FigurineRigTests
 {
-    private readonly FigurineRigFixture rig = new();
-    private readonly GameEventsRecorder events = new();
-
-    public void Dispose()
-    {
-        events.Dispose();
-        rig.Dispose();
-    }
-
-    private FigurineBlackboard Blackboard => rig.Blackboard;
-
     [Fact]
     public void TheMachine_RidesOnTheRunner_WaitsForAPick_AndGivesEveryRunAnOpeningPush()
     {

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Routines;
 
 namespace Brumlow.Somnavel;
@@ -104,7 +105,7 @@ public sealed partial class FigurineCollisions : Component
 
         invincible = new Invincible
         {
-            rope = GetComponentInChildren<Engine.Rendering.LineRenderer>(includeInactive: true),
+            rope = GetComponentInChildren<LineRenderer>(includeInactive: true),
             screwHook = GetComponentInChildren<FigurineScrewHook>(includeInactive: true)?.GetMeshRenderer(),
         };
     }
