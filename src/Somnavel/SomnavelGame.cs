@@ -18,5 +18,7 @@ public static class SomnavelGame
         FigurineBodyTemplates.Register(host);
         StartupScenes.Register(host);
         UIScenes.Register(host);
+        SprintTemplates.Register(host);
+        BossTemplates.Register(host);
     }
 }

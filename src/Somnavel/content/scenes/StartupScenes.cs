@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -26,9 +27,19 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            var camera = new SceneObject("Gameplay Camera", root.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var sun = new SceneObject("Theme Light", root.Transform);
+            sun.AddComponent<Light>();
+            sun.AddComponent<ThemeLight>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             host.Templates.Instantiate(FigurineRigTemplate.Name, root.Transform);
+            var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
+            generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
+            generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
+            BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }
