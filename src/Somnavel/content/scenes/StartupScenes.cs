@@ -37,7 +37,7 @@ public static class StartupScenes
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
             camera.AddComponent<Camera>();
             camera.AddComponent<GameplayCamera>();
-            var figurine = new SceneObject("Figurine", runner.Transform).AddComponent<FigurineStateMachine>();
+            var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
 
             // The repeaters come first: the generator looks them up as it wakes.
             new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
