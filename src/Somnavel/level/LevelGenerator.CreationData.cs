@@ -6,5 +6,7 @@ public partial class LevelGenerator
     /// <summary>The plan of one built level, handed out when the build is done.</summary>
     public sealed partial class CreationData
     {
+        /// <summary>How far from the level's start each placed eye lies, as the forward mover counts distance.</summary>
+        public List<float> PlacedEyePositions { get; } = new();
     }
 }
