@@ -48,7 +48,7 @@ public static partial class UIScenes
         var page = UILayout.Rect(strip, "Figurine Page", Center, Vector2.Zero, new Vector2(640f, 300f));
         picker.pageText = UILayout.Label(page, "Text", "", 44, Alignment.MiddleCenter);
         picker.playButton = UILayout.Button(container, "Play Button", "Play", Center, new Vector2(0f, -260f), new Vector2(520f, 160f));
-        picker.playText = picker.playButton.GetComponentInChildren<Text>();
+        picker.playText = picker.playButton.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     private static void BuildProgressBar()

@@ -72,7 +72,7 @@ public static partial class UIScenes
         UILayout.Label(UILayout.Rect(panel, "Offer", Center, new Vector2(0f, 130f), new Vector2(860f, 100f)), "Text", "Revive for gems", 48,
             Alignment.MiddleCenter);
         view.reviveButton = UILayout.Button(panel, "Revive Gems Button", "", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
-        view.reviveCostText = view.reviveButton.GetComponentInChildren<Text>();
+        view.reviveCostText = view.reviveButton.GetComponentInChildren<Text>(includeInactive: true);
         view.continueButton = UILayout.Button(panel, "Revive Free Button", "Continue", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
         view.adReviveButton = UILayout.Button(panel, "Revive Video Button", "Watch a video", Center, new Vector2(0f, -210f), new Vector2(520f, 160f));
         view.cancelButton = UILayout.Button(panel, "Revive Cancel Button", "No thanks", Center, new Vector2(0f, -400f), new Vector2(520f, 140f));
