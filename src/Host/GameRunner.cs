@@ -20,6 +20,11 @@ internal static class GameRunner
             return ListNotifications(dataFolder, output);
         }
 
+        if (arguments.LevelPlan is { } plan)
+        {
+            return LevelPlanCommand.Run(plan.Figurine, plan.Seed, output);
+        }
+
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
         Log.MessageLogged += Print;
         try

@@ -20,6 +20,9 @@ internal sealed record HostArguments
                           Read remote settings from FILE (default: remote-settings.json in the data folder).
           --list-notifications
                           List the notifications scheduled in the data folder, then exit.
+          --level-plan FIGURINE:SEED
+                          Print the level a figurine (such as Georgina) gets from the level seed SEED, then
+                          exit; player data is not touched.
         """;
 
     public bool ShowHelp { get; init; }
@@ -37,6 +40,9 @@ internal sealed record HostArguments
     public string? RemoteSettingsFile { get; init; }
 
     public bool ListNotifications { get; init; }
+
+    /// <summary>The figurine identifier and level seed whose level to print, or null.</summary>
+    public (string Figurine, int Seed)? LevelPlan { get; init; }
 
     /// <summary>Reads the arguments; on a bad one returns null with a one-line reason.</summary>
     public static HostArguments? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +73,14 @@ internal sealed record HostArguments
                     }
 
                     result = result with { RemoteSettingsFile = settingsFile };
+                    break;
+                case "--level-plan":
+                    if (!TryLevelPlan(args, ref i, out var plan, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { LevelPlan = plan };
                     break;
                 case "--data":
                     if (!TryValue(args, ref i, out var folder, out error))
@@ -131,6 +145,26 @@ internal sealed record HostArguments
             return false;
         }
 
+        return true;
+    }
+
+    private static bool TryLevelPlan(IReadOnlyList<string> args, ref int i, out (string Figurine, int Seed) plan, out string? error)
+    {
+        var name = args[i];
+        plan = default;
+        if (!TryValue(args, ref i, out var text, out error))
+        {
+            return false;
+        }
+
+        var colon = text.LastIndexOf(':');
+        if (colon <= 0 || !int.TryParse(text.AsSpan(colon + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+        {
+            error = $"{name} takes a figurine and a whole-number seed, such as Georgina:42, not '{text}'";
+            return false;
+        }
+
+        plan = (text[..colon], seed);
         return true;
     }
 }

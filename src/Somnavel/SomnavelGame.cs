@@ -15,5 +15,7 @@ public static class SomnavelGame
     {
         StartupScenes.Register(host);
         UIScenes.Register(host);
+        SprintTemplates.Register(host);
+        BossTemplates.Register(host);
     }
 }

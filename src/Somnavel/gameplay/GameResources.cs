@@ -1,3 +1,6 @@
+using Engine.Assets;
+using Engine.Objects;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>
@@ -6,6 +9,13 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class GameResources
 {
+    // The scene-wide objects every run uses, and the sprint list.
+    static GameResources()
+    {
+        Map(static () => SceneObject.FindObjectOfType<GameplayCamera>());
+        Map(static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName));
+    }
+
     /// <summary>Sets the provider of <typeparamref name="T"/>, replacing an earlier one and forgetting its object.</summary>
     public static void Map<T>(Func<T?> provider) where T : class
     {

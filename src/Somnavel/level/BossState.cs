@@ -12,7 +12,10 @@ public enum BossState
     /// <summary>The boss flinches, also just before it dies.</summary>
     Hurt = 2,
 
+    /// <summary>The boss grows angry and blinks.</summary>
     Angry = 3,
+
+    /// <summary>The boss attacks; its value came last, so it sits out of order.</summary>
     Attacking = 8,
 
     /// <summary>The shockwave leaves the boss.</summary>

@@ -1,25 +1,24 @@
+using Brumlow.Somnavel;
 using Engine.Ads;
 using Engine.Android;
 using Engine.Hosting;
-using Engine.Objects;
-
-namespace Brumlow.Somnavel;
+using Engine.Logging;
 
 /// <summary>
-/// Stands in for the game's ads manager until the publisher's bridge lands, for the revive's video only: it
-/// starts the publisher's SDK, tells whether a rewarded video is ready, shows one, and turns the SDK's answers
-/// into the caller's reward and closed actions. It sits on the scene object the SDK answers, and each answer
-/// takes its own action once.
+/// Stands in for the ads manager until the publisher's bridge lands, with what the run needs: the interstitial
+/// request after a game over (only logged, as the real manager logs it before checking its gates), and the
+/// revive's rewarded video. For the video it starts the publisher's SDK, tells whether a video is ready, shows
+/// one and turns the SDK's answers into the caller's reward and closed actions, each taken once. The first one
+/// in the scene is the instance; the SDK answers the scene object "OVSDKServiceDelegate".
 /// </summary>
-public sealed class OVSDKManager : Component
+public sealed class OVSDKManager : SceneSingleton<OVSDKManager>
 {
-    private static OVSDKManager? instance;
     private Action? rewardVideoResultCallback;
     private Action? rewardVideoClosedCallback;
 
     /// <summary>Whether a rewarded video is loaded and can be shown now.</summary>
     public static bool isRewardAdAvaliable() =>
-        instance is not null && AndroidJava.CallStatic<bool>(AdsSdkWire.ClassName, AdsSdkWire.IsVideoReady);
+        Instance is not null && AndroidJava.CallStatic<bool>(AdsSdkWire.ClassName, AdsSdkWire.IsVideoReady);
 
     /// <summary>
     /// Shows a rewarded video without checking that one is ready: a video that cannot show comes back as closed.
@@ -27,17 +26,20 @@ public sealed class OVSDKManager : Component
     /// </summary>
     public static void ShowRewardVideoAd(Action onReward, Action onClosed)
     {
-        if (instance is null)
+        if (Instance is not { } manager)
         {
-            // No SDK in this game: nothing would ever answer, so the video is over before it began.
+            // No ads manager in this game: nothing would ever answer, so the video is over before it began.
             onClosed();
             return;
         }
 
-        instance.rewardVideoResultCallback = onReward;
-        instance.rewardVideoClosedCallback = onClosed;
+        manager.rewardVideoResultCallback = onReward;
+        manager.rewardVideoClosedCallback = onClosed;
         AndroidJava.CallStatic(AdsSdkWire.ClassName, AdsSdkWire.ShowVideo, AndroidJava.CurrentActivity);
     }
+
+    /// <summary>Asks for an interstitial after a game over.</summary>
+    public void ShowInsterstitialAd() => Log.Info("go check");
 
     public void csIncentivizedAdPresentDidSuccess(string payload)
     {
@@ -49,19 +51,11 @@ public sealed class OVSDKManager : Component
 
     public void csIncentivizedAdPresentDidFailWithError(string reason) => Take(ref rewardVideoClosedCallback)?.Invoke();
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
-        var settings = PublisherSettings.Read(GameHost.Current);
-        AndroidJava.CallStatic(AdsSdkWire.ClassName, AdsSdkWire.Init, AndroidJava.CurrentActivity, settings.AppInfo);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
+        if (Instance == this)
         {
-            instance = null;
+            AndroidJava.CallStatic(AdsSdkWire.ClassName, AdsSdkWire.Init, AndroidJava.CurrentActivity, PublisherSettings.Read(GameHost.Current).AppInfo);
         }
     }
 

@@ -1,27 +1,24 @@
 using System.Collections;
 using Engine.Audio;
 using Engine.Maths;
-using Engine.Objects;
 using Engine.Routines;
 using Engine.Timing;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// Stands in for the time controller until it lands, with what the pause view needs: the game's one time scale,
-/// which keeps the physics step in proportion (scale v, step v x 0.02 s) and may bend the audio pitch, set at
-/// once or ramped in real time, so a ramp out of a pause runs although game time stands still. The ramp
-/// sequences of the slow-motion booster come with the real controller.
+/// Stands in for the time controller until it lands, with what the crash and the pause need: the game's one
+/// time scale, which keeps the physics step in proportion (scale v, step v x 0.02 s) and may bend the audio
+/// pitch, set at once, ramped in real time (so a ramp out of a pause runs while game time stands still), or
+/// put back to normal speed. The first one in the scene is the instance; the ramp sequences of the slow-motion
+/// booster come with the real controller.
 /// </summary>
-public sealed class TimeController : Component
+public sealed class TimeController : SceneSingleton<TimeController>
 {
     public const string MasterMixerPitch = "Master Pitch Shifter";
 
     private Routine? running;
     private Action? callback;
-
-    /// <summary>The first controller created; later ones remove themselves.</summary>
-    public static TimeController? Instance { get; private set; }
 
     public void SetTimeScale(float value, bool affectAudio)
     {
@@ -48,7 +45,7 @@ public sealed class TimeController : Component
         running = StartRoutine(Ramp(duration, targetTimeScale, affectAudio));
     }
 
-    /// <summary>Stops a running ramp, calls its pending callback and goes back to normal speed and pitch.</summary>
+    /// <summary>Normal speed and pitch: stops a running ramp and calls its pending callback first.</summary>
     public void ResetTimeScale()
     {
         StopRamp();
@@ -62,25 +59,6 @@ public sealed class TimeController : Component
         var pending = callback;
         callback = null;
         pending?.Invoke();
-    }
-
-    protected override void Awake()
-    {
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 
     private IEnumerator Ramp(float duration, float target, bool affectAudio)

@@ -11,7 +11,7 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public GameTestHost(string? dataFolder = null, int? seed = 1)
+    public GameTestHost(string? dataFolder = null, int? seed = 1, bool developmentBuild = true)
     {
         RepositoryRegistry.ResetAll();
         ownsFolder = dataFolder is null;
@@ -23,7 +23,7 @@ public sealed class GameTestHost : IDisposable
             LocalClock = LocalClock,
             DataFolder = DataFolder,
             RandomSeed = seed,
-            IsDevelopmentBuild = true,
+            IsDevelopmentBuild = developmentBuild,
         });
     }
 

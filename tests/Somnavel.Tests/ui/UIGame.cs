@@ -24,7 +24,7 @@ public sealed class UIGame : IDisposable
         }
 
         beforeStart?.Invoke();
-        Test.Host.Scenes.SceneLoaded += scene => Scenes.Add(scene.Name);
+        Test.Host.Scenes.SceneLoaded += OnSceneLoaded;
         SomnavelGame.Register(Test.Host);
         Test.Host.Scenes.Load(SomnavelGame.BootScene);
         Assert.True(RunUntil(() => Machine?.CurrentState is { } state && state is not UIBootState, 1500), "the UI never left its boot state");
@@ -60,5 +60,16 @@ public sealed class UIGame : IDisposable
     {
         log.Dispose();
         Test.Dispose();
+    }
+
+    // The tests play the run's side themselves, raising the game events; the game's own state machine, left
+    // running, would answer a pick with a level and a session of its own.
+    private void OnSceneLoaded(Engine.Scenes.Scene scene)
+    {
+        Scenes.Add(scene.Name);
+        if (scene.Name == SceneNames.Game)
+        {
+            Engine.Objects.SceneObject.FindObjectOfType<GameStateMachine>()!.Enabled = false;
+        }
     }
 }

@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -26,9 +27,20 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            new SceneObject("Time Controller", root.Transform).AddComponent<TimeController>();
+            var camera = new SceneObject("Gameplay Camera", root.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var sun = new SceneObject("Theme Light", root.Transform);
+            sun.AddComponent<Light>();
+            sun.AddComponent<ThemeLight>();
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
+            generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
+            generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
+            BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -19,8 +18,6 @@ public static partial class UIScenes
 
     private static void BuildPause()
     {
-        // Stands beside the pause view until the game scene has its own time controller.
-        new SceneObject("Time Controller").AddComponent<TimeController>();
         var panel = UILayout.Popup<UIPauseView>(40, "Paused");
         var view = ViewOf<UIPauseView>(panel);
         view.play = UILayout.Button(panel, "Resume Button", "Play", Center, new Vector2(0f, 100f), new Vector2(520f, 160f));

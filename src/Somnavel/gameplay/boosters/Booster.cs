@@ -1,9 +1,6 @@
-using System.Text.Json.Serialization;
-
 namespace Brumlow.Somnavel;
 
-/// <summary>The one-shot powers a theme brings; a figurine fires its theme's booster once in a run.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Booster>))]
+/// <summary>The boosters a figurine's theme brings; the values are fixed because content refers to them.</summary>
 public enum Booster
 {
     None = 0,

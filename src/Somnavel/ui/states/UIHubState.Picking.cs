@@ -43,8 +43,8 @@ public sealed partial class UIHubState
     }
 
     /// <summary>
-    /// Starts the run behind the fade: once the fade is up the heart is spent and the figurine picked (which
-    /// starts the run). Taps meanwhile start nothing more.
+    /// Starts the run behind the fade: the endless run's look is chosen anew, and once the fade is up the heart
+    /// is spent and the figurine picked (which starts the run). Taps meanwhile start nothing more.
     /// </summary>
     public void SelectAndPlay(int figurineIndex)
     {
@@ -55,8 +55,8 @@ public sealed partial class UIHubState
 
         isStartingRun = true;
         SetInteractable(false);
+        Seed.RefreshThemeSeed();
 
-        // Hook: the run's theme seed (Seed.RefreshThemeSeed) is refreshed here once the level's seeds are in the game.
         void Play()
         {
             PlayerProgressRepository.Instance.ConsumeHeart();

@@ -1,0 +1,71 @@
+using System.Collections;
+using Brumlow.States;
+using Engine.Routines;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The figurine crashed: after a look at the crash, a revive is offered when the run holds one or two eyes and
+/// revives are left; otherwise, or when the player declines, the run ends.
+/// </summary>
+public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorState
+{
+    private static readonly WaitForRealSeconds CrashView = new(0.3f);
+    private static readonly WaitForRealSeconds BeforeOffer = new(2.25f);
+
+    private UIReviveView? view;
+
+    /// <summary>
+    /// A revive is worth offering to a run with one or two eyes (none is worth saving, three completed the
+    /// level) and fewer revives than allowed.
+    /// </summary>
+    public static bool CanOfferRevive(int collectedEyes, int revives, int revivesMax) => collectedEyes is 1 or 2 && revives < revivesMax;
+
+    public override void Enter()
+    {
+        view = UIManager.Get<UIReviveView>();
+        TimeController.Instance?.ResetTimeScale();
+        GameEvents.ChangeCameraAngle(CameraAngles.Crash);
+    }
+
+    public override IEnumerator Enumerator()
+    {
+        yield return CrashView;
+        GameEvents.ChangeCameraAngle(CameraAngles.Default);
+        yield return BeforeOffer;
+
+        var session = Blackboard.Session!;
+        var figurine = FigurineRepository.Instance.SelectedAsset.Get();
+        if (view is null || figurine is null || !CanOfferRevive(session.CollectedEyes, session.Revives, DynamicSettings.GetRevivesMax()))
+        {
+            GameOverState.EndRun(StateMachine);
+            yield break;
+        }
+
+        view.OnRevive += OnRevive;
+        view.SetCost(figurine.GetReviveCost(session.Revives));
+        view.Show(null);
+        UIManager.HideView<UIHUDView>();
+    }
+
+    public override void Exit()
+    {
+        if (view is not null)
+        {
+            view.OnRevive -= OnRevive;
+        }
+    }
+
+    private void OnRevive(bool wantsToBeRevived)
+    {
+        if (!wantsToBeRevived)
+        {
+            GameOverState.EndRun(StateMachine);
+            return;
+        }
+
+        // The session counts the revive; play goes on with it and raises no new start.
+        GameEvents.ReviveLevelSession(Blackboard.Session!);
+        StateMachine.ChangeState<GamePlayState>();
+    }
+}

@@ -1,0 +1,91 @@
+using Brumlow.States;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The run is played: its session begins on the first entry (a revive comes back to the same one), gems are
+/// banked as they are collected, eyes hurt the boss, a crash or the boss's shattering ends the play.
+/// </summary>
+public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
+{
+    public override void Enter()
+    {
+        GameScene.SetLightsAndCameras(true);
+        if (Blackboard.Session is null)
+        {
+            Blackboard.Session = CreateSession();
+            GameEvents.StartLevelSession(Blackboard.Session);
+        }
+
+        GameEvents.OnCollision += OnCollision;
+        GameEvents.OnPickupCollected += OnPickupCollected;
+        GameEvents.OnBossStateChange += OnBossStateChange;
+        BoosterEvents.OnActivate += OnActivate;
+
+        // After a revive the user interface looks after the fade.
+        if (Blackboard.Session.Revives == 0)
+        {
+            UIManager.HideView<UIFadeView>();
+        }
+    }
+
+    public override void Exit()
+    {
+        GameEvents.OnCollision -= OnCollision;
+        GameEvents.OnPickupCollected -= OnPickupCollected;
+        GameEvents.OnBossStateChange -= OnBossStateChange;
+        BoosterEvents.OnActivate -= OnActivate;
+    }
+
+    public override void OnUpdate()
+    {
+    }
+
+    public override void OnLateUpdate()
+    {
+    }
+
+    public override void OnFixedUpdate()
+    {
+    }
+
+    private static GameSession CreateSession()
+    {
+        var figurine = FigurineRepository.Instance.SelectedAsset.Get();
+        var boosterAvailable = figurine is not null && PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(figurine.guid);
+        return new GameSession
+        {
+            Seed = LevelRepository.Instance.Seed.Get(),
+            Figurine = figurine?.identifier ?? default,
+            BoostersMax = boosterAvailable ? 1 : 0,
+        };
+    }
+
+    private void OnCollision(Obstacle? obstacle) => StateMachine.ChangeState<GameCrashState>();
+
+    private void OnPickupCollected(AbstractPickup.Types type, int amount)
+    {
+        var session = Blackboard.Session!;
+        switch (type)
+        {
+            case AbstractPickup.Types.GEM:
+                session.CollectGems(amount, PlayerProgressRepository.Instance);
+                break;
+            case AbstractPickup.Types.EYE:
+                // Every eye counts one, whatever its pickup is worth.
+                session.CollectEyes(1);
+                GameEvents.AttackBoss(session.CollectedEyes, LevelRepository.Instance.Config.Get().eyesInLevel);
+                break;
+        }
+    }
+
+    private void OnBossStateChange(BossState state)
+    {
+        if (state == BossState.Shattered)
+        {
+            StateMachine.ChangeState<GameEndStateState>();
+        }
+    }
+
+    private void OnActivate(Booster booster) => Blackboard.Session!.BoostersUsed++;
+}

@@ -1,0 +1,21 @@
+using Brumlow.States;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>Puts the game back for the next run: lights and cameras off, the default camera angle, the reset event.</summary>
+public sealed class GameResetState : AbstractStateMachine<GameData>.State
+{
+    public override void Enter()
+    {
+        GameScene.SetLightsAndCameras(false);
+        GameEvents.ChangeCameraAngle(CameraAngles.Default);
+
+        // No run is under way here: the first reset and every one after a game over carry no session.
+        GameEvents.ResetLevelSession(Blackboard.Session);
+        StateMachine.ChangeState<GameWaitForAssetsState>();
+    }
+
+    public override void Exit()
+    {
+    }
+}

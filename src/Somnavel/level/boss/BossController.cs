@@ -1,0 +1,140 @@
+using System.Collections;
+using Engine.Animation;
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Routines;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Answers every eye that hits the boss with a timed sequence of boss states, broadcast through
+/// <see cref="GameEvents.ChangeBossState"/>: an eye that is not the last makes the boss hurt, angry, attacking and
+/// sends the shockwave to the figurine; the last one kills it. An eye collected during a sequence starts it over.
+/// </summary>
+public sealed class BossController : Component
+{
+    private readonly int animatorTriggerHashAngry = Animator.StringToHash("Angry");
+    private readonly int animatorTriggerHashDead = Animator.StringToHash("Dead");
+    private readonly List<Animator> animators = new();
+    private readonly WaitForSeconds pause = new(0f);
+
+    private BossContainer? container;
+
+    // Until a theme is applied the sequence runs on the default pauses.
+    private BossConfiguration config = new();
+
+    /// <summary>The pauses the next sequence waits.</summary>
+    public BossConfiguration Config => config;
+
+    /// <summary>
+    /// Takes the theme's pauses and calls off a sequence still running from the last level, so that no state of
+    /// the old boss reaches the new level. A theme without a loadable configuration keeps the default pauses.
+    /// </summary>
+    public void ApplyTheme(ThemeAsset? theme)
+    {
+        if (theme is null)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        var name = theme.GetBossConfiguration();
+        var loaded = string.IsNullOrEmpty(name) ? null : Content.Load<BossConfiguration>(name);
+        if (loaded is null)
+        {
+            Log.Error("{0} has no boss configuration '{1}'; its boss keeps the default pauses", theme, name);
+        }
+
+        config = loaded ?? new BossConfiguration();
+    }
+
+    /// <summary>Raises the state; Angry and Dead also fire the boss animators' triggers of the same name.</summary>
+    public void ChangeState(BossState state)
+    {
+        GameEvents.ChangeBossState(state);
+        if (state == BossState.Angry)
+        {
+            TriggerAnimation(animatorTriggerHashAngry);
+        }
+        else if (state == BossState.Dead)
+        {
+            TriggerAnimation(animatorTriggerHashDead);
+        }
+    }
+
+    /// <summary>Fires the trigger on every animator of the boss, inactive parts included.</summary>
+    public void TriggerAnimation(int hash)
+    {
+        if (container is null)
+        {
+            return;
+        }
+
+        container.SceneObject.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators)
+        {
+            animator.SetTrigger(hash);
+        }
+
+        animators.Clear();
+    }
+
+    protected override void Awake()
+    {
+        container = GetComponentInChildren<BossContainer>(includeInactive: true);
+        if (container is null)
+        {
+            Log.Error("BossController on {0} has no BossContainer among its children; no boss will show", SceneObject.Path);
+        }
+    }
+
+    protected override void OnEnable() => GameEvents.OnAttackBoss += OnAttackBoss;
+
+    protected override void OnDisable() => GameEvents.OnAttackBoss -= OnAttackBoss;
+
+    private void OnAttackBoss(int hits, int total)
+    {
+        StopAllRoutines();
+        StartRoutine(AttackSequence(hits, total));
+    }
+
+    private IEnumerator AttackSequence(int hits, int total)
+    {
+        yield return Pause(config.attackedDelay);
+        ChangeState(BossState.Attacked);
+        if (hits < total)
+        {
+            yield return Pause(config.angryDelay);
+            ChangeState(BossState.Hurt);
+            ChangeState(BossState.Angry);
+            yield return Pause(config.attackingDelay);
+            ChangeState(BossState.Attacking);
+            yield return Pause(config.shockwaveDelay);
+            ChangeState(BossState.Shockwave);
+            yield return Pause(config.impactDelay);
+            ChangeState(BossState.Impact);
+            yield break;
+        }
+
+        yield return Pause(config.deadDelay);
+        ChangeState(BossState.Hurt);
+        ChangeState(BossState.Dead);
+        if (container is null || !container.CanShatter)
+        {
+            // Only the boss's end sequence reports it shattered; without one the level must still end.
+            Log.Warning("The boss has no end sequence to shatter it; its level ends at once");
+            ChangeState(BossState.Shattered);
+        }
+    }
+
+    // A pause of no length goes on in the same frame: the states it separates are meant to come together.
+    private IEnumerator Pause(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            pause.Seconds = seconds;
+            yield return pause;
+        }
+    }
+}

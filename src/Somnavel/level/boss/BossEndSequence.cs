@@ -1,0 +1,73 @@
+using System.Collections;
+using Brumlow.Events;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Routines;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The boss's answer to its states: an angry boss blinks; a dead one lets its eyes flicker out, shatters, and a
+/// while later reports itself shattered, which completes the level.
+/// </summary>
+public sealed class BossEndSequence : Component
+{
+    /// <summary>Seconds from the start of the shatter until the boss reports itself shattered.</summary>
+    public const float ShatteredDelay = 3.5f;
+
+    private static readonly EventChannel shatterStarted = new();
+
+    private readonly WaitForSeconds shatteredWait = new(ShatteredDelay);
+    private BossEyes? flicker;
+    private BossShatter? shatter;
+
+    /// <summary>The dead boss's eyes went out and it begins to break: the moment of its death sound.</summary>
+    public static event Action OnShatterStarted
+    {
+        add => shatterStarted.Add(value);
+        remove => shatterStarted.Remove(value);
+    }
+
+    protected override void Awake()
+    {
+        flicker = GetComponent<BossEyes>();
+        shatter = GetComponent<BossShatter>();
+        if (flicker is null || shatter is null)
+        {
+            Log.Error("BossEndSequence on {0} needs BossEyes and BossShatter on its object; the boss dies without {1}",
+                SceneObject.Path, flicker is null ? "its eyes flickering out" : "breaking apart");
+        }
+    }
+
+    protected override void OnEnable() => GameEvents.OnBossStateChange += OnBossStateChange;
+
+    protected override void OnDisable() => GameEvents.OnBossStateChange -= OnBossStateChange;
+
+    private void OnBossStateChange(BossState state)
+    {
+        if (state == BossState.Angry && flicker is not null)
+        {
+            flicker.StartRoutine(flicker.Blink());
+        }
+        else if (state == BossState.Dead)
+        {
+            StopAllRoutines();
+            StartRoutine(EndSequence());
+        }
+    }
+
+    private IEnumerator EndSequence()
+    {
+        if (flicker is not null)
+        {
+            // A blink still running must not light the dying eyes again.
+            flicker.StopAllRoutines();
+            yield return flicker.Flicker();
+        }
+
+        shatterStarted.Raise();
+        shatter?.Shatter();
+        yield return shatteredWait;
+        GameEvents.ChangeBossState(BossState.Shattered);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Timing;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// A glow in front of one of the boss's eyes, turned to the boss camera. It shows only while the eye faces the
+/// camera, largest when it looks straight at it, with a slight flicker.
+/// </summary>
+public sealed class BossEyeGlow : Component, ICameraDependency
+{
+    public float offsetTowardsCamera = 1f;
+    public float scaleMultiplier = 2f;
+    public float flickerSpeed = 10f;
+    public float flickerMultiplier = 0.2f;
+
+    private Transform? parent;
+    private MeshRenderer? glowRenderer;
+
+    public Func<Vector3>? GetReferencePosition { get; set; }
+
+    public Func<Vector3>? GetReferenceForward { get; set; }
+
+    protected override void Awake()
+    {
+        parent = Transform.Parent;
+        glowRenderer = GetComponent<MeshRenderer>();
+    }
+
+    protected override void Update()
+    {
+        if (GetReferencePosition is null || GetReferenceForward is null || parent is null)
+        {
+            return;
+        }
+
+        Transform.LookAt(GetReferencePosition());
+        Transform.Position = parent.Position + Transform.Forward * offsetTowardsCamera;
+
+        var facing = Vector3.Dot(parent.Forward, -GetReferenceForward());
+        if (facing > 0f)
+        {
+            var flicker = flickerMultiplier * PerlinNoise.Sample(Time.TimeSinceStart * flickerSpeed, 0f);
+            var scale = scaleMultiplier * (MathF.Sin(facing * MathF.PI / 2f) + flicker);
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        if (glowRenderer is not null)
+        {
+            glowRenderer.Enabled = facing > 0f;
+        }
+    }
+}

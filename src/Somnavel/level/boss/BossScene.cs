@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The boss's corner of the scene "Game": the controller with its container, the boss camera and the head light.</summary>
+public static class BossScene
+{
+    // Far below the run, so that nothing of the level meets the boss or its falling pieces; only the boss camera films it.
+    private static readonly Vector3 StagePosition = new(0f, -500f, 0f);
+
+    // The bosses face the camera from in front of it.
+    private static readonly Vector3 CameraPosition = new(0f, 8f, -30f);
+
+    /// <summary>Adds the boss's objects under the scene's root.</summary>
+    public static void Add(Transform parent)
+    {
+        var stage = new SceneObject("Boss Stage", parent);
+        stage.Transform.LocalPosition = StagePosition;
+
+        // The container before the controller, which looks for it when it wakes.
+        var boss = new SceneObject("Boss", stage.Transform);
+        new SceneObject("Boss Container", boss.Transform).AddComponent<BossContainer>();
+        boss.AddComponent<BossController>();
+
+        var camera = new SceneObject("Boss Camera", stage.Transform);
+        camera.Transform.LocalPosition = CameraPosition;
+        camera.AddComponent<Camera>();
+        camera.AddComponent<BossCamera>();
+
+        var headLight = new SceneObject("Boss Head Light", stage.Transform);
+        headLight.AddComponent<LightRotator>();
+        new SceneObject("Light", headLight.Transform).AddComponent<Light>();
+    }
+}

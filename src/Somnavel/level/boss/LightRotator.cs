@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Brumlow.Somnavel;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Timing;
+
+/// <summary>
+/// The light on the boss's head: it turns against the head so that the head keeps its lighting, and dims the
+/// further the head turns away. It recoils when the boss is hurt and, once the boss is dead, holds its intensity
+/// until a later recoil lets the turning drive it again.
+/// </summary>
+public sealed class LightRotator : Component, IRotationDependency
+{
+    private const float RecoilDim = 0.5f;
+    private const float RecoilHold = 1f;
+    private const float RecoilReturn = 1f;
+
+    /// <summary>Intensity while the head faces ahead.</summary>
+    public float strongestIntens = 1f;
+
+    /// <summary>Intensity with the head turned 3 degrees away.</summary>
+    public float weakestIntens = 0.6f;
+
+    private readonly WaitForSeconds recoilHold = new(RecoilHold);
+    private AnimationCurve curve = new();
+    private float lowestIntensity;
+    private bool lightOff;
+    private Light? childLight;
+    private float absAngle;
+    private bool subscribed;
+
+    public Func<Quaternion>? GetReferenceRotation { get; set; }
+
+    public Func<Vector3>? GetReferenceForward { get; set; }
+
+    public Vector3 ReferenceStartForward { get; set; }
+
+    /// <summary>While true the head's turning does not set the intensity.</summary>
+    public bool LightOff => lightOff;
+
+    /// <summary>The head's last turn away from where it faced at the start, in degrees.</summary>
+    public float AbsAngle => absAngle;
+
+    protected override void Start()
+    {
+        lowestIntensity = 0.5f;
+        curve = new AnimationCurve(
+            new CurveKey(0f, strongestIntens),
+            new CurveKey(2f, (strongestIntens + weakestIntens) / 2f),
+            new CurveKey(3f, weakestIntens),
+            new CurveKey(4f, 0.5f));
+        childLight = GetComponentInChildren<Light>(includeInactive: true);
+        if (childLight is null)
+        {
+            Log.Warning("LightRotator on {0} has no light among its children; it only turns", SceneObject.Path);
+        }
+
+        // For good, not while enabled: a switched-off rotator still keeps track of the boss.
+        GameEvents.OnBossStateChange += OnBossStateChange;
+        subscribed = true;
+    }
+
+    protected override void Update()
+    {
+        if (GetReferenceRotation is null || GetReferenceForward is null)
+        {
+            return;
+        }
+
+        Transform.LocalRotation = Quaternion.Inverse(GetReferenceRotation());
+        var angle = Rotations.SignedAngle(GetReferenceForward(), ReferenceStartForward, Vector3.UnitY);
+        Transform.Rotate(new Vector3(0f, angle, 0f));
+        absAngle = MathF.Abs(angle);
+        if (!lightOff)
+        {
+            SetIntensity(curve.Evaluate(absAngle));
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            GameEvents.OnBossStateChange -= OnBossStateChange;
+        }
+    }
+
+    private void OnBossStateChange(BossState state)
+    {
+        if (state == BossState.Hurt && IsActiveAndEnabled)
+        {
+            StopAllRoutines();
+            StartRoutine(Recoil());
+        }
+        else if (state == BossState.Dead)
+        {
+            // The Hurt raised with Dead started a recoil; its end must not hand the dead boss's light back to the curve.
+            StopAllRoutines();
+            lightOff = true;
+        }
+    }
+
+    private IEnumerator Recoil()
+    {
+        lightOff = true;
+        var from = curve.Evaluate(absAngle);
+        for (var elapsed = 0f; elapsed < RecoilDim; elapsed += Time.DeltaTime)
+        {
+            SetIntensity(MathX.Lerp(from, lowestIntensity, elapsed / RecoilDim));
+            yield return null;
+        }
+
+        SetIntensity(lowestIntensity);
+        yield return recoilHold;
+        for (var elapsed = 0f; elapsed < RecoilReturn; elapsed += Time.DeltaTime)
+        {
+            SetIntensity(MathX.Lerp(lowestIntensity, curve.Evaluate(absAngle), elapsed / RecoilReturn));
+            yield return null;
+        }
+
+        lightOff = false;
+    }
+
+    private void SetIntensity(float intensity)
+    {
+        if (childLight is not null)
+        {
+            childLight.Intensity = intensity;
+        }
+    }
+}

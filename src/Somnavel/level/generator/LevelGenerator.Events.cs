@@ -1,0 +1,60 @@
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+// The session switches the repeaters; the reference position goes to both of them.
+public sealed partial class LevelGenerator
+{
+    protected override void OnEnable()
+    {
+        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
+        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
+        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
+        GameEvents.OnCollision += OnCollision;
+        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
+        LevelRepository.Instance.ReferencePosition.AddObserver(this, SetReference);
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
+        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
+        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
+        GameEvents.OnCollision -= OnCollision;
+        GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
+        LevelRepository.Instance.ReferencePosition.RemoveObserver(this);
+    }
+
+    private void OnLevelSessionStart(GameSession session) => Enable();
+
+    private void OnLevelSessionEnd(GameSession session) => Disable();
+
+    private void OnLevelSessionReset(GameSession? session) => Reset();
+
+    private void OnLevelSessionRevive(GameSession session)
+    {
+        Container?.FixReviveIssues();
+        Enable();
+    }
+
+    private void OnCollision(Obstacle? obstacle) => Disable();
+
+    private void OnTutorialCompleted()
+    {
+        if (progressData is null)
+        {
+            return;
+        }
+
+        progressData.IsTutorial = false;
+        StartRoutine(ClearTutorialAndBuildFullLevel());
+    }
+
+    private void SetReference(Transform? reference)
+    {
+        Ground?.SetReference(reference);
+        Container?.SetReference(reference);
+    }
+}

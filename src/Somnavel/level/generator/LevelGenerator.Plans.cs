@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Logging;
+using Engine.Routines;
+
+namespace Brumlow.Somnavel;
+
+// Planning a level and having the container place the plan.
+public sealed partial class LevelGenerator
+{
+    // The debug-sprint plan repeats its sprint for this much planned play.
+    private const float DebugPlanPlaytime = 60f;
+
+    // Guides stop this far before the end of what they guide through.
+    private const float GuideLeadOut = 12f;
+
+    // After the tutorial the full level begins this far beyond the tutorial's last sprint.
+    private static readonly Vector3 TutorialHandOverOffset = new(0f, 0f, 10f);
+
+    private int attemptsLeft;
+
+    /// <summary>
+    /// Plans the level of the data last given, has the container place it (full-game runs only, one sprint a
+    /// frame), checks the repeaters once and raises the level-created event with the planning record.
+    /// </summary>
+    public IEnumerator Build()
+    {
+        if (progressData is not { } data)
+        {
+            Log.Warning("The level generator was asked to build before it was given its data");
+            yield break;
+        }
+
+        SetSeed();
+        var modifier = data.Figurine.GetDistanceModifier();
+        if (sprintDatabase?.debugNormalSprint is { } debugSprint)
+        {
+            ConstructLevelOnlyDebugSprint(debugSprint, modifier);
+        }
+        else if (config.onlyEyes)
+        {
+            ConstructLevelOnlyEyeSprint(modifier);
+        }
+        else
+        {
+            ConstructLevel(modifier);
+        }
+
+        Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        UpdateGuidedAssistance();
+        Container?.SetModifiers(modifier, data.Figurine.GetPathOffset());
+        yield return null;
+
+        if (!data.IsTutorial && !data.IsEndless)
+        {
+            yield return BuildAll();
+        }
+
+        yield return WaitForEndOfFrame.Instance;
+        ManualUpdate();
+        GameplayRepository.Instance.Distance.Set(0f);
+        GameEvents.CreateLevel(creationData);
+    }
+
+    private void SetSeed()
+    {
+        randomSelection.SetSeed(creationData.Seed);
+        sprintBlueprints.Clear();
+        attemptsLeft = config.maxPlacementAttempts;
+    }
+
+    // Every attempt places at most one sprint: the first rule that applies and finds one. An attempt in which
+    // nothing is found is used up all the same, so a list missing a type still ends.
+    private void ConstructLevel(float modifier)
+    {
+        CreateRules();
+        while (!creationData.HasGoal && attemptsLeft > 0)
+        {
+            attemptsLeft--;
+            foreach (var rule in rules!)
+            {
+                if (rule.Condition() && GetSprintByType(rule.Sprint(), modifier) is { } sprint)
+                {
+                    sprintBlueprints.Enqueue(sprint);
+                    rule.Effect(sprint);
+                    break;
+                }
+            }
+        }
+    }
+
+    // No start and no rule effects: only the eye positions are recorded.
+    private void ConstructLevelOnlyEyeSprint(float modifier)
+    {
+        for (var i = 0; i < config.eyesInLevel; i++)
+        {
+            sprintBlueprints.Enqueue(GetSprintByType(LevelSprintType.EYE, modifier));
+        }
+
+        sprintBlueprints.Enqueue(GetSprintByType(LevelSprintType.GOAL, modifier));
+    }
+
+    private void ConstructLevelOnlyDebugSprint(LevelSprintTemplate debugSprint, float modifier)
+    {
+        if (sprintDatabase!.debugUseStartSprint)
+        {
+            sprintBlueprints.Enqueue(GetSprintByType(LevelSprintType.START, modifier));
+        }
+
+        while (creationData.Playtime < DebugPlanPlaytime && attemptsLeft > 0)
+        {
+            attemptsLeft--;
+            sprintBlueprints.Enqueue(GetSprint(debugSprint, modifier));
+        }
+    }
+
+    // The whole plan goes to the container, one sprint a frame.
+    private IEnumerator BuildAll()
+    {
+        while (sprintBlueprints.Count > 0)
+        {
+            Next();
+            yield return null;
+        }
+
+        yield return WaitForEndOfFrame.Instance;
+        UpdateGuidedAssistance();
+    }
+
+    private void UpdateGuidedAssistance()
+    {
+        if (!GameUtils.IsRunningFullGame || Container is null || progressData is null)
+        {
+            return;
+        }
+
+        switch (progressData.Figurine.guidedAssistance)
+        {
+            case GuidedAssistance.None:
+                Container.SetGuidedAssistanceDistance(0f);
+                break;
+            case GuidedAssistance.Full:
+                Container.SetGuidedAssistanceDistance(BeforeEnd(creationData.TotalDistance));
+                break;
+            case GuidedAssistance.Part1 when creationData.PlacedEyes > 0 && creationData.PlacedEyePositions.Count > 0:
+                Container.SetGuidedAssistanceDistance(BeforeEnd(creationData.PlacedEyePositions[0]));
+                break;
+        }
+    }
+
+    private static float BeforeEnd(float distance) => distance > 0f ? distance - GuideLeadOut : distance;
+
+    // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done.
+    private IEnumerator ClearTutorialAndBuildFullLevel()
+    {
+        Container?.Strip(TutorialHandOverOffset);
+        yield return WaitForEndOfFrame.Instance;
+        yield return BuildAll();
+    }
+}

@@ -1,0 +1,12 @@
+using Engine.Timing;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The theme seed, which picks the look of an endless run; it is independent of the level seed.</summary>
+public static class Seed
+{
+    public static int Theme { get; set; }
+
+    /// <summary>Takes the whole seconds since the program started; the hub does it when a run is started.</summary>
+    public static void RefreshThemeSeed() => Theme = (int)Time.RealTimeSinceStartup;
+}

@@ -1,0 +1,50 @@
+using Engine.Hosting;
+using Engine.Maths;
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Makes every sprint of the database a template of the same name. A template builds the sprint's hierarchy: the
+/// root with its <see cref="LevelSprint"/>, and one child per placeholder at its authored position, obstacles
+/// first ("Obstacle ROCK"), then pickups ("Pickup EYE"), in authored order.
+/// </summary>
+public static class SprintTemplates
+{
+    /// <summary>Registers the sprints of the "Sprint Database" with the host; nothing when it failed to load.</summary>
+    public static void Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName) is not { } database)
+        {
+            return;
+        }
+
+        foreach (var sprint in database.data)
+        {
+            if (sprint is not null)
+            {
+                host.Templates.Register(sprint.Name, root => Build(root, sprint));
+            }
+        }
+    }
+
+    /// <summary>Builds <paramref name="sprint"/> under <paramref name="root"/>.</summary>
+    public static void Build(SceneObject root, LevelSprintTemplate sprint)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(sprint);
+        root.AddComponent<LevelSprint>().SetTemplate(sprint);
+        foreach (var obstacle in sprint.obstacles)
+        {
+            var child = new SceneObject($"Obstacle {obstacle.type}", root.Transform);
+            child.Transform.LocalPosition = obstacle.position;
+            child.Transform.LocalRotation = Rotations.Euler(obstacle.rotation);
+        }
+
+        foreach (var pickup in sprint.pickups)
+        {
+            new SceneObject($"Pickup {pickup.type}", root.Transform).Transform.LocalPosition = pickup.position;
+        }
+    }
+}
