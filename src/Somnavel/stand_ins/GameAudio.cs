@@ -52,38 +52,10 @@ public static class GameAudio
     public static void FadeGameplaySounds(float volume, float fadeTime) => Sounds.Bus(GameplayBus)?.FadeTo(volume, fadeTime);
 
     /// <summary>Holds the run's sounds and every playlist where they are (nothing while the game is muted).</summary>
-    public static void Pause()
-    {
-        if (Sounds.IsMuted)
-        {
-            return;
-        }
-
-        if (Sounds.Bus(GameplayBus) is { } bus)
-        {
-            bus.Pause();
-            bus.Mute();
-        }
-
-        Sounds.Current.PauseAllPlaylists();
-    }
+    public static void Pause() => HoldRunSounds(true);
 
     /// <summary>Lets the sounds held by <see cref="Pause"/> go on (nothing while the game is muted).</summary>
-    public static void Unpause()
-    {
-        if (Sounds.IsMuted)
-        {
-            return;
-        }
-
-        if (Sounds.Bus(GameplayBus) is { } bus)
-        {
-            bus.Unpause();
-            bus.Unmute();
-        }
-
-        Sounds.Current.UnpauseAllPlaylists();
-    }
+    public static void Unpause() => HoldRunSounds(false);
 
     /// <summary>Starts the playlist on its controller, fading it in over the seconds (0: at once); nothing when it is the current one.</summary>
     public static void StartPlaylist(string key, float fadeTime)
@@ -133,4 +105,27 @@ public static class GameAudio
 
     /// <summary>Forgets the playlist started last, so starting it again plays it.</summary>
     public static void ClearPlaylist() => CurrentPlaylist = "";
+
+    private static void HoldRunSounds(bool held)
+    {
+        if (Sounds.IsMuted)
+        {
+            return;
+        }
+
+        if (Sounds.Bus(GameplayBus) is { } bus)
+        {
+            bus.IsPaused = held;
+            bus.IsMuted = held;
+        }
+
+        if (held)
+        {
+            Sounds.Current.PauseAllPlaylists();
+        }
+        else
+        {
+            Sounds.Current.UnpauseAllPlaylists();
+        }
+    }
 }

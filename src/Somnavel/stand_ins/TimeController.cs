@@ -24,7 +24,8 @@ public sealed class TimeController : SceneSingleton<TimeController>
     {
         Time.TimeScale = value;
         Time.FixedDeltaTime = value * GameTime.DefaultFixedDeltaTime;
-        if (affectAudio)
+        // The audio scene's mixer exposes the pitch once it is authored; until then there is nothing to bend.
+        if (affectAudio && Sounds.Mixer.TryGetFloat(MasterMixerPitch, out _))
         {
             Sounds.Mixer.SetFloat(MasterMixerPitch, value);
         }

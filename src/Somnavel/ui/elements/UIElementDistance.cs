@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
@@ -30,6 +31,6 @@ public sealed class UIElementDistance : UIElement
         }
 
         shown = whole;
-        textfieldDistance.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        textfieldDistance.Value = whole.ToString(CultureInfo.InvariantCulture);
     }
 }

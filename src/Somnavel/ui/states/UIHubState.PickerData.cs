@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Brumlow.Somnavel;
 
 // The picker's data, its selection and the poster behind it.
@@ -27,8 +29,8 @@ public sealed partial class UIHubState
                 sprite = figurine.thumbnail,
                 lockedSprite = figurine.thumbnailLocked,
                 isAvailable = isAvailable,
-                tint = theme?.thumbTint ?? Engine.Rendering.Color.White,
-                lockedTint = theme?.thumbLockedTint ?? Engine.Rendering.Color.White,
+                tint = theme?.thumbTint ?? Color.White,
+                lockedTint = theme?.thumbLockedTint ?? Color.White,
             });
             pages.Add(CreateDetailData(figurine, isAvailable));
         }
@@ -81,8 +83,8 @@ public sealed partial class UIHubState
         var themes = ThemeRepository.Instance;
         var theme = themes.GetTheme(figurines[index].theme);
         var isUnlocked = themes.IsThemeUnlocked(figurines[index].theme);
-        themeBackgroundView.ShowTheme(theme?.GetPosterSprite() ?? "", theme?.GetPosterColor(isUnlocked) ?? Engine.Rendering.Color.White,
-            theme?.GetBackgroundColor(isUnlocked) ?? Engine.Rendering.Color.Black);
+        themeBackgroundView.ShowTheme(theme?.GetPosterSprite() ?? "", theme?.GetPosterColor(isUnlocked) ?? Color.White,
+            theme?.GetBackgroundColor(isUnlocked) ?? Color.Black);
     }
 
     public void OnLanguageChanged()

@@ -107,13 +107,7 @@ public sealed partial class UIHubState
         StateMachine.StopRoutine(boosterAnimationTimeout);
         boosterAnimationTimeout = StateMachine.StartRoutine(EndBoosterAnimationAfterTimeout());
 
-        // The price and the booster are saved together, so gems are never spent without the booster.
-        progress.Gems.Set(progress.Gems.Get() - figurine.boosterCost);
-        progress.ActivateBooster(figurine.guid);
-        UIEvents.UnlockBooster();
-        UIEvents.ChangeGems(progress.Gems.Get());
-        RefreshFigurineData();
-        UpdateSelectedFigurinePickerCell();
+        Purchase(figurine.boosterCost, () => progress.ActivateBooster(figurine.guid), UIEvents.UnlockBooster);
     }
 
     /// <summary>The booster animation has ended: the hub takes input again.</summary>
@@ -204,18 +198,24 @@ public sealed partial class UIHubState
             return;
         }
 
-        // The price and the unlock are saved together, so gems are never spent without the figurine.
-        var progress = PlayerProgressRepository.Instance;
-        progress.Gems.Set(progress.Gems.Get() - figurine.cost);
-        progress.UnlockFigurine(figurine.guid);
-        UIEvents.UnlockFigurine();
-        UIEvents.ChangeGems(progress.Gems.Get());
-        RefreshFigurineData();
-        UpdateSelectedFigurinePickerCell();
+        Purchase(figurine.cost, () => PlayerProgressRepository.Instance.UnlockFigurine(figurine.guid), UIEvents.UnlockFigurine);
         if (figurine.cost == 0)
         {
             Platform.OpenUrl(GameLocalization.GetURLName(SocialPageUrl));
         }
+    }
+
+    // The price comes off the balance in memory and the unlock saves the record with both, so gems are never
+    // spent without what they bought.
+    private void Purchase(int price, Action unlockAndSave, Action celebrate)
+    {
+        var progress = PlayerProgressRepository.Instance;
+        progress.Gems.Set(progress.Gems.Get() - price);
+        unlockAndSave();
+        celebrate();
+        UIEvents.ChangeGems(progress.Gems.Get());
+        RefreshFigurineData();
+        UpdateSelectedFigurinePickerCell();
     }
 
     private IEnumerator EndBoosterAnimationAfterTimeout()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine.Routines;
 using Engine.UI;
 
@@ -49,7 +50,7 @@ public sealed partial class UIReviveView : UIModalView
         reviveCost = cost;
         if (reviveCostText is not null)
         {
-            reviveCostText.Value = cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            reviveCostText.Value = cost.ToString(CultureInfo.InvariantCulture);
         }
 
         continueButton?.SceneObject.SetActive(cost <= 0);
