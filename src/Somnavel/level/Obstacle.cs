@@ -1,6 +1,12 @@
 namespace Brumlow.Somnavel;
 
 /// <summary>A real obstacle in a sprint, which the figurine crashes into or passes through.</summary>
-public partial class Obstacle
+public partial class Obstacle : ObstacleBase
 {
+    /// <summary>Takes the side of the placeholder it was placed at; the pool already matched the kind.</summary>
+    public void ApplySettings(ObstacleBlueprint blueprint)
+    {
+        ArgumentNullException.ThrowIfNull(blueprint);
+        side = blueprint.side;
+    }
 }

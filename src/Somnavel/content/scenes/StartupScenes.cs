@@ -28,20 +28,37 @@ public static class StartupScenes
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
             new SceneObject("Time Controller", root.Transform).AddComponent<TimeController>();
-            var camera = new SceneObject("Gameplay Camera", root.Transform);
-            camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var sun = new SceneObject("Theme Light", root.Transform);
             sun.AddComponent<Light>();
             sun.AddComponent<ThemeLight>();
+
+            // The runner carries the figurine and the camera along the run.
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-            new SceneObject("Figurine", root.Transform).AddComponent<FigurineStateMachine>();
+            var camera = new SceneObject("Gameplay Camera", runner.Transform);
+            camera.AddComponent<Camera>();
+            camera.AddComponent<GameplayCamera>();
+            var figurine = new SceneObject("Figurine", runner.Transform).AddComponent<FigurineStateMachine>();
+
+            // The repeaters come first: the generator looks them up as it wakes.
+            new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
+            BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+    }
+
+    // Four tiles of the ground repeater's length carry the ground under the run.
+    private static void BuildGround(SceneObject root)
+    {
+        const int Tiles = 4;
+        var ground = new SceneObject("Ground", root.Transform).AddComponent<GroundRepeater>();
+        for (var i = 0; i < Tiles; i++)
+        {
+            new SceneObject($"Ground Tile {i + 1}", ground.Transform);
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// Makes every sprint of the database a template of the same name. A template builds the sprint's hierarchy: the
 /// root with its <see cref="LevelSprint"/>, and one child per placeholder at its authored position, obstacles
-/// first ("Obstacle ROCK"), then pickups ("Pickup EYE"), in authored order.
+/// first ("Obstacle ROCK", with an <see cref="ObstacleBlueprint"/>), then pickups ("Pickup EYE", with a
+/// <see cref="PickupBlueprint"/>), in authored order.
 /// </summary>
 public static class SprintTemplates
 {
@@ -40,11 +41,18 @@ public static class SprintTemplates
             var child = new SceneObject($"Obstacle {obstacle.type}", root.Transform);
             child.Transform.LocalPosition = obstacle.position;
             child.Transform.LocalRotation = Rotations.Euler(obstacle.rotation);
+            var blueprint = child.AddComponent<ObstacleBlueprint>();
+            blueprint.type = obstacle.type;
+            blueprint.side = obstacle.side;
+            blueprint.isDecorated = obstacle.isDecorated;
+            blueprint.distanceOffset = obstacle.distanceOffset;
         }
 
         foreach (var pickup in sprint.pickups)
         {
-            new SceneObject($"Pickup {pickup.type}", root.Transform).Transform.LocalPosition = pickup.position;
+            var child = new SceneObject($"Pickup {pickup.type}", root.Transform);
+            child.Transform.LocalPosition = pickup.position;
+            child.AddComponent<PickupBlueprint>().type = pickup.type;
         }
     }
 }

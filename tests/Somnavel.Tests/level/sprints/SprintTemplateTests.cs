@@ -58,7 +58,11 @@ public class SprintTemplateTests : IDisposable
             obstacles = new[]
             {
                 new ObstaclePlaceholder { type = ObstacleBase.Types.ROCK, position = new Vector3(1f, 0f, 10f), rotation = new Vector3(0f, 90f, 0f) },
-                new ObstaclePlaceholder { type = ObstacleBase.Types.BLADE, position = new Vector3(-1f, 0f, 30f) },
+                new ObstaclePlaceholder
+                {
+                    type = ObstacleBase.Types.BLADE, position = new Vector3(-1f, 0f, 30f), side = ObstacleBase.Side.LEFT, isDecorated = true,
+                    distanceOffset = 2f,
+                },
             },
             pickups = new[] { new PickupPlaceholder { type = AbstractPickup.Types.EYE, position = new Vector3(0.5f, 0f, 20f) } },
         };
@@ -76,6 +80,11 @@ public class SprintTemplateTests : IDisposable
         Assert.Equal(new Vector3(1f, 0f, 110f), built.Transform.GetChild(0).Position);
         Assert.Equal(Rotations.Euler(0f, 90f, 0f), built.Transform.GetChild(0).LocalRotation);
         Assert.Equal(new Vector3(0.5f, 0f, 120f), built.Transform.GetChild(2).Position);
+
+        // The placeholders carry what the populator needs of them.
+        var blade = built.Transform.GetChild(1).SceneObject.GetComponent<ObstacleBlueprint>()!;
+        Assert.Equal((ObstacleBase.Types.BLADE, ObstacleBase.Side.LEFT, true, 2f), (blade.type, blade.side, blade.isDecorated, blade.distanceOffset));
+        Assert.Equal(AbstractPickup.Types.EYE, built.Transform.GetChild(2).SceneObject.GetComponent<PickupBlueprint>()!.type);
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+using Engine.Objects;
+
+/// <summary>Base of the obstacles, decorations and pickups placed in sprints, and of their placeholders.</summary>
+public abstract class AbstractLeveDesignItem : Component
+{
+}

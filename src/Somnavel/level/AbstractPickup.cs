@@ -1,0 +1,7 @@
+namespace Brumlow.Somnavel;
+
+public abstract partial class AbstractPickup : AbstractLeveDesignItem
+{
+    /// <summary>The kind, by which pickups are pooled.</summary>
+    public Types type = Types.GEM;
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Puts pooled obstacles, decorations and pickups at a sprint's placeholders, stretched along the sprint by the
+/// figurine's distance modifier and, for sided obstacles, moved out by its path offset. A kind a pool can't
+/// serve is skipped.
+/// </summary>
+public abstract class AbstractSprintPopulator : ISprintSpawner
+{
+    private readonly List<Pickup> cluster = new();
+
+    protected AbstractSprintPopulator(IQueryPool<AbstractPickup.Types>? pickupPool, IDecorationPool? decorationPool,
+        IQueryPool<ObstacleBase.Types>? obstaclePool, IGemClusterShapes? clusterData)
+    {
+        PickupPool = pickupPool;
+        DecorationPool = decorationPool;
+        ObstaclePool = obstaclePool;
+        ClusterData = clusterData;
+    }
+
+    public IDecorationPool? DecorationPool { get; set; }
+
+    public IQueryPool<AbstractPickup.Types>? PickupPool { get; set; }
+
+    public IQueryPool<ObstacleBase.Types>? ObstaclePool { get; set; }
+
+    public IGemClusterShapes? ClusterData { get; set; }
+
+    public virtual float DistanceModifier { get; set; } = 1f;
+
+    public virtual float PathOffset { get; set; }
+
+    public virtual Vector3 CompensatePickupPosition(PickupBlueprint placeholder)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        var position = placeholder.Transform.LocalPosition;
+        return position with { Z = position.Z * DistanceModifier };
+    }
+
+    public virtual Vector3 CompensateObstaclePosition(ObstacleBlueprint placeholder)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        var position = placeholder.Transform.LocalPosition;
+        var x = placeholder.side switch
+        {
+            ObstacleBase.Side.RIGHT => position.X + PathOffset,
+            ObstacleBase.Side.LEFT => position.X - PathOffset,
+            _ => position.X,
+        };
+        return new Vector3(x, position.Y, position.Z * DistanceModifier);
+    }
+
+    public virtual Obstacle? SpawnObstacle(ObstacleBlueprint placeholder)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        if (Fetch<ObstacleBase.Types, Obstacle>(ObstaclePool, placeholder.type) is not { } obstacle)
+        {
+            return null;
+        }
+
+        var placeholderTransform = placeholder.Transform;
+        obstacle.Transform.SetParent(placeholderTransform.Parent, worldPositionStays: false);
+        obstacle.Transform.LocalPosition = placeholderTransform.LocalPosition;
+        obstacle.Transform.Rotation = placeholderTransform.Rotation;
+        return obstacle;
+    }
+
+    public virtual ObstacleDecoration? SpawnDecoration(ObstacleBase placeholder, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        if (Fetch<ObstacleBase.Types, ObstacleDecoration>(DecorationPool, placeholder.type) is not { } decoration)
+        {
+            return null;
+        }
+
+        // The pool laid the decoration out for its obstacle kind; that pose is relative to the obstacle.
+        decoration.Transform.SetParent(parent, worldPositionStays: false);
+        decoration.Activate();
+        return decoration;
+    }
+
+    public virtual IReadOnlyList<Pickup> SpawnPickupCluster(PickupBlueprint placeholder, int amount)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        cluster.Clear();
+        if (ClusterData is null)
+        {
+            return cluster;
+        }
+
+        var positions = ClusterData.GetGemClusterPositions(placeholder.Transform.Position, amount, out var length);
+        for (var i = 0; i < length; i++)
+        {
+            if (SpawnPickup(placeholder, positions[i]) is { } pickup)
+            {
+                cluster.Add(pickup);
+            }
+        }
+
+        return cluster;
+    }
+
+    public virtual Pickup? SpawnPickup(PickupBlueprint placeholder, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(placeholder);
+        if (Fetch<AbstractPickup.Types, Pickup>(PickupPool, placeholder.type) is not { } pickup)
+        {
+            return null;
+        }
+
+        pickup.Transform.SetParent(placeholder.Transform.Parent, worldPositionStays: true);
+        pickup.Transform.Position = position;
+        pickup.Transform.Rotation = placeholder.Transform.Rotation;
+        return pickup;
+    }
+
+    // A pooled object without the component it is pooled as is an authoring slip: it goes straight back.
+    private static TItem? Fetch<TKey, TItem>(IQueryPool<TKey>? pool, TKey key) where TItem : class
+    {
+        if (pool?.Fetch(key) is not { } item)
+        {
+            return null;
+        }
+
+        if (item.SceneObject.GetComponent<TItem>() is { } found)
+        {
+            return found;
+        }
+
+        Log.Error("The pooled object {0} for {1} has no {2}; it is not placed", item.SceneObject.Name, key, typeof(TItem).Name);
+        pool.Return(key, item);
+        return null;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The game's populator: obstacles with their decorations and offsets, gem clusters sized by the level's gem
+/// queue (tutorial sprints get a fixed cluster while the tutorial allows gems), and the level's eyes, hidden
+/// where the figurine already won them.
+/// </summary>
+public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPopulator
+{
+    private const int TutorialClusterSize = 3;
+
+    private static readonly Comparison<PickupBlueprint> ByWorldZ = static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+
+    private readonly List<PickupBlueprint> orderedGems = new();
+    private readonly List<IOffsetDependency> offsetParts = new();
+
+    public ClassicSprintPopulator(IQueryPool<AbstractPickup.Types>? pickupPool, IDecorationPool? decorationPool,
+        IQueryPool<ObstacleBase.Types>? obstaclePool, IGemClusterShapes? clusterData)
+        : base(pickupPool, decorationPool, obstaclePool, clusterData)
+    {
+    }
+
+    public IEnumerator PopulateObstacles(LevelSprint sprint, IReadOnlyList<ObstacleBlueprint> placeholders)
+    {
+        ArgumentNullException.ThrowIfNull(sprint);
+        ArgumentNullException.ThrowIfNull(placeholders);
+        foreach (var placeholder in placeholders)
+        {
+            PlaceObstacle(placeholder);
+        }
+
+        yield break;
+    }
+
+    public void PopulateGems(LevelSprint sprint, IReadOnlyList<PickupBlueprint> placeholders, Queue<int>? distribution, ref int spawned)
+    {
+        ArgumentNullException.ThrowIfNull(sprint);
+        ArgumentNullException.ThrowIfNull(placeholders);
+        orderedGems.Clear();
+        orderedGems.AddRange(placeholders);
+        orderedGems.Sort(ByWorldZ);
+        var isTutorial = sprint.type == LevelSprintType.TUTORIAL;
+        foreach (var placeholder in orderedGems)
+        {
+            int amount;
+            if (isTutorial)
+            {
+                if (!AbstractTutorialStep.ShouldSpawnGems)
+                {
+                    continue;
+                }
+
+                amount = TutorialClusterSize;
+            }
+            else if (distribution is null || !distribution.TryDequeue(out amount) || amount <= 0)
+            {
+                continue;
+            }
+
+            var pickups = SpawnPickupCluster(placeholder, amount);
+            foreach (var pickup in pickups)
+            {
+                pickup.Activate();
+            }
+
+            // The tutorial's gems come on top of the level's budget.
+            if (!isTutorial)
+            {
+                spawned += pickups.Count;
+            }
+        }
+    }
+
+    public void PopulateEyes(LevelSprint sprint, IReadOnlyList<PickupBlueprint> placeholders, ref int spawned)
+    {
+        ArgumentNullException.ThrowIfNull(sprint);
+        ArgumentNullException.ThrowIfNull(placeholders);
+        var recordedEyes = RecordedEyesOfTheFigurine();
+        foreach (var placeholder in placeholders)
+        {
+            // The placeholder keeps the stretched position: that is where the eye is.
+            placeholder.Transform.LocalPosition = CompensatePickupPosition(placeholder);
+            if (SpawnPickup(placeholder, placeholder.Transform.Position) is not { } pickup)
+            {
+                continue;
+            }
+
+            pickup.Activate();
+            spawned++;
+            if (pickup is PickupEye eye)
+            {
+                eye.SetEyeVisibility(recordedEyes < spawned);
+            }
+        }
+    }
+
+    private static int RecordedEyesOfTheFigurine() => FigurineRepository.Instance.SelectedAsset.Get() is { } figurine
+        ? PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).eyes
+        : 0;
+
+    // The placeholder moves to the stretched position only while the obstacle is placed from it.
+    private void PlaceObstacle(ObstacleBlueprint placeholder)
+    {
+        var authored = placeholder.Transform.LocalPosition;
+        placeholder.Transform.LocalPosition = CompensateObstaclePosition(placeholder);
+        if (SpawnObstacle(placeholder) is { } obstacle)
+        {
+            obstacle.ApplySettings(placeholder);
+            if (placeholder.isDecorated)
+            {
+                SpawnDecoration(placeholder, obstacle.Transform);
+            }
+
+            obstacle.SceneObject.GetComponentsInChildren(offsetParts);
+            foreach (var part in offsetParts)
+            {
+                part.SetOffset(placeholder.distanceOffset);
+            }
+        }
+
+        placeholder.Transform.LocalPosition = authored;
+    }
+}

@@ -1,0 +1,13 @@
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>Pools of level objects by kind, as the sprint container and its populator use them.</summary>
+public interface IQueryPool<in TKey>
+{
+    /// <summary>A free object of the kind, detached and active; null when the pool can make none of that kind.</summary>
+    Transform? Fetch(TKey key);
+
+    /// <summary>Takes an object back into the pool of its kind.</summary>
+    void Return(TKey key, Transform item);
+}

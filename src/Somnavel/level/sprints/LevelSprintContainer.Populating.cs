@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Particles;
+
+namespace Brumlow.Somnavel;
+
+// Populating the next placed sprint: its contents over two frames, then its parts hooked to the run.
+public sealed partial class LevelSprintContainer
+{
+    private readonly List<PickupBlueprint> pickupPlaceholders = new();
+    private readonly List<PickupBlueprint> gemPlaceholders = new();
+    private readonly List<PickupBlueprint> eyePlaceholders = new();
+    private readonly List<IActivable> activableParts = new();
+    private readonly List<IPositionDependency> positionParts = new();
+    private readonly List<ICameraDependency> cameraParts = new();
+    private readonly List<ISpeedDependency> speedParts = new();
+    private readonly List<IBendable> bendableParts = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<IReviveResync> resyncParts = new();
+
+    // Made once; each reads its source whenever it is called.
+    private Func<Vector3>? playerPosition;
+    private Func<Vector3>? cameraPosition;
+    private Func<Vector3>? cameraForward;
+    private Func<float>? runningSpeed;
+
+    private Func<Vector3> PlayerPosition => playerPosition ??= () => playerReference?.Position ?? Vector3.Zero;
+
+    private void PopulateSprint()
+    {
+        var sprint = sprintQueue.Dequeue();
+        var local = sprint.Transform.LocalPosition;
+        PopulatedPosition = local + Vector3.UnitZ * sprint.CalculatedDistance;
+        if (guideFollower is not null && local.Z < guidedAssistanceDistance + LevelOffsetDistance)
+        {
+            // The path as authored: the guide follows the sprint's own line, not its stretch.
+            guideFollower.AddPositions(local, sprint.Template.path);
+        }
+
+        StartRoutine(PopulateContents(sprint));
+        activeSprintDistance += sprint.CalculatedDistance;
+        activeSprints.Add(sprint);
+        PublishCurrentSprint();
+    }
+
+    // Obstacles first; gems and eyes a frame later, so one check never does all of a sprint's work.
+    private IEnumerator PopulateContents(LevelSprint sprint)
+    {
+        // Its own list: a populator's obstacle routine may span frames while another sprint populates.
+        yield return Populator.PopulateObstacles(sprint, sprint.SceneObject.GetComponentsInChildren<ObstacleBlueprint>());
+        yield return null;
+
+        SortPickupPlaceholders(sprint);
+        Populator.PopulateGems(sprint, gemPlaceholders, gemDistribution, ref spawnedGems);
+        Populator.PopulateEyes(sprint, eyePlaceholders, ref placedEyePickups);
+
+        sprint.SceneObject.GetComponentsInChildren(activableParts);
+        foreach (var part in activableParts)
+        {
+            part.Activate();
+        }
+
+        HandOverReferences(sprint);
+        sprint.SceneObject.GetComponentsInChildren(bendableParts);
+        benderReference?.RegisterBendableReceivers(bendableParts);
+        if (particleEffectCuller is not null)
+        {
+            sprint.SceneObject.GetComponentsInChildren(particleSystems, includeInactive: true);
+            particleEffectCuller.AddParticleSystems(particleSystems);
+        }
+    }
+
+    private void SortPickupPlaceholders(LevelSprint sprint)
+    {
+        sprint.SceneObject.GetComponentsInChildren(pickupPlaceholders);
+        gemPlaceholders.Clear();
+        eyePlaceholders.Clear();
+        foreach (var placeholder in pickupPlaceholders)
+        {
+            if (placeholder.type == AbstractPickup.Types.GEM)
+            {
+                gemPlaceholders.Add(placeholder);
+            }
+            else if (placeholder.type == AbstractPickup.Types.EYE)
+            {
+                eyePlaceholders.Add(placeholder);
+            }
+        }
+    }
+
+    // A part whose source the scene lacks keeps its function unset, and so stays idle.
+    private void HandOverReferences(LevelSprint sprint)
+    {
+        if (playerReference is not null)
+        {
+            sprint.SceneObject.GetComponentsInChildren(positionParts);
+            foreach (var part in positionParts)
+            {
+                part.GetReferencePosition = PlayerPosition;
+            }
+        }
+
+        if (cameraReference is not null)
+        {
+            cameraPosition ??= () => cameraReference?.Position ?? Vector3.Zero;
+            cameraForward ??= () => cameraReference?.Forward ?? Vector3.UnitZ;
+            sprint.SceneObject.GetComponentsInChildren(cameraParts);
+            foreach (var part in cameraParts)
+            {
+                part.GetReferencePosition = cameraPosition;
+                part.GetReferenceForward = cameraForward;
+            }
+        }
+
+        if (avatarMover is not null)
+        {
+            runningSpeed ??= () => avatarMover?.CurrentSpeed ?? 0f;
+            sprint.SceneObject.GetComponentsInChildren(speedParts);
+            foreach (var part in speedParts)
+            {
+                part.GetReferenceSpeed = runningSpeed;
+            }
+        }
+    }
+}

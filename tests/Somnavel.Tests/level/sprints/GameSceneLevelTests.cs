@@ -1,0 +1,40 @@
+using Brumlow.Somnavel;
+using Engine.Objects;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Level.Sprints;
+
+/// <summary>The scene "Game" as the game starts it: the run's level laid out and recycled in its sprint container.</summary>
+public class GameSceneLevelTests : IDisposable
+{
+    private readonly GameTestHost test = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void APickedFigurine_RunsAlongTheSprintsOfItsLevel_WhichGoOnceTheCameraPassesThem()
+    {
+        test.Host.VerifiedPreferences.SetKeys("test key");
+        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
+        SomnavelGame.Register(test.Host);
+        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
+        var container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
+        Assert.Same(container, SceneObject.FindObjectOfType<LevelGenerator>()!.Container);
+
+        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
+        Assert.True(test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        var first = container.ActiveSprints[0];
+        Assert.Equal(LevelSprintType.START, first.type);
+        var planned = container.QueuedSprints.Count + container.ActiveSprints.Count;
+
+        test.Host.RunFrames(60 * 20);
+
+        var runner = SceneObject.FindObjectOfType<AvatarMover>()!;
+        Assert.True(runner.Distance > 100f, $"the runner covered only {runner.Distance}");
+        Assert.True(first.SceneObject.IsDestroyed);
+        Assert.Same(container.ActiveSprints[0], GameplayRepository.Instance.Sprint.Get());
+        Assert.True(container.ActiveSprints.Count + container.QueuedSprints.Count < planned);
+    }
+}
