@@ -27,6 +27,7 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            new SceneObject("Time Controller", root.Transform).AddComponent<TimeController>();
             var sun = new SceneObject("Theme Light", root.Transform);
             sun.AddComponent<Light>();
             sun.AddComponent<ThemeLight>();
