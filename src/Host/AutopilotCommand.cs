@@ -9,7 +9,7 @@ internal static class AutopilotCommand
 {
     public static int Run(HostArguments arguments, string dataFolder, TextWriter output)
     {
-        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out var recorderErrors);
+        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out var recorder);
         foreach (var summary in summaries)
         {
             if (arguments.Quiet || arguments.Json)
@@ -18,14 +18,18 @@ internal static class AutopilotCommand
             }
         }
 
-        return recorderErrors == 0 ? 0 : 1;
+        return recorder.Errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Plays the runs; the log goes to <paramref name="log"/> as it happens, summaries after each run.</summary>
-    public static List<RunSummary> Play(HostArguments arguments, string dataFolder, TextWriter? log, out int errors)
+    /// <summary>
+    /// Plays the runs; the log goes to <paramref name="log"/> as it happens, summaries after each run. The
+    /// recorder, done listening, tells what the runs saw.
+    /// </summary>
+    public static List<RunSummary> Play(HostArguments arguments, string dataFolder, TextWriter? log, out RunRecorder recorder)
     {
         var summaries = new List<RunSummary>();
-        using var recorder = new RunRecorder(log);
+        using var listening = recorder = new RunRecorder(log);
+        RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
             var figurine = arguments.Figurine is { } name ? Enum.Parse<Figurines>(name, ignoreCase: true) : (Figurines?)null;
@@ -42,9 +46,16 @@ internal static class AutopilotCommand
             }
 
             host.Application.Quit();
+
+            // Unloading runs every object's OnDisable and OnDestroy, so nothing of this game listens on after it.
+            foreach (var scene in host.Scenes.LoadedScenes.ToArray())
+            {
+                host.Scenes.Unload(scene.Name);
+            }
         }
 
-        errors = recorder.Errors.Count;
+        RepositoryRegistry.ResetAll();
+
         return summaries;
     }
 }

@@ -48,6 +48,7 @@ internal sealed partial class Autopilot
         var result = "timed out";
         while (host.Time.FrameCount - startFrame < MaxFramesPerRun)
         {
+            recorder.ReadBalances();
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {

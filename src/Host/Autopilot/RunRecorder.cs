@@ -55,6 +55,15 @@ internal sealed class RunRecorder : IDisposable
 
     public string Theme { get; private set; } = "";
 
+    /// <summary>The fewest gems the player ever had.</summary>
+    public int LowestGems { get; private set; } = int.MaxValue;
+
+    /// <summary>The fewest and most hearts the player ever had, and the most any refill gives.</summary>
+    public (int Lowest, int Highest, int Cap) Hearts { get; private set; } = (int.MaxValue, int.MinValue, 0);
+
+    /// <summary>Sessions ended more than once.</summary>
+    public int DoubleEnds { get; private set; }
+
     /// <summary>The figurine the camera follows, as the screen shows it.</summary>
     public SceneObject? Figurine { get; private set; }
 
@@ -64,6 +73,16 @@ internal sealed class RunRecorder : IDisposable
         EndedSession = null;
         BossDead = false;
         Crashed = false;
+    }
+
+    /// <summary>Reads the player's balances as the hub shows them, for the invariant checks.</summary>
+    public void ReadBalances()
+    {
+        var progress = PlayerProgressRepository.Instance;
+        LowestGems = Math.Min(LowestGems, progress.Gems.Get());
+        var hearts = progress.Hearts.Get();
+        var cap = Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting));
+        Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
 
     /// <summary>A line of the autopilot's own in the run log.</summary>
@@ -111,6 +130,11 @@ internal sealed class RunRecorder : IDisposable
     private void OnSessionEnd(GameSession session)
     {
         SessionEnds++;
+        if (ReferenceEquals(session, EndedSession))
+        {
+            DoubleEnds++;
+        }
+
         EndedSession = session;
         Session = null;
         Final = (session.Distance, session.CollectedGems, session.CollectedEyes);
