@@ -132,7 +132,7 @@ internal sealed record HostArguments
                         return null;
                     }
 
-                    if (!IsFigurineName(figurine))
+                    if (!IsName<Figurines>(figurine))
                     {
                         error = $"--figurine takes a figurine's name ({string.Join(", ", Enum.GetNames<Figurines>())}), not '{figurine}'";
                         return null;
@@ -146,7 +146,7 @@ internal sealed record HostArguments
                         return null;
                     }
 
-                    if (!Enum.TryParse<AutopilotSkill>(skillText, ignoreCase: true, out var skill) || !Enum.IsDefined(skill))
+                    if (!IsName<AutopilotSkill>(skillText) || !Enum.TryParse<AutopilotSkill>(skillText, ignoreCase: true, out var skill))
                     {
                         error = $"--skill takes careless, normal or careful, not '{skillText}'";
                         return null;
@@ -193,8 +193,9 @@ internal sealed record HostArguments
         return result;
     }
 
-    private static bool IsFigurineName(string name) =>
-        Array.Exists(Enum.GetNames<Figurines>(), known => string.Equals(known, name, StringComparison.OrdinalIgnoreCase));
+    // Names only: a number would parse as any value of the enum.
+    private static bool IsName<TEnum>(string name) where TEnum : struct, Enum =>
+        Array.Exists(Enum.GetNames<TEnum>(), known => string.Equals(known, name, StringComparison.OrdinalIgnoreCase));
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
     {
