@@ -32,8 +32,7 @@ internal static class AutopilotCommand
         RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
-            var figurine = arguments.Figurine is { } name ? Enum.Parse<Figurines>(name, ignoreCase: true) : (Figurines?)null;
-            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, figurine, arguments.Seed ?? 0);
+            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {
                 var summary = autopilot.PlayRun(run);

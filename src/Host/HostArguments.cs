@@ -54,8 +54,8 @@ internal sealed record HostArguments
     /// <summary>How many runs the autopilot plays; null runs the game without it.</summary>
     public int? Runs { get; init; }
 
-    /// <summary>The name of the figurine the autopilot picks, or null to keep the hub's choice.</summary>
-    public string? Figurine { get; init; }
+    /// <summary>The figurine the autopilot picks, or null to keep the hub's choice.</summary>
+    public Figurines? Figurine { get; init; }
 
     public AutopilotSkill Skill { get; init; } = AutopilotSkill.Normal;
 
@@ -127,28 +127,16 @@ internal sealed record HostArguments
                     result = result with { Runs = runs };
                     break;
                 case "--figurine":
-                    if (!TryValue(args, ref i, out var figurine, out error))
+                    if (!TryName<Figurines>(args, ref i, out var figurine, out error))
                     {
-                        return null;
-                    }
-
-                    if (!IsName<Figurines>(figurine))
-                    {
-                        error = $"--figurine takes a figurine's name ({string.Join(", ", Enum.GetNames<Figurines>())}), not '{figurine}'";
                         return null;
                     }
 
                     result = result with { Figurine = figurine };
                     break;
                 case "--skill":
-                    if (!TryValue(args, ref i, out var skillText, out error))
+                    if (!TryName<AutopilotSkill>(args, ref i, out var skill, out error))
                     {
-                        return null;
-                    }
-
-                    if (!IsName<AutopilotSkill>(skillText) || !Enum.TryParse<AutopilotSkill>(skillText, ignoreCase: true, out var skill))
-                    {
-                        error = $"--skill takes careless, normal or careful, not '{skillText}'";
                         return null;
                     }
 
@@ -194,8 +182,26 @@ internal sealed record HostArguments
     }
 
     // Names only: a number would parse as any value of the enum.
-    private static bool IsName<TEnum>(string name) where TEnum : struct, Enum =>
-        Array.Exists(Enum.GetNames<TEnum>(), known => string.Equals(known, name, StringComparison.OrdinalIgnoreCase));
+    private static bool TryName<TEnum>(IReadOnlyList<string> args, ref int i, out TEnum value, out string? error)
+        where TEnum : struct, Enum
+    {
+        var name = args[i];
+        value = default;
+        if (!TryValue(args, ref i, out var text, out error))
+        {
+            return false;
+        }
+
+        var names = Enum.GetNames<TEnum>();
+        if (!Array.Exists(names, known => string.Equals(known, text, StringComparison.OrdinalIgnoreCase))
+            || !Enum.TryParse(text, ignoreCase: true, out value))
+        {
+            error = $"{name} takes one of {string.Join(", ", names).ToLowerInvariant()}, not '{text}'";
+            return false;
+        }
+
+        return true;
+    }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
     {
