@@ -62,6 +62,7 @@ public static class StartupScenes
         pickups.database = host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName);
         sprints.obstaclePool = obstacles;
         sprints.pickupPool = pickups;
+        sprints.pickupCluster = host.Assets.Load<GemClusterData>(GemClusterData.ContentName);
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

@@ -39,6 +39,8 @@ public sealed class GameSceneItemTests : IDisposable
         }
 
         Assert.True(placedInAll > 0);
+        var gems = pickups.GetPool(AbstractPickup.Types.GEM);
+        Assert.True(test.Host.RunUntil(() => gems.UsedCount > 0, 60 * 10), "no gem was placed");
 
         test.Host.RunFrames(60 * 10);
         var sizes = (obstacles.Count, pickups.Count);
