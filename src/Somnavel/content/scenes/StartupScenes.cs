@@ -42,7 +42,7 @@ public static class StartupScenes
             // The repeaters come first: the generator looks them up as it wakes.
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
-            AddItemPools(host, root, sprints);
+            LevelItemPools.Add(host, root.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
@@ -50,19 +50,6 @@ public static class StartupScenes
             BossScene.Add(root.Transform);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
-    }
-
-    // The pools of the level's items wake with the scene, after their databases are set.
-    private static void AddItemPools(GameHost host, SceneObject root, LevelSprintContainer sprints)
-    {
-        var pools = new SceneObject("Level Items", root.Transform).Transform;
-        var obstacles = new SceneObject("Obstacle Pool", pools).AddComponent<ObstaclePool>();
-        obstacles.database = host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName);
-        var pickups = new SceneObject("Pickup Pool", pools).AddComponent<PickupQueryPool>();
-        pickups.database = host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName);
-        sprints.obstaclePool = obstacles;
-        sprints.pickupPool = pickups;
-        sprints.pickupCluster = host.Assets.Load<GemClusterData>(GemClusterData.ContentName);
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

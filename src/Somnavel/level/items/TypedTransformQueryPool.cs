@@ -34,4 +34,7 @@ public abstract class TypedTransformQueryPool<TType, TPool> : QueryPool<TType, T
 
     /// <summary>How many objects the pools hold in all, free and handed out.</summary>
     public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
+
+    /// <summary>How many objects the pools have handed out.</summary>
+    public int UsedCount => pools.Values.Sum(pool => pool.UsedCount);
 }

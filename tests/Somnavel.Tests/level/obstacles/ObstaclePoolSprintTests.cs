@@ -14,12 +14,8 @@ public sealed class ObstaclePoolSprintTests : SprintContainerFixture
     public ObstaclePoolSprintTests()
     {
         ObstacleTemplates.Register(Test.Host);
-        var owner = new SceneObject("Obstacle Pool");
-        owner.SetActive(false);
-        pool = owner.AddComponent<ObstaclePool>();
-        pool.database = Test.Host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName);
-        owner.SetActive(true);
-        Container.obstaclePool = pool;
+        LevelItemPools.Add(Test.Host, null, Container);
+        pool = (ObstaclePool)Container.obstaclePool!;
     }
 
     public static TheoryData<ObstacleBase.Types> EveryType => new(Enum.GetValues<ObstacleBase.Types>());
