@@ -13,6 +13,9 @@ public static class SomnavelGame
     /// <summary>Registers every scene and template of the game with the host.</summary>
     public static void Register(GameHost host)
     {
+        GameLayers.Define();
+        FigurineRigTemplate.Register(host);
+        FigurineBodyTemplates.Register(host);
         StartupScenes.Register(host);
         UIScenes.Register(host);
         SprintTemplates.Register(host);

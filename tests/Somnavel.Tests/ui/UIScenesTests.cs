@@ -21,6 +21,9 @@ public sealed class UIScenesTests : IDisposable
             view.Show(null);
         }
 
+        // The pause panel takes the HUD's place; the HUD comes back for its own measure.
+        game.Settle();
+        UIManager.ShowView<UIHUDView>();
         game.Settle();
         GameUI.Current.ApplyLayout();
 

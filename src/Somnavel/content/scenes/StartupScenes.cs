@@ -27,6 +27,7 @@ public static class StartupScenes
             var root = new SceneObject("Game");
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
+            new SceneObject("Time Controller", root.Transform).AddComponent<TimeController>();
             var sun = new SceneObject("Theme Light", root.Transform);
             sun.AddComponent<Light>();
             sun.AddComponent<ThemeLight>();
@@ -37,7 +38,7 @@ public static class StartupScenes
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
             camera.AddComponent<Camera>();
             camera.AddComponent<GameplayCamera>();
-            var figurine = new SceneObject("Figurine", runner.Transform).AddComponent<FigurineStateMachine>();
+            var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
 
             // The repeaters come first: the generator looks them up as it wakes.
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();

@@ -17,6 +17,7 @@ internal static class UILayout
     private static readonly Color PanelColor = new(0.16f, 0.13f, 0.24f);
     private static readonly Color ScreenColor = new(0.1f, 0.08f, 0.16f);
     private static readonly Color BarColor = new(0.08f, 0.06f, 0.12f, 0.85f);
+    private static readonly Color ButtonColor = new(0.32f, 0.26f, 0.5f);
 
     /// <summary>The view's container, stretched over its canvas; <paramref name="sortingOrder"/> puts it over the views below.</summary>
     public static RectTransform View<T>(int sortingOrder, bool showFromStart = false) where T : UIView, new()
@@ -51,8 +52,8 @@ internal static class UILayout
         return panel;
     }
 
-    /// <summary>A bar along one edge: its anchors span the edge, <paramref name="thickness"/> units deep.</summary>
-    public static RectTransform Bar<T>(int sortingOrder, Vector2 anchorMin, Vector2 anchorMax, float thickness, string title) where T : UIView, new()
+    /// <summary>A bar along one edge: its anchors span the edge, <paramref name="thickness"/> units deep; a title when given.</summary>
+    public static RectTransform Bar<T>(int sortingOrder, Vector2 anchorMin, Vector2 anchorMax, float thickness, string? title = null) where T : UIView, new()
     {
         var container = View<T>(sortingOrder);
         var bar = RectTransform.Create("Bar", container);
@@ -60,8 +61,29 @@ internal static class UILayout
         bar.Pivot = (anchorMin + anchorMax) / 2f;
         bar.SizeDelta = anchorMin.X == anchorMax.X ? new Vector2(thickness, 0f) : new Vector2(0f, thickness);
         bar.SceneObject.AddComponent<Image>().Color = BarColor;
-        Label(bar, "Title", title, 44, Alignment.MiddleCenter);
+        if (title is not null)
+        {
+            Label(bar, "Title", title, 44, Alignment.MiddleCenter);
+        }
+
         return bar;
+    }
+
+    /// <summary>A button of that name: a tinted panel with a centred label named "Label".</summary>
+    public static Button Button(RectTransform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
+        Label(rect, "Label", label, 48, Alignment.MiddleCenter);
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>An image of one colour at a place of the parent.</summary>
+    public static Image Image(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
     }
 
     /// <summary>A full-screen image of one colour over the container.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
@@ -9,20 +10,23 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The UI scenes and the views each holds. "UI-Core" holds the UI state machine, the back key and the layers
 /// over every screen; the UI state machine loads the others. Sorting orders stack a scene's views over the
-/// screens they open from, and the fade and loading screen over everything.
+/// screens they open from, and the fade and loading screen over everything. The hub's scene is laid out in
+/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>; the buttons carry the names a player (or the
+/// autopilot) looks for.
 /// </summary>
-public static class UIScenes
+public static partial class UIScenes
 {
     private static readonly Vector2 Top = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 Center = new(0.5f);
 
     public static void Register(GameHost host)
     {
         host.Scenes.Register(SceneNames.UICore, _ => BuildCore());
         host.Scenes.Register(SceneNames.UIFigurinePicker, _ => BuildFigurinePicker());
         host.Scenes.Register(SceneNames.UIGameplay, _ => BuildGameplay());
-        host.Scenes.Register(SceneNames.UIPause, _ => UILayout.Popup<UIPauseView>(40, "Paused"));
+        host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
         host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "Eyechievements"));
@@ -33,6 +37,9 @@ public static class UIScenes
     {
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
+
+        // The publisher's SDK answers the scene object of this name.
+        new SceneObject(AdsSdkWire.DelegateObjectName).AddComponent<OVSDKManager>();
         UILayout.Screen<UIGDPRView>(50, "Privacy");
         UILayout.View<UIEffectsView>(90);
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
@@ -41,32 +48,6 @@ public static class UIScenes
         loading.SceneObject.AddComponent<CanvasGroup>();
         UILayout.Fill(loading, "Background", Color.Black);
         UILayout.Label(loading, "Text", "Loading", 56, Alignment.MiddleCenter);
-    }
-
-    private static void BuildFigurinePicker()
-    {
-        new SceneObject("Figurine Preview").AddComponent<FigurinePreviewContainer>();
-        UILayout.Fill(UILayout.View<UIThemeBackgroundView>(0), "Poster", new Color(0.1f, 0.08f, 0.16f));
-        UILayout.Rect(UILayout.View<FigurinePicker>(10), "Strip", new Vector2(0.5f, 0.5f), new Vector2(0f, -560f), new Vector2(1080f, 360f))
-            .SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
-        UILayout.Bar<UIProgressView>(20, Top, TopRight, 180f, "Hearts  Gems");
-        UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "Menu");
-        UILayout.Popup<UIThemeUnlockedView>(45, "New theme");
-        UILayout.Popup<UIOutOfLivesView>(60, "Out of lives");
-        UILayout.Popup<UIPushNotificationsView>(60, "Reminders");
-        UILayout.Popup<UILeaveAppView>(60, "Leave the game?", 700f);
-        UILayout.Popup<UINotificationsOfferView>(60, "Reminders", 700f);
-        UILayout.Popup<UIBuySkinsView>(60, "Skins");
-        UILayout.Popup<UIGetGeorginaSkinsView>(60, "Georgina's skins");
-        UILayout.Popup<UIOfflineView>(80, "Offline", 700f);
-        UILayout.Popup<UIConnectionErrorView>(80, "No connection", 700f);
-    }
-
-    private static void BuildGameplay()
-    {
-        UILayout.Bar<UIHUDView>(10, Top, TopRight, 200f, "0 m   0");
-        UILayout.Popup<UIReviveView>(40, "Revive?");
-        UILayout.Popup<UILevelCompletedView>(40, "Level completed");
     }
 
     private static void BuildSettings()
@@ -85,7 +66,26 @@ public static class UIScenes
 
     private static void BuildTutorial()
     {
-        UILayout.Rect(UILayout.View<UITutorialView>(15), "Instruction", new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(900f, 200f));
+        UILayout.Rect(UILayout.View<UITutorialView>(15), "Instruction", Center, new Vector2(0f, 300f), new Vector2(900f, 200f));
         UILayout.Popup<UIHintView>(16, "Hint", 600f);
+    }
+
+    // The view that a layout helper made, from any rectangle of its content.
+    private static T ViewOf<T>(RectTransform content) where T : UIView => content.GetComponentInParent<T>(includeInactive: true)!;
+
+    // A readout of the player's gems; pressable where it leads to the shop.
+    private static UIElementGems Gems(RectTransform parent, Vector2 anchor, Vector2 position, bool isInteractable)
+    {
+        var rect = UILayout.Rect(parent, "Gems", anchor, position, new Vector2(280f, 130f));
+        rect.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.55f);
+        UILayout.Label(rect, "Count", "0", 48, Alignment.MiddleCenter);
+        if (isInteractable)
+        {
+            rect.SceneObject.AddComponent<Button>();
+        }
+
+        var gems = rect.SceneObject.AddComponent<UIElementGems>();
+        gems.isInteractable = isInteractable;
+        return gems;
     }
 }

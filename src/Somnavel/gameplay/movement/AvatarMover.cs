@@ -162,7 +162,8 @@ public sealed class AvatarMover : Component
 
     private void OnCollision(Obstacle? obstacle)
     {
-        if (!IsEnabled)
+        // A second crash while coasting would make the revive resume at the coasting speed.
+        if (!IsEnabled || IsCrashed)
         {
             return;
         }

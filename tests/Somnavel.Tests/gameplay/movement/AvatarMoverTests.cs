@@ -66,6 +66,9 @@ public class AvatarMoverTests : IDisposable
 
         test.Host.RunFrames(600);
         Assert.InRange(mover.SpeedMax, 0f, 1e-6f);
+
+        // A second crash while coasting keeps the first one's speed for the revive.
+        GameEvents.RegisterCollision(null);
         var stopped = mover.CurrentPosition.Z;
         test.Host.RunFrame();
         Assert.Equal(stopped, mover.CurrentPosition.Z, 4);

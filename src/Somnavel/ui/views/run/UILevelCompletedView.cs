@@ -1,8 +1,52 @@
+using System.Collections;
+using Engine.Services;
+using Engine.UI;
+
 namespace Brumlow.Somnavel;
 
-/// <summary>The panel shown when the boss has shattered; the player continues to the hub from it.</summary>
+/// <summary>
+/// The panel shown when the boss has shattered: the figurine's completed text, and a continue button that
+/// offers to rate the game, clears the celebration and hands back to whoever opened the panel
+/// (<see cref="UIView.OnContinue"/>, set before showing it).
+/// </summary>
 public sealed class UILevelCompletedView : UIContainerView
 {
-    /// <summary>The continue button: the run's end state goes on.</summary>
-    public void OnClickContinue() => OnContinue?.Invoke();
+    public Button? continueButton;
+
+    public Text? textBody;
+
+    public void OnClickContinue()
+    {
+        var texts = GameLocalization.GetRateText();
+        Platform.ShowRatePrompt(texts with { RejectButton = null });
+        UIParticleEvents.ForceHide();
+        OnContinue?.Invoke();
+    }
+
+    protected override IEnumerator OnShow()
+    {
+        continueButton?.OnClick.AddListener(OnClickContinue);
+        if (FigurineRepository.Instance.SelectedAsset.Get() is { } figurine)
+        {
+            // More eyes than the figurine's stored best: this run saved its soul.
+            if (PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).eyes < GameplayRepository.Instance.Eyes.Get())
+            {
+                UIEvents.SoulSaved();
+            }
+
+            if (textBody is not null)
+            {
+                textBody.Value = GameLocalization.GetFigurineCompletedText(figurine.identifier);
+            }
+        }
+
+        UIEvents.LevelComplete();
+        yield break;
+    }
+
+    protected override IEnumerator OnHide()
+    {
+        continueButton?.OnClick.RemoveListener(OnClickContinue);
+        yield break;
+    }
 }

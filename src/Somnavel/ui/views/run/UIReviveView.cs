@@ -1,59 +1,184 @@
 using System.Collections;
+using System.Globalization;
 using Engine.Routines;
+using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The revive offer after a crash: gems or a video, or the end of the run. The crash state sets the cost, shows
-/// the view and listens to <see cref="OnRevive"/>, which the view raises as it closes.
+/// The revive offer after a crash: for gems (free, through the continue button, when the cost is 0) or for a
+/// rewarded video, or the end of the run. Whoever shows it listens to <see cref="OnRevive"/>, which it raises
+/// once it has hidden: true 1.25 s after a revive was paid or earned, false at once when the player declines.
 /// </summary>
-public sealed class UIReviveView : UIModalView
+public sealed partial class UIReviveView : UIModalView
 {
-    // Time for the revive effect to play before the run goes on.
-    private static readonly WaitForSeconds RevivedPause = new(1.25f);
+    /// <summary>Scaled seconds between a taken revive and its answer, for the revive effect to play.</summary>
+    public const float ReviveDelay = 1.25f;
 
-    /// <summary>Gems the offered revive costs.</summary>
+    /// <summary>Real seconds a video closed before its reward waits for the reward to arrive after all.</summary>
+    public const float LateRewardSeconds = 1f;
+
+    private const float PlaylistVolume = 0.25f;
+    private const float PlaylistFadeSeconds = 3f;
+
+    public Button? cancelButton;
+
+    public Button? reviveButton;
+
+    public Button? adReviveButton;
+
+    public Button? continueButton;
+
+    public Text? reviveCostText;
+
+    public UIElementGems? uiElementGems;
+
     public int reviveCost;
 
-    /// <summary>True once the player has paid for the revive, from the show that offered it.</summary>
-    public bool IsReviving { get; private set; }
+    private bool isOnBackStack;
+    private bool isAwaitingReward;
 
-    /// <summary>Raised when the view has closed: true when the player took the revive.</summary>
+    /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;
 
-    public void SetCost(int cost) => reviveCost = cost;
+    /// <summary>True from a paid or earned revive until the view shows again.</summary>
+    public bool IsReviving { get; private set; }
 
-    /// <summary>Pays the revive in gems when the player has enough; the view closes and the run is revived.</summary>
+    /// <summary>Sets the price: the revive button shows it, or the continue button revives free when it is 0 or less.</summary>
+    public void SetCost(int cost)
+    {
+        reviveCost = cost;
+        if (reviveCostText is not null)
+        {
+            reviveCostText.Value = cost.ToString(CultureInfo.InvariantCulture);
+        }
+
+        continueButton?.SceneObject.SetActive(cost <= 0);
+        reviveButton?.SceneObject.SetActive(cost > 0);
+    }
+
+    /// <summary>Revives for the cost in gems; with too few, the out-of-gems offer or else the shop.</summary>
     public void OnClickRevive()
     {
-        var progress = PlayerProgressRepository.Instance;
-        if (progress.Gems.Get() < reviveCost)
+        if (!ShopKeeperRepository.Instance.HaveEnoughGems(reviveCost))
         {
+            if (!TryShowOffer(SpecialOffers.Entrance.OutOfGemsRevive))
+            {
+                ShowStore();
+            }
+
             return;
         }
 
-        progress.ConsumeGems(reviveCost);
-        IsReviving = true;
-        UIEvents.UnlockRevive();
-        Close();
+        SetButtonsInteractable(false);
+        PlayerProgressRepository.Instance.ConsumeGems(reviveCost);
+        foreach (var effect in GetComponentsInChildren<IUIEffect>(includeInactive: true))
+        {
+            effect.Effect();
+        }
+
+        Revive();
     }
 
-    /// <summary>Declines the revive: the view closes and the run ends.</summary>
-    public void OnClickCancel() => Close();
+    public void OnClickCancel() => CloseOnce();
+
+    public void OnInteractGems() => ShowStore();
+
+    public bool TryShowOffer(string key) => SpecialOfferPopup.TryShow(key);
+
+    /// <summary>The shop at the revive's collection, over this view.</summary>
+    public void ShowStore() => SpecialOfferPopup.OpenShop(SpecialOffers.Entrance.OutOfGemsRevive);
+
+    /// <summary>The back key popped the view: it closes, and the run ends.</summary>
+    public override void OnBackStack()
+    {
+        isOnBackStack = false;
+        base.OnBackStack();
+    }
 
     protected override IEnumerator OnShow()
     {
         IsReviving = false;
+        isAwaitingReward = false;
+        continueButton?.OnClick.AddListener(OnClickRevive);
+        reviveButton?.OnClick.AddListener(OnClickRevive);
+        adReviveButton?.OnClick.AddListener(OnClickAdRevive);
+        cancelButton?.OnClick.AddListener(OnClickCancel);
+        if (uiElementGems is not null)
+        {
+            uiElementGems.OnInteractElement += OnInteractGems;
+        }
+
+        RestoreButtons();
+        GameAudio.FadePlaylist(GameAudio.CurrentPlaylist, PlaylistFadeSeconds, PlaylistVolume);
         yield return base.OnShow();
+        isOnBackStack = true;
     }
 
     protected override IEnumerator OnHide()
     {
+        continueButton?.OnClick.RemoveListener(OnClickRevive);
+        reviveButton?.OnClick.RemoveListener(OnClickRevive);
+        adReviveButton?.OnClick.RemoveListener(OnClickAdRevive);
+        cancelButton?.OnClick.RemoveListener(OnClickCancel);
+        if (uiElementGems is not null)
+        {
+            uiElementGems.OnInteractElement -= OnInteractGems;
+        }
+
+        // A reward that arrives meanwhile hides the view again, which starts this over as a revive.
+        if (isAwaitingReward)
+        {
+            yield return new WaitForRealSeconds(LateRewardSeconds);
+        }
+
         if (IsReviving)
         {
-            yield return RevivedPause;
+            yield return new WaitForSeconds(ReviveDelay);
         }
 
         OnRevive?.Invoke(IsReviving);
+    }
+
+    // The revive is taken: the effect plays, and the view closes to answer yes.
+    private void Revive()
+    {
+        IsReviving = true;
+        isAwaitingReward = false;
+        UIEvents.UnlockRevive();
+        CloseOnce();
+    }
+
+    // The view's own entry leaves the back stack once, however many ways it is closed.
+    private void CloseOnce()
+    {
+        if (isOnBackStack)
+        {
+            isOnBackStack = false;
+            BackStackManager.PopDoNothing();
+        }
+
+        Hide(null);
+    }
+
+    private void SetButtonsInteractable(bool isInteractable)
+    {
+        foreach (var button in new[] { cancelButton, reviveButton, adReviveButton, continueButton })
+        {
+            if (button is not null)
+            {
+                button.Interactable = isInteractable;
+            }
+        }
+    }
+
+    // As the view shows: everything on, the video only while one is ready.
+    private void RestoreButtons()
+    {
+        SetButtonsInteractable(true);
+        if (adReviveButton is not null)
+        {
+            adReviveButton.Interactable = OVSDKManager.isRewardAdAvaliable();
+        }
     }
 }

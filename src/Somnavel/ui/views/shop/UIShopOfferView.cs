@@ -3,4 +3,8 @@ namespace Brumlow.Somnavel;
 /// <summary>The popup of a special offer, with yes and no.</summary>
 public sealed class UIShopOfferView : UIModalView
 {
+    /// <summary>The product on offer; null before the first offer.</summary>
+    public Product? Product { get; private set; }
+
+    public void SetProduct(Product product) => Product = product;
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+// "UI-Gameplay" (the HUD, the revive offer, the level-completed panel) and "UI-Pause".
+public static partial class UIScenes
+{
+    private const int EyeBars = 3;
+
+    private static void BuildGameplay()
+    {
+        BuildHUD();
+        BuildRevive();
+        BuildLevelCompleted();
+    }
+
+    private static void BuildPause()
+    {
+        var panel = UILayout.Popup<UIPauseView>(40, "Paused");
+        var view = ViewOf<UIPauseView>(panel);
+        view.play = UILayout.Button(panel, "Resume Button", "Play", Center, new Vector2(0f, 100f), new Vector2(520f, 160f));
+        view.settings = UILayout.Button(panel, "Pause Settings Button", "Settings", Center, new Vector2(0f, -120f), new Vector2(520f, 160f));
+    }
+
+    private static void BuildHUD()
+    {
+        var bar = UILayout.Bar<UIHUDView>(10, Top, TopRight, 200f);
+        var hud = ViewOf<UIHUDView>(bar);
+        hud.uIElementGems = Gems(bar, new Vector2(0f, 0.5f), new Vector2(170f, 0f), isInteractable: false);
+
+        var distance = UILayout.Rect(bar, "Distance", Center, Vector2.Zero, new Vector2(400f, 130f));
+        UILayout.Label(distance, "Text", "0", 64, Alignment.MiddleCenter);
+        hud.uiElementDistance = distance.SceneObject.AddComponent<UIElementDistance>();
+        distance.SceneObject.SetActive(false);
+
+        var eyes = UILayout.Rect(bar, "Eye Progress", Center, Vector2.Zero, new Vector2(480f, 60f));
+        hud.progressView = eyes.SceneObject.AddComponent<UIHUDEyeProgressView>();
+        for (var i = 0; i < EyeBars; i++)
+        {
+            var bounds = UILayout.Rect(eyes, "Eye Bar " + (i + 1), new Vector2((i + 0.5f) / EyeBars, 0.5f), Vector2.Zero, new Vector2(150f, 40f));
+            var eyeBar = bounds.SceneObject.AddComponent<UIHUDEyeProgressBar>();
+            eyeBar.backgroundImage = bounds.SceneObject.AddComponent<Image>();
+            eyeBar.backgroundImage.Color = new Color(1f, 1f, 1f, 0.2f);
+            eyeBar.foregroundImage = UILayout.Fill(bounds, "Fill", new Color(0.95f, 0.85f, 0.4f));
+            eyeBar.foregroundImage.Type = ImageType.Filled;
+            eyeBar.foregroundImage.FillAmount = 0f;
+        }
+
+        hud.pause = UILayout.Button(bar, "Pause Button", "II", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(160f, 140f));
+
+        // The booster button waits hidden for the run's booster.
+        var container = bar.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        var booster = UILayout.Rect(container, "Booster", TopRight, new Vector2(-130f, -330f), new Vector2(200f, 200f));
+        hud.uiElementBooster = booster.SceneObject.AddComponent<UIElementBooster>();
+        hud.boost = UILayout.Button(booster, "Boost Button", "", Center, Vector2.Zero, new Vector2(200f, 200f));
+        hud.boost.OnClick.AddListener(hud.OnBoostButtonPressed);
+        hud.uiElementBooster.button = hud.boost.SceneObject;
+        hud.uiElementBooster.icon = hud.boost.GetComponent<Image>();
+        hud.boost.SceneObject.SetActive(false);
+    }
+
+    private static void BuildRevive()
+    {
+        var panel = UILayout.Popup<UIReviveView>(40, "Revive?");
+        var view = ViewOf<UIReviveView>(panel);
+        view.uiElementGems = Gems(panel, Center, new Vector2(0f, 280f), isInteractable: true);
+        UILayout.Label(UILayout.Rect(panel, "Offer", Center, new Vector2(0f, 130f), new Vector2(860f, 100f)), "Text", "Revive for gems", 48,
+            Alignment.MiddleCenter);
+        view.reviveButton = UILayout.Button(panel, "Revive Gems Button", "", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
+        view.reviveCostText = view.reviveButton.GetComponentInChildren<Text>(includeInactive: true);
+        view.continueButton = UILayout.Button(panel, "Revive Free Button", "Continue", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
+        view.adReviveButton = UILayout.Button(panel, "Revive Video Button", "Watch a video", Center, new Vector2(0f, -210f), new Vector2(520f, 160f));
+        view.cancelButton = UILayout.Button(panel, "Revive Cancel Button", "No thanks", Center, new Vector2(0f, -400f), new Vector2(520f, 140f));
+    }
+
+    private static void BuildLevelCompleted()
+    {
+        var panel = UILayout.Popup<UILevelCompletedView>(40, "Level completed");
+        var view = ViewOf<UILevelCompletedView>(panel);
+        view.textBody = UILayout.Label(UILayout.Rect(panel, "Body", Center, new Vector2(0f, 80f), new Vector2(860f, 500f)), "Text", "", 48,
+            Alignment.MiddleCenter);
+        view.continueButton = UILayout.Button(panel, "Level Continue Button", "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f),
+            new Vector2(520f, 160f));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The figurine rig of the scene "Game": a kinematic anchor carried with the runner, the swinging body on a
+/// character joint below the hook point, with its feet, the rope and screw hook, the container of the visual and
+/// the crash blast. It is laid out for the default figurine; every run hangs it by the picked one's numbers.
+/// </summary>
+public static class FigurineRigTemplate
+{
+    public const string Name = "Figurine Rig";
+
+    // The default figurine's numbers: the body hangs this high above the anchor, the pivot this far above the body.
+    private const float Height = 0.82f;
+    private const float SwingDistance = 1.2f;
+
+    // Where the rope and the screw hook sit on the body: the top of the figurine's head.
+    private static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
+
+    public static void Register(GameHost host) => host.Templates.Register(Name, Build);
+
+    private static void Build(SceneObject root)
+    {
+        var layer = Layers.NameToLayer(GameLayers.Figurine);
+        root.Layer = layer;
+
+        // The collisions hear a run's start before the machine, so every run opens with a push.
+        var collisions = root.AddComponent<FigurineCollisions>();
+        collisions.invincibleDuration = 5f;
+        collisions.invicibleFlickerCurve = AnimationCurve.FromPoints((0f, 0.3f), (1f, 0.1f));
+
+        var anchor = AddAnchor(root, layer);
+        var joint = AddJoint(root, layer, anchor);
+        Part("Feet", joint, layer, new Vector3(0f, -Height, 0f)).AddComponent<FigurineFeet>();
+        AddRope(joint, layer);
+        AddContainer(joint, layer);
+        var exploder = Part("Exploder", joint, layer, Vector3.Zero).AddComponent<Exploder>();
+        exploder.power = 500f;
+        exploder.radius = 1.5f;
+
+        root.AddComponent<FigurineStateMachine>();
+    }
+
+    private static RigidBody AddAnchor(SceneObject root, int layer)
+    {
+        var anchor = Part("Anchor", root, layer, new Vector3(0f, 0.25f, 0f));
+        anchor.AddComponent<FigurineAnchor>();
+        var body = anchor.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        Part("Rope Hook", anchor, layer, new Vector3(0f, Height + SwingDistance, 0f)).AddComponent<RopeHook>();
+        return body;
+    }
+
+    private static SceneObject AddJoint(SceneObject root, int layer, RigidBody anchor)
+    {
+        var joint = Part("Joint", root, layer, anchor.Transform.LocalPosition + new Vector3(0f, Height, 0f));
+        joint.AddComponent<FigurineJoint>();
+        var body = joint.AddComponent<RigidBody>();
+        body.Mass = 22f;
+        body.Drag = 0.3f;
+        body.AngularDrag = 3f;
+
+        // Free to swing sideways, a little forwards and back when it hits something, hardly turning on the rope.
+        var hinge = joint.AddComponent<CharacterJoint>();
+        hinge.ConnectedBody = anchor;
+        hinge.Anchor = new Vector3(0f, SwingDistance, 0f);
+        hinge.ConnectedAnchor = new Vector3(0f, Height + SwingDistance, 0f);
+        hinge.LowTwistLimit = -5f;
+        hinge.HighTwistLimit = 5f;
+        hinge.Swing1Limit = 15f;
+        hinge.Swing2Limit = 80f;
+
+        // From the feet to the top of the head.
+        var shape = joint.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.25f;
+        shape.Height = Height + HeadTop.Y;
+        shape.Center = new Vector3(0f, (HeadTop.Y - Height) / 2f, 0f);
+        joint.AddComponent<FigurineContactRelay>();
+        return joint;
+    }
+
+    private static void AddRope(SceneObject joint, int layer)
+    {
+        var ropeObject = Part("Rope", joint, layer, HeadTop);
+        var line = ropeObject.AddComponent<LineRenderer>();
+        line.StartWidth = 0.03f;
+        line.EndWidth = 0.03f;
+        var rope = ropeObject.AddComponent<Rope>();
+        rope.lineRenderer = line;
+        rope.offset = new Vector3(0f, -0.3f, 0f);
+
+        var screwHook = Part("Screw Hook", ropeObject, layer, Vector3.Zero);
+        screwHook.AddComponent<MeshRenderer>();
+        screwHook.AddComponent<FigurineScrewHook>();
+        screwHook.AddComponent<RopeCrashShaker>();
+    }
+
+    private static void AddContainer(SceneObject joint, int layer)
+    {
+        var container = Part("Container", joint, layer, Vector3.Zero).AddComponent<FigurineContainer>();
+        container.targetRotation = new Vector3(-25f, 20f, 0f);
+        container.x = AnimationCurve.FromPoints((0f, 0f), (0.1f, 0.5f), (0.4f, 0.2f), (1f, 0f));
+        container.y = AnimationCurve.FromPoints((0f, 0f), (0.15f, 0.4f), (0.5f, -0.2f), (1f, 0f));
+    }
+
+    private static SceneObject Part(string name, SceneObject parent, int layer, Vector3 localPosition)
+    {
+        var part = new SceneObject(name, parent.Transform) { Layer = layer };
+        part.Transform.LocalPosition = localPosition;
+        return part;
+    }
+}

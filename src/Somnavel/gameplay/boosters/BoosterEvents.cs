@@ -1,0 +1,51 @@
+using Brumlow.Events;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// What the run's booster and the HUD's booster button tell each other: the booster of this run is ready, the
+/// player fired it, its effect ended, it was taken away. Raising an event that nobody listens to does nothing.
+/// </summary>
+public static class BoosterEvents
+{
+    private static readonly EventChannel<BoosterItem> setupComplete = new();
+    private static readonly EventChannel<Booster> activate = new();
+    private static readonly EventChannel complete = new();
+    private static readonly EventChannel reset = new();
+
+    /// <summary>The run's booster is set up and can be fired.</summary>
+    public static event Action<BoosterItem> OnSetupComplete
+    {
+        add => setupComplete.Add(value);
+        remove => setupComplete.Remove(value);
+    }
+
+    /// <summary>The player fired the booster of that type.</summary>
+    public static event Action<Booster> OnActivate
+    {
+        add => activate.Add(value);
+        remove => activate.Remove(value);
+    }
+
+    /// <summary>The fired booster's effect has ended.</summary>
+    public static event Action OnComplete
+    {
+        add => complete.Add(value);
+        remove => complete.Remove(value);
+    }
+
+    /// <summary>The run's booster was removed.</summary>
+    public static event Action OnReset
+    {
+        add => reset.Add(value);
+        remove => reset.Remove(value);
+    }
+
+    public static void SetupComplete(BoosterItem item) => setupComplete.Raise(item);
+
+    public static void Activate(Booster type) => activate.Raise(type);
+
+    public static void Complete() => complete.Raise();
+
+    public static void Reset() => reset.Raise();
+}

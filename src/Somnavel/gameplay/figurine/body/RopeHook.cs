@@ -1,0 +1,6 @@
+using Engine.Objects;
+
+/// <summary>Marks the point the figurine's rope hangs from.</summary>
+public sealed class RopeHook : Component
+{
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// A readout of one whole-number value it observes while enabled. Its effects play when the value changes,
+/// except from -1, the mark of "nothing shown yet". It may be pressable: while <see cref="isInteractable"/> its
+/// button (the one on its own object when the scene leaves it unset) calls <see cref="OnPressed"/>.
+/// </summary>
+public abstract class UICounterElement : UIElement
+{
+    /// <summary>The value shown; -1 before the first when the element starts from nothing.</summary>
+    public int currentValue = -1;
+
+    public Button? button;
+
+    /// <summary>Set in the scene: whether the element reacts to presses at all.</summary>
+    public bool isInteractable;
+
+    /// <summary>The value observed.</summary>
+    protected abstract LiveData<int> Source { get; }
+
+    /// <summary>Plain whole numbers, the same on every device.</summary>
+    protected static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    protected abstract void ShowValue(int value);
+
+    protected virtual void OnPressed()
+    {
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        button ??= GetComponent<Button>();
+        if (isInteractable)
+        {
+            button?.OnClick.AddListener(OnPressed);
+        }
+
+        Source.AddObserver(this, OnValue);
+    }
+
+    protected override void OnDisable()
+    {
+        Source.RemoveObserver(this);
+        button?.OnClick.RemoveListener(OnPressed);
+    }
+
+    private void OnValue(int value)
+    {
+        if (value != currentValue && currentValue != -1)
+        {
+            PlayEffects();
+        }
+
+        currentValue = value;
+        ShowValue(value);
+    }
+}

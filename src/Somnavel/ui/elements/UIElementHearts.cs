@@ -1,0 +1,49 @@
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The player's hearts. Unlimited hearts, and a player still learning (no eye yet, so runs are free), show no
+/// heart at all. With none left the scene may make it pressable, which opens the out-of-lives popup.
+/// </summary>
+public sealed class UIElementHearts : UICounterElement
+{
+    public Text? textValue;
+
+    public Image? imageHeart;
+
+    public UIElementHearts() => currentValue = 0;
+
+    protected override LiveData<int> Source => PlayerProgressRepository.Instance.Hearts;
+
+    protected override void OnEnable()
+    {
+        textValue ??= FirstText();
+        base.OnEnable();
+    }
+
+    protected override void ShowValue(int value)
+    {
+        var shown = value >= 0 && !PlayerProgressRepository.Instance.IsInLearningMode;
+        if (imageHeart is not null)
+        {
+            imageHeart.Enabled = shown;
+        }
+
+        if (textValue is not null)
+        {
+            textValue.Enabled = shown;
+            if (value >= 0)
+            {
+                textValue.Value = Format(value);
+            }
+        }
+
+        if (button is not null)
+        {
+            button.Interactable = value == 0 && isInteractable;
+        }
+    }
+
+    protected override void OnPressed() => UIManager.ShowView<UIOutOfLivesView>();
+}

@@ -1,0 +1,49 @@
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The HUD's eye bars: bar i spans the level from eye i - 1 to eye i of the level's plan, and fills with the
+/// run's distance. A bar without an eye of its own in the plan ends at 0.
+/// </summary>
+public sealed class UIHUDEyeProgressView : Component
+{
+    /// <summary>The bars below, in child order (inactive ones included); collected whenever the view is enabled.</summary>
+    public UIHUDEyeProgressBar[] bars = Array.Empty<UIHUDEyeProgressBar>();
+
+    /// <summary>Gives every bar its span from the level's eye positions.</summary>
+    public void SetData(LevelGenerator.CreationData? data)
+    {
+        var positions = data?.PlacedEyePositions;
+        var previous = 0f;
+        for (var i = 0; i < bars.Length; i++)
+        {
+            var end = positions is not null && i < positions.Count ? positions[i] : 0f;
+            bars[i].SetDistanceSpan(previous, end);
+            previous = end;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        bars = GetComponentsInChildren<UIHUDEyeProgressBar>(includeInactive: true).ToArray();
+        var gameplay = GameplayRepository.Instance;
+        gameplay.CreationData.AddObserver(this, SetData);
+        gameplay.Distance.AddObserver(this, OnDistance);
+    }
+
+    protected override void OnDisable()
+    {
+        var gameplay = GameplayRepository.Instance;
+        gameplay.CreationData.RemoveObserver(this);
+        gameplay.Distance.RemoveObserver(this);
+    }
+
+    private void OnDistance(float distance)
+    {
+        foreach (var bar in bars)
+        {
+            bar.SetDistance(distance);
+        }
+    }
+}

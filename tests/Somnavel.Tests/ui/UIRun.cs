@@ -1,0 +1,107 @@
+using Brumlow.Somnavel;
+using Engine.UI;
+using Engine.UI.Testing;
+
+namespace Somnavel.Tests.UI;
+
+/// <summary>
+/// The game at its hub, with runs played around the UI as the game's run states will play them: a session
+/// starts once the pick has reached the game, a crash offers the revive as the crash state does (the answer
+/// revives the session or ends it), and the end of a session resets the level.
+/// </summary>
+internal sealed class UIRun : IDisposable
+{
+    public UIRun()
+    {
+        Game = new UIGame(tutorialCompleted: true);
+        Game.Settle();
+    }
+
+    public UIGame Game { get; }
+
+    public UIDriver Driver => Game.Driver;
+
+    public static PlayerProgressRepository Progress => PlayerProgressRepository.Instance;
+
+    public UIHubState Hub => (UIHubState)Game.State!;
+
+    public GameSession? Session { get; private set; }
+
+    /// <summary>What the revive offers answered, in order.</summary>
+    public List<bool> ReviveAnswers { get; } = new();
+
+    public static FigurineAsset Figurine(int index) => FigurineRepository.Instance.GetFigurineByIndex(index)!;
+
+    public static void Unlock(int figurineIndex) => Progress.UnlockFigurine(Figurine(figurineIndex).guid);
+
+    /// <summary>Whether the element's button works now.</summary>
+    public bool IsInteractable(string button) => Driver.Find<Button>(button) is { } found && found.IsInteractable();
+
+    /// <summary>Steps the picker to the figurine with the next button.</summary>
+    public void Select(int figurineIndex)
+    {
+        var picker = UIManager.Get<FigurinePicker>()!;
+        while (picker.SelectedCellIndex - 1 < figurineIndex)
+        {
+            Assert.True(Driver.Click("Next Figurine Button"));
+        }
+    }
+
+    /// <summary>Presses play on the figurine's page and, once the pick has reached the game, starts its session.</summary>
+    public GameSession Play(int figurineIndex = 0)
+    {
+        Unlock(figurineIndex);
+        Select(figurineIndex);
+        Assert.True(Driver.Click("Play Button"));
+        Assert.True(Game.RunUntil(() => Game.State is UIGameState), "the pick started no run");
+        var figurine = FigurineRepository.Instance.SelectedAsset.Get()!;
+        Session = new GameSession { Figurine = figurine.identifier, Seed = 7, BoostersMax = 0 };
+        GameEvents.StartLevelSession(Session);
+        UIManager.HideView<UIFadeView>();
+        Game.Settle();
+        return Session;
+    }
+
+    /// <summary>The figurine crashes and, as the crash state does, the revive is offered at the session's next price.</summary>
+    public UIReviveView Crash()
+    {
+        GameEvents.RegisterCollision(null);
+        var view = UIManager.Get<UIReviveView>()!;
+        view.OnRevive += OnRevive;
+        view.SetCost(FigurineRepository.Instance.SelectedAsset.Get()!.GetReviveCost(Session!.Revives));
+        view.Show(null);
+        UIManager.HideView<UIHUDView>();
+        Game.Test.Host.RunFrame();
+        return view;
+    }
+
+    /// <summary>The session ends and the level is reset; the hub comes back and has shown what the run earned.</summary>
+    public void EndRun()
+    {
+        GameEvents.EndLevelSession(Session!);
+        GameEvents.ResetLevelSession(null);
+        ReturnToHub();
+    }
+
+    public void ReturnToHub()
+    {
+        Assert.True(Game.RunUntil(() => Game.State is UIHubState, 300), "the run never went back to the hub");
+        Assert.True(Game.RunUntil(() => IsInteractable("Play Button"), 600), "the hub never took input again");
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void OnRevive(bool revive)
+    {
+        UIManager.Get<UIReviveView>()!.OnRevive -= OnRevive;
+        ReviveAnswers.Add(revive);
+        if (revive)
+        {
+            GameEvents.ReviveLevelSession(Session!);
+        }
+        else
+        {
+            GameEvents.EndLevelSession(Session!);
+        }
+    }
+}
