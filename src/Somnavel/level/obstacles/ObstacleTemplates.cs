@@ -15,6 +15,7 @@ public static class ObstacleTemplates
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        GameLayers.Define();
         foreach (var entry in host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items ?? new())
         {
             if (entry is not null)
@@ -30,7 +31,7 @@ public static class ObstacleTemplates
     {
         ArgumentNullException.ThrowIfNull(root);
         root.AddComponent<Obstacle>().type = type;
-        var collider = new SceneObject("Collider", root.Transform) { Layer = LevelLayers.Level };
+        var collider = new SceneObject("Collider", root.Transform) { Layer = Layers.NameToLayer(GameLayers.Level) };
         var (size, height) = Reach(type);
         collider.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var box = collider.AddComponent<BoxCollider>();

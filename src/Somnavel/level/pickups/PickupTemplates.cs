@@ -6,8 +6,7 @@ using Engine.Rendering;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger
-/// on the layer "Level", and under it "Model" holding the visible "Shape".
+/// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger, and under it "Model" holding the visible "Shape".
 /// </summary>
 public static class PickupTemplates
 {
@@ -33,7 +32,6 @@ public static class PickupTemplates
     public static void Build(SceneObject root, AbstractPickup.Types type)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.Layer = LevelLayers.Level;
         var model = new SceneObject("Model", root.Transform);
         var shape = new SceneObject("Shape", model.Transform);
         var renderer = shape.AddComponent<MeshRenderer>();

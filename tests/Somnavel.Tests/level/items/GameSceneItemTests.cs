@@ -1,4 +1,5 @@
 using Brumlow.Somnavel;
+using Engine.Objects;
 
 namespace Somnavel.Tests.Level.Items;
 
@@ -20,7 +21,7 @@ public sealed class GameSceneItemTests : IDisposable
             var wanted = sprint.SceneObject.GetComponentsInChildren<ObstacleBlueprint>(includeInactive: true);
             Assert.Equal(wanted.Select(b => b.type).OrderBy(t => t), placed.Select(o => o.type).OrderBy(t => t));
             placedInAll += placed.Count;
-            Assert.All(placed, o => Assert.Equal(LevelLayers.Level, o.SceneObject.Transform.Children[0].SceneObject.Layer));
+            Assert.All(placed, o => Assert.Equal(Layers.NameToLayer(GameLayers.Level), o.SceneObject.Transform.Children[0].SceneObject.Layer));
         }
 
         Assert.True(placedInAll > 0);

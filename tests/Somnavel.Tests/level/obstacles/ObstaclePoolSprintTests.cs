@@ -35,7 +35,7 @@ public sealed class ObstaclePoolSprintTests : SprintContainerFixture
         Assert.Equal(type, obstacle.type);
         Assert.Equal(1, kind.UsedCount);
         var collider = obstacle.SceneObject.GetComponentInChildren<Collider>()!;
-        Assert.Equal(LevelLayers.Level, collider.SceneObject.Layer);
+        Assert.Equal(Layers.NameToLayer(GameLayers.Level), collider.SceneObject.Layer);
 
         MoveCameraTo(60f);
         Container.ManualUpdate();

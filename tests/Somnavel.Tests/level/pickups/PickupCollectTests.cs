@@ -14,7 +14,7 @@ public sealed class PickupCollectTests : IDisposable
 
     public PickupCollectTests()
     {
-        var owner = new SceneObject("Collector") { Layer = LevelLayers.Level };
+        var owner = new SceneObject("Collector");
         owner.Transform.Position = new Vector3(0f, -100f, 0f);
         owner.AddComponent<RigidBody>().IsKinematic = true;
         owner.AddComponent<SphereCollider>().IsTrigger = true;
