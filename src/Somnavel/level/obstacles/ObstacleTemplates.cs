@@ -16,14 +16,7 @@ public static class ObstacleTemplates
     {
         ArgumentNullException.ThrowIfNull(host);
         GameLayers.Define();
-        foreach (var entry in host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items ?? new())
-        {
-            if (entry is not null)
-            {
-                var type = entry.type;
-                host.Templates.Register(entry.name, root => Build(root, type));
-            }
-        }
+        LevelDesignTemplate<ObstacleBase.Types>.RegisterAll(host, host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items, Build);
     }
 
     /// <summary>Builds an obstacle of <paramref name="type"/> under <paramref name="root"/>.</summary>

@@ -18,14 +18,7 @@ public static class PickupTemplates
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var entry in host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items ?? new())
-        {
-            if (entry is not null)
-            {
-                var type = entry.type;
-                host.Templates.Register(entry.name, root => Build(root, type));
-            }
-        }
+        LevelDesignTemplate<AbstractPickup.Types>.RegisterAll(host, host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items, Build);
     }
 
     /// <summary>Builds a pickup of <paramref name="type"/> under <paramref name="root"/>.</summary>
