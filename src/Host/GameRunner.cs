@@ -14,7 +14,8 @@ internal static class GameRunner
 
     public static int Run(HostArguments arguments, TextWriter output)
     {
-        var dataFolder = arguments.DataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName);
+        var dataFolder = arguments.DataFolder
+            ?? (arguments.Fresh ? Directory.CreateTempSubdirectory("somnavel-").FullName : DataFolder.Default(SomnavelGame.ApplicationName));
         if (arguments.ListNotifications)
         {
             return ListNotifications(dataFolder, output);
@@ -25,25 +26,16 @@ internal static class GameRunner
             return LevelPlanCommand.Run(plan.Figurine, plan.Seed, output);
         }
 
+        if (arguments.UsesAutopilot)
+        {
+            return AutopilotCommand.Run(arguments, dataFolder, output);
+        }
+
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
         Log.MessageLogged += Print;
         try
         {
-            using var host = new GameHost(new GameHostOptions
-            {
-                Clock = arguments.RealTime ? new WallClock() : new SimulatedClock(),
-                DataFolder = dataFolder,
-                RandomSeed = arguments.Seed,
-                IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
-            });
-            Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
-            if (arguments.RemoteSettingsFile is { } remoteSettings)
-            {
-                RemoteSettingsService.Of(host).LoadFile(remoteSettings);
-            }
-
-            SomnavelGame.Register(host);
-            host.Scenes.Load(SomnavelGame.BootScene);
+            using var host = StartGame(arguments, dataFolder);
             if (arguments.Frames is { } frames)
             {
                 host.RunFrames(frames);
@@ -69,6 +61,27 @@ internal static class GameRunner
         {
             Log.MessageLogged -= Print;
         }
+    }
+
+    /// <summary>A host on the data folder with the game registered and its boot scene loading.</summary>
+    public static GameHost StartGame(HostArguments arguments, string dataFolder)
+    {
+        var host = new GameHost(new GameHostOptions
+        {
+            Clock = arguments.RealTime ? new WallClock() : new SimulatedClock(),
+            DataFolder = dataFolder,
+            RandomSeed = arguments.Seed,
+            IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+        });
+        Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
+        if (arguments.RemoteSettingsFile is { } remoteSettings)
+        {
+            RemoteSettingsService.Of(host).LoadFile(remoteSettings);
+        }
+
+        SomnavelGame.Register(host);
+        host.Scenes.Load(SomnavelGame.BootScene);
+        return host;
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

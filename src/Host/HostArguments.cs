@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brumlow.Somnavel;
+using Somnavel.Host.Autopilot;
 
 namespace Somnavel.Host;
 
@@ -23,6 +25,14 @@ internal sealed record HostArguments
           --level-plan FIGURINE:SEED
                           Print the level a figurine (such as Georgina) gets from the level seed SEED, then
                           exit; player data is not touched.
+
+        Autopilot:
+          --runs N        Let the autopilot play N runs in a row, progress carried from run to run (default: 1).
+          --figurine NAME Play with the figurine NAME (such as Georgina) when it is unlocked.
+          --skill LEVEL   How well the autopilot dodges: careless, normal or careful (default: normal).
+          --fresh         Start on a new, empty data folder in the temporary folder.
+          --quiet         Print only the one-line summary of each run.
+          --json          Print each run's summary as one JSON object per line.
         """;
 
     public bool ShowHelp { get; init; }
@@ -40,6 +50,23 @@ internal sealed record HostArguments
     public string? RemoteSettingsFile { get; init; }
 
     public bool ListNotifications { get; init; }
+
+    /// <summary>How many runs the autopilot plays; null runs the game without it.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>The figurine the autopilot picks, or null to keep the hub's choice.</summary>
+    public Figurines? Figurine { get; init; }
+
+    public AutopilotSkill Skill { get; init; } = AutopilotSkill.Normal;
+
+    public bool Fresh { get; init; }
+
+    public bool Quiet { get; init; }
+
+    public bool Json { get; init; }
+
+    /// <summary>Whether the autopilot plays: no frame count or real-time pacing asks for the bare game loop.</summary>
+    public bool UsesAutopilot => Runs is not null || (Frames is null && !RealTime);
 
     /// <summary>The figurine identifier and level seed whose level to print, or null.</summary>
     public (string Figurine, int Seed)? LevelPlan { get; init; }
@@ -82,6 +109,39 @@ internal sealed record HostArguments
 
                     result = result with { LevelPlan = plan };
                     break;
+                case "--fresh":
+                    result = result with { Fresh = true };
+                    break;
+                case "--quiet":
+                    result = result with { Quiet = true };
+                    break;
+                case "--json":
+                    result = result with { Json = true };
+                    break;
+                case "--runs":
+                    if (!TryInt(args, ref i, min: 1, out var runs, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { Runs = runs };
+                    break;
+                case "--figurine":
+                    if (!TryName<Figurines>(args, ref i, out var figurine, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { Figurine = figurine };
+                    break;
+                case "--skill":
+                    if (!TryName<AutopilotSkill>(args, ref i, out var skill, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { Skill = skill };
+                    break;
                 case "--data":
                     if (!TryValue(args, ref i, out var folder, out error))
                     {
@@ -112,7 +172,35 @@ internal sealed record HostArguments
             }
         }
 
+        if (result.Fresh && result.DataFolder is not null)
+        {
+            error = "--fresh and --data both name the data folder; give one";
+            return null;
+        }
+
         return result;
+    }
+
+    // Names only: a number would parse as any value of the enum.
+    private static bool TryName<TEnum>(IReadOnlyList<string> args, ref int i, out TEnum value, out string? error)
+        where TEnum : struct, Enum
+    {
+        var name = args[i];
+        value = default;
+        if (!TryValue(args, ref i, out var text, out error))
+        {
+            return false;
+        }
+
+        var names = Enum.GetNames<TEnum>();
+        if (!Array.Exists(names, known => string.Equals(known, text, StringComparison.OrdinalIgnoreCase))
+            || !Enum.TryParse(text, ignoreCase: true, out value))
+        {
+            error = $"{name} takes one of {string.Join(", ", names).ToLowerInvariant()}, not '{text}'";
+            return false;
+        }
+
+        return true;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
@@ -141,7 +229,7 @@ internal sealed record HostArguments
 
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
         {
-            error = $"{name} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'";
+            error = $"{name} takes a whole number{(min > int.MinValue ? $" of {min} or more" : "")}, not '{text}'";
             return false;
         }
 

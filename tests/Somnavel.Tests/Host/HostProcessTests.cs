@@ -45,6 +45,11 @@ public sealed class HostProcessTests : IDisposable
     [InlineData("--level-plan", "Georgina:many")]
     [InlineData("--data")]
     [InlineData("--no-such-flag")]
+    [InlineData("--runs", "0")]
+    [InlineData("--skill", "wild")]
+    [InlineData("--skill", "1")]
+    [InlineData("--figurine", "Nobody")]
+    [InlineData("--fresh", "--data", "/tmp")]
     public void BadArguments_GiveOneClearLineAndAFailingExitCode(params string[] args)
     {
         var result = Run(args);

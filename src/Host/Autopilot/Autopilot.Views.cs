@@ -1,0 +1,83 @@
+using Brumlow.Somnavel;
+using Engine.UI;
+
+namespace Somnavel.Host.Autopilot;
+
+// The taps on the hub and on the views a run shows: the pick, the revive offer and the completed level.
+internal sealed partial class Autopilot
+{
+    // Pages the picker may need to reach a figurine, past which the pick gives up.
+    private const int MaxPages = 64;
+
+    /// <summary>Pages to the figurine asked for, if it shows, and presses play.</summary>
+    private void PressPlay()
+    {
+        Hold(HoldSide.None);
+        if (figurine is { } wanted)
+        {
+            PageTo(wanted);
+        }
+
+        recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
+            PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
+        driver.Click("Play Button");
+    }
+
+    private void PageTo(Figurines wanted)
+    {
+        for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
+        {
+            driver.Click("Next Figurine Button");
+        }
+
+        if (PickedFigurine() != wanted)
+        {
+            recorder.Note("hub: {0} does not show in the picker; playing with {1}", wanted, PickedFigurine());
+        }
+    }
+
+    private static Figurines? PickedFigurine()
+    {
+        var picker = UIManager.Get<FigurinePicker>();
+        return picker is null ? null : FigurineRepository.Instance.GetFigurineByIndex(picker.SelectedCellIndex - 1)?.identifier;
+    }
+
+    /// <summary>Taps through the view that waits for the player, if one does; true when it tapped.</summary>
+    private bool AnswerView()
+    {
+        foreach (var button in ContinueButtons)
+        {
+            if (IsTappable(button))
+            {
+                Hold(HoldSide.None);
+                recorder.Note("tap {0}", button);
+                driver.Click(button);
+                return true;
+            }
+        }
+
+        if (!IsTappable("Revive Cancel Button"))
+        {
+            return false;
+        }
+
+        Hold(HoldSide.None);
+        var answer = Array.Find(ReviveChoices(), IsTappable) ?? "Revive Cancel Button";
+        recorder.Note("revive offered: tap {0}", answer);
+        driver.Click(answer);
+        return true;
+    }
+
+    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
+
+    // A careless player gives up; a normal one pays with gems; a careful one takes any revive there is.
+    private string[] ReviveChoices() => skill switch
+    {
+        AutopilotSkill.Careless => [],
+        AutopilotSkill.Careful => ["Revive Free Button", "Revive Gems Button", "Revive Video Button"],
+        _ => ["Revive Free Button", "Revive Gems Button"],
+    };
+
+    private bool IsTappable(string button) =>
+        driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Testing;
+
+namespace Somnavel.Host.Autopilot;
+
+/// <summary>
+/// Plays the game on a host through a player's inputs only: taps on the UI's buttons in the hub and the
+/// run's views, and holds on the left or right half of the screen in a run.
+/// </summary>
+internal sealed partial class Autopilot
+{
+    // The pointer the autopilot's thumb holds with, apart from the driver's taps.
+    private const int ThumbPointer = 1;
+
+    // A run that neither ends nor returns to the hub in ten simulated minutes is given up.
+    private const int MaxFramesPerRun = 60 * 60 * 10;
+
+    private readonly GameHost host;
+    private readonly UIDriver driver;
+    private readonly RunRecorder recorder;
+    private readonly AutopilotSkill skill;
+    private readonly Figurines? figurine;
+    private readonly Steering steering;
+    private HoldSide held;
+
+    public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed)
+    {
+        this.host = host;
+        this.recorder = recorder;
+        this.skill = skill;
+        this.figurine = figurine;
+        driver = new UIDriver(host);
+        steering = new Steering(skill, seed);
+    }
+
+    /// <summary>Plays one run: from the hub (or the tutorial) to the session's end and back to where a next run starts.</summary>
+    public RunSummary PlayRun(int number)
+    {
+        var wall = Stopwatch.StartNew();
+        var startFrame = host.Time.FrameCount;
+        var startTime = host.Time.Time;
+        recorder.BeginRun();
+        var result = "timed out";
+        while (host.Time.FrameCount - startFrame < MaxFramesPerRun)
+        {
+            recorder.ReadBalances();
+            // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
+            if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
+            {
+                result = ResultOfEndedSession();
+                break;
+            }
+
+            if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
+            {
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0)
+                {
+                    recorder.Note("no hearts left: the hub cannot start a run");
+                    result = "no hearts";
+                    break;
+                }
+
+                PressPlay();
+                continue;
+            }
+
+            if (AnswerView())
+            {
+                continue;
+            }
+
+            Steer();
+            host.RunFrame();
+        }
+
+        Hold(HoldSide.None);
+        var session = recorder.EndedSession ?? recorder.Session;
+        return new RunSummary
+        {
+            Number = number,
+            Figurine = session?.Figurine.ToString() ?? "-",
+            Theme = session is null ? "-" : recorder.Theme,
+            Seed = session?.Seed ?? 0,
+            Distance = recorder.EndedSession is null ? session?.Distance ?? 0f : recorder.Final.Distance,
+            Gems = recorder.EndedSession is null ? session?.CollectedGems ?? 0 : recorder.Final.Gems,
+            Eyes = recorder.EndedSession is null ? session?.CollectedEyes ?? 0 : recorder.Final.Eyes,
+            Revives = session?.Revives ?? 0,
+            Result = result,
+            Frames = host.Time.FrameCount - startFrame,
+            SimulatedSeconds = host.Time.Time - startTime,
+            WallSeconds = wall.Elapsed.TotalSeconds,
+        };
+    }
+
+    private string ResultOfEndedSession() => recorder.BossDead ? "completed"
+        : recorder.InTutorial ? "tutorial failed"
+        : recorder.Crashed ? "crashed"
+        : "ended";
+
+    private bool IsHubReady() => driver.IsShown("Play Button") && driver.Find<Button>("Play Button") is { } play && play.IsInteractable();
+
+    private void Steer()
+    {
+        if (recorder.Session is null || recorder.Figurine is not { ActiveInHierarchy: true } visual)
+        {
+            Hold(HoldSide.None);
+            return;
+        }
+
+        Hold(steering.Decide(visual.Transform.Position, held));
+    }
+
+    private void Hold(HoldSide side)
+    {
+        if (side == held)
+        {
+            return;
+        }
+
+        var middle = Screen.Height / 2f;
+        if (held != HoldSide.None)
+        {
+            host.Input.QueuePointerUp(ThumbPointer, PointOf(held, middle));
+        }
+
+        if (side != HoldSide.None)
+        {
+            host.Input.QueuePointerDown(ThumbPointer, PointOf(side, middle));
+        }
+
+        held = side;
+    }
+
+    private static Vector2 PointOf(HoldSide side, float y) => new(side == HoldSide.Left ? Screen.Width * 0.25f : Screen.Width * 0.75f, y);
+}

@@ -1,0 +1,9 @@
+namespace Somnavel.Host.Autopilot;
+
+/// <summary>Which half of the screen the autopilot holds.</summary>
+public enum HoldSide
+{
+    None,
+    Left,
+    Right,
+}

@@ -1,0 +1,60 @@
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Host;
+
+/// <summary>Lets the autopilot play the asked number of runs on one host and prints each run's log and summary.</summary>
+internal static class AutopilotCommand
+{
+    public static int Run(HostArguments arguments, string dataFolder, TextWriter output)
+    {
+        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out var recorder);
+        foreach (var summary in summaries)
+        {
+            if (arguments.Quiet || arguments.Json)
+            {
+                output.WriteLine(arguments.Json ? summary.ToJson() : summary.ToLine());
+            }
+        }
+
+        return recorder.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays the runs; the log goes to <paramref name="log"/> as it happens, summaries after each run. The
+    /// recorder, done listening, tells what the runs saw.
+    /// </summary>
+    public static List<RunSummary> Play(HostArguments arguments, string dataFolder, TextWriter? log, out RunRecorder recorder)
+    {
+        var summaries = new List<RunSummary>();
+        using var listening = recorder = new RunRecorder(log);
+        RepositoryRegistry.ResetAll();
+        using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
+        {
+            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
+            for (var run = 1; run <= (arguments.Runs ?? 1); run++)
+            {
+                var summary = autopilot.PlayRun(run);
+                summaries.Add(summary);
+                log?.WriteLine(summary.ToLine());
+                if (summary.Result is "no hearts" or "timed out")
+                {
+                    break;
+                }
+            }
+
+            host.Application.Quit();
+
+            // Unloading runs every object's OnDisable and OnDestroy, so nothing of this game listens on after it.
+            foreach (var scene in host.Scenes.LoadedScenes.ToArray())
+            {
+                host.Scenes.Unload(scene.Name);
+            }
+        }
+
+        RepositoryRegistry.ResetAll();
+
+        return summaries;
+    }
+}
