@@ -19,6 +19,8 @@ public static class SomnavelGame
         StartupScenes.Register(host);
         UIScenes.Register(host);
         SprintTemplates.Register(host);
+        ObstacleTemplates.Register(host);
+        PickupTemplates.Register(host);
         BossTemplates.Register(host);
     }
 }

@@ -41,7 +41,9 @@ public static class StartupScenes
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
 
             // The repeaters come first: the generator looks them up as it wakes.
-            new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>().playerReference = figurine.Transform;
+            var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
+            sprints.playerReference = figurine.Transform;
+            LevelItemPools.Add(host, root.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);

@@ -125,6 +125,10 @@ public sealed partial class LevelGenerator
 
         yield return WaitForEndOfFrame.Instance;
         UpdateGuidedAssistance();
+        if (Container is LevelSprintContainer container && progressData is not null)
+        {
+            container.SetGemDistribution(new PickupDistribution(container, progressData).Calculate(container.PopulatedPosition.Z));
+        }
     }
 
     private void UpdateGuidedAssistance()

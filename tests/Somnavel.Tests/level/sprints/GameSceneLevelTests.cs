@@ -29,6 +29,9 @@ public class GameSceneLevelTests : IDisposable
         Assert.Equal(LevelSprintType.START, first.type);
         var planned = container.QueuedSprints.Count + container.ActiveSprints.Count;
 
+        // Nobody steers: the figurine passes through the obstacles in its way.
+        SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
+
         test.Host.RunFrames(60 * 20);
 
         var runner = SceneObject.FindObjectOfType<AvatarMover>()!;

@@ -11,12 +11,18 @@ public class LevelBuildTests : SprintContainerFixture
 {
     private readonly LevelGenerator generator;
     private readonly AvatarMover runner;
+    private readonly ObstaclePool obstacles;
+    private readonly PickupQueryPool pickups;
 
     public LevelBuildTests()
     {
         Test.Host.VerifiedPreferences.SetKeys("test key");
         SprintTemplates.Register(Test.Host);
-        ServeEveryObstacleKind();
+        ObstacleTemplates.Register(Test.Host);
+        PickupTemplates.Register(Test.Host);
+        LevelItemPools.Add(Test.Host, null, Container);
+        obstacles = (ObstaclePool)Container.obstaclePool!;
+        pickups = (PickupQueryPool)Container.pickupPool!;
         var tiers = Test.Host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName)!;
         runner = new SceneObject("Runner").AddComponent<AvatarMover>();
         runner.speedTiers = tiers;
@@ -93,11 +99,13 @@ public class LevelBuildTests : SprintContainerFixture
 
         var mostSprints = 0;
         var mostUsed = 0;
+        var mostPickupsUsed = 0;
         for (var second = 1; second <= 600; second++)
         {
             Test.Host.RunFrames(30);
             mostSprints = Math.Max(mostSprints, SceneObject.FindObjectsOfType<LevelSprint>().Count);
-            mostUsed = Math.Max(mostUsed, Obstacles.Used);
+            mostUsed = Math.Max(mostUsed, obstacles.UsedCount);
+            mostPickupsUsed = Math.Max(mostPickupsUsed, pickups.UsedCount);
         }
 
         // At 9 units a second the run went through some seventy sprints of 75 units.
@@ -106,7 +114,13 @@ public class LevelBuildTests : SprintContainerFixture
 
         // A pool grows only while all its objects are out: past its two prewarmed ones, by what was out at once.
         var kinds = Enum.GetValues<ObstacleBase.Types>().Length;
-        Assert.InRange(Obstacles.Size, 2 * kinds, 2 * kinds + 2 * mostUsed);
+        Assert.InRange(obstacles.Count, 2 * kinds, 2 * kinds + 2 * mostUsed);
+        var pickupKinds = Enum.GetValues<AbstractPickup.Types>().Length;
+        Assert.InRange(pickups.Count, 2 * pickupKinds, 2 * pickupKinds + 2 * mostPickupsUsed);
+
+        // Nothing handed out is lost: what is out is what the live sprints hold.
+        Assert.Equal(obstacles.UsedCount, Container.GetComponentsInChildren<Obstacle>(includeInactive: true).Count);
+        Assert.Equal(pickups.UsedCount, Container.GetComponentsInChildren<Pickup>(includeInactive: true).Count);
         Assert.Equal(runner.Distance, GameplayRepository.Instance.Distance.Get(), 0);
     }
 

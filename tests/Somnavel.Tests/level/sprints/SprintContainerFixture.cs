@@ -107,18 +107,6 @@ public abstract class SprintContainerFixture : IDisposable
 
     protected static string ObstacleTemplate(ObstacleBase.Types type) => $"Test Obstacle {type}";
 
-    /// <summary>Gives the obstacle pools every kind, not only rocks and blades.</summary>
-    protected void ServeEveryObstacleKind()
-    {
-        foreach (var type in Enum.GetValues<ObstacleBase.Types>())
-        {
-            if (type is not (ObstacleBase.Types.ROCK or ObstacleBase.Types.BLADE))
-            {
-                Obstacles.Add(type, ObstacleTemplate(type));
-            }
-        }
-    }
-
     protected void MoveCameraTo(float z) => Camera.Transform.Position = new Vector3(0f, 0f, z);
 
     private void RegisterItemTemplates()

@@ -1,0 +1,33 @@
+using Engine.Assets;
+using Engine.Randomness;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>The real items of one sort of level item and the placeholders that match them.</summary>
+public abstract class AbstractLeveDesignDatabase<TItem, TBlueprint> : ConfigAsset
+    where TItem : class
+    where TBlueprint : class
+{
+    /// <summary>Where the source assets were authored.</summary>
+    public string SourcePath = "";
+
+    /// <summary>Where the data was authored.</summary>
+    public string DataPath = "";
+
+    public List<TItem?> items = new();
+
+    public List<TBlueprint?> blueprints = new();
+
+    /// <summary>Drops the missing entries, keeping the order of the rest.</summary>
+    public void ClearEmpty()
+    {
+        items.RemoveAll(item => item is null);
+        blueprints.RemoveAll(blueprint => blueprint is null);
+    }
+
+    /// <summary>Any item, each as likely; null when there is none.</summary>
+    public TItem? GetRandomItem() => items.Count == 0 ? null : items[GameRandom.Range(0, items.Count)];
+
+    /// <summary>Any placeholder, each as likely; null when there is none.</summary>
+    public TBlueprint? GetRandomBlueprint() => blueprints.Count == 0 ? null : blueprints[GameRandom.Range(0, blueprints.Count)];
+}

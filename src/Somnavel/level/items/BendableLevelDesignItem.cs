@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Bends a level item with the curved world: its only child moves into a run-time container that is lifted by the
+/// square of the item's distance ahead of the bend origin. An item with no child or several never bends.
+/// </summary>
+public sealed class BendableLevelDesignItem : Component, IBendable, IActivable
+{
+    /// <summary>The container lifted to bend the item; unset when the item does not bend.</summary>
+    public Transform? bendableChild;
+
+    public void Activate()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        if (bendableChild is not null)
+        {
+            bendableChild.Rotation = Quaternion.Identity;
+        }
+    }
+
+    /// <summary>Items behind the origin keep their last offset.</summary>
+    public void Bend(Vector3 origin, float curvatureAmount)
+    {
+        var z = Transform.Position.Z;
+        if (bendableChild is null || origin.Z > z)
+        {
+            return;
+        }
+
+        var distance = z - origin.Z;
+        bendableChild.LocalPosition = Transform.InverseTransformDirection(new Vector3(0f, distance * distance * curvatureAmount, 0f));
+    }
+
+    protected override void Awake()
+    {
+        if (Transform.Children.Count != 1)
+        {
+            return;
+        }
+
+        var child = Transform.Children[0];
+        bendableChild = new SceneObject("BendContainer(Runtime)").Transform;
+        var childPosition = child.LocalPosition;
+        child.SetParent(null, worldPositionStays: true);
+        Transform.LocalPosition = childPosition;
+        bendableChild.SetParent(Transform, worldPositionStays: false);
+        bendableChild.LocalPosition = Vector3.Zero;
+        child.SetParent(bendableChild, worldPositionStays: false);
+        child.LocalPosition = Vector3.Zero;
+    }
+}

@@ -1,0 +1,36 @@
+using Brumlow.Somnavel;
+using Engine.Objects;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Level.Items;
+
+/// <summary>The game as it starts, run up to the play state of a level with Georgina.</summary>
+public sealed class GameSceneRun : IDisposable
+{
+    public GameSceneRun()
+    {
+        Test.Host.VerifiedPreferences.SetKeys("test key");
+        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
+        SomnavelGame.Register(Test.Host);
+        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
+        Container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
+        Obstacles = SceneObject.FindObjectOfType<ObstaclePool>()!;
+        Pickups = SceneObject.FindObjectOfType<PickupQueryPool>()!;
+        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
+        Assert.True(Test.Host.RunUntil(() => Machine.CurrentState is GamePlayState, 600), $"still in {Machine.CurrentState}");
+    }
+
+    public GameTestHost Test { get; } = new();
+
+    public GameStateMachine Machine { get; }
+
+    public LevelSprintContainer Container { get; }
+
+    public ObstaclePool Obstacles { get; }
+
+    public PickupQueryPool Pickups { get; }
+
+    public void Dispose() => Test.Dispose();
+}
