@@ -31,12 +31,9 @@ public sealed class PublisherSettings
 
     public static PublisherSettings Read(GameHost host)
     {
-        var folder = host.Options.DataFolder;
-        string? InFolder(string file) => folder is null ? null : Path.Combine(folder, file);
-        string InBuild(string file) => Path.Combine(host.Options.ContentRoot, BuildConfigurationFolder, file);
         return new PublisherSettings(
-            SecretSetting.Read(AppInfoVariable, InFolder(AppInfoFile), InBuild(AppInfoFile)),
-            SecretSetting.Read(InterstitialSlotVariable, InFolder(InterstitialSlotFile), InBuild(InterstitialSlotFile)));
+            SecretSetting.Read(host.Options, AppInfoVariable, AppInfoFile, BuildConfigurationFolder),
+            SecretSetting.Read(host.Options, InterstitialSlotVariable, InterstitialSlotFile, BuildConfigurationFolder));
     }
 
     public override string ToString() => IsConfigured ? "PublisherSettings(configured)" : "PublisherSettings(not configured)";

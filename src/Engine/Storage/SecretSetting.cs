@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine.Storage;
 
 /// <summary>Reads a secret from the environment, else from the first of some files that exists; never from source code.</summary>
@@ -25,4 +27,13 @@ public static class SecretSetting
 
         return null;
     }
+
+    /// <summary>
+    /// The variable's value, else the file of that name in the host's data folder (the machine's own), else the
+    /// same file under <paramref name="buildFolder"/> in the content folder (the build's configuration).
+    /// </summary>
+    public static string? Read(GameHostOptions options, string environmentVariable, string fileName, string buildFolder) =>
+        Read(environmentVariable,
+            options.DataFolder is { } folder ? Path.Combine(folder, fileName) : null,
+            Path.Combine(options.ContentRoot, buildFolder, fileName));
 }

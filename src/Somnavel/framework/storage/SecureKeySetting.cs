@@ -17,9 +17,7 @@ public static class SecureKeySetting
 
     public static string[] Read(GameHost host)
     {
-        var inDataFolder = host.Options.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
-        var shipped = Path.Combine(host.Assets.ContentRoot, "settings", FileName);
-        var text = SecretSetting.Read(EnvironmentVariable, inDataFolder, shipped) ?? "";
+        var text = SecretSetting.Read(host.Options, EnvironmentVariable, FileName, "settings") ?? "";
         return text.Split('\n')
             .Select(line => line.Trim())
             .Where(line => line.Length > 0 && !line.StartsWith('#'))
