@@ -66,9 +66,12 @@ internal static class GameRunner
     /// <summary>A host on the data folder with the game registered and its boot scene loading.</summary>
     public static GameHost StartGame(HostArguments arguments, string dataFolder)
     {
+        // Simulated frames get a local clock that moves with them, which the autopilot can also move on.
+        var frames = new SimulatedClock();
         var host = new GameHost(new GameHostOptions
         {
-            Clock = arguments.RealTime ? new WallClock() : new SimulatedClock(),
+            Clock = arguments.RealTime ? new WallClock() : frames,
+            LocalClock = arguments.RealTime ? new SystemLocalClock() : new SimulatedLocalClock(DateTime.Now, frames),
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
             IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,

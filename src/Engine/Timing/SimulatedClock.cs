@@ -18,5 +18,12 @@ public sealed class SimulatedClock : IFrameClock
 
     public double FrameDelta { get; set; }
 
-    public double NextFrameDelta() => FrameDelta;
+    /// <summary>Seconds the frames given out so far cover.</summary>
+    public double Elapsed { get; private set; }
+
+    public double NextFrameDelta()
+    {
+        Elapsed += FrameDelta;
+        return FrameDelta;
+    }
 }

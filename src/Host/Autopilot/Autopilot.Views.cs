@@ -13,6 +13,7 @@ internal sealed partial class Autopilot
     private void PressPlay()
     {
         Hold(HoldSide.None);
+        hubReadySince = null;
         if (figurine is { } wanted)
         {
             PageTo(wanted);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Testing;
@@ -27,6 +28,7 @@ internal sealed partial class Autopilot
     private readonly Figurines? figurine;
     private readonly Steering steering;
     private HoldSide held;
+    private Camera? view;
 
     public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed)
     {
@@ -58,7 +60,13 @@ internal sealed partial class Autopilot
 
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
-                if (PlayerProgressRepository.Instance.Hearts.Get() == 0)
+                if (!HasLookedAtHub())
+                {
+                    host.RunFrame();
+                    continue;
+                }
+
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WaitForHearts())
                 {
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";
@@ -94,6 +102,7 @@ internal sealed partial class Autopilot
             Frames = host.Time.FrameCount - startFrame,
             SimulatedSeconds = host.Time.Time - startTime,
             WallSeconds = wall.Elapsed.TotalSeconds,
+            Checks = recorder.Checks(),
         };
     }
 
@@ -112,7 +121,18 @@ internal sealed partial class Autopilot
             return;
         }
 
-        Hold(steering.Decide(visual.Transform.Position, held));
+        Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InTutorial));
+    }
+
+    // The camera the run is seen through, found again when a new game scene brought a new one.
+    private Camera? View()
+    {
+        if (view is null || view.SceneObject.IsDestroyed)
+        {
+            view = SceneObject.FindObjectOfType<GameplayCamera>()?.SceneObject.GetComponent<Camera>();
+        }
+
+        return view;
     }
 
     private void Hold(HoldSide side)

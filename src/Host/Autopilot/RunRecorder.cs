@@ -10,7 +10,7 @@ namespace Somnavel.Host.Autopilot;
 /// Listens to the game's events and log for the autopilot: writes the run log (unless quiet) and keeps what the
 /// summary and the invariant checks need.
 /// </summary>
-internal sealed class RunRecorder : IDisposable
+internal sealed partial class RunRecorder : IDisposable
 {
     private readonly TextWriter? log;
 
@@ -29,6 +29,7 @@ internal sealed class RunRecorder : IDisposable
         GameEvents.OnTutorialStarted += OnTutorialStarted;
         GameEvents.OnTutorialCompleted += OnTutorialCompleted;
         GameEvents.OnFigurineSpawned += OnFigurineSpawned;
+        ListenToHub();
     }
 
     /// <summary>Errors logged since the recorder started.</summary>
@@ -85,6 +86,19 @@ internal sealed class RunRecorder : IDisposable
         Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
 
+    /// <summary>The invariants as they stand now.</summary>
+    public RunChecks Checks() => new()
+    {
+        Errors = Errors.Count,
+        LowestGems = LowestGems,
+        LowestHearts = Hearts.Lowest,
+        HighestHearts = Hearts.Highest,
+        HeartsCap = Hearts.Cap,
+        SessionStarts = SessionStarts,
+        SessionEnds = SessionEnds,
+        DoubleEnds = DoubleEnds,
+    };
+
     /// <summary>A line of the autopilot's own in the run log.</summary>
     public void Note(string format, params object?[] args) =>
         log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + string.Format(CultureInfo.InvariantCulture, format, args));
@@ -103,6 +117,7 @@ internal sealed class RunRecorder : IDisposable
         GameEvents.OnTutorialStarted -= OnTutorialStarted;
         GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
         GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
+        StopListeningToHub();
     }
 
     private void OnMessage(LogEntry entry)

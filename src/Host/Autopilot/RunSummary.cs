@@ -31,6 +31,9 @@ public sealed record RunSummary
 
     public double WallSeconds { get; init; }
 
+    /// <summary>The game's books as they stood at the end of this run, over every run so far.</summary>
+    public RunChecks Checks { get; init; } = new();
+
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
         $"run {Number}: {Figurine} in {Theme}, seed {Seed}: {Distance:0} m, {Gems} gems, {Eyes} eyes, {Revives} revives, {Result}; {Frames} frames, {SimulatedSeconds:0.0} s simulated, {WallSeconds:0.00} s wall");
 

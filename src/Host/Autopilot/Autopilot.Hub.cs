@@ -1,0 +1,48 @@
+using Brumlow.Somnavel;
+using Engine.Timing;
+
+namespace Somnavel.Host.Autopilot;
+
+// The hub between runs: a look at what it shows, and without hearts a break until they refill.
+internal sealed partial class Autopilot
+{
+    // A player watches the hub until it has shown nothing new for this long.
+    private const float HubLookSeconds = 1.5f;
+
+    // Frames the hub gets, back from a break, to hand out the refilled hearts.
+    private const int RefillFrames = 60 * 5;
+
+    private float? hubReadySince;
+
+    private bool HasLookedAtHub()
+    {
+        var now = host.Time.Time;
+        hubReadySince ??= now;
+        return now - Math.Max(hubReadySince.Value, recorder.LastHubNews) >= HubLookSeconds;
+    }
+
+    /// <summary>
+    /// Out of hearts, a player puts the game away and comes back once the waiting refill is due. Only a
+    /// simulated local clock can be moved on; true when hearts came back.
+    /// </summary>
+    private bool WaitForHearts()
+    {
+        if (host.LocalClock is not SimulatedLocalClock clock)
+        {
+            return false;
+        }
+
+        var away = TimeSpan.FromSeconds(DynamicSettings.GetRefillHeartsInterval() + 1);
+        recorder.Note("no hearts: the game is put away for {0:0} minutes", away.TotalMinutes);
+        host.Application.SetFocus(false);
+        host.Application.SetPaused(true);
+        host.RunFrame();
+        clock.Skip(away);
+        host.Application.SetPaused(false);
+        host.Application.SetFocus(true);
+        host.RunUntil(() => PlayerProgressRepository.Instance.Hearts.Get() != 0, RefillFrames);
+        var hearts = PlayerProgressRepository.Instance.Hearts.Get();
+        recorder.Note("back in the hub with {0} hearts", hearts);
+        return hearts != 0;
+    }
+}
