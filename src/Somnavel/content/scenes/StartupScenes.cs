@@ -21,7 +21,13 @@ public static class StartupScenes
             new SceneObject("Boot").AddComponent<Boot>();
         });
         host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
-        host.Scenes.Register(SceneNames.Main, _ => new SceneObject("Application").AddComponent<ApplicationStateMachine>());
+        host.Scenes.Register(SceneNames.Main, _ =>
+        {
+            new SceneObject("Application").AddComponent<ApplicationStateMachine>();
+
+            // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
+            new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+        });
         host.Scenes.Register(SceneNames.Game, _ =>
         {
             var root = new SceneObject("Game");
