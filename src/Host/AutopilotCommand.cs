@@ -7,9 +7,10 @@ namespace Somnavel.Host;
 /// <summary>Lets the autopilot play the asked number of runs on one host and prints each run's log and summary.</summary>
 internal static class AutopilotCommand
 {
-    public static int Run(HostArguments arguments, string dataFolder, TextWriter output)
+    /// <summary>Plays and prints; exits 1 when the game logged an error or broke a rule of its books.</summary>
+    public static int Run(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
     {
-        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out var recorder);
+        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out _);
         foreach (var summary in summaries)
         {
             if (arguments.Quiet || arguments.Json)
@@ -18,7 +19,13 @@ internal static class AutopilotCommand
             }
         }
 
-        return recorder.Errors.Count == 0 ? 0 : 1;
+        var broken = summaries.Count == 0 ? [] : summaries[^1].Checks.Broken();
+        foreach (var rule in broken)
+        {
+            error.WriteLine($"somnavel: after run {summaries[^1].Number}: {rule}");
+        }
+
+        return broken.Count == 0 ? 0 : 1;
     }
 
     /// <summary>

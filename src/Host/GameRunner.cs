@@ -12,7 +12,7 @@ internal static class GameRunner
 {
     private const int DefaultSimulatedFrames = 60 * 60 * 10;
 
-    public static int Run(HostArguments arguments, TextWriter output)
+    public static int Run(HostArguments arguments, TextWriter output, TextWriter error)
     {
         var dataFolder = arguments.DataFolder
             ?? (arguments.Fresh ? Directory.CreateTempSubdirectory("somnavel-").FullName : DataFolder.Default(SomnavelGame.ApplicationName));
@@ -28,7 +28,7 @@ internal static class GameRunner
 
         if (arguments.UsesAutopilot)
         {
-            return AutopilotCommand.Run(arguments, dataFolder, output);
+            return AutopilotCommand.Run(arguments, dataFolder, output, error);
         }
 
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());

@@ -13,4 +13,4 @@ if (arguments.ShowHelp)
     return 0;
 }
 
-return GameRunner.Run(arguments, Console.Out);
+return GameRunner.Run(arguments, Console.Out, Console.Error);

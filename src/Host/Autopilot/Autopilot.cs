@@ -107,7 +107,7 @@ internal sealed partial class Autopilot
     }
 
     private string ResultOfEndedSession() => recorder.BossDead ? "completed"
-        : recorder.InTutorial ? "tutorial failed"
+        : recorder.EndedInTutorial ? "tutorial failed"
         : recorder.Crashed ? "crashed"
         : "ended";
 

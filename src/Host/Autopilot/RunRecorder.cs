@@ -51,6 +51,9 @@ internal sealed partial class RunRecorder : IDisposable
 
     public bool InTutorial { get; private set; }
 
+    /// <summary>Whether the session that ended was still the tutorial's.</summary>
+    public bool EndedInTutorial { get; private set; }
+
     /// <summary>What the figurine had collected when its session ended.</summary>
     public (float Distance, int Gems, int Eyes) Final { get; private set; }
 
@@ -74,6 +77,7 @@ internal sealed partial class RunRecorder : IDisposable
         EndedSession = null;
         BossDead = false;
         Crashed = false;
+        EndedInTutorial = false;
     }
 
     /// <summary>Reads the player's balances as the hub shows them, for the invariant checks.</summary>
@@ -152,6 +156,10 @@ internal sealed partial class RunRecorder : IDisposable
 
         EndedSession = session;
         Session = null;
+        EndedInTutorial = InTutorial;
+
+        // A tutorial run that failed is over; the next one says so again when it starts.
+        InTutorial = false;
         Final = (session.Distance, session.CollectedGems, session.CollectedEyes);
         Note("session end: {0:0} m, {1} gems, {2} eyes, {3} revives", session.Distance, session.CollectedGems, session.CollectedEyes, session.Revives);
     }

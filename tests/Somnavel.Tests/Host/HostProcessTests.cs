@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brumlow.Somnavel;
 using Engine.Assets;
 using Engine.Logging;
@@ -79,29 +78,5 @@ public sealed class HostProcessTests : IDisposable
         return Assert.Single(log.Entries, e => e.Message.StartsWith("Level plan (", StringComparison.Ordinal)).Message;
     }
 
-    private static (int ExitCode, string Output, string Error) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "somnavel.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("somnavel did not stop within a minute.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static (int ExitCode, string Output, string Error) Run(params string[] args) => HostProcess.Run(args);
 }

@@ -19,7 +19,7 @@ public sealed class ServiceFlagsTests : IDisposable
         var arguments = HostArguments.Parse(["--remote-settings", file, "--frames", "1", "--data", folder], out _)!;
         var output = new StringWriter();
 
-        Assert.Equal(0, GameRunner.Run(arguments, output));
+        Assert.Equal(0, GameRunner.Run(arguments, output, TextWriter.Null));
 
         Assert.Contains("tuning.json is not valid JSON", output.ToString());
         Assert.Null(HostArguments.Parse(["--remote-settings"], out var error));
@@ -35,7 +35,7 @@ public sealed class ServiceFlagsTests : IDisposable
         }]);
         var output = new StringWriter();
 
-        Assert.Equal(0, GameRunner.Run(HostArguments.Parse(["--list-notifications", "--data", folder], out _)!, output));
+        Assert.Equal(0, GameRunner.Run(HostArguments.Parse(["--list-notifications", "--data", folder], out _)!, output, TextWriter.Null));
 
         var text = output.ToString();
         Assert.Contains("#3  2026-02-01 20:00  [default_channel]  Hearts: are full", text);
