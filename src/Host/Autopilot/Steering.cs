@@ -42,6 +42,7 @@ internal sealed class Steering
     private readonly Random random;
     private Vector3 lastPosition;
     private float lastTime = float.NaN;
+    private float sway;
 
     public Steering(AutopilotSkill skill, int seed)
     {
@@ -64,7 +65,7 @@ internal sealed class Steering
     /// </summary>
     public HoldSide Decide(Vector3 position, HoldSide current, Camera? view = null, float time = 0f, bool swingLesson = false)
     {
-        var sway = Sway(position, time);
+        var swaying = Sway(position, time);
         if (random.NextDouble() > reactChance)
         {
             // A careless player flails now and then instead of looking.
@@ -77,16 +78,22 @@ internal sealed class Steering
             return (int)(time / LessonHoldSeconds) % 2 == 0 ? HoldSide.Right : HoldSide.Left;
         }
 
-        var ahead = position.X + sway * LeadSeconds;
+        var ahead = position.X + swaying * LeadSeconds;
         var goal = target ?? 0f;
         return ahead < goal - OnLine ? HoldSide.Right : ahead > goal + OnLine ? HoldSide.Left : HoldSide.None;
     }
 
-    // The figurine's sideways speed, as its movement on screen shows it.
+    // The figurine's sideways speed, as its movement on screen shows it. Physics moves it on its own steps, so
+    // a frame without one shows no movement and keeps the last speed seen.
     private float Sway(Vector3 position, float time)
     {
         var elapsed = time - lastTime;
-        var sway = elapsed > 0f ? (position.X - lastPosition.X) / elapsed : 0f;
+        if (position.X == lastPosition.X && elapsed > 0f)
+        {
+            return sway;
+        }
+
+        sway = elapsed > 0f ? (position.X - lastPosition.X) / elapsed : 0f;
         lastPosition = position;
         lastTime = time;
         return sway;
