@@ -18,7 +18,8 @@ public static class PickupTemplates
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        LevelDesignTemplate<AbstractPickup.Types>.RegisterAll(host, host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items, Build);
+        LevelDesignTemplate<AbstractPickup.Types>.RegisterAll(host, host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items,
+            (root, entry) => Build(root, entry.type));
     }
 
     /// <summary>Builds a pickup of <paramref name="type"/> under <paramref name="root"/>.</summary>
