@@ -16,9 +16,10 @@ public sealed class ObstacleMotionTests : IDisposable
 
     public void Dispose()
     {
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        var problems = log.Entries.Where(e => e.Level != LogLevel.Info).ToList();
         log.Dispose();
         stage.Dispose();
+        Assert.Empty(problems);
     }
 
     [Theory]

@@ -25,9 +25,10 @@ public sealed class RockFlyingTests : IDisposable
 
     public void Dispose()
     {
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+        var problems = log.Entries.Where(e => e.Level != LogLevel.Info).ToList();
         log.Dispose();
         stage.Dispose();
+        Assert.Empty(problems);
     }
 
     [Theory]
