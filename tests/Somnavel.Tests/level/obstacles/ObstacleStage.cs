@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Assets;
+using Engine.Logging;
 using Engine.Objects;
 using Engine.Physics;
 using Somnavel.Tests.TestSupport;
@@ -9,7 +10,8 @@ namespace Somnavel.Tests.Level.Obstacles;
 
 /// <summary>
 /// The authored obstacles on their own, with a player that runs along the run's middle at a set speed and is
-/// handed to every distance-driven part, as the sprint container hands it.
+/// handed to every distance-driven part, as the sprint container hands it. Disposing it fails the test when
+/// anything above info was logged.
 /// </summary>
 public sealed class ObstacleStage : IDisposable
 {
@@ -23,13 +25,21 @@ public sealed class ObstacleStage : IDisposable
 
     public GameTestHost Test { get; } = new();
 
+    public LogCapture Log { get; } = Engine.Logging.Log.Capture();
+
     public ObstacleDatabase Database { get; }
 
     public Vector3 Player { get; set; }
 
     public float Speed { get; set; } = 10f;
 
-    public void Dispose() => Test.Dispose();
+    public void Dispose()
+    {
+        var problems = Log.Entries.Where(e => e.Level != LogLevel.Info).ToList();
+        Log.Dispose();
+        Test.Dispose();
+        Assert.Empty(problems);
+    }
 
     /// <summary>The authored entry of a kind.</summary>
     public ObstacleDesign Design(ObstacleBase.Types type) => Database.items.Single(item => item!.type == type)!;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Animation;
-using Engine.Logging;
 using Engine.Objects;
 using Engine.Particles;
 
@@ -11,7 +10,6 @@ namespace Somnavel.Tests.Level.Obstacles;
 public sealed class RockFlyingTests : IDisposable
 {
     private readonly ObstacleStage stage = new();
-    private readonly LogCapture log = Log.Capture();
     private readonly ObstaclePool pool;
 
     public RockFlyingTests()
@@ -23,13 +21,7 @@ public sealed class RockFlyingTests : IDisposable
         owner.SetActive(true);
     }
 
-    public void Dispose()
-    {
-        var problems = log.Entries.Where(e => e.Level != LogLevel.Info).ToList();
-        log.Dispose();
-        stage.Dispose();
-        Assert.Empty(problems);
-    }
+    public void Dispose() => stage.Dispose();
 
     [Theory]
     [InlineData(ObstacleBase.Types.ROCK_FLYING_STAY, 20f, 1f, 0f)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Assets;
-using Engine.Logging;
 using Engine.Objects;
 using Somnavel.Tests.Level.Obstacles;
 
@@ -24,7 +23,6 @@ public class SprintContentTests : IDisposable
     };
 
     private readonly ObstacleStage obstacles = new();
-    private readonly LogCapture log = Log.Capture();
     private readonly SprintDatabase database;
     private readonly LevelSprintTemplate[] sprints;
 
@@ -34,16 +32,11 @@ public class SprintContentTests : IDisposable
         sprints = database.data.Select(s => s!).ToArray();
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        obstacles.Dispose();
-    }
+    public void Dispose() => obstacles.Dispose();
 
     [Fact]
     public void TheSprintList_LoadsWhole_WithEveryEntrySavedAndNamedOnce()
     {
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         Assert.DoesNotContain(null, database.data);
         Assert.Null(database.debugNormalSprint);
         Assert.Equal(sprints.Length, sprints.Select(s => s.Name).Distinct().Count());
