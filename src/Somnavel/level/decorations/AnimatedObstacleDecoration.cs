@@ -1,6 +1,6 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Objects;
-using System.Numerics;
 
 namespace Brumlow.Somnavel;
 

@@ -14,6 +14,8 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class ObstacleTemplates
 {
+    private const float DustSeconds = 0.6f;
+
     /// <summary>Registers every entry of the "Obstacle Database"; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
     {
@@ -42,7 +44,12 @@ public static class ObstacleTemplates
 
             if (part.particles)
             {
-                built.SceneObject.AddComponent<ParticleSystem>().PlayOnAwake = false;
+                // A burst when played, not a stream.
+                var particles = built.SceneObject.AddComponent<ParticleSystem>();
+                particles.PlayOnAwake = false;
+                particles.Looping = false;
+                particles.Duration = DustSeconds;
+                particles.StartLifetime = DustSeconds;
             }
         }
 

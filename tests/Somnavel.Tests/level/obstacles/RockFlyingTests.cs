@@ -45,8 +45,8 @@ public sealed class RockFlyingTests : IDisposable
 
         stage.RunSeconds(0.2f);
         Assert.True(crater.ActiveSelf);
-        stage.RunSeconds(3f);
         Assert.True(dust.IsPlaying);
+        stage.RunSeconds(3f);
         Assert.True(Vector3.Distance(new Vector3(0f, 0.6f, restingZ), rock.LocalPosition) < 0.05f, $"the rock rests at {rock.LocalPosition}");
 
         pool.Return(type, obstacle);
