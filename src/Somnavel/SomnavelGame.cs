@@ -20,6 +20,7 @@ public static class SomnavelGame
         UIScenes.Register(host);
         SprintTemplates.Register(host);
         ObstacleTemplates.Register(host);
+        DecorationTemplates.Register(host);
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
     }

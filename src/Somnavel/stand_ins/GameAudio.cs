@@ -1,11 +1,15 @@
+using System.Numerics;
 using Engine.Audio;
+using Engine.Hosting;
+using Engine.Objects;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// Stands in for the game audio until it lands: the switch that mutes every sound of the engine's audio, one-shot
-/// sounds by group name (a name the audio does not hold plays nothing), the fade of the bus "Gameplay", the pause
-/// of the run's sounds, and playlists played by the controller of the same name (none plays without one).
+/// Stands in for the game audio until it lands: the switch that mutes every sound of the engine's audio, sounds by
+/// group name, flat, placed or following an object (a name the audio does not hold plays nothing), the fade of the
+/// bus "Gameplay", the pause of the run's sounds, and playlists played by the controller of the same name (none
+/// plays without one).
 /// </summary>
 public static class GameAudio
 {
@@ -46,6 +50,19 @@ public static class GameAudio
         {
             Sounds.Play(key);
         }
+    }
+
+    /// <summary>Plays the group once at a place; null when no such group is loaded.</summary>
+    public static SoundHandle? PlayAt(string key, Vector3 position) => Sounds.HasGroup(key) ? Sounds.PlayAt(key, position) : null;
+
+    /// <summary>Plays the group following the object; null when no such group is loaded.</summary>
+    public static SoundHandle? PlayFollowing(string key, Transform target) => Sounds.HasGroup(key) ? Sounds.PlayFollowing(key, target) : null;
+
+    /// <summary>Stops the sound after the seconds of game time, whatever becomes of whoever played it.</summary>
+    public static void StopAfter(SoundHandle sound, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        GameHost.Current.DelayedCalls.Schedule(null, "Stop " + sound.Name, seconds, sound.Stop);
     }
 
     /// <summary>Fades the bus "Gameplay" to the volume over the seconds; nothing when the bus is missing.</summary>

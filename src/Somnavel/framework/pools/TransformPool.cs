@@ -19,6 +19,9 @@ public class TransformPool : ComponentPool<Transform>
 
     public override void SetAssets(string[] assets) => this.assets = assets;
 
+    /// <summary>Makes the one template the pool's objects are made from.</summary>
+    public void SetAsset(string asset) => SetAssets(new[] { asset });
+
     /// <summary>One of the templates, chosen at random; null when there is none.</summary>
     public string? GetRandomAsset() =>
         assets is null || assets.Length == 0 ? null : assets[GameRandom.Range(0, assets.Length)];

@@ -1,12 +1,10 @@
-using Engine.Objects;
-
 namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Transform pools by item kind, one per entry of a database, prewarmed from that entry's template. Two entries of
 /// one kind share a pool: the later one becomes its template, and the pool keeps both entries' objects.
 /// </summary>
-public abstract class TypedTransformQueryPool<TType, TPool> : QueryPool<TType, TPool>, IQueryPool<TType>
+public abstract class TypedTransformQueryPool<TType, TPool> : TransformQueryPool<TType, TPool>
     where TType : struct, Enum
     where TPool : TransformPool, new()
 {
@@ -23,18 +21,8 @@ public abstract class TypedTransformQueryPool<TType, TPool> : QueryPool<TType, T
             }
 
             var pool = GetPool(entry.type);
-            pool.SetAssets(new[] { entry.name });
+            pool.SetAsset(entry.name);
             pool.Initialize();
         }
     }
-
-    public Transform? Fetch(TType key) => GetPool(key).Fetch();
-
-    public void Return(TType key, Transform item) => GetPool(key).Return(item);
-
-    /// <summary>How many objects the pools hold in all, free and handed out.</summary>
-    public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
-
-    /// <summary>How many objects the pools have handed out.</summary>
-    public int UsedCount => pools.Values.Sum(pool => pool.UsedCount);
 }

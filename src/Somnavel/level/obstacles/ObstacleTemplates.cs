@@ -1,16 +1,21 @@
-using System.Numerics;
+using Engine.Animation;
 using Engine.Hosting;
+using Engine.Maths;
 using Engine.Objects;
+using Engine.Particles;
 using Engine.Physics;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The obstacle templates the "Obstacle Database" names: the root with its <see cref="Obstacle"/> of the entry's
-/// kind, and a child "Collider" on the layer "Level" shaped after the kind's reach.
+/// The obstacle templates the "Obstacle Database" names, built from their entries: the root with its
+/// <see cref="Obstacle"/>, the parts with their boxes on the layer "Level", and on the root what moves them: the
+/// animator, its distance trigger or synchronised start, and a flying rock's landing.
 /// </summary>
 public static class ObstacleTemplates
 {
+    private const float DustSeconds = 0.6f;
+
     /// <summary>Registers every entry of the "Obstacle Database"; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
     {
@@ -19,32 +24,109 @@ public static class ObstacleTemplates
         LevelDesignTemplate<ObstacleBase.Types>.RegisterAll(host, host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items, Build);
     }
 
-    /// <summary>Builds an obstacle of <paramref name="type"/> under <paramref name="root"/>.</summary>
-    public static void Build(SceneObject root, ObstacleBase.Types type)
+    /// <summary>Builds the obstacle of <paramref name="design"/> under <paramref name="root"/>.</summary>
+    public static void Build(SceneObject root, ObstacleDesign design)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.AddComponent<Obstacle>().type = type;
-        var collider = new SceneObject("Collider", root.Transform) { Layer = Layers.NameToLayer(GameLayers.Level) };
-        var (size, height) = Reach(type);
-        collider.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var box = collider.AddComponent<BoxCollider>();
-        box.Size = size;
+        ArgumentNullException.ThrowIfNull(design);
+        root.AddComponent<Obstacle>().type = design.type;
+        var level = Layers.NameToLayer(GameLayers.Level);
+        foreach (var part in design.parts)
+        {
+            var built = PartAt(root.Transform, part.path);
+            built.LocalPosition = part.position;
+            built.LocalRotation = Rotations.Euler(part.rotation);
+            if (part.box != default)
+            {
+                built.SceneObject.Layer = level;
+                built.SceneObject.AddComponent<BoxCollider>().Size = part.box;
+            }
+
+            if (part.particles)
+            {
+                // A burst when played, not a stream.
+                var particles = built.SceneObject.AddComponent<ParticleSystem>();
+                particles.PlayOnAwake = false;
+                particles.Looping = false;
+                particles.Duration = DustSeconds;
+                particles.StartLifetime = DustSeconds;
+            }
+        }
+
+        AddMotion(root, design);
+
+        // Switched off last, so every part is in place before anything wakes.
+        foreach (var part in design.parts)
+        {
+            if (part.inactive)
+            {
+                root.Transform.Find(part.path)!.SceneObject.SetActive(false);
+            }
+        }
     }
 
-    // The box the figurine must keep out of, and the height of its centre.
-    private static (Vector3 Size, float Height) Reach(ObstacleBase.Types type) => type switch
+    private static void AddMotion(SceneObject root, ObstacleDesign design)
     {
-        ObstacleBase.Types.PEBBLE or ObstacleBase.Types.BEAN or ObstacleBase.Types.PRALINE => (new Vector3(0.8f, 0.8f, 0.8f), 0.4f),
-        ObstacleBase.Types.RIDGE or ObstacleBase.Types.ISLAND => (new Vector3(6f, 1.5f, 2f), 0.75f),
-        ObstacleBase.Types.STICK or ObstacleBase.Types.FINGER or ObstacleBase.Types.BANANA => (new Vector3(0.5f, 4f, 0.5f), 2f),
-        ObstacleBase.Types.CAMEL or ObstacleBase.Types.ROCK or ObstacleBase.Types.MINION => (new Vector3(2f, 2f, 2f), 1f),
-        ObstacleBase.Types.BLADE or ObstacleBase.Types.BLADE_STAB or ObstacleBase.Types.BLADE_STAB_STAY => (new Vector3(0.2f, 2f, 1.5f), 1.5f),
-        ObstacleBase.Types.BLADE_MILL or ObstacleBase.Types.BLADE_MILL_CCW => (new Vector3(4f, 4f, 0.3f), 2f),
-        ObstacleBase.Types.BLADE_BLENDER_CW or ObstacleBase.Types.BLADE_BLENDER_CCW => (new Vector3(3f, 1f, 3f), 1f),
-        ObstacleBase.Types.BLADE_SLIDE_NARROW => (new Vector3(3f, 0.3f, 0.3f), 1.5f),
-        ObstacleBase.Types.BLADE_SLIDE_MEDIUM => (new Vector3(6f, 0.3f, 0.3f), 1.5f),
-        ObstacleBase.Types.BLADE_SLIDE_WIDE => (new Vector3(10f, 0.3f, 0.3f), 1.5f),
-        ObstacleBase.Types.ROCK_FLYING_STAY or ObstacleBase.Types.ROCK_FLYING_ROLLING => (new Vector3(1.5f, 1.5f, 1.5f), 0.75f),
-        _ => (new Vector3(1f, 1f, 1f), 0.5f),
-    };
+        if (design.animator is null)
+        {
+            return;
+        }
+
+        root.AddComponent<Animator>().Controller = design.animator;
+        if (design.distanceTrigger is { } stepped)
+        {
+            var trigger = root.AddComponent<DistanceTrigger>();
+            trigger.initialTrigger = stepped.initialTrigger;
+            trigger.data = TriggerDistanceData.CopyAll(stepped.data);
+        }
+
+        if (design.animationSync is { } synced)
+        {
+            var sync = root.AddComponent<TriggerAnimationByDistance>();
+            sync.data = TriggerDistanceData.CopyAll(synced.data);
+            sync.cycleOffsetClip = synced.cycleOffsetClip;
+            sync.defaultCycleOffset = synced.defaultCycleOffset;
+        }
+
+        if (design.rockFlight is { } flight)
+        {
+            AddRockFlight(root, flight);
+        }
+    }
+
+    // The landing plays the dust, then the impact where the rock lands.
+    private static void AddRockFlight(SceneObject root, RockFlightSettings flight)
+    {
+        var container = root.AddComponent<ObstacleRockFlyingContainer>();
+        var crashSite = root.Transform.Find(flight.crashSite)!;
+        container.crashSite = crashSite.SceneObject;
+        var effects = new List<AbstractEffectTrigger>();
+        if (flight.dust != "")
+        {
+            effects.Add(root.Transform.Find(flight.dust)!.SceneObject.AddComponent<ParticleEffectTrigger>());
+        }
+
+        if (flight.impactSound != "")
+        {
+            var impact = new SceneObject("Impact Sound", root.Transform);
+            impact.Transform.LocalPosition = crashSite.LocalPosition;
+            var sound = impact.AddComponent<AudioEffectTrigger>();
+            sound.key = flight.impactSound;
+            effects.Add(sound);
+        }
+
+        container.triggers = effects.ToArray();
+    }
+
+    // The part at a path under the root, made with any missing parents at their parents' pose.
+    private static Transform PartAt(Transform root, string path)
+    {
+        var current = root;
+        foreach (var name in path.Split('/'))
+        {
+            current = current.Find(name) ?? new SceneObject(name, current).Transform;
+        }
+
+        return current;
+    }
 }

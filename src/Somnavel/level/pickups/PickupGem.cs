@@ -6,9 +6,9 @@ using Engine.Timing;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// A gem: placed on an arc across the path, it flies to the figurine once the figurine comes close, shrinking on
-/// the way. It freezes on a crash and thaws on a revive. The flight runs in <see cref="Update"/>, so a gem in
-/// flight allocates nothing.
+/// A gem: placed on an arc across the path, it plays its sound (an <see cref="AudioEffectTrigger"/> on it) and flies
+/// to the figurine once the figurine comes close, shrinking on the way. It freezes on a crash and thaws on a revive.
+/// The flight runs in <see cref="Update"/>, so a gem in flight allocates nothing.
 /// </summary>
 public sealed partial class PickupGem : Pickup, IPositionDependency
 {
@@ -32,6 +32,7 @@ public sealed partial class PickupGem : Pickup, IPositionDependency
     /// <summary>Height of the placement arc over the gem's side offset, 0 in the middle to 1 at the edge.</summary>
     public AnimationCurve magnetCurve = AnimationCurve.Constant(0f);
 
+    private AudioEffectTrigger? sound;
     private Vector3 defaultEffectPosition;
     private Transform? gemShape;
     private Vector3 gemShapeStartSize = Vector3.One;
@@ -65,6 +66,7 @@ public sealed partial class PickupGem : Pickup, IPositionDependency
         var percent = Math.Abs(x) / PlacementHalfWidth;
         var y = height * 0.25f + PlacementRadius * magnetCurve.Evaluate(percent);
         Transform.Position = new Vector3(x, y, position.Z);
+        (sound ??= GetComponent<AudioEffectTrigger>())?.Execute();
     }
 
     public override void Deactivate() => (effectContainer ?? Transform).Position = defaultEffectPosition;

@@ -8,9 +8,6 @@ public sealed class PickupPool : TransformPool
 {
     private readonly List<Collider> colliders = new();
 
-    /// <summary>Makes the one template the pool's objects are made from.</summary>
-    public void SetAsset(string asset) => SetAssets(new[] { asset });
-
     protected override void OnFetch(Transform item)
     {
         SetCollidersEnabled(item, true);

@@ -6,7 +6,8 @@ using Engine.Rendering;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger, and under it "Model" holding the visible "Shape".
+/// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger
+/// (a gem also with its sound), and under it "Model" holding the visible "Shape".
 /// </summary>
 public static class PickupTemplates
 {
@@ -14,11 +15,15 @@ public static class PickupTemplates
     private const float EyeRadius = 1f;
     private const float GoalRadius = 3f;
 
+    /// <summary>The shimmer a placed gem plays until it is collected or goes back to its pool.</summary>
+    public const string GemSound = "Gem Shine";
+
     /// <summary>Registers every entry of the "Pickup Database"; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        LevelDesignTemplate<AbstractPickup.Types>.RegisterAll(host, host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items, Build);
+        LevelDesignTemplate<AbstractPickup.Types>.RegisterAll(host, host.Assets.Load<PickupDatabase>(PickupDatabase.ContentName)?.items,
+            (root, entry) => Build(root, entry.type));
     }
 
     /// <summary>Builds a pickup of <paramref name="type"/> under <paramref name="root"/>.</summary>
@@ -38,6 +43,15 @@ public static class PickupTemplates
         if (pickup is PickupEye eye)
         {
             eye.animatedRenderer = renderer;
+        }
+
+        if (pickup is PickupGem)
+        {
+            var shine = root.AddComponent<AudioEffectTrigger>();
+            shine.key = GemSound;
+            shine.loop = true;
+            shine.followTransform = true;
+            shine.stopOnDisable = true;
         }
 
         var trigger = root.AddComponent<SphereCollider>();

@@ -1,9 +1,10 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace Somnavel.Tests.Level.Items;
 
-/// <summary>The scene "Game" fills its sprints from the obstacle and pickup pools and empties them back.</summary>
+/// <summary>The scene "Game" fills its sprints from the obstacle, decoration and pickup pools and empties them back.</summary>
 public sealed class GameSceneItemTests : IDisposable
 {
     private readonly GameSceneRun run = new();
@@ -21,7 +22,8 @@ public sealed class GameSceneItemTests : IDisposable
             var wanted = sprint.SceneObject.GetComponentsInChildren<ObstacleBlueprint>(includeInactive: true);
             Assert.Equal(wanted.Select(b => b.type).OrderBy(t => t), placed.Select(o => o.type).OrderBy(t => t));
             placedInAll += placed.Count;
-            Assert.All(placed, o => Assert.Equal(Layers.NameToLayer(GameLayers.Level), o.SceneObject.Transform.Children[0].SceneObject.Layer));
+            Assert.All(placed.SelectMany(o => o.SceneObject.GetComponentsInChildren<Collider>()),
+                c => Assert.Equal(Layers.NameToLayer(GameLayers.Level), c.SceneObject.Layer));
         }
 
         Assert.True(placedInAll > 0);
@@ -32,5 +34,26 @@ public sealed class GameSceneItemTests : IDisposable
         var sizes = (run.Obstacles.Count, run.Pickups.Count);
         run.Test.Host.RunFrames(60 * 10);
         Assert.Equal(sizes, (run.Obstacles.Count, run.Pickups.Count));
+    }
+
+    [Fact]
+    public void Obstacles_placed_for_decoration_wear_the_decorations_of_the_runs_theme()
+    {
+        var theme = ThemeRepository.Instance.SelectedAsset.Get()!.type;
+        var decorated = SceneObject.FindObjectOfType<DecorationQueryPool>()!.decorationDatabase!.Items
+            .Where(d => d.theme == theme).SelectMany(d => d.data).Select(v => v.context).ToHashSet();
+        var (wanted, wornInAll) = (0, 0);
+        foreach (var sprint in run.Container.ActiveSprints)
+        {
+            wanted += sprint.SceneObject.GetComponentsInChildren<ObstacleBlueprint>(includeInactive: true).Count(b => b.isDecorated && decorated.Contains(b.type));
+            var worn = sprint.SceneObject.GetComponentsInChildren<ObstacleDecoration>();
+            Assert.All(worn, d => Assert.StartsWith($"Decoration {theme} ", d.SceneObject.Name));
+            Assert.All(worn, d => Assert.NotNull(d.Transform.Parent!.SceneObject.GetComponent<Obstacle>()));
+            wanted -= worn.Count;
+            wornInAll += worn.Count;
+        }
+
+        Assert.Equal(0, wanted);
+        Assert.True(wornInAll > 0, "no obstacle of the run wears a decoration");
     }
 }

@@ -39,9 +39,9 @@ public sealed class QueryPoolTests : IDisposable
     public void Setup_prewarms_a_pool_per_entry_and_a_shared_kind_keeps_both_entries_objects()
     {
         var database = new ObstacleDatabase();
-        database.items.Add(new LevelDesignTemplate<ObstacleBase.Types> { name = "Rock A", type = ObstacleBase.Types.ROCK });
+        database.items.Add(new ObstacleDesign { name = "Rock A", type = ObstacleBase.Types.ROCK });
         database.items.Add(null);
-        database.items.Add(new LevelDesignTemplate<ObstacleBase.Types> { name = "Rock B", type = ObstacleBase.Types.ROCK });
+        database.items.Add(new ObstacleDesign { name = "Rock B", type = ObstacleBase.Types.ROCK });
 
         var pools = Awaken<ObstaclePool>("Obstacles", pool => pool.database = database);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brumlow.Somnavel;
+using Engine.Audio;
 using Engine.Objects;
 using Somnavel.Tests.TestSupport;
 
@@ -14,6 +15,7 @@ public sealed class PickupGemTests : IDisposable
 
     public PickupGemTests()
     {
+        Sounds.Current.AddGroup(new SoundGroup(PickupTemplates.GemSound, new SoundVariation(new AudioClip("shine", 1.0)) { Loop = true }));
         var root = new SceneObject("Gem");
         PickupTemplates.Build(root, AbstractPickup.Types.GEM);
         gem = root.GetComponent<PickupGem>()!;
@@ -35,6 +37,20 @@ public sealed class PickupGemTests : IDisposable
         gem.Collect();
         Assert.Equal(1f, shape.LocalScale.X, 3);
         Assert.False(gem.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_placed_gem_shines_following_itself_until_it_is_collected_and_again_once_placed_anew()
+    {
+        var shine = Assert.Single(Sounds.Current.Playing, s => s.Name == PickupTemplates.GemSound);
+        Assert.Same(gem.Transform, shine.Following);
+
+        gem.Collect();
+        test.Host.RunFrame();
+        Assert.False(shine.IsPlaying);
+
+        gem.Activate();
+        Assert.Single(Sounds.Current.Playing, s => s.Name == PickupTemplates.GemSound && s.IsPlaying);
     }
 
     [Fact]

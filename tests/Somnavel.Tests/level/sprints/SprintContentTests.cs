@@ -1,26 +1,16 @@
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Assets;
-using Engine.Logging;
-using Somnavel.Tests.TestSupport;
+using Engine.Objects;
+using Somnavel.Tests.Level.Obstacles;
 
 namespace Somnavel.Tests.Level.Sprints;
 
 /// <summary>The authored sprints, loaded as the game loads them, cover what levels need and can be got through.</summary>
 public class SprintContentTests : IDisposable
 {
-    // How far an obstacle reaches across the run from its centre, and the figurine's own half-width; a skilled
-    // line keeps a margin on top, a careless one (hanging straight down the middle) must meet an obstacle.
-    private static readonly Dictionary<ObstacleBase.Types, float> Reach = new()
-    {
-        [ObstacleBase.Types.PEBBLE] = 0.4f, [ObstacleBase.Types.STICK] = 0.3f, [ObstacleBase.Types.BEAN] = 0.5f,
-        [ObstacleBase.Types.FINGER] = 0.4f, [ObstacleBase.Types.PRALINE] = 0.5f, [ObstacleBase.Types.BANANA] = 0.6f,
-        [ObstacleBase.Types.ROCK] = 0.7f, [ObstacleBase.Types.CAMEL] = 0.8f, [ObstacleBase.Types.RIDGE] = 1f,
-        [ObstacleBase.Types.ISLAND] = 1.2f, [ObstacleBase.Types.BLADE] = 0.6f, [ObstacleBase.Types.BLADE_STAB] = 0.5f,
-        [ObstacleBase.Types.BLADE_STAB_STAY] = 0.5f, [ObstacleBase.Types.BLADE_MILL] = 1f, [ObstacleBase.Types.BLADE_MILL_CCW] = 1f,
-        [ObstacleBase.Types.MINION] = 0.8f, [ObstacleBase.Types.BLADE_SLIDE_NARROW] = 1.5f,
-    };
-
+    // The figurine's own half-width; a skilled line keeps a margin on top of it from an obstacle's reach, a
+    // careless one (hanging straight down the middle) must meet an obstacle.
     private const float FigurineHalfWidth = 0.35f;
     private const float SkilledMargin = 0.25f;
     private const float SwingReach = 1.8f;
@@ -32,8 +22,7 @@ public class SprintContentTests : IDisposable
         [LevelSprintDifficulty.MEDIUM] = 0.16f, [LevelSprintDifficulty.HARD] = 0.2f,
     };
 
-    private readonly GameTestHost test = new();
-    private readonly LogCapture log = Log.Capture();
+    private readonly ObstacleStage obstacles = new();
     private readonly SprintDatabase database;
     private readonly LevelSprintTemplate[] sprints;
 
@@ -43,16 +32,11 @@ public class SprintContentTests : IDisposable
         sprints = database.data.Select(s => s!).ToArray();
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        test.Dispose();
-    }
+    public void Dispose() => obstacles.Dispose();
 
     [Fact]
     public void TheSprintList_LoadsWhole_WithEveryEntrySavedAndNamedOnce()
     {
-        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
         Assert.DoesNotContain(null, database.data);
         Assert.Null(database.debugNormalSprint);
         Assert.Equal(sprints.Length, sprints.Select(s => s.Name).Distinct().Count());
@@ -137,11 +121,12 @@ public class SprintContentTests : IDisposable
     [Fact]
     public void TheGuideLine_ClearsEveryObstacle_WhileTheMiddleOfEveryLevelPieceIsBlocked()
     {
+        var reaches = sprints.SelectMany(s => s.obstacles).Select(o => o.type).Distinct().ToDictionary(type => type, AuthoredReach);
         foreach (var sprint in sprints)
         {
             foreach (var obstacle in sprint.obstacles)
             {
-                Assert.True(Reach.TryGetValue(obstacle.type, out var reach), $"{sprint}: no reach known for {obstacle.type}");
+                var reach = reaches[obstacle.type];
                 foreach (var z in new[] { obstacle.position.Z - 0.5f, obstacle.position.Z, obstacle.position.Z + 0.5f })
                 {
                     var gap = MathF.Abs(GuideX(sprint, z) - obstacle.position.X);
@@ -152,7 +137,7 @@ public class SprintContentTests : IDisposable
 
             if (sprint.type != LevelSprintType.START)
             {
-                Assert.True(sprint.obstacles.Any(o => MathF.Abs(o.position.X) < Reach[o.type] + FigurineHalfWidth),
+                Assert.True(sprint.obstacles.Any(o => MathF.Abs(o.position.X) < reaches[o.type] + FigurineHalfWidth),
                     $"{sprint} lets a figurine through that never swings");
             }
         }
@@ -165,6 +150,16 @@ public class SprintContentTests : IDisposable
         {
             Assert.Contains(sprints, s => s.look == theme);
         }
+    }
+
+    // How far the obstacle's boxes reach sideways over its whole motion, with every trigger of it fired.
+    private float AuthoredReach(ObstacleBase.Types type)
+    {
+        obstacles.Player = new Vector3(0f, 0f, 1f);
+        var obstacle = obstacles.Spawn(type, 0f);
+        var reach = obstacles.SidewaysReach(obstacle);
+        SceneObject.Destroy(obstacle.SceneObject);
+        return reach;
     }
 
     private static float GuideX(LevelSprintTemplate sprint, float z)

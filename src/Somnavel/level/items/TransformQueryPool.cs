@@ -1,0 +1,19 @@
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>Transform pools by key, serving the sprint container: an object of a key is fetched from and returned to that key's pool.</summary>
+public abstract class TransformQueryPool<TKey, TPool> : QueryPool<TKey, TPool>, IQueryPool<TKey>
+    where TKey : notnull
+    where TPool : TransformPool, new()
+{
+    public Transform? Fetch(TKey key) => GetPool(key).Fetch();
+
+    public void Return(TKey key, Transform item) => GetPool(key).Return(item);
+
+    /// <summary>How many objects the pools hold in all, free and handed out.</summary>
+    public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
+
+    /// <summary>How many objects the pools have handed out.</summary>
+    public int UsedCount => pools.Values.Sum(pool => pool.UsedCount);
+}
