@@ -52,8 +52,7 @@ public sealed class UIHintViewTests
     public void AtTheSessionsEnd_TheHintGoesQuickly()
     {
         using var game = StartRun(tutorialCompleted: false, Figurines.Georgina);
-        TutorialEvents.CompleteStep(8, 11);
-        game.Test.Host.RunFrames(120);
+        ReachTheEighthStep(game);
 
         GameEvents.EndLevelSession(UIGame.NewSession());
         game.Test.Host.RunFrames(10);
@@ -67,8 +66,7 @@ public sealed class UIHintViewTests
     public void InARunOfAnotherFigurine_TheHintNeverGoesByItself()
     {
         using var game = StartRun(tutorialCompleted: false, Figurines.Leotard);
-        TutorialEvents.CompleteStep(8, 11);
-        game.Test.Host.RunFrames(120);
+        ReachTheEighthStep(game);
         EnterSprint(LevelSprintType.START);
         Run.Distance.Set(FirstEye);
         game.Settle();
@@ -93,6 +91,13 @@ public sealed class UIHintViewTests
     }
 
     private static GameplayRepository Run => GameplayRepository.Instance;
+
+    // The hint comes and is fully shown.
+    private static void ReachTheEighthStep(UIGame game)
+    {
+        TutorialEvents.CompleteStep(8, 11);
+        game.Test.Host.RunFrames(120);
+    }
 
     private static float Alpha(UIHintView hint) => hint.group!.Alpha;
 
