@@ -16,4 +16,7 @@ public static class GameInput
     public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
 
     public static bool BackPressed => Current.BackPressed;
+
+    /// <summary>A key went down or a pointer began this frame.</summary>
+    public static bool AnyKeyDown => Current.AnyKeyDown;
 }

@@ -82,6 +82,28 @@ public sealed class InputState
     /// <summary>The device's back key (Escape) went down this frame.</summary>
     public bool BackPressed => pressed.Contains(Key.Escape);
 
+    /// <summary>A key went down or a pointer (a touch or the mouse button) began this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            if (pressed.Count > 0)
+            {
+                return true;
+            }
+
+            foreach (var pointer in pointers)
+            {
+                if (pointer.Phase == PointerPhase.Began)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private readonly List<Key> pendingTaps = new();
     private readonly List<Key> tapsToRelease = new();
 

@@ -23,4 +23,27 @@ public sealed class InputStateTests
 
         Assert.Equal(new[] { "True False", "True True", "True True", "False True False" }, seen);
     }
+
+    [Fact]
+    public void AnyKeyDown_HoldsOnlyInTheFrameAKeyOrAPointerWentDown()
+    {
+        using var host = TestHost.Create();
+        var seen = new List<bool>();
+        void Frame()
+        {
+            host.RunFrame();
+            seen.Add(host.Input.AnyKeyDown);
+        }
+
+        host.Input.QueuePointerDown(1, new System.Numerics.Vector2(10f, 10f));
+        Frame();
+        Frame();
+        host.Input.QueuePointerUp(1, new System.Numerics.Vector2(10f, 10f));
+        Frame();
+        host.Input.QueueKeyTap(Key.Escape);
+        Frame();
+        Frame();
+
+        Assert.Equal(new[] { true, false, false, true, false }, seen);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class UIStateMachineTests
     private static readonly string[] UIScenesInOrder =
         { "UI-Core", "UI-FigurinePicker", "UI-Gameplay", "UI-Pause", "UI-Settings", "UI-Shop", "UI-Eyechievements" };
 
-    private static readonly Type[] TutorialViews = { typeof(UITutorialView), typeof(UIHintView) };
+    private static readonly Type[] TutorialViews = { typeof(UITutorialView) };
 
     [Theory]
     [InlineData(false, "UITutorialState")]
@@ -27,7 +27,7 @@ public sealed class UIStateMachineTests
             var everyView = typeof(UIView).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(UIView)) && !t.IsAbstract);
             var expectedViews = tutorialCompleted ? everyView.Except(TutorialViews) : everyView;
             Assert.Equal(expectedViews.Select(t => t.Name).Order(), UIManager.RegisteredViews.Select(v => v.GetType().Name).Order());
-            Assert.Equal(31 - (tutorialCompleted ? 2 : 0), UIManager.RegisteredViews.Count);
+            Assert.Equal(31 - (tutorialCompleted ? 1 : 0), UIManager.RegisteredViews.Count);
             Assert.Equal(new[] { "none -> UIBootState", "UIBootState -> " + firstState }, game.StateChanges);
             Assert.Equal(new[] { "1080x1920" }, resolutions);
             Assert.NotNull(Brumlow.Dependencies.DependencyManager.Get<FigurinePreviewContainer>());

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
-// "UI-Gameplay" (the HUD, the revive offer, the level-completed panel) and "UI-Pause".
+// "UI-Gameplay" (the HUD, the revive offer, the level-completed panel, the hint) and "UI-Pause".
 public static partial class UIScenes
 {
     private const int EyeBars = 3;
@@ -14,6 +15,7 @@ public static partial class UIScenes
         BuildHUD();
         BuildRevive();
         BuildLevelCompleted();
+        BuildHint();
     }
 
     private static void BuildPause()
@@ -83,5 +85,20 @@ public static partial class UIScenes
             Alignment.MiddleCenter);
         view.continueButton = UILayout.Button(panel, "Level Continue Button", "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f),
             new Vector2(520f, 160f));
+    }
+
+    // Georgina's hint, low on the screen; the run's holds and the HUD's buttons work through it.
+    private static void BuildHint()
+    {
+        var container = UILayout.View<UIHintView>(16);
+        var view = ViewOf<UIHintView>(container);
+        view.figurine = Figurines.Georgina;
+        view.group = container.SceneObject.AddComponent<CanvasGroup>();
+        view.group.BlocksPointer = false;
+        var panel = UILayout.Image(container, "Hint Panel", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(900f, 180f),
+            new Color(0.16f, 0.13f, 0.24f, 0.85f));
+        panel.PointerTarget = false;
+        var text = UILayout.Label(panel.RectTransform, "Text", "", 48, Alignment.MiddleCenter);
+        text.SceneObject.AddComponent<LocalizedText>().Term = "tutorial/eyes.hint";
     }
 }

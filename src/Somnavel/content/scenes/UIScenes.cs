@@ -11,8 +11,8 @@ namespace Brumlow.Somnavel;
 /// The UI scenes and the views each holds. "UI-Core" holds the UI state machine, the back key and the layers
 /// over every screen; the UI state machine loads the others. Sorting orders stack a scene's views over the
 /// screens they open from, and the fade and loading screen over everything. The hub's scene is laid out in
-/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>; the buttons carry the names a player (or the
-/// autopilot) looks for.
+/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>;
+/// the buttons carry the names a player (or the autopilot) looks for.
 /// </summary>
 public static partial class UIScenes
 {
@@ -62,12 +62,6 @@ public static partial class UIScenes
         UILayout.Popup<UIShopOfferView>(65, "Special offer");
         UILayout.Popup<UIRewardView>(70, "Reward", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
-    }
-
-    private static void BuildTutorial()
-    {
-        UILayout.Rect(UILayout.View<UITutorialView>(15), "Instruction", Center, new Vector2(0f, 300f), new Vector2(900f, 200f));
-        UILayout.Popup<UIHintView>(16, "Hint", 600f);
     }
 
     // The view that a layout helper made, from any rectangle of its content.

@@ -1,6 +1,159 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.UI;
+
 namespace Brumlow.Somnavel;
 
-/// <summary>The in-run hint panel of the tutorial and of a figurine's later runs.</summary>
-public sealed class UIHintView : UIContainerView
+/// <summary>
+/// The in-run hint panel of one figurine. It comes at the tutorial's eighth step, and in every later run of its
+/// figurine once the tutorial is completed. In a run of its figurine it goes by itself: slowly once the runner,
+/// past the start sprint, comes near the level's first eye, quickly when the run ends.
+/// </summary>
+public sealed class UIHintView : UIView
 {
+    public const float HIDE_DURATION_QUICK = 0.24f;
+    public const float HIDE_DURATION_SLOW = 2.5f;
+
+    /// <summary>The completed tutorial step at which the hint comes.</summary>
+    public const int TutorialStepToBegin = 8;
+
+    private const float ShowFadeDuration = 0.5f;
+    private static readonly WaitForSeconds ShowDelay = new(1f);
+
+    /// <summary>How far before the first eye the hint goes.</summary>
+    public float hideDistanceOffset = 25f;
+
+    /// <summary>Whose hint this is.</summary>
+    public Figurines figurine;
+
+    /// <summary>Its alpha shows the panel.</summary>
+    public CanvasGroup? group;
+
+    private float hideDuration = HIDE_DURATION_QUICK;
+    private float hideDistance;
+
+    /// <summary>The run is of this hint's figurine and the hint has not gone yet.</summary>
+    public bool IsUsed { get; private set; }
+
+    public bool HasReachedTarget { get; private set; }
+
+    /// <summary>The runner is past the tutorial, in the level whose first eye the hint waits for.</summary>
+    public bool CanBeCompleted { get; private set; }
+
+    /// <summary>Lets the hint go slowly.</summary>
+    public void Complete()
+    {
+        hideDuration = HIDE_DURATION_SLOW;
+        Hide(null);
+    }
+
+    public void OnTutorialStepCompleted(int value, int total)
+    {
+        if (value == TutorialStepToBegin)
+        {
+            Begin();
+        }
+    }
+
+    public void OnLevelSessionStart(GameSession session)
+    {
+        IsUsed = session.Figurine == figurine;
+        if (IsUsed && PlayerProgressRepository.Instance.TutorialCompleted.Get())
+        {
+            Begin();
+        }
+    }
+
+    public void OnLevelSessionEnd(GameSession session)
+    {
+        if (IsUsed)
+        {
+            hideDuration = HIDE_DURATION_QUICK;
+            Hide(null);
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        TutorialEvents.OnTutorialStepCompleted += OnTutorialStepCompleted;
+        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
+        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+        SetAlpha(0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        TutorialEvents.OnTutorialStepCompleted -= OnTutorialStepCompleted;
+        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
+        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        StopObserving();
+    }
+
+    protected override IEnumerator OnShow()
+    {
+        yield return ShowDelay;
+        yield return FadeTo(1f, ShowFadeDuration);
+    }
+
+    protected override IEnumerator OnHide()
+    {
+        IsUsed = false;
+        StopObserving();
+        yield return FadeTo(0f, hideDuration);
+    }
+
+    protected override void Update()
+    {
+        if (IsUsed && CanBeCompleted && HasReachedTarget)
+        {
+            Complete();
+        }
+    }
+
+    private void Begin()
+    {
+        var gameplay = GameplayRepository.Instance;
+        gameplay.Sprint.AddObserver(this, OnSprint);
+        gameplay.Distance.AddObserver(this, OnDistance);
+        Show(null);
+    }
+
+    private void StopObserving()
+    {
+        var gameplay = GameplayRepository.Instance;
+        gameplay.Sprint.RemoveObserver(this);
+        gameplay.Distance.RemoveObserver(this);
+    }
+
+    private void OnSprint(LevelSprint? sprint)
+    {
+        switch (sprint?.type)
+        {
+            case LevelSprintType.TUTORIAL:
+                CanBeCompleted = false;
+                break;
+            case LevelSprintType.START when GameplayRepository.Instance.CreationData.Get()?.PlacedEyePositions is [var firstEye, ..]:
+                hideDistance = firstEye - hideDistanceOffset;
+                CanBeCompleted = true;
+                break;
+        }
+    }
+
+    private void OnDistance(float distance)
+    {
+        if (CanBeCompleted)
+        {
+            HasReachedTarget = distance >= hideDistance;
+        }
+    }
+
+    private IEnumerator FadeTo(float alpha, float duration) => UIFades.Fade(group?.Alpha ?? 0f, alpha, duration, SetAlpha);
+
+    private void SetAlpha(float alpha)
+    {
+        if (group is not null)
+        {
+            group.Alpha = alpha;
+        }
+    }
 }

@@ -1,0 +1,98 @@
+using Brumlow.Dependencies;
+using Brumlow.Somnavel;
+using Engine.Objects;
+using Somnavel.Tests.Gameplay;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.UI.Tutorial;
+
+/// <summary>
+/// The program's first start on a fresh data folder, played by a player's holds alone. The obstacles are
+/// taken out of the run as they are placed: the run is about the tutorial's lessons and their hand-over, not
+/// about the level's difficulty.
+/// </summary>
+public sealed class TutorialRunTests : IDisposable
+{
+    private const int MostFrames = 60 * 90;
+
+    private readonly string folder = GameTestHost.CreateTempFolder();
+
+    public void Dispose() => GameTestHost.TryDelete(folder);
+
+    [Fact]
+    public void OnAFreshFolder_APlayersHoldsCompleteTheTutorial_WhichIsSaved_SoTheNextStartOpensTheHub()
+    {
+        var steps = new List<int>();
+        void OnStep(int value, int total) => steps.Add(value);
+        TutorialEvents.OnTutorialStepCompleted += OnStep;
+        using var events = new GameEventsRecorder();
+        try
+        {
+            using (var game = StartGame())
+            {
+                Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000), "the first start did not begin with the tutorial");
+                var player = new TutorialPlayer(game.Host);
+                SceneObject? figurine = null;
+                void OnSpawned(SceneObject visual) => figurine = visual;
+                GameEvents.OnFigurineSpawned += OnSpawned;
+                try
+                {
+                    for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
+                    {
+                        ClearObstacles();
+                        if (figurine is null)
+                        {
+                            game.Host.RunFrame();
+                            continue;
+                        }
+
+                        player.PlayFrame(figurine);
+                    }
+                }
+                finally
+                {
+                    GameEvents.OnFigurineSpawned -= OnSpawned;
+                }
+
+                player.LetGo();
+                game.Host.RunFrames(5);
+                Assert.Equal(Enumerable.Range(1, 11), steps);
+                Assert.True(PlayerProgressRepository.Instance.TutorialCompleted.Get());
+                Assert.Equal(1, events.Heard.Count(e => e == "TutorialStarted"));
+                Assert.DoesNotContain("Collision none", events.Heard);
+                Assert.True(UIManager.Get<UIHUDView>()!.Container.ActiveSelf, "the HUD did not come after the tutorial");
+                Assert.False(UIManager.Get<UITutorialView>()!.Container.ActiveSelf);
+
+                // Left hanging, the figurine soon meets the level's first obstacle, and the run ends as any run.
+                Assert.True(game.Host.RunUntil(() => UIState is UIHubState, 60 * 120), "the run after the tutorial did not end in the hub");
+                game.Host.Application.Quit();
+            }
+
+            using var next = StartGame();
+            Assert.True(next.Host.RunUntil(() => UIState is { } state && state is not UIBootState, 2000));
+            Assert.IsType<UIHubState>(UIState);
+        }
+        finally
+        {
+            TutorialEvents.OnTutorialStepCompleted -= OnStep;
+        }
+    }
+
+    private static object? UIState => DependencyManager.Get<UIStateMachine>()?.CurrentState;
+
+    private GameTestHost StartGame()
+    {
+        var game = new GameTestHost(folder);
+        SomnavelGame.Register(game.Host);
+        game.Host.Scenes.Load(SomnavelGame.BootScene);
+        return game;
+    }
+
+    private static void ClearObstacles()
+    {
+        foreach (var obstacle in SceneObject.FindObjectsOfType<Obstacle>())
+        {
+            obstacle.SceneObject.SetActive(false);
+        }
+    }
+}
