@@ -24,7 +24,7 @@ public class UIGameState : AbstractStateMachine<UIBlackboard>.State
 
     public void OnLevelSessionRevive(GameSession session) => UIManager.ShowView<UIHUDView>();
 
-    public void OnLevelSessionEnd(GameSession session)
+    public virtual void OnLevelSessionEnd(GameSession session)
     {
         UIManager.HideView<UIHUDView>();
         StateMachine.ChangeState<UIGameOverState>();

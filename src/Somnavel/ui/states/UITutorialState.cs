@@ -2,8 +2,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The tutorial run: it picks the first figurine, shows the tutorial view when the session starts, and the HUD
-/// once the tutorial is completed. A run that collects no gem in its first minute fails the tutorial, which
-/// starts again once the game waits for a pick.
+/// once the tutorial is completed. A run that collects no gem in its first minute, or crashes, fails the
+/// tutorial, which starts again once the game waits for a pick.
 /// </summary>
 public sealed class UITutorialState : UIGameState
 {
@@ -63,6 +63,22 @@ public sealed class UITutorialState : UIGameState
         isInTutorialMode = false;
         UIManager.ShowView<UIHUDView>();
         GameAudio.FadeGameplaySounds(1f, SoundFadeIn);
+    }
+
+    /// <summary>
+    /// A run that ends before the tutorial is completed (a crash) starts the tutorial again: from the hub every
+    /// run would build the tutorial's level without its lessons, and the tutorial could never be completed.
+    /// </summary>
+    public override void OnLevelSessionEnd(GameSession session)
+    {
+        if (!isInTutorialMode)
+        {
+            base.OnLevelSessionEnd(session);
+            return;
+        }
+
+        UIManager.HideView<UIHUDView>();
+        StateMachine.ChangeState<UITutorialFailState>();
     }
 
     /// <summary>Silences the run, takes the player's gems, and behind the fade ends the run as a crash without an obstacle.</summary>

@@ -78,6 +78,29 @@ public sealed class TutorialRunTests : IDisposable
         }
     }
 
+    // Left hanging, the figurine meets the tutorial level's first rock; the tutorial starts over rather than
+    // leaving the player in the hub with a tutorial level and no lessons.
+    [Fact]
+    public void ACrashBeforeTheTutorialIsCompleted_StartsTheTutorialAgain()
+    {
+        using var events = new GameEventsRecorder();
+        using var game = StartGame();
+        Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000));
+        Assert.True(game.Host.RunUntil(() => events.Heard.Any(e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal)), 60 * 60), "the figurine never crashed");
+
+        var sawHub = false;
+        var restarted = game.Host.RunUntil(() =>
+        {
+            sawHub |= UIState is UIHubState or UIGameOverState;
+            return events.Heard.Count(e => e == "TutorialStarted") == 2;
+        }, 60 * 30);
+
+        Assert.True(restarted, "the tutorial did not start again");
+        Assert.False(sawHub);
+        Assert.IsType<UITutorialState>(UIState);
+        Assert.False(PlayerProgressRepository.Instance.TutorialCompleted.Get());
+    }
+
     private static object? UIState => DependencyManager.Get<UIStateMachine>()?.CurrentState;
 
     private GameTestHost StartGame()
