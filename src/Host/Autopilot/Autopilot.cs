@@ -29,6 +29,7 @@ internal sealed partial class Autopilot
     private readonly Steering steering;
     private HoldSide held;
     private Camera? view;
+    private SceneObject? hanging;
 
     public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed)
     {
@@ -121,7 +122,14 @@ internal sealed partial class Autopilot
             return;
         }
 
-        Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InTutorial));
+        if (!ReferenceEquals(visual, hanging))
+        {
+            // The rope the figurine hangs on, as the run shows it.
+            hanging = visual;
+            steering.Hang(FigurineRepository.Instance.SelectedAsset.Get()?.swingDistance ?? new FigurineAsset().swingDistance);
+        }
+
+        Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InSwingLesson));
     }
 
     // The camera the run is seen through, found again when a new game scene brought a new one.

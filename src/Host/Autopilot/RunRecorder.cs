@@ -12,7 +12,11 @@ namespace Somnavel.Host.Autopilot;
 /// </summary>
 internal sealed partial class RunRecorder : IDisposable
 {
+    // The tutorial's lessons in the order they show; the swing lesson follows a pause and its instruction.
+    private const int SwingLessonStep = 3;
+
     private readonly TextWriter? log;
+    private int tutorialSteps;
 
     public RunRecorder(TextWriter? log)
     {
@@ -29,6 +33,7 @@ internal sealed partial class RunRecorder : IDisposable
         GameEvents.OnTutorialStarted += OnTutorialStarted;
         GameEvents.OnTutorialCompleted += OnTutorialCompleted;
         GameEvents.OnFigurineSpawned += OnFigurineSpawned;
+        TutorialEvents.OnTutorialStepCompleted += OnTutorialStep;
         ListenToHub();
     }
 
@@ -50,6 +55,9 @@ internal sealed partial class RunRecorder : IDisposable
     public bool Crashed { get; private set; }
 
     public bool InTutorial { get; private set; }
+
+    /// <summary>Whether the tutorial's swing lesson, its third step, is the one on screen.</summary>
+    public bool InSwingLesson => InTutorial && tutorialSteps < SwingLessonStep;
 
     /// <summary>Whether the session that ended was still the tutorial's.</summary>
     public bool EndedInTutorial { get; private set; }
@@ -121,6 +129,7 @@ internal sealed partial class RunRecorder : IDisposable
         GameEvents.OnTutorialStarted -= OnTutorialStarted;
         GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
         GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
+        TutorialEvents.OnTutorialStepCompleted -= OnTutorialStep;
         StopListeningToHub();
     }
 
@@ -184,9 +193,16 @@ internal sealed partial class RunRecorder : IDisposable
 
     private void OnFigurineSpawned(SceneObject visual) => Figurine = visual;
 
+    private void OnTutorialStep(int completed, int total)
+    {
+        tutorialSteps = completed;
+        Note("tutorial step {0} of {1} done", completed, total);
+    }
+
     private void OnTutorialStarted()
     {
         InTutorial = true;
+        tutorialSteps = 0;
         Note("tutorial started");
     }
 

@@ -8,10 +8,11 @@ namespace Somnavel.Host.Autopilot;
 
 /// <summary>
 /// The autopilot's eyes and thumbs in a run. It looks at what the camera shows in a box ahead of the figurine,
-/// as far as the skill lets it see, and picks where the figurine should be: in the nearest gap beside the next
-/// obstacles, else on the nearest pickup's line, else in the middle (or swinging from side to side while the
-/// tutorial teaches the swing). It then holds the side that brings the figurine there, judging by where its
-/// sway will carry it a moment from now.
+/// as far as the skill lets it see, and picks where the figurine should be when it gets there: in the nearest
+/// gap beside the next row of obstacles (a turning blade counts as wide as it has been seen to reach), else on
+/// the nearest pickup's line; with nothing ahead it lets go. A held side pushes a swinging body rather than
+/// moving it, so the holds come from a plan of the swing (<see cref="SwingPlanner"/>). While the tutorial's
+/// swing lesson is on screen it swings from side to side as told, until an obstacle comes close.
 /// </summary>
 internal sealed class Steering
 {
@@ -22,17 +23,25 @@ internal sealed class Steering
     // Obstacles this close behind the nearest one are passed together with it.
     private const float RowDepth = 3f;
 
-    // Room kept between the figurine's middle and an obstacle's edge.
-    private const float Clearance = 0.55f;
+    // Room kept between the figurine's middle and an obstacle's edge, and how far into a gap it aims beyond
+    // that, since the swing keeps drifting while the row goes by.
+    private const float Clearance = 0.6f;
+    private const float Margin = 0.3f;
 
-    // Close enough to where the figurine should be to let go.
-    private const float OnLine = 0.2f;
+    // How far the figurine can be swung to either side; a place beyond it is a poor choice.
+    private const float Reach = 0.95f;
 
-    // How far ahead in time the sway is judged.
-    private const float LeadSeconds = 0.3f;
+    // How far ahead in time the swing is judged when nothing ahead sets a moment.
+    private const float DefaultLeadSeconds = 0.3f;
+    private const float MaxLeadSeconds = 2f;
 
-    // Each hold of the swing lesson lasts a little over the second the lesson asks for.
+    // Each hold of the swing lesson lasts a little over the second the lesson asks for; an obstacle this many
+    // seconds ahead breaks off the lesson to be passed.
     private const float LessonHoldSeconds = 1.2f;
+    private const float LessonDodgeSeconds = 2f;
+
+    // Obstacles remembered at once; the memory starts over past that.
+    private const int MaxSweeps = 256;
 
     private readonly Collider[] seen = new Collider[64];
     private readonly Bounds[] row = new Bounds[64];
@@ -40,9 +49,11 @@ internal sealed class Steering
     private readonly float lookAhead;
     private readonly double reactChance;
     private readonly Random random;
-    private Vector3 lastPosition;
-    private float lastTime = float.NaN;
-    private float sway;
+    private readonly SwingReading swing = new();
+    private readonly SwingPlanner planner = new();
+    private readonly Dictionary<(Collider, float), Bounds> sweeps = new();
+    private HoldSide lessonSide = HoldSide.Right;
+    private float lessonHoldStart = float.NaN;
 
     public Steering(AutopilotSkill skill, int seed)
     {
@@ -58,61 +69,91 @@ internal sealed class Steering
 
     private bool IsCareless { get; }
 
+    /// <summary>A new figurine hangs on a rope of that length, which sets how long its swing takes.</summary>
+    public void Hang(float ropeLength)
+    {
+        swing.Hang(ropeLength);
+        planner.Hang(ropeLength, swing.AngularSpeed);
+        lessonSide = HoldSide.Right;
+        lessonHoldStart = float.NaN;
+    }
+
     /// <summary>
     /// The side to hold this frame for a figurine at <paramref name="position"/>, given the side held now, the
     /// camera the player sees through (null: everything in the box counts as seen), the game time, and whether
-    /// the tutorial is teaching the swing.
+    /// the tutorial's swing lesson is on screen.
     /// </summary>
     public HoldSide Decide(Vector3 position, HoldSide current, Camera? view = null, float time = 0f, bool swingLesson = false)
     {
-        var swaying = Sway(position, time);
+        swing.Observe(position, time);
         if (random.NextDouble() > reactChance)
         {
             // A careless player flails now and then instead of looking.
             return IsCareless && random.NextDouble() < 0.05 ? (HoldSide)random.Next(3) : current;
         }
 
-        var target = Target(position, view);
-        if (target is null && swingLesson)
-        {
-            return (int)(time / LessonHoldSeconds) % 2 == 0 ? HoldSide.Right : HoldSide.Left;
-        }
-
-        var ahead = position.X + swaying * LeadSeconds;
-        var goal = target ?? 0f;
-        return ahead < goal - OnLine ? HoldSide.Right : ahead > goal + OnLine ? HoldSide.Left : HoldSide.None;
-    }
-
-    // The figurine's sideways speed, as its movement on screen shows it. Physics moves it on its own steps, so
-    // a frame without one shows no movement and keeps the last speed seen.
-    private float Sway(Vector3 position, float time)
-    {
-        var elapsed = time - lastTime;
-        if (position.X == lastPosition.X && elapsed > 0f)
-        {
-            return sway;
-        }
-
-        sway = elapsed > 0f ? (position.X - lastPosition.X) / elapsed : 0f;
-        lastPosition = position;
-        lastTime = time;
-        return sway;
-    }
-
-    // Where the figurine should be sideways, or null when nothing ahead asks for a place.
-    private float? Target(Vector3 position, Camera? view)
-    {
         var center = position + new Vector3(0f, 0f, lookAhead / 2f);
         var halfExtents = new Vector3(ViewHalfWidth, ViewHalfHeight, lookAhead / 2f);
         var count = Physics.OverlapBox(center, halfExtents, Quaternion.Identity, seen, ~0, includeTriggers: true);
-        var obstacles = NextRow(count, position, view);
-        var target = obstacles > 0 ? NearestGap(obstacles, position.X) : NearestPickup(count, position, view);
+        var decision = Steer(count, position, view, swingLesson, time);
         Array.Clear(seen, 0, count);
-        return target;
+        return decision;
     }
 
-    // The obstacles of the next row ahead, gathered in the row buffer.
-    private int NextRow(int count, Vector3 position, Camera? view)
+    private HoldSide Steer(int count, Vector3 position, Camera? view, bool swingLesson, float time)
+    {
+        var obstacles = NextRow(count, position, view, out var rowDistance);
+        float? goal;
+        float lead;
+        if (swingLesson && (obstacles == 0 || LeadFor(rowDistance) > LessonDodgeSeconds))
+        {
+            return FollowLesson(time);
+        }
+
+        lessonHoldStart = float.NaN;
+
+        if (obstacles > 0)
+        {
+            lead = LeadFor(rowDistance);
+            goal = NearestGap(obstacles, swing.Predict(lead));
+        }
+        else
+        {
+            goal = NearestPickup(count, position, view, out var pickupDistance);
+            lead = goal is null ? DefaultLeadSeconds : LeadFor(pickupDistance);
+        }
+
+        if (goal is null)
+        {
+            return HoldSide.None;
+        }
+
+        var side = planner.Plan(swing.Position, swing.Sway, goal.Value, lead);
+        return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
+    }
+
+    // The lesson asks for a hold of a second to the right, then to the left, and so on; a hold broken off to
+    // pass an obstacle is begun again.
+    private HoldSide FollowLesson(float time)
+    {
+        if (float.IsNaN(lessonHoldStart))
+        {
+            lessonHoldStart = time;
+        }
+        else if (time - lessonHoldStart >= LessonHoldSeconds)
+        {
+            lessonSide = lessonSide == HoldSide.Right ? HoldSide.Left : HoldSide.Right;
+            lessonHoldStart = time;
+        }
+
+        return lessonSide;
+    }
+
+    private float LeadFor(float distance) =>
+        swing.Forward > 0.1f ? Math.Clamp(distance / swing.Forward, 0f, MaxLeadSeconds) : DefaultLeadSeconds;
+
+    // The obstacles of the next row ahead, gathered in the row buffer, and how far ahead the row begins.
+    private int NextRow(int count, Vector3 position, Camera? view, out float distance)
     {
         var nearest = float.MaxValue;
         for (var i = 0; i < count; i++)
@@ -128,11 +169,33 @@ internal sealed class Steering
         {
             if (IsObstacleAhead(seen[i], position, view, out var bounds) && bounds.Min.Z <= nearest + RowDepth)
             {
-                row[inRow++] = bounds;
+                row[inRow++] = Sweep(seen[i], bounds);
             }
         }
 
+        // The figurine should be in place while the row goes by, not only as it begins.
+        distance = MathF.Max(0f, nearest + RowDepth / 4f - position.Z);
         return inRow;
+    }
+
+    // A blade that turns or slides is as wide as it has been seen to reach: the widest sideways extent seen
+    // for each collider where it stands now.
+    private Bounds Sweep(Collider collider, Bounds bounds)
+    {
+        var key = (collider, MathF.Round(bounds.Center.Z));
+        if (sweeps.TryGetValue(key, out var seenBefore))
+        {
+            var min = Vector3.Min(seenBefore.Min, bounds.Min);
+            var max = Vector3.Max(seenBefore.Max, bounds.Max);
+            bounds = Bounds.FromMinMax(min, max);
+        }
+        else if (sweeps.Count >= MaxSweeps)
+        {
+            sweeps.Clear();
+        }
+
+        sweeps[key] = bounds;
+        return bounds;
     }
 
     private bool IsObstacleAhead(Collider collider, Vector3 position, Camera? view, out Bounds bounds)
@@ -141,21 +204,21 @@ internal sealed class Steering
         return !collider.IsTrigger && collider.SceneObject.Layer == levelLayer && bounds.Max.Z > position.Z && IsShown(view, bounds);
     }
 
-    // The free place closest to the figurine beside the row's obstacles, each widened by the clearance: where
-    // it is, when that is free.
-    private float NearestGap(int obstacles, float x)
+    // The free place beside the row's obstacles (each widened by the clearance) closest to where the swing
+    // would carry the figurine, preferring places within its reach.
+    private float NearestGap(int obstacles, float expected)
     {
-        var best = Closer(x, float.NaN, x, obstacles);
+        var best = Closer(expected, float.NaN, expected, obstacles);
         for (var i = 0; i < obstacles; i++)
         {
-            best = Closer(x, best, row[i].Min.X - Clearance, obstacles);
-            best = Closer(x, best, row[i].Max.X + Clearance, obstacles);
+            best = Closer(expected, best, row[i].Min.X - Clearance - Margin, obstacles);
+            best = Closer(expected, best, row[i].Max.X + Clearance + Margin, obstacles);
         }
 
         return float.IsNaN(best) ? 0f : best;
     }
 
-    private float Closer(float x, float best, float candidate, int obstacles)
+    private float Closer(float expected, float best, float candidate, int obstacles)
     {
         for (var i = 0; i < obstacles; i++)
         {
@@ -165,23 +228,26 @@ internal sealed class Steering
             }
         }
 
-        return float.IsNaN(best) || MathF.Abs(candidate - x) < MathF.Abs(best - x) ? candidate : best;
+        return float.IsNaN(best) || Cost(candidate, expected) < Cost(best, expected) ? candidate : best;
     }
 
-    private float? NearestPickup(int count, Vector3 position, Camera? view)
+    private static float Cost(float place, float expected) =>
+        MathF.Abs(place - expected) + 10f * MathF.Max(0f, MathF.Abs(place) - Reach);
+
+    private float? NearestPickup(int count, Vector3 position, Camera? view, out float distance)
     {
         float? target = null;
-        var nearest = float.MaxValue;
+        distance = float.MaxValue;
         for (var i = 0; i < count; i++)
         {
             var collider = seen[i];
             var bounds = collider.Bounds;
-            var distance = bounds.Center.Z - position.Z;
-            if (collider.IsTrigger && distance > 0f && distance < nearest && IsShown(view, bounds)
+            var ahead = bounds.Center.Z - position.Z;
+            if (collider.IsTrigger && ahead > 0f && ahead < distance && IsShown(view, bounds)
                 && collider.SceneObject.GetComponent<AbstractPickup>() is not null)
             {
                 target = bounds.Center.X;
-                nearest = distance;
+                distance = ahead;
             }
         }
 

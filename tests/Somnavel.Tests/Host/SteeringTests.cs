@@ -47,8 +47,8 @@ public sealed class SteeringTests : IDisposable
     [Fact]
     public void ARowOfObstacles_IsPassedThroughItsGap()
     {
-        AddWall(-1.6f, 10f);
-        AddWall(1.6f, 10.5f);
+        AddWall(-1.3f, 10f);
+        AddWall(1.3f, 10.5f);
         test.Host.RunFrame();
 
         Assert.Equal(HoldSide.None, new Steering(AutopilotSkill.Careful, seed: 1).Decide(Vector3.Zero, HoldSide.None));

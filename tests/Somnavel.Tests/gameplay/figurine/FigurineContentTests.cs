@@ -94,7 +94,8 @@ public class FigurineContentTests : IDisposable
             Assert.InRange(f.force / f.mass, 4.5f, 5.6f);
             Assert.InRange(f.drag, 0.1f, 0.6f);
             Assert.InRange(f.angularDrag, 1f, 5f);
-            Assert.InRange(f.swingDistance, 0.8f, 1.6f);
+            // The rope sets how far the body swings out: the sprints' guide lines run up to about 1.35 to a side.
+            Assert.InRange(f.swingDistance, 1.4f, 2.4f);
             Assert.InRange(f.height, 0.4f, 1.2f);
             Assert.InRange(f.forceDecrease, 0.5f, 2f);
             Assert.True(f.limitSwingAngle == 0f || f.limitSwingAngle is >= 30f and <= 90f, $"{f}: swing limit {f.limitSwingAngle}");

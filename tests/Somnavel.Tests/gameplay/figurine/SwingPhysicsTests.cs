@@ -125,13 +125,13 @@ public class SwingPhysicsTests : IDisposable
         for (var cycle = 0; cycle < 8; cycle++)
         {
             rig.Hold(FigurineRigFixture.RightX);
-            Run(0.4f);
+            Run(0.6f);
             rig.Release();
-            Run(0.8f);
+            Run(0.75f);
             rig.Hold(FigurineRigFixture.LeftX);
-            Run(0.4f);
+            Run(0.6f);
             rig.Release();
-            Run(0.8f);
+            Run(0.75f);
         }
 
         if (limited)

@@ -1,0 +1,21 @@
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Tests.Host;
+
+/// <summary>The swing plan pushes the way that brings the figurine to the place by the moment it is needed there.</summary>
+public sealed class SwingPlannerTests
+{
+    // From rest a push takes the figurine out; swinging out fast already, a push the other way catches it.
+    [Theory]
+    [InlineData(0f, 0f, -0.8f, 0.8f, -1)]
+    [InlineData(0f, 0f, 0.8f, 0.8f, 1)]
+    [InlineData(0f, 0f, 0f, 0.8f, 0)]
+    [InlineData(0.3f, 3f, 0.6f, 0.4f, -1)]
+    public void ThePlan_StartsWithTheHoldThatEndsNearestThePlace(float position, float sway, float goal, float seconds, int expected)
+    {
+        var planner = new SwingPlanner();
+        planner.Hang(1.8f, 2.2f);
+
+        Assert.Equal(expected, planner.Plan(position, sway, goal, seconds));
+    }
+}
