@@ -1,4 +1,5 @@
 using Brumlow.Somnavel;
+using Engine.Input;
 using Engine.UI;
 
 namespace Somnavel.Host.Autopilot;
@@ -59,15 +60,32 @@ internal sealed partial class Autopilot
 
         if (!IsTappable("Revive Cancel Button"))
         {
+            triedAtOffer.Clear();
             return false;
         }
 
+        // A choice that left the offer standing (too few gems opens the shop over it) is not tapped again: the
+        // back key closes what it opened, and the offer is declined.
         Hold(HoldSide.None);
-        var answer = Array.Find(ReviveChoices(), IsTappable) ?? "Revive Cancel Button";
+        var answer = Array.Find(ReviveChoices(), choice => IsTappable(choice) && !triedAtOffer.Contains(choice));
+        if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
+        {
+            recorder.Note("revive offered: nothing came of it; back key");
+            host.Input.QueueKeyTap(Key.Escape);
+            host.RunFrame();
+            return true;
+        }
+
+        answer ??= "Revive Cancel Button";
+        triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
         driver.Click(answer);
         return true;
     }
+
+    private const string BackKey = "back key";
+
+    private readonly HashSet<string> triedAtOffer = new();
 
     private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
 

@@ -26,14 +26,16 @@ internal sealed class Steering
     // Room kept between the figurine's middle and an obstacle's edge, and how far into a gap it aims beyond
     // that, since the swing keeps drifting while the row goes by.
     private const float Clearance = 0.6f;
-    private const float Margin = 0.3f;
+    private const float Margin = 0.2f;
 
-    // How far the figurine can be swung to either side; a place beyond it is a poor choice.
-    private const float Reach = 0.95f;
+    // How far the figurine can be swung to either side, as a share of its rope; a place beyond it is a poor
+    // choice. A pickup is taken from this far to either side of it.
+    private const float ReachShare = 0.8f;
+    private const float PickupReach = 0.3f;
 
     // How far ahead in time the swing is judged when nothing ahead sets a moment.
     private const float DefaultLeadSeconds = 0.3f;
-    private const float MaxLeadSeconds = 2f;
+    private const float MaxLeadSeconds = 3f;
 
     // Each hold of the swing lesson lasts a little over the second the lesson asks for; an obstacle this many
     // seconds ahead breaks off the lesson to be passed.
@@ -52,6 +54,7 @@ internal sealed class Steering
     private readonly SwingReading swing = new();
     private readonly SwingPlanner planner = new();
     private readonly Dictionary<(Collider, float), Bounds> sweeps = new();
+    private float reach = ReachShare * 1.8f;
     private HoldSide lessonSide = HoldSide.Right;
     private float lessonHoldStart = float.NaN;
 
@@ -74,6 +77,7 @@ internal sealed class Steering
     {
         swing.Hang(ropeLength);
         planner.Hang(ropeLength, swing.AngularSpeed);
+        reach = ReachShare * ropeLength;
         lessonSide = HoldSide.Right;
         lessonHoldStart = float.NaN;
     }
@@ -85,7 +89,7 @@ internal sealed class Steering
     /// </summary>
     public HoldSide Decide(Vector3 position, HoldSide current, Camera? view = null, float time = 0f, bool swingLesson = false)
     {
-        swing.Observe(position, time);
+        swing.Observe(position, time, current == HoldSide.Left ? -1 : current == HoldSide.Right ? 1 : 0);
         if (random.NextDouble() > reactChance)
         {
             // A careless player flails now and then instead of looking.
@@ -105,6 +109,7 @@ internal sealed class Steering
         var obstacles = NextRow(count, position, view, out var rowDistance);
         float? goal;
         float lead;
+        var (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
         if (swingLesson && (obstacles == 0 || LeadFor(rowDistance) > LessonDodgeSeconds))
         {
             return FollowLesson(time);
@@ -116,11 +121,13 @@ internal sealed class Steering
         {
             lead = LeadFor(rowDistance);
             goal = NearestGap(obstacles, swing.Predict(lead));
+            (low, high) = FreeAround(goal.Value, obstacles);
         }
         else
         {
             goal = NearestPickup(count, position, view, out var pickupDistance);
             lead = goal is null ? DefaultLeadSeconds : LeadFor(pickupDistance);
+            (low, high) = goal is { } pickup ? (pickup - PickupReach, pickup + PickupReach) : (low, high);
         }
 
         if (goal is null)
@@ -128,7 +135,7 @@ internal sealed class Steering
             return HoldSide.None;
         }
 
-        var side = planner.Plan(swing.Position, swing.Sway, goal.Value, lead);
+        var side = planner.Plan(swing.Position, swing.Sway, swing.PushLeft, new SwingPlanner.Place(low, high, goal.Value), lead);
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
     }
 
@@ -231,8 +238,28 @@ internal sealed class Steering
         return float.IsNaN(best) || Cost(candidate, expected) < Cost(best, expected) ? candidate : best;
     }
 
-    private static float Cost(float place, float expected) =>
-        MathF.Abs(place - expected) + 10f * MathF.Max(0f, MathF.Abs(place) - Reach);
+    private float Cost(float place, float expected) =>
+        MathF.Abs(place - expected) + 10f * MathF.Max(0f, MathF.Abs(place) - reach);
+
+    // The free stretch around a place: from the nearest widened obstacle edge on its left to the one on its right.
+    private (float Low, float High) FreeAround(float place, int obstacles)
+    {
+        var (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var i = 0; i < obstacles; i++)
+        {
+            var (left, right) = (row[i].Min.X - Clearance, row[i].Max.X + Clearance);
+            if (right <= place + 1e-4f)
+            {
+                low = MathF.Max(low, right);
+            }
+            else if (left >= place - 1e-4f)
+            {
+                high = MathF.Min(high, left);
+            }
+        }
+
+        return (low, high);
+    }
 
     private float? NearestPickup(int count, Vector3 position, Camera? view, out float distance)
     {

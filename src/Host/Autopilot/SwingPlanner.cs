@@ -12,7 +12,7 @@ internal sealed class SwingPlanner
     private const float Damping = 0.5f;
 
     // Sideways push per unit of mass, and how fast a held side's push drains, as the figurines are tuned.
-    private const float Push = 4.8f;
+    private const float Push = 4.3f;
     private const float Drain = 1f;
 
     // Past this share of the rope sideways, a body swinging outwards is braked on every step.
@@ -30,8 +30,15 @@ internal sealed class SwingPlanner
         angularSpeed = swing;
     }
 
-    /// <summary>The side to hold now (-1 left, 0 none, 1 right) to be nearest <paramref name="goal"/> in <paramref name="seconds"/>.</summary>
-    public int Plan(float position, float sway, float goal, float seconds)
+    /// <summary>Where the figurine should be: anywhere from <see cref="Low"/> to <see cref="High"/>, best at <see cref="Aim"/>.</summary>
+    public readonly record struct Place(float Low, float High, float Aim)
+    {
+        // Being outside the stretch is what counts; within it, nearer the aim is better.
+        public float Miss(float x) => 10f * MathF.Max(0f, MathF.Max(Low - x, x - High)) + 0.1f * MathF.Abs(x - Aim);
+    }
+
+    /// <summary>The side to hold now (-1 left, 0 none, 1 right) to be in <paramref name="place"/> in <paramref name="seconds"/>.</summary>
+    public int Plan(float position, float sway, (float Left, float Right) pushLeft, Place place, float seconds)
     {
         var steps = Math.Max(1, (int)MathF.Round(seconds / Step));
         var best = 0;
@@ -42,12 +49,12 @@ internal sealed class SwingPlanner
             {
                 for (var switchAt = 1; switchAt <= steps; switchAt += Math.Max(1, steps / 12))
                 {
-                    var miss = MathF.Abs(Simulate(position, sway, first, then, switchAt, steps) - goal);
+                    var miss = place.Miss(Simulate(position, sway, pushLeft, first, then, switchAt, steps));
 
                     // Holding still is the tie-break: a player does not push for nothing.
                     if (first == 0)
                     {
-                        miss -= 0.01f;
+                        miss -= 0.001f;
                     }
 
                     if (miss < bestMiss)
@@ -67,9 +74,9 @@ internal sealed class SwingPlanner
         return best;
     }
 
-    private float Simulate(float x, float v, int first, int then, int switchAt, int steps)
+    private float Simulate(float x, float v, (float Left, float Right) pushLeft, int first, int then, int switchAt, int steps)
     {
-        var (left, right) = (1f, 1f);
+        var (left, right) = pushLeft;
         var brakeFrom = BrakeShare * ropeLength;
         for (var i = 0; i < steps; i++)
         {

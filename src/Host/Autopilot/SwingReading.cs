@@ -14,8 +14,13 @@ internal sealed class SwingReading
     private const float DragSlowing = 0.94f;
     private const float DefaultRope = 1.8f;
 
+    // A held side's push is gone after this share of it per second.
+    private const float Drain = 1f;
+
     private Vector3 lastPosition;
-    private float lastTime = float.NaN;
+    private float lastSwayTime = float.NaN;
+    private float lastForwardTime = float.NaN;
+    private float lastObserved;
 
     /// <summary>Sideways speed, in units a second.</summary>
     public float Sway { get; private set; }
@@ -26,6 +31,12 @@ internal sealed class SwingReading
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
     public float AngularSpeed { get; private set; } = SwingOf(DefaultRope);
 
+    /// <summary>
+    /// How much push each side has left: a held side drains for a second and both come back when the body
+    /// crosses the middle, as a player feels from how long a side has been held since then.
+    /// </summary>
+    public (float Left, float Right) PushLeft { get; private set; } = (1f, 1f);
+
     /// <summary>Where the figurine is sideways now.</summary>
     public float Position => lastPosition.X;
 
@@ -33,24 +44,47 @@ internal sealed class SwingReading
     public void Hang(float ropeLength)
     {
         AngularSpeed = SwingOf(ropeLength);
-        lastTime = float.NaN;
+        lastSwayTime = float.NaN;
+        PushLeft = (1f, 1f);
         Sway = 0f;
         Forward = 0f;
     }
 
     /// <summary>
-    /// Takes this frame's position. Physics moves the figurine on its own steps, so a frame without one shows
-    /// no movement and keeps the speeds last seen.
+    /// Takes this frame's position. Physics moves the figurine sideways on its own steps while the runner
+    /// carries it forward every frame, so each speed is measured between the frames in which it moved that way.
     /// </summary>
-    public void Observe(Vector3 position, float time)
+    public void Observe(Vector3 position, float time, int held)
     {
-        var elapsed = time - lastTime;
-        if (float.IsNaN(lastTime) || elapsed <= 0f || position != lastPosition)
+        if (float.IsNaN(lastSwayTime))
         {
-            Sway = elapsed > 0f ? (position.X - lastPosition.X) / elapsed : 0f;
-            Forward = elapsed > 0f ? (position.Z - lastPosition.Z) / elapsed : 0f;
-            lastPosition = position;
-            lastTime = time;
+            (lastPosition, lastSwayTime, lastForwardTime, lastObserved) = (position, time, time, time);
+            PushLeft = (1f, 1f);
+            return;
+        }
+
+        var frame = time - lastObserved;
+        lastObserved = time;
+        PushLeft = held < 0 ? (MathF.Max(0f, PushLeft.Left - Drain * frame), PushLeft.Right)
+            : held > 0 ? (PushLeft.Left, MathF.Max(0f, PushLeft.Right - Drain * frame))
+            : PushLeft;
+        if (MathF.Sign(position.X) != MathF.Sign(lastPosition.X))
+        {
+            PushLeft = (1f, 1f);
+        }
+
+        if (position.X != lastPosition.X && time > lastSwayTime)
+        {
+            Sway = (position.X - lastPosition.X) / (time - lastSwayTime);
+            lastPosition.X = position.X;
+            lastSwayTime = time;
+        }
+
+        if (position.Z != lastPosition.Z && time > lastForwardTime)
+        {
+            Forward = (position.Z - lastPosition.Z) / (time - lastForwardTime);
+            lastPosition.Z = position.Z;
+            lastForwardTime = time;
         }
     }
 
