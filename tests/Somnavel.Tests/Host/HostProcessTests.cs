@@ -39,6 +39,24 @@ public sealed class HostProcessTests : IDisposable
         Assert.Contains("Seed: 7): Sprint Start Gentle, ", first);
     }
 
+    // Only the wall time may differ between two plays of one seed.
+    [Fact]
+    public void TheSameSeed_PlaysTheSameRuns_OnFreshFolders()
+    {
+        static string[] Summaries((int ExitCode, string Output, string Error) run)
+        {
+            Assert.Equal(0, run.ExitCode);
+            return run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(line => System.Text.RegularExpressions.Regex.Replace(line, @", [0-9.]+ s wall$", "")).ToArray();
+        }
+
+        var first = Summaries(Run("--fresh", "--runs", "3", "--quiet", "--seed", "7"));
+        var second = Summaries(Run("--fresh", "--runs", "3", "--quiet", "--seed", "7"));
+
+        Assert.Equal(3, first.Length);
+        Assert.Equal(first, second);
+    }
+
     [Theory]
     [InlineData("--level-plan", "Georgina")]
     [InlineData("--level-plan", "Georgina:many")]
