@@ -124,9 +124,9 @@ internal sealed partial class Autopilot
 
         if (!ReferenceEquals(visual, hanging))
         {
-            // The rope the figurine hangs on, as the run shows it.
+            // The figurine as the picker showed it: its rope and how hard it swings.
             hanging = visual;
-            steering.Hang(FigurineRepository.Instance.SelectedAsset.Get()?.swingDistance ?? new FigurineAsset().swingDistance);
+            steering.Hang(FigurineRepository.Instance.SelectedAsset.Get() ?? new FigurineAsset());
         }
 
         Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InSwingLesson));

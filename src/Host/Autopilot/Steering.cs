@@ -72,11 +72,12 @@ internal sealed class Steering
 
     private bool IsCareless { get; }
 
-    /// <summary>A new figurine hangs on a rope of that length, which sets how long its swing takes.</summary>
-    public void Hang(float ropeLength)
+    /// <summary>A new figurine hangs in the run: its rope sets how long its swing takes, its push how far a hold carries it.</summary>
+    public void Hang(FigurineAsset figurine)
     {
-        swing.Hang(ropeLength);
-        planner.Hang(ropeLength, swing.AngularSpeed);
+        var ropeLength = figurine.swingDistance;
+        swing.Hang(ropeLength, figurine.forceDecrease);
+        planner.Hang(ropeLength, swing.AngularSpeed, figurine.force / MathF.Max(figurine.mass, 0.1f), figurine.forceDecrease);
         reach = ReachShare * ropeLength;
         lessonSide = HoldSide.Right;
         lessonHoldStart = float.NaN;

@@ -9,18 +9,16 @@ namespace Somnavel.Host.Autopilot;
 /// </summary>
 internal sealed class SwingReading
 {
-    // A pendulum's swing, a little slowed by the drag.
+    // A pendulum's swing, a little slowed as the body turns about itself on the rope.
     private const float Gravity = 9.81f;
-    private const float DragSlowing = 0.94f;
+    private const float TurningSlowing = 0.967f;
     private const float DefaultRope = 1.8f;
 
-    // A held side's push is gone after this share of it per second.
-    private const float Drain = 1f;
-
     private Vector3 lastPosition;
+    private readonly SwayHistory history = new();
     private float lastSwayTime = float.NaN;
-    private float lastForwardTime = float.NaN;
     private float lastObserved;
+    private float drain = 1f;
 
     /// <summary>Sideways speed, in units a second.</summary>
     public float Sway { get; private set; }
@@ -41,8 +39,9 @@ internal sealed class SwingReading
     public float Position => lastPosition.X;
 
     /// <summary>Starts reading a new figurine, hanging on a rope of that length.</summary>
-    public void Hang(float ropeLength)
+    public void Hang(float ropeLength, float drainPerSecond)
     {
+        drain = drainPerSecond;
         AngularSpeed = SwingOf(ropeLength);
         lastSwayTime = float.NaN;
         PushLeft = (1f, 1f);
@@ -51,41 +50,41 @@ internal sealed class SwingReading
     }
 
     /// <summary>
-    /// Takes this frame's position. Physics moves the figurine sideways on its own steps while the runner
-    /// carries it forward every frame, so each speed is measured between the frames in which it moved that way.
+    /// Takes this frame's position. Physics moves the figurine sideways on its own steps (five to every six
+    /// frames), so a speed taken from one frame to the next jumps between too fast and too slow; the sway is
+    /// read over the last fifth of a second instead, where every tenth of it holds the same number of steps.
+    /// The runner carries it forward every frame.
     /// </summary>
     public void Observe(Vector3 position, float time, int held)
     {
         if (float.IsNaN(lastSwayTime))
         {
-            (lastPosition, lastSwayTime, lastForwardTime, lastObserved) = (position, time, time, time);
+            (lastPosition, lastSwayTime, lastObserved) = (position, time, time);
             PushLeft = (1f, 1f);
+            history.Clear();
+            history.Add(time, position.X);
             return;
         }
 
         var frame = time - lastObserved;
         lastObserved = time;
-        PushLeft = held < 0 ? (MathF.Max(0f, PushLeft.Left - Drain * frame), PushLeft.Right)
-            : held > 0 ? (PushLeft.Left, MathF.Max(0f, PushLeft.Right - Drain * frame))
+        PushLeft = held < 0 ? (MathF.Max(0f, PushLeft.Left - drain * frame), PushLeft.Right)
+            : held > 0 ? (PushLeft.Left, MathF.Max(0f, PushLeft.Right - drain * frame))
             : PushLeft;
         if (MathF.Sign(position.X) != MathF.Sign(lastPosition.X))
         {
             PushLeft = (1f, 1f);
         }
 
-        if (position.X != lastPosition.X && time > lastSwayTime)
+        if (time > lastSwayTime)
         {
-            Sway = (position.X - lastPosition.X) / (time - lastSwayTime);
-            lastPosition.X = position.X;
-            lastSwayTime = time;
+            Forward = (position.Z - lastPosition.Z) / (time - lastSwayTime);
+            history.Add(time, position.X);
+            Sway = history.Speed();
         }
 
-        if (position.Z != lastPosition.Z && time > lastForwardTime)
-        {
-            Forward = (position.Z - lastPosition.Z) / (time - lastForwardTime);
-            lastPosition.Z = position.Z;
-            lastForwardTime = time;
-        }
+        lastPosition = position;
+        lastSwayTime = time;
     }
 
     /// <summary>Where the swing, left alone, carries the figurine sideways in <paramref name="seconds"/>.</summary>
@@ -95,5 +94,5 @@ internal sealed class SwingReading
         return Position * MathF.Cos(phase) + Sway / AngularSpeed * MathF.Sin(phase);
     }
 
-    private static float SwingOf(float ropeLength) => DragSlowing * MathF.Sqrt(Gravity / MathF.Max(ropeLength, 0.1f));
+    private static float SwingOf(float ropeLength) => TurningSlowing * MathF.Sqrt(Gravity / MathF.Max(ropeLength, 0.1f));
 }

@@ -14,7 +14,7 @@ public sealed class SwingPlannerTests
     public void ThePlan_StartsWithTheHoldThatEndsNearestThePlace(float position, float sway, float goal, float seconds, int expected)
     {
         var planner = new SwingPlanner();
-        planner.Hang(1.8f, 2.2f);
+        planner.Hang(1.8f, 2.26f, pushPerMass: 105f / 22f, drainPerSecond: 1f);
 
         Assert.Equal(expected, planner.Plan(position, sway, (1f, 1f), new SwingPlanner.Place(goal - 0.1f, goal + 0.1f, goal), seconds));
     }
