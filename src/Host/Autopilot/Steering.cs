@@ -63,7 +63,7 @@ internal sealed class Steering
         (lookAhead, reactChance) = skill switch
         {
             AutopilotSkill.Careless => (4f, 0.3),
-            AutopilotSkill.Careful => (30f, 1.0),
+            AutopilotSkill.Careful => (22f, 1.0),
             _ => (15f, 0.85),
         };
         random = new Random(seed);
