@@ -19,14 +19,21 @@ public sealed class AutopilotSoakTests
     public async Task TwoHundredRuns_KeepTheInvariants()
     {
         var skills = new[] { "careless", "normal", "careful" };
-        var plays = Enumerable.Range(1, Processes).Select(seed => HostProcess.RunAsync(TimeSpan.FromMinutes(8),
-            "--fresh", "--json", "--runs", RunsEach.ToString(), "--seed", seed.ToString(), "--skill", skills[seed % skills.Length]));
-
+        var folders = Enumerable.Range(0, Processes).Select(_ => GameTestHost.CreateTempFolder()).ToArray();
         var summaries = new List<RunSummary>();
-        foreach (var (exitCode, output, error) in await Task.WhenAll(plays))
+        try
         {
-            Assert.True(exitCode == 0, $"exit {exitCode}: {error}");
-            summaries.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonSerializer.Deserialize<RunSummary>(line, Json)!));
+            var plays = Enumerable.Range(1, Processes).Select(seed => HostProcess.RunAsync(TimeSpan.FromMinutes(8),
+                "--data", folders[seed - 1], "--json", "--runs", RunsEach.ToString(), "--seed", seed.ToString(), "--skill", skills[seed % skills.Length]));
+            foreach (var (exitCode, output, error) in await Task.WhenAll(plays))
+            {
+                Assert.True(exitCode == 0, $"exit {exitCode}: {error}");
+                summaries.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonSerializer.Deserialize<RunSummary>(line, Json)!));
+            }
+        }
+        finally
+        {
+            Array.ForEach(folders, GameTestHost.TryDelete);
         }
 
         Assert.Equal(Processes * RunsEach, summaries.Count);

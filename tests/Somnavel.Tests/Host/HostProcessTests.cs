@@ -39,7 +39,7 @@ public sealed class HostProcessTests : IDisposable
         Assert.Contains("Seed: 7): Sprint Start Gentle, ", first);
     }
 
-    // Only the wall time may differ between two plays of one seed.
+    // Two fresh folders, one seed: only the wall time may differ.
     [Fact]
     public void TheSameSeed_PlaysTheSameRuns_OnFreshFolders()
     {
@@ -50,11 +50,19 @@ public sealed class HostProcessTests : IDisposable
                 .Select(line => System.Text.RegularExpressions.Regex.Replace(line, @", [0-9.]+ s wall$", "")).ToArray();
         }
 
-        var first = Summaries(Run("--fresh", "--runs", "3", "--quiet", "--seed", "7"));
-        var second = Summaries(Run("--fresh", "--runs", "3", "--quiet", "--seed", "7"));
+        var other = GameTestHost.CreateTempFolder();
+        try
+        {
+            var first = Summaries(Run("--data", folder, "--runs", "3", "--quiet", "--seed", "7"));
+            var second = Summaries(Run("--data", other, "--runs", "3", "--quiet", "--seed", "7"));
 
-        Assert.Equal(3, first.Length);
-        Assert.Equal(first, second);
+            Assert.Equal(3, first.Length);
+            Assert.Equal(first, second);
+        }
+        finally
+        {
+            GameTestHost.TryDelete(other);
+        }
     }
 
     [Theory]
