@@ -124,6 +124,7 @@ internal sealed class Steering
 
         if (obstacles > 0)
         {
+            // The gap is picked by where the swing carries the figurine a little way into the row.
             lead = LeadFor(rowDistance + RowDepth / 4f);
             goal = NearestGap(obstacles, swing.Predict(lead));
             (low, high) = FreeAround(goal.Value, obstacles);
