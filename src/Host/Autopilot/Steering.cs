@@ -20,8 +20,10 @@ internal sealed class Steering
     private const float ViewHalfWidth = 6f;
     private const float ViewHalfHeight = 6f;
 
-    // Obstacles this close behind the nearest one are passed together with it.
+    // Obstacles this close behind the nearest one are passed together with it; the figurine is this deep
+    // before and behind its middle.
     private const float RowDepth = 3f;
+    private const float BodyDepth = 0.3f;
 
     // Room kept between the figurine's middle and an obstacle's edge, and how far into a gap it aims beyond
     // that, since the swing keeps drifting while the row goes by.
@@ -52,7 +54,7 @@ internal sealed class Steering
     private readonly double reactChance;
     private readonly Random random;
     private readonly SwingReading swing = new();
-    private readonly SwingPlanner planner = new();
+    private readonly SwingPlanner planner;
     private readonly Dictionary<(Collider, float), Bounds> sweeps = new();
     private float reach = ReachShare * 1.8f;
     private HoldSide lessonSide = HoldSide.Right;
@@ -67,6 +69,7 @@ internal sealed class Steering
             _ => (15f, 0.85),
         };
         random = new Random(seed);
+        planner = new SwingPlanner(seed);
         IsCareless = skill == AutopilotSkill.Careless;
     }
 
@@ -107,9 +110,10 @@ internal sealed class Steering
 
     private HoldSide Steer(int count, Vector3 position, Camera? view, bool swingLesson, float time)
     {
-        var obstacles = NextRow(count, position, view, out var rowDistance);
+        var obstacles = NextRow(count, position, view, out var rowDistance, out var rowEnd);
         float? goal;
         float lead;
+        SwingPlanner.Passage passage;
         var (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
         if (swingLesson && (obstacles == 0 || LeadFor(rowDistance) > LessonDodgeSeconds))
         {
@@ -120,15 +124,18 @@ internal sealed class Steering
 
         if (obstacles > 0)
         {
-            lead = LeadFor(rowDistance);
+            // The gap is picked by where the swing carries the figurine a little way into the row.
+            lead = LeadFor(rowDistance + RowDepth / 4f);
             goal = NearestGap(obstacles, swing.Predict(lead));
             (low, high) = FreeAround(goal.Value, obstacles);
+            passage = new SwingPlanner.Passage(LeadFor(rowDistance - BodyDepth), LeadFor(rowEnd + BodyDepth));
         }
         else
         {
             goal = NearestPickup(count, position, view, out var pickupDistance);
             lead = goal is null ? DefaultLeadSeconds : LeadFor(pickupDistance);
             (low, high) = goal is { } pickup ? (pickup - PickupReach, pickup + PickupReach) : (low, high);
+            passage = new SwingPlanner.Passage(lead, lead);
         }
 
         if (goal is null)
@@ -136,7 +143,7 @@ internal sealed class Steering
             return HoldSide.None;
         }
 
-        var side = planner.Plan(swing.Position, swing.Sway, swing.PushLeft, new SwingPlanner.Place(low, high, goal.Value), lead);
+        var side = planner.Plan(swing.Position, swing.Sway, swing.PushLeft, new SwingPlanner.Place(low, high, goal.Value), passage, time);
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
     }
 
@@ -160,8 +167,8 @@ internal sealed class Steering
     private float LeadFor(float distance) =>
         swing.Forward > 0.1f ? Math.Clamp(distance / swing.Forward, 0f, MaxLeadSeconds) : DefaultLeadSeconds;
 
-    // The obstacles of the next row ahead, gathered in the row buffer, and how far ahead the row begins.
-    private int NextRow(int count, Vector3 position, Camera? view, out float distance)
+    // The obstacles of the next row ahead, gathered in the row buffer, and how far ahead the row begins and ends.
+    private int NextRow(int count, Vector3 position, Camera? view, out float distance, out float end)
     {
         var nearest = float.MaxValue;
         for (var i = 0; i < count; i++)
@@ -173,16 +180,17 @@ internal sealed class Steering
         }
 
         var inRow = 0;
+        end = 0f;
         for (var i = 0; i < count; i++)
         {
             if (IsObstacleAhead(seen[i], position, view, out var bounds) && bounds.Min.Z <= nearest + RowDepth)
             {
                 row[inRow++] = Sweep(seen[i], bounds);
+                end = MathF.Max(end, bounds.Max.Z - position.Z);
             }
         }
 
-        // The figurine should be in place while the row goes by, not only as it begins.
-        distance = MathF.Max(0f, nearest + RowDepth / 4f - position.Z);
+        distance = MathF.Max(0f, nearest - position.Z);
         return inRow;
     }
 

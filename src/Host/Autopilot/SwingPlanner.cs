@@ -1,128 +1,134 @@
 namespace Somnavel.Host.Autopilot;
 
 /// <summary>
-/// Plans the holds that bring the swing to a place at a moment, as a player who knows the swing would: it
-/// tries each way of holding one side (or none) for a while and then another until the moment, on a pendulum
-/// pushed sideways by a force that drains while a side is held and comes back when the body crosses the
-/// middle, and keeps the first hold of the plan that ends closest to the place.
+/// Plans the holds that keep the swing in a place while a row of obstacles goes by, as a player who knows the
+/// swing would. A plan is a side (or none) for every tenth of a second ahead; the best plan so far is kept from
+/// frame to frame, moved on by the time gone, and each frame it is tried against a few changed copies (one
+/// stretch of it, or all of it from some moment on, held another way) and against holding one side throughout.
+/// A plan is judged by its worst miss over the whole passage, so it can brake now and push again later, or keep
+/// the body far out while the row goes by, which one hold and then another cannot.
 /// </summary>
-/// <remarks>
-/// The pendulum turns through its angle, not along x: far out, gravity pulls back less than a straight line
-/// would say and a sideways push turns the rope less, by the cosine of the angle. A straight-line model of
-/// the swing promised places a tenth of a metre or more further out than the figurine could get to.
-/// </remarks>
-internal sealed class SwingPlanner
+internal sealed partial class SwingPlanner
 {
-    // One physics step, and the slowing of the swing by the drag, per second, on the rope's turning.
-    private const float Step = 0.02f;
-    private const float Damping = 0.4f;
+    // How long each hold of a plan lasts at least, and how far ahead a plan reaches.
+    private const float Slot = 0.1f;
+    private const int Slots = 40;
 
-    // A body on a rope turns slower than a point would under the same pull, as it turns about itself too.
-    private const float TurningShare = 0.93f;
+    // Changed copies tried on each frame.
+    private const int Tries = 40;
 
-    // Past this share of the rope sideways, a body swinging outwards is braked on every step.
-    private const float BrakeShare = 0.667f;
-    private const float Brake = 0.05f;
+    // A push that does not help is not made: a little is charged for every step a side is held.
+    private const float HoldCost = 1e-4f;
 
     private static readonly int[] Sides = [-1, 0, 1];
 
-    private float angularSpeed = 2.26f;
-    private float ropeLength = 1.8f;
-    private float turnPerPush = 2.46f;
-    private float drain = 1f;
+    private readonly Random random;
+    private readonly int[] best = new int[Slots];
+    private readonly int[] trial = new int[Slots];
+    private float bestStart = float.NaN;
 
-    /// <summary>
-    /// A figurine on a rope of that length, whose swing turns at <paramref name="swing"/> radians a second,
-    /// pushed with <paramref name="pushPerMass"/> (force over mass) that drains by <paramref name="drainPerSecond"/>.
-    /// </summary>
-    public void Hang(float rope, float swing, float pushPerMass, float drainPerSecond)
-    {
-        ropeLength = MathF.Max(rope, 0.1f);
-        angularSpeed = swing;
-        turnPerPush = TurningShare * pushPerMass / ropeLength;
-        drain = drainPerSecond;
-    }
+    public SwingPlanner(int seed = 0) => random = new Random(seed);
 
     /// <summary>Where the figurine should be: anywhere from <see cref="Low"/> to <see cref="High"/>, best at <see cref="Aim"/>.</summary>
     public readonly record struct Place(float Low, float High, float Aim)
     {
-        // Being outside the stretch is what counts; within it, nearer the aim is better.
-        public float Miss(float x) => 10f * MathF.Max(0f, MathF.Max(Low - x, x - High)) + 0.1f * MathF.Abs(x - Aim);
+        /// <summary>How far outside the stretch <paramref name="x"/> is.</summary>
+        public float Outside(float x) => MathF.Max(0f, MathF.Max(Low - x, x - High));
     }
 
-    /// <summary>The side to hold now (-1 left, 0 none, 1 right) to be in <paramref name="place"/> in <paramref name="seconds"/>.</summary>
-    public int Plan(float position, float sway, (float Left, float Right) pushLeft, Place place, float seconds)
+    /// <summary>From when to when (seconds from now) the figurine has to be in the place.</summary>
+    public readonly record struct Passage(float Entry, float Exit);
+
+    /// <summary>
+    /// The side to hold now (-1 left, 0 none, 1 right) to stay in <paramref name="place"/> through
+    /// <paramref name="passage"/>, at game time <paramref name="time"/>.
+    /// </summary>
+    public int Plan(float position, float sway, (float Left, float Right) pushLeft, Place place, Passage passage, float time)
     {
-        var steps = Math.Max(1, (int)MathF.Round(seconds / Step));
-        var best = 0;
-        var bestMiss = float.MaxValue;
-        foreach (var first in Sides)
+        var start = Start(position, sway, pushLeft);
+        MoveOn(time);
+        var offset = time - bestStart;
+        var steps = Math.Clamp((int)MathF.Round(passage.Exit / Step), 1, (int)((Slots * Slot - offset) / Step));
+        var entry = Math.Clamp((int)MathF.Round(passage.Entry / Step), 0, steps - 1);
+        var window = new Window(entry, steps, offset);
+        var bestScore = Score(start, best, place, window, float.MaxValue);
+        foreach (var side in Sides)
         {
-            foreach (var then in Sides)
+            Array.Fill(trial, side);
+            bestScore = KeepIfBetter(Score(start, trial, place, window, bestScore), bestScore);
+        }
+
+        for (var i = 0; i < Tries; i++)
+        {
+            Array.Copy(best, trial, Slots);
+            var from = random.Next(Slots);
+            var length = random.Next(2) == 0 ? Slots - from : 1 + random.Next(5);
+            Array.Fill(trial, Sides[random.Next(Sides.Length)], from, Math.Min(length, Slots - from));
+            bestScore = KeepIfBetter(Score(start, trial, place, window, bestScore), bestScore);
+        }
+
+        return best[(int)(offset / Slot)];
+    }
+
+    /// <summary>Forgets the plan, for a new figurine or a new run.</summary>
+    public void Forget() => bestStart = float.NaN;
+
+    private float KeepIfBetter(float score, float bestScore)
+    {
+        if (score >= bestScore)
+        {
+            return bestScore;
+        }
+
+        Array.Copy(trial, best, Slots);
+        return score;
+    }
+
+    // Drops the holds of the best plan that lie in the past; the last one goes on.
+    private void MoveOn(float time)
+    {
+        if (float.IsNaN(bestStart) || time < bestStart || time - bestStart > Slots * Slot)
+        {
+            Array.Fill(best, 0);
+            bestStart = time;
+            return;
+        }
+
+        var gone = (int)((time - bestStart) / Slot);
+        if (gone == 0)
+        {
+            return;
+        }
+
+        Array.Copy(best, gone, best, 0, Slots - gone);
+        Array.Fill(best, best[Slots - gone - 1], Slots - gone, gone);
+        bestStart += gone * Slot;
+    }
+
+    // The steps that count, and how far into the plan's first hold now is.
+    private readonly record struct Window(int Entry, int Steps, float Offset);
+
+    // The worst miss over the window counts most, then how near the aim it stays on average; stops early once
+    // the plan cannot beat the best.
+    private float Score(SwingState state, int[] plan, Place place, Window window, float toBeat)
+    {
+        var (worst, aimed, held) = (0f, 0f, 0);
+        for (var i = 0; i < window.Steps; i++)
+        {
+            var side = plan[Math.Min(Slots - 1, (int)((window.Offset + i * Step) / Slot))];
+            state = Advance(state, side);
+            held += side != 0 ? 1 : 0;
+            if (i >= window.Entry)
             {
-                for (var switchAt = 1; switchAt <= steps; switchAt += Math.Max(1, steps / 12))
+                worst = MathF.Max(worst, place.Outside(SidewaysOf(state)));
+                aimed += MathF.Abs(SidewaysOf(state) - place.Aim);
+                if (10f * worst >= toBeat)
                 {
-                    var miss = place.Miss(Simulate(position, sway, pushLeft, first, then, switchAt, steps));
-
-                    // Holding still is the tie-break: a player does not push for nothing.
-                    if (first == 0)
-                    {
-                        miss -= 0.001f;
-                    }
-
-                    if (miss < bestMiss)
-                    {
-                        bestMiss = miss;
-                        best = first;
-                    }
-
-                    if (first == then)
-                    {
-                        break;
-                    }
+                    return float.MaxValue;
                 }
             }
         }
 
-        return best;
-    }
-
-    // Where the body is sideways after the holds, stepped on the rope's angle as the physics steps it.
-    private float Simulate(float x, float v, (float Left, float Right) pushLeft, int first, int then, int switchAt, int steps)
-    {
-        var (left, right) = pushLeft;
-        var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
-        var angle = MathF.Asin(sine);
-        var turn = v / (ropeLength * MathF.Cos(angle));
-        for (var i = 0; i < steps; i++)
-        {
-            var side = i < switchAt ? first : then;
-            var push = side < 0 ? -left : side > 0 ? right : 0f;
-            turn += (-angularSpeed * angularSpeed * sine - Damping * turn + turnPerPush * push * MathF.Cos(angle)) * Step;
-            if (MathF.Abs(sine) > BrakeShare && sine * turn > 0f)
-            {
-                turn *= 1f - Brake;
-            }
-
-            angle += turn * Step;
-            var next = MathF.Sin(angle);
-            if (side < 0)
-            {
-                left = MathF.Max(0f, left - drain * Step);
-            }
-            else if (side > 0)
-            {
-                right = MathF.Max(0f, right - drain * Step);
-            }
-
-            if (MathF.Sign(next) != MathF.Sign(sine))
-            {
-                (left, right) = (1f, 1f);
-            }
-
-            sine = next;
-        }
-
-        return sine * ropeLength;
+        return 10f * worst + 0.1f * aimed / (window.Steps - window.Entry) + HoldCost * held;
     }
 }

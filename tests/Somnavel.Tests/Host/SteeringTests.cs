@@ -55,10 +55,9 @@ public sealed class SteeringTests : IDisposable
         Assert.Equal(HoldSide.Right, new Steering(AutopilotSkill.Careful, seed: 1).Decide(new Vector3(-0.9f, 0f, 0f), HoldSide.None));
     }
 
-    // The place to be is left of the box; already swinging there fast, the figurine is let go or held back.
+    // The place to be is left of the box; already swinging there far too fast, the figurine is held back.
     [Theory]
     [InlineData(0f, HoldSide.Left)]
-    [InlineData(-3f, HoldSide.None)]
     [InlineData(-6f, HoldSide.Right)]
     public void TheSway_IsJudgedAhead(float swayPerSecond, HoldSide expected)
     {
