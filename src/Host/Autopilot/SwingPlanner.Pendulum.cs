@@ -37,13 +37,13 @@ internal sealed partial class SwingPlanner
     }
 
     // The swing at one moment: the rope's angle, its sine, how fast it turns, and the push each side has left.
-    private readonly record struct SwingState(float Angle, float Sine, float Turn, float Left, float Right);
+    private readonly record struct SwingState(float Angle, float Sine, float Turn, SidePush Push);
 
-    private SwingState Start(float x, float v, (float Left, float Right) pushLeft)
+    private SwingState Start(float x, float v, SidePush pushLeft)
     {
         var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
         var angle = MathF.Asin(sine);
-        return new SwingState(angle, sine, v / (ropeLength * MathF.Cos(angle)), pushLeft.Left, pushLeft.Right);
+        return new SwingState(angle, sine, v / (ropeLength * MathF.Cos(angle)), pushLeft);
     }
 
     private float SidewaysOf(SwingState state) => state.Sine * ropeLength;
@@ -51,9 +51,8 @@ internal sealed partial class SwingPlanner
     // One physics step of the swing with a side held.
     private SwingState Advance(SwingState state, int side)
     {
-        var (angle, sine, turn, left, right) = state;
-        var push = side < 0 ? -left : side > 0 ? right : 0f;
-        turn += (-angularSpeed * angularSpeed * sine - Damping * turn + turnPerPush * push * MathF.Cos(angle)) * Step;
+        var (angle, sine, turn, push) = state;
+        turn += (-angularSpeed * angularSpeed * sine - Damping * turn + turnPerPush * push.Of(side) * MathF.Cos(angle)) * Step;
         if (MathF.Abs(sine) > BrakeShare && sine * turn > 0f)
         {
             turn *= 1f - Brake;
@@ -61,20 +60,6 @@ internal sealed partial class SwingPlanner
 
         angle += turn * Step;
         var next = MathF.Sin(angle);
-        if (side < 0)
-        {
-            left = MathF.Max(0f, left - drain * Step);
-        }
-        else if (side > 0)
-        {
-            right = MathF.Max(0f, right - drain * Step);
-        }
-
-        if (MathF.Sign(next) != MathF.Sign(sine))
-        {
-            (left, right) = (1f, 1f);
-        }
-
-        return new SwingState(angle, next, turn, left, right);
+        return new SwingState(angle, next, turn, push.After(side, drain * Step, MathF.Sign(next) != MathF.Sign(sine)));
     }
 }

@@ -43,7 +43,7 @@ internal sealed partial class SwingPlanner
     /// The side to hold now (-1 left, 0 none, 1 right) to stay in <paramref name="place"/> through
     /// <paramref name="passage"/>, at game time <paramref name="time"/>.
     /// </summary>
-    public int Plan(float position, float sway, (float Left, float Right) pushLeft, Place place, Passage passage, float time)
+    public int Plan(float position, float sway, SidePush pushLeft, Place place, Passage passage, float time)
     {
         var start = Start(position, sway, pushLeft);
         MoveOn(time);

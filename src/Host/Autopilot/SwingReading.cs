@@ -17,7 +17,6 @@ internal sealed class SwingReading
     private Vector3 lastPosition;
     private readonly SwayHistory history = new();
     private float lastSwayTime = float.NaN;
-    private float lastObserved;
     private float drain = 1f;
 
     /// <summary>Sideways speed, in units a second.</summary>
@@ -33,7 +32,7 @@ internal sealed class SwingReading
     /// How much push each side has left: a held side drains for a second and both come back when the body
     /// crosses the middle, as a player feels from how long a side has been held since then.
     /// </summary>
-    public (float Left, float Right) PushLeft { get; private set; } = (1f, 1f);
+    public SidePush PushLeft { get; private set; } = SidePush.Full;
 
     /// <summary>Where the figurine is sideways now.</summary>
     public float Position => lastPosition.X;
@@ -44,7 +43,7 @@ internal sealed class SwingReading
         drain = drainPerSecond;
         AngularSpeed = SwingOf(ropeLength);
         lastSwayTime = float.NaN;
-        PushLeft = (1f, 1f);
+        PushLeft = SidePush.Full;
         Sway = 0f;
         Forward = 0f;
     }
@@ -59,22 +58,14 @@ internal sealed class SwingReading
     {
         if (float.IsNaN(lastSwayTime))
         {
-            (lastPosition, lastSwayTime, lastObserved) = (position, time, time);
-            PushLeft = (1f, 1f);
+            (lastPosition, lastSwayTime) = (position, time);
+            PushLeft = SidePush.Full;
             history.Clear();
             history.Add(time, position.X);
             return;
         }
 
-        var frame = time - lastObserved;
-        lastObserved = time;
-        PushLeft = held < 0 ? (MathF.Max(0f, PushLeft.Left - drain * frame), PushLeft.Right)
-            : held > 0 ? (PushLeft.Left, MathF.Max(0f, PushLeft.Right - drain * frame))
-            : PushLeft;
-        if (MathF.Sign(position.X) != MathF.Sign(lastPosition.X))
-        {
-            PushLeft = (1f, 1f);
-        }
+        PushLeft = PushLeft.After(held, drain * (time - lastSwayTime), MathF.Sign(position.X) != MathF.Sign(lastPosition.X));
 
         if (time > lastSwayTime)
         {

@@ -16,6 +16,6 @@ public sealed class SwingPlannerTests
         var planner = new SwingPlanner();
         planner.Hang(1.8f, 2.26f, pushPerMass: 105f / 22f, drainPerSecond: 1f);
 
-        Assert.Equal(expected, planner.Plan(position, sway, (1f, 1f), new SwingPlanner.Place(goal - 0.1f, goal + 0.1f, goal), new SwingPlanner.Passage(seconds, seconds), 0f));
+        Assert.Equal(expected, planner.Plan(position, sway, SidePush.Full, new SwingPlanner.Place(goal - 0.1f, goal + 0.1f, goal), new SwingPlanner.Passage(seconds, seconds), 0f));
     }
 }
