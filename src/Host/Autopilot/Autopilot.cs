@@ -110,6 +110,7 @@ internal sealed partial class Autopilot
     private string ResultOfEndedSession() => recorder.BossDead ? "completed"
         : recorder.EndedInTutorial ? "tutorial failed"
         : recorder.Crashed ? "crashed"
+        : recorder.ReachedGoal ? "missed an eye"
         : "ended";
 
     private bool IsHubReady() => driver.IsShown("Play Button") && driver.Find<Button>("Play Button") is { } play && play.IsInteractable();

@@ -54,6 +54,9 @@ internal sealed partial class RunRecorder : IDisposable
 
     public bool Crashed { get; private set; }
 
+    /// <summary>Whether the figurine reached the goal this run.</summary>
+    public bool ReachedGoal { get; private set; }
+
     public bool InTutorial { get; private set; }
 
     /// <summary>Whether the tutorial's swing lesson, its third step, is the one on screen.</summary>
@@ -85,6 +88,7 @@ internal sealed partial class RunRecorder : IDisposable
         EndedSession = null;
         BossDead = false;
         Crashed = false;
+        ReachedGoal = false;
         EndedInTutorial = false;
     }
 
@@ -175,7 +179,11 @@ internal sealed partial class RunRecorder : IDisposable
 
     private void OnSessionRevive(GameSession session) => Note("revived ({0} so far)", session.Revives);
 
-    private void OnPickup(AbstractPickup.Types type, int amount) => Note("picked up {0} x{1}", type, amount);
+    private void OnPickup(AbstractPickup.Types type, int amount)
+    {
+        ReachedGoal |= type == AbstractPickup.Types.GOAL;
+        Note("picked up {0} x{1}", type, amount);
+    }
 
     private void OnAttackBoss(int collected, int inLevel) => Note("eye {0} of {1} hits the boss", collected, inLevel);
 

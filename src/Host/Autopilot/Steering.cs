@@ -8,11 +8,10 @@ namespace Somnavel.Host.Autopilot;
 
 /// <summary>
 /// The autopilot's eyes and thumbs in a run. It looks at what the camera shows in a box ahead of the figurine,
-/// as far as the skill lets it see, and picks where the figurine should be when it gets there: in the nearest
-/// gap beside the next row of obstacles (a turning blade counts as wide as it has been seen to reach), else on
-/// the nearest pickup's line; with nothing ahead it lets go. A held side pushes a swinging body rather than
-/// moving it, so the holds come from a plan of the swing (<see cref="SwingPlanner"/>). While the tutorial's
-/// swing lesson is on screen it swings from side to side as told, until an obstacle comes close.
+/// as far as the skill lets it see, and searches the holds that swing the figurine past every obstacle there
+/// (a turning blade counts as wide as it has been seen to reach) with the most room to spare, taking the
+/// pickups on the way that cost no room; with nothing ahead it lets go. While the tutorial's swing lesson is on
+/// screen it swings from side to side as told, until an obstacle comes close.
 /// </summary>
 internal sealed class Steering
 {
@@ -20,24 +19,22 @@ internal sealed class Steering
     private const float ViewHalfWidth = 6f;
     private const float ViewHalfHeight = 6f;
 
-    // Obstacles this close behind the nearest one are passed together with it; the figurine is this deep
-    // before and behind its middle.
-    private const float RowDepth = 3f;
+    // How far the figurine's middle keeps from an obstacle's edge sideways and forward to touch it not.
+    private const float BodyHalfWidth = 0.35f;
     private const float BodyDepth = 0.3f;
 
-    // Room kept between the figurine's middle and an obstacle's edge, and how far into a gap it aims beyond
-    // that, since the swing keeps drifting while the row goes by.
-    private const float Clearance = 0.6f;
-    private const float Margin = 0.2f;
+    // Swings the search keeps a slot, how far ahead in time it plans at most, and how long a plan is followed
+    // before the next: the swing goes much as planned for that long.
+    private const int SearchWidth = 1500;
+    private const int MaxSlots = 50;
+    private const float ReplanSeconds = 0.2f;
 
-    // How far the figurine can be swung to either side, as a share of its rope; a place beyond it is a poor
-    // choice. A pickup is taken from this far to either side of it.
-    private const float ReachShare = 0.8f;
-    private const float PickupReach = 0.3f;
+    // A pickup is touched from this share of its reach to either side of it: the figurine hangs above it.
+    private const float PickupReachShare = 0.75f;
 
-    // How far ahead in time the swing is judged when nothing ahead sets a moment.
-    private const float DefaultLeadSeconds = 0.3f;
-    private const float MaxLeadSeconds = 3f;
+    // What a pickup is worth to the search, against the room kept from obstacles.
+    private const float GemWorth = 0.2f;
+    private const float EyeWorth = 3f;
 
     // Each hold of the swing lesson lasts a little over the second the lesson asks for; an obstacle this many
     // seconds ahead breaks off the lesson to be passed.
@@ -48,28 +45,29 @@ internal sealed class Steering
     private const int MaxSweeps = 256;
 
     private readonly Collider[] seen = new Collider[64];
-    private readonly Bounds[] row = new Bounds[64];
     private readonly int levelLayer = Layers.NameToLayer(GameLayers.Level);
     private readonly float lookAhead;
     private readonly double reactChance;
     private readonly Random random;
-    private readonly SwingReading swing = new();
-    private readonly SwingPlanner planner;
+    private readonly SwingModel model = new();
+    private readonly SwingReading swing;
+    private readonly SwingSearch search;
     private readonly Dictionary<(Collider, float), Bounds> sweeps = new();
-    private float reach = ReachShare * 1.8f;
     private HoldSide lessonSide = HoldSide.Right;
     private float lessonHoldStart = float.NaN;
+    private float planStart = float.NaN;
 
     public Steering(AutopilotSkill skill, int seed)
     {
         (lookAhead, reactChance) = skill switch
         {
             AutopilotSkill.Careless => (4f, 0.3),
-            AutopilotSkill.Careful => (22f, 1.0),
-            _ => (15f, 0.85),
+            AutopilotSkill.Careful => (30f, 1.0),
+            _ => (22f, 0.9),
         };
         random = new Random(seed);
-        planner = new SwingPlanner(seed);
+        swing = new SwingReading(model);
+        search = new SwingSearch(model, SearchWidth, MaxSlots);
         IsCareless = skill == AutopilotSkill.Careless;
     }
 
@@ -78,12 +76,11 @@ internal sealed class Steering
     /// <summary>A new figurine hangs in the run: its rope sets how long its swing takes, its push how far a hold carries it.</summary>
     public void Hang(FigurineAsset figurine)
     {
-        var ropeLength = figurine.swingDistance;
-        swing.Hang(ropeLength, figurine.forceDecrease);
-        planner.Hang(ropeLength, swing.AngularSpeed, figurine.force / MathF.Max(figurine.mass, 0.1f), figurine.forceDecrease);
-        reach = ReachShare * ropeLength;
+        model.Hang(figurine);
+        swing.Hang();
         lessonSide = HoldSide.Right;
         lessonHoldStart = float.NaN;
+        planStart = float.NaN;
     }
 
     /// <summary>
@@ -110,40 +107,29 @@ internal sealed class Steering
 
     private HoldSide Steer(int count, Vector3 position, Camera? view, bool swingLesson, float time)
     {
-        var obstacles = NextRow(count, position, view, out var rowDistance, out var rowEnd);
-        float? goal;
-        float lead;
-        SwingPlanner.Passage passage;
-        var (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
-        if (swingLesson && (obstacles == 0 || LeadFor(rowDistance) > LessonDodgeSeconds))
+        var (obstacles, pickups, nearest) = LookAhead(count, position, view);
+        if (swingLesson && (obstacles == 0 || nearest / MathF.Max(swing.Forward, 0.1f) > LessonDodgeSeconds))
         {
             return FollowLesson(time);
         }
 
         lessonHoldStart = float.NaN;
-
-        if (obstacles > 0)
+        if (obstacles + pickups == 0)
         {
-            // The gap is picked by where the swing carries the figurine a little way into the row.
-            lead = LeadFor(rowDistance + RowDepth / 4f);
-            goal = NearestGap(obstacles, swing.Predict(lead));
-            (low, high) = FreeAround(goal.Value, obstacles);
-            passage = new SwingPlanner.Passage(LeadFor(rowDistance - BodyDepth), LeadFor(rowEnd + BodyDepth));
-        }
-        else
-        {
-            goal = NearestPickup(count, position, view, out var pickupDistance);
-            lead = goal is null ? DefaultLeadSeconds : LeadFor(pickupDistance);
-            (low, high) = goal is { } pickup ? (pickup - PickupReach, pickup + PickupReach) : (low, high);
-            passage = new SwingPlanner.Passage(lead, lead);
-        }
-
-        if (goal is null)
-        {
+            planStart = float.NaN;
             return HoldSide.None;
         }
 
-        var side = planner.Plan(swing.Position, swing.Sway, swing.PushLeft, new SwingPlanner.Place(low, high, goal.Value), passage, time);
+        // A new plan now and then, from the swing as it is now; in between the plan's holds are followed.
+        if (float.IsNaN(planStart) || time < planStart || time - planStart >= ReplanSeconds)
+        {
+            var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
+            var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
+            search.Search(model.Start(swing.Position, swing.Sway, swing.PushLeft), swing.Forward, slots, followed);
+            planStart = time;
+        }
+
+        var side = search.HoldAt((int)((time - planStart) / SwingSearch.Slot));
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
     }
 
@@ -164,34 +150,39 @@ internal sealed class Steering
         return lessonSide;
     }
 
-    private float LeadFor(float distance) =>
-        swing.Forward > 0.1f ? Math.Clamp(distance / swing.Forward, 0f, MaxLeadSeconds) : DefaultLeadSeconds;
-
-    // The obstacles of the next row ahead, gathered in the row buffer, and how far ahead the row begins and ends.
-    private int NextRow(int count, Vector3 position, Camera? view, out float distance, out float end)
+    // Hands the search every obstacle and pickup ahead that the camera shows, as distances from the figurine;
+    // also how far ahead the nearest obstacle begins.
+    private (int Obstacles, int Pickups, float Nearest) LookAhead(int count, Vector3 position, Camera? view)
     {
-        var nearest = float.MaxValue;
+        search.Clear();
+        var (obstacles, pickups, nearest) = (0, 0, float.PositiveInfinity);
         for (var i = 0; i < count; i++)
         {
-            if (IsObstacleAhead(seen[i], position, view, out var bounds))
+            var collider = seen[i];
+            var bounds = collider.Bounds;
+            if (bounds.Max.Z <= position.Z || !IsShown(view, bounds))
             {
-                nearest = MathF.Min(nearest, bounds.Min.Z);
+                continue;
+            }
+
+            if (!collider.IsTrigger && collider.SceneObject.Layer == levelLayer)
+            {
+                bounds = Sweep(collider, bounds);
+                var near = bounds.Min.Z - position.Z - BodyDepth;
+                search.Add(new SwingSearch.Block(near, bounds.Max.Z - position.Z + BodyDepth, bounds.Min.X - BodyHalfWidth, bounds.Max.X + BodyHalfWidth));
+                nearest = MathF.Min(nearest, MathF.Max(0f, near));
+                obstacles++;
+            }
+            else if (collider.IsTrigger && bounds.Center.Z > position.Z && collider.SceneObject.GetComponent<AbstractPickup>() is { } pickup)
+            {
+                var worth = pickup is PickupGem ? GemWorth : EyeWorth;
+                var reach = PickupReachShare * bounds.Extents.X;
+                search.Add(new SwingSearch.Target(bounds.Center.Z - position.Z, bounds.Center.X - reach, bounds.Center.X + reach, worth));
+                pickups++;
             }
         }
 
-        var inRow = 0;
-        end = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            if (IsObstacleAhead(seen[i], position, view, out var bounds) && bounds.Min.Z <= nearest + RowDepth)
-            {
-                row[inRow++] = Sweep(seen[i], bounds);
-                end = MathF.Max(end, bounds.Max.Z - position.Z);
-            }
-        }
-
-        distance = MathF.Max(0f, nearest - position.Z);
-        return inRow;
+        return (obstacles, pickups, nearest);
     }
 
     // A blade that turns or slides is as wide as it has been seen to reach: the widest sideways extent seen
@@ -212,82 +203,6 @@ internal sealed class Steering
 
         sweeps[key] = bounds;
         return bounds;
-    }
-
-    private bool IsObstacleAhead(Collider collider, Vector3 position, Camera? view, out Bounds bounds)
-    {
-        bounds = collider.Bounds;
-        return !collider.IsTrigger && collider.SceneObject.Layer == levelLayer && bounds.Max.Z > position.Z && IsShown(view, bounds);
-    }
-
-    // The free place beside the row's obstacles (each widened by the clearance) closest to where the swing
-    // would carry the figurine, preferring places within its reach.
-    private float NearestGap(int obstacles, float expected)
-    {
-        var best = Closer(expected, float.NaN, expected, obstacles);
-        for (var i = 0; i < obstacles; i++)
-        {
-            best = Closer(expected, best, row[i].Min.X - Clearance - Margin, obstacles);
-            best = Closer(expected, best, row[i].Max.X + Clearance + Margin, obstacles);
-        }
-
-        return float.IsNaN(best) ? 0f : best;
-    }
-
-    private float Closer(float expected, float best, float candidate, int obstacles)
-    {
-        for (var i = 0; i < obstacles; i++)
-        {
-            if (candidate > row[i].Min.X - Clearance + 1e-4f && candidate < row[i].Max.X + Clearance - 1e-4f)
-            {
-                return best;
-            }
-        }
-
-        return float.IsNaN(best) || Cost(candidate, expected) < Cost(best, expected) ? candidate : best;
-    }
-
-    private float Cost(float place, float expected) =>
-        MathF.Abs(place - expected) + 10f * MathF.Max(0f, MathF.Abs(place) - reach);
-
-    // The free stretch around a place: from the nearest widened obstacle edge on its left to the one on its right.
-    private (float Low, float High) FreeAround(float place, int obstacles)
-    {
-        var (low, high) = (float.NegativeInfinity, float.PositiveInfinity);
-        for (var i = 0; i < obstacles; i++)
-        {
-            var (left, right) = (row[i].Min.X - Clearance, row[i].Max.X + Clearance);
-            if (right <= place + 1e-4f)
-            {
-                low = MathF.Max(low, right);
-            }
-            else if (left >= place - 1e-4f)
-            {
-                high = MathF.Min(high, left);
-            }
-        }
-
-        return (low, high);
-    }
-
-    private float? NearestPickup(int count, Vector3 position, Camera? view, out float distance)
-    {
-        float? target = null;
-        distance = float.MaxValue;
-        for (var i = 0; i < count; i++)
-        {
-            var collider = seen[i];
-            var bounds = collider.Bounds;
-            var ahead = bounds.Center.Z - position.Z;
-            if (collider.IsTrigger && ahead > 0f && ahead < distance && IsShown(view, bounds)
-                && collider.SceneObject.GetComponent<AbstractPickup>() is not null)
-            {
-                target = bounds.Center.X;
-                distance = ahead;
-            }
-        }
-
-        return target;
     }
 
     private static bool IsShown(Camera? view, Bounds bounds) => view is null || view.IsSphereInView(bounds.Center, bounds.Extents.Length());

@@ -7,88 +7,112 @@ using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Host;
 
-/// <summary>The autopilot sees the level's obstacles ahead through the physics queries and holds away from them.</summary>
+/// <summary>
+/// The autopilot sees the level's obstacles ahead through the physics queries and swings the figurine past
+/// them. Here the figurine is the autopilot's own swing model, moved on the physics steps under its holds.
+/// </summary>
 public sealed class SteeringTests : IDisposable
 {
+    private const float Speed = 8f;
+    private const float FrameTime = 1f / 60f;
+
     private readonly GameTestHost test = new();
+    private readonly FigurineAsset figurine = new() { swingDistance = 1.8f, force = 105f, mass = 22f, forceDecrease = 1f, limitSwingAngle = 60f, limitSwingCounterForce = 0.05f };
 
     public SteeringTests() => GameLayers.Define();
 
     public void Dispose() => test.Dispose();
 
-    // A one-metre box: straight ahead it is passed on the nearer side; beside the line, behind, or out of
-    // sight it asks for nothing.
-    [Theory]
-    [InlineData(0.3f, 10f, HoldSide.Left)]
-    [InlineData(-0.3f, 10f, HoldSide.Right)]
-    [InlineData(1.5f, 10f, HoldSide.None)]
-    [InlineData(0.3f, -5f, HoldSide.None)]
-    [InlineData(0.3f, 60f, HoldSide.None)]
-    public void AnObstacleAhead_IsPassed_OnTheNearerFreeSide(float x, float z, HoldSide expected)
+    // Walls in the way of a figurine hanging still in the middle: one in the middle, a row with a gap in the
+    // middle, one row after another on alternate sides.
+    public static TheoryData<string, float[]> Courses() => new()
     {
-        AddWall(x, z);
+        { "one in the middle", [0f, 12f] },
+        { "a gap in the middle", [-1.4f, 12f, 1.4f, 12f] },
+        { "alternate sides", [0.5f, 12f, -0.5f, 24f, 0.5f, 36f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void TheFigurine_IsSwungPastEveryWall(string course, float[] walls)
+    {
+        var boxes = new List<Bounds>();
+        for (var i = 0; i < walls.Length; i += 2)
+        {
+            boxes.Add(AddWall(walls[i], walls[i + 1]).Bounds);
+        }
+
         test.Host.RunFrame();
+        var path = Fly(new Steering(AutopilotSkill.Careful, seed: 1), walls[^1] + 5f);
 
-        var steering = new Steering(AutopilotSkill.Careful, seed: 1);
-
-        Assert.Equal(expected, steering.Decide(Vector3.Zero, HoldSide.None));
+        foreach (var box in boxes)
+        {
+            var passing = path.Where(p => p.Z > box.Min.Z - 0.3f && p.Z < box.Max.Z + 0.3f).ToList();
+            Assert.True(passing.All(p => p.X < box.Min.X - 0.3f || p.X > box.Max.X + 0.3f), $"{course}: ran into the wall at {box.Center}");
+        }
     }
 
     [Fact]
-    public void AnObstacleOnAnotherLayer_IsNotLookedAt()
+    public void WithNothingAhead_OrOnlyWhatIsNoObstacle_NothingIsHeld()
     {
         new SceneObject("Rope").AddComponent<BoxCollider>().Transform.Position = new Vector3(0.2f, 0f, 10f);
         test.Host.RunFrame();
 
-        Assert.Equal(HoldSide.None, new Steering(AutopilotSkill.Careful, seed: 1).Decide(Vector3.Zero, HoldSide.None));
-    }
-
-    // Two boxes side by side leave their gap, not the far outside, as the nearest free place.
-    [Fact]
-    public void ARowOfObstacles_IsPassedThroughItsGap()
-    {
-        AddWall(-1.3f, 10f);
-        AddWall(1.3f, 10.5f);
-        test.Host.RunFrame();
-
-        Assert.Equal(HoldSide.None, new Steering(AutopilotSkill.Careful, seed: 1).Decide(Vector3.Zero, HoldSide.None));
-        Assert.Equal(HoldSide.Right, new Steering(AutopilotSkill.Careful, seed: 1).Decide(new Vector3(-0.9f, 0f, 0f), HoldSide.None));
-    }
-
-    // The place to be is left of the box; already swinging there far too fast, the figurine is held back.
-    [Theory]
-    [InlineData(0f, HoldSide.Left)]
-    [InlineData(-6f, HoldSide.Right)]
-    public void TheSway_IsJudgedAhead(float swayPerSecond, HoldSide expected)
-    {
-        AddWall(0.3f, 10f);
-        test.Host.RunFrame();
-        var steering = new Steering(AutopilotSkill.Careful, seed: 1);
-
-        steering.Decide(new Vector3(-swayPerSecond * 0.1f, 0f, 0f), HoldSide.None, time: 0.9f);
-
-        Assert.Equal(expected, steering.Decide(Vector3.Zero, HoldSide.None, time: 1f));
+        Assert.All(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 20f), p => Assert.Equal(0f, p.X, 3));
     }
 
     [Fact]
-    public void APickupAhead_IsSteeredTo_AndWhatTheCameraDoesNotShowIsIgnored()
+    public void APickupAhead_IsSwungTo_AndWhatTheCameraDoesNotShowIsIgnored()
     {
         var gem = new SceneObject("Gem");
         gem.AddComponent<PickupGem>();
         gem.AddComponent<SphereCollider>().IsTrigger = true;
-        gem.Transform.Position = new Vector3(-1.5f, 0f, 12f);
+        gem.Transform.Position = new Vector3(-1.3f, 0f, 14f);
         var camera = new SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
         camera.FieldOfView = 2f;
         camera.Transform.Position = new Vector3(0f, 0f, -5f);
         test.Host.RunFrame();
-        Assert.Equal(HoldSide.Left, new Steering(AutopilotSkill.Careful, seed: 1).Decide(Vector3.Zero, HoldSide.None));
-        Assert.Equal(HoldSide.None, new Steering(AutopilotSkill.Careful, seed: 1).Decide(Vector3.Zero, HoldSide.None, camera));
+
+        var dbg = Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f); File.WriteAllLines("/tmp/path.txt", dbg.Where((p, i) => i % 6 == 0).Select(p => $"{p.Z:0.0} {p.X:0.00}"));
+        Assert.InRange(XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f), 14f), -1.7f, -0.9f);
+        Assert.Equal(0f, XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f, camera), 14f), 3);
     }
 
-    private static void AddWall(float x, float z)
+    // Frames of a figurine running forward at a steady speed, its swing moved on the physics steps (five to
+    // every six frames) under the side the steering holds; the places it passed.
+    private List<Vector3> Fly(Steering steering, float until, Engine.Rendering.Camera? view = null)
+    {
+        steering.Hang(figurine);
+        var model = new SwingModel();
+        model.Hang(figurine);
+        var swing = model.Start(0f, 0f, SidePush.Full);
+        var (held, z, time, stepTime) = (HoldSide.None, 0f, 0f, 0f);
+        var path = new List<Vector3>();
+        while (z < until)
+        {
+            var position = new Vector3(model.SidewaysOf(swing), 0f, z);
+            path.Add(position);
+            held = steering.Decide(position, held, view, time);
+            time += FrameTime;
+            z += Speed * FrameTime;
+            if (time >= stepTime + SwingModel.Step)
+            {
+                stepTime += SwingModel.Step;
+                swing = model.Advance(swing, held == HoldSide.Left ? -1 : held == HoldSide.Right ? 1 : 0);
+            }
+        }
+
+        return path;
+    }
+
+    private static float XAt(List<Vector3> path, float z) => path.First(p => p.Z >= z).X;
+
+    private static BoxCollider AddWall(float x, float z)
     {
         var obstacle = new SceneObject("Wall") { Layer = Layers.NameToLayer(GameLayers.Level) };
-        obstacle.AddComponent<BoxCollider>().Size = Vector3.One;
+        var box = obstacle.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
         obstacle.Transform.Position = new Vector3(x, 0f, z);
+        return box;
     }
 }

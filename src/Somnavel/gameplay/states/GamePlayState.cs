@@ -4,7 +4,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The run is played: its session begins on the first entry (a revive comes back to the same one), gems are
-/// banked as they are collected, eyes hurt the boss, a crash or the boss's shattering ends the play.
+/// banked as they are collected, eyes hurt the boss, a crash, the boss's shattering or the goal reached with
+/// an eye missed ends the play.
 /// </summary>
 public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
 {
@@ -75,6 +76,11 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
                 // Every eye counts one, whatever its pickup is worth.
                 session.CollectEyes(1);
                 GameEvents.AttackBoss(session.CollectedEyes, LevelRepository.Instance.Config.Get().eyesInLevel);
+                break;
+            case AbstractPickup.Types.GOAL when session.CollectedEyes < LevelRepository.Instance.Config.Get().eyesInLevel:
+                // The goal stops the swing; with an eye missed the boss never falls, so the run is lost here
+                // instead of hanging at the goal for ever.
+                GameOverState.EndRun(StateMachine);
                 break;
         }
     }

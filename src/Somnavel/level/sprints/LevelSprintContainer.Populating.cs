@@ -81,8 +81,9 @@ public sealed partial class LevelSprintContainer
             {
                 gemPlaceholders.Add(placeholder);
             }
-            else if (placeholder.type == AbstractPickup.Types.EYE)
+            else if (placeholder.type is AbstractPickup.Types.EYE or AbstractPickup.Types.GOAL)
             {
+                // The goal stands with the eyes: without it a run with an eye missed would have no end.
                 eyePlaceholders.Add(placeholder);
             }
         }

@@ -221,6 +221,33 @@ public class GameStateMachineTests
         Assert.True(log.Contains("No level-completed view", LogLevel.Warning));
     }
 
+    // With every eye taken the boss's fall ends the run; reached with one missed, the goal ends it as lost, or
+    // the figurine would hang there for ever.
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    [InlineData(0, true)]
+    public void TheGoal_EndsTheRunAsLost_OnlyWithAnEyeMissed(int eyes, bool ended)
+    {
+        using var run = new GameRunFixture();
+        run.PickAndPlay();
+        run.CollectEyes(eyes);
+
+        GameEvents.CollectPickup(AbstractPickup.Types.GOAL, 10);
+        run.Test.Host.RunFrame();
+
+        Assert.Equal(ended, run.Timeline.Contains("LevelSessionEnd seed 42, revives 0"));
+        if (ended)
+        {
+            Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
+            Assert.Equal(1, GameRunFixture.GamesEnded);
+        }
+        else
+        {
+            Assert.IsType<GamePlayState>(run.Machine.CurrentState);
+        }
+    }
+
     [Fact]
     public void PickupsAndBoosters_CountInTheSession_AndGemsStayBankedAfterTheRun()
     {
@@ -231,7 +258,6 @@ public class GameStateMachineTests
 
         GameEvents.CollectPickup(AbstractPickup.Types.GEM, 10);
         GameEvents.CollectPickup(AbstractPickup.Types.EYE, 5);
-        GameEvents.CollectPickup(AbstractPickup.Types.GOAL, 10);
         BoosterEvents.Activate(Booster.Shield);
         run.CrashAndWait();
         run.Revive!.OnClickCancel();

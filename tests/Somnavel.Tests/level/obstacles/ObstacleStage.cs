@@ -78,22 +78,22 @@ public sealed class ObstacleStage : IDisposable
 
     public void RunSeconds(float seconds) => RunTo(Player.Z + Speed * seconds);
 
-    /// <summary>How far the obstacle's boxes reach sideways from its centre, over a few seconds of its motion.</summary>
-    public float SidewaysReach(Obstacle obstacle, float seconds = 5f)
+    /// <summary>How far the obstacle's boxes reach sideways and forward from its centre, over a few seconds of its motion.</summary>
+    public (float Sideways, float Forward) Reach(Obstacle obstacle, float seconds = 5f)
     {
         var colliders = obstacle.SceneObject.GetComponentsInChildren<Collider>();
-        var reach = 0f;
+        var (sideways, forward) = (0f, 0f);
         for (var frame = 0; frame < seconds * 60f; frame++)
         {
             Test.Host.RunFrame();
             foreach (var collider in colliders)
             {
-                var bounds = collider.Bounds;
-                var x = obstacle.Transform.Position.X;
-                reach = MathF.Max(reach, MathF.Max(x - bounds.Min.X, bounds.Max.X - x));
+                var (bounds, center) = (collider.Bounds, obstacle.Transform.Position);
+                sideways = MathF.Max(sideways, MathF.Max(center.X - bounds.Min.X, bounds.Max.X - center.X));
+                forward = MathF.Max(forward, MathF.Max(center.Z - bounds.Min.Z, bounds.Max.Z - center.Z));
             }
         }
 
-        return reach;
+        return (sideways, forward);
     }
 }

@@ -14,17 +14,7 @@ public class GameSceneLevelTests : IDisposable
     [Fact]
     public void APickedFigurine_RunsAlongTheSprintsOfItsLevel_WhichGoOnceTheCameraPassesThem()
     {
-        test.Host.VerifiedPreferences.SetKeys("test key");
-        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
-        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
-        var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
-        var container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
-        Assert.Same(container, SceneObject.FindObjectOfType<LevelGenerator>()!.Container);
-
-        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
-        Assert.True(test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        var container = StartRun();
         var first = container.ActiveSprints[0];
         Assert.Equal(LevelSprintType.START, first.type);
         var planned = container.QueuedSprints.Count + container.ActiveSprints.Count;
@@ -39,5 +29,36 @@ public class GameSceneLevelTests : IDisposable
         Assert.True(first.SceneObject.IsDestroyed);
         Assert.Same(container.ActiveSprints[0], GameplayRepository.Instance.Sprint.Get());
         Assert.True(container.ActiveSprints.Count + container.QueuedSprints.Count < planned);
+    }
+
+    // The goal stands at the end of the level; without it a run with an eye missed would never end.
+    [Fact]
+    public void TheLevelsGoalSprint_HoldsTheGoal()
+    {
+        var container = StartRun();
+        SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
+
+        Assert.True(test.Host.RunUntil(() => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150), "the goal sprint never came");
+        test.Host.RunFrames(2);
+
+        var goal = container.ActiveSprints.Single(s => s.type == LevelSprintType.GOAL).SceneObject.GetComponentInChildren<PickupGoal>();
+        Assert.True(goal is { SceneObject.ActiveInHierarchy: true }, "the goal sprint has no goal");
+    }
+
+    // The game from its boot scene with the tutorial done, playing the first figurine's level.
+    private LevelSprintContainer StartRun()
+    {
+        test.Host.VerifiedPreferences.SetKeys("test key");
+        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
+        SomnavelGame.Register(test.Host);
+        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
+        var container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
+        Assert.Same(container, SceneObject.FindObjectOfType<LevelGenerator>()!.Container);
+
+        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
+        Assert.True(test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        return container;
     }
 }

@@ -157,7 +157,7 @@ public class SprintContentTests : IDisposable
     {
         obstacles.Player = new Vector3(0f, 0f, 1f);
         var obstacle = obstacles.Spawn(type, 0f);
-        var reach = obstacles.SidewaysReach(obstacle);
+        var reach = obstacles.Reach(obstacle).Sideways;
         SceneObject.Destroy(obstacle.SceneObject);
         return reach;
     }

@@ -1,0 +1,349 @@
+namespace Somnavel.Host.Autopilot;
+
+/// <summary>
+/// Looks for holds that swing the figurine past every obstacle in view: it tries every hold (left, none,
+/// right) for every tenth of a second ahead, keeping one swing of each kind (alike in angle, turning speed and
+/// push left), and of those only the best few. A swing is judged by the room it kept from the obstacles (up to
+/// a comfortable margin) and the pickups it took on the way, so a near miss loses to a clear pass and a pickup
+/// is taken only when that costs no safety. All storage is set aside up front: a search allocates nothing.
+/// </summary>
+internal sealed class SwingSearch
+{
+    /// <summary>How long each hold of a plan lasts.</summary>
+    public const float Slot = StepsPerSlot * SwingModel.Step;
+
+    private const int StepsPerSlot = 5;
+
+    // Room to an obstacle up to a comfortable margin counts most, against pickups; beyond it room still counts a
+    // little, up to as much as is ever needed.
+    private const float ComfortableRoom = 0.25f;
+    private const float RoomWorth = 4f;
+    private const float AmpleRoom = 1.5f;
+    private const float ExtraRoomWorth = 0.5f;
+
+    // Of swings alike in all else, the one with more push left can do more; and the one still on the last
+    // plan wins, so a plan that stays good is kept rather than swapped for an equal one halfway through.
+    private const float PushWorth = 0.05f;
+    private const float KeptPlanWorth = 0.02f;
+
+    private static readonly int[] Sides = [-1, 0, 1];
+
+    private readonly SwingModel model;
+    private readonly int capacity;
+    private readonly Block[] blocks;
+    private readonly Target[] targets;
+    private readonly int[] holds;
+    private readonly int[] lastHolds;
+    private int lastPlanned;
+    private int lastPlanShift;
+    private readonly KindTable kinds;
+    private Layer current;
+    private Layer next;
+    private readonly int[][] stepBlocks = new int[StepsPerSlot][];
+    private readonly int[][] stepTargets = new int[StepsPerSlot][];
+    private readonly int[] stepBlockCounts = new int[StepsPerSlot];
+    private readonly int[] stepTargetCounts = new int[StepsPerSlot];
+    private readonly int[][] parents;
+    private readonly sbyte[][] sides;
+    private int blockCount;
+    private int targetCount;
+
+    /// <summary>
+    /// A search with the swing <paramref name="model"/>, keeping at most <paramref name="capacity"/> swings a
+    /// slot, over at most <paramref name="maxSlots"/> slots, among at most <paramref name="maxObstacles"/> blocks.
+    /// </summary>
+    public SwingSearch(SwingModel model, int capacity, int maxSlots, int maxObstacles = 64)
+    {
+        this.model = model;
+        this.capacity = capacity;
+        blocks = new Block[maxObstacles];
+        targets = new Target[64];
+        holds = new int[maxSlots];
+        lastHolds = new int[maxSlots];
+        kinds = new KindTable(3 * capacity);
+        current = new Layer(3 * capacity);
+        next = new Layer(3 * capacity);
+        for (var step = 0; step < StepsPerSlot; step++)
+        {
+            (stepBlocks[step], stepTargets[step]) = (new int[maxObstacles], new int[targets.Length]);
+        }
+
+        parents = new int[maxSlots][];
+        sides = new sbyte[maxSlots][];
+        for (var i = 0; i < maxSlots; i++)
+        {
+            parents[i] = new int[capacity];
+            sides[i] = new sbyte[capacity];
+        }
+    }
+
+    /// <summary>A place the body's middle must keep out of: from <see cref="Left"/> to <see cref="Right"/> while it is between <see cref="Near"/> and <see cref="Far"/> ahead.</summary>
+    public readonly record struct Block(float Near, float Far, float Left, float Right);
+
+    /// <summary>A pickup <see cref="Ahead"/> ahead, taken anywhere from <see cref="Left"/> to <see cref="Right"/>.</summary>
+    public readonly record struct Target(float Ahead, float Left, float Right, float Worth);
+
+    /// <summary>How many slots the last search planned.</summary>
+    public int Planned { get; private set; }
+
+    /// <summary>How far ahead every swing of the last search had run into something; infinite when one got through.</summary>
+    public float DeadEnd { get; private set; }
+
+    /// <summary>The least room to an obstacle the last search's best plan keeps, as far as it got.</summary>
+    public float Room { get; private set; }
+
+    /// <summary>What the pickups the last search's best plan takes are worth together.</summary>
+    public float Worth { get; private set; }
+
+    /// <summary>The hold of the last search's best plan for a slot (-1 left, 0 none, 1 right).</summary>
+    public int HoldAt(int slot) => slot < Planned ? holds[slot] : 0;
+
+    /// <summary>Forgets the obstacles and pickups of the last search.</summary>
+    public void Clear() => (blockCount, targetCount) = (0, 0);
+
+    public void Add(Block block)
+    {
+        if (blockCount < blocks.Length)
+        {
+            blocks[blockCount++] = block;
+        }
+    }
+
+    public void Add(Target target)
+    {
+        if (targetCount < targets.Length)
+        {
+            targets[targetCount++] = target;
+        }
+    }
+
+    /// <summary>
+    /// Plans <paramref name="slots"/> holds for a figurine swinging as <paramref name="start"/> and travelling at
+    /// <paramref name="speed"/>; true when one plan gets past every block. Otherwise the plan goes as far as any did.
+    /// A figurine that has followed the last plan for <paramref name="slotsFollowed"/> slots keeps to it while
+    /// nothing better turns up; a negative count starts afresh.
+    /// </summary>
+    public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
+    {
+        slots = Math.Clamp(slots, 1, holds.Length);
+        (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
+        Array.Copy(holds, lastHolds, lastPlanned);
+        current.Clear();
+        current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0);
+        var reached = 0;
+        DeadEnd = float.PositiveInfinity;
+        for (var slot = 0; slot < slots; slot++)
+        {
+            Expand(slot, speed);
+            if (next.Count == 0)
+            {
+                DeadEnd = speed * slot * Slot;
+                break;
+            }
+
+            Keep(slot);
+            (current, next) = (next, current);
+            reached = slot + 1;
+        }
+
+        TraceBest(reached);
+        return reached == slots;
+    }
+
+    private void Expand(int slot, float speed)
+    {
+        next.Clear();
+        kinds.Clear();
+        FindWhatIsMet(slot, speed);
+        for (var i = 0; i < current.Count; i++)
+        {
+            foreach (var side in Sides)
+            {
+                if (Advance(current.Swings[i], side) is not { } after)
+                {
+                    continue;
+                }
+
+                after = after with { OnLastPlan = after.OnLastPlan && KeepsLastPlan(slot, side) };
+
+                var kind = KindOf(after.State);
+                var at = kinds.Find(kind);
+                if (at < 0)
+                {
+                    kinds.Put(kind, next.Count);
+                    next.Add(after, i, (sbyte)side);
+                }
+                else if (Value(after) > Value(next.Swings[at]))
+                {
+                    next.Set(at, after, i, (sbyte)side);
+                }
+            }
+        }
+    }
+
+    // Keeps the best of the new swings when there are too many, and notes where each came from.
+    private void Keep(int slot)
+    {
+        if (next.Count > capacity)
+        {
+            for (var i = 0; i < next.Count; i++)
+            {
+                next.Order[i] = -Value(next.Swings[i]);
+                next.Index[i] = i;
+            }
+
+            Array.Sort(next.Order, next.Index, 0, next.Count);
+            next.KeepOnly(capacity);
+        }
+
+        for (var i = 0; i < next.Count; i++)
+        {
+            parents[slot][i] = next.Parents[i];
+            sides[slot][i] = next.Sides[i];
+        }
+    }
+
+    private void TraceBest(int reached)
+    {
+        Planned = reached;
+        if (reached == 0)
+        {
+            (Room, Worth) = (0f, 0f);
+            return;
+        }
+
+        var best = 0;
+        for (var i = 1; i < current.Count; i++)
+        {
+            best = Value(current.Swings[i]) > Value(current.Swings[best]) ? i : best;
+        }
+
+        (Room, Worth) = (current.Swings[best].Room, current.Swings[best].Worth);
+
+        for (var slot = reached - 1; slot >= 0; slot--)
+        {
+            holds[slot] = sides[slot][best];
+            best = parents[slot][best];
+        }
+    }
+
+    // Which blocks stand and which pickups are passed at each step of a slot: the same for every swing.
+    private void FindWhatIsMet(int slot, float speed)
+    {
+        for (var step = 0; step < StepsPerSlot; step++)
+        {
+            var before = speed * (slot * Slot + step * SwingModel.Step);
+            var ahead = before + speed * SwingModel.Step;
+            var (metBlocks, metTargets) = (0, 0);
+            for (var b = 0; b < blockCount; b++)
+            {
+                if (ahead >= blocks[b].Near && ahead <= blocks[b].Far)
+                {
+                    stepBlocks[step][metBlocks++] = b;
+                }
+            }
+
+            for (var t = 0; t < targetCount; t++)
+            {
+                if (before < targets[t].Ahead && ahead >= targets[t].Ahead)
+                {
+                    stepTargets[step][metTargets++] = t;
+                }
+            }
+
+            (stepBlockCounts[step], stepTargetCounts[step]) = (metBlocks, metTargets);
+        }
+    }
+
+    // One slot of a hold; null when the body runs into a block on the way.
+    private Swing? Advance(Swing swing, int side)
+    {
+        var (state, room, worth, taken, onLastPlan) = swing;
+        for (var step = 0; step < StepsPerSlot; step++)
+        {
+            state = model.Advance(state, side);
+            var x = model.SidewaysOf(state);
+            for (var i = 0; i < stepBlockCounts[step]; i++)
+            {
+                ref readonly var block = ref blocks[stepBlocks[step][i]];
+                var outside = MathF.Max(block.Left - x, x - block.Right);
+                if (outside <= 0f)
+                {
+                    return null;
+                }
+
+                room = MathF.Min(room, outside);
+            }
+
+            for (var i = 0; i < stepTargetCounts[step]; i++)
+            {
+                var t = stepTargets[step][i];
+                var bit = 1UL << t;
+                if ((taken & bit) == 0 && x >= targets[t].Left && x <= targets[t].Right)
+                {
+                    taken |= bit;
+                    worth += targets[t].Worth;
+                }
+            }
+        }
+
+        return new Swing(state, room, worth, taken, onLastPlan);
+    }
+
+    // Whether a hold in a slot of this plan is the last plan's; past that plan's end any hold is.
+    private bool KeepsLastPlan(int slot, int side) => lastPlanShift + slot >= lastPlanned || lastHolds[lastPlanShift + slot] == side;
+
+    private static float Value(in Swing swing) =>
+        RoomWorth * MathF.Min(swing.Room, ComfortableRoom) + ExtraRoomWorth * swing.Room + swing.Worth
+        + PushWorth * (swing.State.Push.Left + swing.State.Push.Right) + (swing.OnLastPlan ? KeptPlanWorth : 0f);
+
+    private static int KindOf(SwingState state) =>
+        ((int)MathF.Round(state.Angle / 0.05f) & 0xFF)
+        | (((int)MathF.Round(state.Turn / 0.15f) & 0xFF) << 8)
+        | ((int)MathF.Round(state.Push.Left * 2f) << 16)
+        | ((int)MathF.Round(state.Push.Right * 2f) << 18);
+
+    // A swing being followed: where it is, the least room it kept, the pickups it took, and whether it has held
+    // as the last plan did so far.
+    private readonly record struct Swing(SwingState State, float Room, float Worth, ulong Taken, bool OnLastPlan);
+
+    // The swings of one slot, with the swing of the slot before each came from and the hold that led to it.
+    private sealed class Layer(int size)
+    {
+        public readonly Swing[] Swings = new Swing[size];
+        public readonly int[] Parents = new int[size];
+        public readonly sbyte[] Sides = new sbyte[size];
+        public readonly float[] Order = new float[size];
+        public readonly int[] Index = new int[size];
+        private readonly Swing[] spareSwings = new Swing[size];
+        private readonly int[] spareParents = new int[size];
+        private readonly sbyte[] spareSides = new sbyte[size];
+
+        public int Count { get; private set; }
+
+        public void Clear() => Count = 0;
+
+        public void Add(Swing swing, int parent, sbyte side = 0)
+        {
+            Count++;
+            Set(Count - 1, swing, parent, side);
+        }
+
+        public void Set(int at, Swing swing, int parent, sbyte side) =>
+            (Swings[at], Parents[at], Sides[at]) = (swing, parent, side);
+
+        // Keeps the swings the sorted index names first.
+        public void KeepOnly(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                (spareSwings[i], spareParents[i], spareSides[i]) = (Swings[Index[i]], Parents[Index[i]], Sides[Index[i]]);
+            }
+
+            Array.Copy(spareSwings, Swings, count);
+            Array.Copy(spareParents, Parents, count);
+            Array.Copy(spareSides, Sides, count);
+            Count = count;
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Brumlow.Somnavel;
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Tests.Host;
+
+/// <summary>The swing search finds holds that keep the figurine out of every block and through the pickups it can reach.</summary>
+public sealed class SwingSearchTests
+{
+    private const float Speed = 8f;
+
+    private readonly SwingModel model = new();
+
+    public SwingSearchTests() => model.Hang(new FigurineAsset { swingDistance = 1.8f, force = 105f, mass = 22f, forceDecrease = 1f, limitSwingAngle = 60f, limitSwingCounterForce = 0.05f });
+
+    // From hanging still: a block in the middle is passed with room to either side; a wall wider than any swing
+    // stops every way at its near edge, and the plan goes as far as it can.
+    [Theory]
+    [InlineData(-0.6f, 0.6f, true)]
+    [InlineData(-3f, 3f, false)]
+    public void ABlockAhead_IsPassedWithRoom_OrReportedAsTheDeadEnd(float left, float right, bool passable)
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        search.Add(new SwingSearch.Block(12f, 13f, left, right));
+
+        Assert.Equal(passable, search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+
+        if (passable)
+        {
+            var xs = Replay(search, 30, 12f, 13f);
+            Assert.Equal(xs.Min(x => MathF.Max(left - x, x - right)), search.Room, 3);
+            Assert.True(search.Room > 0.2f);
+        }
+        else
+        {
+            Assert.InRange(search.DeadEnd, 11f, 13f);
+            Assert.InRange(search.Planned, 1, 29);
+        }
+    }
+
+    // A pickup within reach is taken when nothing stands in the way; one beyond any swing is not promised.
+    [Theory]
+    [InlineData(-1.2f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(-3f, false)]
+    public void APickupWithinReach_IsTaken(float x, bool taken)
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        search.Add(new SwingSearch.Target(14f, x - 0.3f, x + 0.3f, 1f));
+
+        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+
+        Assert.Equal(taken ? 1f : 0f, search.Worth);
+        if (taken)
+        {
+            Assert.InRange(Replay(search, 30, 14f, 14.2f)[0], x - 0.3f, x + 0.3f);
+        }
+    }
+
+    // Squeezed to a few swings a slot, the search still gets past a row with one narrow gap on a side.
+    [Fact]
+    public void AFewSwingsASlot_StillFindTheGap()
+    {
+        var search = new SwingSearch(model, capacity: 50, maxSlots: 40);
+        search.Add(new SwingSearch.Block(12f, 13f, -3f, 0.5f));
+        search.Add(new SwingSearch.Block(12f, 13f, 1.3f, 3f));
+
+        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        Assert.All(Replay(search, 30, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
+    }
+
+    // The plan's holds run through the model again: where the body is between two distances ahead.
+    private List<float> Replay(SwingSearch search, int slots, float near, float far)
+    {
+        var state = model.Start(0f, 0f, SidePush.Full);
+        var xs = new List<float>();
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var slot = 0; slot < slots; slot++)
+        {
+            for (var step = 1; step <= steps; step++)
+            {
+                state = model.Advance(state, search.HoldAt(slot));
+                var z = Speed * (slot * SwingSearch.Slot + step * SwingModel.Step);
+                if (z >= near && z <= far)
+                {
+                    xs.Add(model.SidewaysOf(state));
+                }
+            }
+        }
+
+        return xs;
+    }
+}
