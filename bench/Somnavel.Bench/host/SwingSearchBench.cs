@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Brumlow.Somnavel;
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Bench.Host;
+
+/// <summary>
+/// One of the autopilot's plans, as it makes one every fifth of a second of play: three seconds of holds past
+/// two rows of obstacles and a pickup, from a figurine swinging out to the right.
+/// </summary>
+[MemoryDiagnoser]
+public class SwingSearchBench
+{
+    private readonly SwingModel model = new();
+    private SwingSearch search = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        model.Hang(new FigurineAsset { swingDistance = 1.8f, force = 105f, mass = 22f, forceDecrease = 1f, limitSwingAngle = 60f, limitSwingCounterForce = 0.05f });
+        search = new SwingSearch(model, capacity: 1500, maxSlots: 50);
+        search.Add(new SwingSearch.Block(8f, 9.5f, -0.9f, 0.6f));
+        search.Add(new SwingSearch.Block(20f, 21.5f, -0.4f, 1.2f));
+        search.Add(new SwingSearch.Target(14f, 0.4f, 1.1f, 3f));
+    }
+
+    [Benchmark]
+    public bool PlanThreeSeconds() => search.Search(model.Start(0.3f, 1.5f, SidePush.Full), 10f, 30, 2);
+}
