@@ -30,7 +30,7 @@ internal sealed class Steering
     private const float ReplanSeconds = 0.2f;
 
     // A pickup is touched from this share of its reach to either side of it: the figurine hangs above it.
-    private const float PickupReachShare = 0.75f;
+    private const float PickupReachShare = 0.6f;
 
     // What a pickup is worth to the search, against the room kept from obstacles.
     private const float GemWorth = 0.2f;

@@ -67,15 +67,14 @@ public sealed class SteeringTests : IDisposable
         var gem = new SceneObject("Gem");
         gem.AddComponent<PickupGem>();
         gem.AddComponent<SphereCollider>().IsTrigger = true;
-        gem.Transform.Position = new Vector3(-1.3f, 0f, 14f);
+        gem.Transform.Position = new Vector3(-1.2f, 0f, 20f);
         var camera = new SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
-        camera.FieldOfView = 2f;
+        camera.FieldOfView = 1f;
         camera.Transform.Position = new Vector3(0f, 0f, -5f);
         test.Host.RunFrame();
 
-        var dbg = Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f); File.WriteAllLines("/tmp/path.txt", dbg.Where((p, i) => i % 6 == 0).Select(p => $"{p.Z:0.0} {p.X:0.00}"));
-        Assert.InRange(XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f), 14f), -1.7f, -0.9f);
-        Assert.Equal(0f, XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 16f, camera), 14f), 3);
+        Assert.InRange(XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 22f), 20f), -1.6f, -0.8f);
+        Assert.Equal(0f, XAt(Fly(new Steering(AutopilotSkill.Careful, seed: 1), 22f, camera), 20f), 3);
     }
 
     // Frames of a figurine running forward at a steady speed, its swing moved on the physics steps (five to
