@@ -96,4 +96,14 @@ public sealed class ObstacleStage : IDisposable
 
         return (sideways, forward);
     }
+
+    /// <summary>How far an obstacle of the kind reaches, with every trigger of it fired: one is placed, measured and removed.</summary>
+    public (float Sideways, float Forward) ReachOf(ObstacleBase.Types type)
+    {
+        Player = new Vector3(0f, 0f, 1f);
+        var obstacle = Spawn(type, 0f);
+        var reach = Reach(obstacle);
+        SceneObject.Destroy(obstacle.SceneObject);
+        return reach;
+    }
 }

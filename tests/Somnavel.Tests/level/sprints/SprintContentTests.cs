@@ -121,7 +121,7 @@ public class SprintContentTests : IDisposable
     [Fact]
     public void TheGuideLine_ClearsEveryObstacle_WhileTheMiddleOfEveryLevelPieceIsBlocked()
     {
-        var reaches = sprints.SelectMany(s => s.obstacles).Select(o => o.type).Distinct().ToDictionary(type => type, AuthoredReach);
+        var reaches = sprints.SelectMany(s => s.obstacles).Select(o => o.type).Distinct().ToDictionary(type => type, type => obstacles.ReachOf(type).Sideways);
         foreach (var sprint in sprints)
         {
             foreach (var obstacle in sprint.obstacles)
@@ -150,16 +150,6 @@ public class SprintContentTests : IDisposable
         {
             Assert.Contains(sprints, s => s.look == theme);
         }
-    }
-
-    // How far the obstacle's boxes reach sideways over its whole motion, with every trigger of it fired.
-    private float AuthoredReach(ObstacleBase.Types type)
-    {
-        obstacles.Player = new Vector3(0f, 0f, 1f);
-        var obstacle = obstacles.Spawn(type, 0f);
-        var reach = obstacles.Reach(obstacle).Sideways;
-        SceneObject.Destroy(obstacle.SceneObject);
-        return reach;
     }
 
     private static float GuideX(LevelSprintTemplate sprint, float z)

@@ -40,7 +40,7 @@ public sealed class SprintSwingTests : IDisposable
             .Where(s => s.type is LevelSprintType.EYE or LevelSprintType.GOAL
                 || (s.type != LevelSprintType.TUTORIAL && s.difficulty >= figurine.difficultyMin && s.difficulty <= figurine.difficultyMax))
             .ToArray();
-        var reaches = sprints.SelectMany(s => s.obstacles).Select(o => o.type).Distinct().ToDictionary(type => type, Reach);
+        var reaches = sprints.SelectMany(s => s.obstacles).Select(o => o.type).Distinct().ToDictionary(type => type, obstacles.ReachOf);
 
         var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.ForEach(sprints, sprint =>
@@ -89,14 +89,5 @@ public sealed class SprintSwingTests : IDisposable
         {
             search.Add(new SwingSearch.Target(eye.position.Z + runIn, eye.position.X - EyeReach, eye.position.X + EyeReach, 1f));
         }
-    }
-
-    private (float Sideways, float Forward) Reach(ObstacleBase.Types type)
-    {
-        obstacles.Player = new Vector3(0f, 0f, 1f);
-        var obstacle = obstacles.Spawn(type, 0f);
-        var reach = obstacles.Reach(obstacle);
-        SceneObject.Destroy(obstacle.SceneObject);
-        return reach;
     }
 }
