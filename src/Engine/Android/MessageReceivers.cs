@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Logging;
-using Engine.Objects;
 using Engine.Scenes;
 
 namespace Engine.Android;
@@ -22,7 +21,7 @@ internal static class MessageReceivers
             return MessageOutcome.Malformed;
         }
 
-        var target = FindActive(scenes, message.ObjectName);
+        var target = scenes.FindActiveObject(message.ObjectName);
         if (target is null)
         {
             Log.Warning("Message {0}(\"{1}\") was dropped: no active scene object is named '{2}'.", message.Method, message.Payload, message.ObjectName);
@@ -58,47 +57,6 @@ internal static class MessageReceivers
         }
 
         return outcome;
-    }
-
-    private static SceneObject? FindActive(SceneManager scenes, string name)
-    {
-        foreach (var scene in scenes.AllScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindActive(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindActive(SceneObject obj, string name)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return null;
-        }
-
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindActive(child.SceneObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
