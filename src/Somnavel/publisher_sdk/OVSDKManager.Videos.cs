@@ -145,6 +145,7 @@ public sealed partial class OVSDKManager
         // The close may follow, or not: the caller has its answer either way, and a new request may start.
         videoPhase = VideoPhase.Rewarded;
         CancelTimeout();
+        Log.Info("The rewarded video was watched to its end");
         RunThenRestore(Take(ref rewardVideoResultCallback));
     }
 
