@@ -51,9 +51,7 @@ public sealed partial class OVSDK
 
         if (bannerSize != BANNER_SIZE.BANNER_SIZE_320_50)
         {
-            const string OnlySmallBanners = "android ad sdk only support banner size 320 * 50. ";
-            Log.Error(OnlySmallBanners);
-            RaiseBannerLoadFailed(slotID, OnlySmallBanners);
+            RaiseBannerLoadFailed(slotID, "android ad sdk only support banner size 320 * 50. ");
             return;
         }
 
