@@ -8,12 +8,17 @@ namespace Orvenly;
 public sealed partial class OVSDK
 {
     private const string NoReason = "(no reason given)";
+    private const string SplashFailed = "splash ad failed to show";
+    private const string InterstitialLoadFailed = "interstitial failed to load";
+    private const string InterstitialShowFailed = "interstitial failed to show";
+    private const string BannerFailed = "banner failed to load";
+    private const string NativeFailed = "native ad failed to load";
 
     public void csWebViewClose(string message) => WebClose?.Invoke(message);
 
     public void csSplashAdPresentDidSuccess(string slotID) => splashPresentSuccess?.Invoke(slotID);
 
-    public void csSplashAdPresentDidFail(string payload) => Split(payload, RaiseSplashPresentFail);
+    public void csSplashAdPresentDidFail(string payload) => Fail(splashPresentFail, SplashFailed, payload);
 
     public void csSplashAdDidClick(string slotID) => splashADClick?.Invoke(slotID);
 
@@ -21,9 +26,9 @@ public sealed partial class OVSDK
 
     public void csInterstitialAdLoadDidSuccess(string slotID) => interstitialADLoadSuccess?.Invoke(slotID);
 
-    public void csInterstitialAdLoadDidFailForSlot(string payload) => Split(payload, RaiseInterstitialLoadFail);
+    public void csInterstitialAdLoadDidFailForSlot(string payload) => Fail(interstitialADLoadFail, InterstitialLoadFailed, payload);
 
-    public void csInterstitialAdShowFailed(string payload) => Split(payload, RaiseInterstitialShowFail);
+    public void csInterstitialAdShowFailed(string payload) => Fail(interstitialShowFail, InterstitialShowFailed, payload);
 
     public void csInterstitialADDismiss(string slotID) => interstitialADDismiss?.Invoke(slotID);
 
@@ -41,7 +46,7 @@ public sealed partial class OVSDK
 
     public void csBannerAdCompleteLoadingWithAd(string slotID) => bannerLoadComplete?.Invoke(slotID);
 
-    public void csBannerAdFailedLoadingForSlot(string payload) => Split(payload, RaiseBannerLoadFailed);
+    public void csBannerAdFailedLoadingForSlot(string payload) => Fail(bannerLoadFailed, BannerFailed, payload);
 
     public void csBannerDidPresentScreen(string slotID) => bannerPresentScreen?.Invoke(slotID);
 
@@ -64,7 +69,7 @@ public sealed partial class OVSDK
     {
         var (slotID, reason) = SplitPayload(payload);
         nativeLoadingList.Remove(slotID);
-        RaiseNativeLoadFail(slotID, reason);
+        Fail(nativeADLoadFail, NativeFailed, slotID, reason);
     }
 
     public void csNativeADLoadSuccess(string slotID)
@@ -88,46 +93,23 @@ public sealed partial class OVSDK
         return hash < 0 ? (payload, "") : (payload[..hash], payload[(hash + 1)..]);
     }
 
-    private static void Split(string payload, Action<string, string> raise)
+    // A failure answer: logged once, then raised with the slot id and the reason.
+    private static void Fail(Action<string, string>? listeners, string what, string payload)
     {
         var (slotID, reason) = SplitPayload(payload);
-        raise(slotID, reason);
+        Fail(listeners, what, slotID, reason);
     }
 
-    private static void RaiseSplashPresentFail(string slotID, string reason)
+    private static void Fail(Action<string, string>? listeners, string what, string slotID, string reason)
     {
-        LogFailure("splash ad failed to show", reason);
-        splashPresentFail?.Invoke(slotID, reason);
-    }
-
-    private static void RaiseInterstitialLoadFail(string slotID, string reason)
-    {
-        LogFailure("interstitial failed to load", reason);
-        interstitialADLoadFail?.Invoke(slotID, reason);
-    }
-
-    private static void RaiseInterstitialShowFail(string slotID, string reason)
-    {
-        LogFailure("interstitial failed to show", reason);
-        interstitialShowFail?.Invoke(slotID, reason);
+        LogFailure(what, reason);
+        listeners?.Invoke(slotID, reason);
     }
 
     private static void RaiseRewardVideoPresentFail(string reason)
     {
         LogFailure("rewarded video failed to show", reason);
         rewardVideoADPresentFail?.Invoke(reason);
-    }
-
-    private static void RaiseBannerLoadFailed(string slotID, string reason)
-    {
-        LogFailure("banner failed to load", reason);
-        bannerLoadFailed?.Invoke(slotID, reason);
-    }
-
-    private static void RaiseNativeLoadFail(string slotID, string reason)
-    {
-        LogFailure("native ad failed to load", reason);
-        nativeADLoadFail?.Invoke(slotID, reason);
     }
 
     private static void LogFailure(string what, string reason) => Log.Warning("OVSDK: {0}: {1}", what, reason.Length > 0 ? reason : NoReason);

@@ -15,20 +15,20 @@ public sealed partial class OVSDK
     private static readonly LinkedList<string> nativeLoadedList = new();
 
     public static void loadInterstitial(string slotID) =>
-        Gated(reason => RaiseInterstitialLoadFail(slotID, reason), AdsSdkWire.LoadInterstitial, slotID);
+        Gated(reason => Fail(interstitialADLoadFail, InterstitialLoadFailed, slotID, reason), AdsSdkWire.LoadInterstitial, slotID);
 
     public static void showInterstitial(string slotID)
     {
         if (IsAndroid && !TryCallJava(AdsSdkWire.ShowInterstitial, out _, slotID))
         {
-            RaiseInterstitialShowFail(slotID, AndroidCallFailed);
+            Fail(interstitialShowFail, InterstitialShowFailed, slotID, AndroidCallFailed);
         }
     }
 
     public static bool isInterstitialAvaliable(string slotID) =>
         IsAndroid && TryCallJava(AdsSdkWire.IsInterstitialReady, out var ready, slotID) && ready is true;
 
-    public static void showSplash(string slotID) => Gated(reason => RaiseSplashPresentFail(slotID, reason), AdsSdkWire.ShowSplash, slotID);
+    public static void showSplash(string slotID) => Gated(reason => Fail(splashPresentFail, SplashFailed, slotID, reason), AdsSdkWire.ShowSplash, slotID);
 
     public static void showRewardVideoAD() => Gated(RaiseRewardVideoPresentFail, AdsSdkWire.ShowVideo);
 
@@ -45,19 +45,19 @@ public sealed partial class OVSDK
 
         if (!IsAndroid)
         {
-            RaiseBannerLoadFailed(slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
+            Fail(bannerLoadFailed, BannerFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
             return;
         }
 
         if (bannerSize != BANNER_SIZE.BANNER_SIZE_320_50)
         {
-            RaiseBannerLoadFailed(slotID, "android ad sdk only support banner size 320 * 50. ");
+            Fail(bannerLoadFailed, BannerFailed, slotID, "android ad sdk only support banner size 320 * 50. ");
             return;
         }
 
         if (!TryCallJava(AdsSdkWire.LoadAndPresentBanner, out _, slotID, (int)x, (int)y))
         {
-            RaiseBannerLoadFailed(slotID, AndroidCallFailed);
+            Fail(bannerLoadFailed, BannerFailed, slotID, AndroidCallFailed);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed partial class OVSDK
 
         if (!IsAndroid)
         {
-            RaiseNativeLoadFail(slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
+            Fail(nativeADLoadFail, NativeFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
             return;
         }
 
@@ -93,7 +93,7 @@ public sealed partial class OVSDK
         if (!TryCallJava(AdsSdkWire.LoadNativeAd, out _, slotID, (int)width, (int)height))
         {
             nativeLoadingList.Remove(slotID);
-            RaiseNativeLoadFail(slotID, AndroidCallFailed);
+            Fail(nativeADLoadFail, NativeFailed, slotID, AndroidCallFailed);
         }
     }
 

@@ -25,8 +25,16 @@ public sealed partial class OVSDK : Component
 
     private const string Rule = "*****************";
 
+    // A new game host in the same process starts with no app info, empty native lists and no listeners.
+    private static readonly ResetOnNewHost Reset = new(static () =>
+    {
+        appInfoString = "";
+        nativeLoadingList.Clear();
+        nativeLoadedList.Clear();
+        ClearEvents();
+    });
+
     private static string appInfoString = "";
-    private static bool tracked;
 
     public enum BANNER_SIZE
     {
@@ -42,6 +50,7 @@ public sealed partial class OVSDK : Component
     /// <summary>Starts the SDK once per process; a second call, from any scene, only logs.</summary>
     public static void init(string appInfo)
     {
+        Reset.Ensure();
         var existed = hasSDKInited();
         Log.Info(Rule);
         Log.Info("OVSDK: initialising the publisher's ads SDK");
@@ -51,7 +60,6 @@ public sealed partial class OVSDK : Component
         }
         else
         {
-            TrackReset();
             appInfoString = appInfo ?? "";
             createDelegateObj();
             if (IsAndroid)
@@ -79,6 +87,7 @@ public sealed partial class OVSDK : Component
     /// <summary>Makes sure the answers have their receiver; true when the object "OVSDKServiceDelegate" was there.</summary>
     public static bool createDelegateObj()
     {
+        Reset.Ensure();
         if (SceneObject.Find(DELEGATE_NAME) is not { } existing)
         {
             var created = new SceneObject(DELEGATE_NAME);
@@ -127,24 +136,5 @@ public sealed partial class OVSDK : Component
             result = null;
             return false;
         }
-    }
-
-    // A new game host in the same process starts with no app info, empty native lists and no listeners.
-    private static void TrackReset()
-    {
-        if (tracked)
-        {
-            return;
-        }
-
-        tracked = true;
-        RepositoryRegistry.Track(static () =>
-        {
-            tracked = false;
-            appInfoString = "";
-            nativeLoadingList.Clear();
-            nativeLoadedList.Clear();
-            ClearEvents();
-        });
     }
 }

@@ -19,8 +19,18 @@ public sealed partial class OVSDKManager : Component
     /// </summary>
     public const string WaitAdFor5Game = "WaitAdFor5Game";
 
+    // A new game host in the same process starts the counters, the lock, the interval and any video afresh.
+    private static readonly ResetOnNewHost Reset = new(static () =>
+    {
+        Instance = null;
+        settings = new PublisherSettings(null, null);
+        watchedAds = 0;
+        AdsUnlockTime = 0f;
+        isInterstitialIntervalOK = true;
+        ForgetVideo();
+    });
+
     private static PublisherSettings settings = new(null, null);
-    private static bool tracked;
 
     /// <summary>The manager in the scene, set as it is created.</summary>
     public static OVSDKManager? Instance { get; private set; }
@@ -45,7 +55,7 @@ public sealed partial class OVSDKManager : Component
     protected override void Awake()
     {
         GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
-        TrackReset();
+        Reset.Ensure();
         Instance = this;
     }
 
@@ -75,25 +85,4 @@ public sealed partial class OVSDKManager : Component
     }
 
     private static float RealTimeSinceStart => Time.RealTimeSinceStartup;
-
-    // A new game host in the same process starts the counters, the lock, the interval and any video afresh.
-    private static void TrackReset()
-    {
-        if (tracked)
-        {
-            return;
-        }
-
-        tracked = true;
-        RepositoryRegistry.Track(static () =>
-        {
-            tracked = false;
-            Instance = null;
-            settings = new PublisherSettings(null, null);
-            watchedAds = 0;
-            AdsUnlockTime = 0f;
-            isInterstitialIntervalOK = true;
-            ForgetVideo();
-        });
-    }
 }

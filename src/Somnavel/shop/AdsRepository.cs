@@ -73,10 +73,8 @@ public sealed partial class AdsRepository : AbstractRepository<AdsRepository>
     /// <summary>A rewarded ad for gems, within the limit; the ad that reaches the limit is still shown, and locks the next ones.</summary>
     public void ShowGemsAds(Action<bool> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        if (!CanWatchAdsForGems || ReadyBackEnd() is not { } backEnd)
+        if (BackEndFor(CanWatchAdsForGems, callback) is not { } backEnd)
         {
-            callback(false);
             return;
         }
 
@@ -96,34 +94,26 @@ public sealed partial class AdsRepository : AbstractRepository<AdsRepository>
     /// <summary>A rewarded ad for hearts, without a limit.</summary>
     public void ShowHeartAds(Action<bool> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        if (!IsAdsAvailable || ReadyBackEnd() is not { } backEnd)
+        if (BackEndFor(IsAdsAvailable, callback) is { } backEnd)
         {
-            callback(false);
-            return;
+            StartedHeartAds++;
+            storage.startedHeartAds++;
+            storage.Save(storage);
+            backEnd.ShowRewarded(callback);
         }
-
-        StartedHeartAds++;
-        storage.startedHeartAds++;
-        storage.Save(storage);
-        backEnd.ShowRewarded(callback);
     }
 
     /// <summary>An interstitial; it counts towards the gem-ad limit, which it neither tests nor applies.</summary>
     public void ShowInterstitialAds(Action<bool> callback)
     {
-        ArgumentNullException.ThrowIfNull(callback);
-        if (!IsAdsAvailable || ReadyBackEnd() is not { } backEnd)
+        if (BackEndFor(IsAdsAvailable, callback) is { } backEnd)
         {
-            callback(false);
-            return;
+            WatchedAds++;
+            StartedInterstitialAds++;
+            storage.startedInterstitialAds++;
+            storage.Save(storage);
+            backEnd.ShowInterstitial(callback);
         }
-
-        WatchedAds++;
-        StartedInterstitialAds++;
-        storage.startedInterstitialAds++;
-        storage.Save(storage);
-        backEnd.ShowInterstitial(callback);
     }
 
     /// <summary>Mutes the game (when its sound is on) and covers it with the fade.</summary>
@@ -150,14 +140,22 @@ public sealed partial class AdsRepository : AbstractRepository<AdsRepository>
     /// <summary>Deletes the stored record; the counts in memory stay, and the next started ad saves them all again.</summary>
     public void Clear() => storage.Clear();
 
-    private IAdsImplmentation? ReadyBackEnd()
+    // The back-end to show the ad, or null once the caller has heard false: the ad can't be shown, or no
+    // back-end is ready for it.
+    private IAdsImplmentation? BackEndFor(bool canShow, Action<bool> callback)
     {
-        if (implementation is { IsInitialized: true })
+        ArgumentNullException.ThrowIfNull(callback);
+        if (canShow && implementation is { IsInitialized: true })
         {
             return implementation;
         }
 
-        Log.Warning("No ads back-end is ready; the ad is not shown");
+        if (canShow)
+        {
+            Log.Warning("No ads back-end is ready; the ad is not shown");
+        }
+
+        callback(false);
         return null;
     }
 }
