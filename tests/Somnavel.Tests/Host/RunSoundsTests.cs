@@ -10,15 +10,20 @@ public sealed class RunSoundsTests : IDisposable
 
     public void Dispose() => GameTestHost.TryDelete(folder);
 
-    [Fact]
-    public void A_runs_sounds_follow_its_music_pickups_boss_and_ending_in_order()
+    // The first seed's run ends in a crash, the second's with the boss shattered.
+    [Theory]
+    [InlineData("3", "normal")]
+    [InlineData("5", "careful")]
+    public void A_runs_sounds_follow_its_music_pickups_boss_and_ending_in_order(string seed, string skill)
     {
-        var arguments = HostArguments.Parse(["--runs", "1", "--seed", "3", "--data", folder, "--sounds"], out _)!;
+        var arguments = HostArguments.Parse(["--runs", "1", "--seed", seed, "--skill", skill, "--data", folder, "--sounds"], out _)!;
         using var log = new StringWriter();
         AutopilotCommand.Play(arguments, folder, log, out var recorder);
         var lines = log.ToString().Split('\n');
 
-        var ending = recorder.Crashed ? ["sound Figurine Crash", "sound Figurine Crash Debris", "sound Game Over"] : new[] { "sound Boss Death" };
+        string[] ending = recorder.Crashed ? ["sound Figurine Crash", "sound Figurine Crash Debris", "sound Game Over"]
+            : recorder.BossDead ? ["sound Boss Death"]
+            : [];
         string[] expected =
         [
             "session start", "sound Theme Ambience", "music AmbienceLow", "sound Gem Collect",
