@@ -72,6 +72,23 @@ public sealed class AudioTriggerTests : IDisposable
         Assert.Equal(2, audio.Played().Count(name => name == GameAudio.FIGURINE_ATTACK));
     }
 
+    [Fact]
+    public void The_crash_blast_shakes_the_device_then_nudges_the_shards()
+    {
+        Haptics.Initialize();
+        FigurineRigTemplate.Register(audio.Test.Host);
+        var rig = audio.Test.Host.Templates.Instantiate(FigurineRigTemplate.Name, null)!;
+        audio.Test.Host.RunFrame();
+
+        rig.GetComponentInChildren<Exploder>()!.Explode();
+        audio.RunSeconds(0.3f);
+        Assert.DoesNotContain(GameAudio.FIGURINE_CRASH_NUDGE, audio.Played());
+        audio.RunSeconds(0.2f);
+
+        Assert.Equal([Engine.Services.HapticPattern.Failure], Engine.Services.HapticFeedback.Service.Played.Select(p => p.Pattern));
+        Assert.Equal([GameAudio.FIGURINE_CRASH_NUDGE], audio.Played());
+    }
+
     private AudioEffectTrigger Trigger(float speed)
     {
         var trigger = new SceneObject("Shine").AddComponent<AudioEffectTrigger>();
