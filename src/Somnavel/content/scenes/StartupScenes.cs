@@ -44,8 +44,8 @@ public static class StartupScenes
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
             camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
+            GameCameraRigs.AddRunCamera(camera, figurine.Transform);
 
             // The repeaters come first: the generator looks them up as it wakes.
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();

@@ -27,7 +27,7 @@ public static class BossScene
         var camera = new SceneObject("Boss Camera", stage.Transform);
         camera.Transform.LocalPosition = CameraPosition;
         camera.AddComponent<Camera>();
-        camera.AddComponent<BossCamera>();
+        GameCameraRigs.AddBossCamera(camera);
 
         var headLight = new SceneObject("Boss Head Light", stage.Transform);
         headLight.AddComponent<LightRotator>();
