@@ -51,6 +51,7 @@ public static class StartupScenes
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
             LevelItemPools.Add(host, root.Transform, sprints);
+            SceneEffects.Add(root, runner, camera.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
