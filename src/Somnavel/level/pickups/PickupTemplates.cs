@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -27,6 +28,12 @@ public static class PickupTemplates
     }
 
     /// <summary>Builds a pickup of <paramref name="type"/> under <paramref name="root"/>.</summary>
+    // Where the figurine's rope carries it over the side offset: a gem sits on that arc, so the swing meets it.
+    // The rope hangs from a pivot its length above the lowest point; at a share p of the widest swing the
+    // figurine is 1 - sqrt(1 - p^2) of that length higher.
+    private static readonly AnimationCurve RopeArc = AnimationCurve.FromPoints(
+        (0f, 0f), (0.25f, 0.032f), (0.5f, 0.134f), (0.75f, 0.339f), (0.9f, 0.564f), (1f, 1f));
+
     public static void Build(SceneObject root, AbstractPickup.Types type)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -48,8 +55,9 @@ public static class PickupTemplates
             root.AddComponent<AudioBeamTrigger>();
         }
 
-        if (pickup is PickupGem)
+        if (pickup is PickupGem gem)
         {
+            gem.magnetCurve = RopeArc;
             var shine = root.AddComponent<AudioEffectTrigger>();
             shine.key = GemSound;
             shine.loop = true;
