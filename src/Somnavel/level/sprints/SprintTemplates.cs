@@ -9,7 +9,8 @@ namespace Brumlow.Somnavel;
 /// Makes every sprint of the database a template of the same name. A template builds the sprint's hierarchy: the
 /// root with its <see cref="LevelSprint"/>, and one child per placeholder at its authored position, obstacles
 /// first ("Obstacle ROCK", with an <see cref="ObstacleBlueprint"/>), then pickups ("Pickup EYE", with a
-/// <see cref="PickupBlueprint"/>), in authored order, and the posts along both sides that bend with the world.
+/// <see cref="PickupBlueprint"/>), in authored order; the game's templates add the posts along both sides that
+/// bend with the world.
 /// </summary>
 public static class SprintTemplates
 {
@@ -30,7 +31,11 @@ public static class SprintTemplates
         {
             if (sprint is not null)
             {
-                host.Templates.Register(sprint.Name, root => Build(root, sprint));
+                host.Templates.Register(sprint.Name, root =>
+                {
+                    Build(root, sprint);
+                    AddPosts(root, sprint.Distance);
+                });
             }
         }
     }
@@ -59,8 +64,6 @@ public static class SprintTemplates
             child.Transform.LocalPosition = pickup.position;
             child.AddComponent<PickupBlueprint>().type = pickup.type;
         }
-
-        AddPosts(root, sprint.Distance);
     }
 
     // Posts line both sides of the sprint; they bend with the curved world.
@@ -70,9 +73,11 @@ public static class SprintTemplates
         {
             foreach (var x in PostSides)
             {
+                // The bendable item takes its one child's place as it wakes.
                 var post = new SceneObject("Post", root.Transform);
-                post.Transform.LocalPosition = new Vector3(x, 0f, z);
-                new SceneObject("Post Body", post.Transform).Transform.LocalScale = PostSize;
+                var body = new SceneObject("Post Body", post.Transform).Transform;
+                body.LocalPosition = new Vector3(x, 0f, z);
+                body.LocalScale = PostSize;
                 post.AddComponent<BendableLevelDesignItem>();
             }
         }
