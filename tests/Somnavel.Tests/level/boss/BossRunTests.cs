@@ -38,4 +38,21 @@ public class BossRunTests
         Assert.True(next.GetComponent<BossShatter>()!.sourceHead!.SceneObject.ActiveInHierarchy);
         Assert.False(next.GetComponent<BossShatter>()!.shatterHead!.SceneObject.ActiveSelf);
     }
+
+    // The figurine crashing while the boss dies loses the run: the boss must not shatter in the hub afterwards.
+    [Fact]
+    public void ACrashWhileTheBossDies_CallsOffItsEndSequence()
+    {
+        using var run = new GameRunFixture();
+        run.PickAndPlay();
+        run.CollectEyes(3);
+        Assert.True(run.Test.Host.RunUntil(() => run.Timeline.Contains("BossStateChange Dead"), 60 * 3));
+
+        run.CrashAndWait();
+        Assert.Contains(run.Timeline, e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal));
+        run.Test.Host.RunFrames(60 * 10);
+
+        Assert.DoesNotContain("BossStateChange Shattered", run.Timeline);
+        Assert.IsNotType<GameEndStateState>(run.Machine.CurrentState);
+    }
 }
