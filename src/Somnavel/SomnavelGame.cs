@@ -24,5 +24,6 @@ public static class SomnavelGame
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
         SceneEffects.RegisterTemplates(host);
+        EffectTemplates.Register(host);
     }
 }

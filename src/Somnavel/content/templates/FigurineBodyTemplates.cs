@@ -9,6 +9,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The body of every figurine, "Figurine {name}" (the model under a "Content" child), and its shattered body,
 /// "Figurine {name} Shattered": loose pieces with bodies of their own, the head first, as it stays on the rope.
+/// The endless figurine's body also carries its distortions.
 /// </summary>
 public static class FigurineBodyTemplates
 {
@@ -33,13 +34,19 @@ public static class FigurineBodyTemplates
     {
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), BuildBody);
+            host.Templates.Register(BodyName(figurine), root => BuildBody(root, figurine));
             host.Templates.Register(ShatteredName(figurine), BuildShattered);
         }
     }
 
-    private static void BuildBody(SceneObject root) =>
+    private static void BuildBody(SceneObject root, Figurines figurine)
+    {
         new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
+        if (figurine == Figurines.Mara)
+        {
+            MaraEffectsTemplate.Add(root);
+        }
+    }
 
     private static void BuildShattered(SceneObject root)
     {

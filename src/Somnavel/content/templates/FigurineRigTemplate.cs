@@ -42,6 +42,7 @@ public static class FigurineRigTemplate
         AddRope(joint, layer);
         AddContainer(joint, layer);
         AddExploder(joint, layer);
+        AddPickupBurst(joint, layer);
 
         root.AddComponent<FigurineStateMachine>();
     }
@@ -116,9 +117,14 @@ public static class FigurineRigTemplate
         screwHook.AddComponent<RopeCrashShaker>();
     }
 
+    private static void AddPickupBurst(SceneObject joint, int layer) =>
+        Part("Pickup Burst", joint, layer, Vector3.Zero).AddComponent<PickupEffect>().effectTemplate = EffectTemplates.GemBurst;
+
+    // The twitch is there for authored events to call.
     private static void AddContainer(SceneObject joint, int layer)
     {
         var container = Part("Container", joint, layer, Vector3.Zero).AddComponent<FigurineContainer>();
+        container.SceneObject.AddComponent<FigurineTwitchEffect>().rotationAxis = Vector3.UnitZ;
         container.targetRotation = new Vector3(-25f, 20f, 0f);
         container.x = AnimationCurve.FromPoints((0f, 0f), (0.1f, 0.5f), (0.4f, 0.2f), (1f, 0f));
         container.y = AnimationCurve.FromPoints((0f, 0f), (0.15f, 0.4f), (0.5f, -0.2f), (1f, 0f));

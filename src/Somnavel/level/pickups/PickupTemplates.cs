@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
@@ -50,6 +51,7 @@ public static class PickupTemplates
         if (pickup is PickupEye eye)
         {
             eye.animatedRenderer = renderer;
+            AddGroundGlow(root);
 
             // The figurine's attack sounds as it runs up to the eye.
             root.AddComponent<AudioBeamTrigger>();
@@ -58,6 +60,7 @@ public static class PickupTemplates
         if (pickup is PickupGem gem)
         {
             gem.magnetCurve = RopeArc;
+            AddGlow(root);
             var shine = root.AddComponent<AudioEffectTrigger>();
             shine.key = GemSound;
             shine.loop = true;
@@ -73,5 +76,25 @@ public static class PickupTemplates
             AbstractPickup.Types.EYE => EyeRadius,
             _ => GoalRadius,
         };
+    }
+
+    // A pulsing halo around the gem, turned to the camera.
+    private static void AddGlow(SceneObject root)
+    {
+        var glow = new SceneObject("Glow", root.Transform).AddComponent<Glow>();
+        glow.fromScale = new Vector2(0.8f);
+        glow.toScale = new Vector2(1.2f);
+        glow.period = 1.2f;
+        glow.randomOffset = true;
+        glow.billboard = true;
+        glow.SceneObject.AddComponent<MeshRenderer>();
+    }
+
+    // The eye's glow on the ground right below it.
+    private static void AddGroundGlow(SceneObject root)
+    {
+        var effect = new SceneObject("Ground Glow", root.Transform).AddComponent<ParticleEffectHolder>();
+        effect.effectTemplate = EffectTemplates.EyeGroundGlow;
+        effect.groundOffsetConstraint.source = root.Transform;
     }
 }
