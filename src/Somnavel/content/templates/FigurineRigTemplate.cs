@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
@@ -24,6 +25,9 @@ public static class FigurineRigTemplate
     // Where the rope and the screw hook sit on the body: the top of the figurine's head.
     private static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
 
+    // How near an obstacle may come before it counts as a near miss.
+    private const float NearMissRadius = 0.7f;
+
     public static void Register(GameHost host) => host.Templates.Register(Name, Build);
 
     private static void Build(SceneObject root)
@@ -43,6 +47,7 @@ public static class FigurineRigTemplate
         AddContainer(joint, layer);
         AddExploder(joint, layer);
         AddPickupBurst(joint, layer);
+        AddNearDeath(joint, layer);
 
         root.AddComponent<FigurineStateMachine>();
     }
@@ -115,6 +120,34 @@ public static class FigurineRigTemplate
         screwHook.AddComponent<MeshRenderer>();
         screwHook.AddComponent<FigurineScrewHook>();
         screwHook.AddComponent<RopeCrashShaker>();
+    }
+
+    // An outer trigger on a body of its own, so that its contacts never reach the figurine's collisions: a near
+    // miss flashes where it brushed the obstacle, with a tick in the hand.
+    private static void AddNearDeath(SceneObject joint, int layer)
+    {
+        var nearDeath = Part("Near Death", joint, layer, new Vector3(0f, (HeadTop.Y - Height) / 2f, 0f));
+        var body = nearDeath.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var reach = nearDeath.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = NearMissRadius;
+
+        var flash = Part("Near Death Flash", nearDeath, layer, Vector3.Zero);
+        var particles = flash.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Looping = false;
+        particles.Duration = 0.3f;
+        particles.StartLifetime = 0.3f;
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        var play = flash.AddComponent<ParticleEffectTrigger>();
+        var tick = flash.AddComponent<HapticTrigger>();
+        tick.haptic = HapticPattern.LightImpact;
+
+        var effect = nearDeath.AddComponent<FigurineNearDeath>();
+        effect.particles = flash.Transform;
+        effect.triggers = new AbstractEffectTrigger?[] { play, tick };
     }
 
     private static void AddPickupBurst(SceneObject joint, int layer) =>

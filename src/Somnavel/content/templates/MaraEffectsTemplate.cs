@@ -1,6 +1,8 @@
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Maths;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -10,8 +12,16 @@ public static class MaraEffectsTemplate
     // Calm while the swell is below zero, then rising to its full strength at the top.
     private static AnimationCurve Swell() => AnimationCurve.FromPoints((-1f, 0f), (0f, 0f), (0.7f, 0.25f), (1f, 1f));
 
+    public const string DissolveMaterial = "Figurine Mara Dissolve";
+
+    /// <summary>Adds the distortions to the body, whose look takes the dissolving material.</summary>
     public static void Add(SceneObject body)
     {
+        if (body.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } look)
+        {
+            look.SharedMaterial = Content.Load<Material>(DissolveMaterial);
+        }
+
         var audio = body.AddComponent<MaraAudio>();
         audio.mixer = Sounds.Mixer;
         audio.intensityCurve = Swell();
