@@ -1,14 +1,19 @@
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The particle effects the run's effect components make for themselves: the gem burst and the eye's ground glow.</summary>
+/// <summary>
+/// The particle effects the run's effect components make for themselves: the gem burst, the eye's ground glow
+/// and a shard's dust (its sliding dust first, then the puff where it lands).
+/// </summary>
 public static class EffectTemplates
 {
     public const string GemBurst = "Gem Burst";
     public const string EyeGroundGlow = "Eye Ground Glow";
+    public const string ShardDust = "Shard Dust";
 
     public static void Register(GameHost host)
     {
@@ -31,6 +36,21 @@ public static class EffectTemplates
             glow.StartLifetime = 1.5f;
             glow.RateOverTime = 6f;
             glow.StartColor = new Color(1f, 0.5f, 0.3f);
+        });
+
+        host.Templates.Register(ShardDust, root =>
+        {
+            var sliding = new SceneObject("Sliding Dust", root.Transform).AddComponent<ParticleSystem>();
+            sliding.PlayOnAwake = false;
+            sliding.SimulationSpace = ParticleSimulationSpace.World;
+            sliding.StartLifetime = 0.5f;
+            sliding.RateOverTime = 20f;
+            var impact = new SceneObject("Impact Dust", root.Transform).AddComponent<ParticleSystem>();
+            impact.PlayOnAwake = false;
+            impact.Looping = false;
+            impact.Duration = 0.3f;
+            impact.StartLifetime = 0.6f;
+            impact.SimulationSpace = ParticleSimulationSpace.World;
         });
     }
 }
