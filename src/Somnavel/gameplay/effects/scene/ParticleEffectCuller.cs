@@ -61,10 +61,10 @@ public sealed class ParticleEffectCuller : Component, IParticleCuller
                 cullableParticleSystems[boundingSpheresCount] = system;
                 boundingSpheresCount++;
                 cullingGroup?.SetBoundingSphereCount(boundingSpheresCount);
-                if (!IsGroupEnabled)
-                {
-                    SetVisible(system, true);
-                }
+
+                // A new sphere counts as out of view until the group sees it: the group reports changes only,
+                // so a system left playing there would never be paused.
+                SetVisible(system, !IsGroupEnabled || cullingGroup!.IsVisible(boundingSpheresCount - 1));
             }
             else
             {
