@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.Cameras;
 using Engine.Objects;
 using Engine.Rendering;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Cameras;
@@ -11,7 +12,7 @@ namespace Somnavel.Tests.Gameplay.Cameras;
 /// <summary>The run's and the boss's camera in the real scene "Game": their angles, shakes and the level's end timeline.</summary>
 public class RunCameraTests : IDisposable
 {
-    private readonly RealRun run = new();
+    private readonly GameSceneRun run = new();
 
     public void Dispose() => run.Dispose();
 

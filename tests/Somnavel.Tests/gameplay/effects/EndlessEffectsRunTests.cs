@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Effects;
@@ -25,7 +26,7 @@ public class EndlessEffectsRunTests
     // The pools' sizes and objects in use at every sample; each sample checks that no pooled object got lost.
     private static List<string> Run(bool withEffects)
     {
-        using var run = new RealRun(Figurines.Mara);
+        using var run = new GameSceneRun(Figurines.Mara);
         run.AutoPlay();
         var obstacles = (ObstaclePool)run.Container.obstaclePool!;
         var pickups = (PickupQueryPool)run.Container.pickupPool!;

@@ -2,6 +2,7 @@ using Brumlow.Somnavel;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Rendering;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Effects;
@@ -16,7 +17,7 @@ public class FigurineEffectsRunTests
     [InlineData(Booster.Glitch, false)]
     public void ObstaclesBrushingTheFigurine_FlashAsNearMisses_UnlessItIsUntouchable(Booster booster, bool flashes)
     {
-        using var run = new RealRun();
+        using var run = new GameSceneRun();
         run.AutoPlay();
         if (booster != Booster.None)
         {
@@ -33,7 +34,7 @@ public class FigurineEffectsRunTests
     [Fact]
     public void ACollectedGem_BurstsOnTheFigurine()
     {
-        using var run = new RealRun();
+        using var run = new GameSceneRun();
         var burst = SceneObject.FindObjectOfType<PickupEffect>()!.Effect!;
         Assert.False(burst.IsPlaying);
 
@@ -46,7 +47,7 @@ public class FigurineEffectsRunTests
     [Fact]
     public void TheEndlessFigurine_DistortsMusicLookAndLight_AndPutsThemBackWhenItGoes()
     {
-        using var run = new RealRun(Figurines.Mara);
+        using var run = new GameSceneRun(Figurines.Mara);
         Assert.True(run.Test.Host.RunUntil(() => SceneObject.FindObjectOfType<MaraFigurineEffects>() is not null, 60 * 5), "the endless figurine never showed");
         var effects = SceneObject.FindObjectOfType<MaraFigurineEffects>()!;
         var lights = SceneObject.FindObjectsOfType<Light>();

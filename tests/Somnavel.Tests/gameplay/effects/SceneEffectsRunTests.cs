@@ -2,6 +2,7 @@ using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Effects;
@@ -9,7 +10,7 @@ namespace Somnavel.Tests.Gameplay.Effects;
 /// <summary>The shockwave, the world bender and the guide in the real scene "Game".</summary>
 public class SceneEffectsRunTests : IDisposable
 {
-    private readonly RealRun run = new();
+    private readonly GameSceneRun run = new();
 
     public SceneEffectsRunTests()
     {

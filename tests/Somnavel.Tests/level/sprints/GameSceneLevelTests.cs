@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Sprints;
@@ -7,7 +8,7 @@ namespace Somnavel.Tests.Level.Sprints;
 /// <summary>The scene "Game" as the game starts it: the run's level laid out and recycled in its sprint container.</summary>
 public class GameSceneLevelTests : IDisposable
 {
-    private RealRun? run;
+    private GameSceneRun? run;
 
     public void Dispose() => run?.Dispose();
 
@@ -47,7 +48,7 @@ public class GameSceneLevelTests : IDisposable
 
     private LevelSprintContainer StartRun()
     {
-        run = new RealRun();
+        run = new GameSceneRun();
         return run.Container;
     }
 }
