@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Somnavel.Host.Autopilot;
 
-// The taps on the hub and on the views a run shows: the pick, the revive offer and the completed level.
+// The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
     // Pages the picker may need to reach a figurine, past which the pick gives up.
@@ -80,6 +80,19 @@ internal sealed partial class Autopilot
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
         driver.Click(answer);
+        return true;
+    }
+
+    /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>
+    private bool FireBooster()
+    {
+        if (recorder.Session is null || !IsTappable("Boost Button"))
+        {
+            return false;
+        }
+
+        recorder.Note("booster: fire {0}", UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster);
+        driver.Click("Boost Button");
         return true;
     }
 

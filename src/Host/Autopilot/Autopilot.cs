@@ -78,7 +78,7 @@ internal sealed partial class Autopilot
                 continue;
             }
 
-            if (AnswerView())
+            if (AnswerView() || FireBooster())
             {
                 continue;
             }

@@ -36,7 +36,7 @@ public static partial class UIScenes
         view.comingSoonSprite = "Poster Coming Soon";
     }
 
-    // Until the strip of thumbnails comes: previous and next around the selected figurine's page, and play.
+    // Until the strip of thumbnails comes: previous and next around the selected figurine's page, play and the booster.
     private static void BuildPicker()
     {
         var container = UILayout.View<FigurinePicker>(10);
@@ -49,6 +49,11 @@ public static partial class UIScenes
         picker.pageText = UILayout.Label(page, "Text", "", 44, Alignment.MiddleCenter);
         picker.playButton = UILayout.Button(container, "Play Button", "Play", Center, new Vector2(0f, -260f), new Vector2(520f, 160f));
         picker.playText = picker.playButton.GetComponentInChildren<Text>(includeInactive: true);
+
+        // Until the detail page's booster block comes: the figurine's booster, bought beside play.
+        picker.boosterButton = UILayout.Button(container, "Booster Button", "", Center, new Vector2(0f, -80f), new Vector2(520f, 120f));
+        picker.boosterText = picker.boosterButton.GetComponentInChildren<Text>(includeInactive: true);
+        picker.boosterData = Engine.Assets.Content.Load<BoosterData>(BoosterData.ContentName);
     }
 
     private static void BuildProgressBar()

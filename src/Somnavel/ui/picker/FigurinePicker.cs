@@ -6,8 +6,9 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The hub's choice of figurine: cell 0 is the story, cells 1 to n the figurines the hub hands over, cell n + 1
 /// the coming-soon page; it reports figurine indexes (cell - 1) to the hub. Until the strip of thumbnails
-/// comes, the player steps through the cells with the previous and next buttons, reads the selected page, and
-/// plays (or unlocks) the figurine shown with the play button.
+/// comes, the player steps through the cells with the previous and next buttons, reads the selected page,
+/// plays (or unlocks) the figurine shown with the play button, and buys an unlocked figurine's booster with the
+/// booster button, which says when the figurine has it.
 /// </summary>
 public sealed class FigurinePicker : UIContainerView
 {
@@ -20,6 +21,13 @@ public sealed class FigurinePicker : UIContainerView
     public Text? pageText;
 
     public Text? playText;
+
+    public Button? boosterButton;
+
+    public Text? boosterText;
+
+    /// <summary>The booster each theme brings; the booster button shows for figurines whose theme has one.</summary>
+    public BoosterData? boosterData;
 
     private readonly List<FigurineSimpleData> figurineSimpleData = new();
     private readonly List<FigurineDetailData?> pagerData = new();
@@ -70,7 +78,7 @@ public sealed class FigurinePicker : UIContainerView
 
     public void SetInteractable(bool isInteractable)
     {
-        foreach (var button in new[] { previousButton, nextButton, playButton })
+        foreach (var button in new[] { previousButton, nextButton, playButton, boosterButton })
         {
             if (button is not null)
             {
@@ -92,8 +100,18 @@ public sealed class FigurinePicker : UIContainerView
         }
     }
 
+    /// <summary>Asks the hub to buy the selected figurine's booster.</summary>
+    public void OnBoosterPressed()
+    {
+        if (SelectedPage is { } page)
+        {
+            UIEvents.RequestBoosterUnlocked(page.identifier);
+        }
+    }
+
     protected override void OnAwake()
     {
+        boosterButton?.OnClick.AddListener(OnBoosterPressed);
         previousButton?.OnClick.AddListener(OnPreviousPressed);
         nextButton?.OnClick.AddListener(OnNextPressed);
         playButton?.OnClick.AddListener(OnPlayPressed);
@@ -129,6 +147,25 @@ public sealed class FigurinePicker : UIContainerView
         {
             playText.Value = page.isUnlocked ? "Play" : "Unlock " + page.cost.ToString(CultureInfo.InvariantCulture);
         }
+
+        UpdateBooster(page);
+    }
+
+    // An unlocked figurine whose theme brings a booster offers it for its price, or says that it has it.
+    private void UpdateBooster(FigurineDetailData? page)
+    {
+        var booster = page is { isAvailable: true, isUnlocked: true, boosterCost: > 0 } && boosterData is not null
+            ? boosterData.GetBoosterItem(page.theme).type
+            : Booster.None;
+        boosterButton?.SceneObject.SetActive(booster != Booster.None);
+        if (booster == Booster.None || boosterText is null)
+        {
+            return;
+        }
+
+        var owned = FigurineRepository.Instance.GetFigurineByIdentifier(page!.identifier) is { } figurine
+            && PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(figurine.guid);
+        boosterText.Value = owned ? booster + " ready" : booster + " " + page.boosterCost.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string Describe(FigurineDetailData page)
