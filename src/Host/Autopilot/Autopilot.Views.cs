@@ -91,8 +91,13 @@ internal sealed partial class Autopilot
             return false;
         }
 
-        recorder.Note("booster: fire {0}", UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster);
-        driver.Click("Boost Button");
+        // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
+        var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
+        if (driver.Click("Boost Button"))
+        {
+            recorder.Note("booster: fired {0}", booster);
+        }
+
         return true;
     }
 
