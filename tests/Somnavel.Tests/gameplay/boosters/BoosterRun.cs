@@ -97,17 +97,18 @@ public sealed class BoosterRun : IDisposable
 
     public void RunFor(float seconds) => Test.Host.RunFrames((int)MathF.Round(seconds * 60f));
 
-    /// <summary>An obstacle of the level, moved to stand <paramref name="ahead"/> m in front of the figurine's body.</summary>
-    public Obstacle PlaceObstacleAhead(float ahead)
+    /// <summary>A wall of an obstacle across the run, <paramref name="ahead"/> m in front of the figurine's body.</summary>
+    public Obstacle WallAhead(float ahead)
     {
         var body = Body.Transform.Position;
-        var obstacle = Obstacles().First(o => o.Transform.Position.Z > body.Z + 20f);
-        obstacle.Transform.Position = new Vector3(body.X, obstacle.Transform.Position.Y, body.Z + ahead);
-        return obstacle;
+        var wall = new SceneObject("Wall") { Layer = Layers.NameToLayer(GameLayers.Level) };
+        wall.Transform.Position = new Vector3(body.X, body.Y, body.Z + ahead);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 6f, 0.5f);
+        return wall.AddComponent<Obstacle>();
     }
 
     /// <summary>The obstacles placed in the level that are switched on.</summary>
-    public static IEnumerable<Obstacle> Obstacles() =>
+    public static List<Obstacle> Obstacles() =>
         SceneObject.FindObjectOfType<LevelSprintContainer>()!.GetComponentsInChildren<Obstacle>();
 
     public void Dispose()
