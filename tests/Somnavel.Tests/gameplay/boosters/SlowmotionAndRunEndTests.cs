@@ -39,6 +39,30 @@ public sealed class SlowmotionAndRunEndTests
     }
 
     [Fact]
+    public void APauseInSlowMotion_FreezesIt_AndPlayingOnGoesOnWithTheRestOfIt()
+    {
+        using var run = new BoosterRun(Figurines.Jack);
+        run.Collisions.AutoPlay = true;
+        run.Fire();
+        var start = Time.RealTimeSinceStartup;
+        run.RunFor(1f);
+        var slowed = Time.TimeScale;
+
+        Assert.True(run.Driver.Click("Pause Button"));
+        run.RunFor(2f);
+        Assert.Equal((0f, 0f), (Time.TimeScale, Time.FixedDeltaTime));
+        Assert.True(TimeController.Instance!.IsInSequence);
+
+        Assert.True(run.Driver.Click("Resume Button"));
+        Assert.Equal(slowed, Time.TimeScale, 0.01f);
+        Assert.True(run.Test.Host.RunUntil(() => run.Completions == 1, 400), "the slow motion never ended after the pause");
+
+        // Its three and a half seconds, and the pause's.
+        Assert.InRange(Time.RealTimeSinceStartup - start, 5.4f, 5.7f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ACrashInSlowMotion_BringsNormalSpeedBack_AndCompletesTheBoosterAtOnce()
     {
         using var run = new BoosterRun(Figurines.Jack);
