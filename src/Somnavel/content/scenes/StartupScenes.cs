@@ -27,6 +27,7 @@ public static class StartupScenes
 
             // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
             new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+            new SceneObject("Ads Manager").AddComponent<OVSDKManager>();
         });
         host.Scenes.Register(SceneNames.Game, _ =>
         {
@@ -61,7 +62,7 @@ public static class StartupScenes
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
         });
-        host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+        AudioScene.Register(host);
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

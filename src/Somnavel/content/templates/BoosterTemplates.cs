@@ -68,9 +68,8 @@ public static class BoosterTemplates
         var bubble = new SceneObject("Shield Bubble", root.Transform).AddComponent<ParticleSystem>();
         bubble.PlayOnAwake = false;
         bubble.ShapeRadius = 0.6f;
-        var smash = new SceneObject("Smash Sound", root.Transform).AddComponent<AudioEffectTrigger>();
-        smash.key = "Shield Smash";
-        smash.is2DSound = true;
+        var smash = new SceneObject("Smash Sound", root.Transform).AddComponent<AudioTrigger>();
+        smash.key = "Booster Shield Smash";
         var shield = root.AddComponent<Shield>();
         ClearsObstacles(shield);
         shield.radius = 1.5f;
@@ -88,9 +87,8 @@ public static class BoosterTemplates
     // The effect player of the booster's firing: its sound, and the particles given.
     private static SceneObject WithEffects(SceneObject root, string sound, params AbstractEffectTrigger[] more)
     {
-        var firing = new SceneObject("Firing Sound", root.Transform).AddComponent<AudioEffectTrigger>();
+        var firing = new SceneObject("Firing Sound", root.Transform).AddComponent<AudioTrigger>();
         firing.key = sound;
-        firing.is2DSound = true;
         root.AddComponent<AbstractEffectPlayer>().triggers = [firing, .. more];
         return root;
     }

@@ -5,8 +5,8 @@ using Engine.Routines;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// Fires all its triggers together, each after its own delay counted from the call. The delayed ones wait on
-/// the player, so switching it off drops those not fired yet.
+/// Fires all its triggers together, each after its own delay counted from the call. Switching the player off
+/// drops the triggers still waiting; those already fired stay done.
 /// </summary>
 public class AbstractEffectPlayer : Component
 {
@@ -24,7 +24,7 @@ public class AbstractEffectPlayer : Component
 
             if (trigger.Delay > 0f)
             {
-                StartRoutine(ExecuteLater(trigger));
+                StartRoutine(ExecuteAfterDelay(trigger));
             }
             else
             {
@@ -33,7 +33,7 @@ public class AbstractEffectPlayer : Component
         }
     }
 
-    private static IEnumerator ExecuteLater(AbstractEffectTrigger trigger)
+    private static IEnumerator ExecuteAfterDelay(AbstractEffectTrigger trigger)
     {
         yield return new WaitForSeconds(trigger.Delay);
         trigger.Execute();
