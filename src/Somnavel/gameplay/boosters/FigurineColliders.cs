@@ -17,15 +17,31 @@ public static class FigurineColliders
         return rig.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
     }
 
-    /// <summary>Makes the colliders triggers (obstacles no longer stop them) or solid again; gone ones are skipped.</summary>
-    public static void SetTriggers(Collider[] colliders, bool value)
+    /// <summary>
+    /// Makes the solid colliders triggers, so that obstacles no longer stop them, and returns those: they are the
+    /// ones to make solid again (a collider that was a trigger already stays one).
+    /// </summary>
+    public static Collider[] PassThrough(Collider[] colliders)
+    {
+        ArgumentNullException.ThrowIfNull(colliders);
+        var switched = Array.FindAll(colliders, collider => !collider.IsDestroyed && !collider.IsTrigger);
+        foreach (var collider in switched)
+        {
+            collider.IsTrigger = true;
+        }
+
+        return switched;
+    }
+
+    /// <summary>Makes the colliders solid again; gone ones are skipped.</summary>
+    public static void Solid(Collider[] colliders)
     {
         ArgumentNullException.ThrowIfNull(colliders);
         foreach (var collider in colliders)
         {
             if (!collider.IsDestroyed)
             {
-                collider.IsTrigger = value;
+                collider.IsTrigger = false;
             }
         }
     }

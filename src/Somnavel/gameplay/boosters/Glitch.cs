@@ -33,6 +33,7 @@ public sealed class Glitch : AbstractBooster
     private int propertyIdOffset;
     private bool isProtecting;
     private bool isDissolving;
+    private Collider[] passingThrough = Array.Empty<Collider>();
 
     /// <summary>The figurine's colliders, handed over by the booster controller.</summary>
     public Collider[] Colliders { get; set; } = Array.Empty<Collider>();
@@ -57,7 +58,7 @@ public sealed class Glitch : AbstractBooster
         if (isProtecting)
         {
             isProtecting = false;
-            FigurineColliders.SetTriggers(Colliders, false);
+            FigurineColliders.Solid(passingThrough);
         }
 
         if (isDissolving)
@@ -72,13 +73,13 @@ public sealed class Glitch : AbstractBooster
     {
         isProtecting = true;
         isDissolving = true;
-        FigurineColliders.SetTriggers(Colliders, true);
+        passingThrough = FigurineColliders.PassThrough(Colliders);
         StartRoutine(Scroll(fadeTime + duration));
         Material?.SetFloat(propertyIdIntensity, intensity);
         yield return new WaitForSeconds(duration - fadeTime);
         yield return Fade();
         isProtecting = false;
-        FigurineColliders.SetTriggers(Colliders, false);
+        FigurineColliders.Solid(passingThrough);
         OnComplete();
     }
 

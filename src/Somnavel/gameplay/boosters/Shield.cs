@@ -41,6 +41,7 @@ public sealed class Shield : ObstacleClearingBooster
     private float nextEffectMinimumTime;
     private bool isProtecting;
     private Action<Obstacle>? onTrigger;
+    private Collider[] passingThrough = Array.Empty<Collider>();
 
     /// <summary>The figurine's colliders, handed over by the booster controller.</summary>
     public Collider[] Colliders { get; set; } = Array.Empty<Collider>();
@@ -65,7 +66,7 @@ public sealed class Shield : ObstacleClearingBooster
 
     protected override void OnActivate()
     {
-        FigurineColliders.SetTriggers(Colliders, true);
+        passingThrough = FigurineColliders.PassThrough(Colliders);
         foreach (var particles in shieldParticles)
         {
             particles.Play();
@@ -137,7 +138,8 @@ public sealed class Shield : ObstacleClearingBooster
         }
 
         isProtecting = false;
-        FigurineColliders.SetTriggers(Colliders, false);
+        FigurineColliders.Solid(passingThrough);
+        passingThrough = Array.Empty<Collider>();
         Colliders = Array.Empty<Collider>();
         foreach (var particles in shieldParticles)
         {
