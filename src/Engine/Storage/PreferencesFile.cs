@@ -49,7 +49,7 @@ internal sealed class PreferencesFile : IDisposable
 
         try
         {
-            return OpenChecked(fullPath, SqliteOpenMode.ReadWriteCreate);
+            return OpenChecked(fullPath);
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is Corrupt or NotADatabase)
         {
@@ -58,20 +58,6 @@ internal sealed class PreferencesFile : IDisposable
         catch (SqliteException ex)
         {
             throw CantUse(fullPath, ex);
-        }
-    }
-
-    /// <summary>Opens an existing store without ever writing to it; one that can't be read throws <see cref="DataFileException"/>.</summary>
-    public static PreferencesFile OpenReadOnly(string path)
-    {
-        var fullPath = System.IO.Path.GetFullPath(path);
-        try
-        {
-            return OpenChecked(fullPath, SqliteOpenMode.ReadOnly);
-        }
-        catch (SqliteException ex)
-        {
-            throw new DataFileException(fullPath, $"The preferences store {fullPath} can't be read ({DataFileException.Reason(ex)}).", ex);
         }
     }
 
@@ -170,7 +156,7 @@ internal sealed class PreferencesFile : IDisposable
             path, ex.Message, aside);
         try
         {
-            return OpenChecked(path, SqliteOpenMode.ReadWriteCreate);
+            return OpenChecked(path);
         }
         catch (SqliteException again)
         {
@@ -178,16 +164,13 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
-    private static PreferencesFile OpenChecked(string path, SqliteOpenMode mode)
+    private static PreferencesFile OpenChecked(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             connection.Open();
-            if (mode != SqliteOpenMode.ReadOnly)
-            {
-                Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT)");
-            }
+            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT)");
 
             CheckShape(connection);
             var verdict = Scalar(connection, "PRAGMA quick_check") as string;
@@ -197,8 +180,7 @@ internal sealed class PreferencesFile : IDisposable
             }
 
             var values = ReadAll(connection);
-            var readOnlyReason = mode == SqliteOpenMode.ReadOnly ? "opened read-only" : ProbeWrite(connection);
-            return new PreferencesFile(path, connection, values, readOnlyReason);
+            return new PreferencesFile(path, connection, values, ProbeWrite(connection));
         }
         catch
         {

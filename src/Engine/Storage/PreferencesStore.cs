@@ -20,7 +20,7 @@ public sealed partial class PreferencesStore : IDisposable
     private bool clearAll;
     private bool saveFailing;
 
-    private PreferencesStore(PreferencesFile? file, bool reportReadOnly = true)
+    private PreferencesStore(PreferencesFile? file)
     {
         this.file = file;
         if (file is null)
@@ -33,7 +33,7 @@ public sealed partial class PreferencesStore : IDisposable
             values[key] = value;
         }
 
-        if (reportReadOnly && file.ReadOnlyReason is { } reason)
+        if (file.ReadOnlyReason is { } reason)
         {
             Log.Warning("The preferences store {0} can't be written ({1}); the game goes on, but nothing is saved. Make the file and its folder writable to keep progress.",
                 file.Path, reason);
@@ -49,9 +49,6 @@ public sealed partial class PreferencesStore : IDisposable
     /// folder in its way, no right to create it) throws <see cref="DataFileException"/>.
     /// </summary>
     public static PreferencesStore Open(string path) => new(PreferencesFile.OpenOrReset(path));
-
-    /// <summary>Reads an existing store and never writes it (saving does nothing); an unreadable one throws <see cref="DataFileException"/>.</summary>
-    public static PreferencesStore OpenReadOnly(string path) => new(PreferencesFile.OpenReadOnly(path), reportReadOnly: false);
 
     /// <summary>The backing file, or null for a store in memory.</summary>
     public string? Path => file?.Path;
