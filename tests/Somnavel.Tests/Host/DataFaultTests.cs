@@ -11,17 +11,17 @@ namespace Somnavel.Tests.Host;
 /// every right); a full disk is a small memory disk of the program's own.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-public sealed class DataFaultTests : IClassFixture<DataFaultTests.GoodStore>, IDisposable
+public sealed class DataFaultTests : IClassFixture<PlayedStore>, IDisposable
 {
     private const UnixFileMode ReadOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
         UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
 
     private const UnixFileMode ReadOnlyFile = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
 
-    private readonly GoodStore good;
+    private readonly PlayedStore good;
     private readonly string folder = GameTestHost.CreateTempFolder();
 
-    public DataFaultTests(GoodStore good)
+    public DataFaultTests(PlayedStore good)
     {
         this.good = good;
     }
@@ -232,21 +232,5 @@ public sealed class DataFaultTests : IClassFixture<DataFaultTests.GoodStore>, ID
             default:
                 return HostProcess.RunWrappedAsync(timeout, [], environment, args);
         }
-    }
-
-    /// <summary>A store with a played run on it, made once by the program itself.</summary>
-    public sealed class GoodStore : IDisposable
-    {
-        private readonly string folder = GameTestHost.CreateTempFolder();
-
-        public GoodStore()
-        {
-            var (exit, _, error) = HostProcess.Run("--data", folder, "--runs", "1", "--quiet", "--seed", "3");
-            Assert.True(exit == 0, error);
-        }
-
-        public string Store => Path.Combine(folder, "preferences.db");
-
-        public void Dispose() => GameTestHost.TryDelete(folder);
     }
 }
