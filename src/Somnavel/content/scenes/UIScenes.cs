@@ -29,7 +29,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
-        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "Eyechievements"));
+        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
     }
 
@@ -40,7 +40,7 @@ public static partial class UIScenes
 
         // The publisher's SDK answers the scene object of this name.
         new SceneObject(AdsSdkWire.DelegateObjectName).AddComponent<OVSDKManager>();
-        UILayout.Screen<UIGDPRView>(50, "Privacy");
+        UILayout.Screen<UIGDPRView>(50, "ui/privacy/title");
         UILayout.View<UIEffectsView>(90);
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
@@ -52,15 +52,15 @@ public static partial class UIScenes
 
     private static void BuildSettings()
     {
-        UILayout.Popup<UISettingsView>(50, "Settings", 1500f);
-        UILayout.Popup<UIPrivacyView>(55, "Privacy", 1500f);
+        UILayout.Popup<UISettingsView>(50, "ui/settings/title", 1500f);
+        UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f);
     }
 
     private static void BuildShop()
     {
-        UILayout.Screen<UIShopView>(60, "Shop");
-        UILayout.Popup<UIShopOfferView>(65, "Special offer");
-        UILayout.Popup<UIRewardView>(70, "Reward", 900f);
+        UILayout.Screen<UIShopView>(60, "ui/shop/title");
+        UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
     }
 
