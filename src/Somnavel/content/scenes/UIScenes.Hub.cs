@@ -57,6 +57,7 @@ public static partial class UIScenes
         var hearts = UILayout.Rect(bar, "Hearts", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(280f, 130f));
         hearts.SceneObject.AddComponent<Image>().Color = new Color(0.55f, 0.2f, 0.3f);
         hearts.SceneObject.AddComponent<Button>();
+        hearts.SceneObject.AddComponent<UIWiggle>();
         var element = hearts.SceneObject.AddComponent<UIElementHearts>();
         element.isInteractable = true;
         element.imageHeart = UILayout.Image(hearts, "Heart", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f), new Color(0.95f, 0.3f, 0.4f));

@@ -41,13 +41,10 @@ public static partial class UIScenes
         // The publisher's SDK answers the scene object of this name.
         new SceneObject(AdsSdkWire.DelegateObjectName).AddComponent<OVSDKManager>();
         UILayout.Screen<UIGDPRView>(50, "ui/privacy/title");
-        UILayout.View<UIEffectsView>(90);
+        BuildEffects();
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
-        var loading = UILayout.View<UILoadingView>(110);
-        loading.SceneObject.AddComponent<CanvasGroup>();
-        UILayout.Fill(loading, "Background", Color.Black);
-        UILayout.Label(loading, "Text", "Loading", 56, Alignment.MiddleCenter);
+        BuildLoading();
     }
 
     private static void BuildSettings()
@@ -78,6 +75,7 @@ public static partial class UIScenes
             rect.SceneObject.AddComponent<Button>();
         }
 
+        rect.SceneObject.AddComponent<UIWiggle>();
         var gems = rect.SceneObject.AddComponent<UIElementGems>();
         gems.isInteractable = isInteractable;
         return gems;
