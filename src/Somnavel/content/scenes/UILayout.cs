@@ -83,7 +83,7 @@ internal static class UILayout
     public static Button LocalizedButton(RectTransform parent, string name, string term, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var button = Button(parent, name, "", anchor, position, size);
-        Localize(button.GetComponentInChildren<Text>()!, term);
+        Localize(button.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return button;
     }
 
