@@ -69,6 +69,15 @@ public static partial class GameLocalization
         return languages;
     }
 
+    /// <summary>Switches to the fallback language when the current one is not offered (a device language the game doesn't ship).</summary>
+    public static void FallBackToAnOfferedLanguage()
+    {
+        if (!IsLanguageAvailable(GetSelectedLanguageCode()))
+        {
+            SetLanguage(GetFallbackCode());
+        }
+    }
+
     /// <summary>Switches to the language of exactly that code (remembered for later starts) and tells the listeners.</summary>
     public static void SetLanguage(string code)
     {
