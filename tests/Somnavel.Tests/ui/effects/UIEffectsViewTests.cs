@@ -133,9 +133,7 @@ public sealed class UIEffectsViewTests : IDisposable
         progress.GetFigurineProgress(UIRun.Figurine(1).guid).eyes = 1;
         progress.Eyes.Set(4);
         run.Play(1);
-        GameplayRepository.Instance.Eyes.Set(3);
-        GameEvents.EndLevelSession(run.Session!);
-        GameEvents.ResetLevelSession(null);
+        run.EndSessionWithEyes(3);
         Assert.True(run.Game.RunUntil(() => run.Game.IsShown<UIThemeUnlockedView>(), 400), "no theme was presented");
         Assert.True(run.Driver.Click("Theme Continue Button"));
         run.Game.Settle();
