@@ -18,7 +18,7 @@ internal sealed class ScreenWatch : IDisposable
     private readonly GameHost host;
     private readonly UIDriver driver;
     private readonly RunRecorder recorder;
-    private readonly List<(UIParticleEffect Effect, ParticleSystem Particles, float PlayedFor)> effects = new();
+    private readonly List<(UIParticleEffect Effect, ParticleSystem Particles, bool WasPlaying)> effects = new();
     private CanvasGroup? loading;
     private float loadingAlpha;
     private bool isLoadingShown;
@@ -57,7 +57,7 @@ internal sealed class ScreenWatch : IDisposable
         {
             if (driver.Find<ParticleSystem>("Effect " + effect) is { } particles)
             {
-                effects.Add((effect, particles, -1f));
+                effects.Add((effect, particles, false));
             }
         }
     }
@@ -72,15 +72,14 @@ internal sealed class ScreenWatch : IDisposable
         WatchLoading();
         for (var i = 0; i < effects.Count; i++)
         {
-            // A burst that starts, or starts again before it ended, has played for less time than a frame ago.
-            var (effect, particles, playedFor) = effects[i];
-            var now = particles.IsPlaying ? particles.Time : -1f;
-            if (now >= 0f && (playedFor < 0f || now < playedFor))
+            // A burst plays through once started, so each start is an effect played.
+            var (effect, particles, wasPlaying) = effects[i];
+            if (particles.IsPlaying && !wasPlaying)
             {
                 recorder.Note("screen: the effects layer plays {0} (layer shown: {1})", effect, driver.IsShown(nameof(UIEffectsView)));
             }
 
-            effects[i] = (effect, particles, now);
+            effects[i] = (effect, particles, particles.IsPlaying);
         }
     }
 

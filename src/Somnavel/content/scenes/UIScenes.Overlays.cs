@@ -33,11 +33,12 @@ public static partial class UIScenes
             var particles = burst.AddComponent<ParticleSystem>();
             particles.PlayOnAwake = false;
             particles.Looping = false;
-            particles.Duration = 1f;
-            particles.StartLifetime = 1.5f;
+            // Short bursts: the hub's eyes come half a second apart, and a burst still playing can't start again.
+            particles.Duration = 0.2f;
+            particles.StartLifetime = 0.25f;
             particles.StartSpeed = 400f;
             particles.StartSize = 24f;
-            particles.RateOverTime = 60f;
+            particles.RateOverTime = 150f;
             particles.StartColor = EffectColor(effect);
             burst.AddComponent<UIParticleEffectTrigger>().effect = effect;
         }
