@@ -1,9 +1,11 @@
 using Brumlow.Somnavel;
+using Engine.Localization;
 using Engine.UI;
 
 namespace Somnavel.Tests.UI.Localization;
 
-public sealed class LanguageChangeTests
+/// <summary>The game's texts as the running game shows them.</summary>
+public sealed class LocalizedGameTests
 {
     [Theory]
     [InlineData("de", "Menü", "Georgina\ngesperrt\nAugen 0/3  Rekord 0", "Freischalten ")]
@@ -23,4 +25,15 @@ public sealed class LanguageChangeTests
     }
 
     private static string PageText(UIRun run) => run.Driver.Find<Text>("Figurine Page/Text")!.Value;
+
+    [Fact]
+    public void TheFigurineNameParameter_NamesThePickedFigurine_AndNothingBeforeAPick()
+    {
+        using var run = new UIRun();
+        Assert.Equal("Hello !", Localizer.Service.ApplyParameters("Hello {FIGURINE_NAME}!"));
+
+        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.HanLuc));
+
+        Assert.Equal("Hello Han Luc!", Localizer.Service.ApplyParameters("Hello {FIGURINE_NAME}!"));
+    }
 }
