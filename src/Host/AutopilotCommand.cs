@@ -1,4 +1,5 @@
 using Brumlow.Somnavel;
+using Engine.Audio;
 using Engine.Hosting;
 using Somnavel.Host.Autopilot;
 
@@ -39,6 +40,12 @@ internal static class AutopilotCommand
         RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
+            if (arguments.Sounds)
+            {
+                var notes = recorder;
+                AudioSystem.Of(host).Recorded += played => notes.Note(played.Kind == SoundKind.Music ? "music {0}: {1}" : "sound {0}", played.Name, played.Clip);
+            }
+
             var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {

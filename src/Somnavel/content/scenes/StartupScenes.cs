@@ -57,7 +57,7 @@ public static class StartupScenes
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
         });
-        host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+        AudioScene.Register(host);
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.
