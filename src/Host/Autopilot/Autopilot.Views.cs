@@ -27,6 +27,12 @@ internal sealed partial class Autopilot
 
     private void PageTo(Figurines wanted)
     {
+        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
+        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
+        {
+            driver.Click("Previous Figurine Button");
+        }
+
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
             driver.Click("Next Figurine Button");

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Localization;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
@@ -12,6 +12,15 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class FigurinePicker : UIContainerView
 {
+    public const string StoryTerm = "ui/figurinepicker/story";
+    public const string ComingSoonTerm = "ui/figurinepicker/comingsoon";
+    public const string PlayTerm = "ui/figurinepicker/play";
+    public const string UnlockTerm = "ui/figurinepicker/unlock";
+    public const string StateThemeLockedTerm = "ui/figurinepicker/state.themelocked";
+    public const string StateLockedTerm = "ui/figurinepicker/state.locked";
+    public const string StateUnlockedTerm = "ui/figurinepicker/state.unlocked";
+    public const string ProgressTerm = "ui/figurinepicker/progress";
+
     public Button? previousButton;
 
     public Button? nextButton;
@@ -138,14 +147,14 @@ public sealed class FigurinePicker : UIContainerView
         var page = SelectedPage;
         if (pageText is not null)
         {
-            pageText.Value = page is not null ? Describe(page) : selectedIndex == 0 ? "Story" : "Coming soon";
+            pageText.Value = page is not null ? Describe(page) : GameLocalization.GetTerm(selectedIndex == 0 ? StoryTerm : ComingSoonTerm);
         }
 
         // A figurine of a locked theme can be neither played nor bought yet.
         playButton?.SceneObject.SetActive(page is { isAvailable: true });
         if (playText is not null && page is not null)
         {
-            playText.Value = page.isUnlocked ? "Play" : "Unlock " + page.cost.ToString(CultureInfo.InvariantCulture);
+            playText.Value = page.isUnlocked ? GameLocalization.GetTerm(PlayTerm) : TermNames.Format(GameLocalization.GetTerm(UnlockTerm), page.cost);
         }
 
         UpdateBooster(page);
@@ -170,7 +179,8 @@ public sealed class FigurinePicker : UIContainerView
 
     private static string Describe(FigurineDetailData page)
     {
-        var state = !page.isAvailable ? "theme locked" : page.isUnlocked ? "unlocked" : "locked";
-        return string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\neyes {2}/3  best {3}", page.identifier, state, page.eyesCollected, page.distanceHighscore);
+        var state = !page.isAvailable ? StateThemeLockedTerm : page.isUnlocked ? StateUnlockedTerm : StateLockedTerm;
+        return GameLocalization.GetFigurineName(page.identifier) + "\n" + GameLocalization.GetTerm(state) + "\n"
+            + TermNames.Format(GameLocalization.GetTerm(ProgressTerm), page.eyesCollected, page.distanceHighscore);
     }
 }
