@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
 
