@@ -23,6 +23,7 @@ public static class SomnavelGame
         DecorationTemplates.Register(host);
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
+        BoosterTemplates.Register(host);
         SceneEffects.RegisterTemplates(host);
         EffectTemplates.Register(host);
     }

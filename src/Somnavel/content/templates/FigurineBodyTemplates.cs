@@ -32,19 +32,23 @@ public static class FigurineBodyTemplates
 
     public static void Register(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        var material = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
+
+        // The bodies share the figurine material; an effect that changes it takes a copy of its own.
+        void BuildBody(SceneObject root) =>
+            new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>().SharedMaterial =
+                material.Length == 0 ? null : host.Assets.Load<Material>(material);
+
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), root => BuildBody(root, figurine));
+            host.Templates.Register(BodyName(figurine), figurine == Figurines.Mara ? root =>
+            {
+                BuildBody(root);
+                MaraEffectsTemplate.Add(root);
+            }
+            : BuildBody);
             host.Templates.Register(ShatteredName(figurine), BuildShattered);
-        }
-    }
-
-    private static void BuildBody(SceneObject root, Figurines figurine)
-    {
-        new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
-        if (figurine == Figurines.Mara)
-        {
-            MaraEffectsTemplate.Add(root);
         }
     }
 
