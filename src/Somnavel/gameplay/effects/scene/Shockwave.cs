@@ -69,7 +69,7 @@ public sealed class Shockwave : Component
         Undo();
         epicenter = center;
         radius = reach;
-        collidersFound = RemoveDuplicates(collidersInRange, Physics.OverlapSphere(center, reach, collidersInRange, affectedLayers));
+        collidersFound = ColliderSets.RemoveDuplicates(collidersInRange, Physics.OverlapSphere(center, reach, collidersInRange, affectedLayers));
         for (var i = 0; i < collidersFound; i++)
         {
             dist[i] = Vector3.Distance(collidersInRange[i].Transform.Position, center);
@@ -83,28 +83,6 @@ public sealed class Shockwave : Component
 
         Log.Info("Shockwave lifts {0} objects within {1:0.#} of z {2:0.#}", collidersFound, reach, center.Z);
         StartRoutine(Wave());
-    }
-
-    /// <summary>
-    /// Leaves one entry per scene object: an entry repeating an earlier one's object is replaced by the last
-    /// entry and the count shrinks. Returns the new count.
-    /// </summary>
-    public static int RemoveDuplicates(Collider[] colliders, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            for (var j = i + 1; j < count; j++)
-            {
-                if (colliders[j].SceneObject == colliders[i].SceneObject)
-                {
-                    colliders[j] = colliders[count - 1];
-                    colliders[--count] = null!;
-                    j--;
-                }
-            }
-        }
-
-        return count;
     }
 
     protected override void OnEnable()
