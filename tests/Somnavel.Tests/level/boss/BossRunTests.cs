@@ -39,9 +39,9 @@ public class BossRunTests
         Assert.False(next.GetComponent<BossShatter>()!.shatterHead!.SceneObject.ActiveSelf);
     }
 
-    // The figurine crashing while the boss dies loses the run: the boss must not shatter in the hub afterwards.
+    // A crash while the boss dies ends the run (as a completed level): the boss must not shatter in the hub afterwards.
     [Fact]
-    public void ACrashWhileTheBossDies_CallsOffItsEndSequence()
+    public void TheRunsEnd_CallsOffTheDyingBosssEndSequence()
     {
         using var run = new GameRunFixture();
         run.PickAndPlay();
@@ -49,10 +49,13 @@ public class BossRunTests
         Assert.True(run.Test.Host.RunUntil(() => run.Timeline.Contains("BossStateChange Dead"), 60 * 3));
 
         run.CrashAndWait();
+        run.Test.Host.RunFrames(65);
+        run.Completed!.OnClickContinue();
+        run.Test.Host.RunFrames(2);
         Assert.Contains(run.Timeline, e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal));
         run.Test.Host.RunFrames(60 * 10);
 
         Assert.DoesNotContain("BossStateChange Shattered", run.Timeline);
-        Assert.IsNotType<GameEndStateState>(run.Machine.CurrentState);
+        Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
     }
 }
