@@ -39,7 +39,7 @@ internal static class AutopilotCommand
         RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
-            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
+            using var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {
                 var summary = autopilot.PlayRun(run);

@@ -22,14 +22,14 @@ internal sealed partial class Autopilot
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
-        driver.Click("Play Button");
+        buttons.Click("Play Button");
     }
 
     private void PageTo(Figurines wanted)
     {
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
-            driver.Click("Next Figurine Button");
+            buttons.Click("Next Figurine Button");
         }
 
         if (PickedFigurine() != wanted)
@@ -53,7 +53,7 @@ internal sealed partial class Autopilot
             {
                 Hold(HoldSide.None);
                 recorder.Note("tap {0}", button);
-                driver.Click(button);
+                buttons.Click(button);
                 return true;
             }
         }
@@ -79,7 +79,7 @@ internal sealed partial class Autopilot
         answer ??= "Revive Cancel Button";
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
-        driver.Click(answer);
+        buttons.Click(answer);
         return true;
     }
 
@@ -97,6 +97,5 @@ internal sealed partial class Autopilot
         _ => ["Revive Free Button", "Revive Gems Button"],
     };
 
-    private bool IsTappable(string button) =>
-        driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
+    private bool IsTappable(string button) => buttons.IsTappable(button);
 }
