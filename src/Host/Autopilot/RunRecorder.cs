@@ -188,10 +188,14 @@ internal sealed partial class RunRecorder : IDisposable
 
     private void OnSessionRevive(GameSession session) => Note("revived ({0} so far)", session.Revives);
 
+    // Pickups come many a run: without a log their note is not even put together.
     private void OnPickup(AbstractPickup.Types type, int amount)
     {
         ReachedGoal |= type == AbstractPickup.Types.GOAL;
-        Note("picked up {0} x{1}", type, amount);
+        if (log is not null)
+        {
+            Note("picked up {0} x{1}", type, amount);
+        }
     }
 
     private void OnAttackBoss(int collected, int inLevel) => Note("eye {0} of {1} hits the boss", collected, inLevel);
