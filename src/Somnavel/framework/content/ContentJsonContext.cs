@@ -23,6 +23,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(LevelSprintTemplate))]
 [JsonSerializable(typeof(ObstacleDatabase))]
 [JsonSerializable(typeof(PickupDatabase))]
+[JsonSerializable(typeof(SoundSetAsset))]
 [JsonSerializable(typeof(SpeedTiers))]
 [JsonSerializable(typeof(SprintDatabase))]
 [JsonSerializable(typeof(ThemeAsset))]
