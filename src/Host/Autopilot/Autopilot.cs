@@ -27,6 +27,7 @@ internal sealed partial class Autopilot : IDisposable
     private readonly AutopilotSkill skill;
     private readonly Figurines? figurine;
     private readonly Steering steering;
+    private readonly ScreenWatch screen;
     private HoldSide held;
     private Camera? view;
     private SceneObject? hanging;
@@ -37,7 +38,9 @@ internal sealed partial class Autopilot : IDisposable
         this.recorder = recorder;
         this.skill = skill;
         this.figurine = figurine;
-        buttons = new ButtonShelf(host, new UIDriver(host));
+        var driver = new UIDriver(host);
+        buttons = new ButtonShelf(host, driver);
+        screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }
 
@@ -78,7 +81,7 @@ internal sealed partial class Autopilot : IDisposable
                 continue;
             }
 
-            if (AnswerView())
+            if (AnswerView() || FireBooster())
             {
                 continue;
             }
@@ -107,7 +110,11 @@ internal sealed partial class Autopilot : IDisposable
         };
     }
 
-    public void Dispose() => buttons.Dispose();
+    public void Dispose()
+    {
+        buttons.Dispose();
+        screen.Dispose();
+    }
 
     private string ResultOfEndedSession() => recorder.BossDead ? "completed"
         : recorder.EndedInTutorial ? "tutorial failed"
