@@ -9,6 +9,7 @@ namespace Brumlow.Somnavel;
 /// at run time. A type left out still loads, more slowly, by reflection; a content test names any missing.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(BoosterData))]
 [JsonSerializable(typeof(BossBlueprint))]
 [JsonSerializable(typeof(BossConfiguration))]
 [JsonSerializable(typeof(BossEyesData))]
@@ -17,6 +18,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(ExtraQualitySettings))]
 [JsonSerializable(typeof(FigurineAsset))]
 [JsonSerializable(typeof(FigurineDatabase))]
+[JsonSerializable(typeof(GameLanguagesData))]
 [JsonSerializable(typeof(GemClusterData))]
 [JsonSerializable(typeof(GemData))]
 [JsonSerializable(typeof(LevelGenerationConfig))]
