@@ -12,7 +12,7 @@ public static class MaraEffectsTemplate
     // Calm while the swell is below zero, then rising to its full strength at the top.
     private static AnimationCurve Swell() => AnimationCurve.FromPoints((-1f, 0f), (0f, 0f), (0.7f, 0.25f), (1f, 1f));
 
-    public const string DissolveMaterial = "Figurine Mara Dissolve";
+    public const string DissolveMaterial = "Mara Dissolve";
 
     /// <summary>Adds the distortions to the body, whose look takes the dissolving material.</summary>
     public static void Add(SceneObject body)
