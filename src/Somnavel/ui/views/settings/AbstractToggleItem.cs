@@ -1,0 +1,54 @@
+using System.Globalization;
+using Engine.Objects;
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// One entry of a list of choices: a toggle in a group. Only a real change of its state reaches
+/// <see cref="OnSelected"/>, and only while the item is enabled.
+/// </summary>
+public abstract class AbstractToggleItem : Component
+{
+    protected Toggle toggle = null!;
+
+    protected bool cachedToggleState;
+
+    public Toggle Toggle => toggle;
+
+    public void SetToggleGroup(ToggleGroup? group) => toggle.Group = group;
+
+    public void SetToggled(bool value) => toggle.IsOn = value;
+
+    protected abstract void OnSelected(bool value);
+
+    /// <summary>The first text below the item shows the name, in upper case.</summary>
+    protected void SetLabel(string name)
+    {
+        if (GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        {
+            label.Value = name.ToUpper(CultureInfo.CurrentCulture);
+        }
+    }
+
+    protected override void Awake()
+    {
+        toggle = GetComponent<Toggle>() ?? throw new InvalidOperationException($"{SceneObject.Path} needs a toggle on its object.");
+        cachedToggleState = toggle.IsOn;
+    }
+
+    protected override void OnEnable() => toggle.ValueChanged.AddListener(OnValueChanged);
+
+    protected override void OnDisable() => toggle.ValueChanged.RemoveListener(OnValueChanged);
+
+    private void OnValueChanged(bool value)
+    {
+        if (value == cachedToggleState)
+        {
+            return;
+        }
+
+        cachedToggleState = value;
+        OnSelected(value);
+    }
+}
