@@ -13,6 +13,7 @@ public static partial class UIScenes
     public const string LanguageItemTemplate = "Settings Language Item";
     public const string QualityItemTemplate = "Settings Quality Item";
 
+    private static readonly Vector2 TopCenter = new(0.5f, 1f);
     private static readonly Vector2 ItemSize = new(760f, 120f);
     private static readonly Vector2 MenuButtonSize = new(620f, 120f);
 
@@ -38,7 +39,7 @@ public static partial class UIScenes
 
         var main = Page(panel, "Settings Main Page");
         view.settings = main.SceneObject;
-        view.sound = UILayout.Toggle(main, "Sound Toggle", Top, new Vector2(0f, -60f), ItemSize);
+        view.sound = UILayout.Toggle(main, "Sound Toggle", TopCenter, new Vector2(0f, -60f), ItemSize);
         UILayout.Localize(view.sound.GetComponentInChildren<Text>(includeInactive: true)!, "ui/settings/sound");
         view.language = MenuButton(main, "Language Button", "ui/settings/language", 1);
         view.quality = MenuButton(main, "Quality Button", "ui/settings/quality", 2);
@@ -81,7 +82,7 @@ public static partial class UIScenes
     }
 
     private static Button MenuButton(RectTransform page, string name, string term, int row) =>
-        UILayout.LocalizedButton(page, name, term, Top, new Vector2(0f, -60f - row * 135f), MenuButtonSize);
+        UILayout.LocalizedButton(page, name, term, TopCenter, new Vector2(0f, -60f - row * 135f), MenuButtonSize);
 
     private static Button BackButton(RectTransform page, string name) =>
         UILayout.LocalizedButton(page, name, "ui/common/back", new Vector2(0f, 1f), new Vector2(140f, -60f), new Vector2(220f, 110f));
@@ -91,7 +92,7 @@ public static partial class UIScenes
         where TSelector : AbstractToggleSelector<TItem>, new()
         where TItem : AbstractToggleItem
     {
-        var list = UILayout.Rect(page, "Choices", Top, new Vector2(0f, -620f), new Vector2(ItemSize.X, 1000f));
+        var list = UILayout.Rect(page, "Choices", TopCenter, new Vector2(0f, -600f), new Vector2(ItemSize.X, 960f));
         var column = list.SceneObject.AddComponent<VerticalLayout>();
         column.Spacing = 20f;
         column.ChildAlignment = Alignment.UpperCenter;

@@ -10,15 +10,16 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public abstract class AbstractToggleItem : Component
 {
-    protected Toggle toggle = null!;
+    private Toggle? toggle;
 
     protected bool cachedToggleState;
 
-    public Toggle Toggle => toggle;
+    /// <summary>The toggle on the item's object; found on first use, as a list may set an item up before it wakes.</summary>
+    public Toggle Toggle => toggle ??= GetComponent<Toggle>() ?? throw new InvalidOperationException($"{SceneObject.Path} needs a toggle on its object.");
 
-    public void SetToggleGroup(ToggleGroup? group) => toggle.Group = group;
+    public void SetToggleGroup(ToggleGroup? group) => Toggle.Group = group;
 
-    public void SetToggled(bool value) => toggle.IsOn = value;
+    public void SetToggled(bool value) => Toggle.IsOn = value;
 
     protected abstract void OnSelected(bool value);
 
@@ -31,15 +32,11 @@ public abstract class AbstractToggleItem : Component
         }
     }
 
-    protected override void Awake()
-    {
-        toggle = GetComponent<Toggle>() ?? throw new InvalidOperationException($"{SceneObject.Path} needs a toggle on its object.");
-        cachedToggleState = toggle.IsOn;
-    }
+    protected override void Awake() => cachedToggleState = Toggle.IsOn;
 
-    protected override void OnEnable() => toggle.ValueChanged.AddListener(OnValueChanged);
+    protected override void OnEnable() => Toggle.ValueChanged.AddListener(OnValueChanged);
 
-    protected override void OnDisable() => toggle.ValueChanged.RemoveListener(OnValueChanged);
+    protected override void OnDisable() => Toggle.ValueChanged.RemoveListener(OnValueChanged);
 
     private void OnValueChanged(bool value)
     {
