@@ -77,6 +77,7 @@ internal static class UILayout
         rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
         Label(rect, "Label", label, 48, Alignment.MiddleCenter);
         var button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<OnPointerDownTrigger>();
         rect.SceneObject.AddComponent<AudioButtonTrigger>();
         return button;
     }
@@ -101,7 +102,8 @@ internal static class UILayout
         Label(Rect(rect, "Text", new Vector2(0.5f), new Vector2(50f, 0f), rect.SizeDelta - new Vector2(140f, 0f)), "Label", "", 48, Alignment.MiddleCenter);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = mark;
-        rect.SceneObject.AddComponent<OnPointerDownTrigger>().onPointerDown.AddListener(static () => GameAudio.OneShot(GameAudio.UI_BUTTON_CLICKED));
+        rect.SceneObject.AddComponent<OnPointerDownTrigger>();
+        rect.SceneObject.AddComponent<AudioButtonTrigger>();
         return toggle;
     }
 

@@ -97,16 +97,7 @@ public sealed class UISettingsView : UIModalView
     {
         // Set before listening, so that showing the stored value changes nothing.
         sound?.SetIsOnWithoutNotify(SettingsRepository.Instance.AudioEnabled.Get());
-        exit?.OnClick.AddListener(OnExitButtonPressed);
-        sound?.ValueChanged.AddListener(OnSoundTogglePressed);
-        language?.OnClick.AddListener(OnLanguageButtonPressed);
-        quality?.OnClick.AddListener(OnQualityPressed);
-        credits?.OnClick.AddListener(OnCreditsButtonPressed);
-        rate?.OnClick.AddListener(OnRateButtonPressed);
-        games?.OnClick.AddListener(OnGamesButtonPressed);
-        contact?.OnClick.AddListener(OnContactButtonPressed);
-        privacy?.OnClick.AddListener(OnPrivacyButtonPressed);
-        GameLocalization.OnLanguageChanged += ShowApplicationNumber;
+        Listen(true);
         ShowApplicationNumber();
         ShowMainPage();
         yield return base.OnShow();
@@ -114,17 +105,39 @@ public sealed class UISettingsView : UIModalView
 
     protected override IEnumerator OnHide()
     {
-        exit?.OnClick.RemoveListener(OnExitButtonPressed);
-        sound?.ValueChanged.RemoveListener(OnSoundTogglePressed);
-        language?.OnClick.RemoveListener(OnLanguageButtonPressed);
-        quality?.OnClick.RemoveListener(OnQualityPressed);
-        credits?.OnClick.RemoveListener(OnCreditsButtonPressed);
-        rate?.OnClick.RemoveListener(OnRateButtonPressed);
-        games?.OnClick.RemoveListener(OnGamesButtonPressed);
-        contact?.OnClick.RemoveListener(OnContactButtonPressed);
-        privacy?.OnClick.RemoveListener(OnPrivacyButtonPressed);
-        GameLocalization.OnLanguageChanged -= ShowApplicationNumber;
+        Listen(false);
         yield break;
+    }
+
+    private void Listen(bool listen)
+    {
+        (Button? Button, Action Handler)[] buttons =
+        [
+            (exit, OnExitButtonPressed), (language, OnLanguageButtonPressed), (quality, OnQualityPressed), (credits, OnCreditsButtonPressed),
+            (rate, OnRateButtonPressed), (games, OnGamesButtonPressed), (contact, OnContactButtonPressed), (privacy, OnPrivacyButtonPressed),
+        ];
+        foreach (var (button, handler) in buttons)
+        {
+            if (listen)
+            {
+                button?.OnClick.AddListener(handler);
+            }
+            else
+            {
+                button?.OnClick.RemoveListener(handler);
+            }
+        }
+
+        if (listen)
+        {
+            sound?.ValueChanged.AddListener(OnSoundTogglePressed);
+            GameLocalization.OnLanguageChanged += ShowApplicationNumber;
+        }
+        else
+        {
+            sound?.ValueChanged.RemoveListener(OnSoundTogglePressed);
+            GameLocalization.OnLanguageChanged -= ShowApplicationNumber;
+        }
     }
 
     private void OpenPage(SceneObject? page, Button? back, Action onBack)
