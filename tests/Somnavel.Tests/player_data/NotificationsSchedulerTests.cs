@@ -107,9 +107,10 @@ public sealed class NotificationsSchedulerTests : IDisposable
             SetRemoteList("18, 1.5, soon, , 90");
 
             Assert.Equal([1.5f, 90f], NotificationUtils.GetScheduledNotificationsHourIntervals(1, 5));
+            Assert.Equal((90f, null), (NotificationUtils.GetScheduledNotificationsHourInterval(4), NotificationUtils.GetScheduledNotificationsHourInterval(2)));
         }
 
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("is not a number")));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("is not a number")));
     }
 
     [Fact]
