@@ -119,7 +119,7 @@ internal sealed partial class Autopilot
 
     private readonly HashSet<string> triedAtOffer = new();
 
-    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
+    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button", "Offline Continue Button", "Connection Continue Button"];
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];

@@ -70,7 +70,7 @@ internal sealed partial class Autopilot : IDisposable
                     continue;
                 }
 
-                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WaitForHearts())
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && !WaitForHearts())
                 {
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";

@@ -15,14 +15,9 @@ public static partial class UIScenes
         BuildProgressBar();
         BuildSideMenu();
         BuildThemeUnlocked();
-        UILayout.Popup<UIOutOfLivesView>(60, "ui/outoflives/title");
-        UILayout.Popup<UIPushNotificationsView>(60, "ui/reminders/title");
-        UILayout.Popup<UILeaveAppView>(60, "ui/leaveapp/title", 700f);
-        UILayout.Popup<UINotificationsOfferView>(60, "ui/reminders/title", 700f);
+        BuildLivesAndConnectionPopups();
         UILayout.Popup<UIBuySkinsView>(60, "ui/skins/title");
         UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
-        UILayout.Popup<UIOfflineView>(80, "ui/offline/title", 700f);
-        UILayout.Popup<UIConnectionErrorView>(80, "ui/connection/title", 700f);
     }
 
     // The least of the side menu: the way to the settings.
