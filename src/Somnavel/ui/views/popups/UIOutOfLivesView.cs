@@ -16,7 +16,7 @@ public sealed class UIOutOfLivesView : UIModalView
 
     public Text? heartsValue;
 
-    /// <summary>The countdown to the waiting refill; empty while none is due.</summary>
+    /// <summary>The countdown to the waiting refill; empty while no refill is due.</summary>
     public Text? waitText;
 
     public Button? shopButton;
@@ -150,8 +150,12 @@ public sealed class UIOutOfLivesView : UIModalView
             return;
         }
 
+        // Hearts come back once the game has been away for the interval: what is left of a wait already begun,
+        // else the whole interval.
         var progress = PlayerProgressRepository.Instance;
-        var secondsLeft = progress.HasRefillHeartsDate() ? Math.Max(0L, (long)Math.Ceiling(progress.TimeLeftOnHeartsRefill.TotalSeconds)) : -1L;
+        var secondsLeft = !progress.CanRefillHearts(HeartRefillMode.Waiting) ? -1L
+            : progress.HasRefillHeartsDate() ? Math.Max(0L, (long)Math.Ceiling(progress.TimeLeftOnHeartsRefill.TotalSeconds))
+            : DynamicSettings.GetRefillHeartsInterval();
         if (secondsLeft == shownSecondsLeft)
         {
             return;
