@@ -20,13 +20,32 @@ public static partial class UIScenes
         UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
     }
 
-    // The least of the side menu: the way to the settings.
+    // The side menu down the left edge: eyechievements (with its badge), shop, free gems, the store page, settings.
     private static void BuildSideMenu()
     {
         var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
-        ViewOf<UISideMenuView>(bar).settings = UILayout.LocalizedButton(bar, "Menu Settings Button", "ui/menu/settings", new Vector2(0.5f, 1f),
-            new Vector2(0f, -300f), new Vector2(150f, 150f));
+        var menu = ViewOf<UISideMenuView>(bar);
+        menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", 0);
+        menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", 1);
+        menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", 2);
+        menu.buttonAdsIcon = UILayout.Image(menu.buttonAds.SceneObject.GetComponent<RectTransform>()!, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -25f),
+            new Vector2(40f, 40f), Color.White);
+        menu.buttonAdsIcon.PointerTarget = false;
+        menu.buttonGames = SideMenuButton(bar, "Menu Games Button", "ui/menu/games", 3);
+        menu.buttonSettings = SideMenuButton(bar, "Menu Settings Button", "ui/menu/settings", 4);
+
+        var badge = UILayout.Image(menu.buttonAchievements.SceneObject.GetComponent<RectTransform>()!, "Badge", new Vector2(1f), new Vector2(-20f, -20f),
+            new Vector2(40f, 40f), new Color(0.95f, 0.3f, 0.4f));
+        badge.PointerTarget = false;
+        badge.Enabled = false;
+        badge.SceneObject.AddComponent<NotificationShaker>();
+        var notification = menu.SceneObject.AddComponent<AchievementsNotification>();
+        notification.button = menu.buttonAchievements;
+        notification.icon = badge;
     }
+
+    private static Button SideMenuButton(RectTransform bar, string name, string term, int place) =>
+        UILayout.LocalizedButton(bar, name, term, new Vector2(0.5f, 1f), new Vector2(0f, -300f - (place * 180f)), new Vector2(150f, 150f));
 
     private static void BuildThemeBackground()
     {
