@@ -29,7 +29,8 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         RegisterSettingsItems(host);
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
-        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
+        host.Scenes.Register(SceneNames.UIEyechievements, _ => BuildEyechievements());
+        RegisterEyechievementItem(host);
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
     }
 
