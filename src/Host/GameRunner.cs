@@ -26,6 +26,11 @@ internal static class GameRunner
             return LevelPlanCommand.Run(plan.Figurine, plan.Seed, output);
         }
 
+        if (arguments.Serve)
+        {
+            return ServeCommand.Run(arguments, dataFolder, output);
+        }
+
         if (arguments.UsesAutopilot)
         {
             return AutopilotCommand.Run(arguments, dataFolder, output, error);
