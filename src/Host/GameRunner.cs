@@ -68,8 +68,11 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>A host on the data folder with the game registered and its boot scene loading.</summary>
-    public static GameHost StartGame(HostArguments arguments, string dataFolder)
+    /// <summary>
+    /// A host on the data folder with the game registered and its boot scene loading; <paramref name="beforeBoot"/>
+    /// may set up player data first.
+    /// </summary>
+    public static GameHost StartGame(HostArguments arguments, string dataFolder, Action<GameHost>? beforeBoot = null)
     {
         // Simulated frames get a local clock that moves with them, which the autopilot can also move on.
         var frames = new SimulatedClock();
@@ -87,6 +90,7 @@ internal static class GameRunner
             RemoteSettingsService.Of(host).LoadFile(remoteSettings);
         }
 
+        beforeBoot?.Invoke(host);
         SomnavelGame.Register(host);
         host.Scenes.Load(SomnavelGame.BootScene);
         return host;

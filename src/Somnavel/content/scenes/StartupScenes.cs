@@ -64,9 +64,10 @@ public static class StartupScenes
     {
         const int Tiles = 4;
         var ground = new SceneObject("Ground", root.Transform).AddComponent<GroundRepeater>();
+        var tile = ModelShapes.GroundTile(ground.length);
         for (var i = 0; i < Tiles; i++)
         {
-            new SceneObject($"Ground Tile {i + 1}", ground.Transform);
+            new SceneObject($"Ground Tile {i + 1}", ground.Transform).AddComponent<MeshRenderer>().Mesh = tile;
         }
     }
 }

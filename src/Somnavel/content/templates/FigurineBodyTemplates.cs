@@ -33,15 +33,16 @@ public static class FigurineBodyTemplates
     {
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), BuildBody);
-            host.Templates.Register(ShatteredName(figurine), BuildShattered);
+            host.Templates.Register(BodyName(figurine), root => BuildBody(root, figurine));
+            host.Templates.Register(ShatteredName(figurine), root => BuildShattered(root, figurine));
         }
     }
 
-    private static void BuildBody(SceneObject root) =>
-        new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
+    private static void BuildBody(SceneObject root, Figurines figurine) =>
+        new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>().Mesh =
+            ModelShapes.Body(figurine, FigurineRigTemplate.Height, FigurineRigTemplate.HeadTop.Y);
 
-    private static void BuildShattered(SceneObject root)
+    private static void BuildShattered(SceneObject root, Figurines figurine)
     {
         var layer = Layers.NameToLayer(GameLayers.Figurine);
         foreach (var (name, position) in Pieces)
@@ -50,7 +51,7 @@ public static class FigurineBodyTemplates
             piece.Transform.LocalPosition = position;
             piece.AddComponent<RigidBody>().Mass = PieceMass;
             piece.AddComponent<BoxCollider>().Size = new Vector3(PieceSize);
-            piece.AddComponent<MeshRenderer>();
+            piece.AddComponent<MeshRenderer>().Mesh = ModelShapes.Piece(figurine, PieceSize);
         }
     }
 }

@@ -26,7 +26,8 @@ public static class BossScene
 
         var camera = new SceneObject("Boss Camera", stage.Transform);
         camera.Transform.LocalPosition = CameraPosition;
-        camera.AddComponent<Camera>();
+        // Drawn first, behind the run: the boss looms over the level.
+        camera.AddComponent<Camera>().Depth = -1f;
         camera.AddComponent<BossCamera>();
 
         var headLight = new SceneObject("Boss Head Light", stage.Transform);

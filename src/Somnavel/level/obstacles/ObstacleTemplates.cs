@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -40,6 +41,7 @@ public static class ObstacleTemplates
             {
                 built.SceneObject.Layer = level;
                 built.SceneObject.AddComponent<BoxCollider>().Size = part.box;
+                built.SceneObject.AddComponent<MeshRenderer>().Mesh = ModelShapes.ObstaclePart(design.type, part.box);
             }
 
             if (part.particles)

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Display.Tests;
+
+/// <summary>The game played through its page in a real headless browser, as a person plays it.</summary>
+public sealed class BrowserTests
+{
+    [Fact]
+    public async Task The_page_draws_the_hub_and_a_click_on_Play_starts_a_run()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");
+        await Task.Delay(1500);
+        var play = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button")));
+        var shot = session.Screenshot(Screenshots.Keep("hub.png"));
+
+        // The button and its label: more than one colour, and not the screen's plain black.
+        var colours = Pixels.DistinctColours(shot, play);
+        Assert.True(colours >= 2, $"the Play button's region shows {colours} colour(s)");
+        Assert.True(Pixels.ShareNotBlack(shot, play) > 0.5, "the Play button's region is mostly blank");
+
+        await ClickPlayAsync(session, play);
+    }
+
+    [Fact]
+    public async Task Holding_the_left_half_swings_the_figurine_left_and_Escape_opens_and_closes_pause()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await StartRunAsync(session);
+
+        var left = session.ToViewport(new Vector2(200f, 700f));
+        session.Hold(left);
+        var leftmost = float.PositiveInfinity;
+        for (var i = 0; i < 20; i++)
+        {
+            await Task.Delay(50);
+            leftmost = MathF.Min(leftmost, await session.AskAsync(GameProbe.RopeSway));
+        }
+
+        session.Release();
+        Assert.True(leftmost < -0.15f, $"holding the left half swung the figurine only to {leftmost:0.00} m");
+
+        session.PressKey(OpenQA.Selenium.Keys.Escape);
+        await session.WaitForGameAsync(GameProbe.Paused, "Escape did not open the pause view");
+        await Task.Delay(600);
+        session.PressKey(OpenQA.Selenium.Keys.Escape);
+        await session.WaitForGameAsync(host => !GameProbe.Paused(host), "Escape did not close the pause view");
+    }
+
+    [Fact]
+    public async Task A_second_page_watches_and_is_told_so()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        var first = session.Browser.CurrentWindowHandle;
+        session.Browser.SwitchTo().NewWindow(OpenQA.Selenium.WindowType.Tab);
+        session.Browser.Navigate().GoToUrl(session.Server.Address);
+        await session.WaitForPageAsync(page => page.Role == "watching" && page.Messages > 0, "the second page was not told it watches");
+        Assert.Equal(2, session.Server.PageCount);
+
+        // The player leaves: the watcher plays.
+        session.Browser.SwitchTo().Window(first).Close();
+        session.Browser.SwitchTo().Window(session.Browser.WindowHandles[0]);
+        await session.WaitForPageAsync(page => page.Role == "playing", "the watcher never took over");
+    }
+
+    internal static async Task StartRunAsync(DisplaySession session)
+    {
+        await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");
+        await Task.Delay(1500);
+        await ClickPlayAsync(session, session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button"))));
+    }
+
+    // A new player's figurine costs nothing but is unlocked first: the button reads "Unlock 0", then "Play".
+    private static async Task ClickPlayAsync(DisplaySession session, Rect play)
+    {
+        var label = await session.AskAsync(host => GameProbe.TextOf(host, "Play Button/Label"));
+        session.Click(play.Center);
+        if (label.StartsWith("Unlock", StringComparison.Ordinal))
+        {
+            await Task.Delay(1500);
+            Assert.True(await session.AskAsync(GameProbe.InHub), "unlocking left the hub");
+            session.Click(play.Center);
+        }
+
+        await session.WaitForGameAsync(GameProbe.Playing, "a click on Play started no run", seconds: 30);
+    }
+}
