@@ -64,6 +64,60 @@ public sealed class BrowserTests
         await session.WaitForPageAsync(page => page.Role == "playing", "the watcher never took over");
     }
 
+    [Fact]
+    public async Task A_run_shows_the_figurine_its_rope_obstacles_and_gems_where_the_camera_puts_them()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await StartRunAsync(session);
+
+        // The world is held still while it is looked at, until an obstacle and a gem have both been in view.
+        var until = DateTime.UtcNow.AddSeconds(40);
+        var sawObstacle = false;
+        var sawGem = false;
+        while (!(sawObstacle && sawGem))
+        {
+            Assert.True(DateTime.UtcNow < until, $"in view: an obstacle {sawObstacle}, a gem {sawGem}");
+            var scale = await session.AskAsync(host => host.Time.TimeScale);
+            await session.AskAsync(host => host.Time.TimeScale = 0f);
+            try
+            {
+                var picture = await session.AskAsync(RunPicture.Take);
+                if ((picture.Obstacle is not null && !sawObstacle) || (picture.Gem is not null && !sawGem))
+                {
+                    await Task.Delay(400);
+                    var shot = session.Screenshot(picture.Gem is { Depth: < 25f } ? Screenshots.Keep("run.png") : null);
+                    AssertShows(session, shot, picture.Figurine, "the figurine");
+                    var rope = session.ToViewport(picture.RopeMiddle);
+                    Assert.True(Pixels.AnyNear(shot, (int)rope.X, (int)rope.Y, 3, static p => p.R > 170 && p.G > 170 && p.B > 170),
+                        $"no rope pixel near {rope}");
+                    if (picture.Obstacle is { } obstacle)
+                    {
+                        AssertShows(session, shot, obstacle, "an obstacle");
+                        sawObstacle = true;
+                    }
+
+                    if (picture.Gem is { } gem)
+                    {
+                        AssertShows(session, shot, gem, "a gem");
+                        sawGem = true;
+                    }
+                }
+            }
+            finally
+            {
+                await session.AskAsync(host => host.Time.TimeScale = scale);
+            }
+
+            await Task.Delay(200);
+        }
+    }
+
+    private static void AssertShows(DisplaySession session, PngImage shot, Target target, string what)
+    {
+        var at = session.ToViewport(target.Screen);
+        Assert.True(Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches), $"{what} is not drawn at {at}: {shot[(int)at.X, (int)at.Y]}");
+    }
+
     internal static async Task StartRunAsync(DisplaySession session)
     {
         await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");

@@ -6,21 +6,12 @@ public sealed class ScratchTests
     public async Task Scratch()
     {
         await using var session = await DisplaySession.OpenAsync();
-        await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");
-        for (var i = 0; i < 6; i++)
+        await BrowserTests.StartRunAsync(session);
+        for (var i = 0; i < 3; i++)
         {
-            await Task.Delay(1000);
-            var found = await session.AskAsync(host => { try { return GameProbe.ScreenRectOf(host, "Play Button").ToString(); } catch (Exception e) { return e.Message; } });
-            Console.WriteLine($"{i}: {found} {session.Page}");
+            await Task.Delay(1500);
+            session.Screenshot($"/tmp/shots/r{i}.png");
         }
-        session.Screenshot("/tmp/shots/s1.png");
-        Console.WriteLine(session.Browser.ExecuteScript("return JSON.stringify(window.somnavel.scene.ui.map(e => [e.kind, e.flags, e.area, e.color.map(c => +c.toFixed(2)), e.text]))"));
-        Console.WriteLine(await session.AskAsync(h => { var l = new System.Collections.Generic.List<Engine.UI.Graphic>(); Engine.UI.UISystem.Of(h).CollectVisible(l); return string.Join("\n", l.Select(g => g.SceneObject.Path + " " + g.DrawnColor)); }));
-        var play = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button")));
-        Console.WriteLine($"viewport {play}");
-        session.Click(play.Center);
-        await Task.Delay(3000);
-        session.Screenshot("/tmp/shots/s2.png");
-        Console.WriteLine(await session.AskAsync(h => Engine.Objects.SceneObject.FindObjectOfType<Brumlow.Somnavel.GameStateMachine>()?.CurrentState?.ToString() ?? "none"));
+        Console.WriteLine(session.Browser.ExecuteScript("return JSON.stringify({cams: window.somnavel.scene.cameras, lights: window.somnavel.scene.lights, n: window.somnavel.scene.objects.size, lines: window.somnavel.scene.lines.length, pts: window.somnavel.scene.points.length, bytes: window.somnavel.stats.lastBytes})"));
     }
 }

@@ -370,7 +370,7 @@
     void main() {
       if (uDissolve > 0.0 && noise(vLocal) < uDissolve) discard;
       vec3 n = normalize(vNormal);
-      vec3 light = vec3(0.42);
+      vec3 light = vec3(0.34 + 0.16 * n.y);
       for (int i = 0; i < 4; i++) {
         if (i >= uLightCount) break;
         light += max(dot(n, -uLightDirection[i]), 0.0) * uLightColor[i];
