@@ -10,9 +10,7 @@ public sealed class BrowserTests
     public async Task The_page_draws_the_hub_and_a_click_on_Play_starts_a_run()
     {
         await using var session = await DisplaySession.OpenAsync();
-        await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");
-        await Task.Delay(1500);
-        var play = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button")));
+        var play = session.ToViewport(await WaitForPlayButtonAsync(session));
         var shot = session.Screenshot(Screenshots.Keep("hub.png"));
 
         // The button and its label: more than one colour, and not the screen's plain black.
@@ -70,22 +68,35 @@ public sealed class BrowserTests
         await using var session = await DisplaySession.OpenAsync();
         await StartRunAsync(session);
 
+        // Nobody steers: the figurine passes through the level, so the run lasts until gems come near.
+        await session.AskAsync(GameProbe.PassThroughLevel);
+
         // The world is held still while it is looked at, until an obstacle and a gem have both been in view.
         var until = DateTime.UtcNow.AddSeconds(40);
         var sawObstacle = false;
         var sawGem = false;
-        while (!(sawObstacle && sawGem))
+
+        // A screenshot kept for the docs waits for a gem close by.
+        var keep = Screenshots.Keep("run.png");
+        while (!(sawObstacle && sawGem && keep is null))
         {
-            Assert.True(DateTime.UtcNow < until, $"in view: an obstacle {sawObstacle}, a gem {sawGem}");
+            if (DateTime.UtcNow > until)
+            {
+                Assert.True(sawObstacle && sawGem, $"in view: an obstacle {sawObstacle}, a gem {sawGem}");
+                break;
+            }
+
             var scale = await session.AskAsync(host => host.Time.TimeScale);
             await session.AskAsync(host => host.Time.TimeScale = 0f);
             try
             {
                 var picture = await session.AskAsync(RunPicture.Take);
-                if ((picture.Obstacle is not null && !sawObstacle) || (picture.Gem is not null && !sawGem))
+                var keepThis = picture.Gem is { Depth: < 20f } && picture.Obstacle is not null ? keep : null;
+                if ((picture.Obstacle is not null && !sawObstacle) || (picture.Gem is not null && !sawGem) || keepThis is not null)
                 {
                     await Task.Delay(400);
-                    var shot = session.Screenshot(picture.Gem is { Depth: < 25f } ? Screenshots.Keep("run.png") : null);
+                    var shot = session.Screenshot(keepThis);
+                    keep = keepThis is null ? keep : null;
                     AssertShows(session, shot, picture.Figurine, "the figurine");
                     var rope = session.ToViewport(picture.RopeMiddle);
                     Assert.True(Pixels.AnyNear(shot, (int)rope.X, (int)rope.Y, 3, static p => p.R > 170 && p.G > 170 && p.B > 170),
@@ -115,14 +126,19 @@ public sealed class BrowserTests
     private static void AssertShows(DisplaySession session, PngImage shot, Target target, string what)
     {
         var at = session.ToViewport(target.Screen);
-        Assert.True(Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches), $"{what} is not drawn at {at}: {shot[(int)at.X, (int)at.Y]}");
+        Assert.True(Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches),
+            $"{what} is not drawn at {at}: {shot[(int)at.X, (int)at.Y]} ({session.Browser.ExecuteScript("return JSON.stringify(window.somnavel.stats)")})");
     }
 
-    internal static async Task StartRunAsync(DisplaySession session)
+    internal static async Task StartRunAsync(DisplaySession session) =>
+        await ClickPlayAsync(session, session.ToViewport(await WaitForPlayButtonAsync(session)));
+
+    // The hub, settled: its views in and the Play button shown.
+    private static async Task<Rect> WaitForPlayButtonAsync(DisplaySession session)
     {
-        await session.WaitForGameAsync(GameProbe.InHub, "the game never reached the hub");
+        await session.WaitForGameAsync(host => GameProbe.InHub(host) && GameProbe.Shows(host, "Play Button"), "the hub never showed its Play button");
         await Task.Delay(1500);
-        await ClickPlayAsync(session, session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button"))));
+        return await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button"));
     }
 
     // A new player's figurine costs nothing but is unlocked first: the button reads "Unlock 0", then "Play".

@@ -36,9 +36,7 @@ internal sealed class DisplaySession : IAsyncDisposable
     public static async Task<DisplaySession> OpenAsync(bool openPage = true)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-display-").FullName;
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
-        var server = await DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
-            () => GameRunner.StartGame(arguments, folder, _ => PlayerProgressRepository.Instance.CompleteTutorial()));
+        var server = await ServedGame.StartAsync(folder, tutorialDone: true);
         var session = new DisplaySession(server, StartBrowser(), folder);
         if (openPage)
         {
@@ -126,7 +124,7 @@ internal sealed class DisplaySession : IAsyncDisposable
     {
         Browser.Quit();
         Browser.Dispose();
-        await Server.DisposeAsync();
+        await ServedGame.StopAsync(Server);
         try
         {
             Directory.Delete(dataFolder, recursive: true);

@@ -23,6 +23,15 @@ internal static class GameProbe
     public static Rect ScreenRectOf(GameHost host, string name) =>
         new UIDriver(host).Find<RectTransform>(name)?.ScreenRect ?? throw new InvalidOperationException($"no '{name}' shows");
 
+    public static bool Shows(GameHost host, string name) => new UIDriver(host).Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>The game's own invincibility, for a minute, with the figurine shown throughout.</summary>
+    public static bool PassThroughLevel(GameHost host)
+    {
+        SceneObject.FindObjectOfType<FigurineCollisions>()!.Invincible(null, 60f, AnimationCurve.FromPoints((0f, 60f), (1f, 60f)));
+        return true;
+    }
+
     public static string TextOf(GameHost host, string name) => new UIDriver(host).Find<Text>(name)?.DisplayText ?? "";
 
     /// <summary>How far the figurine hangs to the side of its hook: negative to the left.</summary>

@@ -15,13 +15,12 @@ public sealed class ServerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
-        server = await DisplayServer.StartAsync(new DisplayOptions { Port = 0 }, () => GameRunner.StartGame(arguments, folder));
+        server = await ServedGame.StartAsync(folder, tutorialDone: false);
     }
 
     public async Task DisposeAsync()
     {
-        await server.DisposeAsync();
+        await ServedGame.StopAsync(server);
         Directory.Delete(folder, recursive: true);
     }
 

@@ -18,6 +18,7 @@
   };
   const stats = { messages: 0, bytes: 0, lastBytes: 0, drawn: 0, role: 'connecting', fps: 0 };
   window.somnavel = { scene, stats };
+  worldCanvas.addEventListener('webglcontextlost', () => { stats.contextLost = (stats.contextLost || 0) + 1; });
 
   // ---- Connection ------------------------------------------------------------------------------------
 
@@ -349,7 +350,9 @@
     out vec3 vNormal;
     out vec4 vColor;
     out vec3 vLocal;
+    out vec3 vWorld;
     void main() {
+      vWorld = (uModel * vec4(aPosition, 1.0)).xyz;
       vNormal = normalize(mat3(uModel) * (aNormal / (uScale * uScale)));
       vColor = aColor;
       vLocal = aPosition;
@@ -359,6 +362,10 @@
     in vec3 vNormal;
     in vec4 vColor;
     in vec3 vLocal;
+    in vec3 vWorld;
+    uniform vec3 uEye;
+    uniform vec3 uFogColor;
+    uniform vec2 uFog;
     uniform vec4 uTint;
     uniform vec3 uEmission;
     uniform float uDissolve;
@@ -376,7 +383,9 @@
         light += max(dot(n, -uLightDirection[i]), 0.0) * uLightColor[i];
       }
       vec4 base = vColor * uTint;
-      outColor = vec4(base.rgb * light + uEmission, base.a);
+      // Far things fade into the sky, so the end of the ground is never seen.
+      float fog = clamp((distance(vWorld, uEye) - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0);
+      outColor = vec4(mix(base.rgb * light + uEmission, uFogColor, fog), base.a);
     }`);
 
   const flat = program(`#version 300 es
@@ -415,14 +424,18 @@
     gl.viewport(0, 0, worldCanvas.width, worldCanvas.height);
     const aspect = worldCanvas.width / worldCanvas.height;
     if (scene.cameras.length === 0) {
-      gl.clearColor(0.06, 0.06, 0.09, 1);
+      worldCanvas.style.background = '#101018';
+      gl.clearColor(0, 0, 0, 0);
       gl.clear(gl.COLOR_BUFFER_BIT | gl.DEPTH_BUFFER_BIT);
       return;
     }
     scene.cameras.forEach((camera, index) => {
       if (index === 0) {
+        // The first camera's background is the sky: darker above, lighter at the horizon, behind the canvas.
         const b = camera.background;
-        gl.clearColor(b[0], b[1], b[2], 1);
+        const sky = `linear-gradient(${css(b.map((c) => c * 0.55), 1)}, ${css(horizon(b), 1)} 55%, ${css(horizon(b), 1)})`;
+        if (worldCanvas.style.background !== sky) worldCanvas.style.background = sky;
+        gl.clearColor(0, 0, 0, 0);
         gl.clear(gl.COLOR_BUFFER_BIT | gl.DEPTH_BUFFER_BIT);
       } else {
         gl.clear(gl.DEPTH_BUFFER_BIT);
@@ -431,6 +444,10 @@
     });
   }
 
+  function horizon(color) { return color.map((c) => Math.min(1, c * 1.35 + 0.08)); }
+
+  const fogStart = 45, fogEnd = 110;
+
   function drawFrom(camera, aspect) {
     const vp = viewProjection(camera, aspect);
     const shows = (layer) => (camera.mask & (1 << layer)) !== 0;
@@ -438,6 +455,9 @@
     gl.disable(gl.CULL_FACE);
     gl.useProgram(lit.program);
     gl.uniformMatrix4fv(lit.uniforms.uViewProjection, false, vp.matrix);
+    gl.uniform3fv(lit.uniforms.uEye, camera.position);
+    gl.uniform3fv(lit.uniforms.uFogColor, horizon(scene.cameras[0].background).slice(0, 3));
+    gl.uniform2f(lit.uniforms.uFog, fogStart, fogEnd);
     const lights = scene.lights.slice(0, 4);
     gl.uniform1i(lit.uniforms.uLightCount, lights.length);
     if (lights.length) {
@@ -569,7 +589,24 @@
 
   function drawImage(element, x, top, w, h) {
     const button = (element.flags & ButtonPart) !== 0;
-    ctx.fillStyle = css(element.color);
+    if (/vignette/i.test(element.text)) {
+      // Dark at the edges, clear in the middle.
+      const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.35, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
+      gradient.addColorStop(0, css(element.color, 0));
+      gradient.addColorStop(1, css(element.color, Math.min(1, element.color[3] * 2.4)));
+      ctx.fillStyle = gradient;
+      ctx.fillRect(x, top, w, h);
+      return;
+    }
+    if (element.text && !button) {
+      // A picture we have no art for: its colour, lit from above.
+      const gradient = ctx.createLinearGradient(0, top, 0, top + h);
+      gradient.addColorStop(0, css(element.color.map((c, i) => (i < 3 ? Math.min(1, c * 1.12) : c))));
+      gradient.addColorStop(1, css(element.color.map((c, i) => (i < 3 ? c * 0.82 : c))));
+      ctx.fillStyle = gradient;
+    } else {
+      ctx.fillStyle = css(element.color);
+    }
     const radius = button ? Math.min(28, w / 5, h / 3) : Math.min(10, w / 8, h / 8);
     ctx.beginPath();
     ctx.roundRect(x, top, w, h, Math.max(radius, 0));
@@ -584,6 +621,14 @@
       }
     }
     const icon = element.text && icons.find(([pattern]) => pattern.test(element.text));
+    if (!icon && element.text && w >= 300 && h >= 300) {
+      // A poster or a picture: its name, faint, where the art would be.
+      ctx.font = `italic ${Math.min(72, w / 10)}px sans-serif`;
+      ctx.textAlign = 'center';
+      ctx.textBaseline = 'middle';
+      ctx.fillStyle = `rgba(0,0,0,${(0.22 * element.color[3]).toFixed(3)})`;
+      ctx.fillText(element.text, x + w / 2, top + h / 2);
+    }
     if (icon && w >= 24 && h >= 24) {
       const size = Math.min(w, h) * 0.62;
       ctx.font = `${size}px sans-serif`;
@@ -654,12 +699,18 @@
 
   let lastTime = 0;
   function animate(time) {
+    // The next frame is asked for first: one bad frame must not stop the drawing.
+    requestAnimationFrame(animate);
     if (lastTime) stats.fps = stats.fps * 0.9 + 100 / Math.max(time - lastTime, 1);
     lastTime = time;
-    layout();
-    drawWorld();
-    drawUI();
-    requestAnimationFrame(animate);
+    try {
+      layout();
+      drawWorld();
+      drawUI();
+    } catch (error) {
+      if (stats.lastError !== String(error)) console.error(error);
+      stats.lastError = String(error);
+    }
   }
 
   // ---- Input -------------------------------------------------------------------------------------

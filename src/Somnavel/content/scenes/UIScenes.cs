@@ -42,7 +42,9 @@ public static partial class UIScenes
         new SceneObject(AdsSdkWire.DelegateObjectName).AddComponent<OVSDKManager>();
         UILayout.Screen<UIGDPRView>(50, "Privacy");
         UILayout.View<UIEffectsView>(90);
-        UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
+        var vignette = UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f));
+        vignette.PointerTarget = false;
+        vignette.Sprite = UISprites.Named("Vignette");
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
         var loading = UILayout.View<UILoadingView>(110);
         loading.SceneObject.AddComponent<CanvasGroup>();

@@ -24,8 +24,8 @@ public static class ModelShapes
 
     /// <summary>A cut stone, turned to show its facets.</summary>
     public static readonly Mesh Gem = new("Gem",
-        new MeshPart(Primitive.Box, new Vector3(0.5f), Vector3.Zero, Rotations.Euler(new Vector3(45f, 0f, 45f)), new Color(0.2f, 0.95f, 0.75f)),
-        new MeshPart(Primitive.Sphere, new Vector3(0.42f), Vector3.Zero, new Color(0.55f, 1f, 0.9f)));
+        new MeshPart(Primitive.Box, new Vector3(0.7f), Vector3.Zero, Rotations.Euler(new Vector3(45f, 0f, 45f)), new Color(0.2f, 0.95f, 0.75f)),
+        new MeshPart(Primitive.Sphere, new Vector3(0.6f), Vector3.Zero, new Color(0.55f, 1f, 0.9f)));
 
     /// <summary>An eye looking down the run at the figurine (toward -Z).</summary>
     public static readonly Mesh Eye = new("Eye",
