@@ -65,8 +65,16 @@ internal sealed partial class Autopilot
         }
 
         // A choice that left the offer standing (too few gems opens the shop over it) is not tapped again: the
-        // back key closes what it opened, and the offer is declined.
+        // back key closes what it opened, the next choice is tried, and with none left the offer is declined.
         Hold(HoldSide.None);
+        if (UIManager.Get<UIShopView>() is { } shop && shop.Container.ActiveInHierarchy)
+        {
+            recorder.Note("revive offered: the shop covers it; back key");
+            host.Input.QueueKeyTap(Key.Escape);
+            host.RunFrame();
+            return true;
+        }
+
         var answer = Array.Find(ReviveChoices(), choice => IsTappable(choice) && !triedAtOffer.Contains(choice));
         if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
         {
@@ -89,13 +97,8 @@ internal sealed partial class Autopilot
 
     private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
 
-    // A careless player gives up; a normal one pays with gems; a careful one takes any revive there is.
-    private string[] ReviveChoices() => skill switch
-    {
-        AutopilotSkill.Careless => [],
-        AutopilotSkill.Careful => ["Revive Free Button", "Revive Gems Button", "Revive Video Button"],
-        _ => ["Revive Free Button", "Revive Gems Button"],
-    };
+    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
+    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
 
     private bool IsTappable(string button) =>
         driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
