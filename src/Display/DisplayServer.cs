@@ -1,5 +1,4 @@
 using System.Net;
-using System.Numerics;
 using System.Reflection;
 using Engine.Hosting;
 using Engine.Logging;
@@ -21,12 +20,9 @@ namespace Engine.Display.Web;
 /// </summary>
 public sealed class DisplayServer : IAsyncDisposable
 {
-    private static readonly Vector2 DefaultScreen = new(1080f, 1920f);
-
     private readonly WebApplication app;
     private readonly GameLoop loop;
     private readonly PageHub pages = new();
-    private Vector2 screen = DefaultScreen;
 
     private DisplayServer(DisplayOptions options, Func<GameHost> startGame)
     {
@@ -118,7 +114,7 @@ public sealed class DisplayServer : IAsyncDisposable
         }
 
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var page = pages.Add((number, role) => new PageConnection(number, role, socket, message => loop.QueueInput(message), () => screen));
+        var page = pages.Add((number, role) => new PageConnection(number, role, socket, message => loop.QueueInput(message), () => pages.Screen));
         try
         {
             await page.RunAsync(context.RequestAborted);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Logging;
 
 namespace Engine.Display.Web;
@@ -11,6 +12,11 @@ internal sealed class PageHub
 {
     private readonly List<PageConnection> pages = new();
     private int nextNumber = 1;
+    private volatile int screenWidth = 1080;
+    private volatile int screenHeight = 1920;
+
+    /// <summary>The game's screen in pixels as of the last frame: where a pointer may be.</summary>
+    public Vector2 Screen => new(screenWidth, screenHeight);
 
     public int Count
     {
@@ -66,6 +72,8 @@ internal sealed class PageHub
 
     public void Broadcast(FramePicture picture, FrameEncoder encoder)
     {
+        screenWidth = picture.ScreenWidth;
+        screenHeight = picture.ScreenHeight;
         lock (pages)
         {
             if (pages.Count == 0)

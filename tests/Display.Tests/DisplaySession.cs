@@ -12,8 +12,8 @@ using Somnavel.Host;
 namespace Display.Tests;
 
 /// <summary>
-/// The game served on a free port from a new data folder (tutorial done, so it opens on the hub), and a
-/// headless chromium with a phone-sized window showing its page.
+/// The game served on a free port from a new data folder (by default with the tutorial done, so it opens on
+/// the hub), and a headless chromium with a phone-sized window showing its page.
 /// </summary>
 internal sealed class DisplaySession : IAsyncDisposable
 {
@@ -33,16 +33,13 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public ChromeDriver Browser { get; }
 
-    public static async Task<DisplaySession> OpenAsync(bool openPage = true)
+    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-display-").FullName;
-        var server = await ServedGame.StartAsync(folder, tutorialDone: true);
+        var server = await ServedGame.StartAsync(folder, tutorialDone);
         var session = new DisplaySession(server, StartBrowser(), folder);
-        if (openPage)
-        {
-            session.Browser.Navigate().GoToUrl(server.Address);
-            await session.WaitForPageAsync(page => page.Role == "playing" && page.Messages > 0, "the page never played");
-        }
+        session.Browser.Navigate().GoToUrl(server.Address);
+        await session.WaitForPageAsync(page => page.Role == "playing" && page.Messages > 0, "the page never played");
 
         return session;
     }

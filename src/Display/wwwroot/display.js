@@ -433,7 +433,7 @@
       if (index === 0) {
         // The first camera's background is the sky: darker above, lighter at the horizon, behind the canvas.
         const b = camera.background;
-        const sky = `linear-gradient(${css(b.map((c) => c * 0.55), 1)}, ${css(horizon(b), 1)} 55%, ${css(horizon(b), 1)})`;
+        const sky = `linear-gradient(${css(b.map((c) => c * 0.8), 1)}, ${css(horizon(b), 1)} 55%, ${css(horizon(b), 1)})`;
         if (worldCanvas.style.background !== sky) worldCanvas.style.background = sky;
         gl.clearColor(0, 0, 0, 0);
         gl.clear(gl.COLOR_BUFFER_BIT | gl.DEPTH_BUFFER_BIT);
@@ -591,9 +591,9 @@
     const button = (element.flags & ButtonPart) !== 0;
     if (/vignette/i.test(element.text)) {
       // Dark at the edges, clear in the middle.
-      const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.35, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
+      const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.5, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
       gradient.addColorStop(0, css(element.color, 0));
-      gradient.addColorStop(1, css(element.color, Math.min(1, element.color[3] * 2.4)));
+      gradient.addColorStop(1, css(element.color, Math.min(1, element.color[3] * 1.8)));
       ctx.fillStyle = gradient;
       ctx.fillRect(x, top, w, h);
       return;
