@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -12,6 +13,7 @@ public static class BossScene
 
     // The bosses face the camera from in front of it.
     private static readonly Vector3 CameraPosition = new(0f, 8f, -30f);
+    private const float CameraPitch = 20f;
 
     /// <summary>Adds the boss's objects under the scene's root.</summary>
     public static void Add(Transform parent)
@@ -26,7 +28,8 @@ public static class BossScene
 
         var camera = new SceneObject("Boss Camera", stage.Transform);
         camera.Transform.LocalPosition = CameraPosition;
-        // Drawn first, behind the run: the boss looms over the level.
+        // Drawn first, behind the run, and looking down past the head: the boss looms in the sky over the level.
+        camera.Transform.LocalRotation = Rotations.Euler(new Vector3(CameraPitch, 0f, 0f));
         camera.AddComponent<Camera>().Depth = -1f;
         camera.AddComponent<BossCamera>();
 
