@@ -17,6 +17,9 @@ internal sealed class PageConnection
     /// <summary>Malformed messages a page may send before it is closed.</summary>
     public const int MaxMalformed = 10;
 
+    // How much of an overlong message is read away before the page is closed for it.
+    private const int MaxDrainedBytes = 4096;
+
     private readonly WebSocket socket;
     private readonly Action<InputMessage> queueInput;
     private readonly Func<Vector2> screen;
@@ -136,9 +139,17 @@ internal sealed class PageConnection
 
             if (!result.EndOfMessage)
             {
-                // Too long to be input: read it away, unlooked at.
+                // Too long to be input: read a little of it away, unlooked at; a flood closes the page.
+                var drained = result.Count;
                 while (!(await socket.ReceiveAsync(buffer.AsMemory(), token)).EndOfMessage)
                 {
+                    drained += buffer.Length;
+                    if (drained > MaxDrainedBytes)
+                    {
+                        Log.Warning("Page {0} sent a message of over {1} bytes; closing it", Number, MaxDrainedBytes);
+                        await socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, "message too big", CancellationToken.None);
+                        return;
+                    }
                 }
 
                 if (!Reject("a message longer than any input"))

@@ -53,22 +53,28 @@ public sealed class ServerTests : IAsyncLifetime
             await socket.SendAsync(new byte[] { 0xEE, 1, 2 }, WebSocketMessageType.Binary, true, CancellationToken.None);
         }
 
-        var buffer = new byte[FrameEncoder.MaxMessageBytes];
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        WebSocketReceiveResult result;
-        do
-        {
-            result = await socket.ReceiveAsync(buffer, timeout.Token);
-        }
-        while (result.MessageType != WebSocketMessageType.Close);
-
-        Assert.Equal(WebSocketCloseStatus.PolicyViolation, result.CloseStatus);
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, await ClosedForAsync(socket));
         await Task.Delay(200);
         Assert.True(await server.AskAsync(host => host.Time.FrameCount) > frames + 5, "the game stopped with the page");
 
         // Another page plays on.
         using var next = await ConnectAsync();
         Assert.Contains("playing", await ReceiveTextAsync(next));
+    }
+
+    [Theory]
+    [InlineData(100, WebSocketCloseStatus.PolicyViolation)]
+    [InlineData(100_000, WebSocketCloseStatus.MessageTooBig)]
+    public async Task Overlong_messages_are_dropped_and_a_flood_closes_the_page(int size, WebSocketCloseStatus closedFor)
+    {
+        using var socket = await ConnectAsync();
+        var sends = size > 4096 ? 1 : PageConnection.MaxMalformed;
+        for (var i = 0; i < sends; i++)
+        {
+            await socket.SendAsync(new byte[size], WebSocketMessageType.Binary, true, CancellationToken.None);
+        }
+
+        Assert.Equal(closedFor, await ClosedForAsync(socket));
     }
 
     [Fact]
@@ -94,6 +100,20 @@ public sealed class ServerTests : IAsyncLifetime
         socket.Options.SetRequestHeader("Origin", server.Address.TrimEnd('/'));
         await socket.ConnectAsync(PlayUri(), CancellationToken.None);
         return socket;
+    }
+
+    private static async Task<WebSocketCloseStatus?> ClosedForAsync(ClientWebSocket socket)
+    {
+        var buffer = new byte[FrameEncoder.MaxMessageBytes];
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        WebSocketReceiveResult result;
+        do
+        {
+            result = await socket.ReceiveAsync(buffer, timeout.Token);
+        }
+        while (result.MessageType != WebSocketMessageType.Close);
+
+        return result.CloseStatus;
     }
 
     private static async Task<string> ReceiveTextAsync(ClientWebSocket socket)
