@@ -16,7 +16,7 @@
     cameras: [], lights: [], objects: new Map(), meshes: new Map(),
     lines: [], points: [], ui: [], frame: -1,
   };
-  const stats = { messages: 0, bytes: 0, lastBytes: 0, drawn: 0, role: 'connecting', fps: 0 };
+  const stats = { messages: 0, bytes: 0, lastBytes: 0, drawn: 0, role: 'connecting', fps: 0, drawMs: 0 };
   window.somnavel = { scene, stats };
   worldCanvas.addEventListener('webglcontextlost', () => { stats.contextLost = (stats.contextLost || 0) + 1; });
 
@@ -419,12 +419,14 @@
   gl.bindVertexArray(null);
 
   const model = new Float32Array(16);
+  const scale = new Float32Array(3);
+  const emission = new Float32Array(3);
 
   function drawWorld() {
     gl.viewport(0, 0, worldCanvas.width, worldCanvas.height);
     const aspect = worldCanvas.width / worldCanvas.height;
     if (scene.cameras.length === 0) {
-      worldCanvas.style.background = '#101018';
+      setSky('#101018');
       gl.clearColor(0, 0, 0, 0);
       gl.clear(gl.COLOR_BUFFER_BIT | gl.DEPTH_BUFFER_BIT);
       return;
@@ -434,7 +436,7 @@
         // The first camera's background is the sky: darker above, lighter at the horizon, behind the canvas.
         const b = camera.background;
         const sky = `linear-gradient(${css(b.map((c) => c * 0.8), 1)}, ${css(horizon(b), 1)} 55%, ${css(horizon(b), 1)})`;
-        if (worldCanvas.style.background !== sky) worldCanvas.style.background = sky;
+        setSky(sky);
         gl.clearColor(0, 0, 0, 0);
         gl.clear(gl.COLOR_BUFFER_BIT | gl.DEPTH_BUFFER_BIT);
       } else {
@@ -442,6 +444,15 @@
       }
       drawFrom(camera, aspect);
     });
+  }
+
+  // The browser rewrites a style as it reads it back, so the last one set is remembered here.
+  let lastSky = '';
+  function setSky(sky) {
+    if (sky !== lastSky) {
+      lastSky = sky;
+      worldCanvas.style.background = sky;
+    }
   }
 
   function horizon(color) { return color.map((c) => Math.min(1, c * 1.35 + 0.08)); }
@@ -491,9 +502,13 @@
     if (!mesh || object.color[3] <= 0) return 0;
     poseMatrix(object.position, object.rotation, object.scale, model);
     gl.uniformMatrix4fv(lit.uniforms.uModel, false, model);
-    gl.uniform3fv(lit.uniforms.uScale, object.scale.map((s) => (Math.abs(s) < 1e-4 ? 1e-4 : s)));
+    for (let i = 0; i < 3; i++) {
+      scale[i] = Math.abs(object.scale[i]) < 1e-4 ? 1e-4 : object.scale[i];
+      emission[i] = object.emission[i] * 0.6;
+    }
+    gl.uniform3fv(lit.uniforms.uScale, scale);
     gl.uniform4fv(lit.uniforms.uTint, object.color);
-    gl.uniform3fv(lit.uniforms.uEmission, object.emission.map((e) => e * 0.6));
+    gl.uniform3fv(lit.uniforms.uEmission, emission);
     gl.uniform1f(lit.uniforms.uDissolve, object.dissolve);
     gl.bindVertexArray(mesh.vao);
     gl.drawArrays(gl.TRIANGLES, 0, mesh.count);
@@ -704,9 +719,11 @@
     if (lastTime) stats.fps = stats.fps * 0.9 + 100 / Math.max(time - lastTime, 1);
     lastTime = time;
     try {
+      const start = performance.now();
       layout();
       drawWorld();
       drawUI();
+      stats.drawMs = stats.drawMs * 0.9 + (performance.now() - start) * 0.1;
     } catch (error) {
       if (stats.lastError !== String(error)) console.error(error);
       stats.lastError = String(error);
