@@ -31,16 +31,23 @@ public static class FigurineBodyTemplates
 
     public static void Register(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        var material = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
+
+        // The bodies share the figurine material; an effect that changes it takes a copy of its own.
+        void BuildBody(SceneObject root, Figurines figurine)
+        {
+            var renderer = new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
+            renderer.SharedMaterial = material.Length == 0 ? null : host.Assets.Load<Material>(material);
+            renderer.Mesh = ModelShapes.Body(figurine, FigurineRigTemplate.Height, FigurineRigTemplate.HeadTop.Y);
+        }
+
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
             host.Templates.Register(BodyName(figurine), root => BuildBody(root, figurine));
             host.Templates.Register(ShatteredName(figurine), root => BuildShattered(root, figurine));
         }
     }
-
-    private static void BuildBody(SceneObject root, Figurines figurine) =>
-        new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>().Mesh =
-            ModelShapes.Body(figurine, FigurineRigTemplate.Height, FigurineRigTemplate.HeadTop.Y);
 
     private static void BuildShattered(SceneObject root, Figurines figurine)
     {
