@@ -16,7 +16,7 @@ public sealed partial class FramePictureBuilder
     private static readonly int ColorId = Material.PropertyToId("_Color");
     private static readonly int EmissionColorId = Material.PropertyToId("_EmissionColor");
     private static readonly int EmissionStrengthId = Material.PropertyToId("_EmissionStrength");
-    private static readonly int DissolveId = Material.PropertyToId("_Dissolve");
+    private static readonly int DissolveId = Material.PropertyToId("_DissolveIntensity");
 
     private readonly GameHost host;
     private readonly Dictionary<Renderer, int> ids = new(ReferenceEqualityComparer.Instance);
