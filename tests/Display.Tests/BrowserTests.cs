@@ -71,46 +71,45 @@ public sealed class BrowserTests
         // Nobody steers: the figurine passes through the level, so the run lasts until gems come near.
         await session.AskAsync(GameProbe.PassThroughLevel);
 
-        // The world is held still while it is looked at, until an obstacle and a gem have both been in view.
+        // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
+        // Each is looked for again at later moments: something passing in front (an eye the figurine passes
+        // through) may hide it at one of them.
         var until = DateTime.UtcNow.AddSeconds(40);
-        var sawObstacle = false;
-        var sawGem = false;
+        var seen = new Dictionary<string, string>();
+        void Look(PngImage shot, Target? target, string what)
+        {
+            if (target is not null && !seen.ContainsKey(what))
+            {
+                var at = session.ToViewport(target.Screen);
+                if (Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches))
+                {
+                    seen[what] = $"{at}";
+                }
+            }
+        }
 
         // A screenshot kept for the docs waits for a gem close by.
         var keep = Screenshots.Keep("run.png");
-        while (!(sawObstacle && sawGem && keep is null))
+        while ((seen.Count < 4 || keep is not null) && DateTime.UtcNow < until)
         {
-            if (DateTime.UtcNow > until)
-            {
-                Assert.True(sawObstacle && sawGem, $"in view: an obstacle {sawObstacle}, a gem {sawGem}");
-                break;
-            }
-
             var scale = await session.AskAsync(host => host.Time.TimeScale);
             await session.AskAsync(host => host.Time.TimeScale = 0f);
             try
             {
                 var picture = await session.AskAsync(RunPicture.Take);
                 var keepThis = picture.Gem is { Depth: < 20f } && picture.Obstacle is not null ? keep : null;
-                if ((picture.Obstacle is not null && !sawObstacle) || (picture.Gem is not null && !sawGem) || keepThis is not null)
+                if (picture.Obstacle is not null || picture.Gem is not null)
                 {
                     await Task.Delay(400);
                     var shot = session.Screenshot(keepThis);
                     keep = keepThis is null ? keep : null;
-                    AssertShows(session, shot, picture.Figurine, "the figurine");
+                    Look(shot, picture.Figurine, "the figurine");
+                    Look(shot, picture.Obstacle, "an obstacle");
+                    Look(shot, picture.Gem, "a gem");
                     var rope = session.ToViewport(picture.RopeMiddle);
-                    Assert.True(Pixels.AnyNear(shot, (int)rope.X, (int)rope.Y, 3, static p => p.R > 170 && p.G > 170 && p.B > 170),
-                        $"no rope pixel near {rope}");
-                    if (picture.Obstacle is { } obstacle)
+                    if (Pixels.AnyNear(shot, (int)rope.X, (int)rope.Y, 3, static p => p.R > 170 && p.G > 170 && p.B > 170))
                     {
-                        AssertShows(session, shot, obstacle, "an obstacle");
-                        sawObstacle = true;
-                    }
-
-                    if (picture.Gem is { } gem)
-                    {
-                        AssertShows(session, shot, gem, "a gem");
-                        sawGem = true;
+                        seen.TryAdd("the rope", $"{rope}");
                     }
                 }
             }
@@ -121,13 +120,8 @@ public sealed class BrowserTests
 
             await Task.Delay(200);
         }
-    }
 
-    private static void AssertShows(DisplaySession session, PngImage shot, Target target, string what)
-    {
-        var at = session.ToViewport(target.Screen);
-        Assert.True(Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches),
-            $"{what} is not drawn at {at}: {shot[(int)at.X, (int)at.Y]} ({session.Browser.ExecuteScript("return JSON.stringify(window.somnavel.stats)")})");
+        Assert.Equal(["a gem", "an obstacle", "the figurine", "the rope"], seen.Keys.Order());
     }
 
     internal static async Task StartRunAsync(DisplaySession session) =>
