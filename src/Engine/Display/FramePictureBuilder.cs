@@ -22,6 +22,9 @@ public sealed partial class FramePictureBuilder
     private readonly Dictionary<Renderer, int> ids = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, int> meshIds = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<int> freeIds = new();
+
+    // Depths beside the camera views, for the sort; more cameras than this are not drawn.
+    private readonly float[] cameraDepths = new float[64];
     private int[] seenInFrame = new int[256];
     private int nextId;
     private int pass;
@@ -78,7 +81,7 @@ public sealed partial class FramePictureBuilder
                 case Canvas:
                     // The UI is drawn on its own, over the world.
                     return;
-                case Camera { Enabled: true, TargetTexture: null } camera:
+                case Camera { Enabled: true, TargetTexture: null } camera when picture.cameras.Count < cameraDepths.Length:
                     AddCamera(camera);
                     break;
                 case Light { Enabled: true } light:
@@ -120,9 +123,6 @@ public sealed partial class FramePictureBuilder
         view.CullingMask = camera.CullingMask;
         cameraDepths[picture.cameras.Count - 1] = camera.Depth;
     }
-
-    // Depths beside the views, for the sort; more cameras than this are not drawn.
-    private readonly float[] cameraDepths = new float[64];
 
     private void SortCameras()
     {
