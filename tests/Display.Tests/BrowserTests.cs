@@ -22,7 +22,7 @@ public sealed class BrowserTests
     }
 
     [Fact]
-    public async Task Holding_the_left_half_swings_the_figurine_left_and_Escape_opens_and_closes_pause()
+    public async Task Holding_the_left_half_swings_the_figurine_left_and_Escape_or_back_opens_and_closes_pause()
     {
         await using var session = await DisplaySession.OpenAsync();
         await StartRunAsync(session);
@@ -44,6 +44,12 @@ public sealed class BrowserTests
         await Task.Delay(600);
         session.PressKey(OpenQA.Selenium.Keys.Escape);
         await session.WaitForGameAsync(host => !GameProbe.Paused(host), "Escape did not close the pause view");
+
+        // The browser's back is the back key too, and the page stays.
+        await Task.Delay(600);
+        session.Browser.Navigate().Back();
+        await session.WaitForGameAsync(GameProbe.Paused, "the browser's back did not open the pause view");
+        Assert.Equal(session.Server.Address, session.Browser.Url);
     }
 
     [Fact]
