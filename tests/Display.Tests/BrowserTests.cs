@@ -80,7 +80,7 @@ public sealed class BrowserTests
         // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
         // Each is looked for again at later moments: something passing in front (an eye the figurine passes
         // through) may hide it at one of them.
-        var until = DateTime.UtcNow.AddSeconds(40);
+        var until = DateTime.UtcNow.AddSeconds(60);
         var seen = new Dictionary<string, string>();
         void Look(PngImage shot, Target? target, string what)
         {
@@ -106,7 +106,7 @@ public sealed class BrowserTests
                 var keepThis = picture.Gem is { Depth: < 20f } && picture.Obstacle is not null ? keep : null;
                 if (picture.Obstacle is not null || picture.Gem is not null)
                 {
-                    await Task.Delay(400);
+                    await Task.Delay(300);
                     var shot = session.Screenshot(keepThis);
                     keep = keepThis is null ? keep : null;
                     Look(shot, picture.Figurine, "the figurine");

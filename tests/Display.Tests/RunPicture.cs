@@ -16,12 +16,15 @@ internal sealed record RunPicture(Target Figurine, Vector2 RopeMiddle, Target? O
     private const float Nearest = 3f;
     private const float Farthest = 45f;
 
+    // Screen pixels around the figurine's middle that its body may cover.
+    private const float ClearOfFigurine = 160f;
+
     public static RunPicture Take(GameHost host)
     {
         var camera = SceneObject.FindObjectOfType<GameplayCamera>()!.GetComponent<Camera>()!;
         Target? figurine = null;
-        Target? obstacle = null;
-        Target? gem = null;
+        var obstacles = new List<Target>();
+        var gems = new List<Target>();
         foreach (var renderer in SceneObject.FindObjectsOfType<MeshRenderer>())
         {
             if (!renderer.IsShown || renderer.Mesh is not { } mesh)
@@ -35,19 +38,23 @@ internal sealed record RunPicture(Target Figurine, Vector2 RopeMiddle, Target? O
             {
                 figurine = target;
             }
-            else if (InView(point) && mesh.Name.StartsWith("Obstacle ", StringComparison.Ordinal) && (obstacle is null || point.Z < obstacle.Depth))
+            else if (InView(point) && mesh.Name.StartsWith("Obstacle ", StringComparison.Ordinal))
             {
-                obstacle = target;
+                obstacles.Add(target);
             }
-            else if (InView(point) && mesh == ModelShapes.Gem && (gem is null || point.Z < gem.Depth))
+            else if (InView(point) && mesh == ModelShapes.Gem)
             {
-                gem = target;
+                gems.Add(target);
             }
         }
 
+        // The nearest of each that the figurine does not stand in front of.
+        Target? Nearest(List<Target> targets) =>
+            targets.Where(t => Vector2.Distance(t.Screen, figurine!.Screen) > ClearOfFigurine).MinBy(t => t.Depth);
+
         var rope = SceneObject.FindObjectOfType<Rope>()!.lineRenderer!;
         var middle = camera.WorldToScreenPoint(rope.GetPosition(rope.PositionCount / 2));
-        return new RunPicture(figurine!, new Vector2(middle.X, middle.Y), obstacle, gem);
+        return new RunPicture(figurine!, new Vector2(middle.X, middle.Y), Nearest(obstacles), Nearest(gems));
     }
 
     // In front, not too far to be a few pixels, and clear of the top bar and the hint at the bottom.
