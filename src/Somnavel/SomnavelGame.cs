@@ -13,6 +13,7 @@ public static class SomnavelGame
     /// <summary>Registers every scene and template of the game with the host.</summary>
     public static void Register(GameHost host)
     {
+        host.Assets.UseTypeInfo(ContentJsonContext.Default);
         GameLayers.Define();
         FigurineRigTemplate.Register(host);
         FigurineBodyTemplates.Register(host);
@@ -24,5 +25,7 @@ public static class SomnavelGame
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
         BoosterTemplates.Register(host);
+        SceneEffects.RegisterTemplates(host);
+        EffectTemplates.Register(host);
     }
 }

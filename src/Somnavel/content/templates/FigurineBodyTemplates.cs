@@ -9,6 +9,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The body of every figurine, "Figurine {name}" (the model under a "Content" child), and its shattered body,
 /// "Figurine {name} Shattered": loose pieces with bodies of their own, the head first, as it stays on the rope.
+/// Each piece raises dust as it lands and slides; the endless figurine's body also carries its distortions.
 /// </summary>
 public static class FigurineBodyTemplates
 {
@@ -44,7 +45,12 @@ public static class FigurineBodyTemplates
 
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), root => BuildBody(root, figurine));
+            host.Templates.Register(BodyName(figurine), figurine == Figurines.Mara ? root =>
+            {
+                BuildBody(root, figurine);
+                MaraEffectsTemplate.Add(root);
+            }
+            : root => BuildBody(root, figurine));
             host.Templates.Register(ShatteredName(figurine), root => BuildShattered(root, figurine));
         }
     }
@@ -59,6 +65,7 @@ public static class FigurineBodyTemplates
             piece.AddComponent<RigidBody>().Mass = PieceMass;
             piece.AddComponent<BoxCollider>().Size = new Vector3(PieceSize);
             piece.AddComponent<MeshRenderer>().Mesh = ModelShapes.Piece(figurine, PieceSize);
+            piece.AddComponent<ShatterDustEffect>().dustTemplate = EffectTemplates.ShardDust;
         }
     }
 }
