@@ -7,17 +7,26 @@ namespace Somnavel.Host.Autopilot;
 // The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
-    // Pages the picker may need to reach a figurine, past which the pick gives up.
-    private const int MaxPages = 64;
+    // Drags the strip may need to bring a figurine to its centre, past which the pick gives up.
+    private const int MaxDrags = 32;
 
-    /// <summary>Pages to the figurine asked for, if it shows, and presses play.</summary>
+    // Cells one drag moves at most: the finger stays on the screen.
+    private const int CellsPerDrag = 2;
+
+    // Frames a drag takes: slow enough that the strip does not glide on far once let go.
+    private const int DragFrames = 20;
+
+    // Frames the strip may take to come to rest after a drag.
+    private const int SettleFrames = 180;
+
+    /// <summary>Drags the figurine asked for to the strip's centre, if it shows there, and presses play.</summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
         hubReadySince = null;
         if (figurine is { } wanted)
         {
-            PageTo(wanted);
+            DragTo(wanted);
         }
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
@@ -25,11 +34,18 @@ internal sealed partial class Autopilot
         driver.Click("Play Button");
     }
 
-    private void PageTo(Figurines wanted)
+    // As a player does: drags the strip by the cells between the selected figurine and the one wanted, and
+    // again from wherever it came to rest, until that one is selected.
+    private void DragTo(Figurines wanted)
     {
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
+        var picker = UIManager.Get<FigurinePicker>();
+        var target = FigurineRepository.Instance.GetFigurines().ToList().FindIndex(f => f.identifier == wanted) + 1;
+        for (var drag = 0; drag < MaxDrags && picker?.scrollView is { } strip && target > 0 && PickedFigurine() != wanted; drag++)
         {
-            driver.Click("Next Figurine Button");
+            var cellWidth = strip.GetComponent<RectTransform>()!.ScreenRect.Width * strip.CellInterval;
+            var cells = Math.Clamp(target - strip.SelectedIndex, -CellsPerDrag, CellsPerDrag);
+            driver.Drag(StripName, new System.Numerics.Vector2(-cells * cellWidth, 0f), DragFrames);
+            host.RunUntil(() => strip.Controller is not { IsResting: false }, SettleFrames);
         }
 
         if (PickedFigurine() != wanted)
@@ -110,6 +126,8 @@ internal sealed partial class Autopilot
     }
 
     private const string BackKey = "back key";
+
+    private const string StripName = "Figurine Strip";
 
     private readonly HashSet<string> triedAtOffer = new();
 

@@ -35,6 +35,24 @@ public static class GameLocalization
     public static string GetFigurineCompletedText(Figurines identifier) =>
         Localizer.Get(TermNames.Format("figurine/{0}.completed", TermNames.Lower(identifier)));
 
+    /// <summary>The figurine's name, by the same term the rest of the game names it with.</summary>
+    public static string GetFigurineName(Figurines identifier) => Localizer.Get("figurine/" + identifier);
+
+    public static string GetFigurineDescription(Figurines identifier) =>
+        Localizer.Get(TermNames.Format("figurine/{0}.description", TermNames.Lower(identifier)));
+
+    public static string GetBoosterName(Theme theme) => Localizer.Get(TermNames.Format("booster/{0}.title", TermNames.Lower(theme)));
+
+    /// <summary>The locked page's text: the eyes still missing for the theme, and its name.</summary>
+    public static string GetThemeLockedText(Theme theme)
+    {
+        var format = Localizer.Get("ui/figurinepicker/themelocked.text");
+        var missing = ThemeRepository.Instance.GetTheme(theme) is { } asset
+            ? Math.Max(0, asset.GetEyesToUnlock() - PlayerProgressRepository.Instance.Eyes.Get())
+            : 0;
+        return format.Length == 0 ? "" : TermNames.Format(format, missing, GetThemeName(theme));
+    }
+
     public static string GetThemeName(Theme theme) => Localizer.Get(TermNames.Format("theme/{0}", TermNames.Lower(theme)));
 
     /// <summary>The popup text of a newly unlocked theme, with the theme's name; empty when the term is.</summary>
