@@ -78,7 +78,10 @@ public static partial class UIScenes
         var strip = UILayout.Rect(container, "Figurine Strip", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1080f, 300f));
         strip.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
         strip.SceneObject.AddComponent<RectMask>();
-        strip.SceneObject.AddComponent<ScrollPositionController>();
+        // A slow drag settles on the cell nearest to where the finger left it; a fling carries on a few cells.
+        var controller = strip.SceneObject.AddComponent<ScrollPositionController>();
+        controller.DecelerationRate = 0.001f;
+        controller.SnapVelocityThreshold = 2f;
         var scrollView = strip.SceneObject.AddComponent<FigurinePickerScrollView>();
         scrollView.CellTemplate = FigurineCellTemplate;
         scrollView.CellInterval = StripCellInterval;
@@ -126,14 +129,14 @@ public static partial class UIScenes
         detail.previewContainer = previewRoot;
         detail.previewCamera = previewRoot.Find("Preview Camera");
 
-        // The play button keeps the place it had on the hub; locked figurines show unlock or social there.
-        detail.continueButton = UILayout.Button(page, "Play Button", "Play", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-        detail.unlockButton = UILayout.Button(page, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-        detail.socialButton = UILayout.Button(page, "Social Button", "Follow us", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-
         var available = RectTransform.Create("Available", page);
         available.Stretch();
         detail.availableStateContainer = available.SceneObject;
+
+        // The play button keeps the place it had on the hub; a figurine not bought yet shows unlock or social there.
+        detail.continueButton = UILayout.Button(available, "Play Button", "Play", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        detail.socialButton = UILayout.Button(available, "Social Button", "Follow us", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 600f), new Vector2(900f, 110f)), "Text", "", 72,
             Alignment.MiddleCenter);
         detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 500f), new Vector2(900f, 100f)), "Text", "",
