@@ -19,14 +19,32 @@ internal sealed partial class Autopilot
     // Frames the strip may take to come to rest after a drag.
     private const int SettleFrames = 180;
 
-    /// <summary>Drags the figurine asked for to the strip's centre, if it shows there, and presses play.</summary>
+    /// <summary>
+    /// Drags the figurine asked for to the strip's centre, if it shows there, buys it when its page offers it,
+    /// and presses play; a figurine it can't play gives way to the one played last.
+    /// </summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
         hubReadySince = null;
+        var last = PickedFigurine();
         if (figurine is { } wanted)
         {
             DragTo(wanted);
+            // The price shows on the page: with too few gems it is not tapped (the shop would open over the hub).
+            var affordable = UIManager.Get<FigurinePicker>()?.SelectedPage is { } page && page.cost <= PlayerProgressRepository.Instance.Gems.Get();
+            foreach (var buy in BuyButtons.Where(button => affordable && IsTappable(button)))
+            {
+                recorder.Note("hub: tap {0} for {1}", buy, wanted);
+                driver.Click(buy);
+                host.RunFrame();
+            }
+
+            if (!IsTappable("Play Button") && last is { } fallback)
+            {
+                recorder.Note("hub: {0} can't be played yet; playing with {1}", wanted, fallback);
+                DragTo(fallback);
+            }
         }
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
@@ -128,6 +146,8 @@ internal sealed partial class Autopilot
     private const string BackKey = "back key";
 
     private const string StripName = "Figurine Strip";
+
+    private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
 
     private readonly HashSet<string> triedAtOffer = new();
 
