@@ -35,6 +35,15 @@ internal sealed class UIRun : IDisposable
 
     public static void Unlock(int figurineIndex) => Progress.UnlockFigurine(Figurine(figurineIndex).guid);
 
+    /// <summary>Unlocks the figurine, selects it and shows its page again, as the hub does after a purchase.</summary>
+    public void UnlockShown(int figurineIndex)
+    {
+        Unlock(figurineIndex);
+        Hub.RefreshFigurineData();
+        Select(figurineIndex);
+        Hub.UpdateSelectedFigurinePickerCell();
+    }
+
     /// <summary>Whether the element's button works now.</summary>
     public bool IsInteractable(string button) => Driver.Find<Button>(button) is { } found && found.IsInteractable();
 
@@ -62,12 +71,7 @@ internal sealed class UIRun : IDisposable
     /// <summary>Presses play on the figurine's page and, once the pick has reached the game, starts its session.</summary>
     public GameSession Play(int figurineIndex = 0)
     {
-        Unlock(figurineIndex);
-
-        // The hub rebuilds its pages after a purchase; a figurine unlocked from outside needs the same.
-        Hub.RefreshFigurineData();
-        Select(figurineIndex);
-        Hub.UpdateSelectedFigurinePickerCell();
+        UnlockShown(figurineIndex);
         Assert.True(Driver.Click("Play Button"));
         Assert.True(Game.RunUntil(() => Game.State is UIGameState), "the pick started no run");
         var figurine = FigurineRepository.Instance.SelectedAsset.Get()!;
