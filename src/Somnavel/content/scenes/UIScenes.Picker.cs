@@ -107,17 +107,17 @@ public static partial class UIScenes
     {
         var pager = UILayout.Rect(container, "Detail Pager", Center, new Vector2(0f, 100f), new Vector2(1080f, 1400f));
         var detailPager = pager.SceneObject.AddComponent<DetailPager>();
-        detailPager.pages[DetailPager.IntroPage] = Page<IntroDetail>(pager, "Intro Page", "The story");
+        detailPager.pages[DetailPager.IntroPage] = Page<IntroDetail>(pager, "Intro Page", FigurinePicker.StoryTerm);
         detailPager.pages[DetailPager.FigurinePage] = BuildFigurinePage(pager, previewRoot);
-        detailPager.pages[DetailPager.ComingSoonPage] = Page<ComingSoonDetail>(pager, "Coming Soon Page", "Coming soon");
+        detailPager.pages[DetailPager.ComingSoonPage] = Page<ComingSoonDetail>(pager, "Coming Soon Page", FigurinePicker.ComingSoonTerm);
         return detailPager;
     }
 
-    private static T Page<T>(RectTransform pager, string name, string text) where T : AbstractDetail, new()
+    private static T Page<T>(RectTransform pager, string name, string term) where T : AbstractDetail, new()
     {
         var page = RectTransform.Create(name, pager);
         page.Stretch();
-        UILayout.Label(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(900f, 200f)), "Text", text, 64, Alignment.MiddleCenter);
+        UILayout.LocalizedLabel(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(900f, 200f)), "Text", term, 64, Alignment.MiddleCenter);
         return page.SceneObject.AddComponent<T>();
     }
 
@@ -134,9 +134,9 @@ public static partial class UIScenes
         detail.availableStateContainer = available.SceneObject;
 
         // The play button keeps the place it had on the hub; a figurine not bought yet shows unlock or social there.
-        detail.continueButton = UILayout.Button(available, "Play Button", "Play", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-        detail.socialButton = UILayout.Button(available, "Social Button", "Follow us", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 600f), new Vector2(900f, 110f)), "Text", "", 72,
             Alignment.MiddleCenter);
         detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 500f), new Vector2(900f, 100f)), "Text", "",
@@ -227,7 +227,7 @@ public static partial class UIScenes
         var skins = rect.SceneObject.AddComponent<UISkins>();
         skins.positions = positions;
         skins.boosterUISequencePlayer = sequencePlayer;
-        skins.button = UILayout.Button(rect, "Skin Button", "Skin", Center, positions.down.AnchoredPosition, new Vector2(200f, 160f));
+        skins.button = UILayout.LocalizedButton(rect, "Skin Button", FigurinePicker.SkinTerm, Center, positions.down.AnchoredPosition, new Vector2(200f, 160f));
         skins.button.SceneObject.AddComponent<UiAnimation>();
         return skins;
     }

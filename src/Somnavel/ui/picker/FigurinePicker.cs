@@ -8,6 +8,12 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class FigurinePicker : UIContainerView
 {
+    public const string StoryTerm = "ui/figurinepicker/story";
+    public const string ComingSoonTerm = "ui/figurinepicker/comingsoon";
+    public const string PlayTerm = "ui/figurinepicker/play";
+    public const string SocialTerm = "ui/figurinepicker/social";
+    public const string SkinTerm = "ui/figurinepicker/skin";
+
     public FigurinePickerScrollView? scrollView;
 
     public DetailPager? detailPager;

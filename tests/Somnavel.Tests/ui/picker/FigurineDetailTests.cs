@@ -18,7 +18,7 @@ public sealed class FigurineDetailTests : IDisposable
     public static TheoryData<string, Figurines, int, string, string> LockedPages => new()
     {
         // figurine, the player's eyes; what the page shows, its price ("-": no unlock button).
-        { "theme locked", Figurines.Jack, 2, "Collect 4 more eyes to unlock the Kraken theme", "-" },
+        { "theme locked", Figurines.Jack, 2, "Collect 4 more eyes to unlock Kraken", "-" },
         { "theme unlocked, not bought", Figurines.Jack, 6, "0/3", "400" },
         { "the endless figurine: its best distance", Figurines.Mara, 55, "0", "4000" },
     };

@@ -27,7 +27,7 @@ public sealed class FigurinePickerBoosterTests : IDisposable
         Assert.False(run.IsInteractable("Booster Button"));
         Assert.True(run.Driver.Click("Social Button"));
         run.Game.Settle();
-        Assert.Equal(("Shield", georgina.boosterCost.ToString()), (BoosterText, BoosterPrice));
+        Assert.Equal(("Clown's Gift", georgina.boosterCost.ToString()), (BoosterText, BoosterPrice));
         Assert.True(run.IsInteractable("Booster Button"));
         var skinUp = run.Driver.Find<RectTransform>("Skin Button")!.AnchoredPosition;
 
