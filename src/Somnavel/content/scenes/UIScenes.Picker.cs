@@ -190,6 +190,10 @@ public static partial class UIScenes
         state.Stretch();
         boosters.availableBoosterStateContainer = state.SceneObject;
         boosters.availableBoosterButton = UILayout.Button(state, "Booster Button", "", Center, new Vector2(-100f, 0f), new Vector2(520f, 130f));
+        var shaker = boosters.availableBoosterButton.SceneObject.AddComponent<CTAButtonShaker>();
+        shaker.PlayOnEnable = true;
+        shaker.Delay = 2f;
+        shaker.Repeat = 4f;
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
         boosters.availableBoosterTitleText = label;

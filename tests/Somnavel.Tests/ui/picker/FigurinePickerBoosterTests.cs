@@ -25,8 +25,10 @@ public sealed class FigurinePickerBoosterTests : IDisposable
         // Not bought yet: the booster shows, but can't be bought before the figurine.
         Assert.True(run.Driver.IsShown("Booster Button"));
         Assert.False(run.IsInteractable("Booster Button"));
+        Assert.False(run.Driver.Find<CTAButtonShaker>("Booster Button")!.Enabled);
         Assert.True(run.Driver.Click("Social Button"));
         run.Game.Settle();
+        Assert.True(run.Driver.Find<CTAButtonShaker>("Booster Button")!.Enabled);
         Assert.Equal(("Clown's Gift", georgina.boosterCost.ToString()), (BoosterText, BoosterPrice));
         Assert.True(run.IsInteractable("Booster Button"));
         var skinUp = run.Driver.Find<RectTransform>("Skin Button")!.AnchoredPosition;

@@ -38,7 +38,12 @@ public sealed class UIBoosters : Component
         var buyable = item is not null && item.type != Booster.None && figurineItemData.boosterCost > 0;
         if (availableBoosterButton is not null)
         {
+            // Only a booster the player can buy now calls for attention.
             availableBoosterButton.Interactable = figurineItemData.isUnlocked;
+            foreach (var shaker in availableBoosterButton.GetComponentsInChildren<CTAButtonShaker>(includeInactive: true))
+            {
+                shaker.Enabled = figurineItemData.isUnlocked;
+            }
         }
 
         availableBoosterStateContainer?.SetActive(buyable && !owned);
