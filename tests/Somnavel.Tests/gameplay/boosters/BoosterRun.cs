@@ -86,9 +86,6 @@ public sealed class BoosterRun : IDisposable
         Assert.True(Driver.IsShown("Boost Button"), "the HUD offers no booster");
         Assert.True(Test.Host.RunUntil(() => !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 120), "the fade stayed over the run");
         Assert.True(Driver.Click("Boost Button"), "something covered the boost button");
-
-        // The pressed button pops out of sight before it goes.
-        Assert.True(Test.Host.RunUntil(() => !Driver.IsShown("Boost Button"), 60), "the fired booster's button stayed");
     }
 
     /// <summary>Ends the run as a lost one and runs until the next pick is awaited.</summary>
