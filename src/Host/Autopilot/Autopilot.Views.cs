@@ -36,7 +36,7 @@ internal sealed partial class Autopilot
             foreach (var buy in BuyButtons.Where(button => affordable && IsTappable(button)))
             {
                 recorder.Note("hub: tap {0} for {1}", buy, wanted);
-                driver.Click(buy);
+                buttons.Click(buy);
                 host.RunFrame();
             }
 
@@ -49,7 +49,7 @@ internal sealed partial class Autopilot
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
-        driver.Click("Play Button");
+        buttons.Click("Play Button");
     }
 
     // As a player does: drags the strip by the cells between the selected figurine and the one wanted, and
@@ -60,9 +60,9 @@ internal sealed partial class Autopilot
         var target = FigurineRepository.Instance.GetFigurines().ToList().FindIndex(f => f.identifier == wanted) + 1;
         for (var drag = 0; drag < MaxDrags && picker?.scrollView is { } strip && target > 0 && PickedFigurine() != wanted; drag++)
         {
-            var cellWidth = strip.GetComponent<RectTransform>()!.ScreenRect.Width * strip.CellInterval;
+            var rect = strip.GetComponent<RectTransform>()!.ScreenRect;
             var cells = Math.Clamp(target - strip.SelectedIndex, -CellsPerDrag, CellsPerDrag);
-            driver.Drag(StripName, new System.Numerics.Vector2(-cells * cellWidth, 0f), DragFrames);
+            driver.DragAt(rect.Center, new System.Numerics.Vector2(-cells * rect.Width * strip.CellInterval, 0f), DragFrames);
             host.RunUntil(() => strip.Controller is not { IsResting: false }, SettleFrames);
         }
 
@@ -87,7 +87,7 @@ internal sealed partial class Autopilot
             {
                 Hold(HoldSide.None);
                 recorder.Note("tap {0}", button);
-                driver.Click(button);
+                buttons.Click(button);
                 return true;
             }
         }
@@ -121,7 +121,7 @@ internal sealed partial class Autopilot
         answer ??= "Revive Cancel Button";
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
-        driver.Click(answer);
+        buttons.Click(answer);
         return true;
     }
 
@@ -135,7 +135,7 @@ internal sealed partial class Autopilot
 
         // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
         var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
-        if (driver.Click("Boost Button"))
+        if (buttons.Click("Boost Button"))
         {
             recorder.Note("booster: fired {0}", booster);
         }
@@ -144,8 +144,6 @@ internal sealed partial class Autopilot
     }
 
     private const string BackKey = "back key";
-
-    private const string StripName = "Figurine Strip";
 
     private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
 
@@ -156,6 +154,5 @@ internal sealed partial class Autopilot
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
 
-    private bool IsTappable(string button) =>
-        driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
+    private bool IsTappable(string button) => buttons.IsTappable(button);
 }
