@@ -31,6 +31,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
         host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
+        RegisterPickerTemplates(host);
     }
 
     private static void BuildCore()
