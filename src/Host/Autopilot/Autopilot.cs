@@ -113,7 +113,7 @@ internal sealed partial class Autopilot
         : recorder.ReachedGoal ? "missed an eye"
         : "ended";
 
-    private bool IsHubReady() => driver.IsShown("Play Button") && driver.Find<Button>("Play Button") is { } play && play.IsInteractable();
+    private bool IsHubReady() => !IsTappable(SplashScenes.AgreeButtonName) && driver.IsShown("Play Button") && driver.Find<Button>("Play Button") is { } play && play.IsInteractable();
 
     private void Steer()
     {

@@ -1,4 +1,3 @@
-using Brumlow.Loading;
 using Brumlow.Storage;
 using Engine.Assets;
 using Engine.Hosting;
@@ -22,7 +21,7 @@ public static class StartupScenes
             new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = secureKeys;
             new SceneObject("Boot").AddComponent<Boot>();
         });
-        host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
+        SplashScenes.Register(host);
         host.Scenes.Register(SceneNames.Main, _ =>
         {
             new SceneObject("Application").AddComponent<ApplicationStateMachine>();
