@@ -37,7 +37,7 @@ public static partial class UIScenes
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
 
-        UILayout.Screen<UIGDPRView>(50, "Privacy");
+        BuildConsent(UILayout.Screen<UIGDPRView>(50, "Privacy"));
         UILayout.View<UIEffectsView>(90);
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
@@ -50,7 +50,44 @@ public static partial class UIScenes
     private static void BuildSettings()
     {
         UILayout.Popup<UISettingsView>(50, "Settings", 1500f);
-        UILayout.Popup<UIPrivacyView>(55, "Privacy", 1500f);
+        BuildPrivacy(UILayout.Popup<UIPrivacyView>(55, "Privacy", 1500f));
+    }
+
+    private static void BuildConsent(RectTransform screen)
+    {
+        var view = ViewOf<UIGDPRView>(screen);
+        UILayout.Label(UILayout.Rect(screen, "Message", Center, new Vector2(0f, 200f), new Vector2(900f, 500f)), "Text",
+            "We use your data to show ads and improve the game.", 44, Alignment.MiddleCenter);
+        view.play = UILayout.Button(screen, "GDPR Play Button", "Play", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600f, 160f));
+        view.change = UILayout.Button(screen, "GDPR Change Button", "Change", new Vector2(0.5f, 0.25f), new Vector2(0f, -200f), new Vector2(600f, 130f));
+    }
+
+    private static void BuildPrivacy(RectTransform panel)
+    {
+        var view = ViewOf<UIPrivacyView>(panel);
+        view.allowCollectionAds = ConsentToggle(panel, "Policy Consent Toggle", "Privacy policy", 350f);
+        view.allowCollectionAds.ValueChanged.AddListener(_ => view.OnPrivacyAdsChangedOrven());
+        var analytics = ConsentToggle(panel, "Analytics Consent Toggle", "Analytics", 170f);
+        analytics.ValueChanged.AddListener(_ => view.OnPrivacyUsChanged(analytics));
+        var ads = ConsentToggle(panel, "Ads Consent Toggle", "Personalised ads", -10f);
+        ads.ValueChanged.AddListener(_ => view.OnPrivacyAdsChanged(ads));
+        view.readMore = UILayout.Button(panel, "Read More Button", "Read more", Center, new Vector2(0f, -200f), new Vector2(600f, 120f));
+        var withdraw = UILayout.Button(panel, "Withdraw Consent Button", "Withdraw consent", Center, new Vector2(0f, -350f), new Vector2(600f, 120f));
+        withdraw.SceneObject.AddComponent<DataPrivacyResolver>().button = withdraw;
+        view.exit = UILayout.Button(panel, "Privacy Exit Button", "Close", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.continueButton = UILayout.Button(panel, "Privacy Continue Button", "Continue", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.continueButton.SceneObject.SetActive(false);
+    }
+
+    // A labelled switch; the view mirrors its stored value.
+    private static Toggle ConsentToggle(RectTransform panel, string name, string label, float y)
+    {
+        var rect = UILayout.Rect(panel, name, Center, new Vector2(0f, y), new Vector2(800f, 130f));
+        rect.SceneObject.AddComponent<Image>().Color = new Color(0.32f, 0.26f, 0.5f);
+        UILayout.Label(rect, "Label", label, 44, Alignment.MiddleLeft);
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = UILayout.Image(rect, "Checkmark", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(80f, 80f), Color.White);
+        return toggle;
     }
 
     private static void BuildShop()
