@@ -50,8 +50,7 @@ public class GameSceneLevelTests : IDisposable
     {
         test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
         Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
         var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         var container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
