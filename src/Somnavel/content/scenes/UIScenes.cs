@@ -67,9 +67,9 @@ public static partial class UIScenes
         var view = ViewOf<UIPrivacyView>(panel);
         view.allowCollectionAds = ConsentToggle(panel, "Policy Consent Toggle", "Privacy policy", 350f);
         view.allowCollectionAds.ValueChanged.AddListener(_ => view.OnPrivacyAdsChangedOrven());
-        var analytics = ConsentToggle(panel, "Analytics Consent Toggle", "Analytics", 170f);
+        var analytics = view.analyticsToggle = ConsentToggle(panel, "Analytics Consent Toggle", "Analytics", 170f);
         analytics.ValueChanged.AddListener(_ => view.OnPrivacyUsChanged(analytics));
-        var ads = ConsentToggle(panel, "Ads Consent Toggle", "Personalised ads", -10f);
+        var ads = view.adsToggle = ConsentToggle(panel, "Ads Consent Toggle", "Personalised ads", -10f);
         ads.ValueChanged.AddListener(_ => view.OnPrivacyAdsChanged(ads));
         view.readMore = UILayout.Button(panel, "Read More Button", "Read more", Center, new Vector2(0f, -200f), new Vector2(600f, 120f));
         var withdraw = UILayout.Button(panel, "Withdraw Consent Button", "Withdraw consent", Center, new Vector2(0f, -350f), new Vector2(600f, 120f));

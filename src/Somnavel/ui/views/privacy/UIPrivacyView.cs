@@ -19,6 +19,10 @@ public sealed class UIPrivacyView : UIModalView
     public Button? readMore;
     public Button? continueButton;
 
+    /// <summary>The settings' analytics and ads consent toggles, which show the stored choices when the view opens.</summary>
+    public Toggle? analyticsToggle;
+    public Toggle? adsToggle;
+
     /// <summary>Set by the consent screen before it opens this view; cleared when this view hides.</summary>
     public bool openedFromGDPRView;
 
@@ -80,6 +84,9 @@ public sealed class UIPrivacyView : UIModalView
 
     protected override IEnumerator OnShow()
     {
+        var settings = SettingsRepository.Instance;
+        analyticsToggle?.SetIsOnWithoutNotify(settings.AnalyticsConsent.Get());
+        adsToggle?.SetIsOnWithoutNotify(settings.AdsConsent.Get());
         if (openedFromGDPRView)
         {
             exit?.SceneObject.SetActive(false);
