@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Services;
 
 namespace Brumlow.Quality;
@@ -16,12 +17,15 @@ public struct DeviceConfig
     public int shaderLevel;
     public int vram;
     public int maxTextureSize;
+    [JsonConverter(typeof(JsonStringEnumConverter<DevicePlatform>))]
     public DevicePlatform platform;
 
     /// <summary>Devices of 8 cores or more pair fast and slow ones, so only half of them count.</summary>
+    [JsonIgnore]
     public readonly int AdjustedProcessorCount => processorCount < 8 ? processorCount : processorCount / 2;
 
     /// <summary>The reported top frequency is rarely held: 7/8 of it, rounded half away from zero.</summary>
+    [JsonIgnore]
     public readonly int AdjustedProcessorFrequency => (int)Math.Round(processorFrequency * 0.875, MidpointRounding.AwayFromZero);
 
     /// <summary>The running device's figures, the screen at its native size.</summary>
