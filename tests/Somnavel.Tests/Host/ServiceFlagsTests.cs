@@ -1,6 +1,6 @@
 using Engine.Services;
-using Engine.Storage;
 using Somnavel.Host;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Host;
 
@@ -36,12 +36,7 @@ public sealed class ServiceFlagsTests : IDisposable
     {
         // A player who agreed before: the policy window would hold the start's waits.
         var data = Path.Combine(folder, device);
-        Directory.CreateDirectory(data);
-        using (var store = PreferencesStore.Open(Path.Combine(data, "preferences.db")))
-        {
-            store.SetInt(OrvenSplash.PolicyConsent.M_AGREE_KEY, 1);
-            store.Save();
-        }
+        GameTestHost.StoreAgreedPolicy(data);
 
         var arguments = HostArguments.Parse(["--device", device, "--frames", "600", "--data", data], out _)!;
         var output = new StringWriter();

@@ -51,6 +51,15 @@ public sealed class GameTestHost : IDisposable
         Host.Scenes.Load(SomnavelGame.BootScene);
     }
 
+    /// <summary>Stores in a data folder that its player agreed to the privacy policy, for runs of the real program.</summary>
+    public static void StoreAgreedPolicy(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        using var store = PreferencesStore.Open(Path.Combine(dataFolder, "preferences.db"));
+        store.SetInt(PolicyConsent.M_AGREE_KEY, 1);
+        store.Save();
+    }
+
     public static string CreateTempFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "somnavel-tests", Guid.NewGuid().ToString("N"));
