@@ -28,7 +28,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
-        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "Eyechievements"));
+        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
     }
 
@@ -37,54 +37,51 @@ public static partial class UIScenes
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
 
-        BuildConsent(UILayout.Screen<UIGDPRView>(50, "Privacy"));
-        UILayout.View<UIEffectsView>(90);
+        BuildConsent(UILayout.Screen<UIGDPRView>(50, "ui/privacy/title"));
+        BuildEffects();
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
-        var loading = UILayout.View<UILoadingView>(110);
-        loading.SceneObject.AddComponent<CanvasGroup>();
-        UILayout.Fill(loading, "Background", Color.Black);
-        UILayout.Label(loading, "Text", "Loading", 56, Alignment.MiddleCenter);
+        BuildLoading();
     }
 
     private static void BuildSettings()
     {
-        UILayout.Popup<UISettingsView>(50, "Settings", 1500f);
-        BuildPrivacy(UILayout.Popup<UIPrivacyView>(55, "Privacy", 1500f));
+        UILayout.Popup<UISettingsView>(50, "ui/settings/title", 1500f);
+        BuildPrivacy(UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f));
     }
 
     private static void BuildConsent(RectTransform screen)
     {
         var view = ViewOf<UIGDPRView>(screen);
-        UILayout.Label(UILayout.Rect(screen, "Message", Center, new Vector2(0f, 200f), new Vector2(900f, 500f)), "Text",
-            "We use your data to show ads and improve the game.", 44, Alignment.MiddleCenter);
-        view.play = UILayout.Button(screen, "GDPR Play Button", "Play", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600f, 160f));
-        view.change = UILayout.Button(screen, "GDPR Change Button", "Change", new Vector2(0.5f, 0.25f), new Vector2(0f, -200f), new Vector2(600f, 130f));
+        UILayout.LocalizedLabel(UILayout.Rect(screen, "Message", Center, new Vector2(0f, 200f), new Vector2(900f, 500f)), "Text",
+            "ui/privacy/message", 44, Alignment.MiddleCenter);
+        view.play = UILayout.LocalizedButton(screen, "GDPR Play Button", "ui/privacy/play", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600f, 160f));
+        view.change = UILayout.LocalizedButton(screen, "GDPR Change Button", "ui/privacy/change", new Vector2(0.5f, 0.25f), new Vector2(0f, -200f), new Vector2(600f, 130f));
     }
 
     private static void BuildPrivacy(RectTransform panel)
     {
         var view = ViewOf<UIPrivacyView>(panel);
-        view.allowCollectionAds = ConsentToggle(panel, "Policy Consent Toggle", "Privacy policy", 350f);
+        view.allowCollectionAds = ConsentToggle(panel, "Policy Consent Toggle", "ui/privacy/policy", 350f);
         view.allowCollectionAds.ValueChanged.AddListener(_ => view.OnPrivacyAdsChangedOrven());
-        var analytics = view.analyticsToggle = ConsentToggle(panel, "Analytics Consent Toggle", "Analytics", 170f);
+        var analytics = view.analyticsToggle = ConsentToggle(panel, "Analytics Consent Toggle", "ui/privacy/analytics", 170f);
         analytics.ValueChanged.AddListener(_ => view.OnPrivacyUsChanged(analytics));
-        var ads = view.adsToggle = ConsentToggle(panel, "Ads Consent Toggle", "Personalised ads", -10f);
+        var ads = view.adsToggle = ConsentToggle(panel, "Ads Consent Toggle", "ui/privacy/ads", -10f);
         ads.ValueChanged.AddListener(_ => view.OnPrivacyAdsChanged(ads));
-        view.readMore = UILayout.Button(panel, "Read More Button", "Read more", Center, new Vector2(0f, -200f), new Vector2(600f, 120f));
-        var withdraw = UILayout.Button(panel, "Withdraw Consent Button", "Withdraw consent", Center, new Vector2(0f, -350f), new Vector2(600f, 120f));
+        view.readMore = UILayout.LocalizedButton(panel, "Read More Button", "ui/privacy/readmore", Center, new Vector2(0f, -200f), new Vector2(600f, 120f));
+        var withdraw = UILayout.LocalizedButton(panel, "Withdraw Consent Button", "ui/privacy/withdraw", Center, new Vector2(0f, -350f), new Vector2(600f, 120f));
         withdraw.SceneObject.AddComponent<DataPrivacyResolver>().button = withdraw;
-        view.exit = UILayout.Button(panel, "Privacy Exit Button", "Close", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
-        view.continueButton = UILayout.Button(panel, "Privacy Continue Button", "Continue", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.exit = UILayout.LocalizedButton(panel, "Privacy Exit Button", "ui/privacy/close", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.continueButton = UILayout.LocalizedButton(panel, "Privacy Continue Button", "ui/privacy/continue", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
         view.continueButton.SceneObject.SetActive(false);
     }
 
-    // A labelled switch; the view mirrors its stored value.
-    private static Toggle ConsentToggle(RectTransform panel, string name, string label, float y)
+    // A switch labelled by a term; the view shows its stored value.
+    private static Toggle ConsentToggle(RectTransform panel, string name, string term, float y)
     {
         var rect = UILayout.Rect(panel, name, Center, new Vector2(0f, y), new Vector2(800f, 130f));
         rect.SceneObject.AddComponent<Image>().Color = new Color(0.32f, 0.26f, 0.5f);
-        UILayout.Label(rect, "Label", label, 44, Alignment.MiddleLeft);
+        UILayout.LocalizedLabel(rect, "Label", term, 44, Alignment.MiddleLeft);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = UILayout.Image(rect, "Checkmark", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(80f, 80f), Color.White);
         return toggle;
@@ -92,9 +89,9 @@ public static partial class UIScenes
 
     private static void BuildShop()
     {
-        UILayout.Screen<UIShopView>(60, "Shop");
-        UILayout.Popup<UIShopOfferView>(65, "Special offer");
-        UILayout.Popup<UIRewardView>(70, "Reward", 900f);
+        UILayout.Screen<UIShopView>(60, "ui/shop/title");
+        UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
     }
 
@@ -112,6 +109,7 @@ public static partial class UIScenes
             rect.SceneObject.AddComponent<Button>();
         }
 
+        rect.SceneObject.AddComponent<UIWiggle>();
         var gems = rect.SceneObject.AddComponent<UIElementGems>();
         gems.isInteractable = isInteractable;
         return gems;
