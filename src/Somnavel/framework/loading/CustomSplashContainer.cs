@@ -53,6 +53,7 @@ public sealed class CustomSplashContainer : Component
             }
 
             var element = elements.Dequeue();
+            Log.Info("Splash: {0}", element.SceneObject.Name);
             yield return element.Show();
             while (elements.Count == 0 && !isLoadReady)
             {

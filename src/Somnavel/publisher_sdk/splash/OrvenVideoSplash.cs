@@ -57,6 +57,7 @@ public sealed class OrvenVideoSplash : Component
     {
         agreeFlag = true;
         PolicyConsent.Store(true);
+        Log.Info("Privacy policy agreed");
         if (Phase == SplashPhase.PolicyShown)
         {
             Time.TimeScale = heldTimeScale;
@@ -161,6 +162,7 @@ public sealed class OrvenVideoSplash : Component
         heldTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         Phase = SplashPhase.PolicyShown;
+        Log.Info("Privacy policy shown over '{0}'; the game waits for the agree", GameHost.Current.Scenes.ActiveScene?.Name ?? "nothing");
         while (!agreeFlag)
         {
             ShowPolicyWindow();
