@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -26,8 +27,11 @@ public static class StartupScenes
         {
             new SceneObject("Application").AddComponent<ApplicationStateMachine>();
 
-            // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
+            // "Main" stays loaded for the whole run, so the waiting heart refill and the reminders are kept going from here.
             new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+            var reminders = new SceneObject("Notifications");
+            reminders.AddComponent<LocalNotificationsManager>();
+            reminders.AddComponent<NotificationsScheduler>();
             new SceneObject("Ads Manager").AddComponent<OVSDKManager>();
         });
         host.Scenes.Register(SceneNames.Game, _ =>

@@ -1,5 +1,4 @@
 using Brumlow.Quality;
-using Engine.Assets;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Services;
@@ -33,7 +32,7 @@ public class QualityChooserTests : IDisposable
         DeviceInfo.Of(test.Host).Profile = profile;
         var chooser = new DeviceQualityChooser();
 
-        Assert.True(chooser.Load(Content.Load<ExtraQualitySettings>(ExtraQualitySettings.ContentName)!));
+        Assert.True(chooser.Load(test.Host.Assets.Load<ExtraQualitySettings>(ExtraQualitySettings.ContentName)!));
         Assert.True(level == chooser.DetermineQualityLevel(), $"{device}: score {chooser.ComputeCombinedScore()}, needs {string.Join(", ", chooser.ComputeFillrateNeedScore())}");
         Assert.Contains($"\"width\": {profile.ScreenWidth},", chooser.DescribeDevice());
         chooser.Release();
