@@ -49,8 +49,8 @@ public static class StartupScenes
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
             camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
+            GameCameraRigs.AddRunCamera(camera, figurine.Transform);
 
             // The run's booster travels with the runner; the shield hangs on the figurine's container.
             var boosters = new SceneObject("Booster Controller", runner.Transform).AddComponent<BoosterController>();
@@ -61,6 +61,7 @@ public static class StartupScenes
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
             LevelItemPools.Add(host, root.Transform, sprints);
+            SceneEffects.Add(root, runner, camera.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
