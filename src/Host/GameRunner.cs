@@ -86,6 +86,7 @@ internal static class GameRunner
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
             IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+            DeviceProfileFile = DeviceProfileFile(arguments.DeviceProfile),
         });
         try
         {
@@ -105,6 +106,18 @@ internal static class GameRunner
             host.Dispose();
             throw;
         }
+    }
+
+    // A bare name such as "tablet" is one of the profiles shipped beside the program.
+    private static string? DeviceProfileFile(string? nameOrFile)
+    {
+        if (nameOrFile is null || File.Exists(nameOrFile))
+        {
+            return nameOrFile;
+        }
+
+        var shipped = Path.Combine(AppContext.BaseDirectory, "devices", nameOrFile + ".json");
+        return File.Exists(shipped) ? shipped : nameOrFile;
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

@@ -20,6 +20,10 @@ internal sealed record HostArguments
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
           --dev           Run as a development build.
+          --device FILE   Describe the device played on with the device profile FILE (screen size and dpi,
+                          memory, processor count and frequency, graphics figures, platform, language), or
+                          the name of a shipped one: low-phone, mid-phone, high-phone, tablet (default:
+                          device-profile.json in the data folder, else this machine as a mid-range phone).
           --remote-settings FILE
                           Read remote settings from FILE (default: remote-settings.json in the data folder).
           --list-notifications
@@ -56,6 +60,9 @@ internal sealed record HostArguments
     public bool Development { get; init; }
 
     public string? RemoteSettingsFile { get; init; }
+
+    /// <summary>The device profile file, or the name of a shipped one; null reads the data folder's.</summary>
+    public string? DeviceProfile { get; init; }
 
     public bool ListNotifications { get; init; }
 
@@ -118,6 +125,14 @@ internal sealed record HostArguments
                     }
 
                     result = result with { RemoteSettingsFile = settingsFile };
+                    break;
+                case "--device":
+                    if (!TryValue(args, ref i, out var device, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { DeviceProfile = device };
                     break;
                 case "--level-plan":
                     if (!TryLevelPlan(args, ref i, out var plan, out error))

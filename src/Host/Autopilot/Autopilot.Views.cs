@@ -149,7 +149,8 @@ internal sealed partial class Autopilot
 
     private readonly HashSet<string> triedAtOffer = new();
 
-    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
+    // The privacy policy of a first start comes first: a player agrees before anything else answers.
+    private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, "Level Continue Button", "Theme Continue Button"];
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];

@@ -125,7 +125,7 @@ internal sealed partial class Autopilot : IDisposable
         : recorder.ReachedGoal ? "missed an eye"
         : "ended";
 
-    private bool IsHubReady() => buttons.IsTappable("Play Button");
+    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName) && buttons.IsTappable("Play Button");
 
     private void Steer()
     {

@@ -28,7 +28,7 @@ public static class StartupScenes
             new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = secureKeys;
             new SceneObject("Boot").AddComponent<Boot>();
         });
-        host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
+        SplashScenes.Register(host);
         host.Scenes.Register(SceneNames.Main, _ =>
         {
             new SceneObject("Application").AddComponent<ApplicationStateMachine>();
