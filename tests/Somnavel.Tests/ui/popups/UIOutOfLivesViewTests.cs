@@ -121,8 +121,7 @@ public sealed class UIOutOfLivesViewTests : IDisposable
 
         Progress.Hearts.Set(0);
         Progress.Save();
-        UIRun.Unlock(figurineIndex);
-        run.Select(figurineIndex);
+        run.UnlockShown(figurineIndex);
         run.Game.Settle();
         Assert.True(run.Driver.Click("Play Button"));
         run.Game.Settle();
