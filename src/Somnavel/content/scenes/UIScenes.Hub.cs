@@ -16,8 +16,7 @@ public static partial class UIScenes
         BuildSideMenu();
         BuildThemeUnlocked();
         BuildLivesAndConnectionPopups();
-        UILayout.Popup<UIBuySkinsView>(60, "ui/skins/title");
-        UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
+        BuildSkinsPopups();
     }
 
     // The side menu down the left edge: eyechievements (with its badge), shop, free gems, the store page, settings.
