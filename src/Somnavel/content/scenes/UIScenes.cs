@@ -85,8 +85,14 @@ public static partial class UIScenes
 
     private static void BuildShop()
     {
-        UILayout.Screen<UIShopView>(60, "ui/shop/title");
-        UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        var shop = UILayout.Screen<UIShopView>(60, "ui/shop/title");
+        ViewOf<UIShopView>(shop).buttonClose = UILayout.LocalizedButton(shop, "Shop Close Button", "ui/common/close", new Vector2(0.5f, 0f),
+            new Vector2(0f, 130f), new Vector2(520f, 140f));
+        var offer = UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        ViewOf<UIShopOfferView>(offer).buttonYes = UILayout.LocalizedButton(offer, "Offer Yes Button", "ui/shop/offer.yes", new Vector2(0.5f, 0f),
+            new Vector2(0f, 300f), new Vector2(620f, 150f));
+        ViewOf<UIShopOfferView>(offer).buttonNo = UILayout.LocalizedButton(offer, "Offer No Button", "ui/shop/offer.no", new Vector2(0.5f, 0f),
+            new Vector2(0f, 120f), new Vector2(620f, 150f));
         UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
     }

@@ -82,6 +82,24 @@ public sealed class UIOutOfLivesViewTests : IDisposable
         Assert.True(run.Game.IsShown<UIShopView>());
         Assert.True(run.Game.IsShown<UIOutOfLivesView>());
         Assert.Equal(SpecialOffers.Entrance.OutOfLives, ShopKeeper.GetCurrentCollectionKey());
+
+        // Closed with no hearts yet, the shop leaves the popup; closed once hearts came, it takes the popup along.
+        Assert.True(run.Driver.Click("Shop Close Button"));
+        run.Game.Settle();
+        Assert.False(run.Game.IsShown<UIShopView>());
+        Assert.True(run.Game.IsShown<UIOutOfLivesView>());
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.False(run.Game.IsShown<UIOutOfLivesView>());
+        Assert.True(run.Driver.Click("Play Button"));
+        run.Game.Settle();
+        Assert.True(run.Driver.Click("Out Of Lives Shop Button"));
+        run.Game.Settle();
+        Progress.Hearts.Set(5);
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.False(run.Game.IsShown<UIShopView>());
+        Assert.False(run.Game.IsShown<UIOutOfLivesView>());
     }
 
     [Fact]
