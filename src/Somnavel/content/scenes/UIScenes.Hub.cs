@@ -53,6 +53,9 @@ public static partial class UIScenes
         view.backgroundImage = UILayout.Fill(container, "Background", new Color(0.1f, 0.08f, 0.16f));
         view.posterImage = UILayout.Image(container, "Poster", Center, new Vector2(0f, 200f), new Vector2(900f, 1100f), Color.White);
         view.posterImage.PointerTarget = false;
+        var camera = new Engine.Objects.SceneObject("Background Camera", container.Transform);
+        camera.AddComponent<Camera>().Orthographic = true;
+        view.uiCamera = camera.AddComponent<UICamera>();
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";
     }
