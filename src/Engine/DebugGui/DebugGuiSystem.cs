@@ -1,0 +1,68 @@
+using Engine.Frames;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Engine.DebugGui;
+
+/// <summary>
+/// Runs the GUI pass at the end of the frame's presentation: every enabled <see cref="GuiComponent"/> draws, in
+/// the order they were enabled, and the widgets they drew, laid out, are the frame's <see cref="Widgets"/>.
+/// A press queued with <see cref="QueuePress"/> is answered by the next pass.
+/// </summary>
+public sealed class DebugGuiSystem : IFrameSystem
+{
+    private readonly List<GuiComponent> drawers = new();
+    private readonly List<GuiWidget> widgets = new();
+    private GuiPress? pending;
+
+    private DebugGuiSystem(GameHost host)
+    {
+        PresentationSystems.Of(host).Add(PresentationStage.Gui, this);
+    }
+
+    public static DebugGuiSystem Of(GameHost host) => host.Systems.Get(static h => new DebugGuiSystem(h));
+
+    /// <summary>What the last pass drew, in drawing order.</summary>
+    public IReadOnlyList<GuiWidget> Widgets => widgets;
+
+    /// <summary>Presses a widget of the last pass in the next one: a button answers true, a tab or choice is chosen.</summary>
+    public void QueuePress(GuiWidget widget) => pending = new GuiPress(widget.Id, widget.Label);
+
+    internal void Add(GuiComponent drawer) => drawers.Add(drawer);
+
+    internal void Remove(GuiComponent drawer) => drawers.Remove(drawer);
+
+    public void Advance()
+    {
+        widgets.Clear();
+        if (drawers.Count == 0 && pending is null)
+        {
+            return;
+        }
+
+        var pass = new GuiPass(pending);
+        pending = null;
+        foreach (var drawer in drawers.ToArray())
+        {
+            if (!drawer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            pass.BeginDrawer();
+            try
+            {
+                Gui.Run(pass, drawer.OnGui);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("{0} failed to draw its GUI: {1}", drawer.GetType().Name, ex.Message);
+            }
+        }
+
+        foreach (var top in pass.TopLevel)
+        {
+            GuiLayout.Lay(top, widgets);
+        }
+    }
+}
