@@ -39,7 +39,10 @@ internal static class AutopilotCommand
         RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
-            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
+            var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0)
+            {
+                VisitsConsole = arguments.Development,
+            };
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {
                 var summary = autopilot.PlayRun(run);

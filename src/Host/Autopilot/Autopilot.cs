@@ -74,6 +74,12 @@ internal sealed partial class Autopilot
                     break;
                 }
 
+                if (ShouldVisitConsole)
+                {
+                    VisitConsole();
+                    continue;
+                }
+
                 PressPlay();
                 continue;
             }

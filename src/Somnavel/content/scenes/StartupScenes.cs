@@ -1,3 +1,4 @@
+using Brumlow.Feel;
 using Brumlow.Loading;
 using Brumlow.Storage;
 using Engine.Assets;
@@ -56,8 +57,25 @@ public static class StartupScenes
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
+            AddDeveloperTools(root);
         });
         host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+    }
+
+    // The console removes itself outside development builds; the overlays go with their objects.
+    private static void AddDeveloperTools(SceneObject root)
+    {
+        new SceneObject("Debug Console", root.Transform).AddComponent<GameDebugCentral>();
+        DevelopmentOnly<FPSDisplay>(root, "Frame Rate");
+        DevelopmentOnly<GamePlayInfo>(root, "Gameplay Info");
+        DevelopmentOnly<Metrics>(root, "Metrics");
+    }
+
+    private static void DevelopmentOnly<T>(SceneObject root, string name) where T : Component, new()
+    {
+        var tool = new SceneObject(name, root.Transform);
+        tool.AddComponent<DisableOnReleaseBuild>();
+        tool.AddComponent<T>();
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

@@ -1,0 +1,48 @@
+using Brumlow.Debugging;
+using Brumlow.Quality;
+using Engine.Objects;
+using Engine.Randomness;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Brumlow.Somnavel;
+
+public sealed partial class GameDebugCentral
+{
+    // The reference height the constant pixel size is worked out against.
+    private const float ReferenceScreenHeight = 2436f;
+
+    private static CommandGroup BuildViews() => new("SET")
+    {
+        new ToggleRopeCommand(),
+        new DynamicToggleCommand("Vignette", true, () => UIManager.ShowView<UIVignetteView>(), () => UIManager.HideView<UIVignetteView>()),
+        new DynamicToggleCommand("HUD", true, () => UIManager.ShowView<UIHUDView>(), () => UIManager.HideView<UIHUDView>()),
+        new DynamicToggleCommand("PlayerInfo", true, () => SetPlayerInfoVisibility(true), () => SetPlayerInfoVisibility(false)),
+        new DynamicCommand("Scale with appropriate size", () => ScaleWithScreenSize(ScreenUtils.ComputeUiScreenSizeMatching())),
+        new DynamicCommand("Scale with screen size (0f)", () => ScaleWithScreenSize(0f)),
+        new DynamicCommand("Scale with screen size (0.5f)", () => ScaleWithScreenSize(0.5f)),
+        new DynamicCommand("Scale with screen size (1f)", () => ScaleWithScreenSize(1f)),
+        new DynamicCommand("Constant pixel size based on random value", () => ConstantPixelSize(GameRandom.Range(0f, 1f))),
+        new DynamicCommand("Calculate Constant pixel size based on resolution", () => ConstantPixelSize(Screen.Height / ReferenceScreenHeight)),
+    };
+
+    private static void SetPlayerInfoVisibility(bool visible) => SceneObject.FindObjectOfType<GamePlayInfo>()?.SetVisibility(visible);
+
+    private static void ScaleWithScreenSize(float match)
+    {
+        foreach (var scaler in SceneObject.FindObjectsOfType<CanvasScaler>())
+        {
+            scaler.Mode = CanvasScaleMode.ScaleWithScreenSize;
+            scaler.MatchWidthOrHeight = match;
+        }
+    }
+
+    private static void ConstantPixelSize(float scaleFactor)
+    {
+        foreach (var scaler in SceneObject.FindObjectsOfType<CanvasScaler>())
+        {
+            scaler.Mode = CanvasScaleMode.ConstantPixelSize;
+            scaler.ScaleFactor = scaleFactor;
+        }
+    }
+}
