@@ -52,7 +52,7 @@ public sealed class DebugGuiSystem : IFrameSystem
             pass.BeginDrawer();
             try
             {
-                Gui.Run(pass, drawer.OnGui);
+                Gui.Run(pass, drawer.DrawGui);
             }
             catch (Exception ex)
             {

@@ -10,5 +10,7 @@ public abstract class GuiComponent : Component
     protected override void OnDisable() => DebugGuiSystem.Of(Host).Remove(this);
 
     /// <summary>Draws this frame's widgets with <see cref="Gui"/>.</summary>
-    protected internal abstract void OnGui();
+    protected abstract void OnGui();
+
+    internal void DrawGui() => OnGui();
 }

@@ -22,7 +22,7 @@ public sealed partial class GameDebugCentral
             new DynamicCommand("Unlock Next Theme", UnlockNextTheme),
             new DynamicCommand("Collect All Eyes", () => GameplayRepository.Instance.Eyes.Set(MaxFigurineEyes)),
             new DynamicCommand("Collect 1 Eye", () => GameplayRepository.Instance.Eyes.Set(GameplayRepository.Instance.Eyes.Get() + 1)),
-            new DynamicCommand("Collect 10 gems", () => GameEvents.CollectPickup(AbstractPickup.Types.GEM, 10)),
+            new DynamicCommand("Collect 10 gems", CollectTenGems),
             new DynamicCommand("Drop all gems", () => progress.Gems.Set(0)),
             new DynamicCommand("Drop all hearts", () => progress.Hearts.Set(0)),
             new DynamicCommand("Unlock Skins", () => SetSkins(-1)),
@@ -33,6 +33,13 @@ public sealed partial class GameDebugCentral
             }),
             new DynamicCommand("Reset & Quit", ResetAndQuit),
         };
+    }
+
+    // The run's own pickup path adds them; saving at once keeps the cheat's gems if the run never ends.
+    private static void CollectTenGems()
+    {
+        GameEvents.CollectPickup(AbstractPickup.Types.GEM, 10);
+        PlayerProgressRepository.Instance.Save();
     }
 
     private static void SetAutoPlay(bool on)
