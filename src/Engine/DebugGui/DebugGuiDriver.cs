@@ -31,7 +31,10 @@ public sealed class DebugGuiDriver
 
     public bool Shows(string label, string? group = null) => Find(label, group) is not null;
 
-    /// <summary>Presses the widget and runs the frame whose GUI pass answers it; throws when it isn't shown or is greyed out.</summary>
+    /// <summary>
+    /// Presses the widget and runs the frame whose GUI pass answers it; throws when it isn't shown or is greyed
+    /// out. That pass drew before the press took effect: the frame after shows its result.
+    /// </summary>
     public void Press(string label, string? group = null)
     {
         var widget = Find(label, group)

@@ -20,6 +20,8 @@ public abstract partial class DebugCentral : GuiComponent
     /// <summary>After the panel opens or closes, its input is ignored for this long (real seconds).</summary>
     public const float BlockDuration = 0.25f;
 
+    private const float BlockSlack = 1e-4f;
+
     private static readonly string[] offOn = { "off", "on" };
 
     private readonly List<CommandGroup> groups = new();
@@ -97,9 +99,10 @@ public abstract partial class DebugCentral : GuiComponent
     }
 
     // The block counts down in real time, so the panel still opens and closes while the game is paused or slowed.
+    // A sum of frame times falls a hair short of the block, which must not cost a whole frame.
     protected override void Update()
     {
-        if (blockDelay > 0)
+        if (blockDelay > BlockSlack)
         {
             blockDelay -= Time.UnscaledDeltaTime;
         }
