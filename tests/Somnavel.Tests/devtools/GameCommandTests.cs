@@ -1,0 +1,134 @@
+using Brumlow.Quality;
+using Brumlow.Somnavel;
+using Engine.Assets;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Somnavel.Tests.Devtools;
+
+/// <summary>Each tab's commands, pressed in the game's own console, and what they change.</summary>
+public sealed class GameCommandTests : IDisposable
+{
+    private readonly ConsoleGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    public sealed record Case(string Name, bool InRun, string Tab, Func<string> Label, Func<string?> Group, Action<ConsoleGame> Check)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Dictionary<string, Case> cases = new Case[]
+    {
+        new("gems added and saved", true, "CHT", () => "Collect 10 gems", () => null, _ =>
+        {
+            Assert.Equal(Before + 10, PlayerProgressRepository.Instance.Gems.Get());
+            Assert.Equal(Before + 10, new PlayerProgressStorage().Load().gems);
+        }),
+        new("debug seed set and used by the next build", false, "SPR", () => "Set debug seed to 0", () => null, g =>
+        {
+            Assert.Equal(0, LevelRepository.Instance.DebugSeed.Get());
+            g.StartRun();
+            Assert.Equal(0, LevelRepository.Instance.Seed.Get());
+        }),
+        new("quality level stored and applied", false, "QTY", () => GraphicsQuality.Current.GetLevelName(1), () => "", _ =>
+        {
+            Assert.Equal(1, SettingsRepository.Instance.QualityLevel.Get());
+            Assert.Equal(1, GraphicsQuality.Current.QualityLevel);
+            Assert.Equal(1, new SettingsStorage().Load().quality);
+        }),
+        new("lights off", false, "LGHT", () => "off", () => $"Lights ({SceneObject.FindObjectsOfType<Light>().Count})", _ =>
+        {
+            var lights = SceneObject.FindObjectsOfType<Light>();
+            Assert.NotEmpty(lights);
+            Assert.All(lights, light => Assert.False(light.Enabled));
+        }),
+        new("sprint chosen", false, "SPR", () => FirstSprint.Name, () => null, _ =>
+            Assert.Same(FirstSprint, Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.debugNormalSprint)),
+    }.ToDictionary(c => c.Name);
+
+    private static int Before { get; set; }
+
+    private static LevelSprintTemplate FirstSprint => Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.data.First(s => s is not null)!;
+
+    public static TheoryData<string> Cases => new(cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Command_HasItsEffect(string name)
+    {
+        var command = cases[name];
+        if (command.InRun)
+        {
+            game.StartRun();
+        }
+
+        Before = PlayerProgressRepository.Instance.Gems.Get();
+        game.OpenTab(command.Tab);
+        game.Gui.Press(command.Label(), command.Group());
+        command.Check(game);
+    }
+
+    [Fact]
+    public void SeedEntries_GreyOutWhereNoSeedWouldBeLeft_AndReadTheSeedsWhenDrawn()
+    {
+        Assert.Equal(-1, LevelRepository.Instance.DebugSeed.Get());
+        LevelRepository.Instance.Seed.Set(42);
+        game.OpenTab("SPR");
+
+        Assert.False(game.Gui.Find("Remove debug seed")!.Value.Enabled);
+        Assert.False(game.Gui.Find("Set debug seed to -2")!.Value.Enabled);
+        Assert.True(game.Gui.Find("Set debug seed to 0")!.Value.Enabled);
+
+        game.Gui.Press("Use 42 as debug seed");
+        game.Test.Host.RunFrame();
+        Assert.Equal(42, LevelRepository.Instance.DebugSeed.Get());
+        Assert.True(game.Gui.Shows("Set debug seed to 41"));
+        Assert.True(game.Gui.Find("Remove debug seed")!.Value.Enabled);
+    }
+
+    // The console only shows the stored frame rate; it is not the console's to store one of its own choices.
+    [Fact]
+    public void FrameRateOutsideTheChoices_IsKept_AndNoChoiceIsShown()
+    {
+        SettingsRepository.Instance.Fps.Set(45);
+        game.OpenTab("QTY");
+
+        Assert.Equal(45, SettingsRepository.Instance.Fps.Get());
+        Assert.DoesNotContain(game.Gui.Widgets, w => w.Group == "Target Frame Rate" && w.Selected);
+
+        game.Gui.Press("30", "Target Frame Rate");
+        Assert.Equal(30, new SettingsStorage().Load().fps);
+    }
+
+    [Theory]
+    [InlineData(-1, 3)]
+    [InlineData(2, 2)]
+    public void AutoDetect_StoresTheLevelFound_AndKeepsTheStoredOneWhenNoneSuits(int detected, int expected)
+    {
+        SettingsRepository.Instance.QualityLevel.Set(3);
+        game.Test.Host.Systems.Set<IQualityChooser>(new FixedChooser(detected));
+        game.OpenTab("QTY");
+        game.Gui.Press("Auto Detect");
+
+        Assert.Equal(expected, SettingsRepository.Instance.QualityLevel.Get());
+        Assert.Equal(expected, GraphicsQuality.Current.QualityLevel);
+    }
+
+    private sealed class FixedChooser(int level) : IQualityChooser
+    {
+        public bool Load(ExtraQualitySettings extraQualitySettings) => true;
+
+        public string DescribeDevice() => "{}";
+
+        public float ComputeCombinedScore() => 0f;
+
+        public float[] ComputeFillrateNeedScore() => [];
+
+        public int DetermineQualityLevel() => level;
+
+        public void Release()
+        {
+        }
+    }
+}
