@@ -52,6 +52,12 @@ internal sealed partial class Autopilot
         while (host.Time.FrameCount - startFrame < MaxFramesPerRun)
         {
             recorder.ReadBalances();
+            if (ShouldVisitConsole)
+            {
+                VisitConsole();
+                continue;
+            }
+
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {
@@ -72,12 +78,6 @@ internal sealed partial class Autopilot
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";
                     break;
-                }
-
-                if (ShouldVisitConsole)
-                {
-                    VisitConsole();
-                    continue;
                 }
 
                 PressPlay();
