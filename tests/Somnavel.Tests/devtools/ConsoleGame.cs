@@ -9,9 +9,9 @@ namespace Somnavel.Tests.Devtools;
 /// <summary>The game started as the program starts it, up to its loaded state, with the debug console of its game scene.</summary>
 public sealed class ConsoleGame : IDisposable
 {
-    public ConsoleGame(bool developmentBuild = true, Action? beforeStart = null)
+    public ConsoleGame(bool developmentBuild = true, Action? beforeStart = null, string? dataFolder = null)
     {
-        Test = new GameTestHost(developmentBuild: developmentBuild);
+        Test = new GameTestHost(dataFolder, developmentBuild: developmentBuild);
         Test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
         beforeStart?.Invoke();
