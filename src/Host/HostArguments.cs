@@ -17,7 +17,7 @@ internal sealed record HostArguments
           --frames N      Run N frames, then quit (default: until the game quits; at most 10 simulated minutes).
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
-          --dev           Run as a development build.
+          --dev           Run as a development build: the debug console (key D or four touches) and overlays.
           --remote-settings FILE
                           Read remote settings from FILE (default: remote-settings.json in the data folder).
           --list-notifications
