@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.DebugGui;
 
@@ -25,13 +26,13 @@ public sealed class GuiStyle
     public static GuiStyle Button { get; } = new()
     {
         Name = "button", FontSize = 12, PaddingLeft = 6, PaddingRight = 6, PaddingTop = 3, PaddingBottom = 3,
-        Alignment = TextAnchor.MiddleCenter,
+        Alignment = Alignment.MiddleCenter,
     };
 
     /// <summary>The built-in "label" style: text at the upper left.</summary>
     public static GuiStyle Label { get; } = new()
     {
-        Name = "label", FontSize = 12, PaddingTop = 3, PaddingBottom = 3, Alignment = TextAnchor.UpperLeft,
+        Name = "label", FontSize = 12, PaddingTop = 3, PaddingBottom = 3, Alignment = Alignment.UpperLeft,
     };
 
     public string Name { get; init; } = "";
@@ -46,7 +47,7 @@ public sealed class GuiStyle
 
     public int PaddingBottom { get; set; }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     public Color TextColor { get; set; } = Color.White;
 

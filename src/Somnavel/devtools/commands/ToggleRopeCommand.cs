@@ -1,3 +1,4 @@
+using Brumlow.Debugging;
 using Engine.Objects;
 
 namespace Brumlow.Somnavel;

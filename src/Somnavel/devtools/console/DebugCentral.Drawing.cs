@@ -1,6 +1,7 @@
 using Engine.DebugGui;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Brumlow.Debugging;
 
@@ -19,9 +20,9 @@ public abstract partial class DebugCentral
         var u = (int)(0.02f * height);
         var v = (int)(0.5f * u);
         var button = new GuiStyle(GuiStyle.Button) { FontSize = u, PaddingTop = u, PaddingBottom = u, PaddingLeft = 0, PaddingRight = 0 };
-        var inline = TextStyle(u, v, v, TextAnchor.MiddleLeft);
-        var block = TextStyle(u, 3 * v, v, TextAnchor.MiddleLeft);
-        var log = TextStyle(u, v, v, TextAnchor.UpperLeft);
+        var inline = TextStyle(u, v, v, Alignment.MiddleLeft);
+        var block = TextStyle(u, 3 * v, v, Alignment.MiddleLeft);
+        var log = TextStyle(u, v, v, Alignment.UpperLeft);
 
         Gui.BeginArea(new Rect(0, 10, Screen.Width, size * height));
         Gui.Color = cyan;
@@ -90,7 +91,7 @@ public abstract partial class DebugCentral
         return chosen;
     }
 
-    private static GuiStyle TextStyle(int fontSize, int top, int bottom, TextAnchor anchor) => new(GuiStyle.Label)
+    private static GuiStyle TextStyle(int fontSize, int top, int bottom, Alignment anchor) => new(GuiStyle.Label)
     {
         FontSize = fontSize, PaddingTop = top, PaddingBottom = bottom, PaddingLeft = 0, PaddingRight = 0,
         Alignment = anchor, TextColor = Color.White,

@@ -4,31 +4,25 @@ using Engine.Rendering;
 namespace Brumlow.Debugging;
 
 /// <summary>Shows or hides every mesh renderer of the scene whose object lies on a layer.</summary>
-public sealed class ToggleRendererByLayerCommand : ICommand, IToggleCommand
+public sealed class ToggleRendererByLayerCommand : ToggleCommand
 {
     public ToggleRendererByLayerCommand(string layer)
+        : base(layer, toggled: true)
     {
         Layer = layer;
     }
 
     public string Layer { get; }
 
-    public bool Toggled { get; private set; } = true;
-
-    public void Execute()
+    protected override void Apply(bool on)
     {
-        Toggled = !Toggled;
         var layer = Layers.NameToLayer(Layer);
         foreach (var renderer in SceneObject.FindObjectsOfType<MeshRenderer>())
         {
             if (layer >= 0 && renderer.SceneObject.Layer == layer)
             {
-                renderer.Enabled = Toggled;
+                renderer.Enabled = on;
             }
         }
     }
-
-    public bool IsExecutable() => true;
-
-    public override string ToString() => Layer;
 }

@@ -2,6 +2,7 @@ using Engine.DebugGui;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Timing;
+using Engine.UI;
 
 /// <summary>
 /// The frame-rate label of development builds: frames and milliseconds per frame, counted over half-second
@@ -31,7 +32,7 @@ public sealed class FPSDisplay : GuiComponent
     {
         IsVisible = false;
         nextUpdate = interval;
-        labelStyle = OverlayStyles.Label(TextAnchor.UpperCenter);
+        labelStyle = OverlayStyles.Label(Alignment.UpperCenter);
     }
 
     protected override void Update()

@@ -4,6 +4,7 @@ using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>The gameplay statistics panel of development builds: the running level's sprint, distance, time, speed, eyes and gems.</summary>
 public sealed class GamePlayInfo : GuiComponent
@@ -31,7 +32,7 @@ public sealed class GamePlayInfo : GuiComponent
         gameplay.Time.AddObserver(this, value => time = value);
         gameplay.Distance.AddObserver(this, value => distance = value);
         gameplay.Sprint.AddObserver(this, sprint => sprintSignature = sprint?.Signature ?? "");
-        labelStyle = OverlayStyles.Label(TextAnchor.UpperLeft);
+        labelStyle = OverlayStyles.Label(Alignment.UpperLeft);
         IsVisible = false;
     }
 

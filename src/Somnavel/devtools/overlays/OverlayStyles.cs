@@ -1,10 +1,11 @@
 using Engine.DebugGui;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>The label style of the overlays: white text a little over a hundredth of the screen's height.</summary>
 internal static class OverlayStyles
 {
-    public static GuiStyle Label(TextAnchor anchor) => new(GuiStyle.Label)
+    public static GuiStyle Label(Alignment anchor) => new(GuiStyle.Label)
     {
         FontSize = (int)(Screen.Height * 0.015f),
         PaddingLeft = 0,

@@ -1,8 +1,6 @@
-using Brumlow.Debugging;
+namespace Brumlow.Debugging;
 
-namespace Brumlow.Somnavel;
-
-/// <summary>An on/off console entry that flips itself and hands the new state to <see cref="Apply"/>.</summary>
+/// <summary>An on/off console entry: executing it flips it, and every change goes through <see cref="Apply"/>.</summary>
 public abstract class ToggleCommand : ICommand, IToggleCommand
 {
     private readonly string label;
@@ -15,10 +13,13 @@ public abstract class ToggleCommand : ICommand, IToggleCommand
 
     public bool Toggled { get; private set; }
 
-    public void Execute()
+    public void Execute() => Execute(!Toggled);
+
+    /// <summary>Switches the entry on or off.</summary>
+    public void Execute(bool on)
     {
-        Toggled = !Toggled;
-        Apply(Toggled);
+        Toggled = on;
+        Apply(on);
     }
 
     public bool IsExecutable() => true;
