@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Somnavel.Host.Autopilot;
 
-// The taps on the hub and on the views a run shows: the pick, the revive offer and the completed level.
+// The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
     // Pages the picker may need to reach a figurine, past which the pick gives up.
@@ -27,6 +27,12 @@ internal sealed partial class Autopilot
 
     private void PageTo(Figurines wanted)
     {
+        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
+        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
+        {
+            driver.Click("Previous Figurine Button");
+        }
+
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
             driver.Click("Next Figurine Button");
@@ -88,6 +94,24 @@ internal sealed partial class Autopilot
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
         driver.Click(answer);
+        return true;
+    }
+
+    /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>
+    private bool FireBooster()
+    {
+        if (recorder.Session is null || !IsTappable("Boost Button"))
+        {
+            return false;
+        }
+
+        // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
+        var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
+        if (driver.Click("Boost Button"))
+        {
+            recorder.Note("booster: fired {0}", booster);
+        }
+
         return true;
     }
 

@@ -14,11 +14,13 @@ public static class StartupScenes
 {
     public static void Register(GameHost host)
     {
+        // Read before anything starts: key material that can't be read stops the start with its file named.
+        var secureKeys = SecureKeySetting.Read(host);
         host.Scenes.SceneLoaded += scene => Log.Info("Scene loaded: {0}", scene.Name);
         host.Scenes.Register(SceneNames.Boot, _ =>
         {
             // The key material goes to the verified store before anything loads a verified record.
-            new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = SecureKeySetting.Read(host);
+            new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = secureKeys;
             new SceneObject("Boot").AddComponent<Boot>();
         });
         host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
@@ -48,6 +50,11 @@ public static class StartupScenes
             camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
 
+            // The run's booster travels with the runner; the shield hangs on the figurine's container.
+            var boosters = new SceneObject("Booster Controller", runner.Transform).AddComponent<BoosterController>();
+            boosters.data = host.Assets.Load<BoosterData>(BoosterData.ContentName);
+            boosters.figurineContainer = figurine.GetComponentInChildren<FigurineContainer>(includeInactive: true)?.Transform;
+
             // The repeaters come first: the generator looks them up as it wakes.
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
@@ -59,7 +66,7 @@ public static class StartupScenes
             BossScene.Add(root.Transform);
             AddDeveloperTools(root);
         });
-        host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+        AudioScene.Register(host);
     }
 
     // The console removes itself outside development builds; the overlays go with their objects.
