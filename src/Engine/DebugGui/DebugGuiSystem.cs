@@ -7,11 +7,14 @@ namespace Engine.DebugGui;
 /// <summary>
 /// Runs the GUI pass at the end of the frame's presentation: every enabled <see cref="GuiComponent"/> draws, in
 /// the order they were enabled, and the widgets they drew, laid out, are the frame's <see cref="Widgets"/>.
-/// A press queued with <see cref="QueuePress"/> is answered by the next pass.
+/// A press queued with <see cref="QueuePress"/> is answered by the next pass. Drawers that draw nothing (hidden
+/// overlays) cost the pass no allocation.
 /// </summary>
 public sealed class DebugGuiSystem : IFrameSystem
 {
     private readonly List<GuiComponent> drawers = new();
+    private readonly List<GuiComponent> walk = new();
+    private readonly GuiPass pass = new();
     private readonly List<GuiWidget> widgets = new();
     private GuiPress? pending;
 
@@ -40,9 +43,12 @@ public sealed class DebugGuiSystem : IFrameSystem
             return;
         }
 
-        var pass = new GuiPass(pending);
+        // A drawer enabled or disabled while drawing changes the list, not this walk of it.
+        pass.Reset(pending);
         pending = null;
-        foreach (var drawer in drawers.ToArray())
+        walk.Clear();
+        walk.AddRange(drawers);
+        foreach (var drawer in walk)
         {
             if (!drawer.IsActiveAndEnabled)
             {
@@ -52,7 +58,7 @@ public sealed class DebugGuiSystem : IFrameSystem
             pass.BeginDrawer();
             try
             {
-                Gui.Run(pass, drawer.DrawGui);
+                Gui.Run(pass, drawer);
             }
             catch (Exception ex)
             {

@@ -78,12 +78,12 @@ public static class Gui
     public static void DrawTexture(Rect screenRect, Texture texture, Rect texCoords) =>
         Pass.AddTexture(screenRect, texture, texCoords);
 
-    internal static void Run(GuiPass current, Action draw)
+    internal static void Run(GuiPass current, GuiComponent drawer)
     {
         pass = current;
         try
         {
-            draw();
+            drawer.DrawGui();
         }
         finally
         {

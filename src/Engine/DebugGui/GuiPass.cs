@@ -4,16 +4,20 @@ using Engine.Rendering;
 
 namespace Engine.DebugGui;
 
-/// <summary>One GUI pass being drawn: the tree of what was called, the current tint and enabled flag, and the press it answers.</summary>
+/// <summary>The GUI pass being drawn, reused from frame to frame: the tree of what was called, the current tint and enabled flag, and the press it answers.</summary>
 internal sealed class GuiPass
 {
     private readonly List<GuiNode> topLevel = new();
     private readonly Stack<GuiNode> open = new();
     private int nextId;
 
-    public GuiPass(GuiPress? press)
+    /// <summary>Starts a new pass that answers the press, if any; a pass in which nothing is drawn allocates nothing.</summary>
+    public void Reset(GuiPress? press)
     {
         Press = press;
+        topLevel.Clear();
+        open.Clear();
+        nextId = 0;
     }
 
     /// <summary>The widget to answer as pressed in this pass; cleared once it has been.</summary>
