@@ -43,6 +43,18 @@ public sealed class GameCommandTests : IDisposable
             Assert.NotEmpty(lights);
             Assert.All(lights, light => Assert.False(light.Enabled));
         }),
+        new("rope hidden", true, "SET", () => "off", () => "Rope Visibility", _ =>
+            Assert.False(SceneObject.FindObjectOfType<Rope>()!.IsVisible)),
+        new("figurines unlocked", false, "CHT", () => "Unlock All Figurines", () => null, _ =>
+        {
+            Assert.All(FigurineRepository.Instance.GetFigurines(), f => Assert.True(PlayerProgressRepository.Instance.GetFigurineProgress(f.guid).isUnlocked));
+            Assert.True(new PlayerProgressStorage().Load().tutorialCompleted);
+        }),
+        new("shader precision", false, "MTR", () => "Low", () => "Shader Precision", _ =>
+        {
+            Assert.True(Graphics.IsGlobalKeywordEnabled("FIXED_PRECISION"));
+            Assert.False(Graphics.IsGlobalKeywordEnabled("FLOAT_PRECISION"));
+        }),
         new("sprint chosen", false, "SPR", () => FirstSprint.Name, () => null, _ =>
             Assert.Same(FirstSprint, Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.debugNormalSprint)),
     }.ToDictionary(c => c.Name);

@@ -129,3 +129,45 @@ public sealed class ReleaseOverlayTests
         Assert.Null(SceneObject.FindObjectOfType<DisableOnReleaseBuild>(includeInactive: true));
     }
 }
+
+public sealed class DeviceCheckPanelTests
+{
+    [Fact]
+    public void FirstStart_ShowsTheCheckLogOnAPanel_AndRemovesItAfterwards()
+    {
+        using var test = new GameTestHost();
+        test.Host.VerifiedPreferences.SetKeys("test key");
+        SomnavelGame.Register(test.Host);
+        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<CheckSystemUI>() is { } panel && panel.Text.Contains("Attempting to detect quality level...", StringComparison.Ordinal), 600));
+        test.Host.RunFrame();
+        Assert.Contains(new DebugGuiDriver(test.Host).Widgets, w => w.Kind == GuiWidgetKind.TextArea);
+
+        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        Assert.Null(SceneObject.FindObjectOfType<CheckSystemUI>(includeInactive: true));
+    }
+}
+
+public sealed class MetricsGraphTests
+{
+    [Fact]
+    public void KeyM_ShowsTheGraph_WhichScrollsAColumnAFrame()
+    {
+        using var test = new GameTestHost();
+        Screen.SetResolution(200, 1000);
+        var metrics = new SceneObject("Metrics").AddComponent<Metrics>();
+        var value = 0f;
+        metrics.Register("Rising", Color.White, () => value++);
+        test.Host.RunFrame();
+        var gui = new DebugGuiDriver(test.Host);
+        Assert.Empty(gui.Widgets);
+
+        test.Host.Input.QueueKeyTap(Engine.Input.Key.M);
+        test.Host.RunFrames(3);
+        var graph = gui.Widgets.Single();
+        Assert.Equal(GuiWidgetKind.Texture, graph.Kind);
+        Assert.Equal(new Engine.Maths.Rect(0, 0, 200, 100), graph.Rect);
+        Assert.Equal(3 / 200f, graph.TexCoords.X);
+        Assert.Equal(3, metrics.Graph!.TextureData.AppliedVersion);
+    }
+}
