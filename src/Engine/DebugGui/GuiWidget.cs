@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -26,5 +27,5 @@ public readonly record struct GuiWidget(
     public bool IsPressable => Kind is GuiWidgetKind.Button or GuiWidgetKind.ToolbarCell or GuiWidgetKind.GridCell;
 
     public override string ToString() =>
-        Group.Length > 0 ? $"{Kind} '{Label}' in '{Group}' at {Rect}" : $"{Kind} '{Label}' at {Rect}";
+        string.Create(CultureInfo.InvariantCulture, $"{Kind} '{Label}'{(Group.Length > 0 ? $" in '{Group}'" : "")} at ({Rect.X:0.#}, {Rect.Y:0.#}) {Rect.Width:0.#}x{Rect.Height:0.#}{(Enabled ? "" : ", greyed out")}");
 }
