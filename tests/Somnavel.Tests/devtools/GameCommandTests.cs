@@ -55,6 +55,11 @@ public sealed class GameCommandTests : IDisposable
             Assert.True(Graphics.IsGlobalKeywordEnabled("FIXED_PRECISION"));
             Assert.False(Graphics.IsGlobalKeywordEnabled("FLOAT_PRECISION"));
         }),
+        new("ancient install date", false, "SRV", () => "Set Ancient install date", () => null, _ =>
+        {
+            Assert.True(PlayerProgressRepository.Instance.TimeSinceInstall > TimeSpan.FromDays(365 * 999));
+            Assert.StartsWith("1026-", new PlayerProgressStorage().Load().startupDate, StringComparison.Ordinal);
+        }),
         new("sprint chosen", false, "SPR", () => FirstSprint.Name, () => null, _ =>
             Assert.Same(FirstSprint, Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.debugNormalSprint)),
     }.ToDictionary(c => c.Name);

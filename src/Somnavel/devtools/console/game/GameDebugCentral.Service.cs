@@ -9,7 +9,15 @@ public sealed partial class GameDebugCentral
 
     private static CommandGroup BuildService() => new(ServiceTab)
     {
-        new DynamicCommand("Set Ancient install date", () => PlayerProgressRepository.Instance.UpdateStartupDate(Time.Now.AddYears(-AncientYears), forceUpdate: true)),
-        new DynamicCommand("Set Fresh install date", () => PlayerProgressRepository.Instance.UpdateStartupDate(Time.Now, forceUpdate: true)),
+        new DynamicCommand("Set Ancient install date", () => SetInstallDate(Time.Now.AddYears(-AncientYears))),
+        new DynamicCommand("Set Fresh install date", () => SetInstallDate(Time.Now)),
     };
+
+    // Saved at once, so the date holds across a restart as every first-day test reads it.
+    private static void SetInstallDate(DateTime date)
+    {
+        var progress = PlayerProgressRepository.Instance;
+        progress.UpdateStartupDate(date, forceUpdate: true);
+        progress.Save();
+    }
 }
