@@ -137,6 +137,34 @@ public sealed class DebugGuiTests : IDisposable
     }
 
     [Fact]
+    public void Tap_OnAWidget_PressesIt_CountingTheScreenFromTheTop()
+    {
+        var presses = new List<string>();
+        var (_, gui) = Show(() =>
+        {
+            Gui.BeginArea(new Rect(0, 0, 900, 1600));
+            foreach (var label in new[] { "First", "Second" })
+            {
+                if (Gui.Button(label, new GuiStyle(GuiStyle.Button) { FontSize = 80, PaddingTop = 10, PaddingBottom = 10 }))
+                {
+                    presses.Add(label);
+                }
+            }
+
+            Gui.EndArea();
+        });
+
+        // "Second" spans 100 to 200 pixels from the top: 1400 to 1500 from the bottom.
+        host.Input.QueuePointerDown(1, new Vector2(450, 1450));
+        host.RunFrame();
+        host.Input.QueuePointerUp(1, new Vector2(450, 1450));
+        host.Input.QueuePointerDown(2, new Vector2(450, 100));
+        host.RunFrames(2);
+
+        Assert.Equal(["Second"], presses);
+    }
+
+    [Fact]
     public void DisabledDrawer_DrawsNothing_AndAnUnclosedGroupDoesNotSwallowTheNextDrawer()
     {
         var (first, gui) = Show(() => Gui.BeginVertical());
