@@ -1,6 +1,7 @@
 using Brumlow.Quality;
 using Brumlow.Somnavel;
 using Engine.Assets;
+using Engine.DebugGui;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -45,6 +46,12 @@ public sealed class GameCommandTests : IDisposable
         }),
         new("rope hidden", true, "SET", () => "off", () => "Rope Visibility", _ =>
             Assert.False(SceneObject.FindObjectOfType<Rope>()!.IsVisible)),
+        new("statistics overlay on", false, "SET", () => "on", () => GameDebugCentral.StatsOverlayLabel, g =>
+        {
+            g.Test.Host.RunFrames(31);
+            Assert.StartsWith("60 FPS (16.7 ms)\nFixed steps: ", SceneObject.FindObjectOfType<StatsOverlay>()!.Text, StringComparison.Ordinal);
+            Assert.Contains(g.Gui.Widgets, w => w.Label.StartsWith("60 FPS", StringComparison.Ordinal));
+        }),
         new("figurines unlocked", false, "CHT", () => "Unlock All Figurines", () => null, _ =>
         {
             Assert.All(FigurineRepository.Instance.GetFigurines(), f => Assert.True(PlayerProgressRepository.Instance.GetFigurineProgress(f.guid).isUnlocked));

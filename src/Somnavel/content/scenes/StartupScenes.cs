@@ -2,6 +2,7 @@ using Brumlow.Feel;
 using Brumlow.Loading;
 using Brumlow.Storage;
 using Engine.Assets;
+using Engine.DebugGui;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
@@ -76,13 +77,16 @@ public static class StartupScenes
         DevelopmentOnly<FPSDisplay>(root, "Frame Rate");
         DevelopmentOnly<GamePlayInfo>(root, "Gameplay Info");
         DevelopmentOnly<Metrics>(root, "Metrics");
+
+        // The engine's statistics overlay waits for the console's switch.
+        DevelopmentOnly<StatsOverlay>(root, "Stats Overlay").Enabled = false;
     }
 
-    private static void DevelopmentOnly<T>(SceneObject root, string name) where T : Component, new()
+    private static T DevelopmentOnly<T>(SceneObject root, string name) where T : Component, new()
     {
         var tool = new SceneObject(name, root.Transform);
         tool.AddComponent<DisableOnReleaseBuild>();
-        tool.AddComponent<T>();
+        return tool.AddComponent<T>();
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

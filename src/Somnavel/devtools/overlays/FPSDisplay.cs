@@ -10,43 +10,26 @@ using Engine.UI;
 /// </summary>
 public sealed class FPSDisplay : GuiComponent
 {
-    private const float interval = 0.5f;
     private const string display = " {0} FPS, {1} ms";
 
-    private int ticks;
-    private double nextUpdate;
-    private int currentFps;
-    private float currentMs;
-    private double time;
+    private FrameRateCounter counter;
     private GuiStyle labelStyle = GuiStyle.Label;
 
     public bool IsVisible { get; set; }
 
-    public int CurrentFps => currentFps;
+    public int CurrentFps => counter.Fps;
 
-    public float CurrentMs => currentMs;
+    public float CurrentMs => counter.Ms;
 
-    public string Text => string.Format(System.Globalization.CultureInfo.InvariantCulture, display, currentFps, currentMs);
+    public string Text => string.Format(System.Globalization.CultureInfo.InvariantCulture, display, counter.Fps, counter.Ms);
 
     protected override void Start()
     {
         IsVisible = false;
-        nextUpdate = interval;
         labelStyle = OverlayStyles.Label(Alignment.UpperCenter);
     }
 
-    protected override void Update()
-    {
-        ticks++;
-        time += Time.UnscaledDeltaTime;
-        if (time >= nextUpdate - GameTime.Tolerance)
-        {
-            currentMs = (float)(1000 * (time - nextUpdate + interval) / ticks);
-            currentFps = (int)(ticks / interval);
-            ticks = 0;
-            nextUpdate += interval;
-        }
-    }
+    protected override void Update() => counter.Tick(Time.UnscaledDeltaTime);
 
     protected override void OnGui()
     {

@@ -1,5 +1,6 @@
 using Brumlow.Debugging;
 using Brumlow.Quality;
+using Engine.DebugGui;
 using Engine.Objects;
 using Engine.Randomness;
 using Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed partial class GameDebugCentral
         new DynamicToggleCommand("Vignette", true, () => UIManager.ShowView<UIVignetteView>(), () => UIManager.HideView<UIVignetteView>()),
         new DynamicToggleCommand("HUD", true, () => UIManager.ShowView<UIHUDView>(), () => UIManager.HideView<UIHUDView>()),
         new DynamicToggleCommand("PlayerInfo", true, () => SetPlayerInfoVisibility(true), () => SetPlayerInfoVisibility(false)),
+        new DynamicToggleCommand(StatsOverlayLabel, false, () => SetStatsOverlay(true), () => SetStatsOverlay(false)),
         new DynamicCommand("Scale with appropriate size", () => ScaleWithScreenSize(ScreenUtils.ComputeUiScreenSizeMatching())),
         new DynamicCommand("Scale with screen size (0f)", () => ScaleWithScreenSize(0f)),
         new DynamicCommand("Scale with screen size (0.5f)", () => ScaleWithScreenSize(0.5f)),
@@ -25,6 +27,17 @@ public sealed partial class GameDebugCentral
         new DynamicCommand("Constant pixel size based on random value", () => ConstantPixelSize(GameRandom.Range(0f, 1f))),
         new DynamicCommand("Calculate Constant pixel size based on resolution", () => ConstantPixelSize(Screen.Height / ReferenceScreenHeight)),
     };
+
+    /// <summary>The switch of the engine's frame-rate and statistics overlay.</summary>
+    public const string StatsOverlayLabel = "Stats Overlay";
+
+    private static void SetStatsOverlay(bool on)
+    {
+        if (SceneObject.FindObjectOfType<StatsOverlay>(includeInactive: true) is { } overlay)
+        {
+            overlay.Enabled = on;
+        }
+    }
 
     private static void SetPlayerInfoVisibility(bool visible) => SceneObject.FindObjectOfType<GamePlayInfo>()?.SetVisibility(visible);
 
