@@ -30,7 +30,7 @@ public abstract partial class DebugCentral : GuiComponent
     private int toolbarIndex;
     private float blockDelay;
     private bool logVisible;
-    private float size = 0.95f;
+    private readonly float size = 0.95f;
     private Vector2 scrollPosition;
     private bool released;
 
