@@ -22,7 +22,7 @@ internal sealed partial class Autopilot
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
-        driver.Click("Play Button");
+        buttons.Click("Play Button");
     }
 
     private void PageTo(Figurines wanted)
@@ -30,12 +30,12 @@ internal sealed partial class Autopilot
         // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
         {
-            driver.Click("Previous Figurine Button");
+            buttons.Click("Previous Figurine Button");
         }
 
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
-            driver.Click("Next Figurine Button");
+            buttons.Click("Next Figurine Button");
         }
 
         if (PickedFigurine() != wanted)
@@ -59,7 +59,7 @@ internal sealed partial class Autopilot
             {
                 Hold(HoldSide.None);
                 recorder.Note("tap {0}", button);
-                driver.Click(button);
+                buttons.Click(button);
                 return true;
             }
         }
@@ -93,7 +93,7 @@ internal sealed partial class Autopilot
         answer ??= "Revive Cancel Button";
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
-        driver.Click(answer);
+        buttons.Click(answer);
         return true;
     }
 
@@ -107,7 +107,7 @@ internal sealed partial class Autopilot
 
         // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
         var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
-        if (driver.Click("Boost Button"))
+        if (buttons.Click("Boost Button"))
         {
             recorder.Note("booster: fired {0}", booster);
         }
@@ -124,6 +124,5 @@ internal sealed partial class Autopilot
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
 
-    private bool IsTappable(string button) =>
-        driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
+    private bool IsTappable(string button) => buttons.IsTappable(button);
 }
