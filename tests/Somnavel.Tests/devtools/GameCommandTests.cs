@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brumlow.Quality;
 using Brumlow.Somnavel;
 using Engine.Assets;
@@ -52,6 +53,19 @@ public sealed class GameCommandTests : IDisposable
             Assert.StartsWith("60 FPS (16.7 ms)\nFixed steps: ", SceneObject.FindObjectOfType<StatsOverlay>()!.Text, StringComparison.Ordinal);
             Assert.Contains(g.Gui.Widgets, w => w.Label.StartsWith("60 FPS", StringComparison.Ordinal));
         }),
+        new("shockwave suppressed, then let happen again", false, "SET", () => "off", () => "Shockwave", g =>
+        {
+            var shockwave = SceneObject.FindObjectOfType<Shockwave>()!;
+            shockwave.CreateShockwave(Vector3.Zero, 5f);
+            Assert.Equal(0f, shockwave.Radius);
+            g.Gui.Press("on", "Shockwave");
+            shockwave.CreateShockwave(Vector3.Zero, 5f);
+            Assert.Equal(5f, shockwave.Radius);
+        }),
+        new("particle culling off", false, "SET", () => "off", () => "Particle Culling", _ =>
+            Assert.False(SceneObject.FindObjectOfType<ParticleEffectCuller>(includeInactive: true)!.Enabled)),
+        new("trail off", false, "CHT", () => "Off", () => "Trail", _ =>
+            Assert.False(SceneObject.FindObjectOfType<GuideFollower>(includeInactive: true)!.Enabled)),
         new("figurines unlocked", false, "CHT", () => "Unlock All Figurines", () => null, _ =>
         {
             Assert.All(FigurineRepository.Instance.GetFigurines(), f => Assert.True(PlayerProgressRepository.Instance.GetFigurineProgress(f.guid).isUnlocked));

@@ -11,9 +11,10 @@ namespace Somnavel.Tests.UI;
 /// </summary>
 internal sealed class UIRun : IDisposable
 {
-    public UIRun()
+    /// <param name="dataFolder">A folder of its own when null; else the folder of an earlier game, to start again.</param>
+    public UIRun(string? dataFolder = null)
     {
-        Game = new UIGame(tutorialCompleted: true);
+        Game = new UIGame(tutorialCompleted: true, dataFolder: dataFolder);
         Game.Settle();
     }
 

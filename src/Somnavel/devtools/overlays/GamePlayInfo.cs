@@ -10,6 +10,8 @@ using Engine.UI;
 public sealed class GamePlayInfo : GuiComponent
 {
     private readonly StringBuilder left = new();
+    private readonly StringBuilder right = new();
+    private ParticleEffectCuller? particleEffectCuller;
     private float distance;
     private float time;
     private string sprintSignature = "";
@@ -21,6 +23,8 @@ public sealed class GamePlayInfo : GuiComponent
     public bool IsVisible { get; private set; }
 
     public void SetVisibility(bool visible) => IsVisible = visible;
+
+    protected override void Awake() => particleEffectCuller = Engine.Objects.SceneObject.FindObjectOfType<ParticleEffectCuller>(includeInactive: true);
 
     protected override void OnEnable()
     {
@@ -63,12 +67,22 @@ public sealed class GamePlayInfo : GuiComponent
             .AppendFormat(culture, "Speed: {0:0.0}\n", speed)
             .AppendFormat(culture, "Eyes: {0}\n", eyes)
             .AppendFormat(culture, "Gems: {0}", gems);
+        right.Clear();
+        if (particleEffectCuller is { } culler)
+        {
+            right.AppendFormat(culture, "Particle systems: {0}\n", culler.ParticleSystemsCount)
+                .AppendFormat(culture, "Auto culled: {0}\n", culler.AutomaticallyCulledCount)
+                .AppendFormat(culture, "Manually culled: {0}\n", culler.ManuallyCulledCount)
+                .AppendFormat(culture, "Not culled: {0}\n", culler.NotCulledCount)
+                .AppendFormat(culture, "Manual cull limit: {0}", culler.ManualCullLimit);
+        }
 
         Gui.BeginArea(new Rect(10, 10, Screen.Width - 20, Screen.Height - 20));
         Gui.FlexibleSpace();
         Gui.BeginHorizontal();
         Gui.Label(left.ToString(), labelStyle, new GuiOptions { MaxWidth = Screen.Width * 0.5f });
         Gui.FlexibleSpace();
+        Gui.Label(right.ToString(), labelStyle);
         Gui.EndHorizontal();
         if (Gui.Button("Hide", options: new GuiOptions { MinHeight = 40 }))
         {

@@ -18,6 +18,8 @@ public sealed partial class GameDebugCentral
             new ToggleFigurineCollisionCommand(),
             new CommandSubGroup("Autoplay").WithCommands(new DynamicCommand("Off", () => SetAutoPlay(false)),
                 new DynamicCommand("On", () => SetAutoPlay(true))).WithSelectedIndex(0),
+            new CommandSubGroup("Trail").WithCommands(new DynamicCommand("Off", () => SetEnabled<GuideFollower>(false)),
+                new DynamicCommand("On", () => SetEnabled<GuideFollower>(true))).WithSelectedIndex(1),
             new DynamicCommand("Unlock All Figurines", UnlockAllFigurines),
             new DynamicCommand("Unlock Next Theme", UnlockNextTheme),
             new DynamicCommand("Collect All Eyes", () => GameplayRepository.Instance.Eyes.Set(MaxFigurineEyes)),

@@ -11,15 +11,7 @@ public sealed partial class GameDebugCentral
         var lights = SceneObject.FindObjectsOfType<Light>().ConvertAll(static light => new ToggleLightCommand(light, toggled: true)).ToArray();
         var group = new CommandGroup("LGHT") { new LightsOffCommand(lights) };
         group.AddRange(lights);
-        group.Add(new DynamicToggleCommand("Directional Light Rotation", true, () => SetLightRotation(true), () => SetLightRotation(false)));
+        group.Add(new DynamicToggleCommand("Directional Light Rotation", true, () => SetEnabled<LightRotator>(true), () => SetEnabled<LightRotator>(false)));
         return group;
-    }
-
-    private static void SetLightRotation(bool on)
-    {
-        if (SceneObject.FindObjectOfType<LightRotator>(includeInactive: true) is { } rotator)
-        {
-            rotator.Enabled = on;
-        }
     }
 }

@@ -19,7 +19,9 @@ public sealed partial class GameDebugCentral
         new DynamicToggleCommand("Vignette", true, () => UIManager.ShowView<UIVignetteView>(), () => UIManager.HideView<UIVignetteView>()),
         new DynamicToggleCommand("HUD", true, () => UIManager.ShowView<UIHUDView>(), () => UIManager.HideView<UIHUDView>()),
         new DynamicToggleCommand("PlayerInfo", true, () => SetPlayerInfoVisibility(true), () => SetPlayerInfoVisibility(false)),
-        new DynamicToggleCommand(StatsOverlayLabel, false, () => SetStatsOverlay(true), () => SetStatsOverlay(false)),
+        new DynamicToggleCommand("Shockwave", true, () => SetShockwave(true), () => SetShockwave(false)),
+        new DynamicToggleCommand("Particle Culling", true, () => SetEnabled<ParticleEffectCuller>(true), () => SetEnabled<ParticleEffectCuller>(false)),
+        new DynamicToggleCommand(StatsOverlayLabel, false, () => SetEnabled<StatsOverlay>(true), () => SetEnabled<StatsOverlay>(false)),
         new DynamicCommand("Scale with appropriate size", () => ScaleWithScreenSize(ScreenUtils.ComputeUiScreenSizeMatching())),
         new DynamicCommand("Scale with screen size (0f)", () => ScaleWithScreenSize(0f)),
         new DynamicCommand("Scale with screen size (0.5f)", () => ScaleWithScreenSize(0.5f)),
@@ -31,13 +33,16 @@ public sealed partial class GameDebugCentral
     /// <summary>The switch of the engine's frame-rate and statistics overlay.</summary>
     public const string StatsOverlayLabel = "Stats Overlay";
 
-    private static void SetStatsOverlay(bool on)
+    /// <summary>Enables or disables the scene's component of a kind; nothing when there is none.</summary>
+    private static void SetEnabled<T>(bool on) where T : Component
     {
-        if (SceneObject.FindObjectOfType<StatsOverlay>(includeInactive: true) is { } overlay)
+        if (SceneObject.FindObjectOfType<T>(includeInactive: true) is { } component)
         {
-            overlay.Enabled = on;
+            component.Enabled = on;
         }
     }
+
+    private static void SetShockwave(bool on) => SceneObject.FindObjectOfType<Shockwave>(includeInactive: true)?.Deavtivate(!on);
 
     private static void SetPlayerInfoVisibility(bool visible) => SceneObject.FindObjectOfType<GamePlayInfo>()?.SetVisibility(visible);
 
