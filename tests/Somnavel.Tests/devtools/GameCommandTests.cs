@@ -81,6 +81,12 @@ public sealed class GameCommandTests : IDisposable
             Assert.True(PlayerProgressRepository.Instance.TimeSinceInstall > TimeSpan.FromDays(365 * 999));
             Assert.StartsWith("1026-", new PlayerProgressStorage().Load().startupDate, StringComparison.Ordinal);
         }),
+        new("GPU instancing on for the curved world", true, "MTR", () => "on", () => "GPU Instancing", _ =>
+        {
+            var materials = SceneObject.FindObjectOfType<Bender>()!.Materials;
+            Assert.NotEmpty(materials);
+            Assert.All(materials, name => Assert.True(Content.Load<Material>(name)!.EnableInstancing));
+        }),
         new("sprint chosen", false, "SPR", () => FirstSprint.Name, () => null, _ =>
             Assert.Same(FirstSprint, Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.debugNormalSprint)),
     }.ToDictionary(c => c.Name);

@@ -22,6 +22,7 @@ public sealed partial class GameDebugCentral
 
         var group = new CommandGroup("MTR")
         {
+            new SetMaterialGPUInstancing(toggled: false),
             new CommandSubGroup("Shader Precision").WithCommands(precisions).WithSelectedIndex(2),
             new DynamicToggleCommand("Shader Debug Colors", Graphics.IsGlobalKeywordEnabled(DebugColorsKeyword),
                 () => Graphics.EnableGlobalKeyword(DebugColorsKeyword), () => Graphics.DisableGlobalKeyword(DebugColorsKeyword)),
