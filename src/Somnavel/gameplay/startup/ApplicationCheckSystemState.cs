@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -57,12 +58,13 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
 
         if (development)
         {
+            var device = Device.Info;
             Log.Info("Misc system info...");
             Log.Info("Screen dpi: {0}", Screen.Dpi);
-            Log.Info("Processor: {0}", DeviceSummary.ProcessorType);
-            Log.Info("Graphics device: {0}, {1}", DeviceSummary.GraphicsDeviceName, DeviceSummary.GraphicsDeviceVersion);
-            Log.Info("Graphics multi threaded: {0}", DeviceSummary.GraphicsMultiThreaded);
-            Log.Info("Supports instancing: {0}", DeviceSummary.SupportsInstancing);
+            Log.Info("Processor: {0}", device.ProcessorType);
+            Log.Info("Graphics device: {0}, {1}", device.GraphicsDeviceName, device.GraphicsDeviceVersion);
+            Log.Info("Graphics multi threaded: {0}", device.GraphicsMultiThreaded);
+            Log.Info("Supports instancing: {0}", device.SupportsInstancing);
             Log.Info("- - -");
             yield return new WaitForSeconds(5f);
         }

@@ -10,7 +10,7 @@ public static class QualityLevelDetection
     /// <summary>The chooser with its scoring configuration loaded, or null (logged) when that is missing.</summary>
     public static IQualityChooser? LoadChooser(SettingsRepository settings)
     {
-        var chooser = GameHost.Current.Systems.Get<IQualityChooser>(static _ => new UnscoredQualityChooser());
+        var chooser = GameHost.Current.Systems.Get<IQualityChooser>(static _ => new DeviceQualityChooser());
         if (chooser.Load(settings.ExtraQualitySettings))
         {
             return chooser;
