@@ -12,14 +12,22 @@ public sealed class ConsoleGame : IDisposable
     public ConsoleGame(bool developmentBuild = true, Action? beforeStart = null, string? dataFolder = null)
     {
         Test = new GameTestHost(dataFolder, developmentBuild: developmentBuild);
-        Test.Host.VerifiedPreferences.SetKeys("test key");
-        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        beforeStart?.Invoke();
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
-        Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
-        Test.Host.RunFrame();
         Gui = new DebugGuiDriver(Test.Host);
+        try
+        {
+            Test.Host.VerifiedPreferences.SetKeys("test key");
+            PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
+            beforeStart?.Invoke();
+            Test.StartGame();
+            Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+            Test.Host.RunFrame();
+        }
+        catch
+        {
+            // A game that never got going must not hold the process's one host for the next test.
+            Test.Dispose();
+            throw;
+        }
     }
 
     public GameTestHost Test { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Debugging;
 using Brumlow.Quality;
 using Brumlow.Somnavel;
 using Engine.Assets;
@@ -39,11 +40,13 @@ public sealed class GameCommandTests : IDisposable
             Assert.Equal(1, GraphicsQuality.Current.QualityLevel);
             Assert.Equal(1, new SettingsStorage().Load().quality);
         }),
-        new("lights off", false, "LGHT", () => "off", () => $"Lights ({SceneObject.FindObjectsOfType<Light>().Count})", _ =>
+        new("lights off", false, "LGHT", () => "off", () => LightsTab[0].ToString(), _ =>
         {
-            var lights = SceneObject.FindObjectsOfType<Light>();
+            // The lights the game scene had when the console was set up; later scenes bring their own.
+            var lights = LightsTab.OfType<ToggleLightCommand>().ToArray();
             Assert.NotEmpty(lights);
-            Assert.All(lights, light => Assert.False(light.Enabled));
+            Assert.All(lights, light => Assert.False(light.Toggled));
+            Assert.All(SceneObject.FindObjectsOfType<Light>().Where(l => l.Name == "Theme Light"), light => Assert.False(light.Enabled));
         }),
         new("rope hidden", true, "SET", () => "off", () => "Rope Visibility", _ =>
             Assert.False(SceneObject.FindObjectOfType<Rope>()!.IsVisible)),
@@ -92,6 +95,8 @@ public sealed class GameCommandTests : IDisposable
     }.ToDictionary(c => c.Name);
 
     private static int Before { get; set; }
+
+    private static CommandGroup LightsTab => SceneObject.FindObjectOfType<GameDebugCentral>()!.Groups.Single(g => g.Name == "LGHT");
 
     private static LevelSprintTemplate FirstSprint => Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.data.First(s => s is not null)!;
 

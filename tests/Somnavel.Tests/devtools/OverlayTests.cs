@@ -137,8 +137,7 @@ public sealed class DeviceCheckPanelTests
     {
         using var test = new GameTestHost();
         test.Host.VerifiedPreferences.SetKeys("test key");
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
         Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<CheckSystemUI>() is { } panel && panel.Text.Contains("Attempting to detect quality level...", StringComparison.Ordinal), 600));
         test.Host.RunFrame();
         Assert.Contains(new DebugGuiDriver(test.Host).Widgets, w => w.Kind == GuiWidgetKind.TextArea);
