@@ -13,6 +13,7 @@ public sealed class ConfigAssets
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
+    private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
 
     public ConfigAssets(string contentRoot)
@@ -31,6 +32,20 @@ public sealed class ConfigAssets
     };
 
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
+
+    /// <summary>
+    /// Reads an asset asked for as the abstract type (a field of that type refers to it) as the concrete one:
+    /// a file holds fields, not its type, so the game says which kind of asset stands behind an abstract field.
+    /// </summary>
+    public void SetConcreteType(Type abstractType, Type concreteType)
+    {
+        if (!abstractType.IsAbstract || !abstractType.IsAssignableFrom(concreteType) || concreteType.IsAbstract)
+        {
+            throw new ArgumentException($"{concreteType.Name} is not a concrete kind of the abstract {abstractType.Name}.", nameof(concreteType));
+        }
+
+        concreteTypes[abstractType] = concreteType;
+    }
 
     public ConfigAsset? Load(string name, Type type)
     {
@@ -60,7 +75,8 @@ public sealed class ConfigAssets
 
         try
         {
-            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), type, OptionsFor(type));
+            var readAs = concreteTypes.GetValueOrDefault(type, type);
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
                 Log.Error("Config asset '{0}' ({1}) is empty.", name, path);

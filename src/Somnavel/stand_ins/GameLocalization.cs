@@ -44,6 +44,13 @@ public static class GameLocalization
         return format.Length == 0 ? "" : TermNames.Format(format, GetThemeName(theme));
     }
 
+    /// <summary>A product's text by its identifier; the sections are "title", "description" and "sale".</summary>
+    public static string GetProductText(string identifier, string section) =>
+        Localizer.Get(TermNames.Format("store/{0}.{1}", identifier, section));
+
+    /// <summary>The cost a product's cell shows, by its store id.</summary>
+    public static string GetProductCost(string storeID) => Localizer.Get(TermNames.Format("store/{0}.cost", storeID));
+
     /// <summary>A web address kept in the localization data under "config/".</summary>
     public static string GetURLName(string urlID) => Localizer.Get(TermNames.Format("config/{0}", urlID));
 
