@@ -11,9 +11,10 @@ namespace Somnavel.Tests.UI;
 /// </summary>
 internal sealed class UIRun : IDisposable
 {
-    public UIRun()
+    /// <param name="beforeStart">Runs on the new host before the game starts (remote settings, stored records).</param>
+    public UIRun(Action? beforeStart = null)
     {
-        Game = new UIGame(tutorialCompleted: true);
+        Game = new UIGame(tutorialCompleted: true, beforeStart);
         Game.Settle();
     }
 
