@@ -1,3 +1,4 @@
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.UI;
@@ -70,6 +71,7 @@ internal sealed partial class Autopilot
         var answer = Array.Find(ReviveChoices(), choice => IsTappable(choice) && !triedAtOffer.Contains(choice));
         if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
         {
+            NoteShop();
             recorder.Note("revive offered: nothing came of it; back key");
             host.Input.QueueKeyTap(Key.Escape);
             host.RunFrame();
@@ -81,6 +83,32 @@ internal sealed partial class Autopilot
         recorder.Note("revive offered: tap {0}", answer);
         driver.Click(answer);
         return true;
+    }
+
+    /// <summary>A special offer over the hub: the player reads it and declines it with the back key; true when one showed.</summary>
+    private bool DeclineOffer()
+    {
+        if (!driver.IsShown("UIShopOfferView"))
+        {
+            return false;
+        }
+
+        Hold(HoldSide.None);
+        recorder.Note("special offer: {0}; declined with the back key", driver.Find<Text>("Offer/Text: Title")?.Value);
+        host.Input.QueueKeyTap(Key.Escape);
+        host.RunFrame();
+        return true;
+    }
+
+    // What the shop lists, when a choice opened it.
+    private void NoteShop()
+    {
+        if (driver.IsShown("UIShopView"))
+        {
+            var titles = Enumerable.Range(1, 8).Where(row => driver.IsShown($"Product {row}"))
+                .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
+            recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
+        }
     }
 
     private const string BackKey = "back key";

@@ -59,6 +59,11 @@ internal sealed partial class Autopilot
                 break;
             }
 
+            if (DeclineOffer())
+            {
+                continue;
+            }
+
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
                 if (!HasLookedAtHub())
