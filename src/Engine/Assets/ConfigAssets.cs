@@ -67,6 +67,13 @@ public sealed class ConfigAssets
             return null;
         }
 
+        var readAs = concreteTypes.GetValueOrDefault(type, type);
+        if (readAs.IsAbstract)
+        {
+            Log.Error("Config asset '{0}' ({1}) is asked for as the abstract {2}, and no concrete type was set for it.", name, path, type.Name);
+            return null;
+        }
+
         if (!loading.Add(name))
         {
             Log.Error("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
@@ -75,7 +82,6 @@ public sealed class ConfigAssets
 
         try
         {
-            var readAs = concreteTypes.GetValueOrDefault(type, type);
             var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
