@@ -22,78 +22,47 @@ public static partial class SpecialOffers
 
     private static Action ShowCollection(string key) => () => ShopKeeper.SetCollection(key);
 
-    public sealed class campaign_gems_extra_gems_medium250 : SpecialOfferProductRule
+    /// <summary>A product rule of the game: its class name is its product's identifier.</summary>
+    public abstract class GameProductRule : SpecialOfferProductRule
+    {
+        protected GameProductRule(Action sharedEffect, params SpecialOfferCondition[] conditions)
+        {
+            Identifier = GetType().Name;
+            Conditions = conditions;
+            Effect = sharedEffect;
+        }
+    }
+
+    public sealed class campaign_gems_extra_gems_medium250() : GameProductRule(SharedEffect,
+        new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new PlayedAtLeastThisManyGamesThisSession(5),
+        new NoPurchasesDuringCampaign("campaign_gems_extra_gems"))
     {
         private static readonly Action SharedEffect = ShowCollection(Entrance.SeasonalOffer);
-
-        public campaign_gems_extra_gems_medium250()
-        {
-            Identifier = nameof(campaign_gems_extra_gems_medium250);
-            Conditions =
-            [
-                new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new PlayedAtLeastThisManyGamesThisSession(5),
-                new NoPurchasesDuringCampaign("campaign_gems_extra_gems"),
-            ];
-            Effect = SharedEffect;
-        }
     }
 
-    public sealed class campaign_24h_infinite_lives24h : SpecialOfferProductRule
+    public sealed class campaign_24h_infinite_lives24h() : GameProductRule(SharedEffect,
+        new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new First24h(), new PlayedAtLeastThisManyGamesThisSession(9), new NoPurchases())
     {
         private static readonly Action SharedEffect = ShowCollection(Entrance.Default);
-
-        public campaign_24h_infinite_lives24h()
-        {
-            Identifier = nameof(campaign_24h_infinite_lives24h);
-            Conditions =
-            [
-                new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new First24h(), new PlayedAtLeastThisManyGamesThisSession(9), new NoPurchases(),
-            ];
-            Effect = SharedEffect;
-        }
     }
 
-    public sealed class special_package_gems_medium100 : SpecialOfferProductRule
+    public sealed class special_package_gems_medium100() : GameProductRule(SharedEffect,
+        new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new PlayedAtLeastThisManyGamesThisSession(5), new NoPurchases())
     {
         private static readonly Action SharedEffect = ShowCollection(Entrance.OutOfGemsUnlock);
-
-        public special_package_gems_medium100()
-        {
-            Identifier = nameof(special_package_gems_medium100);
-            Conditions =
-            [
-                new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new PlayedAtLeastThisManyGamesThisSession(5), new NoPurchases(),
-            ];
-            Effect = SharedEffect;
-        }
     }
 
-    public sealed class special_package_gems_xsmall : SpecialOfferProductRule
+    public sealed class special_package_gems_xsmall() : GameProductRule(SharedEffect,
+        new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new MadeAtLeastThisManyRevivesTotal(1),
+        new PlayedAtLeastThisManyGamesThisSession(3), new NoPurchases(), new AtLeastThisManyGems(50))
     {
         private static readonly Action SharedEffect = ShowCollection(Entrance.OutOfGemsRevive);
-
-        public special_package_gems_xsmall()
-        {
-            Identifier = nameof(special_package_gems_xsmall);
-            Conditions =
-            [
-                new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new NotFirst24h(), new MadeAtLeastThisManyRevivesTotal(1),
-                new PlayedAtLeastThisManyGamesThisSession(3), new NoPurchases(), new AtLeastThisManyGems(50),
-            ];
-            Effect = SharedEffect;
-        }
     }
 
-    public sealed class default_infinite_boosters50 : SpecialOfferProductRule
+    public sealed class default_infinite_boosters50() : GameProductRule(SharedEffect,
+        new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new UsedAtLeastThisManyBoostersThisSession(6))
     {
         private static readonly Action SharedEffect = ShowCollection(Entrance.UsingManyBoosters);
-
-        public default_infinite_boosters50()
-        {
-            Identifier = nameof(default_infinite_boosters50);
-            Conditions = [new OnlyShowIfTheTimeIsRight(), new CanAccessStore(), new UsedAtLeastThisManyBoostersThisSession(6)];
-            Effect = SharedEffect;
-        }
     }
 
     /// <summary>Asks once per program run, and only on an iPhone.</summary>
