@@ -74,9 +74,12 @@ public sealed class ShopKeeperRepositoryTests : IDisposable
         Progress.Gems.Set(20);
         Progress.Hearts.Set(3);
         Progress.Save();
-        var storedWhenRaised = new List<(int, int)>();
-        void OnGems(int gems) => storedWhenRaised.Add((gems, new PlayerProgressStorage().Load().gems));
+        // What is stored at each step of the grant: nothing is written before all of it is in.
+        var storedAtSteps = new List<string>();
+        void Stored(string step) => storedAtSteps.Add($"{step}: {new PlayerProgressStorage().Load().gems}/{new PlayerProgressStorage().Load().hearts}");
+        void OnGems(int gems) => Stored("gems " + gems);
         UIEvents.OnGemsChanged += OnGems;
+        Progress.Hearts.AddObserver(this, hearts => Stored("hearts " + hearts));
         try
         {
             Shop.OnReward(new ProductData { gems = 100, hearts = 5 });
@@ -84,10 +87,11 @@ public sealed class ShopKeeperRepositoryTests : IDisposable
         finally
         {
             UIEvents.OnGemsChanged -= OnGems;
+            Progress.Hearts.RemoveObserver(this);
         }
 
+        Assert.Equal(new[] { "hearts 3: 20/3", "gems 120: 20/3", "hearts 8: 20/3" }, storedAtSteps);
         Assert.Equal((120, 8), (Progress.Gems.Get(), Progress.Hearts.Get()));
-        Assert.Equal(new[] { (120, 20) }, storedWhenRaised);
         var stored = new PlayerProgressStorage().Load();
         Assert.Equal((120, 8), (stored.gems, stored.hearts));
     }
