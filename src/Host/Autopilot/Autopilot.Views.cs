@@ -103,9 +103,9 @@ internal sealed partial class Autopilot
     // What the shop lists, when a choice opened it.
     private void NoteShop()
     {
-        if (driver.IsShown("UIShopView"))
+        if (driver.IsShown("UIShopView") && UIManager.Get<UIShopView>() is { } shop)
         {
-            var titles = Enumerable.Range(1, 8).Where(row => driver.IsShown($"Product {row}"))
+            var titles = Enumerable.Range(1, shop.cells.Length).Where(row => driver.IsShown($"Product {row}"))
                 .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
             recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
         }

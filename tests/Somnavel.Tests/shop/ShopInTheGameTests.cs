@@ -13,7 +13,7 @@ public sealed class ShopInTheGameTests
 
     // The titles of the rows the shop shows, top first.
     private static string[] ListedProducts(UIRun run) =>
-        Enumerable.Range(1, 8).Where(row => run.Driver.IsShown($"Product {row}"))
+        Enumerable.Range(1, UIManager.Get<UIShopView>()!.cells.Length).Where(row => run.Driver.IsShown($"Product {row}"))
             .Select(row => run.Driver.Find<Text>($"Product {row}/Title/Text: Title")!.Value).ToArray();
 
     [Fact]

@@ -6,12 +6,8 @@ namespace Brumlow.Somnavel;
 /// <summary>A row of the shop's product list: the product's localized title and cost.</summary>
 public sealed class UIShopProductCell : AbstractTemplate<Product>
 {
-    /// <summary>The product shown; null while the row is unused.</summary>
-    public Product? Product { get; private set; }
-
     public override void SetProduct(Product product, int index)
     {
-        Product = product;
         TryAssign<Text>("Text: Title", text => text.Value = GameLocalization.GetProductText(product.Identifier, "title"));
         TryAssign<Text>("Text: Cost", text => text.Value = GameLocalization.GetProductCost(product.StoreID));
     }
