@@ -114,7 +114,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
         var product = Array.Find(ShopKeeper.GetAllProducts<Product>(), candidate => candidate?.Identifier == identifier);
         if (product is null)
         {
-            Log.Info("Could not find any product with ID: {0}", identifier);
+            Log.Warning("Could not find any product with ID: {0}", identifier);
             return;
         }
 
