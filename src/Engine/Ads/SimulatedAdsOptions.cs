@@ -12,6 +12,12 @@ public sealed class SimulatedAdsOptions
     /// <summary>Chance, 0 to 1, that loading an interstitial finds one.</summary>
     public float InterstitialFill { get; set; } = 1f;
 
+    /// <summary>Chance that a load (rewarded video or interstitial) fails with an error rather than finding no fill.</summary>
+    public float LoadErrorChance { get; set; }
+
+    /// <summary>Chance that a loaded interstitial fails to come on screen when shown.</summary>
+    public float InterstitialShowFailureChance { get; set; }
+
     /// <summary>Chance that a shown rewarded video fails to come on screen.</summary>
     public float ShowFailureChance { get; set; }
 

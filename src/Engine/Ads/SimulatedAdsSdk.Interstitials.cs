@@ -1,6 +1,7 @@
 namespace Engine.Ads;
 
-// Interstitials, per slot: load (waiting for the start if need be), ready, show -> present -> dismiss.
+// Interstitials, per slot: load (waiting for the start if need be), ready, show -> present -> dismiss; a load
+// fails for no network, an error or no fill, a show for an ad not loaded or by chance.
 public sealed partial class SimulatedAdsSdk
 {
     private readonly Dictionary<string, SlotState> slots = new(StringComparer.Ordinal);
@@ -13,7 +14,7 @@ public sealed partial class SimulatedAdsSdk
         Showing,
     }
 
-    public bool IsInterstitialReady(string slotId) => slots.TryGetValue(slotId, out var state) && state == SlotState.Ready;
+    public bool IsInterstitialReady(string slotId) => slots.TryGetValue(slotId, out var state) && state == SlotState.Ready && IsOnline;
 
     private void DefineInterstitialMethods()
     {
@@ -55,15 +56,15 @@ public sealed partial class SimulatedAdsSdk
         slots[slot] = SlotState.Loading;
         After(Options.LoadSeconds, () =>
         {
-            if (Chance(Options.InterstitialFill))
+            if (LoadFailure(Options.InterstitialFill) is { } reason)
             {
-                slots[slot] = SlotState.Ready;
-                Send(AdsSdkWire.InterstitialLoaded, slot);
+                slots.Remove(slot);
+                Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, reason));
             }
             else
             {
-                slots.Remove(slot);
-                Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "no fill"));
+                slots[slot] = SlotState.Ready;
+                Send(AdsSdkWire.InterstitialLoaded, slot);
             }
         });
     }
@@ -90,6 +91,14 @@ public sealed partial class SimulatedAdsSdk
         if (!IsInterstitialReady(slot))
         {
             After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "not loaded")));
+            return;
+        }
+
+        if (Chance(Options.InterstitialShowFailureChance))
+        {
+            // A failed show uses the ad up: the slot must be loaded again.
+            slots.Remove(slot);
+            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "failed to show")));
             return;
         }
 

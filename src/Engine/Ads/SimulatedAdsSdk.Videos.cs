@@ -13,7 +13,7 @@ public sealed partial class SimulatedAdsSdk
         Showing,
     }
 
-    public bool IsVideoReady => State == SdkState.Ready && video == VideoState.Ready;
+    public bool IsVideoReady => State == SdkState.Ready && video == VideoState.Ready && IsOnline;
 
     private void DefineVideoMethods()
     {
@@ -30,12 +30,13 @@ public sealed partial class SimulatedAdsSdk
         video = VideoState.Loading;
         After(Options.LoadSeconds, () =>
         {
-            if (Chance(Options.VideoFill))
+            if (LoadFailure(Options.VideoFill) is null)
             {
                 video = VideoState.Ready;
             }
             else
             {
+                // The wire has no answer for a rewarded video's load: the SDK just tries again later.
                 video = VideoState.None;
                 After(Options.RetrySeconds, LoadVideo);
             }
@@ -46,7 +47,9 @@ public sealed partial class SimulatedAdsSdk
     {
         if (!IsVideoReady)
         {
-            var reason = State != SdkState.Ready ? "sdk not ready" : video == VideoState.Showing ? "a video is already showing" : "no video ready";
+            var reason = State != SdkState.Ready ? "sdk not ready"
+                : video == VideoState.Showing ? "a video is already showing"
+                : !IsOnline ? "network unavailable" : "no video ready";
             After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresentFailed, reason));
             return;
         }

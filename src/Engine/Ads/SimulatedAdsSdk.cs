@@ -2,6 +2,7 @@ using Engine.Android;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Randomness;
+using Engine.Services;
 
 namespace Engine.Ads;
 
@@ -10,11 +11,13 @@ namespace Engine.Ads;
 /// starts from the application info string, keeps one rewarded video loaded (reloading after each show or
 /// failed fill) and interstitials per slot, and answers through '#'-joined messages to the scene object
 /// <see cref="AdsSdkWire.DelegateObjectName"/>, delivered at the bridge's delivery point. Fill, failures and
-/// times come from <see cref="Options"/>; <see cref="ScriptNextVideo"/> decides how coming videos end.
+/// times come from <see cref="Options"/>; <see cref="ScriptNextVideo"/> decides how coming videos end. Offline
+/// (the host's network status) nothing loads and nothing loaded is offered, as a streaming SDK behaves.
 /// The application info is checked for its form only and never logged or recorded.
 /// </summary>
 public sealed partial class SimulatedAdsSdk : AndroidClass
 {
+    private readonly GameHost host;
     private readonly AndroidBridge bridge;
     private readonly RandomSource random;
     private readonly List<Timer> timers = new();
@@ -26,6 +29,7 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
     public SimulatedAdsSdk(GameHost host, AndroidBridge bridge, SimulatedAdsOptions? options = null)
         : base(AdsSdkWire.ClassName)
     {
+        this.host = host;
         this.bridge = bridge;
         Options = options ?? new SimulatedAdsOptions();
         random = new RandomSource((host.Options.RandomSeed ?? System.Random.Shared.Next()) ^ 0x5AD5);
@@ -37,6 +41,7 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
         });
         DefineVideoMethods();
         DefineInterstitialMethods();
+        DefineOtherMethods();
     }
 
     public SimulatedAdsOptions Options { get; set; }
@@ -58,6 +63,12 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
             scriptedVideos.Enqueue(outcome);
         }
     }
+
+    /// <summary>
+    /// Sends an answer as the SDK would, payload as given: for answers the simulation never makes of itself,
+    /// such as a malformed one.
+    /// </summary>
+    public void Answer(string method, string payload = "") => Send(method, payload);
 
     protected internal override void Advance(GameHost host, double realSeconds)
     {
@@ -102,6 +113,12 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
         appInfo is { Length: 23 } && appInfo[16] == '-' && appInfo.Remove(16, 1).All(char.IsAsciiLetterOrDigit);
 
     private void Send(string method, string payload = "") => bridge.SendMessage(AdsSdkWire.DelegateObjectName, method, payload);
+
+    private bool IsOnline => NetworkStatus.Of(host).IsOnline;
+
+    // Why a load comes back empty: no network, an error, or no fill; null when it fills.
+    private string? LoadFailure(float fill) =>
+        !IsOnline ? "network unavailable" : Chance(Options.LoadErrorChance) ? "load error" : Chance(fill) ? null : NoFill;
 
     private bool Chance(float probability) => probability >= 1f || (probability > 0f && random.Value < probability);
 

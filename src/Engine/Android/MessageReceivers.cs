@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.Logging;
-using Engine.Objects;
 using Engine.Scenes;
 
 namespace Engine.Android;
@@ -8,7 +7,8 @@ namespace Engine.Android;
 /// <summary>
 /// Delivers an <see cref="AndroidMessage"/>: finds the first active scene object of the name in the loaded
 /// scenes (then among those kept across loads) and calls the method of that name on each of its components
-/// that has one, taking one text or nothing. Whatever goes wrong is logged and the message dropped.
+/// that has one, taking one text or nothing. Whatever goes wrong is logged and the message dropped; a log line
+/// names the method and never shows the payload, which may carry a publisher's slot id or other key material.
 /// </summary>
 internal static class MessageReceivers
 {
@@ -22,10 +22,10 @@ internal static class MessageReceivers
             return MessageOutcome.Malformed;
         }
 
-        var target = FindActive(scenes, message.ObjectName);
+        var target = scenes.FindActiveObject(message.ObjectName);
         if (target is null)
         {
-            Log.Warning("Message {0}(\"{1}\") was dropped: no active scene object is named '{2}'.", message.Method, message.Payload, message.ObjectName);
+            Log.Warning("Message {0} was dropped: no active scene object is named '{1}'.", message.Method, message.ObjectName);
             return MessageOutcome.NoObject;
         }
 
@@ -46,59 +46,18 @@ internal static class MessageReceivers
             catch (TargetInvocationException ex)
             {
                 var inner = ex.InnerException ?? ex;
-                Log.Error("{0} in {1}.{2}(\"{3}\") on '{4}': {5}", inner.GetType().Name, component.GetType().Name, message.Method,
-                    message.Payload, target.Path, inner.ToString());
+                Log.Error("{0} in {1}.{2} on '{3}': {4}", inner.GetType().Name, component.GetType().Name, message.Method,
+                    target.Path, inner.ToString());
                 outcome = MessageOutcome.Failed;
             }
         }
 
         if (outcome == MessageOutcome.NoMethod)
         {
-            Log.Warning("Message {0}(\"{1}\") was dropped: no component of '{2}' has a method {0}(string).", message.Method, message.Payload, target.Path);
+            Log.Warning("Message {0} was dropped: no component of '{1}' has a method {0}(string).", message.Method, target.Path);
         }
 
         return outcome;
-    }
-
-    private static SceneObject? FindActive(SceneManager scenes, string name)
-    {
-        foreach (var scene in scenes.AllScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindActive(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindActive(SceneObject obj, string name)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
-        {
-            return null;
-        }
-
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-
-        foreach (var child in obj.Transform.Children)
-        {
-            var found = FindActive(child.SceneObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static MethodInfo? FindMethod(Type type, string name)

@@ -96,6 +96,9 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>The first active object of that name in every loaded scene, then among those kept across loads; null if none.</summary>
+    public static SceneObject? Find(string name) => Hosting.GameHost.Current.Scenes.FindActiveObject(name);
+
     /// <summary>The first match in every loaded scene, scenes in load order, each depth first; null if none.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -66,12 +66,20 @@ internal sealed partial class Autopilot
         }
 
         // A choice that left the offer standing (too few gems opens the shop over it) is not tapped again: the
-        // back key closes what it opened, and the offer is declined.
+        // back key closes what it opened, the next choice is tried, and with none left the offer is declined.
         Hold(HoldSide.None);
+        if (UIManager.Get<UIShopView>() is { } shop && shop.Container.ActiveInHierarchy)
+        {
+            NoteShop(shop);
+            recorder.Note("revive offered: the shop covers it; back key");
+            host.Input.QueueKeyTap(Key.Escape);
+            host.RunFrame();
+            return true;
+        }
+
         var answer = Array.Find(ReviveChoices(), choice => IsTappable(choice) && !triedAtOffer.Contains(choice));
         if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
         {
-            NoteShop();
             recorder.Note("revive offered: nothing came of it; back key");
             host.Input.QueueKeyTap(Key.Escape);
             host.RunFrame();
@@ -100,15 +108,12 @@ internal sealed partial class Autopilot
         return true;
     }
 
-    // What the shop lists, when a choice opened it.
-    private void NoteShop()
+    // What the shop lists, as the player reads it.
+    private void NoteShop(UIShopView shop)
     {
-        if (driver.IsShown("UIShopView") && UIManager.Get<UIShopView>() is { } shop)
-        {
-            var titles = Enumerable.Range(1, shop.cells.Length).Where(row => driver.IsShown($"Product {row}"))
-                .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
-            recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
-        }
+        var titles = Enumerable.Range(1, shop.cells.Length).Where(row => driver.IsShown($"Product {row}"))
+            .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
+        recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
     }
 
     private const string BackKey = "back key";
@@ -117,13 +122,8 @@ internal sealed partial class Autopilot
 
     private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
 
-    // A careless player gives up; a normal one pays with gems; a careful one takes any revive there is.
-    private string[] ReviveChoices() => skill switch
-    {
-        AutopilotSkill.Careless => [],
-        AutopilotSkill.Careful => ["Revive Free Button", "Revive Gems Button", "Revive Video Button"],
-        _ => ["Revive Free Button", "Revive Gems Button"],
-    };
+    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
+    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
 
     private bool IsTappable(string button) =>
         driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();

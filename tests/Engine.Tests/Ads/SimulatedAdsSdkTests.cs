@@ -3,6 +3,7 @@ using Engine.Android;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Services;
 using Engine.Tests.TestSupport;
 
 namespace Engine.Tests.Ads;
@@ -119,6 +120,76 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Theory]
+    [InlineData("offline", "network unavailable")]
+    [InlineData("load error", "load error")]
+    public void WithoutNetworkOrOnALoadError_NothingIsOffered_AndTheLoadFailsWithItsReason(string failure, string reason)
+    {
+        if (failure == "offline")
+        {
+            NetworkStatus.Of(host).Reachability = Reachability.Offline;
+        }
+        else
+        {
+            sdk.Options.LoadErrorChance = 1;
+        }
+
+        Start();
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(90);
+        Call(AdsSdkWire.ShowVideo, Activity);
+        host.RunFrames(30);
+
+        Assert.False(Call<bool>(AdsSdkWire.IsVideoReady));
+        Assert.False(Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+        Assert.Equal(
+            [(AdsSdkWire.InterstitialLoadFailed, Slot + "#" + reason), (AdsSdkWire.VideoPresentFailed, failure == "offline" ? reason : "no video ready")],
+            answers.Received);
+    }
+
+    [Fact]
+    public void GoingOffline_HidesWhatWasLoaded_UntilTheNetworkComesBack()
+    {
+        Start();
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(90);
+        var network = NetworkStatus.Of(host);
+
+        network.Reachability = Reachability.Offline;
+        Assert.False(Call<bool>(AdsSdkWire.IsVideoReady) || Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+        network.Reachability = Reachability.CarrierData;
+        Assert.True(Call<bool>(AdsSdkWire.IsVideoReady) && Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+    }
+
+    [Fact]
+    public void AnInterstitialThatFailsToShow_SaysSo_AndMustBeLoadedAgain()
+    {
+        sdk.Options.InterstitialShowFailureChance = 1;
+        Start();
+        Call(AdsSdkWire.LoadInterstitial, Activity, Slot);
+        host.RunFrames(90);
+
+        Call(AdsSdkWire.ShowInterstitial, Activity, Slot);
+        host.RunFrames(30);
+
+        Assert.Equal((AdsSdkWire.InterstitialShowFailed, Slot + "#failed to show"), answers.Received[^1]);
+        Assert.False(Call<bool>(AdsSdkWire.IsInterstitialReady, Activity, Slot));
+        Assert.Equal(0, sdk.InterstitialsShown);
+    }
+
+    [Fact]
+    public void SplashBannerAndNativeLoads_FindNoFill_AndTheScreenSizeIsWidthHashHeight()
+    {
+        Start();
+        Call(AdsSdkWire.ShowSplash, Activity, "splash");
+        Call(AdsSdkWire.LoadNativeAd, Activity, "native", 300, 200);
+        host.RunFrames(30);
+
+        Assert.Equal([(AdsSdkWire.SplashPresentFailed, "splash#no fill"), (AdsSdkWire.NativeAdLoadFailed, "native#no fill")], answers.Received);
+        Assert.Equal("1080#1920", Call<string>(AdsSdkWire.GetScreenSize, Activity));
+        Assert.False(Call<bool>(AdsSdkWire.HasSpecialExitGameMethod));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("short-key")]
     [InlineData("TestAppKey000001_chan01")]
@@ -221,5 +292,9 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         public void csInterstitialAdDidPresent(string slot) => Received.Add((AdsSdkWire.InterstitialPresented, slot));
 
         public void csInterstitialADDismiss(string slot) => Received.Add((AdsSdkWire.InterstitialDismissed, slot));
+
+        public void csSplashAdPresentDidFail(string payload) => Received.Add((AdsSdkWire.SplashPresentFailed, payload));
+
+        public void csNativeADLoadFailed(string payload) => Received.Add((AdsSdkWire.NativeAdLoadFailed, payload));
     }
 }

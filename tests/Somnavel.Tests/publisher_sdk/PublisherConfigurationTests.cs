@@ -17,4 +17,33 @@ public class PublisherConfigurationTests
         File.WriteAllText(Path.Combine(test.DataFolder, PublisherSettings.InterstitialSlotFile), "Local123");
         Assert.Equal("Local123", PublisherSettings.Read(test.Host).InterstitialSlotId);
     }
+
+    // Five games ended already: the SDK starts, loads, and shows the interstitial at the next game over.
+    [Fact]
+    public void TheRunLog_ShowsTheInterstitial_AndNeverThePublishersKeyMaterial()
+    {
+        var folder = GameTestHost.CreateTempFolder();
+        PublisherSettings shipped;
+        using (var test = new GameTestHost(folder))
+        {
+            shipped = PublisherSettings.Read(test.Host);
+            Engine.Storage.Preferences.SetInt(OVSDKManager.WaitAdFor5Game, 5);
+        }
+
+        try
+        {
+            var (exitCode, output, error) = HostProcess.Run("--data", folder, "--runs", "1", "--seed", "7");
+
+            Assert.Equal(0, exitCode);
+            Assert.Contains("Interstitial shown after 5 ended games", output);
+            foreach (var secret in new[] { shipped.AppInfo, shipped.InterstitialSlotId, shipped.AppInfo[..16] })
+            {
+                Assert.DoesNotContain(secret, output + error, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            GameTestHost.TryDelete(folder);
+        }
+    }
 }

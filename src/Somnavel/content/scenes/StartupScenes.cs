@@ -27,6 +27,7 @@ public static class StartupScenes
 
             // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
             new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+            new SceneObject("Ads Manager").AddComponent<OVSDKManager>();
         });
         host.Scenes.Register(SceneNames.Game, _ =>
         {

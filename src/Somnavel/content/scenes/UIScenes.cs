@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
@@ -38,8 +37,6 @@ public static partial class UIScenes
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
 
-        // The publisher's SDK answers the scene object of this name.
-        new SceneObject(AdsSdkWire.DelegateObjectName).AddComponent<OVSDKManager>();
         UILayout.Screen<UIGDPRView>(50, "Privacy");
         UILayout.View<UIEffectsView>(90);
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;

@@ -9,9 +9,6 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class GameOverState : AbstractStateMachine<GameData>.State
 {
-    /// <summary>The preference counting ended games, which the interstitial gate reads.</summary>
-    public const string WaitAdFor5Game = "WaitAdFor5Game";
-
     /// <summary>
     /// Ends the run, the same on every way into game over: game over first (whose session end, clearing and
     /// reset run before the next step), then the interstitial request, then one more ended game counted and
@@ -22,7 +19,7 @@ public sealed class GameOverState : AbstractStateMachine<GameData>.State
         ArgumentNullException.ThrowIfNull(machine);
         machine.ChangeState<GameOverState>();
         OVSDKManager.Instance?.ShowInsterstitialAd();
-        Preferences.SetInt(WaitAdFor5Game, Preferences.GetInt(WaitAdFor5Game, 0) + 1);
+        Preferences.SetInt(OVSDKManager.WaitAdFor5Game, Preferences.GetInt(OVSDKManager.WaitAdFor5Game, 0) + 1);
         Preferences.Save();
     }
 

@@ -12,19 +12,15 @@ public static partial class ShopKeeper
     /// <summary>The key reported while no collection is current.</summary>
     public const string NoCollectionKey = "-";
 
+    private static readonly ResetOnNewHost Reset = new(static () => state = null);
     private static KeeperState? state;
 
     private static KeeperState State
     {
         get
         {
-            if (state is null)
-            {
-                state = new KeeperState();
-                RepositoryRegistry.Track(static () => state = null);
-            }
-
-            return state;
+            Reset.Ensure();
+            return state ??= new KeeperState();
         }
     }
 

@@ -82,7 +82,7 @@ public sealed class GameRunFixture : IDisposable
 
     public GameSession? Session => Machine.Blackboard.Session;
 
-    public static int GamesEnded => Preferences.GetInt(GameOverState.WaitAdFor5Game, 0);
+    public static int GamesEnded => Preferences.GetInt(OVSDKManager.WaitAdFor5Game, 0);
 
     public static bool IsShown(UIView? view) => view is not null && view.Container.ActiveInHierarchy;
 

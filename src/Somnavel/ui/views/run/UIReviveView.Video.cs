@@ -34,12 +34,12 @@ public sealed partial class UIReviveView
         Revive();
     }
 
-    /// <summary>The video closed, after its reward or without it.</summary>
+    /// <summary>The video closed, after its reward or without it; after the reward the buttons stay off while the view hides.</summary>
     public void OnClosed()
     {
-        SetButtonsInteractable(true);
         if (!IsReviving)
         {
+            SetButtonsInteractable(true);
             isAwaitingReward = true;
         }
 
