@@ -122,7 +122,8 @@ public sealed class SpecialOffersTests
 
     private static void InstalledHoursAgo(double hours) => Progress.UpdateStartupDate(Time.Now.AddHours(-hours), forceUpdate: true);
 
-    // A player who meets every condition of the rule; the interstitial's also has a video ready.
+    // A player who meets every condition of the rule: on an iPhone for the notification request, with a video
+    // ready for the interstitial.
     private static void MeetAll(UIRun run, SpecialOfferRule rule)
     {
         InstalledHoursAgo(Array.Exists(rule.Conditions, condition => condition is First24h) ? 1 : 30);
@@ -131,7 +132,12 @@ public sealed class SpecialOffersTests
         Progress.SessionBoosters.Set(6);
         Progress.Gems.Set(50);
         Progress.Hearts.Set(2);
-        Device.Info.Profile = new DeviceProfile { Platform = DevicePlatform.IPhone };
+        if (Array.Exists(rule.Conditions, condition => condition is IsOnPlatform))
+        {
+            Device.Info.Profile = new DeviceProfile { Platform = DevicePlatform.IPhone };
+        }
+
+        // The publisher's ads run on Android only.
         if (Array.Exists(rule.Conditions, condition => condition is CanWatchAds))
         {
             Assert.True(run.Game.RunUntil(OVSDKManager.isRewardAdAvaliable, 300), "no video was ever ready");
