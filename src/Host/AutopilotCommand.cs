@@ -1,5 +1,7 @@
 using Brumlow.Somnavel;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Logging;
 using Somnavel.Host.Autopilot;
 
 namespace Somnavel.Host;
@@ -10,7 +12,31 @@ internal static class AutopilotCommand
     /// <summary>Plays and prints; exits 1 when the game logged an error or broke a rule of its books.</summary>
     public static int Run(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
     {
-        var summaries = Play(arguments, dataFolder, arguments.Quiet || arguments.Json ? null : output, out _);
+        // Without the run log, warnings and errors (a store that can't be written ...) still reach the player.
+        void PrintFault(LogEntry entry)
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                error.WriteLine($"somnavel: {entry}");
+            }
+        }
+
+        var quiet = arguments.Quiet || arguments.Json;
+        if (quiet)
+        {
+            Log.MessageLogged += PrintFault;
+        }
+
+        List<RunSummary> summaries;
+        try
+        {
+            summaries = Play(arguments, dataFolder, quiet ? null : output, out _);
+        }
+        finally
+        {
+            Log.MessageLogged -= PrintFault;
+        }
+
         foreach (var summary in summaries)
         {
             if (arguments.Quiet || arguments.Json)
@@ -39,6 +65,12 @@ internal static class AutopilotCommand
         RepositoryRegistry.ResetAll();
         using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
         {
+            if (arguments.Sounds)
+            {
+                var notes = recorder;
+                AudioSystem.Of(host).Recorded += played => notes.Note(played.Kind == SoundKind.Music ? "music {0}: {1}" : "sound {0}", played.Name, played.Clip);
+            }
+
             var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {

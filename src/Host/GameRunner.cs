@@ -12,6 +12,9 @@ internal static class GameRunner
 {
     private const int DefaultSimulatedFrames = 60 * 60 * 10;
 
+    /// <summary>The exit code when a file or folder of the player's data can't be used, so nothing was played.</summary>
+    public const int DataFaultExitCode = 3;
+
     public static int Run(HostArguments arguments, TextWriter output, TextWriter error)
     {
         var dataFolder = arguments.DataFolder
@@ -76,15 +79,23 @@ internal static class GameRunner
             RandomSeed = arguments.Seed,
             IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
         });
-        Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
-        if (arguments.RemoteSettingsFile is { } remoteSettings)
+        try
         {
-            RemoteSettingsService.Of(host).LoadFile(remoteSettings);
-        }
+            Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
+            if (arguments.RemoteSettingsFile is { } remoteSettings)
+            {
+                RemoteSettingsService.Of(host).LoadFile(remoteSettings);
+            }
 
-        SomnavelGame.Register(host);
-        host.Scenes.Load(SomnavelGame.BootScene);
-        return host;
+            SomnavelGame.Register(host);
+            host.Scenes.Load(SomnavelGame.BootScene);
+            return host;
+        }
+        catch (DataFileException)
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

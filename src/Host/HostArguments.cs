@@ -33,6 +33,7 @@ internal sealed record HostArguments
           --fresh         Start on a new, empty data folder in the temporary folder.
           --quiet         Print only the one-line summary of each run.
           --json          Print each run's summary as one JSON object per line.
+          --sounds        Also write each sound and song to the run log as it begins to play.
         """;
 
     public bool ShowHelp { get; init; }
@@ -64,6 +65,9 @@ internal sealed record HostArguments
     public bool Quiet { get; init; }
 
     public bool Json { get; init; }
+
+    /// <summary>Whether the run log tells each sound and song as it begins.</summary>
+    public bool Sounds { get; init; }
 
     /// <summary>Whether the autopilot plays: no frame count or real-time pacing asks for the bare game loop.</summary>
     public bool UsesAutopilot => Runs is not null || (Frames is null && !RealTime);
@@ -117,6 +121,9 @@ internal sealed record HostArguments
                     break;
                 case "--json":
                     result = result with { Json = true };
+                    break;
+                case "--sounds":
+                    result = result with { Sounds = true };
                     break;
                 case "--runs":
                     if (!TryInt(args, ref i, min: 1, out var runs, out error))

@@ -13,4 +13,13 @@ if (arguments.ShowHelp)
     return 0;
 }
 
-return GameRunner.Run(arguments, Console.Out, Console.Error);
+try
+{
+    return GameRunner.Run(arguments, Console.Out, Console.Error);
+}
+catch (Engine.Storage.DataFileException ex)
+{
+    // The player's data can't be used: nothing was played, and the line says which file and what to do.
+    Console.Error.WriteLine($"somnavel: {ex.Message}");
+    return GameRunner.DataFaultExitCode;
+}

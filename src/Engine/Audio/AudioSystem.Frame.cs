@@ -2,16 +2,22 @@ using Engine.Frames;
 
 namespace Engine.Audio;
 
-// Once a frame, at the tween point: buses and playlists, then every sound, in real seconds.
+// Once a frame, at the tween point: buses and playlists, then every sound, in real seconds. With nothing
+// playing and nothing fading it does no more than look.
 public sealed partial class AudioSystem
 {
     void IFrameSystem.Advance()
     {
+        if (IsIdle())
+        {
+            return;
+        }
+
         var seconds = (double)host.Time.UnscaledDeltaTime;
         var frame = Frame;
-        foreach (var bus in buses.Values)
+        for (var i = 0; i < busList.Count; i++)
         {
-            bus.Advance(seconds);
+            busList[i].Advance(seconds);
         }
 
         for (var i = 0; i < controllerList.Count; i++)
@@ -36,5 +42,31 @@ public sealed partial class AudioSystem
                 playing.RemoveAt(i);
             }
         }
+    }
+
+    private bool IsIdle()
+    {
+        if (playing.Count > 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < busList.Count; i++)
+        {
+            if (busList[i].IsFading)
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < controllerList.Count; i++)
+        {
+            if (controllerList[i] is { IsPlaying: true } or { IsFading: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

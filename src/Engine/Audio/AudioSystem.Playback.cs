@@ -83,5 +83,5 @@ public sealed partial class AudioSystem
     }
 
     private void Record(SoundHandle sound) =>
-        Played.Add(new PlayRecord(sound.Name, sound.Clip.Name, sound.Bus, sound.Position, sound.Kind, Frame, host.Time.RealTimeSinceStart));
+        Add(new PlayRecord(sound.Name, sound.Clip.Name, sound.Bus, sound.Position, sound.Kind, Frame, host.Time.RealTimeSinceStart));
 }

@@ -20,6 +20,7 @@ public sealed partial class AudioSystem : IFrameSystem
     private readonly Dictionary<string, SoundGroup> groups = new(StringComparer.Ordinal);
     private readonly List<string> groupNames = new();
     private readonly Dictionary<string, AudioBus> buses = new(StringComparer.Ordinal);
+    private readonly List<AudioBus> busList = new();
     private readonly Dictionary<string, Playlist> playlists = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PlaylistController> controllers = new(StringComparer.Ordinal);
     private readonly List<PlaylistController> controllerList = new();
@@ -47,7 +48,7 @@ public sealed partial class AudioSystem : IFrameSystem
     /// <summary>The names of the sound groups, in the order they were added.</summary>
     public IReadOnlyList<string> GroupNames => groupNames;
 
-    public IEnumerable<AudioBus> Buses => buses.Values;
+    public IReadOnlyList<AudioBus> Buses => busList;
 
     public IReadOnlyList<PlaylistController> Controllers => controllerList;
 
@@ -55,6 +56,9 @@ public sealed partial class AudioSystem : IFrameSystem
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
     public History<PlayRecord> Played { get; } = new();
+
+    /// <summary>Raised for each entry as it joins <see cref="Played"/>, for a log or a display that follows the sound.</summary>
+    public event Action<PlayRecord>? Recorded;
 
     internal int Frame => host.Time.FrameCount;
 
@@ -109,6 +113,7 @@ public sealed partial class AudioSystem : IFrameSystem
         {
             bus = new AudioBus(this, name);
             buses[name] = bus;
+            busList.Add(bus);
         }
 
         return bus;
@@ -116,7 +121,36 @@ public sealed partial class AudioSystem : IFrameSystem
 
     public AudioBus? GetBus(string name) => buses.GetValueOrDefault(name);
 
-    public void AddPlaylist(Playlist playlist) => playlists[playlist.Name] = playlist;
+    /// <summary>Adds the playlist, in place of one of the same name; answers the one it replaced, or null.</summary>
+    public Playlist? AddPlaylist(Playlist playlist)
+    {
+        var replaced = playlists.GetValueOrDefault(playlist.Name);
+        playlists[playlist.Name] = playlist;
+        return replaced;
+    }
+
+    /// <summary>
+    /// Takes this very playlist out (not another of its name), putting back <paramref name="previous"/> when given.
+    /// A controller playing it plays on to its end or its stop.
+    /// </summary>
+    public bool RemovePlaylist(Playlist playlist, Playlist? previous = null)
+    {
+        if (!playlists.TryGetValue(playlist.Name, out var existing) || existing != playlist)
+        {
+            return false;
+        }
+
+        if (previous is null)
+        {
+            playlists.Remove(playlist.Name);
+        }
+        else
+        {
+            playlists[playlist.Name] = previous;
+        }
+
+        return true;
+    }
 
     public Playlist? GetPlaylist(string name) => playlists.GetValueOrDefault(name);
 
@@ -180,7 +214,13 @@ public sealed partial class AudioSystem : IFrameSystem
     internal float AudibleMusicVolume(float controllerVolume) => IsMuted ? 0f : Math.Clamp(controllerVolume * PlaylistMasterVolume, 0f, 1f);
 
     internal void RecordMusic(PlaylistController controller, AudioClip song) =>
-        Played.Add(new PlayRecord(controller.CurrentPlaylist!.Name, song.Name, null, null, SoundKind.Music, Frame, host.Time.RealTimeSinceStart));
+        Add(new PlayRecord(controller.CurrentPlaylist!.Name, song.Name, null, null, SoundKind.Music, Frame, host.Time.RealTimeSinceStart));
+
+    private void Add(PlayRecord record)
+    {
+        Played.Add(record);
+        Recorded?.Invoke(record);
+    }
 
     private void ReportMissing(string name)
     {

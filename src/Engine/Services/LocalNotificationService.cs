@@ -16,6 +16,7 @@ public sealed class LocalNotificationService
     private readonly List<NotificationChannel> channels = new();
     private readonly List<LocalNotification> scheduled;
     private readonly List<LocalNotification> shown = new();
+    private bool writeFailing;
 
     public LocalNotificationService(GameHost host)
     {
@@ -120,10 +121,17 @@ public sealed class LocalNotificationService
         try
         {
             NotificationFile.Write(dataFolder, scheduled);
+            writeFailing = false;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Scheduled notifications couldn't be written to {0}: {1}", dataFolder, ex.Message);
+            // The schedule lives on in memory; one word of it is enough while the folder stays unwritable.
+            if (!writeFailing)
+            {
+                writeFailing = true;
+                Log.Warning("Scheduled notifications couldn't be written to {0} ({1}); they are kept for this run only. Make the folder writable, or free some space, to keep them.",
+                    Path.Combine(dataFolder, NotificationFile.FileName), Storage.DataFileException.Reason(ex));
+            }
         }
     }
 }

@@ -27,7 +27,7 @@ public static class NotificationFile
             var stored = JsonSerializer.Deserialize<List<StoredNotification>>(File.ReadAllText(path)) ?? [];
             return stored.Select(ToNotification).OrderBy(n => n.DeliveryTime).ToList();
         }
-        catch (Exception ex) when (ex is JsonException or IOException or FormatException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
             Log.Error("Scheduled notifications in {0} couldn't be read ({1}); none are kept.", path, ex.Message);
             return [];

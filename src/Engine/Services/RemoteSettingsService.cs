@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Engine.Services;
 
@@ -123,10 +124,12 @@ public sealed class RemoteSettingsService
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // The machine's fault, not the settings': the game plays on its defaults.
             Replace(null);
-            Log.Error("Remote settings file {0} couldn't be read ({1}); every remote setting keeps its default.", path, ex.Message);
+            Log.Warning("Remote settings file {0} can't be read ({1}); every remote setting keeps its default. Make the file readable to use it.",
+                path, DataFileException.Reason(ex));
             return false;
         }
 

@@ -6,50 +6,62 @@ namespace Engine.Storage;
 /// <summary>The SQLite file behind a <see cref="PreferencesStore"/>: one table of key, type, text and digest.</summary>
 internal sealed class PreferencesFile : IDisposable
 {
+    // SQLite's result codes for a file the process may not write, or not open at all.
+    private const int Permission = 3;
+    private const int ReadOnly = 8;
+    private const int CantOpen = 14;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
+    private static readonly string[] Columns = ["key", "kind", "value", "digest"];
+
     private readonly SqliteConnection connection;
 
-    private PreferencesFile(string path, SqliteConnection connection)
+    private PreferencesFile(string path, SqliteConnection connection, List<KeyValuePair<string, PreferenceValue>> values, string? readOnlyReason)
     {
         Path = path;
         this.connection = connection;
+        Values = values;
+        ReadOnlyReason = readOnlyReason;
     }
 
     public string Path { get; }
 
+    /// <summary>Everything the file held when it was opened.</summary>
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Values { get; }
+
+    /// <summary>Why nothing can be written to the file, or null when it can be.</summary>
+    public string? ReadOnlyReason { get; }
+
+    /// <summary>
+    /// Opens the store in <paramref name="path"/>, creating it and its folder when missing. A file that isn't a
+    /// store of this shape is moved aside and a fresh one started; a place that can't hold a store at all
+    /// throws <see cref="DataFileException"/>.
+    /// </summary>
     public static PreferencesFile OpenOrReset(string path)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var fullPath = System.IO.Path.GetFullPath(path);
+        EnsureFolder(System.IO.Path.GetDirectoryName(fullPath)!);
+        if (Directory.Exists(fullPath))
+        {
+            throw new DataFileException(fullPath, $"{fullPath} is a folder, not the preferences store; move it out of the data folder and start again.");
+        }
+
         try
         {
-            return OpenChecked(path);
+            return OpenChecked(fullPath);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            return Reset(fullPath, ex);
         }
         catch (SqliteException ex)
         {
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            SqliteConnection.ClearAllPools();
-            File.Move(path, aside, overwrite: true);
-            Log.Error("The preferences file {0} couldn't be read ({1}); it was moved to {2} and the game starts with fresh preferences.",
-                path, ex.Message, aside);
-            return OpenChecked(path);
+            throw CantUse(fullPath, ex);
         }
     }
 
-    public IEnumerable<KeyValuePair<string, PreferenceValue>> ReadAll()
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value, digest FROM prefs";
-        using var reader = command.ExecuteReader();
-        var result = new List<KeyValuePair<string, PreferenceValue>>();
-        while (reader.Read())
-        {
-            var digest = reader.IsDBNull(3) ? null : reader.GetString(3);
-            result.Add(new(reader.GetString(0), new PreferenceValue((PreferenceKind)reader.GetInt32(1), reader.GetString(2), digest)));
-        }
-
-        return result;
-    }
-
-    /// <summary>Writes the changes in one transaction; a null value deletes the key.</summary>
+    /// <summary>Writes the changes in one transaction, all or nothing; a null value deletes the key.</summary>
     public void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
     {
         using var transaction = connection.BeginTransaction();
@@ -101,31 +113,158 @@ internal sealed class PreferencesFile : IDisposable
         SqliteConnection.ClearPool(connection);
     }
 
+    // A fault of the place (rights, a path that can't be opened) rather than of the file's contents.
+    private static bool IsAccessFault(SqliteException ex) => ex.SqliteErrorCode is Permission or ReadOnly or CantOpen;
+
+    private static void EnsureFolder(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            throw new DataFileException(folder, $"The data folder {folder} is a file; move it away or choose another data folder.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(folder, $"The data folder {folder} can't be created ({DataFileException.Reason(ex)}); choose a folder the game can write to.", ex);
+        }
+    }
+
+    private static DataFileException CantUse(string path, Exception ex) =>
+        new(path, $"The preferences store {path} can't be opened or created ({DataFileException.Reason(ex)}); " +
+            "make it and its folder readable and writable, or choose another data folder.", ex);
+
+    // The file is not a store of ours: it is kept beside, under a name with the time, and a new store begins.
+    private static PreferencesFile Reset(string path, SqliteException ex)
+    {
+        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(path, $"The preferences store {path} can't be read ({DataFileException.Reason(ex)}) and can't be moved aside " +
+                $"({DataFileException.Reason(moveFailed)}); move it away by hand or choose another data folder.", moveFailed);
+        }
+
+        Log.Error("The preferences file {0} couldn't be read ({1}); it was moved to {2} and the game starts with fresh preferences.",
+            path, ex.Message, aside);
+        try
+        {
+            return OpenChecked(path);
+        }
+        catch (SqliteException again)
+        {
+            throw CantUse(path, again);
+        }
+    }
+
     private static PreferencesFile OpenChecked(string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText =
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT);" +
-                "SELECT count(*) FROM prefs;";
-            command.ExecuteScalar();
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            var verdict = check.ExecuteScalar() as string;
+            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT)");
+
+            CheckShape(connection);
+            var verdict = Scalar(connection, "PRAGMA quick_check") as string;
             if (verdict != "ok")
             {
-                throw new SqliteException("integrity check failed: " + verdict, 11);
+                throw new SqliteException("integrity check failed: " + verdict, Corrupt);
             }
 
-            return new PreferencesFile(path, connection);
+            var values = ReadAll(connection);
+            return new PreferencesFile(path, connection, values, ProbeWrite(connection));
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    // A store made by something else (another table of the same name) can't be read or written as ours.
+    private static void CheckShape(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, pk FROM pragma_table_info('prefs')";
+        using var reader = command.ExecuteReader();
+        var columns = new List<string>();
+        var keyIsPrimary = false;
+        while (reader.Read())
+        {
+            var name = reader.GetString(0);
+            columns.Add(name);
+            keyIsPrimary |= name == "key" && reader.GetInt32(1) == 1;
+        }
+
+        if (!columns.SequenceEqual(Columns) || !keyIsPrimary)
+        {
+            throw new SqliteException($"the table prefs has the columns ({string.Join(", ", columns)}), not ({string.Join(", ", Columns)})", NotADatabase);
+        }
+    }
+
+    private static List<KeyValuePair<string, PreferenceValue>> ReadAll(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value, digest FROM prefs";
+        using var reader = command.ExecuteReader();
+        var result = new List<KeyValuePair<string, PreferenceValue>>();
+        try
+        {
+            while (reader.Read())
+            {
+                var digest = reader.IsDBNull(3) ? null : reader.GetString(3);
+                result.Add(new(reader.GetString(0), new PreferenceValue((PreferenceKind)reader.GetInt64(1), reader.GetString(2), digest)));
+            }
+        }
+        catch (Exception ex) when (ex is InvalidCastException or FormatException or InvalidOperationException or OverflowException)
+        {
+            throw new SqliteException("a row doesn't hold a key, a kind, a text and a digest: " + ex.Message, NotADatabase);
+        }
+
+        return result;
+    }
+
+    // A write that is rolled back at once: a file or folder the process may not write fails here, not at the
+    // first save in the middle of play.
+    private static string? ProbeWrite(SqliteConnection connection)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            using var probe = connection.CreateCommand();
+            probe.Transaction = transaction;
+            probe.CommandText = "DELETE FROM prefs WHERE key = $key; INSERT INTO prefs (key, kind, value) VALUES ($key, 2, '')";
+            probe.Parameters.AddWithValue("$key", "(write probe)");
+            probe.ExecuteNonQuery();
+            transaction.Rollback();
+            return null;
+        }
+        catch (SqliteException ex)
+        {
+            // Any other fault (a full disk) may pass; saving reports it when it happens.
+            return IsAccessFault(ex) ? DataFileException.Reason(ex) : null;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 }

@@ -1,10 +1,14 @@
 using System.Globalization;
+using Engine.Logging;
+using Microsoft.Data.Sqlite;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// Key-value preferences (ints, floats, strings). Reads and writes work on memory; <see cref="Save"/> writes
-/// every change since the last save to the backing file in one transaction. The host saves at quit.
+/// every change since the last save to the backing file in one transaction. The host saves at quit. A file
+/// that can't be written (read-only, a full disk) never stops the game: the failure is reported once, the
+/// file keeps what was saved last, and the values go on in memory.
 /// </summary>
 public sealed partial class PreferencesStore : IDisposable
 {
@@ -14,16 +18,25 @@ public sealed partial class PreferencesStore : IDisposable
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     private readonly PreferencesFile? file;
     private bool clearAll;
+    private bool saveFailing;
 
     private PreferencesStore(PreferencesFile? file)
     {
         this.file = file;
-        if (file is not null)
+        if (file is null)
         {
-            foreach (var (key, value) in file.ReadAll())
-            {
-                values[key] = value;
-            }
+            return;
+        }
+
+        foreach (var (key, value) in file.Values)
+        {
+            values[key] = value;
+        }
+
+        if (file.ReadOnlyReason is { } reason)
+        {
+            Log.Warning("The preferences store {0} can't be written ({1}); the game goes on, but nothing is saved. Make the file and its folder writable to keep progress.",
+                file.Path, reason);
         }
     }
 
@@ -32,7 +45,8 @@ public sealed partial class PreferencesStore : IDisposable
 
     /// <summary>
     /// Opens (or creates) the store kept in <paramref name="path"/>. A file that can't be read as a store is
-    /// moved aside, kept beside it, and the store starts empty.
+    /// moved aside, kept beside it, and the store starts empty. A place that can't hold a store at all (a
+    /// folder in its way, no right to create it) throws <see cref="DataFileException"/>.
     /// </summary>
     public static PreferencesStore Open(string path) => new(PreferencesFile.OpenOrReset(path));
 
@@ -75,7 +89,37 @@ public sealed partial class PreferencesStore : IDisposable
         clearAll = true;
     }
 
-    /// <summary>Writes what changed since the last save. Nothing to write, or a store in memory, costs nothing.</summary>
+    /// <summary>
+    /// Copies the value stored under <paramref name="fromKey"/> to <paramref name="toKey"/> as it is, with its
+    /// type and digest; false when there is none.
+    /// </summary>
+    public bool Copy(string fromKey, string toKey)
+    {
+        if (!values.TryGetValue(fromKey, out var value))
+        {
+            return false;
+        }
+
+        Put(toKey, value);
+        return true;
+    }
+
+    /// <summary>Whether both keys hold the very same stored value (type, text and digest).</summary>
+    public bool HoldsSameValue(string key, string otherKey) =>
+        values.TryGetValue(key, out var value) && values.TryGetValue(otherKey, out var other) && value == other;
+
+    /// <summary>The keys that start with the prefix, in ordinal order.</summary>
+    public List<string> KeysStartingWith(string prefix)
+    {
+        var keys = values.Keys.Where(key => key.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    /// <summary>
+    /// Writes what changed since the last save. Nothing to write, or a store in memory, costs nothing. A write
+    /// that fails leaves the file as it was saved last and keeps the changes for the next save.
+    /// </summary>
     public void Save()
     {
         if (file is null || (!clearAll && dirty.Count == 0))
@@ -85,13 +129,40 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
+        // A file that can't be written was reported when it was opened; the changes live in memory only.
+        if (file.ReadOnlyReason is not null)
+        {
+            return;
+        }
+
         var changes = new List<KeyValuePair<string, PreferenceValue?>>(dirty.Count);
         foreach (var key in dirty)
         {
             changes.Add(new(key, values.TryGetValue(key, out var v) ? v : null));
         }
 
-        file.Write(clearAll, changes);
+        try
+        {
+            file.Write(clearAll, changes);
+        }
+        catch (SqliteException ex)
+        {
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                Log.Warning("The preferences couldn't be saved to {0} ({1}); it keeps what was saved last and the game goes on. Free some disk space, or make the file writable, to save again.",
+                    file.Path, DataFileException.Reason(ex));
+            }
+
+            return;
+        }
+
+        if (saveFailing)
+        {
+            saveFailing = false;
+            Log.Info("The preferences are saved to {0} again.", file.Path);
+        }
+
         dirty.Clear();
         clearAll = false;
     }

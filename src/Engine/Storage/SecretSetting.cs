@@ -7,7 +7,9 @@ public static class SecretSetting
 {
     /// <summary>
     /// The variable's value when set, else the text (trimmed) of the first file that exists, else null. Callers
-    /// list the machine's own file (in the data folder) before the build's configuration file.
+    /// list the machine's own file (in the data folder) before the build's configuration file. A file that is
+    /// there but can't be read throws <see cref="DataFileException"/>: another file's secret in its place
+    /// would be the wrong one.
     /// </summary>
     public static string? Read(string environmentVariable, params string?[] filePaths)
     {
@@ -21,7 +23,14 @@ public static class SecretSetting
         {
             if (path is not null && File.Exists(path))
             {
-                return File.ReadAllText(path).Trim();
+                try
+                {
+                    return File.ReadAllText(path).Trim();
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    throw new DataFileException(path, $"{path} can't be read ({DataFileException.Reason(ex)}); make it readable or remove it.", ex);
+                }
             }
         }
 

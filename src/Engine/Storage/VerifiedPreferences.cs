@@ -50,9 +50,15 @@ public sealed class VerifiedPreferences
     }
 
     /// <summary>True when the value is there and its digest matches it under the current key.</summary>
-    public bool Verify(string name)
+    public bool Verify(string name) => VerifyAs(name, name);
+
+    /// <summary>
+    /// True when the value stored under <paramref name="storedKey"/> (a copy kept aside) carries a digest that
+    /// is valid for <paramref name="name"/> under the current key, so it can be put back there.
+    /// </summary>
+    public bool VerifyAs(string storedKey, string name)
     {
-        if (key is null || !store.TryGetRaw(name, out var stored) || stored.Digest is null)
+        if (key is null || !store.TryGetRaw(storedKey, out var stored) || stored.Digest is null)
         {
             return false;
         }

@@ -25,6 +25,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The tint of the current state.</summary>
     public Color CurrentColor => !IsInteractable() ? Colors.Disabled : pressed ? Colors.Pressed : Colors.Normal;
 
+    /// <summary>A pointer went down on the control, whether it works now or not (see <see cref="IsInteractable"/>).</summary>
+    public event Action? PointerWentDown;
+
     /// <summary>Whether the control works now: its switch, its activation and every canvas group above it.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
@@ -32,6 +35,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         pressed = IsInteractable();
         ApplyTint();
+        PointerWentDown?.Invoke();
     }
 
     void IPointerUpHandler.OnPointerUp(PointerEventData pointer)

@@ -113,7 +113,8 @@ public sealed partial class RefillHeartsChecker : Component
         }
     }
 
-    // Enough or unlimited hearts: no deadline, and no wait left over to shorten the next one.
+    // Enough or unlimited hearts: no deadline and no routine. The stopped wait keeps its end time, so hearts
+    // spent again before it would have ended wait only for the rest of it, not for a whole new interval.
     private void ClearDeadline()
     {
         var progress = PlayerProgressRepository.Instance;
@@ -123,11 +124,7 @@ public sealed partial class RefillHeartsChecker : Component
             progress.Save();
         }
 
-        if (IsRefillRoutineRunning)
-        {
-            StopRefillRoutine();
-            waitYield.Reset(0);
-        }
+        StopRefillRoutine();
     }
 
     private IEnumerator WaitAndRefillHearts()

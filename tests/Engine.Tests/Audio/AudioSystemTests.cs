@@ -234,6 +234,41 @@ public sealed class AudioSystemTests : IDisposable
         Assert.False(ambience.IsPlaying);
     }
 
+    // A theme's set swapped for another in one frame: the destroy is deferred, the names must be free at once.
+    [Fact]
+    public void SoundGroupSet_LeavingAtOnce_LetsANewSetOfTheSameNamesJoinAndGivesBackThePlaylistItReplaced()
+    {
+        var menu = audio.GetPlaylist("Menu")!;
+        var first = Set(new Playlist("Menu", new AudioClip("clown-menu", 3)));
+        Assert.NotSame(menu, audio.GetPlaylist("Menu"));
+
+        first.Leave();
+        SceneObject.Destroy(first.SceneObject);
+        var second = Set(new Playlist("Menu", new AudioClip("kraken-menu", 3)));
+        host.RunFrame();
+
+        Assert.Same(second.Groups[0], audio.GetGroup("Theme Ambience"));
+        Assert.Equal("kraken-menu", audio.GetPlaylist("Menu")!.Songs[0].Name);
+        second.Leave();
+        Assert.Same(menu, audio.GetPlaylist("Menu"));
+        Assert.False(audio.HasGroup("Theme Ambience"));
+    }
+
+    [Fact]
+    public void Recorded_TellsEachSoundAndSongAsItBegins_ADelayedOneWhenItsDelayIsOver()
+    {
+        var told = new List<(string, SoundKind)>();
+        audio.Recorded += played => told.Add((played.Name, played.Kind));
+        audio.Play("UI", delay: 0.1f);
+        audio.GetController("Menu")!.Play("Menu");
+        Assert.Equal([("Menu", SoundKind.Music)], told);
+
+        host.RunFrames(30);
+
+        Assert.Equal([("Menu", SoundKind.Music), ("UI", SoundKind.Group)], told);
+        Assert.Equal(told.Count, audio.Played.Count);
+    }
+
     [Fact]
     public void UnknownNames_PlayNothingAndWarnOnce()
     {
@@ -279,6 +314,14 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Empty(audio.Playing);
         Assert.Null(audio.Listener);
         Assert.Equal(["jingle", "jingle", "click"], audio.Played.Select(r => r.Name));
+    }
+
+    private SoundGroupSet Set(Playlist playlist)
+    {
+        var set = new SceneObject("Theme Sounds").AddComponent<SoundGroupSet>();
+        set.Add(Group("Theme Ambience", 10));
+        set.Add(playlist);
+        return set;
     }
 
     private static SoundGroup Group(string name, double length, string? bus = null, int variations = 1)

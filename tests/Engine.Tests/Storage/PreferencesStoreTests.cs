@@ -85,6 +85,52 @@ public sealed class PreferencesStoreTests : IDisposable
         store.Save();
     }
 
+    // Valid SQLite files that some other program (or an edit) shaped otherwise: each is a store we can't use.
+    [Theory]
+    [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT)")]
+    [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT, kind INTEGER, value TEXT, digest TEXT)")]
+    [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT PRIMARY KEY, kind, value, digest); INSERT INTO prefs VALUES ('a', 2, NULL, NULL)")]
+    public void AStoreOfAnotherShape_IsMovedAside_AndTheStoreStartsFresh(string reshape)
+    {
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            store.SetInt("games", 3);
+            store.Save();
+        }
+
+        Tamper(reshape, expectedRows: -1);
+        using var log = Log.Capture();
+
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            Assert.False(store.HasKey("games"));
+            store.SetInt("fresh", 1);
+            store.Save();
+        }
+
+        Assert.Single(Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*"));
+        Assert.True(log.Contains("moved to", LogLevel.Error));
+        using var reopened = PreferencesStore.Open(FilePath);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void ACopyKeptAside_KeepsItsDigest_AndVerifiesOnlyForTheNameItWasWrittenUnder()
+    {
+        using var store = PreferencesStore.InMemory();
+        var verified = new VerifiedPreferences(store);
+        verified.SetKeys("right");
+        verified.SetString("progress", "{\"gems\":10}");
+
+        Assert.True(store.Copy("progress", "progress.aside"));
+        Assert.False(store.Copy("missing", "missing.aside"));
+
+        Assert.True(store.HoldsSameValue("progress", "progress.aside"));
+        Assert.True(verified.VerifyAs("progress.aside", "progress"));
+        Assert.False(verified.Verify("progress.aside"));
+        Assert.Equal(["progress", "progress.aside"], store.KeysStartingWith("progress"));
+    }
+
     [Fact]
     public void VerifiedValue_EditedOutsideTheGame_FailsVerification()
     {
@@ -122,12 +168,13 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(verified.Verify("missing"));
     }
 
-    private void Tamper(string sql)
+    private void Tamper(string sql, int expectedRows = 1)
     {
         using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        Assert.Equal(1, command.ExecuteNonQuery());
+        var rows = command.ExecuteNonQuery();
+        Assert.True(expectedRows < 0 || rows == expectedRows, $"{rows} rows changed");
     }
 }

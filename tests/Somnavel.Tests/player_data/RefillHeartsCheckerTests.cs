@@ -100,16 +100,19 @@ public sealed class RefillHeartsCheckerTests : IDisposable
         Assert.Equal((4, ""), (Hearts, Deadline));
     }
 
-    // The stopped wait would have ended at 13:00; the next absence starts a whole interval of its own.
-    [Fact]
-    public void AfterAWaitEndedByBuying_TheNextAbsenceWaitsAFullInterval()
+    // The stopped wait would have ended at 13:00: an absence before then keeps that end, and one after it (the
+    // wait has passed) starts a whole interval of its own.
+    [Theory]
+    [InlineData(12, 50, "2026-01-15 13:00:00")]
+    [InlineData(13, 10, "2026-01-15 14:10:00")]
+    public void AfterAWaitEndedByBuying_TheNextAbsenceKeepsTheStoppedWaitsEnd_UntilItHasPassed(int hour, int minute, string deadline)
     {
         BuyHeartsDuringTheWaitThenPlayOne();
-        PassMinutes(14);
+        PassMinutes((int)(At(hour, minute) - At(12, 36)).TotalMinutes);
 
-        Away(At(12, 50));
+        Away(At(hour, minute));
 
-        Assert.Equal("2026-01-15 13:50:00", Deadline);
+        Assert.Equal(deadline, Deadline);
     }
 
     [Fact]

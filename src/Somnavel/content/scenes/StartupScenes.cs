@@ -13,11 +13,13 @@ public static class StartupScenes
 {
     public static void Register(GameHost host)
     {
+        // Read before anything starts: key material that can't be read stops the start with its file named.
+        var secureKeys = SecureKeySetting.Read(host);
         host.Scenes.SceneLoaded += scene => Log.Info("Scene loaded: {0}", scene.Name);
         host.Scenes.Register(SceneNames.Boot, _ =>
         {
             // The key material goes to the verified store before anything loads a verified record.
-            new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = SecureKeySetting.Read(host);
+            new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = secureKeys;
             new SceneObject("Boot").AddComponent<Boot>();
         });
         host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
@@ -57,7 +59,7 @@ public static class StartupScenes
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
         });
-        host.Scenes.Register(SceneNames.Audio, _ => new SceneObject("Audio"));
+        AudioScene.Register(host);
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

@@ -69,13 +69,15 @@ internal static class UILayout
         return bar;
     }
 
-    /// <summary>A button of that name: a tinted panel with a centred label named "Label".</summary>
+    /// <summary>A button of that name: a tinted panel with a centred label named "Label", which clicks when pressed.</summary>
     public static Button Button(RectTransform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = Rect(parent, name, anchor, position, size);
         rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
         Label(rect, "Label", label, 48, Alignment.MiddleCenter);
-        return rect.SceneObject.AddComponent<Button>();
+        var button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<AudioButtonTrigger>();
+        return button;
     }
 
     /// <summary>An image of one colour at a place of the parent.</summary>

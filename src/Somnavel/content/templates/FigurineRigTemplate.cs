@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -40,11 +41,24 @@ public static class FigurineRigTemplate
         Part("Feet", joint, layer, new Vector3(0f, -Height, 0f)).AddComponent<FigurineFeet>();
         AddRope(joint, layer);
         AddContainer(joint, layer);
-        var exploder = Part("Exploder", joint, layer, Vector3.Zero).AddComponent<Exploder>();
-        exploder.power = 500f;
-        exploder.radius = 1.5f;
+        AddExploder(joint, layer);
 
         root.AddComponent<FigurineStateMachine>();
+    }
+
+    // The blast shakes the device at once; the shards settle with a nudge a moment later.
+    private static void AddExploder(SceneObject joint, int layer)
+    {
+        var blast = Part("Exploder", joint, layer, Vector3.Zero);
+        var exploder = blast.AddComponent<Exploder>();
+        exploder.power = 500f;
+        exploder.radius = 1.5f;
+        var shake = blast.AddComponent<HapticTrigger>();
+        shake.haptic = HapticPattern.Failure;
+        var nudge = blast.AddComponent<AudioTrigger>();
+        nudge.key = GameAudio.FIGURINE_CRASH_NUDGE;
+        nudge.delay = 0.4f;
+        exploder.triggers = [shake, nudge];
     }
 
     private static RigidBody AddAnchor(SceneObject root, int layer)

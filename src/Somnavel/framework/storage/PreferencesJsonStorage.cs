@@ -9,8 +9,8 @@ public sealed class PreferencesJsonStorage(string key) : IStorage
 
     public bool Exists => Preferences.HasKey(Key);
 
-    /// <summary>A missing key reads as "", which loads as nothing.</summary>
-    public T? Load<T>() where T : class, new() => RecordJson.Deserialize<T>(Preferences.GetString(Key), Key);
+    /// <summary>A missing key reads as "", which loads as nothing; a text that is not a record is kept aside and loads as nothing.</summary>
+    public T? Load<T>() where T : class, new() => RejectedRecords.Parse<T>(Key, Preferences.GetString(Key));
 
     /// <summary>Writes the record and flushes the store, so a saved record survives the program being killed.</summary>
     public void Save<T>(T data) where T : class

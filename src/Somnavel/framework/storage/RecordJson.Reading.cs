@@ -11,9 +11,26 @@ internal static partial class RecordJson
     /// <summary>The record in <paramref name="text"/>, or null when the text is empty or not a JSON object (logged).</summary>
     public static T? Deserialize<T>(string text, string source) where T : class, new()
     {
+        if (TryDeserialize(text, source, out T? record, out var problem))
+        {
+            return record;
+        }
+
+        Log.Warning("Stored record {0} {1}; it loads as a new record.", source, problem);
+        return null;
+    }
+
+    /// <summary>
+    /// Reads the record in <paramref name="text"/>: true with the record, or with null for an empty text; false
+    /// with what is wrong (to follow the record's name in a message) when the text is not a JSON object.
+    /// </summary>
+    public static bool TryDeserialize<T>(string text, string source, out T? record, out string? problem) where T : class, new()
+    {
+        record = null;
+        problem = null;
         if (string.IsNullOrEmpty(text))
         {
-            return null;
+            return true;
         }
 
         JsonDocument document;
@@ -23,21 +40,21 @@ internal static partial class RecordJson
         }
         catch (JsonException ex)
         {
-            Log.Warning("Stored record {0} is not valid JSON ({1}); it loads as a new record.", source, ex.Message);
-            return null;
+            problem = $"is not valid JSON ({ex.Message})";
+            return false;
         }
 
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning("Stored record {0} is not a JSON object; it loads as a new record.", source);
-                return null;
+                problem = "is not a JSON object";
+                return false;
             }
 
-            var record = new T();
+            record = new T();
             ReadRecord(document.RootElement, record, source);
-            return record;
+            return true;
         }
     }
 

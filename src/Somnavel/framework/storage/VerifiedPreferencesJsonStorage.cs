@@ -5,7 +5,8 @@ namespace Brumlow.Storage;
 
 /// <summary>
 /// A record kept as JSON text in the integrity-verified preferences store. A record that fails verification
-/// (edited outside the game, or never saved) loads as nothing, and stays as it is until the next save.
+/// (edited outside the game, saved under other key material, or never saved) loads as nothing; what was stored
+/// is kept aside first, so the next save replaces nothing that could be wanted back.
 /// </summary>
 public sealed class VerifiedPreferencesJsonStorage(string key) : IStorage
 {
@@ -13,15 +14,21 @@ public sealed class VerifiedPreferencesJsonStorage(string key) : IStorage
 
     public bool Exists => Preferences.GetString(Key).Length > 0;
 
+    /// <summary>
+    /// The stored record when it verifies. One that fails is kept aside in the store before anything can
+    /// replace it, and one kept aside earlier that verifies under the current key material is loaded instead.
+    /// </summary>
     public T? Load<T>() where T : class, new()
     {
-        if (!Preferences.Verified.Verify(Key))
+        if (Preferences.Verified.Verify(Key))
         {
-            Log.Info("Modification detected in {0}", Key);
-            return null;
+            return RejectedRecords.Parse<T>(Key, Preferences.Verified.GetString(Key));
         }
 
-        return RecordJson.Deserialize<T>(Preferences.Verified.GetString(Key), Key);
+        Log.Info("Modification detected in {0}", Key);
+
+        // Nothing stored yet (the first start) has nothing to keep.
+        return Exists ? RejectedRecords.SetAsideUnverified<T>(Key) : null;
     }
 
     public void Save<T>(T data) where T : class

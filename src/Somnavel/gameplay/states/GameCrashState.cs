@@ -5,8 +5,9 @@ using Engine.Routines;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The figurine crashed: after a look at the crash, a revive is offered when the run holds one or two eyes and
-/// revives are left; otherwise, or when the player declines, the run ends.
+/// The figurine crashed: after a look at the crash, a run that took every eye ends as a completed level; a
+/// revive is offered when the run holds one or two eyes and revives are left; otherwise, or when the player
+/// declines, the run ends.
 /// </summary>
 public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorState
 {
@@ -35,6 +36,15 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         yield return BeforeOffer;
 
         var session = Blackboard.Session!;
+
+        // The last eye won the level (the boss is falling); a crash before it shatters must not lose the run.
+        var eyesInLevel = LevelRepository.Instance.Config.Get().eyesInLevel;
+        if (eyesInLevel > 0 && session.CollectedEyes >= eyesInLevel)
+        {
+            StateMachine.ChangeState<GameEndStateState>();
+            yield break;
+        }
+
         var figurine = FigurineRepository.Instance.SelectedAsset.Get();
         if (view is null || figurine is null || !CanOfferRevive(session.CollectedEyes, session.Revives, DynamicSettings.GetRevivesMax()))
         {

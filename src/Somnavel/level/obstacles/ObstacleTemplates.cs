@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -94,7 +95,7 @@ public static class ObstacleTemplates
         }
     }
 
-    // The landing plays the dust, then the impact where the rock lands.
+    // The landing plays the dust, then the impact where the rock lands, felt in the hand.
     private static void AddRockFlight(SceneObject root, RockFlightSettings flight)
     {
         var container = root.AddComponent<ObstacleRockFlyingContainer>();
@@ -114,6 +115,10 @@ public static class ObstacleTemplates
             sound.key = flight.impactSound;
             effects.Add(sound);
         }
+
+        var landing = root.AddComponent<HapticTrigger>();
+        landing.haptic = HapticPattern.LightImpact;
+        effects.Add(landing);
 
         container.triggers = effects.ToArray();
     }

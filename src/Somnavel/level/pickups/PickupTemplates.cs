@@ -7,7 +7,7 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger
-/// (a gem also with its sound), and under it "Model" holding the visible "Shape".
+/// (a gem also with its sound, an eye with the attack sound it leads to), and under it "Model" holding the visible "Shape".
 /// </summary>
 public static class PickupTemplates
 {
@@ -43,6 +43,9 @@ public static class PickupTemplates
         if (pickup is PickupEye eye)
         {
             eye.animatedRenderer = renderer;
+
+            // The figurine's attack sounds as it runs up to the eye.
+            root.AddComponent<AudioBeamTrigger>();
         }
 
         if (pickup is PickupGem)

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>
@@ -8,12 +10,23 @@ public sealed class ThemeDatabase : AbstractSelectionDatabase<ThemeAsset>
 {
     public const string ContentName = "Theme Database";
 
-    /// <summary>The first themes, as many as the remote setting offers, in authored order.</summary>
+    private int reportedOffer = int.MaxValue;
+
+    /// <summary>
+    /// The first themes, as many as the remote setting offers, in authored order. The game needs one theme
+    /// at least to play in, so an offer below one offers the first (with a warning, once per value).
+    /// </summary>
     public override ThemeAsset[] GetItems()
     {
-        // A remote value below zero or beyond the list must not break the hub.
-        var offered = Math.Clamp(DynamicSettings.GetAvailableThemes(), 0, Items.Length);
-        return Items[..offered];
+        var asked = DynamicSettings.GetAvailableThemes();
+        var least = Math.Min(1, Items.Length);
+        if (asked < least && asked != reportedOffer)
+        {
+            reportedOffer = asked;
+            Log.Warning("Remote setting '{0}' offers {1} themes; the game needs one at least and offers the first.", DynamicSettings.AvailableThemes, asked);
+        }
+
+        return Items[..Math.Clamp(asked, least, Items.Length)];
     }
 
     /// <summary>The first theme of the type; null when there is none.</summary>

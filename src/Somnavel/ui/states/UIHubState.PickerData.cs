@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
@@ -51,10 +52,10 @@ public sealed partial class UIHubState
         OnFigurineIndexChanged(figurinePicker.SelectedCellIndex - 1);
     }
 
-    /// <summary>Selects the figurine picked last, as stored.</summary>
+    /// <summary>Selects the figurine picked last, as stored, when the player can still play it; else the first one they can.</summary>
     public void SelectLastUsedFigurine()
     {
-        var index = FigurineRepository.Instance.SelectedIndex.Get();
+        var index = PlayableIndex(FigurineRepository.Instance.SelectedIndex.Get());
         figurinePicker?.SelectCell(index);
         OnFigurineIndexChanged(index);
     }
@@ -92,6 +93,31 @@ public sealed partial class UIHubState
         RefreshFigurineData();
         UpdateSelectedFigurinePickerCell();
     }
+
+    // The stored pick is plain text a hand can edit, and a theme can stop being offered: a pick the player
+    // can't play (not owned, its theme locked, no figurine there) would hold the hub on a page that never
+    // starts a run, so the first figurine they can play is selected and stored instead.
+    private static int PlayableIndex(int stored)
+    {
+        var figurines = FigurineRepository.Instance.GetFigurines();
+        if (stored >= 0 && stored < figurines.Length && CanPlay(figurines[stored]))
+        {
+            return stored;
+        }
+
+        var first = Array.FindIndex(figurines, CanPlay);
+        if (first < 0)
+        {
+            return stored;
+        }
+
+        Log.Warning("The stored figurine selection {0} is not a figurine the player can play; the hub selects {1} instead.", stored, figurines[first].identifier);
+        FigurineRepository.Instance.SelectedIndex.Set(first);
+        return first;
+    }
+
+    private static bool CanPlay(FigurineAsset figurine) =>
+        PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).isUnlocked && ThemeRepository.Instance.IsThemeUnlocked(figurine.theme);
 
     private static FigurineDetailData CreateDetailData(FigurineAsset figurine, bool isAvailable)
     {

@@ -80,7 +80,8 @@ public class GameStateMachineTests
     public static TheoryData<int, int, bool> ReviveOffers()
     {
         var cases = new TheoryData<int, int, bool>();
-        foreach (var eyes in new[] { 0, 1, 2, 3 })
+        // Every eye taken is the level won: its crash is a test of its own below.
+        foreach (var eyes in new[] { 0, 1, 2 })
         {
             foreach (var revives in new[] { 0, 1, 2 })
             {
@@ -118,6 +119,33 @@ public class GameStateMachineTests
             Assert.Null(run.Session);
             Assert.Equal(1, GameRunFixture.GamesEnded);
         }
+    }
+
+    // The last eye wins the level while the boss still falls; an obstacle met in that time must not lose it.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void ACrashAfterEveryEye_EndsAsACompletedLevel_WithNoReviveOffered(int revives, bool withView)
+    {
+        using var run = new GameRunFixture(withReviveView: withView);
+        run.PickAndPlay();
+        run.Session!.Revives = revives;
+        run.CollectEyes(3);
+
+        run.CrashAndWait();
+
+        Assert.IsType<GameEndStateState>(run.Machine.CurrentState);
+        Assert.False(GameRunFixture.IsShown(run.Revive));
+        run.Test.Host.RunFrames(65);
+        Assert.True(GameRunFixture.IsShown(run.Completed));
+
+        run.Completed!.OnClickContinue();
+        run.Test.Host.RunFrame();
+
+        Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
+        Assert.Contains($"LevelSessionEnd seed 42, revives {revives}", run.Timeline);
+        Assert.Equal(1, GameRunFixture.GamesEnded);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed class PickupGemTests : IDisposable
     public PickupGemTests()
     {
         Sounds.Current.AddGroup(new SoundGroup(PickupTemplates.GemSound, new SoundVariation(new AudioClip("shine", 1.0)) { Loop = true }));
+
+        // The shine is stopped by the audio scene's routine host once the gem goes.
+        new SceneObject(AudioCoroutine.ObjectName).AddComponent<AudioCoroutine>();
         var root = new SceneObject("Gem");
         PickupTemplates.Build(root, AbstractPickup.Types.GEM);
         gem = root.GetComponent<PickupGem>()!;

@@ -84,9 +84,15 @@ public class ThemeRepositoryTests : IDisposable
         Assert.False(Themes.IsThemeAvailable(Theme.Space));
         Assert.True(Themes.IsThemeUnlocked(Theme.Space));
 
-        // A remote count outside the list offers what there is.
+        // A remote count outside the list offers what there is, and one theme at least: the game can't play in
+        // none. Each such count is reported once.
+        using var log = Log.Capture();
         OfferThemes(-2);
-        Assert.Equal("", Unlocked());
+        Assert.Equal("Clown", Unlocked());
+        Assert.True(Themes.IsThemeAvailable(Theme.Clown));
+        OfferThemes(0);
+        Assert.Equal("Clown", Unlocked());
+        Assert.Equal(2, log.Count("Remote setting 'AvailableThemes' offers"));
         OfferThemes(40);
         Assert.Equal("Clown Kraken Yeti Space", Unlocked());
     }

@@ -1,13 +1,9 @@
-using Engine.Objects;
 using Engine.Physics;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>
-/// Stands in for the crash explosion until the effect players land: it pushes the bodies around it apart, without
-/// the effects that go with the blast.
-/// </summary>
-public sealed class Exploder : Component
+/// <summary>The crash's blast: it pushes the bodies around it apart, then plays the effects that go with it one after the other.</summary>
+public sealed class Exploder : AbstractEffectSequencePlayer
 {
     private const float UpwardsModifier = 3f;
 
@@ -19,7 +15,10 @@ public sealed class Exploder : Component
 
     private readonly Collider[] hits = new Collider[32];
 
-    /// <summary>Pushes every body with a collider within the radius away from here; a body with several colliders once per collider.</summary>
+    /// <summary>
+    /// Pushes every body with a collider within the radius away from here (a body with several colliders once per
+    /// collider), then runs the effect sequence.
+    /// </summary>
     public void Explode()
     {
         var position = Transform.Position;
@@ -30,5 +29,6 @@ public sealed class Exploder : Component
         }
 
         Array.Clear(hits, 0, count);
+        Execute();
     }
 }

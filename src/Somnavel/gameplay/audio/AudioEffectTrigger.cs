@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
 
 namespace Brumlow.Somnavel;
 
@@ -23,11 +22,15 @@ public sealed class AudioEffectTrigger : AbstractEffectTrigger, IPositionDepende
     public bool isTriggered;
     public float distanceOffset;
 
-    private readonly List<SoundHandle> playingWhileActive = new();
-
     public Func<Vector3>? GetReferencePosition { get; set; }
 
     public Func<float>? GetReferenceSpeed { get; set; }
+
+    /// <summary>
+    /// Seconds a looping sound plays when not stopped by its object: none without a speed, and none when the
+    /// figurine stands still, where the crossing would never end.
+    /// </summary>
+    public float StopTime => GetReferenceSpeed is { } speed && speed() is > 0f and var current ? distance * 2f / current : 0f;
 
     public void SetOffset(float offset) => distanceOffset = offset;
 
@@ -36,27 +39,26 @@ public sealed class AudioEffectTrigger : AbstractEffectTrigger, IPositionDepende
         if (is2DSound)
         {
             GameAudio.OneShot(key);
-            return;
         }
-
-        var sound = followTransform ? GameAudio.PlayFollowing(key, Transform) : GameAudio.PlayAt(key, Transform.Position);
-        if (!loop || sound is null)
+        else if (loop && followTransform)
         {
-            return;
+            _ = stopOnDisable ? GameAudio.PlaySound3DFollowTransform(key, Transform) : GameAudio.PlaySound3DFollowTransform(key, Transform, StopTime);
         }
-
-        if (stopOnDisable)
+        else if (loop)
         {
-            playingWhileActive.Add(sound);
+            _ = stopOnDisable
+                ? GameAudio.PlaySound3DAtVector3(key, Transform.Position, SceneObject)
+                : GameAudio.PlaySound3DAtVector3(key, Transform.Position, StopTime);
+        }
+        else if (followTransform)
+        {
+            GameAudio.PlaySound3DFollowTransformAndForget(key, Transform);
         }
         else
         {
-            GameAudio.StopAfter(sound, StopTime);
+            GameAudio.PlaySound3DAtVector3AndForget(key, Transform.Position);
         }
     }
-
-    // How long the figurine takes to cross the trigger's reach; nothing to wait for without a speed.
-    private float StopTime => GetReferenceSpeed is { } speed && speed() is > 0f and var current ? distance * 2f / current : 0f;
 
     protected override void Update()
     {
@@ -72,14 +74,5 @@ public sealed class AudioEffectTrigger : AbstractEffectTrigger, IPositionDepende
         }
     }
 
-    protected override void OnDisable()
-    {
-        isTriggered = false;
-        foreach (var sound in playingWhileActive)
-        {
-            sound.Stop();
-        }
-
-        playingWhileActive.Clear();
-    }
+    protected override void OnDisable() => isTriggered = false;
 }

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Host;
+
+/// <summary>A start under other key material, then one under the right keys, by the real program on a played data folder.</summary>
+public sealed class WrongKeysTests(PlayedStore played) : IClassFixture<PlayedStore>, IDisposable
+{
+    private readonly string folder = GameTestHost.CreateTempFolder();
+
+    private string Store => Path.Combine(folder, "preferences.db");
+
+    public void Dispose() => GameTestHost.TryDelete(folder);
+
+    [Fact]
+    public async Task AWrongKeyStart_PlaysFromNew_AndTheNextStartWithTheRightKeysFindsTheProgress()
+    {
+        File.Copy(played.Store, Store);
+        var gamesBefore = TotalGames();
+        string[] args = ["--data", folder, "--runs", "1", "--quiet", "--seed", "4"];
+
+        var wrong = await HostProcess.RunWrappedAsync(TimeSpan.FromMinutes(1), [], new Dictionary<string, string> { ["SOMNAVEL_SECURE_KEYS"] = "zzz" }, args);
+        var right = await HostProcess.RunWrappedAsync(TimeSpan.FromMinutes(1), [], new Dictionary<string, string>(), args);
+
+        Assert.True(wrong.ExitCode == 0, wrong.Error);
+        Assert.Contains("Stored record PlayerProgressStorage failed verification; it is kept aside as \"PlayerProgressStorage.rejected-", Assert.Single(wrong.Error.Trim().Split('\n')));
+        Assert.Contains(Store, wrong.Error);
+        Assert.True(right.ExitCode == 0, right.Error);
+        Assert.Contains("verifies and is loaded in its place", Assert.Single(right.Error.Trim().Split('\n')));
+        Assert.Equal(gamesBefore + 1, TotalGames());
+    }
+
+    private int TotalGames()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Store, Pooling = false }.ToString());
+        connection.Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT value FROM prefs WHERE key = 'PlayerProgressStorage'";
+        using var record = JsonDocument.Parse((string)read.ExecuteScalar()!);
+        return record.RootElement.GetProperty("totalGames").GetInt32();
+    }
+}
