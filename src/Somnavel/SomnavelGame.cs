@@ -23,5 +23,6 @@ public static class SomnavelGame
         DecorationTemplates.Register(host);
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
+        BoosterTemplates.Register(host);
     }
 }

@@ -85,6 +85,16 @@ public sealed partial class LocalizationService
         return applyParameters ? ApplyParameters(text) : text;
     }
 
+    /// <summary>
+    /// The term's text in the language of that code, without falling back to another language; false when that
+    /// language or the term is missing there.
+    /// </summary>
+    public bool TryGetTranslationIn(string code, string term, out string text)
+    {
+        text = "";
+        return FindLanguage(code) is { } language && Table(language).TryGetValue(term, out text!);
+    }
+
     /// <summary>Localizes every enabled <see cref="LocalizedText"/> again, for example after a parameter changed.</summary>
     public void LocalizeAll()
     {

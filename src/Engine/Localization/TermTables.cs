@@ -39,8 +39,16 @@ internal static class TermTables
                 continue;
             }
 
+            // Players choose a language by its name, so two languages of one name can't both be offered.
+            var name = Text(entry, "name") ?? code;
+            if (languages.Exists(l => l.Name == name))
+            {
+                Log.Error("Localization languages {0}: the name '{1}' of '{2}' is taken by another language; it is skipped.", path, name, code);
+                continue;
+            }
+
             var enabled = !entry.TryGetProperty("enabled", out var flag) || flag.ValueKind != JsonValueKind.False;
-            languages.Add(new Language(Text(entry, "name") ?? code, code, enabled));
+            languages.Add(new Language(name, code, enabled));
         }
 
         return languages;

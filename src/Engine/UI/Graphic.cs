@@ -14,6 +14,9 @@ public abstract class Graphic : Component
     /// <summary>The colour the graphic is drawn in (its alpha fades it).</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The material it is drawn with, for shader values of its own; none draws with the UI's default.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Whether the pointer can land on this graphic; off, it lets the pointer through to what is below.</summary>
     public bool PointerTarget { get; set; } = true;
 

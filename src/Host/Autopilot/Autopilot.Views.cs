@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Somnavel.Host.Autopilot;
 
-// The taps on the hub and on the views a run shows: the pick, the revive offer and the completed level.
+// The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
     // Pages the picker may need to reach a figurine, past which the pick gives up.
@@ -28,6 +28,12 @@ internal sealed partial class Autopilot
 
     private void PageTo(Figurines wanted)
     {
+        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
+        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
+        {
+            driver.Click("Previous Figurine Button");
+        }
+
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
             driver.Click("Next Figurine Button");
@@ -114,6 +120,24 @@ internal sealed partial class Autopilot
         var titles = Enumerable.Range(1, shop.cells.Length).Where(row => driver.IsShown($"Product {row}"))
             .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
         recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
+    }
+
+    /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>
+    private bool FireBooster()
+    {
+        if (recorder.Session is null || !IsTappable("Boost Button"))
+        {
+            return false;
+        }
+
+        // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
+        var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
+        if (driver.Click("Boost Button"))
+        {
+            recorder.Note("booster: fired {0}", booster);
+        }
+
+        return true;
     }
 
     private const string BackKey = "back key";

@@ -27,6 +27,7 @@ internal sealed partial class Autopilot
     private readonly AutopilotSkill skill;
     private readonly Figurines? figurine;
     private readonly Steering steering;
+    private readonly ScreenWatch screen;
     private HoldSide held;
     private Camera? view;
     private SceneObject? hanging;
@@ -38,6 +39,7 @@ internal sealed partial class Autopilot
         this.skill = skill;
         this.figurine = figurine;
         driver = new UIDriver(host);
+        screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }
 
@@ -83,7 +85,7 @@ internal sealed partial class Autopilot
                 continue;
             }
 
-            if (AnswerView())
+            if (AnswerView() || FireBooster())
             {
                 continue;
             }

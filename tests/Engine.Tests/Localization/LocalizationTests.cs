@@ -167,6 +167,35 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ALanguageListedTwice_ByCodeOrByName_IsRefused_AndTheFirstStays()
+    {
+        Write("languages.json", """
+            { "languages": [
+                { "name": "English", "code": "en" },
+                { "name": "English", "code": "en-GB" },
+                { "name": "Anglais", "code": "en" },
+                { "name": "Français", "code": "fr" } ] }
+            """);
+        using var log = Log.Capture();
+        Start();
+
+        Assert.Equal([("English", "en"), ("Français", "fr")], Localizer.Languages.Select(l => (l.Name, l.Code)));
+        Assert.True(log.Contains("the name 'English' of 'en-GB' is taken", LogLevel.Error));
+        Assert.True(log.Contains("a repeated code", LogLevel.Error));
+    }
+
+    [Fact]
+    public void ATranslationInANamedLanguage_DoesNotFallBack()
+    {
+        Start();
+
+        Assert.True(Localizer.Service.TryGetTranslationIn("fr", "ui/settings/version", out var french));
+        Assert.Equal("Version FR", french);
+        Assert.False(Localizer.Service.TryGetTranslationIn("fr", "only/english", out _));
+        Assert.False(Localizer.Service.TryGetTranslationIn("xx", "ui/settings/version", out _));
+    }
+
+    [Fact]
     public void BrokenData_IsReportedAndGivesEmptyTexts()
     {
         Write("languages.json", """{ "languages": [ { "name": "English", "code": "en" }, """);

@@ -28,7 +28,7 @@ public sealed class RunSoundsTests : IDisposable
         [
             "session start", "sound Theme Ambience", "music AmbienceLow", "sound Gem Collect",
             "sound Figurine Attack", "eye 1 of", "boss: Hurt", "sound Figurine Attack Impact", "sound Boss Hurt",
-            .. ending, "session end", "music Menu",
+            .. ending,
         ];
         var at = 0;
         foreach (var step in expected)
@@ -36,6 +36,12 @@ public sealed class RunSoundsTests : IDisposable
             var found = Array.FindIndex(lines, at, line => line.Contains("] " + step, StringComparison.Ordinal));
             Assert.True(found >= 0, $"'{step}' is not in the run log after line {at}:\n{string.Join('\n', lines.Where(l => l.Contains("] ")))}");
             at = found + 1;
+        }
+
+        // The menu music comes back with the hub, or earlier with a completed level's celebration.
+        foreach (var step in new[] { "session end", "music Menu" })
+        {
+            Assert.True(Array.FindIndex(lines, at, line => line.Contains("] " + step, StringComparison.Ordinal)) >= 0, $"'{step}' is not in the run log after the ending");
         }
 
         Assert.Equal(lines.Count(line => line.Contains("] picked up GEM", StringComparison.Ordinal)),

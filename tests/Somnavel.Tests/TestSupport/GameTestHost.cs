@@ -11,7 +11,8 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly bool ownsFolder;
 
-    public GameTestHost(string? dataFolder = null, int? seed = 1, bool developmentBuild = true)
+    /// <param name="contentRoot">The game's content folder when null; else a folder of test content.</param>
+    public GameTestHost(string? dataFolder = null, int? seed = 1, bool developmentBuild = true, string? contentRoot = null)
     {
         RepositoryRegistry.ResetAll();
         ownsFolder = dataFolder is null;
@@ -24,6 +25,7 @@ public sealed class GameTestHost : IDisposable
             DataFolder = DataFolder,
             RandomSeed = seed,
             IsDevelopmentBuild = developmentBuild,
+            ContentRoot = contentRoot ?? new GameHostOptions().ContentRoot,
         });
     }
 

@@ -27,7 +27,7 @@ public sealed class ShopInTheGameTests
         Assert.True(run.Game.IsShown<UIShopView>());
         Assert.Equal("E", ShopKeeper.GetCurrentCollectionKey());
         Assert.Equal(new[] { "25 free gems", "100 gems", "300 gems", "1000 gems" }, ListedProducts(run));
-        Assert.Equal("Claim", run.Driver.Find<Text>("Product 2/Cost/Text: Cost")!.Value);
+        Assert.Equal("Free", run.Driver.Find<Text>("Product 2/Cost/Text: Cost")!.Value);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class ShopInTheGameTests
 
         Assert.IsType<UIHubState>(run.Game.State);
         Assert.True(run.Game.IsShown<UIShopOfferView>());
-        Assert.Equal("Seasonal gems: 250", run.Driver.Find<Text>("Offer/Text: Title")!.Value);
+        Assert.Equal("250 gems", run.Driver.Find<Text>("Offer/Text: Title")!.Value);
         Assert.Equal("campaign_gems_extra_gems_medium250", UIManager.Get<UIShopOfferView>()!.Product!.Identifier);
         Assert.Equal("B", ShopKeeper.GetCurrentCollectionKey());
         Assert.Equal(TimeSpan.FromSeconds(300), ShopKeeper.TimeToNextOffer);

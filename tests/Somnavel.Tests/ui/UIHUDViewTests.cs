@@ -95,8 +95,8 @@ public sealed class UIHUDViewTests : IDisposable
         BoosterEvents.OnActivate += OnActivate;
         try
         {
-            // Set up while the HUD has never shown yet, as at the first run of the program.
-            BoosterEvents.SetupComplete(new BoosterItem { theme = Theme.Clown, type = Booster.Shield, bigIcon = "Booster Shield Big" });
+            // The game's booster controller sets Georgina's shield up as the first run of the program starts.
+            UIRun.Progress.ActivateBooster(UIRun.Figurine(0).guid);
             run.Play(0);
             Assert.True(run.Driver.IsShown("Boost Button"));
             Assert.Contains("Boost Button: [Booster Shield Big]", run.Driver.ReadScreen());

@@ -32,9 +32,7 @@ public sealed class UIHubUnlockSequenceTests
         using var run = new UIRun();
         using var events = new UIEventsRecorder();
         run.Play(0);
-        GameplayRepository.Instance.Eyes.Set(3);
-        GameEvents.EndLevelSession(run.Session!);
-        GameEvents.ResetLevelSession(null);
+        run.EndSessionWithEyes(3);
 
         // A pick that starts no run: no heart left once the run's eyes end the free runs.
         UIRun.Progress.Hearts.Set(0);
@@ -56,9 +54,7 @@ public sealed class UIHubUnlockSequenceTests
         progress.GetFigurineProgress(UIRun.Figurine(1).guid).eyes = 2;
         progress.Eyes.Set(5);
         run.Play(1);
-        GameplayRepository.Instance.Eyes.Set(3);
-        GameEvents.EndLevelSession(run.Session!);
-        GameEvents.ResetLevelSession(null);
+        run.EndSessionWithEyes(3);
 
         Assert.True(run.Game.RunUntil(() => run.Game.IsShown<UIThemeUnlockedView>(), 400), "no theme was presented");
         Assert.True(run.Hub.IsUnlockingNewTheme);

@@ -84,6 +84,14 @@ internal sealed class UIRun : IDisposable
         ReturnToHub();
     }
 
+    /// <summary>The session ends with that many eyes collected and the level is reset, without waiting for the hub.</summary>
+    public void EndSessionWithEyes(int eyes)
+    {
+        GameplayRepository.Instance.Eyes.Set(eyes);
+        GameEvents.EndLevelSession(Session!);
+        GameEvents.ResetLevelSession(null);
+    }
+
     public void ReturnToHub()
     {
         Assert.True(Game.RunUntil(() => Game.State is UIHubState, 300), "the run never went back to the hub");

@@ -16,6 +16,9 @@ public sealed class UIScenesTests : IDisposable
     public void EveryView_FitsThePortraitPhoneScreen_WhenShown()
     {
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
+
+        // The loading screen fades out after the first fade; a show during that fade would be ignored.
+        game.Settle();
         foreach (var view in UIManager.RegisteredViews)
         {
             view.Show(null);

@@ -49,6 +49,11 @@ public static class StartupScenes
             camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
 
+            // The run's booster travels with the runner; the shield hangs on the figurine's container.
+            var boosters = new SceneObject("Booster Controller", runner.Transform).AddComponent<BoosterController>();
+            boosters.data = host.Assets.Load<BoosterData>(BoosterData.ContentName);
+            boosters.figurineContainer = figurine.GetComponentInChildren<FigurineContainer>(includeInactive: true)?.Transform;
+
             // The repeaters come first: the generator looks them up as it wakes.
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// Lays views out on a portrait phone screen of 1080 x 1920: each view on a root canvas of its own (so the UI
 /// state machine can scale it), with its content in a child container, hidden from the start so that the
-/// registry still finds it.
+/// registry still finds it. Titles and the texts of localized labels and buttons are terms of the localization data.
 /// </summary>
 internal static class UILayout
 {
@@ -32,7 +33,7 @@ internal static class UILayout
         return container;
     }
 
-    /// <summary>A screen covering the whole canvas, with its title at the top.</summary>
+    /// <summary>A screen covering the whole canvas, with its title (a term) at the top.</summary>
     public static RectTransform Screen<T>(int sortingOrder, string title) where T : UIView, new()
     {
         var container = View<T>(sortingOrder);
@@ -41,7 +42,7 @@ internal static class UILayout
         return container;
     }
 
-    /// <summary>A popup: a dimmed backdrop that holds the pointer, and a centred panel with its title.</summary>
+    /// <summary>A popup: a dimmed backdrop that holds the pointer, and a centred panel with its title (a term).</summary>
     public static RectTransform Popup<T>(int sortingOrder, string title, float height = 1100f) where T : UIView, new()
     {
         var container = View<T>(sortingOrder);
@@ -52,7 +53,7 @@ internal static class UILayout
         return panel;
     }
 
-    /// <summary>A bar along one edge: its anchors span the edge, <paramref name="thickness"/> units deep; a title when given.</summary>
+    /// <summary>A bar along one edge: its anchors span the edge, <paramref name="thickness"/> units deep; a title (a term) when given.</summary>
     public static RectTransform Bar<T>(int sortingOrder, Vector2 anchorMin, Vector2 anchorMax, float thickness, string? title = null) where T : UIView, new()
     {
         var container = View<T>(sortingOrder);
@@ -63,7 +64,7 @@ internal static class UILayout
         bar.SceneObject.AddComponent<Image>().Color = BarColor;
         if (title is not null)
         {
-            Label(bar, "Title", title, 44, Alignment.MiddleCenter);
+            LocalizedLabel(bar, "Title", title, 44, Alignment.MiddleCenter);
         }
 
         return bar;
@@ -77,6 +78,14 @@ internal static class UILayout
         Label(rect, "Label", label, 48, Alignment.MiddleCenter);
         var button = rect.SceneObject.AddComponent<Button>();
         rect.SceneObject.AddComponent<AudioButtonTrigger>();
+        return button;
+    }
+
+    /// <summary>A button whose label shows the translation of <paramref name="term"/>.</summary>
+    public static Button LocalizedButton(RectTransform parent, string name, string term, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Button(parent, name, "", anchor, position, size);
+        Localize(button.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return button;
     }
 
@@ -119,9 +128,19 @@ internal static class UILayout
         return text;
     }
 
+    /// <summary>A label showing the translation of <paramref name="term"/>, again whenever the language changes.</summary>
+    public static Text LocalizedLabel(RectTransform parent, string name, string term, int fontSize, Alignment alignment) =>
+        Localize(Label(parent, name, "", fontSize, alignment), term);
+
+    public static Text Localize(Text text, string term)
+    {
+        text.SceneObject.AddComponent<LocalizedText>().Term = term;
+        return text;
+    }
+
     private static void Title(RectTransform parent, string title)
     {
         var rect = Rect(parent, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(860f, 120f));
-        Label(rect, "Text", title, 64, Alignment.MiddleCenter);
+        LocalizedLabel(rect, "Text", title, 64, Alignment.MiddleCenter);
     }
 }

@@ -13,16 +13,16 @@ public static partial class UIScenes
         BuildThemeBackground();
         BuildPicker();
         BuildProgressBar();
-        UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "Menu");
+        UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
         BuildThemeUnlocked();
-        UILayout.Popup<UIOutOfLivesView>(60, "Out of lives");
-        UILayout.Popup<UIPushNotificationsView>(60, "Reminders");
-        UILayout.Popup<UILeaveAppView>(60, "Leave the game?", 700f);
-        UILayout.Popup<UINotificationsOfferView>(60, "Reminders", 700f);
-        UILayout.Popup<UIBuySkinsView>(60, "Skins");
-        UILayout.Popup<UIGetGeorginaSkinsView>(60, "Georgina's skins");
-        UILayout.Popup<UIOfflineView>(80, "Offline", 700f);
-        UILayout.Popup<UIConnectionErrorView>(80, "No connection", 700f);
+        UILayout.Popup<UIOutOfLivesView>(60, "ui/outoflives/title");
+        UILayout.Popup<UIPushNotificationsView>(60, "ui/reminders/title");
+        UILayout.Popup<UILeaveAppView>(60, "ui/leaveapp/title", 700f);
+        UILayout.Popup<UINotificationsOfferView>(60, "ui/reminders/title", 700f);
+        UILayout.Popup<UIBuySkinsView>(60, "ui/skins/title");
+        UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
+        UILayout.Popup<UIOfflineView>(80, "ui/offline/title", 700f);
+        UILayout.Popup<UIConnectionErrorView>(80, "ui/connection/title", 700f);
     }
 
     private static void BuildThemeBackground()
@@ -36,7 +36,7 @@ public static partial class UIScenes
         view.comingSoonSprite = "Poster Coming Soon";
     }
 
-    // Until the strip of thumbnails comes: previous and next around the selected figurine's page, and play.
+    // Until the strip of thumbnails comes: previous and next around the selected figurine's page, play and the booster.
     private static void BuildPicker()
     {
         var container = UILayout.View<FigurinePicker>(10);
@@ -49,6 +49,11 @@ public static partial class UIScenes
         picker.pageText = UILayout.Label(page, "Text", "", 44, Alignment.MiddleCenter);
         picker.playButton = UILayout.Button(container, "Play Button", "Play", Center, new Vector2(0f, -260f), new Vector2(520f, 160f));
         picker.playText = picker.playButton.GetComponentInChildren<Text>(includeInactive: true);
+
+        // Until the detail page's booster block comes: the figurine's booster, bought beside play.
+        picker.boosterButton = UILayout.Button(container, "Booster Button", "", Center, new Vector2(0f, -80f), new Vector2(520f, 120f));
+        picker.boosterText = picker.boosterButton.GetComponentInChildren<Text>(includeInactive: true);
+        picker.boosterData = Engine.Assets.Content.Load<BoosterData>(BoosterData.ContentName);
     }
 
     private static void BuildProgressBar()
@@ -57,6 +62,7 @@ public static partial class UIScenes
         var hearts = UILayout.Rect(bar, "Hearts", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(280f, 130f));
         hearts.SceneObject.AddComponent<Image>().Color = new Color(0.55f, 0.2f, 0.3f);
         hearts.SceneObject.AddComponent<Button>();
+        hearts.SceneObject.AddComponent<UIWiggle>();
         var element = hearts.SceneObject.AddComponent<UIElementHearts>();
         element.isInteractable = true;
         element.imageHeart = UILayout.Image(hearts, "Heart", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f), new Color(0.95f, 0.3f, 0.4f));
@@ -68,12 +74,12 @@ public static partial class UIScenes
 
     private static void BuildThemeUnlocked()
     {
-        var panel = UILayout.Popup<UIThemeUnlockedView>(45, "New theme");
+        var panel = UILayout.Popup<UIThemeUnlockedView>(45, "ui/themeunlocked/title");
         var view = ViewOf<UIThemeUnlockedView>(panel);
         view.backgroundImage = UILayout.Image(panel, "Poster Background", Center, new Vector2(0f, 60f), new Vector2(700f, 600f), new Color(0f, 0f, 0f, 0.4f));
         view.posterImage = UILayout.Image(panel, "Poster", Center, new Vector2(0f, 60f), new Vector2(660f, 560f), Color.White);
         view.themeText = UILayout.Label(UILayout.Rect(panel, "Text", Center, new Vector2(0f, -330f), new Vector2(860f, 120f)), "Text", "", 48,
             Alignment.MiddleCenter);
-        view.continueButton = UILayout.Button(panel, "Theme Continue Button", "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 160f));
+        view.continueButton = UILayout.LocalizedButton(panel, "Theme Continue Button", "ui/common/continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 160f));
     }
 }

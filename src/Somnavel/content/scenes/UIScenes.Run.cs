@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -20,10 +19,10 @@ public static partial class UIScenes
 
     private static void BuildPause()
     {
-        var panel = UILayout.Popup<UIPauseView>(40, "Paused");
+        var panel = UILayout.Popup<UIPauseView>(40, "ui/pause/title");
         var view = ViewOf<UIPauseView>(panel);
-        view.play = UILayout.Button(panel, "Resume Button", "Play", Center, new Vector2(0f, 100f), new Vector2(520f, 160f));
-        view.settings = UILayout.Button(panel, "Pause Settings Button", "Settings", Center, new Vector2(0f, -120f), new Vector2(520f, 160f));
+        view.play = UILayout.LocalizedButton(panel, "Resume Button", "ui/pause/play", Center, new Vector2(0f, 100f), new Vector2(520f, 160f));
+        view.settings = UILayout.LocalizedButton(panel, "Pause Settings Button", "ui/pause/settings", Center, new Vector2(0f, -120f), new Vector2(520f, 160f));
     }
 
     private static void BuildHUD()
@@ -34,6 +33,7 @@ public static partial class UIScenes
 
         var distance = UILayout.Rect(bar, "Distance", Center, Vector2.Zero, new Vector2(400f, 130f));
         UILayout.Label(distance, "Text", "0", 64, Alignment.MiddleCenter);
+        distance.SceneObject.AddComponent<UIWiggle>();
         hud.uiElementDistance = distance.SceneObject.AddComponent<UIElementDistance>();
         distance.SceneObject.SetActive(false);
 
@@ -65,25 +65,26 @@ public static partial class UIScenes
 
     private static void BuildRevive()
     {
-        var panel = UILayout.Popup<UIReviveView>(40, "Revive?");
+        var panel = UILayout.Popup<UIReviveView>(40, "ui/revive/title");
         var view = ViewOf<UIReviveView>(panel);
         view.uiElementGems = Gems(panel, Center, new Vector2(0f, 280f), isInteractable: true);
-        UILayout.Label(UILayout.Rect(panel, "Offer", Center, new Vector2(0f, 130f), new Vector2(860f, 100f)), "Text", "Revive for gems", 48,
+        UILayout.LocalizedLabel(UILayout.Rect(panel, "Offer", Center, new Vector2(0f, 130f), new Vector2(860f, 100f)), "Text", "ui/revive/offer", 48,
             Alignment.MiddleCenter);
         view.reviveButton = UILayout.Button(panel, "Revive Gems Button", "", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
+        view.reviveButton.SceneObject.AddComponent<CTAButtonShaker>();
         view.reviveCostText = view.reviveButton.GetComponentInChildren<Text>(includeInactive: true);
-        view.continueButton = UILayout.Button(panel, "Revive Free Button", "Continue", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
-        view.adReviveButton = UILayout.Button(panel, "Revive Video Button", "Watch a video", Center, new Vector2(0f, -210f), new Vector2(520f, 160f));
-        view.cancelButton = UILayout.Button(panel, "Revive Cancel Button", "No thanks", Center, new Vector2(0f, -400f), new Vector2(520f, 140f));
+        view.continueButton = UILayout.LocalizedButton(panel, "Revive Free Button", "ui/common/continue", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
+        view.adReviveButton = UILayout.LocalizedButton(panel, "Revive Video Button", "ui/revive/video", Center, new Vector2(0f, -210f), new Vector2(520f, 160f));
+        view.cancelButton = UILayout.LocalizedButton(panel, "Revive Cancel Button", "ui/revive/cancel", Center, new Vector2(0f, -400f), new Vector2(520f, 140f));
     }
 
     private static void BuildLevelCompleted()
     {
-        var panel = UILayout.Popup<UILevelCompletedView>(40, "Level completed");
+        var panel = UILayout.Popup<UILevelCompletedView>(40, "ui/levelcompleted/title");
         var view = ViewOf<UILevelCompletedView>(panel);
         view.textBody = UILayout.Label(UILayout.Rect(panel, "Body", Center, new Vector2(0f, 80f), new Vector2(860f, 500f)), "Text", "", 48,
             Alignment.MiddleCenter);
-        view.continueButton = UILayout.Button(panel, "Level Continue Button", "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f),
+        view.continueButton = UILayout.LocalizedButton(panel, "Level Continue Button", "ui/common/continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f),
             new Vector2(520f, 160f));
     }
 
@@ -98,7 +99,6 @@ public static partial class UIScenes
         var panel = UILayout.Image(container, "Hint Panel", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(900f, 180f),
             new Color(0.16f, 0.13f, 0.24f, 0.85f));
         panel.PointerTarget = false;
-        var text = UILayout.Label(panel.RectTransform, "Text", "", 48, Alignment.MiddleCenter);
-        text.SceneObject.AddComponent<LocalizedText>().Term = "tutorial/eyes.hint";
+        UILayout.LocalizedLabel(panel.RectTransform, "Text", "tutorial/eyes.hint", 48, Alignment.MiddleCenter);
     }
 }

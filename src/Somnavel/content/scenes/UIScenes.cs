@@ -28,7 +28,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
-        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "Eyechievements"));
+        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
     }
 
@@ -37,30 +37,27 @@ public static partial class UIScenes
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
 
-        UILayout.Screen<UIGDPRView>(50, "Privacy");
-        UILayout.View<UIEffectsView>(90);
+        UILayout.Screen<UIGDPRView>(50, "ui/privacy/title");
+        BuildEffects();
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
-        var loading = UILayout.View<UILoadingView>(110);
-        loading.SceneObject.AddComponent<CanvasGroup>();
-        UILayout.Fill(loading, "Background", Color.Black);
-        UILayout.Label(loading, "Text", "Loading", 56, Alignment.MiddleCenter);
+        BuildLoading();
     }
 
     private static void BuildSettings()
     {
-        UILayout.Popup<UISettingsView>(50, "Settings", 1500f);
-        UILayout.Popup<UIPrivacyView>(55, "Privacy", 1500f);
+        UILayout.Popup<UISettingsView>(50, "ui/settings/title", 1500f);
+        UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f);
     }
 
     private static void BuildShop()
     {
-        BuildShopList(UILayout.Screen<UIShopView>(60, "Shop"));
-        var offer = UILayout.Popup<UIShopOfferView>(65, "Special offer");
+        BuildShopList(UILayout.Screen<UIShopView>(60, "ui/shop/title"));
+        var offer = UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
         ViewOf<UIShopOfferView>(offer).title =
             UILayout.Label(UILayout.Rect(offer, "Offer", Center, new Vector2(0f, 150f), new Vector2(860f, 120f)), "Text: Title", "", 56,
                 Alignment.MiddleCenter);
-        UILayout.Popup<UIRewardView>(70, "Reward", 900f);
+        UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
     }
 
@@ -99,6 +96,7 @@ public static partial class UIScenes
             rect.SceneObject.AddComponent<Button>();
         }
 
+        rect.SceneObject.AddComponent<UIWiggle>();
         var gems = rect.SceneObject.AddComponent<UIElementGems>();
         gems.isInteractable = isInteractable;
         return gems;

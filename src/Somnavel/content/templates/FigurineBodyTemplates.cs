@@ -31,15 +31,20 @@ public static class FigurineBodyTemplates
 
     public static void Register(GameHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        var material = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
+
+        // The bodies share the figurine material; an effect that changes it takes a copy of its own.
+        void BuildBody(SceneObject root) =>
+            new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>().SharedMaterial =
+                material.Length == 0 ? null : host.Assets.Load<Material>(material);
+
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
             host.Templates.Register(BodyName(figurine), BuildBody);
             host.Templates.Register(ShatteredName(figurine), BuildShattered);
         }
     }
-
-    private static void BuildBody(SceneObject root) =>
-        new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
 
     private static void BuildShattered(SceneObject root)
     {

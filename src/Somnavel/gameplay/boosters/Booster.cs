@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>The boosters a figurine's theme brings; the values are fixed because content refers to them.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<Booster>))]
 public enum Booster
 {
     None = 0,

@@ -15,4 +15,6 @@ public sealed class BoosterItem
 
     /// <summary>Icon of the HUD's booster button.</summary>
     public string bigIcon = "";
+
+    public BoosterItem Copy() => (BoosterItem)MemberwiseClone();
 }

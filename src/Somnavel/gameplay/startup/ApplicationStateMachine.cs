@@ -25,7 +25,7 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
             return null;
         }
 
-        return FigurineRepository.Instance.SelectedAsset.Get() is { } figurine ? Localizer.Get("figurine/" + figurine.identifier) : "";
+        return FigurineRepository.Instance.SelectedAsset.Get() is { } figurine ? GameLocalization.GetFigurineName(figurine.identifier) : "";
     }
 
     protected override void Start()

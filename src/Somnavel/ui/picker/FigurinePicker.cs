@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Localization;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
@@ -6,11 +7,21 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The hub's choice of figurine: cell 0 is the story, cells 1 to n the figurines the hub hands over, cell n + 1
 /// the coming-soon page; it reports figurine indexes (cell - 1) to the hub. Until the strip of thumbnails
-/// comes, the player steps through the cells with the previous and next buttons, reads the selected page, and
-/// plays (or unlocks) the figurine shown with the play button.
+/// comes, the player steps through the cells with the previous and next buttons, reads the selected page,
+/// plays (or unlocks) the figurine shown with the play button, and buys an unlocked figurine's booster with the
+/// booster button, which says when the figurine has it.
 /// </summary>
 public sealed class FigurinePicker : UIContainerView
 {
+    public const string StoryTerm = "ui/figurinepicker/story";
+    public const string ComingSoonTerm = "ui/figurinepicker/comingsoon";
+    public const string PlayTerm = "ui/figurinepicker/play";
+    public const string UnlockTerm = "ui/figurinepicker/unlock";
+    public const string StateThemeLockedTerm = "ui/figurinepicker/state.themelocked";
+    public const string StateLockedTerm = "ui/figurinepicker/state.locked";
+    public const string StateUnlockedTerm = "ui/figurinepicker/state.unlocked";
+    public const string ProgressTerm = "ui/figurinepicker/progress";
+
     public Button? previousButton;
 
     public Button? nextButton;
@@ -20,6 +31,13 @@ public sealed class FigurinePicker : UIContainerView
     public Text? pageText;
 
     public Text? playText;
+
+    public Button? boosterButton;
+
+    public Text? boosterText;
+
+    /// <summary>The booster each theme brings; the booster button shows for figurines whose theme has one.</summary>
+    public BoosterData? boosterData;
 
     private readonly List<FigurineSimpleData> figurineSimpleData = new();
     private readonly List<FigurineDetailData?> pagerData = new();
@@ -70,7 +88,7 @@ public sealed class FigurinePicker : UIContainerView
 
     public void SetInteractable(bool isInteractable)
     {
-        foreach (var button in new[] { previousButton, nextButton, playButton })
+        foreach (var button in new[] { previousButton, nextButton, playButton, boosterButton })
         {
             if (button is not null)
             {
@@ -92,8 +110,18 @@ public sealed class FigurinePicker : UIContainerView
         }
     }
 
+    /// <summary>Asks the hub to buy the selected figurine's booster.</summary>
+    public void OnBoosterPressed()
+    {
+        if (SelectedPage is { } page)
+        {
+            UIEvents.RequestBoosterUnlocked(page.identifier);
+        }
+    }
+
     protected override void OnAwake()
     {
+        boosterButton?.OnClick.AddListener(OnBoosterPressed);
         previousButton?.OnClick.AddListener(OnPreviousPressed);
         nextButton?.OnClick.AddListener(OnNextPressed);
         playButton?.OnClick.AddListener(OnPlayPressed);
@@ -120,20 +148,40 @@ public sealed class FigurinePicker : UIContainerView
         var page = SelectedPage;
         if (pageText is not null)
         {
-            pageText.Value = page is not null ? Describe(page) : selectedIndex == 0 ? "Story" : "Coming soon";
+            pageText.Value = page is not null ? Describe(page) : GameLocalization.GetTerm(selectedIndex == 0 ? StoryTerm : ComingSoonTerm);
         }
 
         // A figurine of a locked theme can be neither played nor bought yet.
         playButton?.SceneObject.SetActive(page is { isAvailable: true });
         if (playText is not null && page is not null)
         {
-            playText.Value = page.isUnlocked ? "Play" : "Unlock " + page.cost.ToString(CultureInfo.InvariantCulture);
+            playText.Value = page.isUnlocked ? GameLocalization.GetTerm(PlayTerm) : TermNames.Format(GameLocalization.GetTerm(UnlockTerm), page.cost);
         }
+
+        UpdateBooster(page);
+    }
+
+    // An unlocked figurine whose theme brings a booster offers it for its price, or says that it has it.
+    private void UpdateBooster(FigurineDetailData? page)
+    {
+        var booster = page is { isAvailable: true, isUnlocked: true, boosterCost: > 0 } && boosterData is not null
+            ? boosterData.GetBoosterItem(page.theme).type
+            : Booster.None;
+        boosterButton?.SceneObject.SetActive(booster != Booster.None);
+        if (booster == Booster.None || boosterText is null)
+        {
+            return;
+        }
+
+        var owned = FigurineRepository.Instance.GetFigurineByIdentifier(page!.identifier) is { } figurine
+            && PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(figurine.guid);
+        boosterText.Value = owned ? booster + " ready" : booster + " " + page.boosterCost.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string Describe(FigurineDetailData page)
     {
-        var state = !page.isAvailable ? "theme locked" : page.isUnlocked ? "unlocked" : "locked";
-        return string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\neyes {2}/3  best {3}", page.identifier, state, page.eyesCollected, page.distanceHighscore);
+        var state = !page.isAvailable ? StateThemeLockedTerm : page.isUnlocked ? StateUnlockedTerm : StateLockedTerm;
+        return GameLocalization.GetFigurineName(page.identifier) + "\n" + GameLocalization.GetTerm(state) + "\n"
+            + TermNames.Format(GameLocalization.GetTerm(ProgressTerm), page.eyesCollected, page.distanceHighscore);
     }
 }

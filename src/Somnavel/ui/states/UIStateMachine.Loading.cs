@@ -33,10 +33,7 @@ public sealed partial class UIStateMachine
         ScaleToScreen(RegisterLoadedViews());
         ScreenEvents.ResolutionChanged(Screen.Width, Screen.Height);
         SubscribeToActiveSceneChanges();
-        if (!GameLocalization.IsLanguageAvailable(GameLocalization.GetSelectedLanguageCode()))
-        {
-            GameLocalization.SetLanguage(GameLocalization.GetFallbackCode());
-        }
+        GameLocalization.FallBackToAnOfferedLanguage();
 
         UIManager.ShowViewThen<UIFadeView>(OnInitialFadeCompleted);
     }

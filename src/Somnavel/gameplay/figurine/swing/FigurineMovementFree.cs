@@ -97,14 +97,17 @@ public class FigurineMovementFree : IFigurineMovement
 
     /// <summary>
     /// The push of one physics step: an impulse of force x step, so it acts as a steady force while held; past
-    /// the swing limit and still swinging outwards, the body also loses the counter force's share of its velocity.
+    /// the swing limit and still swinging outwards, the body also loses the counter force's share of its velocity
+    /// (per step of full speed).
     /// </summary>
     public void Move()
     {
         body.AddForce(CurrentForceWithModifier * Time.FixedDeltaTime, ForceMode.Impulse);
         if (IsBeyondSwingLimit())
         {
-            body.AddForce(-(body.Velocity * swingLimitCounterForce) * body.Mass, ForceMode.Impulse);
+            // The brake is tuned per step of full speed; slowed time takes shorter steps and brakes as much per game second.
+            var share = swingLimitCounterForce * Time.FixedDeltaTime / GameTime.DefaultFixedDeltaTime;
+            body.AddForce(-(body.Velocity * share) * body.Mass, ForceMode.Impulse);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Localization;
 using Engine.Routines;
 using Engine.UI;
 
@@ -60,7 +59,7 @@ public class TutorialStepShowText : AbstractTutorialStep
         }
 
         field.SceneObject.SetActive(true);
-        field.Value = Localizer.Get(localizationString);
+        field.Value = GameLocalization.GetTerm(localizationString);
         yield return FadeTo(1f, fadeDuration);
         if (!autoHide)
         {

@@ -1,6 +1,244 @@
+using System.Collections;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Timing;
+using Engine.UI;
+
 namespace Brumlow.Somnavel;
 
-/// <summary>The particle layer that celebrates unlocks and rewards over the other views.</summary>
-public sealed class UIEffectsView : UIContainerView
+/// <summary>
+/// The particle layer that celebrates unlocks and rewards over the other views, drawn by its own camera into a
+/// texture the screen shows. The UI's events become effects; the first effect shows the layer, and it hides
+/// itself a while after the last one (longer after a theme unlock or a completed level) or when told to at once.
+/// Effects raised while the layer is not up wait and play, in order, once it is.
+/// </summary>
+public sealed class UIEffectsView : UIView
 {
+    public const float DefaultHideDelay = 5f;
+
+    /// <summary>The delay after the effects that deserve a longer look.</summary>
+    public const float LongHideDelay = 20f;
+
+    public Camera? cameraReference;
+
+    public RawImage? imageReference;
+
+    private readonly List<UIParticleEffect> queuedEffects = new();
+    private RenderTexture? texture;
+    private UICamera? uiCamera;
+    private float hideTime;
+    private float hideDelay = DefaultHideDelay;
+    private Routine? hideTimer;
+    private bool isSubscribed;
+
+    /// <summary>The texture the effects camera draws into; none until the screen's size is known.</summary>
+    public RenderTexture? Texture => texture;
+
+    /// <summary>Seconds the layer stays up after the last effect.</summary>
+    public float HideDelay => hideDelay;
+
+    /// <summary>Plays the effect now when the layer is up, else once it is; either way the hide timer starts again.</summary>
+    public void TriggerEffect(UIParticleEffect effect)
+    {
+        if (IsInputEnabled)
+        {
+            UIParticleEvents.TriggerEffect(effect);
+            DelayHide();
+            return;
+        }
+
+        // Shown after a hide in progress too: an effect must not wait for the next one to be seen.
+        queuedEffects.Add(effect);
+        ShowThen(OnQueuedShown);
+    }
+
+    /// <summary>Starts the hide timer again.</summary>
+    public void DelayHide()
+    {
+        StopRoutine(hideTimer);
+        hideTimer = StartRoutine(DelayedHide());
+    }
+
+    /// <summary>Plays the waiting effects in the order they were raised.</summary>
+    public void TriggerQueuedEffects()
+    {
+        var effects = queuedEffects.ToArray();
+        queuedEffects.Clear();
+        foreach (var effect in effects)
+        {
+            UIParticleEvents.TriggerEffect(effect);
+        }
+    }
+
+    /// <summary>Hides the layer once <see cref="HideDelay"/> game seconds have passed; the delay is read every frame.</summary>
+    public IEnumerator DelayedHide()
+    {
+        hideTime = 0f;
+        while (hideTime < hideDelay)
+        {
+            hideTime += Time.DeltaTime;
+            yield return null;
+        }
+
+        Hide(null);
+    }
+
+    /// <summary>Draws the effects into a new texture of that size, releasing the old one.</summary>
+    public void UpdateRenderTexture(int width, int height, int depth, RenderTextureFormat format)
+    {
+        if (texture is not null)
+        {
+            if (cameraReference is not null)
+            {
+                cameraReference.TargetTexture = null;
+            }
+
+            if (imageReference is not null)
+            {
+                imageReference.Texture = null;
+            }
+
+            texture.Release();
+        }
+
+        texture = new RenderTexture(width, height, depth, format);
+        texture.Create();
+        if (cameraReference is not null)
+        {
+            cameraReference.TargetTexture = texture;
+        }
+
+        if (imageReference is not null)
+        {
+            imageReference.Texture = texture;
+        }
+    }
+
+    public void OnResolutionChanged(int width, int height)
+    {
+        UpdateRenderTexture(width, height, 16, RenderTextureFormat.ARGB32);
+        uiCamera?.MatchOrthographicSizeToScreenResolution(width, height);
+    }
+
+    public void OnForceHide() => Hide(null);
+
+    public void OnEyeUnlocked(int index) => Trigger(index > 2 ? UIParticleEffect.UnlockFinalEye : UIParticleEffect.UnlockOneEye);
+
+    public void OnFigurineUnlocked() => Trigger(UIParticleEffect.UnlockFigurine);
+
+    public void OnThemeUnlocked() => Trigger(UIParticleEffect.UnlockTheme, LongHideDelay);
+
+    public void OnHeartsUnlocked() => Trigger(UIParticleEffect.UnlockHeart);
+
+    public void OnItemBought() => Trigger(UIParticleEffect.UnlockGem);
+
+    public void OnReviveUnlocked() => Trigger(UIParticleEffect.UnlockRevive);
+
+    public void OnLevelCompleted() => Trigger(UIParticleEffect.CompleteLevel, LongHideDelay);
+
+    public void OnFreeGemsUnlocked() => Trigger(UIParticleEffect.UnlockFreeGems);
+
+    public void OnBoosterUnlocked() => Trigger(UIParticleEffect.UnlockBooster);
+
+    /// <summary>The record counting up celebrates only when it lands on its target.</summary>
+    public void OnNewDistanceHighscore(int current, int target)
+    {
+        hideDelay = DefaultHideDelay;
+        if (current == target)
+        {
+            TriggerEffect(UIParticleEffect.NewHighscore);
+        }
+    }
+
+    public void OnNewDistanceAchievement() => Trigger(UIParticleEffect.NewHighscore);
+
+    public void OnBooster(UIParticleEffect effect) => Trigger(effect);
+
+    protected override void OnAwake() => uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
+
+    protected override IEnumerator OnShow()
+    {
+        yield break;
+    }
+
+    protected override IEnumerator OnHide()
+    {
+        StopRoutine(hideTimer);
+        yield break;
+    }
+
+    // Once for the component's life, however often it is enabled again.
+    protected override void OnEnable()
+    {
+        if (isSubscribed)
+        {
+            return;
+        }
+
+        isSubscribed = true;
+        Subscribe(true);
+        RepositoryRegistry.Track(Unsubscribe);
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (isSubscribed)
+        {
+            isSubscribed = false;
+            Subscribe(false);
+        }
+    }
+
+    private void Subscribe(bool add)
+    {
+        if (add)
+        {
+            UIEvents.OnEyeUnlocked += OnEyeUnlocked;
+            UIEvents.OnFigurineUnlocked += OnFigurineUnlocked;
+            UIEvents.OnThemeUnlocked += OnThemeUnlocked;
+            UIEvents.OnHeartsUnlocked += OnHeartsUnlocked;
+            UIEvents.OnItemBought += OnItemBought;
+            UIEvents.OnReviveUnlocked += OnReviveUnlocked;
+            UIEvents.OnLevelCompleted += OnLevelCompleted;
+            UIEvents.OnFreeGemsUnlocked += OnFreeGemsUnlocked;
+            UIEvents.OnBoosterUnlocked += OnBoosterUnlocked;
+            UIEvents.OnNewDistanceHighscore += OnNewDistanceHighscore;
+            UIEvents.OnNewDistanceAchievement += OnNewDistanceAchievement;
+            UIParticleEvents.OnBooster += OnBooster;
+            UIParticleEvents.OnForceHide += OnForceHide;
+            ScreenEvents.OnResolutionChanged += OnResolutionChanged;
+        }
+        else
+        {
+            UIEvents.OnEyeUnlocked -= OnEyeUnlocked;
+            UIEvents.OnFigurineUnlocked -= OnFigurineUnlocked;
+            UIEvents.OnThemeUnlocked -= OnThemeUnlocked;
+            UIEvents.OnHeartsUnlocked -= OnHeartsUnlocked;
+            UIEvents.OnItemBought -= OnItemBought;
+            UIEvents.OnReviveUnlocked -= OnReviveUnlocked;
+            UIEvents.OnLevelCompleted -= OnLevelCompleted;
+            UIEvents.OnFreeGemsUnlocked -= OnFreeGemsUnlocked;
+            UIEvents.OnBoosterUnlocked -= OnBoosterUnlocked;
+            UIEvents.OnNewDistanceHighscore -= OnNewDistanceHighscore;
+            UIEvents.OnNewDistanceAchievement -= OnNewDistanceAchievement;
+            UIParticleEvents.OnBooster -= OnBooster;
+            UIParticleEvents.OnForceHide -= OnForceHide;
+            ScreenEvents.OnResolutionChanged -= OnResolutionChanged;
+        }
+    }
+
+    private void Trigger(UIParticleEffect effect, float delay = DefaultHideDelay)
+    {
+        hideDelay = delay;
+        TriggerEffect(effect);
+    }
+
+    // The layer is up: the waiting effects play, and the layer stays up for the delay from now.
+    private void OnQueuedShown()
+    {
+        TriggerQueuedEffects();
+        DelayHide();
+    }
 }

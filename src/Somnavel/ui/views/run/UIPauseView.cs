@@ -5,7 +5,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The pause panel of a run: it stops game time and the run's sounds and takes the HUD's place; playing on
-/// brings the HUD back and ramps time back to normal speed over a second of real time.
+/// brings the HUD back and ramps time back to normal speed over a second of real time, or goes on with the
+/// slow motion the pause froze.
 /// </summary>
 public sealed class UIPauseView : UIModalView
 {
@@ -23,7 +24,12 @@ public sealed class UIPauseView : UIModalView
     protected override IEnumerator OnShow()
     {
         yield return base.OnShow();
-        if (TimeController.Instance is { } time)
+        // A slow motion under way is frozen where it stands and goes on afterwards.
+        if (TimeController.Instance is { IsInSequence: true } sequence)
+        {
+            sequence.PauseCurrentSequence();
+        }
+        else if (TimeController.Instance is { } time)
         {
             time.ResetTimeScale();
             time.SetTimeScaleInstant(0f, affectAudio: false);
@@ -37,7 +43,15 @@ public sealed class UIPauseView : UIModalView
 
     protected override IEnumerator OnHide()
     {
-        TimeController.Instance?.SetTimeScaleOverTime(ResumeSeconds, 1f, affectAudio: false, onCompleted: null);
+        if (TimeController.Instance is { IsInSequence: true } sequence)
+        {
+            sequence.ResumeCurrentSequence();
+        }
+        else
+        {
+            TimeController.Instance?.SetTimeScaleOverTime(ResumeSeconds, 1f, affectAudio: false, onCompleted: null);
+        }
+
         play?.OnClick.RemoveListener(OnPlayButtonPressed);
         settings?.OnClick.RemoveListener(OnSettingsButtonPressed);
         UIManager.ShowView<UIHUDView>();
