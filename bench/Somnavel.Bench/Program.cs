@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Somnavel.Bench.Host;
+
+if (args.Length > 0 && args[0] == "run-probe")
+{
+    RunProbe.Run(args[1..], Console.Out);
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Somnavel.Bench.EventChannelBench).Assembly).Run(args);

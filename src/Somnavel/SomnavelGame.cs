@@ -13,6 +13,7 @@ public static class SomnavelGame
     /// <summary>Registers every scene and template of the game with the host.</summary>
     public static void Register(GameHost host)
     {
+        host.Assets.UseTypeInfo(ContentJsonContext.Default);
         GameLayers.Define();
         FigurineRigTemplate.Register(host);
         FigurineBodyTemplates.Register(host);

@@ -8,9 +8,9 @@ namespace Somnavel.Bench.Physics;
 
 /// <summary>
 /// One physics step of the run's ordinary case: the figurine swinging on its joint, pushed sideways as the
-/// player does, among 2,000 static box obstacles laid out along the level. With <see cref="RunnerMoves"/> the rig
-/// hangs under a runner carried forward every step, as in a run: something moved, so the static colliders are
-/// checked for moves too.
+/// player does, among <see cref="Obstacles"/> static box obstacles laid out along the level. With
+/// <see cref="RunnerMoves"/> the rig hangs under a runner carried forward every step, as in a run: something moved,
+/// and a step should still cost no more among 20,000 obstacles that stand still than among 200.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -25,12 +25,15 @@ public class PhysicsStepBench
     [Params(false, true)]
     public bool RunnerMoves { get; set; }
 
+    [Params(200, 2_000, 20_000)]
+    public int Obstacles { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         host = new GameHost(new GameHostOptions { RandomSeed = 1 });
         world = PhysicsWorld.Of(host);
-        for (var i = 0; i < 2000; i++)
+        for (var i = 0; i < Obstacles; i++)
         {
             // Rows of five lanes every 3 units along +Z, two storeys; the middle lane is left open for the swing.
             var lane = i % 5 - 2;

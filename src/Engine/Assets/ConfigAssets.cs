@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Logging;
 
 namespace Engine.Assets;
@@ -7,6 +8,8 @@ namespace Engine.Assets;
 /// Configuration assets: JSON files under the content folder, found by file name without ".json" (in any
 /// subfolder), read into typed objects by their public fields. The same name gives the same instance until it
 /// is released. A missing or broken file logs an error naming the file and the field, and loads nothing.
+/// Types the game describes ahead of time (<see cref="UseTypeInfo"/>: a source-generated JSON context) are read
+/// by that code; any other type is read by reflection.
 /// </summary>
 public sealed class ConfigAssets
 {
@@ -15,6 +18,7 @@ public sealed class ConfigAssets
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
+    private IJsonTypeInfoResolver typeInfo = new DefaultJsonTypeInfoResolver();
 
     public ConfigAssets(string contentRoot)
     {
@@ -30,6 +34,16 @@ public sealed class ConfigAssets
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    /// <summary>
+    /// Reads the types <paramref name="resolver"/> knows (a source-generated context, with fields included)
+    /// through it, and the rest by reflection as before. Call it before the first load.
+    /// </summary>
+    public void UseTypeInfo(IJsonTypeInfoResolver resolver)
+    {
+        typeInfo = JsonTypeInfoResolver.Combine(resolver, new DefaultJsonTypeInfoResolver());
+        optionsByRoot.Clear();
+    }
 
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
 
@@ -159,6 +173,7 @@ public sealed class ConfigAssets
         if (!optionsByRoot.TryGetValue(root, out var options))
         {
             options = CreateJsonOptions();
+            options.TypeInfoResolver = typeInfo;
             options.Converters.Add(new AssetReferenceConverterFactory(this, root));
             optionsByRoot[root] = options;
         }

@@ -28,6 +28,11 @@ public sealed partial class Transform
         Detach();
         Parent = parent;
         parent?.children.Add(this);
+        if (watchedBelow > 0)
+        {
+            parent?.Watch(watcher!, watchedBelow);
+        }
+
         MarkParentChanged();
 
         if (worldPositionStays)
@@ -109,6 +114,11 @@ public sealed partial class Transform
 
     internal void Detach()
     {
+        if (watchedBelow > 0)
+        {
+            Parent?.Watch(watcher!, -watchedBelow);
+        }
+
         Parent?.children.Remove(this);
         Parent = null;
     }

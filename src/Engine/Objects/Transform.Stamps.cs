@@ -36,7 +36,11 @@ public sealed partial class Transform
         }
     }
 
-    private void MarkPoseChanged() => PoseStamp = ++lastPoseStamp;
+    private void MarkPoseChanged()
+    {
+        PoseStamp = ++lastPoseStamp;
+        ReportPoseChanged();
+    }
 
     private void MarkParentChanged()
     {

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Body is null)
         {
-            staticShapesChanged = true;
+            staleStatics.Add(collider);
         }
         else
         {

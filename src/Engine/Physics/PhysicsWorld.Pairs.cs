@@ -42,26 +42,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Moved static colliders are re-entered in the grid; nothing is looked at when nothing moved anywhere.</summary>
-    private void RefreshStaticShapes()
-    {
-        if (Transform.LatestPoseStamp == seenPoseStamp && !staticShapesChanged)
-        {
-            return;
-        }
-
-        staticShapesChanged = false;
-        for (var i = 0; i < staticColliders.Count; i++)
-        {
-            var collider = staticColliders[i];
-            if (collider.ShapeStamp < 0 || collider.Transform.WorldPoseStamp > collider.ShapeStamp)
-            {
-                RefreshStaticShape(collider);
-                WakeContactsOf(collider);
-            }
-        }
-    }
-
     /// <summary>
     /// Body shapes where the bodies are now, and their bounds swept by how far they may travel in the step
     /// (speed times step, plus the spin times the reach from the centre).

@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld
         list.Add(collider);
         if (body is null)
         {
+            collider.Transform.Watch(this, 1);
             RefreshStaticShape(collider);
         }
         else
@@ -161,6 +162,7 @@ public sealed partial class PhysicsWorld
         collider.ListIndex = -1;
         if (collider.Body is null)
         {
+            collider.Transform.Watch(this, -1);
             grid.Remove(collider.Slot);
         }
         else

@@ -13,8 +13,6 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private SolverBody[] solverBodies = new SolverBody[64];
-    private long seenPoseStamp = -1;
-    private bool staticShapesChanged;
     private StepPhase phase;
     private float stepLength;
 
@@ -49,7 +47,6 @@ public sealed partial class PhysicsWorld
 
         Enter(StepPhase.WriteBack);
         WriteBack();
-        seenPoseStamp = Transform.LatestPoseStamp;
 
         Enter(StepPhase.Sleep);
         UpdateSleep(deltaTime);

@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// less does nothing. Contact callbacks are delivered at the end of each step. Game code reaches it through
 /// <see cref="Physics"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisposable
 {
     private readonly GameHost host;
     private readonly uint[] ignoredLayers = new uint[Layers.Count];

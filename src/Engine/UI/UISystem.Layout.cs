@@ -32,16 +32,17 @@ public sealed partial class UISystem
         }
 
         var rect = parentRect;
-        if (obj.GetComponent<RectTransform>() is { } rectTransform)
+        FindLayoutParts(obj, out var rectTransform, out var fitter, out var group);
+        if (rectTransform is not null)
         {
             rect = rectTransform.Place(parentRect);
-            if (obj.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
+            if (fitter is { IsActiveAndEnabled: true })
             {
                 fitter.Apply(parentRect.Size);
                 rect = rectTransform.Place(parentRect);
             }
 
-            if (obj.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+            if (group is { IsActiveAndEnabled: true })
             {
                 group.Arrange(rect);
             }
@@ -51,6 +52,34 @@ public sealed partial class UISystem
         for (var i = 0; i < children.Count; i++)
         {
             Lay(children[i], rect);
+        }
+    }
+
+    // The first of each part on the object, as GetComponent finds them, in one look over its components.
+    private static void FindLayoutParts(SceneObject obj, out RectTransform? rectTransform, out ContentSizeFitter? fitter, out LayoutGroup? group)
+    {
+        (rectTransform, fitter, group) = (null, null, null);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case RectTransform found:
+                    rectTransform ??= found;
+                    break;
+                case ContentSizeFitter found:
+                    fitter ??= found;
+                    break;
+                case LayoutGroup found:
+                    group ??= found;
+                    break;
+            }
         }
     }
 }

@@ -23,7 +23,7 @@ internal sealed partial class Autopilot
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
-        driver.Click("Play Button");
+        buttons.Click("Play Button");
     }
 
     private void PageTo(Figurines wanted)
@@ -31,12 +31,12 @@ internal sealed partial class Autopilot
         // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
         {
-            driver.Click("Previous Figurine Button");
+            buttons.Click("Previous Figurine Button");
         }
 
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
-            driver.Click("Next Figurine Button");
+            buttons.Click("Next Figurine Button");
         }
 
         if (PickedFigurine() != wanted)
@@ -60,7 +60,7 @@ internal sealed partial class Autopilot
             {
                 Hold(HoldSide.None);
                 recorder.Note("tap {0}", button);
-                driver.Click(button);
+                buttons.Click(button);
                 return true;
             }
         }
@@ -95,20 +95,20 @@ internal sealed partial class Autopilot
         answer ??= "Revive Cancel Button";
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
-        driver.Click(answer);
+        buttons.Click(answer);
         return true;
     }
 
     /// <summary>A special offer over the hub: the player reads it and declines it with the back key; true when one showed.</summary>
     private bool DeclineOffer()
     {
-        if (!driver.IsShown("UIShopOfferView"))
+        if (UIManager.Get<UIShopOfferView>() is not { } offer || !offer.Container.ActiveInHierarchy)
         {
             return false;
         }
 
         Hold(HoldSide.None);
-        recorder.Note("special offer: {0}; declined with the back key", driver.Find<Text>("Offer/Text: Title")?.Value);
+        recorder.Note("special offer: {0}; declined with the back key", offer.title?.Value);
         host.Input.QueueKeyTap(Key.Escape);
         host.RunFrame();
         return true;
@@ -117,8 +117,8 @@ internal sealed partial class Autopilot
     // What the shop lists, as the player reads it.
     private void NoteShop(UIShopView shop)
     {
-        var titles = Enumerable.Range(1, shop.cells.Length).Where(row => driver.IsShown($"Product {row}"))
-            .Select(row => driver.Find<Text>($"Product {row}/Title/Text: Title")?.Value);
+        var titles = shop.cells.Where(cell => cell.SceneObject.ActiveInHierarchy)
+            .Select(cell => cell.GetComponentsInChildren<Text>().Find(text => text.Name == "Text: Title")?.Value);
         recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
     }
 
@@ -132,7 +132,7 @@ internal sealed partial class Autopilot
 
         // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
         var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
-        if (driver.Click("Boost Button"))
+        if (buttons.Click("Boost Button"))
         {
             recorder.Note("booster: fired {0}", booster);
         }
@@ -149,6 +149,5 @@ internal sealed partial class Autopilot
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
 
-    private bool IsTappable(string button) =>
-        driver.IsShown(button) && driver.Find<Button>(button) is { } found && found.IsInteractable();
+    private bool IsTappable(string button) => buttons.IsTappable(button);
 }

@@ -13,7 +13,7 @@ namespace Somnavel.Host.Autopilot;
 /// Plays the game on a host through a player's inputs only: taps on the UI's buttons in the hub and the
 /// run's views, and holds on the left or right half of the screen in a run.
 /// </summary>
-internal sealed partial class Autopilot
+internal sealed partial class Autopilot : IDisposable
 {
     // The pointer the autopilot's thumb holds with, apart from the driver's taps.
     private const int ThumbPointer = 1;
@@ -22,7 +22,7 @@ internal sealed partial class Autopilot
     private const int MaxFramesPerRun = 60 * 60 * 10;
 
     private readonly GameHost host;
-    private readonly UIDriver driver;
+    private readonly ButtonShelf buttons;
     private readonly RunRecorder recorder;
     private readonly AutopilotSkill skill;
     private readonly Figurines? figurine;
@@ -38,7 +38,8 @@ internal sealed partial class Autopilot
         this.recorder = recorder;
         this.skill = skill;
         this.figurine = figurine;
-        driver = new UIDriver(host);
+        var driver = new UIDriver(host);
+        buttons = new ButtonShelf(host, driver);
         screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }
@@ -61,13 +62,13 @@ internal sealed partial class Autopilot
                 break;
             }
 
-            if (DeclineOffer())
-            {
-                continue;
-            }
-
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
+                if (DeclineOffer())
+                {
+                    continue;
+                }
+
                 if (!HasLookedAtHub())
                 {
                     host.RunFrame();
@@ -114,13 +115,19 @@ internal sealed partial class Autopilot
         };
     }
 
+    public void Dispose()
+    {
+        buttons.Dispose();
+        screen.Dispose();
+    }
+
     private string ResultOfEndedSession() => recorder.BossDead ? "completed"
         : recorder.EndedInTutorial ? "tutorial failed"
         : recorder.Crashed ? "crashed"
         : recorder.ReachedGoal ? "missed an eye"
         : "ended";
 
-    private bool IsHubReady() => driver.IsShown("Play Button") && driver.Find<Button>("Play Button") is { } play && play.IsInteractable();
+    private bool IsHubReady() => buttons.IsTappable("Play Button");
 
     private void Steer()
     {

@@ -17,6 +17,9 @@ internal sealed partial class RunRecorder : IDisposable
 
     private readonly TextWriter? log;
     private int tutorialSteps;
+    private PlayerProgressRepository? balancesOf;
+    private LiveData<int>? gemBalance;
+    private LiveData<int>? heartBalance;
 
     public RunRecorder(TextWriter? log)
     {
@@ -96,8 +99,14 @@ internal sealed partial class RunRecorder : IDisposable
     public void ReadBalances()
     {
         var progress = PlayerProgressRepository.Instance;
-        LowestGems = Math.Min(LowestGems, progress.Gems.Get());
-        var hearts = progress.Hearts.Get();
+        if (!ReferenceEquals(progress, balancesOf))
+        {
+            // The repository hands out one balance for good; asking it again every frame costs a new lookup.
+            (balancesOf, gemBalance, heartBalance) = (progress, progress.Gems, progress.Hearts);
+        }
+
+        LowestGems = Math.Min(LowestGems, gemBalance!.Get());
+        var hearts = heartBalance!.Get();
         var cap = Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting));
         Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
@@ -179,10 +188,14 @@ internal sealed partial class RunRecorder : IDisposable
 
     private void OnSessionRevive(GameSession session) => Note("revived ({0} so far)", session.Revives);
 
+    // Pickups come many a run: without a log their note is not even put together.
     private void OnPickup(AbstractPickup.Types type, int amount)
     {
         ReachedGoal |= type == AbstractPickup.Types.GOAL;
-        Note("picked up {0} x{1}", type, amount);
+        if (log is not null)
+        {
+            Note("picked up {0} x{1}", type, amount);
+        }
     }
 
     private void OnAttackBoss(int collected, int inLevel) => Note("eye {0} of {1} hits the boss", collected, inLevel);

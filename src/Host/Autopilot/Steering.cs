@@ -56,6 +56,9 @@ internal sealed class Steering
     private HoldSide lessonSide = HoldSide.Right;
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
+    private float checkedAt = float.NaN;
+    private readonly List<Collider> pickupsInView = new();
+    private readonly HashSet<Collider> plannedPickups = new();
 
     public Steering(AutopilotSkill skill, int seed)
     {
@@ -120,17 +123,47 @@ internal sealed class Steering
             return HoldSide.None;
         }
 
-        // A new plan now and then, from the swing as it is now; in between the plan's holds are followed.
-        if (float.IsNaN(planStart) || time < planStart || time - planStart >= ReplanSeconds)
+        // Now and then the plan is checked from the swing as it is now, and a new one made when it no longer
+        // does as well or something new to pick up came into view; in between the plan's holds are followed.
+        if (float.IsNaN(planStart) || time < planStart || time - checkedAt >= ReplanSeconds)
         {
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
-            search.Search(model.Start(swing.Position, swing.Sway, swing.PushLeft), swing.Forward, slots, followed);
-            planStart = time;
+            var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
+            if (SeesNewPickup() || !search.StillHolds(start, swing.Forward, followed, slots, EyeWorth))
+            {
+                search.Search(start, swing.Forward, slots, followed);
+                planStart = time;
+                NotePlannedPickups();
+            }
+
+            checkedAt = time;
         }
 
         var side = search.HoldAt((int)((time - planStart) / SwingSearch.Slot));
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
+    }
+
+    private void NotePlannedPickups()
+    {
+        plannedPickups.Clear();
+        foreach (var pickup in pickupsInView)
+        {
+            plannedPickups.Add(pickup);
+        }
+    }
+
+    private bool SeesNewPickup()
+    {
+        foreach (var pickup in pickupsInView)
+        {
+            if (!plannedPickups.Contains(pickup))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The lesson asks for a hold of a second to the right, then to the left, and so on; a hold broken off to
@@ -156,6 +189,7 @@ internal sealed class Steering
     {
         search.Clear();
         var (obstacles, pickups, nearest) = (0, 0, float.PositiveInfinity);
+        pickupsInView.Clear();
         for (var i = 0; i < count; i++)
         {
             var collider = seen[i];
@@ -178,6 +212,7 @@ internal sealed class Steering
                 var worth = pickup is PickupGem ? GemWorth : EyeWorth;
                 var reach = PickupReachShare * bounds.Extents.X;
                 search.Add(new SwingSearch.Target(bounds.Center.Z - position.Z, bounds.Center.X - reach, bounds.Center.X + reach, worth));
+                pickupsInView.Add(collider);
                 pickups++;
             }
         }

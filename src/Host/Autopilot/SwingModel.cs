@@ -49,7 +49,8 @@ internal sealed class SwingModel
     {
         var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
         var angle = MathF.Asin(sine);
-        return new SwingState(angle, sine, sway / (ropeLength * MathF.Cos(angle)), pushLeft);
+        var cosine = MathF.Cos(angle);
+        return new SwingState(angle, sine, cosine, sway / (ropeLength * cosine), pushLeft);
     }
 
     /// <summary>Where the body of <paramref name="state"/> is sideways.</summary>
@@ -58,20 +59,20 @@ internal sealed class SwingModel
     /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right).</summary>
     public SwingState Advance(SwingState state, int side)
     {
-        var (angle, sine, turn, push) = state;
-        turn += (-AngularSpeed * AngularSpeed * sine - Damping * turn + turnPerPush * push.Of(side) * MathF.Cos(angle)) * Step;
+        var (angle, sine, cosine, turn, push) = state;
+        turn += (-AngularSpeed * AngularSpeed * sine - Damping * turn + turnPerPush * push.Of(side) * cosine) * Step;
         if (MathF.Abs(sine) > brakeShare && sine * turn > 0f)
         {
             turn *= 1f - brake;
         }
 
         angle += turn * Step;
-        var next = MathF.Sin(angle);
-        return new SwingState(angle, next, turn, push.After(side, Drain * Step, MathF.Sign(next) != MathF.Sign(sine)));
+        var (next, nextCosine) = MathF.SinCos(angle);
+        return new SwingState(angle, next, nextCosine, turn, push.After(side, Drain * Step, MathF.Sign(next) != MathF.Sign(sine)));
     }
 
     private static float SwingOf(float ropeLength) => SwingSlowing * MathF.Sqrt(Gravity / ropeLength);
 }
 
-/// <summary>The swing at one moment: the rope's angle, its sine, how fast it turns, and the push each side has left.</summary>
-internal readonly record struct SwingState(float Angle, float Sine, float Turn, SidePush Push);
+/// <summary>The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, and the push each side has left.</summary>
+internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SidePush Push);

@@ -21,6 +21,10 @@ internal sealed class SwingSearch
     private const float AmpleRoom = 1.5f;
     private const float ExtraRoomWorth = 0.5f;
 
+    // A plan checked again keeps while it loses no more than this of its room or of its pickups' worth.
+    private const float RoomSlack = 0.02f;
+    private const float WorthSlack = 0.01f;
+
     // Of swings alike in all else, the one with more push left can do more; and the one still on the last
     // plan wins, so a plan that stays good is kept rather than swapped for an equal one halfway through.
     private const float PushWorth = 0.05f;
@@ -34,6 +38,7 @@ internal sealed class SwingSearch
     private readonly Target[] targets;
     private readonly int[] holds;
     private readonly int[] lastHolds;
+    private readonly float[] worthBy;
     private int lastPlanned;
     private int lastPlanShift;
     private readonly KindTable kinds;
@@ -60,6 +65,7 @@ internal sealed class SwingSearch
         targets = new Target[64];
         holds = new int[maxSlots];
         lastHolds = new int[maxSlots];
+        worthBy = new float[maxSlots];
         kinds = new KindTable(3 * capacity);
         current = new Layer(3 * capacity);
         next = new Layer(3 * capacity);
@@ -125,7 +131,7 @@ internal sealed class SwingSearch
     /// </summary>
     public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
     {
-        slots = Math.Clamp(slots, 1, holds.Length);
+        slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
         (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
         Array.Copy(holds, lastHolds, lastPlanned);
         current.Clear();
@@ -147,7 +153,59 @@ internal sealed class SwingSearch
         }
 
         TraceBest(reached);
+        NoteWorthBy(start, speed);
         return reached == slots;
+    }
+
+    /// <summary>
+    /// Whether the last plan, followed for <paramref name="slotsFollowed"/> slots, still does as well from
+    /// <paramref name="start"/> among the blocks and pickups given since: it gets past every block with the room it
+    /// promised (up to a comfortable margin), takes the pickups it promised, and plans at least
+    /// <paramref name="slotsAhead"/> slots on, leaving out less than <paramref name="worthLeftOut"/> of the pickups in
+    /// view. Checking costs one swing where a search costs thousands.
+    /// </summary>
+    public bool StillHolds(SwingState start, float speed, int slotsFollowed, int slotsAhead, float worthLeftOut)
+    {
+        if (slotsFollowed < 1 || slotsFollowed >= Planned)
+        {
+            return false;
+        }
+
+        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
+        for (var slot = 0; slot < Math.Min(slotsAhead, holds.Length); slot++)
+        {
+            FindWhatIsMet(slot, speed);
+            if (!Advance(swing, HoldAt(slotsFollowed + slot), true, out swing))
+            {
+                return false;
+            }
+        }
+
+        var inView = 0f;
+        for (var t = 0; t < targetCount; t++)
+        {
+            inView += targets[t].Worth;
+        }
+
+        return swing.Room >= MathF.Min(Room, ComfortableRoom) - RoomSlack
+            && swing.Worth >= Worth - worthBy[slotsFollowed - 1] - WorthSlack
+            && swing.Worth > inView - worthLeftOut;
+    }
+
+    // What the best plan has taken by the end of each of its slots, for a later check of what it still takes.
+    private void NoteWorthBy(SwingState start, float speed)
+    {
+        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
+        for (var slot = 0; slot < Planned; slot++)
+        {
+            FindWhatIsMet(slot, speed);
+            if (Advance(swing, holds[slot], true, out var after))
+            {
+                swing = after;
+            }
+
+            worthBy[slot] = swing.Worth;
+        }
     }
 
     private void Expand(int slot, float speed)
@@ -157,14 +215,15 @@ internal sealed class SwingSearch
         FindWhatIsMet(slot, speed);
         for (var i = 0; i < current.Count; i++)
         {
+            ref readonly var swing = ref current.Swings[i];
             foreach (var side in Sides)
             {
-                if (Advance(current.Swings[i], side) is not { } after)
+                // A side with no push left swings as letting go does.
+                if ((side < 0 && swing.State.Push.Left <= 0f) || (side > 0 && swing.State.Push.Right <= 0f)
+                    || !Advance(swing, side, swing.OnLastPlan && KeepsLastPlan(slot, side), out var after))
                 {
                     continue;
                 }
-
-                after = after with { OnLastPlan = after.OnLastPlan && KeepsLastPlan(slot, side) };
 
                 var kind = KindOf(after.State);
                 var at = kinds.Find(kind);
@@ -179,6 +238,23 @@ internal sealed class SwingSearch
                 }
             }
         }
+    }
+
+    // Past the last block and pickup every swing is as good as it will get: the search ends a slot after.
+    private int SlotsToPassAll(float speed)
+    {
+        var last = 0f;
+        for (var b = 0; b < blockCount; b++)
+        {
+            last = MathF.Max(last, blocks[b].Far);
+        }
+
+        for (var t = 0; t < targetCount; t++)
+        {
+            last = MathF.Max(last, targets[t].Ahead);
+        }
+
+        return speed > 0f ? (int)MathF.Ceiling(last / (speed * Slot)) + 1 : int.MaxValue;
     }
 
     // Keeps the best of the new swings when there are too many, and notes where each came from.
@@ -255,10 +331,11 @@ internal sealed class SwingSearch
         }
     }
 
-    // One slot of a hold; null when the body runs into a block on the way.
-    private Swing? Advance(Swing swing, int side)
+    // One slot of a hold; false when the body runs into a block on the way.
+    private bool Advance(in Swing swing, int side, bool onLastPlan, out Swing after)
     {
-        var (state, room, worth, taken, onLastPlan) = swing;
+        var (state, room, worth, taken, _) = swing;
+        after = default;
         for (var step = 0; step < StepsPerSlot; step++)
         {
             state = model.Advance(state, side);
@@ -269,7 +346,7 @@ internal sealed class SwingSearch
                 var outside = MathF.Max(block.Left - x, x - block.Right);
                 if (outside <= 0f)
                 {
-                    return null;
+                    return false;
                 }
 
                 room = MathF.Min(room, outside);
@@ -287,7 +364,8 @@ internal sealed class SwingSearch
             }
         }
 
-        return new Swing(state, room, worth, taken, onLastPlan);
+        after = new Swing(state, room, worth, taken, onLastPlan);
+        return true;
     }
 
     // Whether a hold in a slot of this plan is the last plan's; past that plan's end any hold is.

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Tests.TestSupport;
@@ -24,12 +25,25 @@ public sealed class ConfigAssetsTests : IDisposable
         public List<Theme> extraThemes = new();
     }
 
-    [Fact]
-    public void Load_ReadsPublicFields_AndResolvesReferencesToOneInstance()
+    public sealed class Sticker : ConfigAsset
+    {
+        public string label = "";
+    }
+
+    // Read by reflection, or by generated code for the types a context knows and by reflection for the rest.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Load_ReadsPublicFields_AndResolvesReferencesToOneInstance(bool generated)
     {
         Write("themes/Clown Theme", """{"title":"Clown","eyesToUnlock":3}""");
         Write("Georgina", """{"name":"Georgina","theme":"Clown Theme","extraThemes":["Clown Theme"]}""");
+        Write("Star", """{"label":"star"}""");
         var assets = new ConfigAssets(root);
+        if (generated)
+        {
+            assets.UseTypeInfo(FigurineContext.Default);
+        }
 
         var figurine = assets.Load<Figurine>("Georgina")!;
 
@@ -39,6 +53,7 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.Same(figurine.theme, figurine.extraThemes[0]);
         Assert.Same(figurine, assets.Load<Figurine>("Georgina"));
         Assert.Equal("Georgina", figurine.AssetName);
+        Assert.Equal("star", assets.Load<Sticker>("Star")!.label);
     }
 
     public abstract class Prize : ConfigAsset
@@ -118,3 +133,8 @@ public sealed class ConfigAssetsTests : IDisposable
         File.WriteAllText(path, json);
     }
 }
+
+/// <summary>Generated reading code for the figurine (and the themes it refers to), not for stickers.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(ConfigAssetsTests.Figurine))]
+internal sealed partial class FigurineContext : JsonSerializerContext;

@@ -77,6 +77,43 @@ public class QueryTests
         Assert.Same(ball, Assert.Single(atBall).AttachedRigidBody);
     }
 
+    // A static collider follows every move above it, through the parents it has now and not those it left.
+    [Theory]
+    [InlineData("parent moved", 20f)]
+    [InlineData("moved under another parent", 40f)]
+    [InlineData("left parent moved", 0f)]
+    public void AStaticCollider_IsFoundWhereItsParentsMovedIt(string move, float expectedZ)
+    {
+        using var host = TestHost.Create();
+        var parent = new SceneObject("parent");
+        var other = new SceneObject("other");
+        other.Transform.Position = new Vector3(0, 0, 30);
+        var box = PhysicsFixtures.StaticBox("box", Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(parent.Transform);
+        host.RunFrames(2);
+
+        switch (move)
+        {
+            case "parent moved":
+                parent.Transform.Position = new Vector3(0, 0, 20);
+                break;
+            case "moved under another parent":
+                box.Transform.SetParent(other.Transform, worldPositionStays: false);
+                host.RunFrames(1);
+                other.Transform.Position = new Vector3(0, 0, 40);
+                break;
+            default:
+                box.Transform.SetParent(null);
+                host.RunFrames(1);
+                parent.Transform.Position = new Vector3(0, 0, 20);
+                break;
+        }
+
+        host.RunFrames(1);
+        Assert.Equal("box", Assert.Single(Engine.Physics.Physics.OverlapSphere(new Vector3(0, 0, expectedZ), 0.4f)).Name);
+        Assert.Single(Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 50f));
+    }
+
     [Fact]
     public void Raycast_HitsTheNearestColliderOnTheMask()
     {

@@ -8,6 +8,7 @@ namespace Somnavel.Tests.Host;
 /// Two hundred headless runs, played by the real program in parallel processes on fresh data folders with every
 /// skill, keep the game's books straight from the first run to the last.
 /// </summary>
+[Collection("Soak: real processes only")]
 public sealed class AutopilotSoakTests
 {
     private const int Processes = 8;

@@ -68,6 +68,40 @@ public sealed class SwingSearchTests
         Assert.All(Replay(search, 30, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
     }
 
+    // A plan followed for two slots is checked again where the swing is then: with nothing new it still holds;
+    // a block across the way it goes, or a pickup it leaves out, asks for a new one.
+    [Theory]
+    [InlineData("nothing new", true)]
+    [InlineData("a block on the way", false)]
+    [InlineData("a pickup left out", false)]
+    public void AFollowedPlan_StillHolds_UntilSomethingNewStandsInItsWay(string change, bool holds)
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
+        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        var passing = Replay(search, 30, 12f, 13f);
+        var state = model.Start(0f, 0f, SidePush.Full);
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var step = 0; step < 2 * steps; step++)
+        {
+            state = model.Advance(state, search.HoldAt(step / steps));
+        }
+
+        var travelled = 2 * SwingSearch.Slot * Speed;
+        search.Clear();
+        search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, -0.6f, 0.6f));
+        if (change == "a block on the way")
+        {
+            search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, passing.Min() - 0.05f, passing.Max() + 0.05f));
+        }
+        else if (change == "a pickup left out")
+        {
+            search.Add(new SwingSearch.Target(18f, -3.3f, -2.7f, 1f));
+        }
+
+        Assert.Equal(holds, search.StillHolds(state, Speed, slotsFollowed: 2, slotsAhead: 28, worthLeftOut: 0.5f));
+    }
+
     // The plan's holds run through the model again: where the body is between two distances ahead.
     private List<float> Replay(SwingSearch search, int slots, float near, float far)
     {

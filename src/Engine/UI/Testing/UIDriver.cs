@@ -128,9 +128,12 @@ public sealed class UIDriver
     }
 
     /// <summary>Whether anything of the element (its own graphics or those below it) shows now.</summary>
-    public bool IsShown(string pathOrName)
+    public bool IsShown(string pathOrName) => Find(pathOrName) is { } target && IsShown(target);
+
+    /// <summary>Whether anything of <paramref name="target"/> (its own graphics or those below it) shows now.</summary>
+    public bool IsShown(SceneObject target)
     {
-        if (Find(pathOrName) is not { } target)
+        if (!target.ActiveInHierarchy)
         {
             return false;
         }

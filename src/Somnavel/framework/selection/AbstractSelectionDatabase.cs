@@ -13,19 +13,19 @@ public abstract class AbstractSelectionDatabase<T> : ConfigAsset where T : Confi
 
     /// <summary>Where the items' art was authored; the game does not read it.</summary>
     [JsonInclude]
-    public string SourcePath { get; private set; } = "Assets/Game/Art/Figurines";
+    public string SourcePath { get; internal set; } = "Assets/Game/Art/Figurines";
 
     /// <summary>Where the items' data was authored; the game does not read it.</summary>
     [JsonInclude]
-    public string DataPath { get; private set; } = "Assets/Game/Data/Figurines";
+    public string DataPath { get; internal set; } = "Assets/Game/Data/Figurines";
 
     /// <summary>Every item, in authored order.</summary>
     [JsonInclude]
-    public T[] Items { get; private set; } = Array.Empty<T>();
+    public T[] Items { get; internal set; } = Array.Empty<T>();
 
     /// <summary>An item to try out while authoring; the game does not read it.</summary>
     [JsonInclude]
-    public T? DebugItem { get; private set; }
+    public T? DebugItem { get; internal set; }
 
     /// <summary>The items the game offers.</summary>
     public abstract T[] GetItems();

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Brumlow.Somnavel;
+using Engine.Frames;
+using Engine.Hosting;
+using Somnavel.Host;
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Bench.Host;
+
+/// <summary>
+/// Plays seeded runs with the autopilot, as `somnavel --fresh --seed S --runs N` does, and reports what a run
+/// costs once under way: the wall time per 60 s of play (the game's frames, and the whole loop with the
+/// autopilot), and the bytes the frames allocate after each run's first second, with the count of frames that
+/// allocated at all. BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
+/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`).
+/// </summary>
+internal sealed class RunProbe
+{
+    private const int FramesPerSecond = 60;
+
+    private GameHost? hooked;
+    private bool inPlay;
+    private int playFrame;
+    private long frameStartBytes;
+    private long frameStartTicks;
+    private long lastFrameEndBytes;
+    private long lastFrameEndTicks;
+
+    private long playFrames;
+    private long gameTicks;
+    private long loopTicks;
+    private long steadyFrames;
+    private long steadyGameBytes;
+    private long steadyGameAllocating;
+    private long steadyLoopBytes;
+    private long steadyLoopAllocating;
+
+    public static void Run(string[] args, TextWriter output)
+    {
+        var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
+        var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
+        var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
+        new RunProbe().Play(runs, seed, skill, output);
+    }
+
+    private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("somnavel-probe-").FullName;
+        GameEvents.OnLevelSessionStart += OnSessionStart;
+        GameEvents.OnLevelSessionEnd += OnSessionEnd;
+        try
+        {
+            var wall = Stopwatch.StartNew();
+            var arguments = new HostArguments { Runs = runs, Seed = seed, Skill = skill, Fresh = true };
+            var summaries = AutopilotCommand.Play(arguments, folder, null, out _);
+            wall.Stop();
+            foreach (var summary in summaries)
+            {
+                output.WriteLine(summary.ToLine());
+            }
+
+            var perMinute = playFrames == 0 ? 0 : 60.0 * FramesPerSecond / playFrames;
+            output.WriteLine($"{skill} seed {seed}, {runs} runs: {wall.Elapsed.TotalSeconds:0.00} s wall in all, {playFrames} frames in play");
+            output.WriteLine($"per 60 s of play: {Milliseconds(loopTicks) * perMinute:0.0} ms wall, of it {Milliseconds(gameTicks) * perMinute:0.0} ms in the game's frames");
+            output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
+                + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
+                + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
+        }
+        finally
+        {
+            GameEvents.OnLevelSessionStart -= OnSessionStart;
+            GameEvents.OnLevelSessionEnd -= OnSessionEnd;
+            hooked?.Loop.PhaseCompleted -= OnPhase;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private void OnSessionStart(GameSession session)
+    {
+        if (!ReferenceEquals(hooked, GameHost.Current))
+        {
+            hooked?.Loop.PhaseCompleted -= OnPhase;
+            hooked = GameHost.Current;
+            hooked.Loop.PhaseCompleted += OnPhase;
+        }
+
+        (inPlay, playFrame) = (true, 0);
+        (frameStartTicks, lastFrameEndTicks) = (0, 0);
+    }
+
+    private void OnSessionEnd(GameSession session) => inPlay = false;
+
+    // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
+    private void OnPhase(FramePhase phase)
+    {
+        if (phase == FramePhase.Input)
+        {
+            frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            frameStartTicks = Stopwatch.GetTimestamp();
+            return;
+        }
+
+        if (phase != FramePhase.Destroys || !inPlay || frameStartTicks == 0)
+        {
+            return;
+        }
+
+        var (bytes, ticks) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        playFrames++;
+        gameTicks += ticks - frameStartTicks;
+        if (lastFrameEndTicks != 0)
+        {
+            loopTicks += ticks - lastFrameEndTicks;
+        }
+
+        if (++playFrame > FramesPerSecond)
+        {
+            steadyFrames++;
+            Count(bytes - frameStartBytes, ref steadyGameBytes, ref steadyGameAllocating);
+            Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);
+        }
+
+        (lastFrameEndBytes, lastFrameEndTicks) = (bytes, ticks);
+    }
+
+    private static void Count(long bytes, ref long total, ref long allocating)
+    {
+        total += bytes;
+        allocating += bytes > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,76 @@
+using Engine.Objects;
+
+namespace Engine.Physics;
+
+// Static colliders keep their shapes in the grid until their transforms move. The transforms above a static
+// collider report their pose changes; only the colliders below those are looked at, so a step costs nothing
+// for statics that stood still, however many there are.
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<Collider> ByListOrder = static (a, b) => a.ListIndex.CompareTo(b.ListIndex);
+
+    private readonly List<Transform> movedTransforms = new();
+    private readonly List<Collider> staleStatics = new();
+    private int movedMark = 1;
+
+    void IPoseWatcher.OnPoseChanged(Transform moved)
+    {
+        if (moved.WatchMark != movedMark)
+        {
+            moved.WatchMark = movedMark;
+            movedTransforms.Add(moved);
+        }
+    }
+
+    /// <summary>Moved static colliders are re-entered in the grid, in the order of the static list.</summary>
+    private void RefreshStaticShapes()
+    {
+        if (movedTransforms.Count == 0 && staleStatics.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < movedTransforms.Count; i++)
+        {
+            CollectStatics(movedTransforms[i]);
+        }
+
+        movedTransforms.Clear();
+        movedMark = movedMark == int.MaxValue ? 1 : movedMark + 1;
+        staleStatics.Sort(ByListOrder);
+        for (var i = 0; i < staleStatics.Count; i++)
+        {
+            var collider = staleStatics[i];
+            if (collider.World == this && collider.Body is null && (collider.ShapeStamp < 0 || collider.Transform.WorldPoseStamp > collider.ShapeStamp))
+            {
+                RefreshStaticShape(collider);
+                WakeContactsOf(collider);
+            }
+        }
+
+        staleStatics.Clear();
+    }
+
+    private void CollectStatics(Transform moved)
+    {
+        if (!moved.IsWatched)
+        {
+            return;
+        }
+
+        var components = moved.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Body: null } collider && collider.World == this)
+            {
+                staleStatics.Add(collider);
+            }
+        }
+
+        var children = moved.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectStatics(children[i]);
+        }
+    }
+}
