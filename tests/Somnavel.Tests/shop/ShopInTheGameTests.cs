@@ -49,7 +49,7 @@ public sealed class ShopInTheGameTests
     [Fact]
     public void AfterFiveGames_WithTheCampaignsInTheRemoteFilter_TheHubProposesTheCampaignOffer_OnceInTheInterval()
     {
-        using var run = new UIRun(() => RemoteSettings.Service.SetValues(new Dictionary<string, object?>
+        using var run = new UIRun(beforeStart: () => RemoteSettings.Service.SetValues(new Dictionary<string, object?>
         {
             [DynamicSettings.ShopGroupFilter] = "ad, default, campaign_gems_extra_gems, campaign_24h, special_package",
         }));

@@ -11,10 +11,11 @@ namespace Somnavel.Tests.UI;
 /// </summary>
 internal sealed class UIRun : IDisposable
 {
+    /// <param name="dataFolder">A folder of its own when null; else the folder of an earlier game, to start again.</param>
     /// <param name="beforeStart">Runs on the new host before the game starts (remote settings, stored records).</param>
-    public UIRun(Action? beforeStart = null)
+    public UIRun(string? dataFolder = null, Action? beforeStart = null)
     {
-        Game = new UIGame(tutorialCompleted: true, beforeStart);
+        Game = new UIGame(tutorialCompleted: true, beforeStart, dataFolder);
         Game.Settle();
     }
 

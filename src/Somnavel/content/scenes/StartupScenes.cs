@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -27,8 +28,11 @@ public static class StartupScenes
         {
             new SceneObject("Application").AddComponent<ApplicationStateMachine>();
 
-            // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
+            // "Main" stays loaded for the whole run, so the waiting heart refill and the reminders are kept going from here.
             new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+            var reminders = new SceneObject("Notifications");
+            reminders.AddComponent<LocalNotificationsManager>();
+            reminders.AddComponent<NotificationsScheduler>();
             new SceneObject("Ads Manager").AddComponent<OVSDKManager>();
         });
         host.Scenes.Register(SceneNames.Game, _ =>
@@ -46,8 +50,8 @@ public static class StartupScenes
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
             camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
+            GameCameraRigs.AddRunCamera(camera, figurine.Transform);
 
             // The run's booster travels with the runner; the shield hangs on the figurine's container.
             var boosters = new SceneObject("Booster Controller", runner.Transform).AddComponent<BoosterController>();
@@ -58,6 +62,7 @@ public static class StartupScenes
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
             LevelItemPools.Add(host, root.Transform, sprints);
+            SceneEffects.Add(root, runner, camera.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);

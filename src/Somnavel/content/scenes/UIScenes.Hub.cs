@@ -13,7 +13,7 @@ public static partial class UIScenes
         BuildThemeBackground();
         BuildPicker();
         BuildProgressBar();
-        UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
+        BuildSideMenu();
         BuildThemeUnlocked();
         UILayout.Popup<UIOutOfLivesView>(60, "ui/outoflives/title");
         UILayout.Popup<UIPushNotificationsView>(60, "ui/reminders/title");
@@ -23,6 +23,14 @@ public static partial class UIScenes
         UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
         UILayout.Popup<UIOfflineView>(80, "ui/offline/title", 700f);
         UILayout.Popup<UIConnectionErrorView>(80, "ui/connection/title", 700f);
+    }
+
+    // The least of the side menu: the way to the settings.
+    private static void BuildSideMenu()
+    {
+        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
+        ViewOf<UISideMenuView>(bar).settings = UILayout.LocalizedButton(bar, "Menu Settings Button", "ui/menu/settings", new Vector2(0.5f, 1f),
+            new Vector2(0f, -300f), new Vector2(150f, 150f));
     }
 
     private static void BuildThemeBackground()

@@ -10,7 +10,7 @@ namespace Brumlow.Somnavel;
 /// The UI scenes and the views each holds. "UI-Core" holds the UI state machine, the back key and the layers
 /// over every screen; the UI state machine loads the others. Sorting orders stack a scene's views over the
 /// screens they open from, and the fade and loading screen over everything. The hub's scene is laid out in
-/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>;
+/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>, the settings' in <c>UIScenes.Settings.cs</c>;
 /// the buttons carry the names a player (or the autopilot) looks for.
 /// </summary>
 public static partial class UIScenes
@@ -27,6 +27,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIGameplay, _ => BuildGameplay());
         host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
+        RegisterSettingsItems(host);
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
         host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
@@ -42,12 +43,6 @@ public static partial class UIScenes
         UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
         BuildLoading();
-    }
-
-    private static void BuildSettings()
-    {
-        UILayout.Popup<UISettingsView>(50, "ui/settings/title", 1500f);
-        UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f);
     }
 
     private static void BuildShop()

@@ -9,6 +9,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The body of every figurine, "Figurine {name}" (the model under a "Content" child), and its shattered body,
 /// "Figurine {name} Shattered": loose pieces with bodies of their own, the head first, as it stays on the rope.
+/// Each piece raises dust as it lands and slides; the endless figurine's body also carries its distortions.
 /// </summary>
 public static class FigurineBodyTemplates
 {
@@ -41,7 +42,12 @@ public static class FigurineBodyTemplates
 
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), BuildBody);
+            host.Templates.Register(BodyName(figurine), figurine == Figurines.Mara ? root =>
+            {
+                BuildBody(root);
+                MaraEffectsTemplate.Add(root);
+            }
+            : BuildBody);
             host.Templates.Register(ShatteredName(figurine), BuildShattered);
         }
     }
@@ -56,6 +62,7 @@ public static class FigurineBodyTemplates
             piece.AddComponent<RigidBody>().Mass = PieceMass;
             piece.AddComponent<BoxCollider>().Size = new Vector3(PieceSize);
             piece.AddComponent<MeshRenderer>();
+            piece.AddComponent<ShatterDustEffect>().dustTemplate = EffectTemplates.ShardDust;
         }
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The boss's corner of the scene "Game": the controller with its container, the boss camera and the head light.</summary>
+/// <summary>
+/// The boss's corner of the scene "Game": the controller with its container, the boss camera, the head light, and
+/// the effect of the shockwave's impact on the figurine.
+/// </summary>
 public static class BossScene
 {
     // Far below the run, so that nothing of the level meets the boss or its falling pieces; only the boss camera films it.
@@ -27,10 +31,24 @@ public static class BossScene
         var camera = new SceneObject("Boss Camera", stage.Transform);
         camera.Transform.LocalPosition = CameraPosition;
         camera.AddComponent<Camera>();
-        camera.AddComponent<BossCamera>();
+        GameCameraRigs.AddBossCamera(camera);
 
         var headLight = new SceneObject("Boss Head Light", stage.Transform);
         headLight.AddComponent<LightRotator>();
         new SceneObject("Light", headLight.Transform).AddComponent<Light>();
+        AddImpactEffect(stage.Transform);
+    }
+
+    // The wave reaching the figurine jolts the run's camera and the device.
+    private static void AddImpactEffect(Transform parent)
+    {
+        var impact = new SceneObject("Shockwave Impact Effect", parent);
+        var shake = impact.AddComponent<CameraShakeTrigger>();
+        shake.type = CameraShake.Shockwave;
+        var haptic = impact.AddComponent<HapticTrigger>();
+        haptic.haptic = HapticPattern.HeavyImpact;
+        var sequence = impact.AddComponent<BossEventEffectSequence>();
+        sequence.state = BossState.Impact;
+        sequence.triggers = new AbstractEffectTrigger?[] { shake, haptic };
     }
 }

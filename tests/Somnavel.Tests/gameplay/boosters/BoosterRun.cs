@@ -62,7 +62,9 @@ public sealed class BoosterRun : IDisposable
     /// <summary>The figurine's swinging body, which carries its colliders.</summary>
     public RigidBody Body => Collisions.GetComponentInChildren<FigurineJoint>()!.GetComponent<RigidBody>()!;
 
-    public IReadOnlyList<Collider> FigurineColliders => Collisions.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+    // The near-miss trigger is a trigger by design; the boosters switch the solid ones.
+    public IReadOnlyList<Collider> FigurineColliders =>
+        Collisions.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.GetComponent<FigurineNearDeath>() is null).ToList();
 
     /// <summary>The body's own material, the one the glitch dissolves.</summary>
     public Material? FigurineMaterial =>
