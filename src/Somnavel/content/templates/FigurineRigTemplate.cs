@@ -19,11 +19,11 @@ public static class FigurineRigTemplate
     public const string Name = "Figurine Rig";
 
     // The default figurine's numbers: the body hangs this high above the anchor, the pivot this far above the body.
-    private const float Height = 0.82f;
+    internal const float Height = 0.82f;
     private const float SwingDistance = 1.2f;
 
     // Where the rope and the screw hook sit on the body: the top of the figurine's head.
-    private static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
+    internal static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
 
     // How near an obstacle may come before it counts as a near miss.
     private const float NearMissRadius = 0.7f;
@@ -117,7 +117,7 @@ public static class FigurineRigTemplate
         rope.offset = new Vector3(0f, -0.3f, 0f);
 
         var screwHook = Part("Screw Hook", ropeObject, layer, Vector3.Zero);
-        screwHook.AddComponent<MeshRenderer>();
+        screwHook.AddComponent<MeshRenderer>().Mesh = ModelShapes.ScrewHook;
         screwHook.AddComponent<FigurineScrewHook>();
         screwHook.AddComponent<RopeCrashShaker>();
     }

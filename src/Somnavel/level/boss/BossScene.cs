@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Services;
@@ -16,6 +17,7 @@ public static class BossScene
 
     // The bosses face the camera from in front of it.
     private static readonly Vector3 CameraPosition = new(0f, 8f, -30f);
+    private const float CameraPitch = 20f;
 
     /// <summary>Adds the boss's objects under the scene's root.</summary>
     public static void Add(Transform parent)
@@ -30,7 +32,9 @@ public static class BossScene
 
         var camera = new SceneObject("Boss Camera", stage.Transform);
         camera.Transform.LocalPosition = CameraPosition;
-        camera.AddComponent<Camera>();
+        // Drawn first, behind the run, and looking down past the head: the boss looms in the sky over the level.
+        camera.Transform.LocalRotation = Rotations.Euler(new Vector3(CameraPitch, 0f, 0f));
+        camera.AddComponent<Camera>().Depth = -1f;
         GameCameraRigs.AddBossCamera(camera);
 
         var headLight = new SceneObject("Boss Head Light", stage.Transform);

@@ -41,6 +41,12 @@ public static class PickupTemplates
         var model = new SceneObject("Model", root.Transform);
         var shape = new SceneObject("Shape", model.Transform);
         var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = type switch
+        {
+            AbstractPickup.Types.GEM => ModelShapes.Gem,
+            AbstractPickup.Types.EYE => ModelShapes.Eye,
+            _ => ModelShapes.Goal,
+        };
         Pickup pickup = type switch
         {
             AbstractPickup.Types.GEM => root.AddComponent<PickupGem>(),

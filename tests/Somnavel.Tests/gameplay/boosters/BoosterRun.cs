@@ -20,8 +20,7 @@ public sealed class BoosterRun : IDisposable
     {
         Test.Host.VerifiedPreferences.SetKeys("test key");
         Progress.TutorialCompleted.Set(true);
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Test.StartGame();
         Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
         Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         Controller = SceneObject.FindObjectOfType<BoosterController>()!;

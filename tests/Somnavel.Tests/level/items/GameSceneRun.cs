@@ -11,8 +11,7 @@ public sealed class GameSceneRun : IDisposable
     {
         Test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Test.StartGame();
         Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
         Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         Container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
