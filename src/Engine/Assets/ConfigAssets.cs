@@ -82,12 +82,6 @@ public sealed class ConfigAssets
         }
 
         var readAs = concreteTypes.GetValueOrDefault(type, type);
-        if (readAs.IsAbstract)
-        {
-            Log.Error("Config asset '{0}' ({1}) is asked for as the abstract {2}, and no concrete type was set for it.", name, path, type.Name);
-            return null;
-        }
-
         if (!loading.Add(name))
         {
             Log.Error("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
@@ -119,6 +113,12 @@ public sealed class ConfigAssets
         catch (IOException ex)
         {
             Log.Error("Config asset '{0}' ({1}) couldn't be read: {2}", name, path, ex.Message);
+            return null;
+        }
+        catch (NotSupportedException ex)
+        {
+            // An abstract type that no concrete type was set for, and that names none of its kinds itself.
+            Log.Error("Config asset '{0}' ({1}) can't be read as a {2}: {3}", name, path, readAs.Name, ex.Message);
             return null;
         }
         finally
