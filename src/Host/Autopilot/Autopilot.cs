@@ -73,6 +73,11 @@ internal sealed partial class Autopilot : IDisposable
 
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
+                if (DeclineOffer())
+                {
+                    continue;
+                }
+
                 if (!HasLookedAtHub())
                 {
                     host.RunFrame();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Shop;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;

@@ -6,6 +6,9 @@ namespace Brumlow.Somnavel;
 /// <summary>The popup of a special offer: yes opens the shop at the offer's collection, no closes it.</summary>
 public sealed class UIShopOfferView : UIModalView
 {
+    /// <summary>Shows the offered product's localized title.</summary>
+    public Text? title;
+
     public Button? buttonNo;
 
     public Button? buttonYes;
@@ -13,7 +16,14 @@ public sealed class UIShopOfferView : UIModalView
     /// <summary>The product on offer; null before the first offer.</summary>
     public Product? Product { get; private set; }
 
-    public void SetProduct(Product product) => Product = product;
+    public void SetProduct(Product product)
+    {
+        Product = product;
+        if (title is not null)
+        {
+            title.Value = GameLocalization.GetProductText(product.Identifier, "title");
+        }
+    }
 
     // Offline the popup stays, and so does its back-stack entry, so the back key still closes it.
     public void OnClickYes() => UIManager.RequireInternetForStore(() =>
