@@ -1,7 +1,7 @@
 using Somnavel.Host;
 using Somnavel.Host.Authoring;
 
-if (args is ["sprint", ..]) return SprintCommand.Run(args[1..], Console.Out, Console.Error);
+if (AuthoringCommand.Handles(args)) return AuthoringCommand.Run(args, Console.Out, Console.Error);
 
 var arguments = HostArguments.Parse(args, out var error);
 if (arguments is null)
