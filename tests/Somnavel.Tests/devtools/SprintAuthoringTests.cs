@@ -77,6 +77,29 @@ public sealed class SprintAuthoringTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message.StartsWith("Level plan", StringComparison.Ordinal) && e.Message.Contains(Name, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheSpawnRecorder_KeepsWhatItMetBesideTheFigurinesLine_AndAddsItToTheSprintWhenStopped()
+    {
+        using var authoring = OpenHost();
+        var creator = new SprintCreator(authoring.Host.Assets);
+        creator.CreateNewLevel();
+        var container = new SceneObject("Sprint");
+        container.Transform.Position = new Vector3(0f, 0f, 100f);
+        var recorder = new SprintSpawnRecorder(container.Transform, creator, ObstacleBase.Types.ROCK);
+
+        recorder.Spawn(new Vector3(5f, 1f, 101f));
+        recorder.Start();
+        recorder.Update(new Vector3(0.5f, 2f, 110f));
+        recorder.Spawn(new Vector3(1f, 1f, 110f));
+        recorder.Spawn(new Vector3(0.2f, 1f, 120f));
+        recorder.Stop();
+        recorder.Spawn(new Vector3(0f, 0f, 130f));
+
+        Assert.Equal([new Vector3(2f, 0f, 10f), new Vector3(-0.8f, 0f, 20f)], recorder.Positions);
+        Assert.Equal(recorder.Positions, creator.LevelSprint!.obstacles.Select(o => o.position));
+        Assert.All(creator.LevelSprint.obstacles, o => Assert.Equal(ObstacleBase.Types.ROCK, o.type));
+    }
+
     [Theory]
     [InlineData("Sprint Forest 2", "new", "Sprint Forest 2")]
     [InlineData("Sprint ../escape", "new", "Sprint ../escape")]

@@ -8,7 +8,8 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class NewLevelCommand : IContextCommand<SprintCreator>
 {
-    public const string DefaultName = "New Level Sprint";
+    // Listed sprints are all named "Sprint ..."; a new one follows suit so it can be saved as it is.
+    public const string DefaultName = "Sprint New Level";
 
     public string Name { get; set; } = DefaultName;
 
