@@ -29,6 +29,11 @@ internal static class GameRunner
             return LevelPlanCommand.Run(plan.Figurine, plan.Seed, output);
         }
 
+        if (arguments.Serve)
+        {
+            return ServeCommand.Run(arguments, dataFolder, output);
+        }
+
         if (arguments.UsesAutopilot)
         {
             return AutopilotCommand.Run(arguments, dataFolder, output, error);
@@ -66,8 +71,11 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>A host on the data folder with the game registered and its boot scene loading.</summary>
-    public static GameHost StartGame(HostArguments arguments, string dataFolder)
+    /// <summary>
+    /// A host on the data folder with the game registered and its boot scene loading; <paramref name="beforeBoot"/>
+    /// may set up player data first.
+    /// </summary>
+    public static GameHost StartGame(HostArguments arguments, string dataFolder, Action<GameHost>? beforeBoot = null)
     {
         // Simulated frames get a local clock that moves with them, which the autopilot can also move on.
         var frames = new SimulatedClock();
@@ -78,6 +86,7 @@ internal static class GameRunner
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
             IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+            DeviceProfileFile = DeviceProfileFile(arguments.DeviceProfile),
         });
         try
         {
@@ -87,6 +96,7 @@ internal static class GameRunner
                 RemoteSettingsService.Of(host).LoadFile(remoteSettings);
             }
 
+            beforeBoot?.Invoke(host);
             SomnavelGame.Register(host);
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;
@@ -96,6 +106,18 @@ internal static class GameRunner
             host.Dispose();
             throw;
         }
+    }
+
+    // A bare name such as "tablet" is one of the profiles shipped beside the program.
+    private static string? DeviceProfileFile(string? nameOrFile)
+    {
+        if (nameOrFile is null || File.Exists(nameOrFile))
+        {
+            return nameOrFile;
+        }
+
+        var shipped = Path.Combine(AppContext.BaseDirectory, "devices", nameOrFile + ".json");
+        return File.Exists(shipped) ? shipped : nameOrFile;
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

@@ -7,17 +7,44 @@ namespace Somnavel.Host.Autopilot;
 // The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
-    // Pages the picker may need to reach a figurine, past which the pick gives up.
-    private const int MaxPages = 64;
+    // Drags the strip may need to bring a figurine to its centre, past which the pick gives up.
+    private const int MaxDrags = 32;
 
-    /// <summary>Pages to the figurine asked for, if it shows, and presses play.</summary>
+    // Cells one drag moves at most: the finger stays on the screen.
+    private const int CellsPerDrag = 2;
+
+    // Frames a drag takes: slow enough that the strip does not glide on far once let go.
+    private const int DragFrames = 20;
+
+    // Frames the strip may take to come to rest after a drag.
+    private const int SettleFrames = 180;
+
+    /// <summary>
+    /// Drags the figurine asked for to the strip's centre, if it shows there, buys it when its page offers it,
+    /// and presses play; a figurine it can't play gives way to the one played last.
+    /// </summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
         hubReadySince = null;
+        var last = PickedFigurine();
         if (figurine is { } wanted)
         {
-            PageTo(wanted);
+            DragTo(wanted);
+            // The price shows on the page: with too few gems it is not tapped (the shop would open over the hub).
+            var affordable = UIManager.Get<FigurinePicker>()?.SelectedPage is { } page && page.cost <= PlayerProgressRepository.Instance.Gems.Get();
+            foreach (var buy in BuyButtons.Where(button => affordable && IsTappable(button)))
+            {
+                recorder.Note("hub: tap {0} for {1}", buy, wanted);
+                buttons.Click(buy);
+                host.RunFrame();
+            }
+
+            if (!IsTappable("Play Button") && last is { } fallback)
+            {
+                recorder.Note("hub: {0} can't be played yet; playing with {1}", wanted, fallback);
+                DragTo(fallback);
+            }
         }
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
@@ -25,17 +52,18 @@ internal sealed partial class Autopilot
         buttons.Click("Play Button");
     }
 
-    private void PageTo(Figurines wanted)
+    // As a player does: drags the strip by the cells between the selected figurine and the one wanted, and
+    // again from wherever it came to rest, until that one is selected.
+    private void DragTo(Figurines wanted)
     {
-        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
+        var picker = UIManager.Get<FigurinePicker>();
+        var target = FigurineRepository.Instance.GetFigurines().ToList().FindIndex(f => f.identifier == wanted) + 1;
+        for (var drag = 0; drag < MaxDrags && picker?.scrollView is { } strip && target > 0 && PickedFigurine() != wanted; drag++)
         {
-            buttons.Click("Previous Figurine Button");
-        }
-
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
-        {
-            buttons.Click("Next Figurine Button");
+            var rect = strip.GetComponent<RectTransform>()!.ScreenRect;
+            var cells = Math.Clamp(target - strip.SelectedIndex, -CellsPerDrag, CellsPerDrag);
+            driver.DragAt(rect.Center, new System.Numerics.Vector2(-cells * rect.Width * strip.CellInterval, 0f), DragFrames);
+            host.RunUntil(() => strip.Controller is not { IsResting: false }, SettleFrames);
         }
 
         if (PickedFigurine() != wanted)
@@ -117,9 +145,12 @@ internal sealed partial class Autopilot
 
     private const string BackKey = "back key";
 
+    private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
+
     private readonly HashSet<string> triedAtOffer = new();
 
-    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
+    // The privacy policy of a first start comes first: a player agrees before anything else answers.
+    private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, "Level Continue Button", "Theme Continue Button"];
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];

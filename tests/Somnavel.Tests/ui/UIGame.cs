@@ -26,8 +26,7 @@ public sealed class UIGame : IDisposable
 
         beforeStart?.Invoke();
         Test.Host.Scenes.SceneLoaded += OnSceneLoaded;
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Test.StartGame();
         Assert.True(RunUntil(() => Machine?.CurrentState is { } state && state is not UIBootState, 1500), "the UI never left its boot state");
         Driver = new UIDriver(Test.Host);
     }

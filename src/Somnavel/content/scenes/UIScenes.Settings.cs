@@ -70,7 +70,7 @@ public static partial class UIScenes
         creditsText.PointerTarget = true;
         creditsText.SceneObject.AddComponent<HyperlinkHandler>().text = creditsText;
 
-        UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f);
+        BuildPrivacy(UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f));
     }
 
     // The area between the panel's title and its exit button; the pages but the main one start hidden.
