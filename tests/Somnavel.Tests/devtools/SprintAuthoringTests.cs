@@ -61,7 +61,7 @@ public sealed class SprintAuthoringTests : IDisposable
         var database = game.Host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName)!;
         Assert.Same(loaded, database.data[^1]);
         var built = game.Host.Templates.Instantiate(Name)!;
-        Assert.Equal(1, built.Transform.ChildCount);
+        Assert.Equal([ObstacleBase.Types.ROCK], built.GetComponentsInChildren<ObstacleBlueprint>().Select(b => b.type));
 
         database.SetDebugNormalSprint(loaded);
         var generator = new SceneObject("Level Generator").AddComponent<LevelGenerator>();
