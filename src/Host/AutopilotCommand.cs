@@ -71,7 +71,10 @@ internal static class AutopilotCommand
                 AudioSystem.Of(host).Recorded += played => notes.Note(played.Kind == SoundKind.Music ? "music {0}: {1}" : "sound {0}", played.Name, played.Clip);
             }
 
-            using var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0);
+            using var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0)
+            {
+                VisitsConsole = arguments.Development,
+            };
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {
                 var summary = autopilot.PlayRun(run);

@@ -107,6 +107,9 @@ public sealed class ConfigAssets
 
     public bool IsLoaded(string name) => loaded.ContainsKey(name);
 
+    /// <summary>Whether an asset of this name is loaded or has a file, so an optional asset can be asked for without an error.</summary>
+    public bool Exists(string name) => loaded.ContainsKey(name) || FindFile(name) is not null;
+
     /// <summary>Forgets a loaded asset; the next load reads the file again.</summary>
     public void Release(string name) => loaded.Remove(name);
 

@@ -58,6 +58,12 @@ internal sealed partial class Autopilot : IDisposable
         while (host.Time.FrameCount - startFrame < MaxFramesPerRun)
         {
             recorder.ReadBalances();
+            if (ShouldVisitConsole)
+            {
+                VisitConsole();
+                continue;
+            }
+
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {

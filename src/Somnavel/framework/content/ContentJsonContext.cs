@@ -13,6 +13,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(BossBlueprint))]
 [JsonSerializable(typeof(BossConfiguration))]
 [JsonSerializable(typeof(BossEyesData))]
+[JsonSerializable(typeof(Brumlow.ManifestInfoText.BuildManifestData))]
 [JsonSerializable(typeof(CameraShakeData))]
 [JsonSerializable(typeof(DecorationAsset))]
 [JsonSerializable(typeof(DecorationDatabase))]
