@@ -58,7 +58,16 @@ internal sealed partial class Autopilot
             if (IsTappable(button))
             {
                 Hold(HoldSide.None);
-                recorder.Note("tap {0}", button);
+                if (button != LevelContinueButton || !recorder.ReachedLevelCompleted)
+                {
+                    recorder.Note("tap {0}", button);
+                }
+
+                if (button == LevelContinueButton)
+                {
+                    recorder.SawLevelCompleted();
+                }
+
                 buttons.Click(button);
                 return true;
             }
@@ -119,7 +128,9 @@ internal sealed partial class Autopilot
 
     private readonly HashSet<string> triedAtOffer = new();
 
-    private static readonly string[] ContinueButtons = ["Level Continue Button", "Theme Continue Button"];
+    private const string LevelContinueButton = "Level Continue Button";
+
+    private static readonly string[] ContinueButtons = [LevelContinueButton, "Theme Continue Button"];
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
     private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
