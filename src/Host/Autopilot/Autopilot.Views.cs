@@ -10,38 +10,55 @@ internal sealed partial class Autopilot
     // Pages the picker may need to reach a figurine, past which the pick gives up.
     private const int MaxPages = 64;
 
-    /// <summary>Pages to the figurine asked for, if it shows, and presses play.</summary>
+    /// <summary>Spends gems first, if it will; else pages to the figurine to play and presses play.</summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
         hubReadySince = null;
-        if (figurine is { } wanted)
+        if (Spend())
         {
-            PageTo(wanted);
+            return;
         }
+
+        if (FigurineToPlay() is { } playing && !PageTo(playing.identifier))
+        {
+            return;
+        }
+
+        LeaveHub();
 
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
         buttons.Click("Play Button");
     }
 
-    private void PageTo(Figurines wanted)
+    /// <summary>Pages to the figurine; false when a tap was covered (the hub's celebration is still over the picker).</summary>
+    private bool PageTo(Figurines wanted)
     {
-        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): from the start.
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>() is { SelectedCellIndex: > 0 }; page++)
+        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): back to it.
+        var cell = Array.FindIndex(FigurineRepository.Instance.GetFigurines(), asset => asset.identifier == wanted) + 1;
+        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>()?.SelectedCellIndex > Math.Max(cell, 0); page++)
         {
-            buttons.Click("Previous Figurine Button");
+            if (!buttons.Click("Previous Figurine Button"))
+            {
+                return false;
+            }
         }
 
         for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
         {
-            buttons.Click("Next Figurine Button");
+            if (!buttons.Click("Next Figurine Button"))
+            {
+                return false;
+            }
         }
 
         if (PickedFigurine() != wanted)
         {
             recorder.Note("hub: {0} does not show in the picker; playing with {1}", wanted, PickedFigurine());
         }
+
+        return true;
     }
 
     private static Figurines? PickedFigurine()
@@ -132,8 +149,15 @@ internal sealed partial class Autopilot
 
     private static readonly string[] ContinueButtons = [LevelContinueButton, "Theme Continue Button"];
 
-    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
-    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
+    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a
+    // video. Saving up, a careful player and one whose figurine's boss has fallen watch the video before paying.
+    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? []
+        : skill == AutopilotSkill.Careful || IsPlayingAFinishedFigurine() ? SavingReviveChoices
+        : SpendingReviveChoices;
+
+    private static readonly string[] SpendingReviveChoices = ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
+
+    private static readonly string[] SavingReviveChoices = ["Revive Free Button", "Revive Video Button", "Revive Gems Button"];
 
     private bool IsTappable(string button) => buttons.IsTappable(button);
 }

@@ -43,10 +43,12 @@ public static partial class UIScenes
         var picker = ViewOf<FigurinePicker>(container);
         var strip = UILayout.Rect(container, "Strip", Center, new Vector2(0f, -560f), new Vector2(1080f, 360f));
         strip.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
-        picker.previousButton = UILayout.Button(strip, "Previous Figurine Button", "<", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(180f, 300f));
+        // Clear of the side menu's bar along the left edge, which is drawn over the picker and would take its taps.
+        picker.previousButton = UILayout.Button(strip, "Previous Figurine Button", "<", new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(180f, 300f));
         picker.nextButton = UILayout.Button(strip, "Next Figurine Button", ">", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(180f, 300f));
         var page = UILayout.Rect(strip, "Figurine Page", Center, Vector2.Zero, new Vector2(640f, 300f));
         picker.pageText = UILayout.Label(page, "Text", "", 44, Alignment.MiddleCenter);
+        picker.pageText.PointerTarget = false;
         picker.playButton = UILayout.Button(container, "Play Button", "Play", Center, new Vector2(0f, -260f), new Vector2(520f, 160f));
         picker.playText = picker.playButton.GetComponentInChildren<Text>(includeInactive: true);
 
