@@ -37,9 +37,10 @@ internal sealed record HostArguments
           --figurine NAME Play with the figurine NAME once it is unlocked (the autopilot saves up for it); one of
                           {figurines}.
           --skill LEVEL   How well the autopilot plays, one of {skills} (default: normal):
-                          careless looks 4 m ahead, reacts on 30% of frames, refuses revives and spends its gems
-                          on boosters first; normal looks 22 m ahead, reacts on 90% of frames; careful looks 30 m
-                          ahead, reacts on every frame and buys boosters only with gems to spare.
+                          careless looks 4 m ahead, reacts on 30% of frames, refuses revives and buys boosters
+                          whenever it can; normal looks 22 m ahead, reacts on 90% of frames and keeps half the
+                          next figurine's price back from boosters; careful looks 30 m ahead, reacts on every
+                          frame, keeps the whole price back and watches a revive's video before paying gems.
           --fresh         Start on a new, empty data folder in the temporary folder, removed at exit.
           --keep          Keep the --fresh data folder at exit.
           --quiet         Print only the one-line summary of each run, as each run ends.

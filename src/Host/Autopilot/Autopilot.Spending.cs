@@ -5,8 +5,8 @@ using Engine.Logging;
 namespace Somnavel.Host.Autopilot;
 
 // What a player does with their gems in the hub, through the picker: unlocks the next figurine as soon as the gems
-// cover it, buys the booster of the figurine about to play (careless at once, the others only with gems to spare for
-// the next figurine), and plays the first figurine whose boss still stands.
+// cover it, buys the booster of the figurine about to play with the gems it does not keep back for the next one, and
+// plays the first figurine whose boss still stands.
 internal sealed partial class Autopilot
 {
     // What was tried this visit of the hub: a tap that bought nothing (an offer came instead) is not tried again.
@@ -31,7 +31,7 @@ internal sealed partial class Autopilot
             return false;
         }
 
-        var spare = skill == AutopilotSkill.Careless || next is null || gems - playing.boosterCost >= next.cost;
+        var spare = gems - playing.boosterCost >= Reserve(next);
         if (spare)
         {
             Buy(playing, "Booster Button", "buy {0}'s booster for {1} gems", playing.boosterCost,
@@ -40,6 +40,14 @@ internal sealed partial class Autopilot
 
         return spare;
     }
+
+    // The gems kept back for the next figurine: none when careless, half its price when normal, all of it when careful.
+    private int Reserve(FigurineAsset? next) => next is null ? 0 : skill switch
+    {
+        AutopilotSkill.Careless => 0,
+        AutopilotSkill.Normal => next.cost / 2,
+        _ => next.cost,
+    };
 
     /// <summary>Forgets what was tried in the hub, as a run starts.</summary>
     private void LeaveHub() => triedInHub.Clear();
