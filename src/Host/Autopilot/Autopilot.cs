@@ -71,7 +71,7 @@ internal sealed partial class Autopilot : IDisposable
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {
-                result = ResultOfEndedSession();
+                result = recorder.Outcome;
                 break;
             }
 
@@ -104,7 +104,7 @@ internal sealed partial class Autopilot : IDisposable
         }
 
         Hold(HoldSide.None);
-        var cause = result == "game over" ? recorder.Crashed ? "crashed" : recorder.ReachedGoal ? "missed an eye" : "" : "";
+        var cause = result == "game over" ? recorder.LossCause : "";
         if (result == "timed out")
         {
             cause = recorder.MachineStates() + "; views open: " + OpenViews();
@@ -139,12 +139,6 @@ internal sealed partial class Autopilot : IDisposable
         buttons.Dispose();
         screen.Dispose();
     }
-
-    // What the game reached, not what the run went through: a crash after the boss's death is still game over.
-    private string ResultOfEndedSession() => recorder.ReachedLevelCompleted ? "completed"
-        : recorder.EndedInTutorial ? "tutorial failed"
-        : recorder.ReachedGameOver ? "game over"
-        : "ended";
 
     private static string OpenViews()
     {

@@ -180,6 +180,18 @@ internal sealed partial class RunRecorder : IDisposable
         StopListeningToHub();
     }
 
+    /// <summary>
+    /// What the game reached after the session's end, not what the run went through: a crash after the boss's
+    /// death is still game over.
+    /// </summary>
+    public string Outcome => ReachedLevelCompleted ? "completed"
+        : EndedInTutorial ? "tutorial failed"
+        : ReachedGameOver ? "game over"
+        : "ended";
+
+    /// <summary>What lost the run: "crashed" or "missed an eye" (the goal reached with the boss standing).</summary>
+    public string LossCause => Crashed ? "crashed" : ReachedGoal ? "missed an eye" : "";
+
     /// <summary>The state each state machine is in, as their changes were logged: "UIStateMachine in UIGameState, ...".</summary>
     public string MachineStates() => string.Join(", ", machineStates.Select(machine => machine.Key + " in " + machine.Value));
 
