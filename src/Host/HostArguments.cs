@@ -41,6 +41,7 @@ internal sealed record HostArguments
                           whenever it can; normal looks 22 m ahead, reacts on 90% of frames and keeps half the
                           next figurine's price back from boosters; careful looks 30 m ahead, reacts on every
                           frame, keeps the whole price back and watches a revive's video before paying gems.
+                          Only the careless buy boosters for a figurine whose boss has fallen.
           --fresh         Start on a new, empty data folder in the temporary folder, removed at exit.
           --keep          Keep the --fresh data folder at exit.
           --quiet         Print only the one-line summary of each run, as each run ends.

@@ -31,7 +31,8 @@ internal sealed partial class Autopilot
             return false;
         }
 
-        var spare = gems - playing.boosterCost >= Reserve(next);
+        // Only the careless buy a booster for a figurine whose boss has fallen: it would win nothing more.
+        var spare = gems - playing.boosterCost >= Reserve(next) && (skill == AutopilotSkill.Careless || !IsFinished(playing));
         if (spare)
         {
             Buy(playing, "Booster Button", "buy {0}'s booster for {1} gems", playing.boosterCost,

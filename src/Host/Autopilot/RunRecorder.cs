@@ -232,11 +232,17 @@ internal sealed partial class RunRecorder : IDisposable
     private void OnStateChange(string machine, string state)
     {
         machineStates[machine] = state;
-        if (machine == "UIStateMachine" && state is "UIGameOverState" or "UITutorialFailState" && (Session is not null || EndedSession is not null))
+        if (machine != "UIStateMachine")
+        {
+            return;
+        }
+
+        // The UI's states are its screens: "UIGameOverState" is the game-over screen.
+        Note("screen: {0}", state.Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
+        if (state is "UIGameOverState" or "UITutorialFailState" && (Session is not null || EndedSession is not null))
         {
             ReachedGameOver = true;
             EndedInTutorial |= state == "UITutorialFailState";
-            Note("screen: {0}", state == "UITutorialFailState" ? "the tutorial failed" : ReachedLevelCompleted ? "back from the completed level" : "game over");
         }
     }
 

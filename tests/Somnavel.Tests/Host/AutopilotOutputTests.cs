@@ -15,13 +15,7 @@ public sealed class AutopilotOutputTests : IDisposable
     [Fact]
     public async Task QuietLines_ComeAsRunsEnd_AndAnInterruptFinishesTheRunAndExitsWithWhatWasPlayed()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "somnavel.dll"), "--data", folder, "--runs", "50", "--quiet", "--seed", "1" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
+        using var process = HostProcess.Start("--data", folder, "--runs", "50", "--quiet", "--seed", "1");
         var error = process.StandardError.ReadToEndAsync();
         try
         {
