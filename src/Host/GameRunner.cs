@@ -57,6 +57,11 @@ internal static class GameRunner
             return LevelPlanCommand.Run(plan.Figurine, plan.Seed, output);
         }
 
+        if (arguments.Serve)
+        {
+            return ServeCommand.Run(arguments, dataFolder, output);
+        }
+
         if (arguments.UsesAutopilot)
         {
             // Every run can be played again: without a seed the command picks one and prints it.
@@ -95,8 +100,11 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>A host on the data folder with the game registered and its boot scene loading.</summary>
-    public static GameHost StartGame(HostArguments arguments, string dataFolder)
+    /// <summary>
+    /// A host on the data folder with the game registered and its boot scene loading; <paramref name="beforeBoot"/>
+    /// may set up player data first.
+    /// </summary>
+    public static GameHost StartGame(HostArguments arguments, string dataFolder, Action<GameHost>? beforeBoot = null)
     {
         // Simulated frames get a local clock that moves with them, which the autopilot can also move on.
         var frames = new SimulatedClock();
@@ -107,6 +115,7 @@ internal static class GameRunner
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
             IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+            DeviceProfileFile = DeviceProfileFile(arguments.DeviceProfile),
         });
         try
         {
@@ -116,6 +125,7 @@ internal static class GameRunner
                 RemoteSettingsService.Of(host).LoadFile(remoteSettings);
             }
 
+            beforeBoot?.Invoke(host);
             SomnavelGame.Register(host);
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;
@@ -125,6 +135,18 @@ internal static class GameRunner
             host.Dispose();
             throw;
         }
+    }
+
+    // A bare name such as "tablet" is one of the profiles shipped beside the program.
+    private static string? DeviceProfileFile(string? nameOrFile)
+    {
+        if (nameOrFile is null || File.Exists(nameOrFile))
+        {
+            return nameOrFile;
+        }
+
+        var shipped = Path.Combine(AppContext.BaseDirectory, "devices", nameOrFile + ".json");
+        return File.Exists(shipped) ? shipped : nameOrFile;
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

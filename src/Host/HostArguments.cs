@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Engine.Display.Web;
 using Brumlow.Somnavel;
 using Somnavel.Host.Autopilot;
 
@@ -24,10 +26,19 @@ internal sealed record HostArguments
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
           --dev           Run as a development build.
+          --device FILE   Describe the device played on with the device profile FILE (screen size and dpi,
+                          memory, processor count and frequency, graphics figures, platform, language), or
+                          the name of a shipped one: low-phone, mid-phone, high-phone, tablet (default:
+                          device-profile.json in the data folder, else this machine as a mid-range phone).
           --remote-settings FILE
                           Read remote settings from FILE (default: remote-settings.json in the data folder).
           --list-notifications
                           List the notifications scheduled in the data folder, then exit.
+          --serve         Play in a web browser: run the game in real time behind a local web server and print
+                          the address to open.
+          --port N        The port --serve listens on (default: 5080).
+          --bind ADDRESS  The address --serve listens on (default: 127.0.0.1); another one lets a phone on the
+                          network play, and anyone there can open the page.
           --level-plan FIGURINE:SEED
                           Print the level a figurine (such as Georgina) gets from the level seed SEED, then
                           exit; player data is not touched.
@@ -64,7 +75,17 @@ internal sealed record HostArguments
 
     public string? RemoteSettingsFile { get; init; }
 
+    /// <summary>The device profile file, or the name of a shipped one; null reads the data folder's.</summary>
+    public string? DeviceProfile { get; init; }
+
     public bool ListNotifications { get; init; }
+
+    /// <summary>Serve the game to a web browser.</summary>
+    public bool Serve { get; init; }
+
+    public int Port { get; init; } = DisplayOptions.DefaultPort;
+
+    public IPAddress Bind { get; init; } = IPAddress.Loopback;
 
     /// <summary>How many runs the autopilot plays; null runs the game without it.</summary>
     public int? Runs { get; init; }
@@ -90,7 +111,7 @@ internal sealed record HostArguments
     public bool Sounds { get; init; }
 
     /// <summary>Whether the autopilot plays: no frame count or real-time pacing asks for the bare game loop.</summary>
-    public bool UsesAutopilot => Runs is not null || (Frames is null && !RealTime);
+    public bool UsesAutopilot => !Serve && (Runs is not null || (Frames is null && !RealTime));
 
     /// <summary>The figurine identifier and level seed whose level to print, or null.</summary>
     public (string Figurine, int Seed)? LevelPlan { get; init; }
@@ -125,6 +146,14 @@ internal sealed record HostArguments
 
                     result = result with { RemoteSettingsFile = settingsFile };
                     break;
+                case "--device":
+                    if (!TryValue(args, ref i, out var device, out error))
+                    {
+                        return null;
+                    }
+
+                    result = result with { DeviceProfile = device };
+                    break;
                 case "--level-plan":
                     if (!TryLevelPlan(args, ref i, out var plan, out error))
                     {
@@ -132,6 +161,37 @@ internal sealed record HostArguments
                     }
 
                     result = result with { LevelPlan = plan };
+                    break;
+                case "--serve":
+                    result = result with { Serve = true, RealTime = true };
+                    break;
+                case "--port":
+                    if (!TryInt(args, ref i, min: 0, out var port, out error))
+                    {
+                        return null;
+                    }
+
+                    if (port > IPEndPoint.MaxPort)
+                    {
+                        error = $"--port takes a port up to {IPEndPoint.MaxPort}, not {port}";
+                        return null;
+                    }
+
+                    result = result with { Port = port };
+                    break;
+                case "--bind":
+                    if (!TryValue(args, ref i, out var bind, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!IPAddress.TryParse(bind, out var address))
+                    {
+                        error = $"--bind takes an IP address such as 0.0.0.0 or 192.168.1.20, not '{bind}'";
+                        return null;
+                    }
+
+                    result = result with { Bind = address };
                     break;
                 case "--fresh":
                     result = result with { Fresh = true };
@@ -210,6 +270,12 @@ internal sealed record HostArguments
                     error = $"unknown option '{arg}' (see --help)";
                     return null;
             }
+        }
+
+        if (result.Serve && (result.Runs is not null || result.Frames is not null))
+        {
+            error = "--serve is played by a person; it takes no --runs or --frames";
+            return null;
         }
 
         if (result.Fresh && result.DataFolder is not null)

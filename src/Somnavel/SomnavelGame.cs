@@ -25,5 +25,7 @@ public static class SomnavelGame
         PickupTemplates.Register(host);
         BossTemplates.Register(host);
         BoosterTemplates.Register(host);
+        SceneEffects.RegisterTemplates(host);
+        EffectTemplates.Register(host);
     }
 }

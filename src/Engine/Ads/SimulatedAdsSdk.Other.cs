@@ -34,7 +34,7 @@ public sealed partial class SimulatedAdsSdk
         Define(AdsSdkWire.GetScreenSize, args =>
         {
             RequireActivity(args, AdsSdkWire.GetScreenSize);
-            var screen = host.Systems.Get(static _ => new ScreenState());
+            var screen = ScreenState.Of(host);
             return FormattableString.Invariant($"{screen.NativeWidth}{AdsSdkWire.Separator}{screen.NativeHeight}");
         });
         Define(AdsSdkWire.PauseGame, args => RequireActivity(args, AdsSdkWire.PauseGame));

@@ -17,6 +17,12 @@ public sealed class GameHostOptions
     /// <summary>Where the preferences store is kept; null keeps it in memory only.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// A device profile file describing the device played on; null reads "device-profile.json" in the data
+    /// folder when it is there.
+    /// </summary>
+    public string? DeviceProfileFile { get; init; }
+
     public string Version { get; init; } = "0.1.0";
 
     public bool IsDevelopmentBuild { get; init; } =

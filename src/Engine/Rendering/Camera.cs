@@ -36,6 +36,12 @@ public sealed class Camera : Component
 
     public float FarClipPlane { get; set; } = 1000f;
 
+    /// <summary>Cameras draw in order of depth, lowest first; the first clears the screen, the others only depth.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The colour the screen is cleared to when this camera draws first.</summary>
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
     /// <summary>The layers drawn, one bit per layer index; all of them by default.</summary>
     public int CullingMask { get; set; } = ~0;
 

@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 /// <summary>The running host's screen, for game code.</summary>
 public static class Screen
 {
-    public static ScreenState Current => GameHost.Current.Systems.Get(static _ => new ScreenState());
+    public static ScreenState Current => ScreenState.Of(GameHost.Current);
 
     public static int Width => Current.Width;
 

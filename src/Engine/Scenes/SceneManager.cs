@@ -117,6 +117,9 @@ public sealed partial class SceneManager
         SetSceneOfSubtree(obj, kept);
     }
 
+    /// <summary>The scene of objects kept across loads.</summary>
+    internal Scene KeptScene => kept;
+
     /// <summary>Every loaded scene, then the scene of kept objects.</summary>
     public IEnumerable<Scene> AllScenes()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Hosting;
@@ -19,7 +20,9 @@ public sealed class DeviceInfo
     public DeviceInfo(GameHost host)
     {
         this.host = host;
-        Profile = host.Options.DataFolder is { } folder ? ReadProfile(Path.Combine(folder, DeviceProfile.FileName)) : new DeviceProfile();
+        Profile = host.Options.DeviceProfileFile is { } file ? ReadProfile(file, required: true)
+            : host.Options.DataFolder is { } folder ? ReadProfile(Path.Combine(folder, DeviceProfile.FileName), required: false)
+            : new DeviceProfile();
     }
 
     /// <summary>The profile in use; tests and hosts may replace it.</summary>
@@ -30,6 +33,17 @@ public sealed class DeviceInfo
     public int ProcessorCount => Profile.ProcessorCount ?? Environment.ProcessorCount;
 
     public int ProcessorFrequencyMHz => Profile.ProcessorFrequencyMHz ?? measuredFrequency.Value;
+
+    /// <summary>The processor's architecture and core count, such as "X64, 8 cores".</summary>
+    public string ProcessorType => $"{RuntimeInformation.ProcessArchitecture}, {ProcessorCount} cores";
+
+    public string GraphicsDeviceName => Profile.GraphicsDeviceName;
+
+    public string GraphicsDeviceVersion => Profile.GraphicsDeviceVersion;
+
+    public bool GraphicsMultiThreaded => Profile.GraphicsMultiThreaded;
+
+    public bool SupportsInstancing => Profile.SupportsInstancing;
 
     public int GraphicsMemoryMB => Profile.GraphicsMemoryMB;
 
@@ -50,7 +64,7 @@ public sealed class DeviceInfo
 
     public SystemLanguage SystemLanguage => LanguageOf(LanguageCode);
 
-    private ScreenState Screen => host.Systems.Get(static _ => new ScreenState());
+    private ScreenState Screen => ScreenState.Of(host);
 
     public static DeviceInfo Of(GameHost host) => host.Systems.Get(static h => new DeviceInfo(h));
 
@@ -66,10 +80,15 @@ public sealed class DeviceInfo
         };
     }
 
-    private static DeviceProfile ReadProfile(string path)
+    private static DeviceProfile ReadProfile(string path, bool required)
     {
         if (!File.Exists(path))
         {
+            if (required)
+            {
+                Log.Error("Device profile {0} is not there; the default profile is used.", path);
+            }
+
             return new DeviceProfile();
         }
 

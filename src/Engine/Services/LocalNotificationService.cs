@@ -80,8 +80,14 @@ public sealed class LocalNotificationService
         return true;
     }
 
+    /// <summary>Cancels every scheduled notification; with none scheduled the file is left alone.</summary>
     public void CancelAll()
     {
+        if (scheduled.Count == 0)
+        {
+            return;
+        }
+
         scheduled.Clear();
         Save();
     }

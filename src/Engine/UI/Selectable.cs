@@ -22,6 +22,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic the state tint goes to; the graphic on the same object unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Held down by a pointer.</summary>
+    internal bool IsPressed => pressed;
+
     /// <summary>The tint of the current state.</summary>
     public Color CurrentColor => !IsInteractable() ? Colors.Disabled : pressed ? Colors.Pressed : Colors.Normal;
 

@@ -11,18 +11,27 @@ public sealed partial class UISystem
     public void CollectVisible(List<Graphic> result)
     {
         result.Clear();
+        var collector = new ListCollector(result);
+        VisitShown(ref collector);
+    }
+
+    /// <summary>Tells the visitor of every graphic that shows now, back to front; a struct visitor allocates nothing.</summary>
+    internal void VisitShown<TVisitor>(ref TVisitor visitor)
+        where TVisitor : struct, IShownGraphicVisitor
+    {
         SortCanvases();
         var screen = RectTransform.ScreenArea();
         for (var i = 0; i < canvases.Count; i++)
         {
             if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
             {
-                Collect(canvas.Transform, screen, 1f, screen, result);
+                Visit(canvas.Transform, screen, 1f, screen, ref visitor);
             }
         }
     }
 
-    private static void Collect(Transform transform, Rect parentRect, float alpha, Rect clip, List<Graphic> result)
+    private static void Visit<TVisitor>(Transform transform, Rect parentRect, float alpha, Rect clip, ref TVisitor visitor)
+        where TVisitor : struct, IShownGraphicVisitor
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveInHierarchy || IsCutAway(obj))
@@ -45,7 +54,11 @@ public sealed partial class UISystem
         {
             rect = rectTransform.Place(parentRect);
             var onScreen = rectTransform.ScreenBounds(rect);
-            AddShown(obj, alpha, onScreen, clip, result);
+            if (onScreen.Overlaps(clip))
+            {
+                VisitGraphics(obj, rectTransform, rect, alpha, clip, ref visitor);
+            }
+
             if (obj.GetComponent<RectMask>() is { Enabled: true })
             {
                 clip = clip.Intersect(onScreen);
@@ -55,24 +68,25 @@ public sealed partial class UISystem
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], rect, alpha, clip, result);
+            Visit(children[i], rect, alpha, clip, ref visitor);
         }
     }
 
-    private static void AddShown(SceneObject obj, float alpha, Rect onScreen, Rect clip, List<Graphic> result)
+    private static void VisitGraphics<TVisitor>(SceneObject obj, RectTransform rectTransform, Rect rect, float alpha, Rect clip, ref TVisitor visitor)
+        where TVisitor : struct, IShownGraphicVisitor
     {
-        if (!onScreen.Overlaps(clip))
-        {
-            return;
-        }
-
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic && graphic.DrawnColor.a * alpha > 0f)
             {
-                result.Add(graphic);
+                visitor.Visit(new ShownGraphic(graphic, rectTransform, rect, alpha, clip));
             }
         }
+    }
+
+    private readonly struct ListCollector(List<Graphic> result) : IShownGraphicVisitor
+    {
+        public void Visit(in ShownGraphic shown) => result.Add(shown.Graphic);
     }
 }

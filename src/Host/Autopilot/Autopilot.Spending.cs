@@ -13,6 +13,8 @@ internal sealed partial class Autopilot
     private readonly HashSet<string> triedInHub = new();
     private bool toldLocked;
 
+    private const string BoosterButton = "Booster Button";
+
     /// <summary>Spends gems through the picker, one purchase at a time; true when it tapped.</summary>
     private bool Spend()
     {
@@ -20,7 +22,7 @@ internal sealed partial class Autopilot
         var next = NextToUnlock();
         if (next is not null && next.cost <= gems && triedInHub.Add("unlock " + next.identifier))
         {
-            Buy(next, "Play Button", "unlock {0} for {1} gems", next.cost, () => IsUnlocked(next));
+            Buy(next, next.cost, () => IsUnlocked(next), BuyButtons);
             return true;
         }
 
@@ -35,8 +37,7 @@ internal sealed partial class Autopilot
         var spare = gems - playing.boosterCost >= Reserve(next) && (skill == AutopilotSkill.Careless || !IsFinished(playing));
         if (spare)
         {
-            Buy(playing, "Booster Button", "buy {0}'s booster for {1} gems", playing.boosterCost,
-                () => PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(playing.guid));
+            Buy(playing, playing.boosterCost, () => PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(playing.guid), BoosterButton);
         }
 
         return spare;
@@ -53,22 +54,18 @@ internal sealed partial class Autopilot
     /// <summary>Forgets what was tried in the hub, as a run starts.</summary>
     private void LeaveHub() => triedInHub.Clear();
 
-    private void Buy(FigurineAsset figurine, string button, string what, int price, Func<bool> bought)
+    // Drags the figurine to the strip's centre and taps the first of the buttons its page offers.
+    private void Buy(FigurineAsset asset, int price, Func<bool> bought, params string[] choices)
     {
-        if (!PageTo(figurine.identifier))
-        {
-            // Covered: tried again once the hub has settled.
-            triedInHub.Clear();
-            return;
-        }
-
-        if (PickedFigurine() != figurine.identifier || !IsTappable(button))
+        DragTo(asset.identifier);
+        if (PickedFigurine() != asset.identifier || Array.Find(choices, IsTappable) is not { } button)
         {
             return;
         }
 
-        recorder.Note("hub: " + what, figurine.identifier, price);
+        recorder.Note("hub: tap {0} for {1} ({2} gems)", button, asset.identifier, price);
         buttons.Click(button);
+        host.RunFrame();
         if (bought())
         {
             recorder.Note("hub: bought; {0} gems left", PlayerProgressRepository.Instance.Gems.Get());

@@ -7,10 +7,19 @@ namespace Somnavel.Host.Autopilot;
 // The taps on the hub and on the views a run shows: the pick, the booster, the revive offer and the completed level.
 internal sealed partial class Autopilot
 {
-    // Pages the picker may need to reach a figurine, past which the pick gives up.
-    private const int MaxPages = 64;
+    // Drags the strip may need to bring a figurine to its centre, past which the pick gives up.
+    private const int MaxDrags = 32;
 
-    /// <summary>Spends gems first, if it will; else pages to the figurine to play and presses play.</summary>
+    // Cells one drag moves at most: the finger stays on the screen.
+    private const int CellsPerDrag = 2;
+
+    // Frames a drag takes: slow enough that the strip does not glide on far once let go.
+    private const int DragFrames = 20;
+
+    // Frames the strip may take to come to rest after a drag.
+    private const int SettleFrames = 180;
+
+    /// <summary>Spends gems first, if it will; else drags the figurine to play to the strip's centre and presses play.</summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
@@ -20,45 +29,35 @@ internal sealed partial class Autopilot
             return;
         }
 
-        if (FigurineToPlay() is { } playing && !PageTo(playing.identifier))
+        if (FigurineToPlay() is { } playing)
         {
-            return;
+            DragTo(playing.identifier);
         }
 
         LeaveHub();
-
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
         buttons.Click("Play Button");
     }
 
-    /// <summary>Pages to the figurine; false when a tap was covered (the hub's celebration is still over the picker).</summary>
-    private bool PageTo(Figurines wanted)
+    // As a player does: drags the strip by the cells between the selected figurine and the one wanted, and
+    // again from wherever it came to rest, until that one is selected.
+    private void DragTo(Figurines wanted)
     {
-        // The picker may stand past the figurine (a theme unlock moves it to the theme's first): back to it.
-        var cell = Array.FindIndex(FigurineRepository.Instance.GetFigurines(), asset => asset.identifier == wanted) + 1;
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted && UIManager.Get<FigurinePicker>()?.SelectedCellIndex > Math.Max(cell, 0); page++)
+        var picker = UIManager.Get<FigurinePicker>();
+        var target = FigurineRepository.Instance.GetFigurines().ToList().FindIndex(f => f.identifier == wanted) + 1;
+        for (var drag = 0; drag < MaxDrags && picker?.scrollView is { } strip && target > 0 && PickedFigurine() != wanted; drag++)
         {
-            if (!buttons.Click("Previous Figurine Button"))
-            {
-                return false;
-            }
-        }
-
-        for (var page = 0; page < MaxPages && PickedFigurine() != wanted; page++)
-        {
-            if (!buttons.Click("Next Figurine Button"))
-            {
-                return false;
-            }
+            var rect = strip.GetComponent<RectTransform>()!.ScreenRect;
+            var cells = Math.Clamp(target - strip.SelectedIndex, -CellsPerDrag, CellsPerDrag);
+            driver.DragAt(rect.Center, new System.Numerics.Vector2(-cells * rect.Width * strip.CellInterval, 0f), DragFrames);
+            host.RunUntil(() => strip.Controller is not { IsResting: false }, SettleFrames);
         }
 
         if (PickedFigurine() != wanted)
         {
             recorder.Note("hub: {0} does not show in the picker; playing with {1}", wanted, PickedFigurine());
         }
-
-        return true;
     }
 
     private static Figurines? PickedFigurine()
@@ -143,11 +142,14 @@ internal sealed partial class Autopilot
 
     private const string BackKey = "back key";
 
+    private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
+
     private readonly HashSet<string> triedAtOffer = new();
 
     private const string LevelContinueButton = "Level Continue Button";
 
-    private static readonly string[] ContinueButtons = [LevelContinueButton, "Theme Continue Button"];
+    // The privacy policy of a first start comes first: a player agrees before anything else answers.
+    private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, LevelContinueButton, "Theme Continue Button"];
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a
     // video. Saving up, a careful player and one whose figurine's boss has fallen watch the video before paying.

@@ -23,6 +23,9 @@ internal sealed partial class Autopilot : IDisposable
 
     private readonly GameHost host;
     private readonly ButtonShelf buttons;
+
+    // The picker's strip is dragged, not tapped.
+    private readonly UIDriver driver;
     private readonly RunRecorder recorder;
     private readonly AutopilotSkill skill;
     private readonly Figurines? figurine;
@@ -42,7 +45,7 @@ internal sealed partial class Autopilot : IDisposable
         this.recorder = recorder;
         this.skill = skill;
         this.figurine = figurine;
-        var driver = new UIDriver(host);
+        driver = new UIDriver(host);
         buttons = new ButtonShelf(host, driver);
         screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
@@ -146,7 +149,7 @@ internal sealed partial class Autopilot : IDisposable
         return open.Length == 0 ? "none" : string.Join(", ", open);
     }
 
-    private bool IsHubReady() => buttons.IsTappable("Play Button");
+    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName) && buttons.IsTappable("Play Button");
 
     private void Steer()
     {

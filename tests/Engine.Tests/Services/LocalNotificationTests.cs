@@ -68,6 +68,15 @@ public sealed class LocalNotificationTests : IDisposable
         Assert.Empty(NotificationFile.Read(folder));
     }
 
+    // A game cancels its reminders at every start; with none scheduled that must not touch the disk.
+    [Fact]
+    public void CancellingWithNoneScheduled_WritesNoFile()
+    {
+        LocalNotificationService.Of(host).CancelAll();
+
+        Assert.False(File.Exists(Path.Combine(folder, NotificationFile.FileName)));
+    }
+
     [Fact]
     public void BrokenFile_StartsWithNoneScheduled()
     {

@@ -89,6 +89,36 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
+    public void Device_AProfileFileNamedByTheHost_DescribesTheScreen_AndAMissingOneIsReported()
+    {
+        host.Dispose();
+        var folder = TestHost.CreateTempFolder();
+        try
+        {
+            var file = Path.Combine(folder, "tablet.json");
+            File.WriteAllText(file, """{ "ScreenWidth": 1600, "ScreenHeight": 2560, "ScreenDpi": 320, "ProcessorCount": 8 }""");
+            using (new GameHost(new GameHostOptions { DeviceProfileFile = file }))
+            {
+                Assert.Equal((1600, 2560, 1600, 2560, 320f), (Screen.NativeWidth, Screen.NativeHeight, Screen.Width, Screen.Height, Screen.Dpi));
+                Assert.Equal(8, Device.Info.ProcessorCount);
+                Assert.Equal("none", Device.Info.GraphicsDeviceName);
+            }
+
+            using var log = Log.Capture();
+            using (new GameHost(new GameHostOptions { DeviceProfileFile = Path.Combine(folder, "nowhere.json") }))
+            {
+                Assert.Equal((1080, 1920, 420f), (Screen.NativeWidth, Screen.NativeHeight, Screen.Dpi));
+            }
+
+            Assert.True(log.Contains("nowhere.json is not there", LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Network_IsSettableAndReportsChangesOnce()
     {
         var changes = new List<Reachability>();

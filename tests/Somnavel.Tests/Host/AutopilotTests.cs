@@ -36,4 +36,18 @@ public sealed class AutopilotTests : IDisposable
         Assert.Equal(10, summaries[^1].Checks.HeartsCap);
         Assert.Empty(summaries[^1].Checks.Broken());
     }
+
+    [Fact]
+    public void TheFirstRunOnAFreshFolder_AgreesToThePolicyAsAPlayerWould_AndTheNextStartIsNotAsked()
+    {
+        var arguments = HostArguments.Parse(["--runs", "1", "--seed", "3", "--data", folder, "--skill", "careless"], out _)!;
+        var first = new StringWriter();
+        var second = new StringWriter();
+
+        AutopilotCommand.Play(arguments, folder, first, out _);
+        AutopilotCommand.Play(arguments, folder, second, out _);
+
+        Assert.Single(first.ToString().Split('\n'), line => line.EndsWith("tap " + SplashScenes.AgreeButtonName, StringComparison.Ordinal));
+        Assert.DoesNotContain(SplashScenes.AgreeButtonName, second.ToString(), StringComparison.Ordinal);
+    }
 }

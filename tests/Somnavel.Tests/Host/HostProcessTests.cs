@@ -15,8 +15,10 @@ public sealed class HostProcessTests : IDisposable
     [Fact]
     public void SecondStart_InANewProcess_FindsWhatTheFirstStored()
     {
-        var first = Run("--frames", "300", "--data", folder);
-        var second = Run("--frames", "300", "--data", folder);
+        // A player who agreed to the privacy policy: its window would hold the first start's check.
+        GameTestHost.StoreAgreedPolicy(folder);
+        var first = Run("--frames", "900", "--data", folder);
+        var second = Run("--frames", "900", "--data", folder);
 
         Assert.Equal(0, first.ExitCode);
         Assert.Equal(0, second.ExitCode);

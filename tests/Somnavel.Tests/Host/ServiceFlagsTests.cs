@@ -1,5 +1,6 @@
 using Engine.Services;
 using Somnavel.Host;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Host;
 
@@ -24,6 +25,25 @@ public sealed class ServiceFlagsTests : IDisposable
         Assert.Contains("tuning.json is not valid JSON", output.ToString());
         Assert.Null(HostArguments.Parse(["--remote-settings"], out var error));
         Assert.Contains("needs a value", error);
+    }
+
+    [Theory]
+    [InlineData("low-phone", "Very Low (0)")]
+    [InlineData("tablet", "Medium (2)")]
+    [InlineData("mid-phone", "High (3)")]
+    [InlineData("high-phone", "Ultra (5)")]
+    public void DeviceFlag_NamesAShippedProfile_WhoseDeviceTheFirstStartScores(string device, string level)
+    {
+        // A player who agreed before: the policy window would hold the start's waits.
+        var data = Path.Combine(folder, device);
+        GameTestHost.StoreAgreedPolicy(data);
+
+        var arguments = HostArguments.Parse(["--device", device, "--frames", "600", "--data", data], out _)!;
+        var output = new StringWriter();
+
+        Assert.Equal(0, GameRunner.Run(arguments, output, TextWriter.Null));
+
+        Assert.True(output.ToString().Contains($"Detected quality level: {level}", StringComparison.Ordinal), output.ToString());
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using Brumlow.Somnavel;
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Timing;
+using OrvenSplash;
 
 namespace Somnavel.Tests.TestSupport;
 
@@ -34,6 +37,30 @@ public sealed class GameTestHost : IDisposable
     public ManualLocalClock LocalClock { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>
+    /// Registers the game and loads its boot scene, as the program starts; by default for a player who agreed
+    /// to the privacy policy on an earlier start, so the policy window doesn't hold the game.
+    /// </summary>
+    public void StartGame(bool policyAgreed = true)
+    {
+        if (policyAgreed)
+        {
+            Preferences.SetInt(PolicyConsent.M_AGREE_KEY, 1);
+        }
+
+        SomnavelGame.Register(Host);
+        Host.Scenes.Load(SomnavelGame.BootScene);
+    }
+
+    /// <summary>Stores in a data folder that its player agreed to the privacy policy, for runs of the real program.</summary>
+    public static void StoreAgreedPolicy(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        using var store = PreferencesStore.Open(Path.Combine(dataFolder, "preferences.db"));
+        store.SetInt(PolicyConsent.M_AGREE_KEY, 1);
+        store.Save();
+    }
 
     public static string CreateTempFolder()
     {

@@ -124,8 +124,7 @@ public sealed class RefillHeartsCheckerTests : IDisposable
 
         test = new GameTestHost(folder);
         test.LocalClock.Now = At(13, 10);
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
 
         // The progress is read only once the start-up has set the keys it is verified with.
         var refilled = test.Host.RunUntil(() => SceneObject.FindObjectOfType<RefillHeartsChecker>() is not null && Hearts == 5, 600);

@@ -15,9 +15,10 @@ public sealed class UIGame : IDisposable
     private const string StatePrefix = "UIStateMachine: ";
     private readonly LogCapture log = Engine.Logging.Log.Capture();
 
-    public UIGame(bool tutorialCompleted, Action? beforeStart = null)
+    /// <param name="dataFolder">A folder of its own when null; else the folder of an earlier game, to start again.</param>
+    public UIGame(bool tutorialCompleted, Action? beforeStart = null, string? dataFolder = null)
     {
-        Test = new GameTestHost();
+        Test = new GameTestHost(dataFolder);
         if (tutorialCompleted)
         {
             PlayerProgressRepository.Instance.CompleteTutorial();
@@ -25,8 +26,7 @@ public sealed class UIGame : IDisposable
 
         beforeStart?.Invoke();
         Test.Host.Scenes.SceneLoaded += OnSceneLoaded;
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Test.StartGame();
         Assert.True(RunUntil(() => Machine?.CurrentState is { } state && state is not UIBootState, 1500), "the UI never left its boot state");
         Driver = new UIDriver(Test.Host);
     }

@@ -105,7 +105,9 @@ public sealed class UIHUDViewTests : IDisposable
             run.Driver.Click("Boost Button");
 
             Assert.Equal(new[] { Booster.Shield }, fired);
-            Assert.False(run.Driver.IsShown("Boost Button"));
+
+            // The button pops out of sight, then goes.
+            Assert.True(run.Game.RunUntil(() => !run.Driver.IsShown("Boost Button"), 60), "the pressed booster button stayed");
             BoosterEvents.Reset();
             Assert.False(run.Driver.IsShown("Boost Button"));
         }

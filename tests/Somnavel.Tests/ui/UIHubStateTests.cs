@@ -34,7 +34,7 @@ public sealed class UIHubStateTests : IDisposable
     {
         Progress.Eyes.Set(1);
         Progress.Hearts.Set(0);
-        UIRun.Unlock(0);
+        run.UnlockShown(0);
 
         Assert.True(run.Driver.Click("Play Button"));
         run.Game.Settle();
@@ -50,7 +50,7 @@ public sealed class UIHubStateTests : IDisposable
     {
         Progress.Eyes.Set(1);
         Progress.Hearts.Set(5);
-        UIRun.Unlock(0);
+        run.UnlockShown(0);
 
         run.Driver.Click("Play Button");
         run.Hub.OnFigurineIndexPicked(0);
@@ -80,9 +80,12 @@ public sealed class UIHubStateTests : IDisposable
         var figurine = UIRun.Figurine(figurineIndex);
         Assert.Equal(figurineIndex == 0 ? 0 : 150, figurine.cost);
 
+        // A free figurine is taken through the social button, one with a price through the unlock button.
+        var buy = figurine.cost == 0 ? "Social Button" : "Unlock Button";
         run.Select(figurineIndex);
-        Assert.Equal("Unlock " + figurine.cost, run.Driver.Find<Engine.UI.Text>("Play Button/Label")!.Value);
-        run.Driver.Click("Play Button");
+        Assert.False(run.Driver.IsShown("Play Button"));
+        Assert.Equal(figurine.cost == 0 ? "Follow us" : figurine.cost.ToString(), run.Driver.Find<Engine.UI.Text>(buy + "/Label")!.Value);
+        run.Driver.Click(buy);
 
         Assert.IsType<UIHubState>(run.Game.State);
         Assert.True(Progress.GetFigurineProgress(figurine.guid).isUnlocked == unlocked, purchase);
@@ -91,7 +94,7 @@ public sealed class UIHubStateTests : IDisposable
         Assert.Equal((unlocked, gemsAfter), (stored.progress.Find(p => p.guid == figurine.guid)?.isUnlocked ?? false, stored.gems));
         Assert.Equal(shopCollection, ShopKeeper.GetCurrentCollectionKey());
         Assert.Equal(shopCollection != "-", run.Game.IsShown<UIShopView>());
-        Assert.Equal(unlocked ? "Play" : "Unlock " + figurine.cost, run.Driver.Find<Engine.UI.Text>("Play Button/Label")!.Value);
+        Assert.Equal((unlocked, !unlocked), (run.Driver.IsShown("Play Button"), run.Driver.IsShown(buy)));
 
         // Only a free figurine sends the player to the game's social page.
         var urls = ExternalRequests.Of(run.Game.Test.Host).OpenedUrls;
@@ -115,10 +118,16 @@ public sealed class UIHubStateTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ABoosterPurchase_HoldsTheHubUntilItsAnimationEnds_OrAFewSecondsWhenItNeverSays(bool animationReportsItsEnd)
+    public void ABoosterPurchase_HoldsTheHubUntilItsAnimationEnds_OrAFewSecondsWhenNoPagePlaysIt(bool onTheFigurinesPage)
     {
         Progress.Gems.Set(100);
         var georgina = UIRun.Figurine(0);
+        if (!onTheFigurinesPage)
+        {
+            // The story page shows: no booster block is there to play the animation.
+            run.Select(-1);
+        }
+
         using var log = Log.Capture();
 
         UIEvents.RequestBoosterUnlocked(Figurines.Georgina);
@@ -127,18 +136,19 @@ public sealed class UIHubStateTests : IDisposable
         Assert.Equal(100 - georgina.boosterCost, Progress.Gems.Get());
         Assert.True(Progress.GetFigurineProgress(georgina.guid).isBoosterActivated);
         Assert.True(new PlayerProgressStorage().Load().progress.Find(p => p.guid == georgina.guid)!.isBoosterActivated);
-        run.Game.Settle();
-        Assert.False(run.IsInteractable("Play Button"));
+        Assert.False(UIRun.Strip.IsInteractable);
 
-        if (animationReportsItsEnd)
+        var start = run.Game.Test.Host.Time.RealTimeSinceStartup;
+        Assert.True(run.Game.RunUntil(() => UIRun.Strip.IsInteractable, 200), "the hub stayed locked");
+        var held = run.Game.Test.Host.Time.RealTimeSinceStartup - start;
+        if (onTheFigurinesPage)
         {
-            UIEvents.BoosterUnlockedSequenceCompleted();
-            Assert.True(run.IsInteractable("Play Button"));
+            Assert.InRange(held, 0f, 1f);
+            Assert.False(log.Contains("did not report its end", LogLevel.Warning));
         }
         else
         {
-            Assert.True(run.Game.RunUntil(() => run.IsInteractable("Play Button"), 200), "the hub stayed locked");
-            Assert.InRange(run.Game.Test.Host.Time.RealTimeSinceStartup, UIHubState.BoosterAnimationTimeout, float.MaxValue);
+            Assert.InRange(held, UIHubState.BoosterAnimationTimeout - 0.1f, float.MaxValue);
             Assert.True(log.Contains("did not report its end", LogLevel.Warning));
         }
     }
@@ -160,6 +170,6 @@ public sealed class UIHubStateTests : IDisposable
 
         Assert.Equal(500, Progress.Gems.Get());
         Assert.False(Progress.GetFigurineProgress(georgina.guid).isBoosterActivated, booster);
-        Assert.True(run.IsInteractable("Play Button"));
+        Assert.True(UIRun.Strip.IsInteractable);
     }
 }

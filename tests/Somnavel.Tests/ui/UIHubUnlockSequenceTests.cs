@@ -68,7 +68,9 @@ public sealed class UIHubUnlockSequenceTests
 
         Assert.False(run.Game.IsShown<UIThemeUnlockedView>());
         Assert.False(run.Hub.IsUnlockingNewTheme);
-        Assert.True(run.IsInteractable("Play Button"));
+
+        // The theme's first figurine is not bought yet: its page offers it for its price.
+        Assert.True(UIRun.Strip.IsInteractable && run.IsInteractable("Unlock Button"));
         var jack = UIRun.Figurine(3);
         Assert.Equal((Theme.Kraken, Mara.GetUnlockIndex(jack) + 1), (jack.theme, UIManager.Get<FigurinePicker>()!.SelectedCellIndex));
         Assert.Equal(new[] { "Eye 3", "Theme", "ForceHide" }, events.Heard);

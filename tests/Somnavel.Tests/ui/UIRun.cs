@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.UI;
 using Engine.UI.Testing;
@@ -11,9 +12,10 @@ namespace Somnavel.Tests.UI;
 /// </summary>
 internal sealed class UIRun : IDisposable
 {
-    public UIRun()
+    /// <param name="dataFolder">A folder of its own when null; else the folder of an earlier game, to start again.</param>
+    public UIRun(string? dataFolder = null)
     {
-        Game = new UIGame(tutorialCompleted: true);
+        Game = new UIGame(tutorialCompleted: true, dataFolder: dataFolder);
         Game.Settle();
     }
 
@@ -34,24 +36,43 @@ internal sealed class UIRun : IDisposable
 
     public static void Unlock(int figurineIndex) => Progress.UnlockFigurine(Figurine(figurineIndex).guid);
 
+    /// <summary>Unlocks the figurine, selects it and shows its page again, as the hub does after a purchase.</summary>
+    public void UnlockShown(int figurineIndex)
+    {
+        Unlock(figurineIndex);
+        Hub.RefreshFigurineData();
+        Select(figurineIndex);
+        Hub.UpdateSelectedFigurinePickerCell();
+    }
+
     /// <summary>Whether the element's button works now.</summary>
     public bool IsInteractable(string button) => Driver.Find<Button>(button) is { } found && found.IsInteractable();
 
-    /// <summary>Steps the picker to the figurine with the next button.</summary>
+    public static FigurinePickerScrollView Strip => UIManager.Get<FigurinePicker>()!.scrollView!;
+
+    /// <summary>Drags the strip by <paramref name="cells"/> cells (positive: towards later figurines) and lets it come to rest.</summary>
+    public void DragStrip(float cells, int frames = 20)
+    {
+        var width = Strip.GetComponent<RectTransform>()!.ScreenRect.Width * Strip.CellInterval;
+        Assert.True(Driver.Drag("Figurine Strip", new Vector2(-cells * width, 0f), frames));
+        Assert.True(Game.RunUntil(() => Strip.Controller!.IsResting, 300), "the strip never came to rest");
+    }
+
+    /// <summary>Drags the strip, a cell at a time, until the figurine is selected.</summary>
     public void Select(int figurineIndex)
     {
-        var picker = UIManager.Get<FigurinePicker>()!;
-        while (picker.SelectedCellIndex - 1 < figurineIndex)
+        for (var drag = 0; drag < 64 && Strip.SelectedIndex != figurineIndex + 1; drag++)
         {
-            Assert.True(Driver.Click("Next Figurine Button"));
+            DragStrip(Math.Sign(figurineIndex + 1 - Strip.SelectedIndex));
         }
+
+        Assert.Equal(figurineIndex + 1, Strip.SelectedIndex);
     }
 
     /// <summary>Presses play on the figurine's page and, once the pick has reached the game, starts its session.</summary>
     public GameSession Play(int figurineIndex = 0)
     {
-        Unlock(figurineIndex);
-        Select(figurineIndex);
+        UnlockShown(figurineIndex);
         Assert.True(Driver.Click("Play Button"));
         Assert.True(Game.RunUntil(() => Game.State is UIGameState), "the pick started no run");
         var figurine = FigurineRepository.Instance.SelectedAsset.Get()!;

@@ -1,16 +1,22 @@
+using System.Numerics;
 using Brumlow.Loading;
 using Brumlow.Storage;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>The scenes of the start-up, from the boot scene to the ones the application state machine loads before the UI.</summary>
 public static class StartupScenes
 {
+    private static readonly Vector3 CameraOffset = new(0f, 3.4f, -6.5f);
+    private const float CameraPitch = 14f;
+
     public static void Register(GameHost host)
     {
         // Read before anything starts: key material that can't be read stops the start with its file named.
@@ -22,13 +28,16 @@ public static class StartupScenes
             new SceneObject("Secure Keys").AddComponent<SecureKeysManager>().keys = secureKeys;
             new SceneObject("Boot").AddComponent<Boot>();
         });
-        host.Scenes.Register(SceneNames.Splash, _ => new SceneObject("Splash").AddComponent<SplashSceneLoader>().sceneToLoad = SceneNames.Main);
+        SplashScenes.Register(host);
         host.Scenes.Register(SceneNames.Main, _ =>
         {
             new SceneObject("Application").AddComponent<ApplicationStateMachine>();
 
-            // "Main" stays loaded for the whole run, so the waiting heart refill is kept going from here.
+            // "Main" stays loaded for the whole run, so the waiting heart refill and the reminders are kept going from here.
             new SceneObject("Refill Hearts Checker").AddComponent<RefillHeartsChecker>();
+            var reminders = new SceneObject("Notifications");
+            reminders.AddComponent<LocalNotificationsManager>();
+            reminders.AddComponent<NotificationsScheduler>();
             new SceneObject("Ads Manager").AddComponent<OVSDKManager>();
         });
         host.Scenes.Register(SceneNames.Game, _ =>
@@ -37,17 +46,22 @@ public static class StartupScenes
             root.AddComponent<GameSceneContainer>();
             new SceneObject("Game State Machine", root.Transform).AddComponent<GameStateMachine>();
             new SceneObject("Time Controller", root.Transform).AddComponent<TimeController>();
+            // The sun stands high behind the figurine's right shoulder.
             var sun = new SceneObject("Theme Light", root.Transform);
+            sun.Transform.LocalRotation = Rotations.Euler(new Vector3(50f, -25f, 0f));
             sun.AddComponent<Light>();
             sun.AddComponent<ThemeLight>();
 
             // The runner carries the figurine and the camera along the run.
             var runner = new SceneObject("Runner", root.Transform).AddComponent<AvatarMover>();
             runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
+            // Behind and above the figurine, looking a little down the run, so a whole swing stays in view.
             var camera = new SceneObject("Gameplay Camera", runner.Transform);
+            camera.Transform.LocalPosition = CameraOffset;
+            camera.Transform.LocalRotation = Rotations.Euler(new Vector3(CameraPitch, 0f, 0f));
             camera.AddComponent<Camera>();
-            camera.AddComponent<GameplayCamera>();
             var figurine = host.Templates.Instantiate(FigurineRigTemplate.Name, runner.Transform)!;
+            GameCameraRigs.AddRunCamera(camera, figurine.Transform);
 
             // The run's booster travels with the runner; the shield hangs on the figurine's container.
             var boosters = new SceneObject("Booster Controller", runner.Transform).AddComponent<BoosterController>();
@@ -58,6 +72,7 @@ public static class StartupScenes
             var sprints = new SceneObject("Sprints", root.Transform).AddComponent<LevelSprintContainer>();
             sprints.playerReference = figurine.Transform;
             LevelItemPools.Add(host, root.Transform, sprints);
+            SceneEffects.Add(root, runner, camera.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
@@ -72,9 +87,10 @@ public static class StartupScenes
     {
         const int Tiles = 4;
         var ground = new SceneObject("Ground", root.Transform).AddComponent<GroundRepeater>();
+        var tile = ModelShapes.GroundTile(ground.length);
         for (var i = 0; i < Tiles; i++)
         {
-            new SceneObject($"Ground Tile {i + 1}", ground.Transform);
+            new SceneObject($"Ground Tile {i + 1}", ground.Transform).AddComponent<MeshRenderer>().Mesh = tile;
         }
     }
 }

@@ -77,6 +77,7 @@ internal static class UILayout
         rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
         Label(rect, "Label", label, 48, Alignment.MiddleCenter);
         var button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<OnPointerDownTrigger>();
         rect.SceneObject.AddComponent<AudioButtonTrigger>();
         return button;
     }
@@ -87,6 +88,23 @@ internal static class UILayout
         var button = Button(parent, name, "", anchor, position, size);
         Localize(button.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return button;
+    }
+
+    /// <summary>A switch of that name: a tinted panel with a mark shown while on and a label named "Label"; it clicks when pressed.</summary>
+    public static Toggle Toggle(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) => Toggle(Rect(parent, name, anchor, position, size));
+
+    /// <summary>Makes the rectangle a switch, as <see cref="Toggle(RectTransform, string, Vector2, Vector2, Vector2)"/> does.</summary>
+    public static Toggle Toggle(RectTransform rect)
+    {
+        rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
+        var mark = Image(rect, "Mark", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(60f, 60f), Color.White);
+        mark.PointerTarget = false;
+        Label(Rect(rect, "Text", new Vector2(0.5f), new Vector2(50f, 0f), rect.SizeDelta - new Vector2(140f, 0f)), "Label", "", 48, Alignment.MiddleCenter);
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = mark;
+        rect.SceneObject.AddComponent<OnPointerDownTrigger>();
+        rect.SceneObject.AddComponent<AudioButtonTrigger>();
+        return toggle;
     }
 
     /// <summary>An image of one colour at a place of the parent.</summary>

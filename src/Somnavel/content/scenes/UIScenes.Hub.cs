@@ -9,11 +9,11 @@ public static partial class UIScenes
 {
     private static void BuildFigurinePicker()
     {
-        new Engine.Objects.SceneObject("Figurine Preview").AddComponent<FigurinePreviewContainer>();
+        var previewRoot = BuildFigurinePreview();
         BuildThemeBackground();
-        BuildPicker();
+        BuildPicker(previewRoot);
         BuildProgressBar();
-        UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
+        BuildSideMenu();
         BuildThemeUnlocked();
         UILayout.Popup<UIOutOfLivesView>(60, "ui/outoflives/title");
         UILayout.Popup<UIPushNotificationsView>(60, "ui/reminders/title");
@@ -25,6 +25,14 @@ public static partial class UIScenes
         UILayout.Popup<UIConnectionErrorView>(80, "ui/connection/title", 700f);
     }
 
+    // The least of the side menu: the way to the settings.
+    private static void BuildSideMenu()
+    {
+        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
+        ViewOf<UISideMenuView>(bar).settings = UILayout.LocalizedButton(bar, "Menu Settings Button", "ui/menu/settings", new Vector2(0.5f, 1f),
+            new Vector2(0f, -300f), new Vector2(150f, 150f));
+    }
+
     private static void BuildThemeBackground()
     {
         var container = UILayout.View<UIThemeBackgroundView>(0);
@@ -34,28 +42,6 @@ public static partial class UIScenes
         view.posterImage.PointerTarget = false;
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";
-    }
-
-    // Until the strip of thumbnails comes: previous and next around the selected figurine's page, play and the booster.
-    private static void BuildPicker()
-    {
-        var container = UILayout.View<FigurinePicker>(10);
-        var picker = ViewOf<FigurinePicker>(container);
-        var strip = UILayout.Rect(container, "Strip", Center, new Vector2(0f, -560f), new Vector2(1080f, 360f));
-        strip.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
-        // Clear of the side menu's bar along the left edge, which is drawn over the picker and would take its taps.
-        picker.previousButton = UILayout.Button(strip, "Previous Figurine Button", "<", new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(180f, 300f));
-        picker.nextButton = UILayout.Button(strip, "Next Figurine Button", ">", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(180f, 300f));
-        var page = UILayout.Rect(strip, "Figurine Page", Center, Vector2.Zero, new Vector2(640f, 300f));
-        picker.pageText = UILayout.Label(page, "Text", "", 44, Alignment.MiddleCenter);
-        picker.pageText.PointerTarget = false;
-        picker.playButton = UILayout.Button(container, "Play Button", "Play", Center, new Vector2(0f, -260f), new Vector2(520f, 160f));
-        picker.playText = picker.playButton.GetComponentInChildren<Text>(includeInactive: true);
-
-        // Until the detail page's booster block comes: the figurine's booster, bought beside play.
-        picker.boosterButton = UILayout.Button(container, "Booster Button", "", Center, new Vector2(0f, -80f), new Vector2(520f, 120f));
-        picker.boosterText = picker.boosterButton.GetComponentInChildren<Text>(includeInactive: true);
-        picker.boosterData = Engine.Assets.Content.Load<BoosterData>(BoosterData.ContentName);
     }
 
     private static void BuildProgressBar()

@@ -60,6 +60,13 @@ public static partial class UIScenes
         hud.boost.OnClick.AddListener(hud.OnBoostButtonPressed);
         hud.uiElementBooster.button = hud.boost.SceneObject;
         hud.uiElementBooster.icon = hud.boost.GetComponent<Image>();
+
+        // Pressed, the button pops out of sight.
+        var pop = hud.boost.SceneObject.AddComponent<BoosterUIAnimation>();
+        pop.startScale = new Vector3(1.3f);
+        pop.targetScale = Vector3.Zero;
+        pop.duration = 0.3f;
+        pop.curve = Engine.Maths.AnimationCurve.Linear(0f, 0f, 1f, 1f);
         hud.boost.SceneObject.SetActive(false);
     }
 

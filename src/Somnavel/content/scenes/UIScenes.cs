@@ -10,7 +10,7 @@ namespace Brumlow.Somnavel;
 /// The UI scenes and the views each holds. "UI-Core" holds the UI state machine, the back key and the layers
 /// over every screen; the UI state machine loads the others. Sorting orders stack a scene's views over the
 /// screens they open from, and the fade and loading screen over everything. The hub's scene is laid out in
-/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>;
+/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>, the settings' in <c>UIScenes.Settings.cs</c>;
 /// the buttons carry the names a player (or the autopilot) looks for.
 /// </summary>
 public static partial class UIScenes
@@ -27,9 +27,11 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UIGameplay, _ => BuildGameplay());
         host.Scenes.Register(SceneNames.UIPause, _ => BuildPause());
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
+        RegisterSettingsItems(host);
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
         host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
+        RegisterPickerTemplates(host);
     }
 
     private static void BuildCore()
@@ -37,17 +39,47 @@ public static partial class UIScenes
         new SceneObject("UI State Machine").AddComponent<UIStateMachine>();
         new SceneObject("Back Button").AddComponent<AndroidBackButton>();
 
-        UILayout.Screen<UIGDPRView>(50, "ui/privacy/title");
+        BuildConsent(UILayout.Screen<UIGDPRView>(50, "ui/privacy/title"));
         BuildEffects();
-        UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f)).PointerTarget = false;
+        var vignette = UILayout.Fill(UILayout.View<UIVignetteView>(95), "Vignette", new Color(0f, 0f, 0f, 0.25f));
+        vignette.PointerTarget = false;
+        vignette.Sprite = UISprites.Named("Vignette");
         UILayout.Fill(UILayout.View<UIFadeView>(100), "Fade", Color.Black);
         BuildLoading();
     }
 
-    private static void BuildSettings()
+    private static void BuildConsent(RectTransform screen)
     {
-        UILayout.Popup<UISettingsView>(50, "ui/settings/title", 1500f);
-        UILayout.Popup<UIPrivacyView>(55, "ui/privacy/title", 1500f);
+        var view = ViewOf<UIGDPRView>(screen);
+        UILayout.LocalizedLabel(UILayout.Rect(screen, "Message", Center, new Vector2(0f, 200f), new Vector2(900f, 500f)), "Text",
+            "ui/privacy/message", 44, Alignment.MiddleCenter);
+        view.play = UILayout.LocalizedButton(screen, "GDPR Play Button", "ui/privacy/play", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(600f, 160f));
+        view.change = UILayout.LocalizedButton(screen, "GDPR Change Button", "ui/privacy/change", new Vector2(0.5f, 0.25f), new Vector2(0f, -200f), new Vector2(600f, 130f));
+    }
+
+    private static void BuildPrivacy(RectTransform panel)
+    {
+        var view = ViewOf<UIPrivacyView>(panel);
+        view.allowCollectionAds = ConsentToggle(panel, "Policy Consent Toggle", "ui/privacy/policy", 350f);
+        view.allowCollectionAds.ValueChanged.AddListener(_ => view.OnPrivacyAdsChangedOrven());
+        var analytics = view.analyticsToggle = ConsentToggle(panel, "Analytics Consent Toggle", "ui/privacy/analytics", 170f);
+        analytics.ValueChanged.AddListener(_ => view.OnPrivacyUsChanged(analytics));
+        var ads = view.adsToggle = ConsentToggle(panel, "Ads Consent Toggle", "ui/privacy/ads", -10f);
+        ads.ValueChanged.AddListener(_ => view.OnPrivacyAdsChanged(ads));
+        view.readMore = UILayout.LocalizedButton(panel, "Read More Button", "ui/privacy/readmore", Center, new Vector2(0f, -200f), new Vector2(600f, 120f));
+        var withdraw = UILayout.LocalizedButton(panel, "Withdraw Consent Button", "ui/privacy/withdraw", Center, new Vector2(0f, -350f), new Vector2(600f, 120f));
+        withdraw.SceneObject.AddComponent<DataPrivacyResolver>().button = withdraw;
+        view.exit = UILayout.LocalizedButton(panel, "Privacy Exit Button", "ui/privacy/close", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.continueButton = UILayout.LocalizedButton(panel, "Privacy Continue Button", "ui/privacy/continue", Center, new Vector2(0f, -550f), new Vector2(500f, 130f));
+        view.continueButton.SceneObject.SetActive(false);
+    }
+
+    // A switch labelled by a term; the view shows its stored value.
+    private static Toggle ConsentToggle(RectTransform panel, string name, string term, float y)
+    {
+        var toggle = UILayout.Toggle(panel, name, Center, new Vector2(0f, y), new Vector2(800f, 130f));
+        UILayout.Localize(toggle.GetComponentInChildren<Text>(includeInactive: true)!, term);
+        return toggle;
     }
 
     private static void BuildShop()

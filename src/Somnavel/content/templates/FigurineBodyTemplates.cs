@@ -9,6 +9,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The body of every figurine, "Figurine {name}" (the model under a "Content" child), and its shattered body,
 /// "Figurine {name} Shattered": loose pieces with bodies of their own, the head first, as it stays on the rope.
+/// Each piece raises dust as it lands and slides; the endless figurine's body also carries its distortions.
 /// </summary>
 public static class FigurineBodyTemplates
 {
@@ -35,18 +36,26 @@ public static class FigurineBodyTemplates
         var material = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
 
         // The bodies share the figurine material; an effect that changes it takes a copy of its own.
-        void BuildBody(SceneObject root) =>
-            new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>().SharedMaterial =
-                material.Length == 0 ? null : host.Assets.Load<Material>(material);
+        void BuildBody(SceneObject root, Figurines figurine)
+        {
+            var renderer = new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
+            renderer.SharedMaterial = material.Length == 0 ? null : host.Assets.Load<Material>(material);
+            renderer.Mesh = ModelShapes.Body(figurine, FigurineRigTemplate.Height, FigurineRigTemplate.HeadTop.Y);
+        }
 
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
-            host.Templates.Register(BodyName(figurine), BuildBody);
-            host.Templates.Register(ShatteredName(figurine), BuildShattered);
+            host.Templates.Register(BodyName(figurine), figurine == Figurines.Mara ? root =>
+            {
+                BuildBody(root, figurine);
+                MaraEffectsTemplate.Add(root);
+            }
+            : root => BuildBody(root, figurine));
+            host.Templates.Register(ShatteredName(figurine), root => BuildShattered(root, figurine));
         }
     }
 
-    private static void BuildShattered(SceneObject root)
+    private static void BuildShattered(SceneObject root, Figurines figurine)
     {
         var layer = Layers.NameToLayer(GameLayers.Figurine);
         foreach (var (name, position) in Pieces)
@@ -55,7 +64,8 @@ public static class FigurineBodyTemplates
             piece.Transform.LocalPosition = position;
             piece.AddComponent<RigidBody>().Mass = PieceMass;
             piece.AddComponent<BoxCollider>().Size = new Vector3(PieceSize);
-            piece.AddComponent<MeshRenderer>();
+            piece.AddComponent<MeshRenderer>().Mesh = ModelShapes.Piece(figurine, PieceSize);
+            piece.AddComponent<ShatterDustEffect>().dustTemplate = EffectTemplates.ShardDust;
         }
     }
 }

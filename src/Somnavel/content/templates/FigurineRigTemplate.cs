@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
@@ -18,11 +19,14 @@ public static class FigurineRigTemplate
     public const string Name = "Figurine Rig";
 
     // The default figurine's numbers: the body hangs this high above the anchor, the pivot this far above the body.
-    private const float Height = 0.82f;
+    internal const float Height = 0.82f;
     private const float SwingDistance = 1.2f;
 
     // Where the rope and the screw hook sit on the body: the top of the figurine's head.
-    private static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
+    internal static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
+
+    // How near an obstacle may come before it counts as a near miss.
+    private const float NearMissRadius = 0.7f;
 
     public static void Register(GameHost host) => host.Templates.Register(Name, Build);
 
@@ -42,6 +46,8 @@ public static class FigurineRigTemplate
         AddRope(joint, layer);
         AddContainer(joint, layer);
         AddExploder(joint, layer);
+        AddPickupBurst(joint, layer);
+        AddNearDeath(joint, layer);
 
         root.AddComponent<FigurineStateMachine>();
     }
@@ -111,14 +117,47 @@ public static class FigurineRigTemplate
         rope.offset = new Vector3(0f, -0.3f, 0f);
 
         var screwHook = Part("Screw Hook", ropeObject, layer, Vector3.Zero);
-        screwHook.AddComponent<MeshRenderer>();
+        screwHook.AddComponent<MeshRenderer>().Mesh = ModelShapes.ScrewHook;
         screwHook.AddComponent<FigurineScrewHook>();
         screwHook.AddComponent<RopeCrashShaker>();
     }
 
+    // An outer trigger on a body of its own, so that its contacts never reach the figurine's collisions: a near
+    // miss flashes where it brushed the obstacle, with a tick in the hand.
+    private static void AddNearDeath(SceneObject joint, int layer)
+    {
+        var nearDeath = Part("Near Death", joint, layer, new Vector3(0f, (HeadTop.Y - Height) / 2f, 0f));
+        var body = nearDeath.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var reach = nearDeath.AddComponent<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = NearMissRadius;
+
+        var flash = Part("Near Death Flash", nearDeath, layer, Vector3.Zero);
+        var particles = flash.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Looping = false;
+        particles.Duration = 0.3f;
+        particles.StartLifetime = 0.3f;
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        var play = flash.AddComponent<ParticleEffectTrigger>();
+        var tick = flash.AddComponent<HapticTrigger>();
+        tick.haptic = HapticPattern.LightImpact;
+
+        var effect = nearDeath.AddComponent<FigurineNearDeath>();
+        effect.particles = flash.Transform;
+        effect.triggers = new AbstractEffectTrigger?[] { play, tick };
+    }
+
+    private static void AddPickupBurst(SceneObject joint, int layer) =>
+        Part("Pickup Burst", joint, layer, Vector3.Zero).AddComponent<PickupEffect>().effectTemplate = EffectTemplates.GemBurst;
+
+    // The twitch is there for authored events to call.
     private static void AddContainer(SceneObject joint, int layer)
     {
         var container = Part("Container", joint, layer, Vector3.Zero).AddComponent<FigurineContainer>();
+        container.SceneObject.AddComponent<FigurineTwitchEffect>().rotationAxis = Vector3.UnitZ;
         container.targetRotation = new Vector3(-25f, 20f, 0f);
         container.x = AnimationCurve.FromPoints((0f, 0f), (0.1f, 0.5f), (0.4f, 0.2f), (1f, 0f));
         container.y = AnimationCurve.FromPoints((0f, 0f), (0.15f, 0.4f), (0.5f, -0.2f), (1f, 0f));

@@ -2,20 +2,23 @@ using System.Globalization;
 
 namespace Brumlow.Extensions;
 
-/// <summary>Short counts for small counters: thousands with a "k", always with a '.' whatever the device's language.</summary>
+/// <summary>Short counts for small counters: thousands with a "k", in the device's number format.</summary>
 public static class StringWithPrefix
 {
+    public const int k = 1000;
+    public const string prefix = "k";
+
     /// <summary>
-    /// The value in thousands followed by "k": two decimals below 10k, one below 100k, none above (trailing zeros
-    /// dropped, halves rounded up). 12345 gives "12.3k", 10000 gives "10k"; a value that rounds up to the next
-    /// band keeps the rounded figure (99999 gives "100k").
+    /// The value in thousands followed by "k": two decimals below 10k, one below 100k, none above, halves
+    /// rounded to even and trailing zeros dropped. 2450 gives "2.45k", 12250 gives "12.2k", 999 gives "1k"
+    /// (in a culture with a decimal comma, "2,45k").
     /// </summary>
-    public static string GetRounded(int value)
+    public static string GetRounded(float value)
     {
-        var thousands = value / 1000m;
-        var magnitude = Math.Abs(thousands);
-        var decimals = magnitude < 10m ? 2 : magnitude < 100m ? 1 : 0;
-        var rounded = Math.Round(thousands, decimals, MidpointRounding.AwayFromZero);
-        return rounded.ToString("0.##", CultureInfo.InvariantCulture) + "k";
+        // In decimal, so that a tie such as 12.25 is a tie and not a float a hair either side of it.
+        var thousands = (decimal)value / k;
+        var decimals = thousands < 10m ? 2 : thousands < 100m ? 1 : 0;
+        var rounded = Math.Round(thousands, decimals, MidpointRounding.ToEven);
+        return ((double)rounded).ToString(CultureInfo.CurrentCulture) + prefix;
     }
 }

@@ -62,6 +62,33 @@ public static class ScreenUtils
         }
     }
 
+    /// <summary>Renders at the baseline density (160 dpi); an unknown dpi keeps the native size.</summary>
+    public static void SetScaledScreenResolutionFromDpi()
+    {
+        var dpi = Screen.Dpi;
+        SetScaledScreenResolution(dpi > 0 ? BaselineDpi / dpi : 1f);
+    }
+
+    /// <summary>The aspect ratio in lowest terms, such as (9, 16) for 1080 x 1920; (0, 0) for a 0 x 0 size.</summary>
+    public static (int Width, int Height) ComputeExactAspectRatio(int width, int height)
+    {
+        var divisor = ComputeGreatestCommonDivisor(width, height);
+        return divisor == 0 ? (0, 0) : (width / divisor, height / divisor);
+    }
+
+    /// <summary>Euclid's algorithm on the absolute values.</summary>
+    public static int ComputeGreatestCommonDivisor(int a, int b)
+    {
+        a = Math.Abs(a);
+        b = Math.Abs(b);
+        while (b != 0)
+        {
+            (a, b) = (b, a % b);
+        }
+
+        return a;
+    }
+
     // The slack keeps float error from pushing an exact product (1080 x 0.75) up to the next pixel.
     private static int ScaleUp(int size, float scaling) => (int)MathF.Ceiling(size * scaling - 1e-3f);
 }

@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
@@ -9,30 +8,11 @@ public sealed class AudioButtonTrigger : Component
     /// <summary>The sound group.</summary>
     public string key = GameAudio.UI_BUTTON_CLICKED;
 
-    private Selectable? selectable;
-
     protected override void Awake()
     {
-        selectable = GetComponent<Selectable>();
-        if (selectable is not null)
-        {
-            selectable.PointerWentDown += OnPointerDown;
-        }
+        var trigger = GetComponent<OnPointerDownTrigger>() ?? SceneObject.AddComponent<OnPointerDownTrigger>();
+        trigger.onPointerDown.AddListener(OnPointerDown);
     }
 
-    protected override void OnDestroy()
-    {
-        if (selectable is not null)
-        {
-            selectable.PointerWentDown -= OnPointerDown;
-        }
-    }
-
-    private void OnPointerDown()
-    {
-        if (selectable!.IsInteractable())
-        {
-            GameAudio.OneShot(key);
-        }
-    }
+    private void OnPointerDown() => GameAudio.OneShot(key);
 }

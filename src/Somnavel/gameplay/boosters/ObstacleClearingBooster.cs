@@ -61,25 +61,7 @@ public abstract class ObstacleClearingBooster : AbstractBooster
     }
 
     /// <summary>Drops every collider whose object is already in the list; the order of the rest is not kept.</summary>
-    protected void RemoveDuplicates()
-    {
-        for (var i = 0; i < collidersFound; i++)
-        {
-            var j = i + 1;
-            while (j < collidersFound)
-            {
-                if (colliders[j].SceneObject == colliders[i].SceneObject)
-                {
-                    colliders[j] = colliders[collidersFound - 1];
-                    collidersFound--;
-                }
-                else
-                {
-                    j++;
-                }
-            }
-        }
-    }
+    protected void RemoveDuplicates() => collidersFound = ColliderSets.RemoveDuplicates(colliders, collidersFound);
 
     /// <summary>Switches off the obstacle above each collider; a collider with none above it stays as it is.</summary>
     protected void DeactivateObstacles()

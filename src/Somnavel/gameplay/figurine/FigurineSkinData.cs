@@ -1,14 +1,20 @@
 using System.Text.Json.Serialization;
 using Brumlow.Extensions;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
 /// A figurine's skins: albedo textures that replace the one of its default material. Names refer to the
-/// rendering assets; the body shows <see cref="SelectedSkin"/>.
+/// rendering assets; the body shows <see cref="SelectedSkin"/> through the figurine's own material.
 /// </summary>
 public sealed class FigurineSkinData
 {
+    /// <summary>The shader parameter the skin's texture goes to.</summary>
+    public const string AlbedoTexture = "_AlbedoTexture";
+
+    private Material? material;
+
     /// <summary>The material whose albedo texture the skins replace.</summary>
     public string materialDefault = "";
 
@@ -43,5 +49,28 @@ public sealed class FigurineSkinData
         }
 
         Selected = IndexRange.Wrap(index, skins.Length);
+        material?.SetTexture(AlbedoTexture, SkinTextures.Named(SelectedSkin));
+    }
+
+    /// <summary>
+    /// The figurine's own material, named <see cref="materialDefault"/>: made once from the body's material
+    /// <paramref name="source"/>, it wears the selected skin, and every body of the figurine shares it, so a
+    /// change of skin shows on them all at once. Null for invalid skin data.
+    /// </summary>
+    public Material? MaterialFor(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!IsValid())
+        {
+            return null;
+        }
+
+        if (material is null)
+        {
+            material = new Material(source) { Name = materialDefault };
+            material.SetTexture(AlbedoTexture, SkinTextures.Named(SelectedSkin));
+        }
+
+        return material;
     }
 }

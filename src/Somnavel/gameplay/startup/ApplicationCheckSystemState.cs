@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 
@@ -40,12 +41,13 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
 
         if (development)
         {
+            var device = Device.Info;
             Log.Info("Misc system info...");
             Log.Info("Screen dpi: {0}", Screen.Dpi);
-            Log.Info("Processor: {0}", DeviceSummary.ProcessorType);
-            Log.Info("Graphics device: {0}, {1}", DeviceSummary.GraphicsDeviceName, DeviceSummary.GraphicsDeviceVersion);
-            Log.Info("Graphics multi threaded: {0}", DeviceSummary.GraphicsMultiThreaded);
-            Log.Info("Supports instancing: {0}", DeviceSummary.SupportsInstancing);
+            Log.Info("Processor: {0}", device.ProcessorType);
+            Log.Info("Graphics device: {0}, {1}", device.GraphicsDeviceName, device.GraphicsDeviceVersion);
+            Log.Info("Graphics multi threaded: {0}", device.GraphicsMultiThreaded);
+            Log.Info("Supports instancing: {0}", device.SupportsInstancing);
             Log.Info("- - -");
             yield return new WaitForSeconds(5f);
         }
@@ -56,7 +58,7 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
     private static IEnumerator DetectQualityLevel(bool development)
     {
         var settings = SettingsRepository.Instance;
-        var chooser = GameHost.Current.Systems.Get<IQualityChooser>(static _ => new UnscoredQualityChooser());
+        var chooser = GameHost.Current.Systems.Get<IQualityChooser>(static _ => new DeviceQualityChooser());
         if (!chooser.Load(settings.ExtraQualitySettings))
         {
             Log.Error("Failed to load auto detection config.");

@@ -5,6 +5,8 @@ public static class SceneNames
 {
     public const string Boot = "Boot";
     public const string Splash = "Splash";
+    /// <summary>The publisher's clip and, on a first start, its privacy-policy window.</summary>
+    public const string PublisherSplash = "Publisher Splash";
     public const string Main = "Main";
     public const string Game = "Game";
     public const string Audio = "Audio";

@@ -13,7 +13,7 @@ namespace Brumlow.Somnavel;
 /// pitch with it. Ramps and sequences of ramps run in real time, so a slowed or frozen game does not slow its own
 /// ramp; a sequence can be paused and resumed where it stood, and a reset brings normal speed back at once.
 /// </summary>
-public sealed class TimeController : Component
+public sealed class TimeController : SoleComponent<TimeController>
 {
     public const string MasterMixerPitch = "Master Pitch Shifter";
 
@@ -30,9 +30,6 @@ public sealed class TimeController : Component
     private float percent;
     private float startValue;
     private float currentValue;
-
-    /// <summary>The first controller of the scene; later ones remove themselves.</summary>
-    public static TimeController? Instance { get; private set; }
 
     /// <summary>True while a sequence runs, and while one is paused.</summary>
     public bool IsInSequence { get; set; }
@@ -132,25 +129,6 @@ public sealed class TimeController : Component
         var pending = callback;
         callback = null;
         pending?.Invoke();
-    }
-
-    protected override void Awake()
-    {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(this);
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     // A routine that ended in its first step has nothing left to stop.

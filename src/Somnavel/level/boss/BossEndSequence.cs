@@ -8,7 +8,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The boss's answer to its states: an angry boss blinks; a dead one lets its eyes flicker out, shatters, and a
-/// while later reports itself shattered, which completes the level.
+/// while later reports itself shattered, which completes the level. The run's end calls the sequence off: a
+/// figurine that crashed while the boss was dying has lost, and the hub must hear of no shattered boss.
 /// </summary>
 public sealed class BossEndSequence : Component
 {
@@ -39,9 +40,23 @@ public sealed class BossEndSequence : Component
         }
     }
 
-    protected override void OnEnable() => GameEvents.OnBossStateChange += OnBossStateChange;
+    protected override void OnEnable()
+    {
+        GameEvents.OnBossStateChange += OnBossStateChange;
+        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+    }
 
-    protected override void OnDisable() => GameEvents.OnBossStateChange -= OnBossStateChange;
+    protected override void OnDisable()
+    {
+        GameEvents.OnBossStateChange -= OnBossStateChange;
+        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+    }
+
+    private void OnLevelSessionEnd(GameSession session)
+    {
+        StopAllRoutines();
+        flicker?.StopAllRoutines();
+    }
 
     private void OnBossStateChange(BossState state)
     {

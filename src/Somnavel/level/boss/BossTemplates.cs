@@ -44,6 +44,7 @@ public static class BossTemplates
         var head = new SceneObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, blueprint.headHeight, 0f);
         var headRenderer = head.AddComponent<MeshRenderer>();
+        headRenderer.Mesh = ModelShapes.BossBox(blueprint.headSize);
         headRenderer.SharedMaterial = blueprint.headMaterial;
 
         var brokenHead = new SceneObject("Broken Head", root.Transform);
@@ -82,11 +83,15 @@ public static class BossTemplates
 
             beams[i] = new SceneObject("Beam", socket.Transform);
             beams[i].Transform.LocalScale = new Vector3(blueprint.beamWidth, blueprint.beamWidth, blueprint.beamLength);
-            beams[i].AddComponent<MeshRenderer>().SharedMaterial = blueprint.eyeMaterial;
+            var beam = beams[i].AddComponent<MeshRenderer>();
+            beam.SharedMaterial = blueprint.eyeMaterial;
+            beam.Mesh = ModelShapes.BossBeam;
 
             var glow = new SceneObject("Glow", socket.Transform);
             glow.Transform.LocalScale = new Vector3(blueprint.glowSize, blueprint.glowSize, 1f);
-            glow.AddComponent<MeshRenderer>().SharedMaterial = blueprint.eyeMaterial;
+            var glowRenderer = glow.AddComponent<MeshRenderer>();
+            glowRenderer.SharedMaterial = blueprint.eyeMaterial;
+            glowRenderer.Mesh = ModelShapes.BossGlow;
             glow.AddComponent<BossEyeGlow>();
         }
 
@@ -113,8 +118,11 @@ public static class BossTemplates
                     var piece = new SceneObject($"Piece {index++}", pieces.Transform);
                     piece.Transform.LocalPosition = corner + cell * new Vector3(column, row, layer);
                     piece.AddComponent<RigidBody>().Mass = blueprint.pieceMass;
-                    piece.AddComponent<BoxCollider>().Size = Vector3.Max(cell - new Vector3(PieceGap), cell / 2f);
-                    piece.AddComponent<MeshRenderer>().SharedMaterial = blueprint.headMaterialNoEmission;
+                    var size = Vector3.Max(cell - new Vector3(PieceGap), cell / 2f);
+                    piece.AddComponent<BoxCollider>().Size = size;
+                    var renderer = piece.AddComponent<MeshRenderer>();
+                    renderer.SharedMaterial = blueprint.headMaterialNoEmission;
+                    renderer.Mesh = ModelShapes.BossBox(size);
                 }
             }
         }

@@ -30,7 +30,7 @@ public static class DecorationTemplates
         ArgumentNullException.ThrowIfNull(decoration);
         var model = new SceneObject(ModelName, root.Transform);
         model.Transform.LocalScale = decoration.size;
-        model.AddComponent<MeshRenderer>();
+        model.AddComponent<MeshRenderer>().Mesh = ModelShapes.Decoration;
         if (decoration.animator is null)
         {
             root.AddComponent<ObstacleDecoration>();

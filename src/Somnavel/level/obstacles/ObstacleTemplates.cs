@@ -1,9 +1,12 @@
+using System.Numerics;
 using Engine.Animation;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Services;
 
 namespace Brumlow.Somnavel;
@@ -11,11 +14,17 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The obstacle templates the "Obstacle Database" names, built from their entries: the root with its
 /// <see cref="Obstacle"/>, the parts with their boxes on the layer "Level", and on the root what moves them: the
-/// animator, its distance trigger or synchronised start, and a flying rock's landing.
+/// animator, its distance trigger or synchronised start, a flying rock's landing, and the warning lamp that lights
+/// up as the figurine nears.
 /// </summary>
 public static class ObstacleTemplates
 {
     private const float DustSeconds = 0.6f;
+    private const string WarningOffMaterial = "Obstacle Warning Off";
+    private const string WarningOnMaterial = "Obstacle Warning On";
+    private const float WarningDistance = 15f;
+    private const float WarningBlendSeconds = 0.5f;
+    private static readonly Vector3 WarningLightPosition = new(0f, 3f, 0f);
 
     /// <summary>Registers every entry of the "Obstacle Database"; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
@@ -41,6 +50,7 @@ public static class ObstacleTemplates
             {
                 built.SceneObject.Layer = level;
                 built.SceneObject.AddComponent<BoxCollider>().Size = part.box;
+                built.SceneObject.AddComponent<MeshRenderer>().Mesh = ModelShapes.ObstaclePart(design.type, part.box);
             }
 
             if (part.particles)
@@ -55,6 +65,7 @@ public static class ObstacleTemplates
         }
 
         AddMotion(root, design);
+        AddWarningLight(root);
 
         // Switched off last, so every part is in place before anything wakes.
         foreach (var part in design.parts)
@@ -64,6 +75,20 @@ public static class ObstacleTemplates
                 root.Transform.Find(part.path)!.SceneObject.SetActive(false);
             }
         }
+    }
+
+    // A lamp over the obstacle that lights up as the figurine closes in.
+    private static void AddWarningLight(SceneObject root)
+    {
+        var lamp = new SceneObject("Warning Light", root.Transform);
+        lamp.Transform.LocalPosition = WarningLightPosition;
+        var off = Content.Load<Material>(WarningOffMaterial);
+        lamp.AddComponent<MeshRenderer>().SharedMaterial = off;
+        var trigger = lamp.AddComponent<DistanceMaterialTrigger>();
+        trigger.initialMaterial = off;
+        trigger.targetMaterial = Content.Load<Material>(WarningOnMaterial);
+        trigger.triggerDistance = WarningDistance;
+        trigger.transitionDuration = WarningBlendSeconds;
     }
 
     private static void AddMotion(SceneObject root, ObstacleDesign design)

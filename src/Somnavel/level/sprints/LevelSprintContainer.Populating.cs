@@ -35,12 +35,25 @@ public sealed partial class LevelSprintContainer
         {
             // The path as authored: the guide follows the sprint's own line, not its stretch.
             guideFollower.AddPositions(local, sprint.Template.path);
+            LayLineGuide(sprint);
         }
 
         StartRoutine(PopulateContents(sprint));
         activeSprintDistance += sprint.CalculatedDistance;
         activeSprints.Add(sprint);
         PublishCurrentSprint();
+    }
+
+    // The line along the sprint's path goes back to its pool when the sprint is emptied.
+    private void LayLineGuide(LevelSprint sprint)
+    {
+        if (guidePool?.Fetch(Guides.Tutorial) is not { } line)
+        {
+            return;
+        }
+
+        line.SetParent(sprint.Transform, worldPositionStays: false);
+        line.SceneObject.GetComponent<VisualGuide>()?.Setup(sprint.Template.path);
     }
 
     // Obstacles first; gems and eyes a frame later, so one check never does all of a sprint's work.

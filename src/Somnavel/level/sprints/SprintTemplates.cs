@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
@@ -8,10 +9,15 @@ namespace Brumlow.Somnavel;
 /// Makes every sprint of the database a template of the same name. A template builds the sprint's hierarchy: the
 /// root with its <see cref="LevelSprint"/>, and one child per placeholder at its authored position, obstacles
 /// first ("Obstacle ROCK", with an <see cref="ObstacleBlueprint"/>), then pickups ("Pickup EYE", with a
-/// <see cref="PickupBlueprint"/>), in authored order.
+/// <see cref="PickupBlueprint"/>), in authored order; the game's templates add the posts along both sides that
+/// bend with the world.
 /// </summary>
 public static class SprintTemplates
 {
+    private const float PostSpacing = 25f;
+    private static readonly float[] PostSides = { -6f, 6f };
+    private static readonly Vector3 PostSize = new(0.3f, 2.5f, 0.3f);
+
     /// <summary>Registers the sprints of the "Sprint Database" with the host; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
     {
@@ -25,7 +31,11 @@ public static class SprintTemplates
         {
             if (sprint is not null)
             {
-                host.Templates.Register(sprint.Name, root => Build(root, sprint));
+                host.Templates.Register(sprint.Name, root =>
+                {
+                    Build(root, sprint);
+                    AddPosts(root, sprint.Distance);
+                });
             }
         }
     }
@@ -53,6 +63,23 @@ public static class SprintTemplates
             var child = new SceneObject($"Pickup {pickup.type}", root.Transform);
             child.Transform.LocalPosition = pickup.position;
             child.AddComponent<PickupBlueprint>().type = pickup.type;
+        }
+    }
+
+    // Posts line both sides of the sprint; they bend with the curved world.
+    private static void AddPosts(SceneObject root, float length)
+    {
+        for (var z = 0f; z < length; z += PostSpacing)
+        {
+            foreach (var x in PostSides)
+            {
+                // The bendable item takes its one child's place as it wakes.
+                var post = new SceneObject("Post", root.Transform);
+                var body = new SceneObject("Post Body", post.Transform).Transform;
+                body.LocalPosition = new Vector3(x, 0f, z);
+                body.LocalScale = PostSize;
+                post.AddComponent<BendableLevelDesignItem>();
+            }
         }
     }
 }

@@ -17,11 +17,16 @@ public sealed class UIElementBooster : Component
     /// <summary>The object of the button itself, shown only while a booster is ready.</summary>
     public SceneObject? button;
 
+    /// <summary>The button's pop when pressed; the button goes once it has played.</summary>
+    public BoosterUIAnimation? buttonAnimation;
+
     public bool canExecute;
 
     /// <summary>Starts listening to the run's booster; the HUD calls it once when it is created.</summary>
     public void Listen()
     {
+        buttonAnimation ??= GetComponentInChildren<BoosterUIAnimation>(includeInactive: true);
+        button ??= buttonAnimation?.SceneObject;
         BoosterEvents.OnSetupComplete += OnSetupComplete;
         BoosterEvents.OnReset += OnReset;
     }
@@ -43,8 +48,14 @@ public sealed class UIElementBooster : Component
         canExecute = false;
         BoosterEvents.Activate(currentBooster);
 
-        // The button's pop animation comes with the booster blocks' animations; until then it goes at once.
-        button?.SetActive(false);
+        if (buttonAnimation is { IsActiveAndEnabled: true })
+        {
+            buttonAnimation.Execute(() => button?.SetActive(false));
+        }
+        else
+        {
+            button?.SetActive(false);
+        }
     }
 
     private void OnSetupComplete(BoosterItem item)

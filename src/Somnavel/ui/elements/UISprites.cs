@@ -1,3 +1,4 @@
+using Brumlow.Extensions;
 using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
@@ -8,22 +9,8 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class UISprites
 {
-    private static readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
+    private static readonly NamedPlaceholders<Sprite> sprites = new(static name => new Sprite(name, null, width: 1f, height: 1f));
 
     /// <summary>The sprite of that name; null for an empty name (no sprite).</summary>
-    public static Sprite? Named(string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            return null;
-        }
-
-        if (!byName.TryGetValue(name, out var sprite))
-        {
-            sprite = new Sprite(name, null, width: 1f, height: 1f);
-            byName[name] = sprite;
-        }
-
-        return sprite;
-    }
+    public static Sprite? Named(string? name) => sprites.Named(name);
 }

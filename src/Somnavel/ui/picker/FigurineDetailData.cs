@@ -1,7 +1,7 @@
 namespace Brumlow.Somnavel;
 
 /// <summary>One figurine's page below the picker's strip: its preview, costs, and what the player achieved with it.</summary>
-public sealed class FigurineDetailData
+public sealed class FigurineDetailData : ICellData
 {
     /// <summary>Name of the template the page shows in 3D.</summary>
     public string template = "";

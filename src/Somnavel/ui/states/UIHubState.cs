@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Dependencies;
 using Brumlow.States;
 using Engine.Routines;
 
@@ -15,6 +16,7 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
     private const float ThemePresentationDelay = 0.75f;
 
     private FigurinePicker? figurinePicker;
+    private FigurinePreviewContainer? figurinePreview;
     private UIProgressView? progressView;
     private UISideMenuView? sideMenuView;
     private UIThemeBackgroundView? themeBackgroundView;
@@ -42,6 +44,7 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
         sideMenuView = UIManager.Get<UISideMenuView>();
         sideMenuView?.Show(null);
         GameAudio.StartPlaylist(GameAudio.PLAYLIST_MENU, 0f);
+        figurinePreview = DependencyManager.Get<FigurinePreviewContainer>();
         figurinePicker = UIManager.Get<FigurinePicker>();
         progressView = UIManager.Get<UIProgressView>();
         if (figurinePicker is not null)
@@ -132,6 +135,8 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
             figurinePicker.Hide(null);
         }
 
+        figurinePreview?.Hide();
+
         progressView?.Hide(null);
         themeBackgroundView?.Hide(null);
         sideMenuView?.Hide(null);
@@ -155,7 +160,11 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
         yield return WaitForEndOfFrame.Instance;
     }
 
-    public void ShowFigurinePicker() => figurinePicker?.Show(null);
+    public void ShowFigurinePicker()
+    {
+        figurinePreview?.Show();
+        figurinePicker?.Show(null);
+    }
 
     // One theme's popup, until the player continues; then the picker moves to the theme's first figurine.
     private IEnumerator PresentTheme(ThemeAsset theme)

@@ -20,11 +20,11 @@ public sealed class ButtonSoundTests : IDisposable
         Assert.Equal(GameAudio.PLAYLIST_MENU, GameAudio.CurrentPlaylist);
         Assert.True(Sounds.Current.GetController(GameAudio.PLAYLIST_MENU)!.IsPlaying);
 
-        Assert.True(run.Driver.Click("Next Figurine Button"));
+        Assert.True(run.Driver.Click("Skin Button"));
         Assert.Equal(1, Clicks);
 
-        run.Driver.Find<Button>("Next Figurine Button")!.Interactable = false;
-        run.Driver.Click("Next Figurine Button");
+        run.Driver.Find<Button>("Skin Button")!.Interactable = false;
+        run.Driver.Click("Skin Button");
         Assert.Equal(1, Clicks);
     }
 }

@@ -30,7 +30,9 @@ public sealed class BoosterControllerTests
 
         Assert.False(BoosterRun.Progress.GetFigurineProgress(run.Figurine.guid).isBoosterActivated);
         Assert.Equal((1, 1), (BoosterRun.Progress.SessionBoosters.Get(), session.BoostersUsed));
-        Assert.False(run.Driver.IsShown("Boost Button"));
+
+        // The pressed button pops out of sight before it goes.
+        Assert.True(run.Test.Host.RunUntil(() => !run.Driver.IsShown("Boost Button"), 60), "the fired booster's button stayed");
 
         // The next run of the figurine has none left.
         run.EndRun();

@@ -20,8 +20,7 @@ public sealed class BoosterRun : IDisposable
     {
         Test.Host.VerifiedPreferences.SetKeys("test key");
         Progress.TutorialCompleted.Set(true);
-        SomnavelGame.Register(Test.Host);
-        Test.Host.Scenes.Load(SomnavelGame.BootScene);
+        Test.StartGame();
         Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
         Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         Controller = SceneObject.FindObjectOfType<BoosterController>()!;
@@ -62,7 +61,9 @@ public sealed class BoosterRun : IDisposable
     /// <summary>The figurine's swinging body, which carries its colliders.</summary>
     public RigidBody Body => Collisions.GetComponentInChildren<FigurineJoint>()!.GetComponent<RigidBody>()!;
 
-    public IReadOnlyList<Collider> FigurineColliders => Collisions.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
+    // The near-miss trigger is a trigger by design; the boosters switch the solid ones.
+    public IReadOnlyList<Collider> FigurineColliders =>
+        Collisions.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.GetComponent<FigurineNearDeath>() is null).ToList();
 
     /// <summary>The body's own material, the one the glitch dissolves.</summary>
     public Material? FigurineMaterial =>

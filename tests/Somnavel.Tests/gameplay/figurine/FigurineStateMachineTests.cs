@@ -120,5 +120,5 @@ public class FigurineStateMachineTests : FigurineRigTests
 
     /// <summary>The bodies of the shattered figurine: every one but the rig's anchor and swinging body.</summary>
     private List<RigidBody> Pieces() =>
-        SceneObject.FindObjectsOfType<RigidBody>().Where(b => b != rig.Body && b.GetComponent<FigurineAnchor>() is null).ToList();
+        SceneObject.FindObjectsOfType<RigidBody>().Where(b => b != rig.Body && b.GetComponent<FigurineAnchor>() is null && b.GetComponent<FigurineNearDeath>() is null).ToList();
 }

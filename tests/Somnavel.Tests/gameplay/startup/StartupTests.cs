@@ -30,7 +30,7 @@ public class StartupTests : IDisposable
     {
         var first = Start();
         Assert.Equal(FirstStartChain, first.States);
-        Assert.Equal(new[] { "Boot", "Splash", "Main", "Game", "Audio", "UI-Core" }, first.Scenes.Take(6));
+        Assert.Equal(new[] { "Boot", "Splash", "Publisher Splash", "Main", "Game", "Audio", "UI-Core" }, first.Scenes.Take(7));
         Assert.Equal("""{"version":"0.1.0","firstTimeBoot":false}""", first.StoredBlackboard);
 
         var second = Start();
@@ -171,8 +171,7 @@ public class StartupTests : IDisposable
         };
         Preferences.SetString("SettingsStorage", """{"quality":2}""");
         using var log = Log.Capture();
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
 
         Assert.False(test.Host.RunUntil(() => test.Host.Scenes.IsLoaded("Splash"), (int)(Boot.ScreenWaitLimit * 60) - 2));
         Assert.True(test.Host.RunUntil(() => test.Host.Scenes.IsLoaded("Splash"), 10));
@@ -196,8 +195,7 @@ public class StartupTests : IDisposable
 
     private static void RunStartUp(GameTestHost test)
     {
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
         var loaded = test.Host.RunUntil(
             () => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
         Assert.True(loaded, "the start-up did not reach the loaded state");

@@ -45,8 +45,7 @@ public class GameStateMachineTests
     {
         using var test = new GameTestHost();
         using var events = new GameEventsRecorder();
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
+        test.StartGame();
 
         Assert.True(test.Host.RunUntil(() => DependencyManager.Get<GameStateMachine>()?.CurrentState is GamePlayState, 3000));
 

@@ -38,4 +38,24 @@ public class BossRunTests
         Assert.True(next.GetComponent<BossShatter>()!.sourceHead!.SceneObject.ActiveInHierarchy);
         Assert.False(next.GetComponent<BossShatter>()!.shatterHead!.SceneObject.ActiveSelf);
     }
+
+    // A crash while the boss dies ends the run (as a completed level): the boss must not shatter in the hub afterwards.
+    [Fact]
+    public void TheRunsEnd_CallsOffTheDyingBosssEndSequence()
+    {
+        using var run = new GameRunFixture();
+        run.PickAndPlay();
+        run.CollectEyes(3);
+        Assert.True(run.Test.Host.RunUntil(() => run.Timeline.Contains("BossStateChange Dead"), 60 * 3));
+
+        run.CrashAndWait();
+        run.Test.Host.RunFrames(65);
+        run.Completed!.OnClickContinue();
+        run.Test.Host.RunFrames(2);
+        Assert.Contains(run.Timeline, e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal));
+        run.Test.Host.RunFrames(60 * 10);
+
+        Assert.DoesNotContain("BossStateChange Shattered", run.Timeline);
+        Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
+    }
 }

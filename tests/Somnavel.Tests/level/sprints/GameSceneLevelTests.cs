@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
+using Somnavel.Tests.Level.Items;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Sprints;
@@ -7,9 +8,9 @@ namespace Somnavel.Tests.Level.Sprints;
 /// <summary>The scene "Game" as the game starts it: the run's level laid out and recycled in its sprint container.</summary>
 public class GameSceneLevelTests : IDisposable
 {
-    private readonly GameTestHost test = new();
+    private GameSceneRun? run;
 
-    public void Dispose() => test.Dispose();
+    public void Dispose() => run?.Dispose();
 
     [Fact]
     public void APickedFigurine_RunsAlongTheSprintsOfItsLevel_WhichGoOnceTheCameraPassesThem()
@@ -22,7 +23,7 @@ public class GameSceneLevelTests : IDisposable
         // Nobody steers: the figurine passes through the obstacles in its way.
         SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
 
-        test.Host.RunFrames(60 * 20);
+        run!.Test.Host.RunFrames(60 * 20);
 
         var runner = SceneObject.FindObjectOfType<AvatarMover>()!;
         Assert.True(runner.Distance > 100f, $"the runner covered only {runner.Distance}");
@@ -38,27 +39,16 @@ public class GameSceneLevelTests : IDisposable
         var container = StartRun();
         SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
 
-        Assert.True(test.Host.RunUntil(() => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150), "the goal sprint never came");
-        test.Host.RunFrames(2);
+        Assert.True(run!.Test.Host.RunUntil(() => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150), "the goal sprint never came");
+        run!.Test.Host.RunFrames(2);
 
         var goal = container.ActiveSprints.Single(s => s.type == LevelSprintType.GOAL).SceneObject.GetComponentInChildren<PickupGoal>();
         Assert.True(goal is { SceneObject.ActiveInHierarchy: true }, "the goal sprint has no goal");
     }
 
-    // The game from its boot scene with the tutorial done, playing the first figurine's level.
     private LevelSprintContainer StartRun()
     {
-        test.Host.VerifiedPreferences.SetKeys("test key");
-        PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        SomnavelGame.Register(test.Host);
-        test.Host.Scenes.Load(SomnavelGame.BootScene);
-        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
-        var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
-        var container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
-        Assert.Same(container, SceneObject.FindObjectOfType<LevelGenerator>()!.Container);
-
-        FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
-        Assert.True(test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
-        return container;
+        run = new GameSceneRun();
+        return run.Container;
     }
 }

@@ -95,7 +95,8 @@ public class SprintTemplateTests : IDisposable
 
         Assert.All(database.data, sprint => Assert.True(test.Host.Templates.Contains(sprint!.Name), $"{sprint} has no template"));
         var built = test.Host.Templates.Instantiate(database.data[0]!.Name)!;
-        Assert.Equal(database.data[0]!.ChildCount, built.Transform.ChildCount);
+        Assert.Equal(database.data[0]!.ChildCount, built.GetComponentsInChildren<ObstacleBlueprint>().Count + built.GetComponentsInChildren<PickupBlueprint>().Count);
+        Assert.NotEmpty(built.GetComponentsInChildren<BendableLevelDesignItem>());
     }
 
     [Fact]

@@ -8,23 +8,23 @@ namespace Somnavel.Tests.UI.Localization;
 public sealed class LocalizedGameTests
 {
     [Theory]
-    [InlineData("de", "Menü", "Georgina\ngesperrt\nAugen 0/3  Rekord 0", "Freischalten ")]
-    [InlineData("fr", "Menu", "Georgina\nverrouillé\nyeux 0/3  record 0", "Débloquer ")]
-    public void AChangeOfLanguage_ReTextsTheOpenViews_AndThePickersPage(string language, string menu, string page, string unlock)
+    [InlineData("de", "Menü", "Georgina ist eine Tänzerin aus Porzellan, die sich auf einer Zehenspitze dreht.", "Folge uns")]
+    [InlineData("fr", "Menu", "Georgina est une danseuse de porcelaine qui tourne sur la pointe d'un pied.", "Suivez-nous")]
+    public void AChangeOfLanguage_ReTextsTheOpenViews_AndThePickersPage(string language, string menu, string description, string social)
     {
         using var run = new UIRun();
-        Assert.Equal("Georgina\nlocked\neyes 0/3  best 0", PageText(run));
+        Assert.Equal(("Georgina", "Georgina is a porcelain dancer who spins on the tip of one toe."), (TextOf(run, "Figurine Title/Text"), TextOf(run, "Figurine Description/Text")));
         Assert.Contains("Bar/Title: Menu", run.Driver.ReadScreen());
 
         GameLocalization.SetLanguage(language);
         run.Game.Test.Host.RunFrame();
 
         Assert.Contains("Bar/Title: " + menu, run.Driver.ReadScreen());
-        Assert.Equal(page, PageText(run));
-        Assert.StartsWith(unlock, run.Driver.Find<Text>("Play Button/Label")!.Value, StringComparison.Ordinal);
+        Assert.Equal(("Georgina", description), (TextOf(run, "Figurine Title/Text"), TextOf(run, "Figurine Description/Text")));
+        Assert.Equal(social, TextOf(run, "Social Button/Label"));
     }
 
-    private static string PageText(UIRun run) => run.Driver.Find<Text>("Figurine Page/Text")!.Value;
+    private static string TextOf(UIRun run, string path) => run.Driver.Find<Text>(path)!.Value;
 
     [Fact]
     public void TheFigurineNameParameter_NamesThePickedFigurine_AndNothingBeforeAPick()

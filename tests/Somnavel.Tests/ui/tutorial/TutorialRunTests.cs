@@ -106,8 +106,7 @@ public sealed class TutorialRunTests : IDisposable
     private GameTestHost StartGame()
     {
         var game = new GameTestHost(folder);
-        SomnavelGame.Register(game.Host);
-        game.Host.Scenes.Load(SomnavelGame.BootScene);
+        game.StartGame();
         return game;
     }
 

@@ -68,6 +68,7 @@ public sealed class FigurineVisual : IFigurineVisual
             content.LocalRotation = Rotations.Euler(figurine.angleOffset);
         }
 
+        FigurineSkin.Apply(body, figurine.GetFigurineSkinData());
         asset = body.Transform;
     }
 

@@ -1,0 +1,138 @@
+using System.Net;
+using System.Reflection;
+using Engine.Hosting;
+using Engine.Logging;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Display.Web;
+
+/// <summary>
+/// The game drawn in a web browser: a local web server serves the page and a WebSocket at "/play" that streams
+/// one message per frame and takes the player's input back. The game runs in real time on a thread of its
+/// own; stopping the server (Ctrl+C) quits the game, which saves its state.
+/// </summary>
+public sealed class DisplayServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly GameLoop loop;
+    private readonly PageHub pages = new();
+
+    private DisplayServer(DisplayOptions options, Func<GameHost> startGame)
+    {
+        loop = new GameLoop(startGame, pages);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole().SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
+
+        // A port in use is told in one line by the caller, not with the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", Microsoft.Extensions.Logging.LogLevel.None);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Bind, options.Port));
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(10));
+        app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        app.MapGet("/", () => Page("index.html", "text/html; charset=utf-8"));
+        app.MapGet("/display.js", () => Page("display.js", "text/javascript; charset=utf-8"));
+        app.Map("/play", PlayAsync);
+        app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
+    }
+
+    /// <summary>The address to open, such as http://127.0.0.1:5080/.</summary>
+    public string Address { get; private set; } = "";
+
+    /// <summary>Completes when the game has stopped and saved.</summary>
+    public Task GameStopped => loop.Stopped;
+
+    /// <summary>How many pages are open.</summary>
+    public int PageCount => pages.Count;
+
+    /// <summary>Malformed messages the playing page sent.</summary>
+    public int PlayerMalformedMessages => pages.Player?.Malformed ?? 0;
+
+    /// <summary>Starts the server and the game (built by <paramref name="startGame"/> on the game's thread).</summary>
+    public static async Task<DisplayServer> StartAsync(DisplayOptions options, Func<GameHost> startGame)
+    {
+        var server = new DisplayServer(options, startGame);
+        await server.app.StartAsync();
+        var bound = server.app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
+        server.loop.Start();
+        return server;
+    }
+
+    /// <summary>Runs a question on the game's thread between two frames.</summary>
+    public Task<T> AskAsync<T>(Func<GameHost, T> ask) => loop.AskAsync(ask);
+
+    /// <summary>Waits until Ctrl+C or the game quits, then stops both.</summary>
+    public async Task RunUntilStoppedAsync()
+    {
+        var lifetime = app.Lifetime;
+        var stopRequested = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var registration = lifetime.ApplicationStopping.Register(() => stopRequested.TrySetResult());
+        await Task.WhenAny(stopRequested.Task, loop.Stopped);
+        await StopAsync();
+    }
+
+    public async Task StopAsync()
+    {
+        await loop.StopAsync();
+        pages.CloseAll();
+        await app.StopAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        await app.DisposeAsync();
+    }
+
+    private static IResult Page(string name, string contentType)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The page's {name} is missing from the build.");
+        using var reader = new StreamReader(stream);
+        return Results.Text(reader.ReadToEnd(), contentType);
+    }
+
+    private async Task PlayAsync(HttpContext context)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
+        // Another site open in the same browser must not drive the game: only the page this server served.
+        if (!IsSameOrigin(context.Request))
+        {
+            Log.Warning("Refused a connection from {0}", context.Request.Headers.Origin.ToString());
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var page = pages.Add((number, role) => new PageConnection(number, role, socket, message => loop.QueueInput(message), () => pages.Screen));
+        try
+        {
+            await page.RunAsync(context.RequestAborted);
+        }
+        finally
+        {
+            pages.Remove(page);
+        }
+    }
+
+    internal static bool IsSameOrigin(HttpRequest request)
+    {
+        var origin = request.Headers.Origin.ToString();
+        return Uri.TryCreate(origin, UriKind.Absolute, out var uri)
+            && uri.Scheme is "http" or "https"
+            && string.Equals(uri.Authority, request.Host.Value, StringComparison.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace Engine.Display.Web;
+
+/// <summary>
+/// Runs one game on a thread of its own, paced by the host's clock: each frame takes the input queued by the
+/// playing page, runs, asks the questions queued for it, then is pictured and sent to every page.
+/// </summary>
+internal sealed class GameLoop
+{
+    private readonly Func<GameHost> start;
+    private readonly PageHub pages;
+    private readonly ConcurrentQueue<InputMessage> input = new();
+    private readonly ConcurrentQueue<Action<GameHost>> questions = new();
+    private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Thread thread;
+    private volatile bool stopping;
+
+    public GameLoop(Func<GameHost> start, PageHub pages)
+    {
+        this.start = start;
+        this.pages = pages;
+        thread = new Thread(Run) { Name = "Game loop", IsBackground = true };
+    }
+
+    /// <summary>Completes once the game has quit and its state is saved.</summary>
+    public Task Stopped => stopped.Task;
+
+    public void Start() => thread.Start();
+
+    /// <summary>Ends the loop after the frame in progress; the host quits and saves.</summary>
+    public Task StopAsync()
+    {
+        stopping = true;
+        return Stopped;
+    }
+
+    public void QueueInput(in InputMessage message) => input.Enqueue(message);
+
+    /// <summary>Runs <paramref name="ask"/> on the game's thread between two frames and hands back its answer.</summary>
+    public Task<T> AskAsync<T>(Func<GameHost, T> ask)
+    {
+        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        questions.Enqueue(host =>
+        {
+            try
+            {
+                answer.SetResult(ask(host));
+            }
+            catch (Exception ex)
+            {
+                answer.SetException(ex);
+            }
+        });
+        if (Stopped.IsCompleted)
+        {
+            answer.TrySetException(new InvalidOperationException("The game has stopped."));
+        }
+
+        return answer.Task;
+    }
+
+    private void Run()
+    {
+        GameHost? host = null;
+        try
+        {
+            host = start();
+            var builder = new FramePictureBuilder(host);
+            var picture = new FramePicture();
+            var encoder = new FrameEncoder();
+            while (!stopping && !host.Application.QuitRequested)
+            {
+                while (input.TryDequeue(out var message))
+                {
+                    message.QueueOn(host.Input);
+                }
+
+                host.RunFrame();
+                while (questions.TryDequeue(out var question))
+                {
+                    question(host);
+                }
+
+                builder.Build(picture);
+                pages.Broadcast(picture, encoder);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The game loop stopped: {0}", ex.ToString());
+        }
+        finally
+        {
+            if (host is not null)
+            {
+                host.Application.Quit();
+                host.Dispose();
+                Log.Info("Game stopped after {0} frames; its state is saved.", host.Time.FrameCount);
+            }
+
+            while (questions.TryDequeue(out _))
+            {
+            }
+
+            stopped.SetResult();
+        }
+    }
+}

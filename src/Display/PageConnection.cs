@@ -1,0 +1,245 @@
+using System.Net.WebSockets;
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Engine.Logging;
+
+namespace Engine.Display.Web;
+
+/// <summary>
+/// One open page: frames go out from a buffer of its own, one at a time; input comes in as small binary
+/// messages, each checked before the game sees it. A malformed message is dropped with one log line, and too
+/// many of them close the page. Only the playing page's input reaches the game; when it closes, what it held
+/// down is let go.
+/// </summary>
+internal sealed class PageConnection
+{
+    /// <summary>Malformed messages a page may send before it is closed.</summary>
+    public const int MaxMalformed = 10;
+
+    // How much of an overlong message is read away before the page is closed for it.
+    private const int MaxDrainedBytes = 4096;
+
+    private readonly WebSocket socket;
+    private readonly Action<InputMessage> queueInput;
+    private readonly Func<Vector2> screen;
+    private readonly byte[] frame = new byte[FrameEncoder.MaxMessageBytes];
+    private readonly SemaphoreSlim ready = new(0);
+    private readonly CancellationTokenSource closing = new();
+    private readonly Vector2[] heldPointers = new Vector2[InputMessage.MaxPointerId + 1];
+    private readonly HashSet<Key> heldKeys = new();
+    private int frameLength;
+    private int busy;
+    private int held;
+    private volatile bool roleChanged = true;
+    private volatile bool needsFull = true;
+    private int malformed;
+
+    public PageConnection(int number, PageRole role, WebSocket socket, Action<InputMessage> queueInput, Func<Vector2> screen)
+    {
+        Number = number;
+        Role = role;
+        this.socket = socket;
+        this.queueInput = queueInput;
+        this.screen = screen;
+    }
+
+    public int Number { get; }
+
+    public PageRole Role { get; private set; }
+
+    public bool NeedsFullPicture => needsFull;
+
+    /// <summary>Malformed messages dropped so far.</summary>
+    public int Malformed => malformed;
+
+    public void Promote()
+    {
+        Role = PageRole.Playing;
+        roleChanged = true;
+        ready.Release();
+    }
+
+    /// <summary>Hands a frame to the page unless it is still sending the last one (then it gets a full one next).</summary>
+    public void TrySend(ReadOnlyMemory<byte> message, bool wasCut)
+    {
+        if (Interlocked.CompareExchange(ref busy, 1, 0) != 0)
+        {
+            needsFull = true;
+            return;
+        }
+
+        message.Span.CopyTo(frame);
+        frameLength = message.Length;
+        needsFull = wasCut && needsFull;
+        ready.Release();
+    }
+
+    public void Close() => closing.Cancel();
+
+    /// <summary>Sends and receives until the page or the server closes; lets go of held input at the end.</summary>
+    public async Task RunAsync(CancellationToken stopping)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, closing.Token);
+        var sending = SendLoopAsync(linked.Token);
+        try
+        {
+            await ReceiveLoopAsync(linked.Token);
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or WebSocketException)
+        {
+        }
+        finally
+        {
+            await linked.CancelAsync();
+            try
+            {
+                await sending;
+            }
+            catch (Exception ex) when (ex is OperationCanceledException or WebSocketException)
+            {
+            }
+
+            LetGo();
+        }
+    }
+
+    private async Task SendLoopAsync(CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            await ready.WaitAsync(token);
+            if (roleChanged)
+            {
+                roleChanged = false;
+                var text = Role == PageRole.Playing ? "{\"role\":\"playing\"}" : "{\"role\":\"watching\"}";
+                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, token);
+            }
+
+            if (Volatile.Read(ref busy) == 1 && frameLength > 0)
+            {
+                await socket.SendAsync(frame.AsMemory(0, frameLength), WebSocketMessageType.Binary, true, token);
+                frameLength = 0;
+                Volatile.Write(ref busy, 0);
+            }
+        }
+    }
+
+    private async Task ReceiveLoopAsync(CancellationToken token)
+    {
+        var buffer = new byte[InputMessage.MaxBytes];
+        while (socket.State == WebSocketState.Open && !token.IsCancellationRequested)
+        {
+            var result = await socket.ReceiveAsync(buffer.AsMemory(), token);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", token);
+                return;
+            }
+
+            if (!result.EndOfMessage)
+            {
+                // Too long to be input: read a little of it away, unlooked at; a flood closes the page.
+                var drained = result.Count;
+                while (!(await socket.ReceiveAsync(buffer.AsMemory(), token)).EndOfMessage)
+                {
+                    drained += buffer.Length;
+                    if (drained > MaxDrainedBytes)
+                    {
+                        Log.Warning("Page {0} sent a message of over {1} bytes; closing it", Number, MaxDrainedBytes);
+                        await socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, "message too big", CancellationToken.None);
+                        return;
+                    }
+                }
+
+                if (!Reject("a message longer than any input"))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            if (result.MessageType != WebSocketMessageType.Binary)
+            {
+                if (!Reject("a text message"))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            if (!InputMessage.TryParse(buffer.AsSpan(0, result.Count), screen(), out var message, out var reason))
+            {
+                if (!Reject(reason))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            if (Role == PageRole.Playing)
+            {
+                Track(message);
+                queueInput(message);
+            }
+        }
+    }
+
+    // One log line per dropped message; past the limit the page is closed and false is answered.
+    private bool Reject(string reason)
+    {
+        var count = Interlocked.Increment(ref malformed);
+        Log.Warning("Page {0}: dropped {1}", Number, reason);
+        if (count < MaxMalformed)
+        {
+            return true;
+        }
+
+        Log.Warning("Page {0} sent {1} malformed messages; closing it", Number, count);
+        _ = socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "malformed input", CancellationToken.None);
+        return false;
+    }
+
+    private void Track(in InputMessage message)
+    {
+        switch (message.Kind)
+        {
+            case InputMessageKind.PointerDown or InputMessageKind.PointerMove:
+                held |= 1 << message.PointerId;
+                heldPointers[message.PointerId] = message.Position;
+                break;
+            case InputMessageKind.PointerUp:
+                held &= ~(1 << message.PointerId);
+                break;
+            case InputMessageKind.KeyDown:
+                heldKeys.Add(message.Key);
+                break;
+            case InputMessageKind.KeyUp:
+                heldKeys.Remove(message.Key);
+                break;
+        }
+    }
+
+    // A page that goes away mid-swing must not leave the figurine swinging.
+    private void LetGo()
+    {
+        for (var id = 0; id <= InputMessage.MaxPointerId; id++)
+        {
+            if ((held & (1 << id)) != 0)
+            {
+                queueInput(new InputMessage(InputMessageKind.PointerUp, id, heldPointers[id], Key.None));
+            }
+        }
+
+        foreach (var key in heldKeys)
+        {
+            queueInput(new InputMessage(InputMessageKind.KeyUp, 0, default, key));
+        }
+
+        held = 0;
+        heldKeys.Clear();
+    }
+}

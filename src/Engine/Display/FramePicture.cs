@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Display;
+
+/// <summary>
+/// What one frame shows, built by <see cref="FramePictureBuilder"/> into buffers that only grow: the cameras in
+/// drawing order, the lights, the drawn meshes with stable ids (and the ids that went away), the meshes those
+/// use, lines as point runs, particles as points, and the UI canvas's graphics back to front.
+/// </summary>
+public sealed class FramePicture
+{
+    internal readonly FrameBuffer<CameraView> cameras = new(4);
+    internal readonly FrameBuffer<LightView> lights = new(8);
+    internal readonly FrameBuffer<ObjectView> objects = new(256);
+    internal readonly FrameBuffer<int> removed = new(64);
+    internal readonly FrameBuffer<LineView> lines = new(16);
+    internal readonly FrameBuffer<Vector3> linePoints = new(256);
+    internal readonly FrameBuffer<PointView> points = new(256);
+    internal readonly FrameBuffer<UIElementView> ui = new(256);
+    internal readonly List<Mesh> meshes = new();
+
+    /// <summary>The frame's number (the host's frame count).</summary>
+    public int Frame { get; internal set; }
+
+    /// <summary>The screen's size in pixels, which the UI areas are in.</summary>
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    public ReadOnlySpan<CameraView> Cameras => cameras.Span;
+
+    public ReadOnlySpan<LightView> Lights => lights.Span;
+
+    /// <summary>The meshes shown this frame, in id order.</summary>
+    public ReadOnlySpan<ObjectView> Objects => objects.Span;
+
+    /// <summary>Ids of objects shown last frame and not this one.</summary>
+    public ReadOnlySpan<int> Removed => removed.Span;
+
+    public ReadOnlySpan<LineView> Lines => lines.Span;
+
+    public ReadOnlySpan<Vector3> LinePoints => linePoints.Span;
+
+    public ReadOnlySpan<PointView> Points => points.Span;
+
+    public ReadOnlySpan<UIElementView> UI => ui.Span;
+
+    /// <summary>Every mesh seen so far; an object's mesh id indexes it.</summary>
+    public IReadOnlyList<Mesh> Meshes => meshes;
+
+    internal void Clear()
+    {
+        cameras.Clear();
+        lights.Clear();
+        objects.Clear();
+        removed.Clear();
+        lines.Clear();
+        linePoints.Clear();
+        points.Clear();
+        ui.Clear();
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Display;
+
+/// <summary>A particle of the frame, drawn as a point sprite.</summary>
+public struct PointView
+{
+    public Vector3 Position;
+    public float Size;
+    public Color Color;
+    public int Layer;
+}

@@ -1,0 +1,17 @@
+namespace Engine.Display;
+
+/// <summary>The states of a UI element the display shows.</summary>
+[Flags]
+public enum UIElementFlags : byte
+{
+    None = 0,
+
+    /// <summary>Its button is held down.</summary>
+    Pressed = 1,
+
+    /// <summary>Its button can't be used.</summary>
+    Disabled = 2,
+
+    /// <summary>Part of a button: the page may draw it raised.</summary>
+    Button = 4,
+}

@@ -1,0 +1,51 @@
+using System.Net;
+using Engine.Display.Web;
+using Engine.Logging;
+
+namespace Somnavel.Host;
+
+/// <summary><c>somnavel --serve</c>: the game in real time, drawn and played in a web browser.</summary>
+internal static class ServeCommand
+{
+    public static int Run(HostArguments arguments, string dataFolder, TextWriter output)
+    {
+        void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
+        Log.MessageLogged += Print;
+        try
+        {
+            return RunAsync(arguments, dataFolder, output).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Log.MessageLogged -= Print;
+        }
+    }
+
+    private static async Task<int> RunAsync(HostArguments arguments, string dataFolder, TextWriter output)
+    {
+        var options = new DisplayOptions { Port = arguments.Port, Bind = arguments.Bind };
+        DisplayServer server;
+        try
+        {
+            server = await DisplayServer.StartAsync(options, () => GameRunner.StartGame(arguments, dataFolder));
+        }
+        catch (IOException ex)
+        {
+            output.WriteLine($"somnavel: can't listen on {arguments.Bind}:{arguments.Port}: {ex.Message}");
+            return 1;
+        }
+
+        await using (server)
+        {
+            if (!IPAddress.IsLoopback(arguments.Bind))
+            {
+                output.WriteLine($"Warning: serving on {arguments.Bind}, not only this machine: anyone on the network can open the page and play.");
+            }
+
+            output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            await server.RunUntilStoppedAsync();
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Particles;
+using Engine.Physics;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The dust of a shard of the shattered figurine: a puff where it lands, and dust behind it while it slides,
+/// until it comes to rest. Contacts between the shards themselves raise none.
+/// </summary>
+public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, ICollisionStayHandler, ICollisionExitHandler
+{
+    private const float SettledSpeed = 0.0075f;
+    private const int SlidingDust = 0;
+    private const int ImpactDust = 1;
+
+    /// <summary>The template holding the sliding and the impact dust, in that order; set before the component wakes.</summary>
+    public string dustTemplate = "";
+
+    private readonly List<ParticleSystem> dustParticle = new();
+    private RigidBody? rb;
+    private bool stop;
+
+    /// <summary>The shard came to rest: it raises no more sliding dust.</summary>
+    public bool IsSettled => stop;
+
+    public IReadOnlyList<ParticleSystem> Dust => dustParticle;
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (IsShard(collision) || dustParticle.Count <= ImpactDust || collision.ContactCount == 0)
+        {
+            return;
+        }
+
+        var impact = dustParticle[ImpactDust];
+        impact.Transform.Position = collision.GetContact(0).Point;
+        impact.Play();
+        StopAllRoutines();
+        StartRoutine(Settle());
+    }
+
+    public void OnCollisionStay(Collision collision)
+    {
+        if (IsShard(collision) || stop || dustParticle.Count <= SlidingDust || collision.ContactCount == 0)
+        {
+            return;
+        }
+
+        var sliding = dustParticle[SlidingDust];
+        if (sliding.IsStopped || !sliding.IsPlaying)
+        {
+            sliding.Transform.Position = collision.GetContact(0).Point;
+            sliding.Play();
+        }
+    }
+
+    public void OnCollisionExit(Collision collision)
+    {
+        if (!IsShard(collision) && dustParticle.Count > SlidingDust)
+        {
+            dustParticle[SlidingDust].Stop();
+        }
+    }
+
+    protected override void Awake()
+    {
+        rb = GetComponent<RigidBody>();
+        if (dustTemplate.Length > 0 && GameHost.Current.Templates.Instantiate(dustTemplate, Transform) is { } dust)
+        {
+            dust.GetComponentsInChildren(dustParticle, includeInactive: true);
+        }
+    }
+
+    private static bool IsShard(Collision collision) => collision.SceneObject.GetComponent<ShatterDustEffect>() is not null;
+
+    private IEnumerator Settle()
+    {
+        while (rb is not null && rb.Velocity.Length() > SettledSpeed)
+        {
+            yield return null;
+        }
+
+        if (dustParticle.Count > SlidingDust)
+        {
+            dustParticle[SlidingDust].Stop();
+        }
+
+        stop = true;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.Timing;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The boss's ground wave: from an epicentre ahead, its front runs out to its radius and lifts each level
+/// object as it passes, for a moment, then lets it down where it was. A crash undoes a running wave.
+/// </summary>
+public sealed class Shockwave : Component
+{
+    public const int maxColliders = 200;
+
+    /// <summary>What the wave lifts; set in the scene.</summary>
+    public int affectedLayers;
+
+    /// <summary>The epicentre, from the shockwave's own position.</summary>
+    public Vector3 startOffset = new(0f, 0f, 32f);
+
+    /// <summary>Seconds the front takes to reach the radius.</summary>
+    public float shockwaveSpeed = 2f;
+
+    /// <summary>Seconds each object's lift lasts.</summary>
+    public float animationLenght = 1f;
+
+    /// <summary>Lift weight over the lift's normalised time; set in the scene.</summary>
+    public AnimationCurve animationCurve = new();
+
+    /// <summary>Scale of the lift's offset.</summary>
+    public float magnitude = 3f;
+
+    private readonly Collider[] collidersInRange = new Collider[maxColliders];
+    private readonly float[] dist = new float[maxColliders];
+    private readonly Vector3[] startPositions = new Vector3[maxColliders];
+
+    // Entries off the ground now: only these are put back when a wave is undone, as the others may have gone
+    // back to their pool and out again somewhere else.
+    private readonly bool[] lifting = new bool[maxColliders];
+    private Vector3 epicenter;
+    private float radius;
+    private int collidersFound;
+    private bool deactivated;
+
+    /// <summary>How many objects the running wave holds.</summary>
+    public int CollidersFound => collidersFound;
+
+    public Vector3 Epicenter => epicenter;
+
+    public float Radius => radius;
+
+    /// <summary>While set, the boss's shockwaves lift nothing.</summary>
+    public void Deavtivate(bool value) => deactivated = value;
+
+    /// <summary>Starts a wave from the epicentre out to the radius, in place of a running one.</summary>
+    public void CreateShockwave(Vector3 center, float reach)
+    {
+        if (deactivated)
+        {
+            return;
+        }
+
+        // Objects caught mid-lift by the old wave go down first: a pooled one would keep the offset for good.
+        Undo();
+        epicenter = center;
+        radius = reach;
+        collidersFound = ColliderSets.RemoveDuplicates(collidersInRange, Physics.OverlapSphere(center, reach, collidersInRange, affectedLayers));
+        for (var i = 0; i < collidersFound; i++)
+        {
+            dist[i] = Vector3.Distance(collidersInRange[i].Transform.Position, center);
+        }
+
+        SortByDistance();
+        for (var i = 0; i < collidersFound; i++)
+        {
+            startPositions[i] = collidersInRange[i].Transform.Position;
+        }
+
+        Log.Info("Shockwave lifts {0} objects within {1:0.#} of z {2:0.#}", collidersFound, reach, center.Z);
+        StartRoutine(Wave());
+    }
+
+    protected override void OnEnable()
+    {
+        GameEvents.OnBossStateChange += OnBossStateChange;
+        GameEvents.OnChangeCameraAngle += OnChangeCameraAngle;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.OnBossStateChange -= OnBossStateChange;
+        GameEvents.OnChangeCameraAngle -= OnChangeCameraAngle;
+        Undo();
+    }
+
+    private void OnBossStateChange(BossState state)
+    {
+        if (state == BossState.Shockwave)
+        {
+            var center = Transform.Position + startOffset;
+            CreateShockwave(center, Vector3.Distance(Transform.Position, center));
+        }
+    }
+
+    private void OnChangeCameraAngle(CameraAngles angle)
+    {
+        if (angle == CameraAngles.Crash && collidersFound > 0)
+        {
+            Undo();
+        }
+    }
+
+    // Stops the wave and every lift, puts what is still lifted back where the wave found it, and forgets the wave.
+    private void Undo()
+    {
+        StopAllRoutines();
+        for (var i = 0; i < collidersFound; i++)
+        {
+            if (lifting[i] && collidersInRange[i] is { IsDestroyed: false } collider)
+            {
+                collider.Transform.Position = startPositions[i];
+            }
+        }
+
+        ResetWave();
+    }
+
+    private void ResetWave()
+    {
+        Array.Clear(collidersInRange, 0, collidersFound);
+        Array.Clear(dist, 0, collidersFound);
+        Array.Clear(startPositions, 0, collidersFound);
+        Array.Clear(lifting, 0, collidersFound);
+        collidersFound = 0;
+    }
+
+    // Adjacent swaps while strictly greater, so equal distances keep the query's order.
+    private void SortByDistance()
+    {
+        for (var end = collidersFound - 1; end > 0; end--)
+        {
+            for (var i = 0; i < end; i++)
+            {
+                if (dist[i] > dist[i + 1])
+                {
+                    (dist[i], dist[i + 1]) = (dist[i + 1], dist[i]);
+                    (collidersInRange[i], collidersInRange[i + 1]) = (collidersInRange[i + 1], collidersInRange[i]);
+                }
+            }
+        }
+    }
+
+    private IEnumerator Wave()
+    {
+        var clock = 0f;
+        var last = -1;
+        while (clock < shockwaveSpeed)
+        {
+            clock += Time.DeltaTime;
+            while (last + 1 < collidersFound && radius * clock / shockwaveSpeed >= dist[last + 1])
+            {
+                last++;
+                if (collidersInRange[last] is { IsDestroyed: false })
+                {
+                    StartRoutine(Lift(last));
+                }
+            }
+
+            yield return null;
+        }
+
+        yield return new WaitForSeconds(animationLenght);
+        ResetWave();
+    }
+
+    private IEnumerator Lift(int entry)
+    {
+        var lifted = collidersInRange[entry].Transform;
+        var start = lifted.Position;
+        lifting[entry] = true;
+        var end = start + new Vector3(magnitude, 0.1f * magnitude, magnitude);
+        var clock = 0f;
+        while (clock < animationLenght)
+        {
+            // A pooled object taken back mid-lift goes down at once, before the pool hands it out again.
+            if (lifted.SceneObject.IsDestroyed || !lifted.SceneObject.ActiveInHierarchy)
+            {
+                break;
+            }
+
+            clock += Time.DeltaTime;
+            lifted.Position = Vector3.Lerp(start, end, animationCurve.Evaluate(clock / animationLenght));
+            yield return null;
+        }
+
+        if (!lifted.SceneObject.IsDestroyed)
+        {
+            lifted.Position = start;
+        }
+
+        lifting[entry] = false;
+    }
+}

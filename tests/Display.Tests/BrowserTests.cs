@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Display.Tests;
+
+/// <summary>The game played through its page in a real headless browser, as a person plays it.</summary>
+public sealed class BrowserTests
+{
+    [Fact]
+    public async Task The_page_draws_the_hub_and_a_click_on_Play_starts_a_run()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        var play = session.ToViewport(await WaitForPlayButtonAsync(session));
+        var shot = session.Screenshot(Screenshots.Keep("hub.png"));
+
+        // The button and its label: more than one colour, and not the screen's plain black.
+        var colours = Pixels.DistinctColours(shot, play);
+        Assert.True(colours >= 2, $"the Play button's region shows {colours} colour(s)");
+        Assert.True(Pixels.ShareNotBlack(shot, play) > 0.5, "the Play button's region is mostly blank");
+
+        await ClickPlayAsync(session, play);
+    }
+
+    [Fact]
+    public async Task Holding_the_left_half_swings_the_figurine_left_and_Escape_or_back_opens_and_closes_pause()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await StartRunAsync(session);
+
+        var left = session.ToViewport(new Vector2(200f, 700f));
+        session.Hold(left);
+        var leftmost = float.PositiveInfinity;
+        for (var i = 0; i < 20; i++)
+        {
+            await Task.Delay(50);
+            leftmost = MathF.Min(leftmost, await session.AskAsync(GameProbe.RopeSway));
+        }
+
+        session.Release();
+        Assert.True(leftmost < -0.15f, $"holding the left half swung the figurine only to {leftmost:0.00} m");
+
+        session.PressKey(OpenQA.Selenium.Keys.Escape);
+        await session.WaitForGameAsync(GameProbe.Paused, "Escape did not open the pause view");
+        await Task.Delay(600);
+        session.PressKey(OpenQA.Selenium.Keys.Escape);
+        await session.WaitForGameAsync(host => !GameProbe.Paused(host), "Escape did not close the pause view");
+
+        // The browser's back is the back key too, and the page stays.
+        await Task.Delay(600);
+        session.Browser.Navigate().Back();
+        await session.WaitForGameAsync(GameProbe.Paused, "the browser's back did not open the pause view");
+        Assert.Equal(session.Server.Address, session.Browser.Url);
+    }
+
+    [Fact]
+    public async Task A_second_page_watches_and_is_told_so()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        var first = session.Browser.CurrentWindowHandle;
+        session.Browser.SwitchTo().NewWindow(OpenQA.Selenium.WindowType.Tab);
+        session.Browser.Navigate().GoToUrl(session.Server.Address);
+        await session.WaitForPageAsync(page => page.Role == "watching" && page.Messages > 0, "the second page was not told it watches");
+        Assert.Equal(2, session.Server.PageCount);
+
+        // The player leaves: the watcher plays.
+        session.Browser.SwitchTo().Window(first).Close();
+        session.Browser.SwitchTo().Window(session.Browser.WindowHandles[0]);
+        await session.WaitForPageAsync(page => page.Role == "playing", "the watcher never took over");
+    }
+
+    [Fact]
+    public async Task A_run_shows_the_figurine_its_rope_obstacles_and_gems_where_the_camera_puts_them()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await StartRunAsync(session);
+
+        // Nobody steers: the figurine passes through the level, so the run lasts until gems come near.
+        await session.AskAsync(GameProbe.PassThroughLevel);
+
+        // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
+        // Each is looked for again at later moments: something passing in front (an eye the figurine passes
+        // through) may hide it at one of them.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        var seen = new Dictionary<string, string>();
+        void Look(PngImage shot, Target? target, string what)
+        {
+            if (target is not null && !seen.ContainsKey(what))
+            {
+                var at = session.ToViewport(target.Screen);
+                if (Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 4, target.Matches))
+                {
+                    seen[what] = $"{at}";
+                }
+            }
+        }
+
+        // A screenshot kept for the docs waits for a gem close by.
+        var keep = Screenshots.Keep("run.png");
+        while ((seen.Count < 4 || keep is not null) && DateTime.UtcNow < until)
+        {
+            var scale = await session.AskAsync(host => host.Time.TimeScale);
+            await session.AskAsync(host => host.Time.TimeScale = 0f);
+            try
+            {
+                var picture = await session.AskAsync(RunPicture.Take);
+                var keepThis = picture.Gem is { Depth: < 20f } && picture.Obstacle is not null ? keep : null;
+                if (picture.Obstacle is not null || picture.Gem is not null)
+                {
+                    await Task.Delay(300);
+                    var shot = session.Screenshot(keepThis);
+                    keep = keepThis is null ? keep : null;
+                    Look(shot, picture.Figurine, "the figurine");
+                    Look(shot, picture.Obstacle, "an obstacle");
+                    Look(shot, picture.Gem, "a gem");
+                    var rope = session.ToViewport(picture.RopeMiddle);
+                    if (Pixels.AnyNear(shot, (int)rope.X, (int)rope.Y, 3, static p => p.R > 170 && p.G > 170 && p.B > 170))
+                    {
+                        seen.TryAdd("the rope", $"{rope}");
+                    }
+                }
+            }
+            finally
+            {
+                await session.AskAsync(host => host.Time.TimeScale = scale);
+            }
+
+            await Task.Delay(200);
+        }
+
+        Assert.Equal(["a gem", "an obstacle", "the figurine", "the rope"], seen.Keys.Order());
+    }
+
+    internal static async Task StartRunAsync(DisplaySession session) =>
+        await ClickPlayAsync(session, session.ToViewport(await WaitForPlayButtonAsync(session)));
+
+    // The hub, settled: its views in and the Play button shown.
+    private static async Task<Rect> WaitForPlayButtonAsync(DisplaySession session)
+    {
+        await session.WaitForGameAsync(host => GameProbe.InHub(host) && GameProbe.Shows(host, "Play Button"), "the hub never showed its Play button");
+        await Task.Delay(1500);
+        return await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button"));
+    }
+
+    // A new player's figurine costs nothing but is unlocked first: the button reads "Unlock 0", then "Play".
+    private static async Task ClickPlayAsync(DisplaySession session, Rect play)
+    {
+        var label = await session.AskAsync(host => GameProbe.TextOf(host, "Play Button/Label"));
+        session.Click(play.Center);
+        if (label.StartsWith("Unlock", StringComparison.Ordinal))
+        {
+            await Task.Delay(1500);
+            Assert.True(await session.AskAsync(GameProbe.InHub), "unlocking left the hub");
+            session.Click(play.Center);
+        }
+
+        await session.WaitForGameAsync(GameProbe.Playing, "a click on Play started no run", seconds: 30);
+    }
+}

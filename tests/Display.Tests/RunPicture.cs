@@ -1,0 +1,103 @@
+using System.Numerics;
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Rendering;
+
+namespace Display.Tests;
+
+/// <summary>
+/// Where the run's things stand on the screen at one frozen moment: the figurine, the middle of its rope, the
+/// nearest obstacle and gem in view, each with the colours its mesh is drawn in. Points are in the game's
+/// screen pixels from the bottom-left.
+/// </summary>
+internal sealed record RunPicture(Target Figurine, Vector2 RopeMiddle, Target? Obstacle, Target? Gem)
+{
+    private const float Nearest = 3f;
+    private const float Farthest = 45f;
+
+    // Screen pixels around the figurine's middle that its body may cover.
+    private const float ClearOfFigurine = 160f;
+
+    public static RunPicture Take(GameHost host)
+    {
+        var camera = SceneObject.FindObjectOfType<GameplayCamera>()!.GetComponent<Camera>()!;
+        Target? figurine = null;
+        var obstacles = new List<Target>();
+        var gems = new List<Target>();
+        foreach (var renderer in SceneObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!renderer.IsShown || renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var point = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(mesh.Parts[0].Center));
+            var target = new Target(new Vector2(point.X, point.Y), point.Z, Colours(mesh));
+            if (mesh.Name.StartsWith("Figurine ", StringComparison.Ordinal) && !mesh.Name.EndsWith("Piece", StringComparison.Ordinal))
+            {
+                figurine = target;
+            }
+            else if (InView(point) && mesh.Name.StartsWith("Obstacle ", StringComparison.Ordinal))
+            {
+                obstacles.Add(target);
+            }
+            else if (InView(point) && mesh == ModelShapes.Gem)
+            {
+                gems.Add(target);
+            }
+        }
+
+        // The nearest of each that the figurine does not stand in front of.
+        Target? Nearest(List<Target> targets) =>
+            targets.Where(t => Vector2.Distance(t.Screen, figurine!.Screen) > ClearOfFigurine).MinBy(t => t.Depth);
+
+        var rope = SceneObject.FindObjectOfType<Rope>()!.lineRenderer!;
+        var middle = camera.WorldToScreenPoint(rope.GetPosition(rope.PositionCount / 2));
+        return new RunPicture(figurine!, new Vector2(middle.X, middle.Y), Nearest(obstacles), Nearest(gems));
+    }
+
+    // In front, not too far to be a few pixels, and clear of the top bar and the hint at the bottom.
+    private static bool InView(Vector3 point) =>
+        point.Z is > Nearest and < Farthest && point.X is > 60f and < 1020f && point.Y is > 600f and < 1600f;
+
+    private static Color[] Colours(Mesh mesh)
+    {
+        var colours = new Color[mesh.Parts.Length];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            colours[i] = mesh.Parts[i].Color;
+        }
+
+        return colours;
+    }
+}
+
+internal sealed record Target(Vector2 Screen, float Depth, Color[] Colours)
+{
+    /// <summary>
+    /// Whether a pixel is this target's colour as lit: the same mix of red, green and blue (the light
+    /// changes how bright it is, and tints it a little).
+    /// </summary>
+    public bool Matches((int R, int G, int B) pixel)
+    {
+        var sum = pixel.R + pixel.G + pixel.B;
+        if (sum < 30)
+        {
+            return false;
+        }
+
+        foreach (var colour in Colours)
+        {
+            var total = colour.r + colour.g + colour.b;
+            var dr = pixel.R / (float)sum - colour.r / total;
+            var dg = pixel.G / (float)sum - colour.g / total;
+            if (MathF.Abs(dr) < 0.06f && MathF.Abs(dg) < 0.06f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Net;
+using System.Net.WebSockets;
+using Engine.Display;
+using Engine.Display.Web;
+using Engine.Storage;
+using Somnavel.Host;
+
+namespace Display.Tests;
+
+/// <summary>The display's server as a page (or something else) speaks to it, without a browser.</summary>
+public sealed class ServerTests : IAsyncLifetime
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("somnavel-server-").FullName;
+    private DisplayServer server = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServedGame.StartAsync(folder, tutorialDone: false);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await ServedGame.StopAsync(server);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task The_server_listens_on_the_loopback_and_serves_the_page_and_its_script()
+    {
+        Assert.StartsWith("http://127.0.0.1:", server.Address);
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        Assert.Contains("display.js", await http.GetStringAsync("/"));
+        Assert.Contains("WebSocket", await http.GetStringAsync("/display.js"));
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/../Display.csproj")).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_socket_from_another_site_is_refused()
+    {
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", "http://elsewhere.example");
+        await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(PlayUri(), CancellationToken.None));
+        Assert.Equal(0, server.PageCount);
+    }
+
+    [Fact]
+    public async Task Repeated_garbage_closes_that_page_and_the_game_goes_on()
+    {
+        using var socket = await ConnectAsync();
+        var frames = await server.AskAsync(host => host.Time.FrameCount);
+        for (var i = 0; i < PageConnection.MaxMalformed; i++)
+        {
+            await socket.SendAsync(new byte[] { 0xEE, 1, 2 }, WebSocketMessageType.Binary, true, CancellationToken.None);
+        }
+
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, await ClosedForAsync(socket));
+        await Task.Delay(200);
+        Assert.True(await server.AskAsync(host => host.Time.FrameCount) > frames + 5, "the game stopped with the page");
+
+        // Another page plays on.
+        using var next = await ConnectAsync();
+        Assert.Contains("playing", await ReceiveTextAsync(next));
+    }
+
+    [Theory]
+    [InlineData(100, WebSocketCloseStatus.PolicyViolation)]
+    [InlineData(100_000, WebSocketCloseStatus.MessageTooBig)]
+    public async Task Overlong_messages_are_dropped_and_a_flood_closes_the_page(int size, WebSocketCloseStatus closedFor)
+    {
+        using var socket = await ConnectAsync();
+        var sends = size > 4096 ? 1 : PageConnection.MaxMalformed;
+        for (var i = 0; i < sends; i++)
+        {
+            await socket.SendAsync(new byte[size], WebSocketMessageType.Binary, true, CancellationToken.None);
+        }
+
+        Assert.Equal(closedFor, await ClosedForAsync(socket));
+    }
+
+    [Fact]
+    public async Task Stopping_the_server_quits_the_game_and_saves_its_state()
+    {
+        await server.AskAsync(host =>
+        {
+            host.Preferences.SetInt("display-test", 7);
+            return 0;
+        });
+        await server.StopAsync();
+        await server.GameStopped;
+
+        using var store = PreferencesStore.Open(Path.Combine(folder, PreferencesStore.FileName));
+        Assert.Equal(7, store.GetInt("display-test"));
+    }
+
+    private Uri PlayUri() => new(server.Address.Replace("http://", "ws://", StringComparison.Ordinal) + "play");
+
+    private async Task<ClientWebSocket> ConnectAsync()
+    {
+        var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Origin", server.Address.TrimEnd('/'));
+        await socket.ConnectAsync(PlayUri(), CancellationToken.None);
+        return socket;
+    }
+
+    private static async Task<WebSocketCloseStatus?> ClosedForAsync(ClientWebSocket socket)
+    {
+        var buffer = new byte[FrameEncoder.MaxMessageBytes];
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        WebSocketReceiveResult result;
+        do
+        {
+            result = await socket.ReceiveAsync(buffer, timeout.Token);
+        }
+        while (result.MessageType != WebSocketMessageType.Close);
+
+        return result.CloseStatus;
+    }
+
+    private static async Task<string> ReceiveTextAsync(ClientWebSocket socket)
+    {
+        var buffer = new byte[FrameEncoder.MaxMessageBytes];
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (true)
+        {
+            var result = await socket.ReceiveAsync(buffer, timeout.Token);
+            if (result.MessageType == WebSocketMessageType.Text)
+            {
+                return System.Text.Encoding.UTF8.GetString(buffer, 0, result.Count);
+            }
+        }
+    }
+}

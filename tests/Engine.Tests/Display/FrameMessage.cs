@@ -1,0 +1,80 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Engine.Tests.Display;
+
+/// <summary>A display message read back section by section, as the page reads it.</summary>
+internal sealed class FrameMessage
+{
+    public bool IsDelta;
+    public bool WasCut;
+    public int Frame;
+    public int Cameras;
+    public int Lights;
+    public List<int> Meshes = new();
+    public List<int> Removed = new();
+    public List<int> Objects = new();
+    public List<int> LinePoints = new();
+    public int Points;
+    public List<string> UI = new();
+
+    public static FrameMessage Read(ReadOnlySpan<byte> data)
+    {
+        var o = 0;
+        int U8(ReadOnlySpan<byte> d) => d[o++];
+        int U16(ReadOnlySpan<byte> d)
+        {
+            var v = BinaryPrimitives.ReadUInt16LittleEndian(d[o..]);
+            o += 2;
+            return v;
+        }
+
+        Assert.Equal(0x53, U8(data));
+        Assert.Equal(1, U8(data));
+        var message = new FrameMessage { IsDelta = U8(data) == 1, WasCut = U8(data) == 1 };
+        message.Frame = BinaryPrimitives.ReadInt32LittleEndian(data[o..]);
+        o += 4 + 4;
+        message.Cameras = U8(data);
+        o += message.Cameras * 53;
+        message.Lights = U8(data);
+        o += message.Lights * 20;
+        for (var n = U16(data); n > 0; n--)
+        {
+            message.Meshes.Add(U16(data));
+            var parts = U8(data);
+            o += parts * 45;
+        }
+
+        for (var n = U16(data); n > 0; n--)
+        {
+            message.Removed.Add(U16(data));
+        }
+
+        for (var n = U16(data); n > 0; n--)
+        {
+            message.Objects.Add(U16(data));
+            o += 54;
+        }
+
+        for (var n = U16(data); n > 0; n--)
+        {
+            o++;
+            var count = U16(data);
+            message.LinePoints.Add(count);
+            o += 16 + count * 12;
+        }
+
+        message.Points = U16(data);
+        o += message.Points * 21;
+        for (var n = U16(data); n > 0; n--)
+        {
+            o += 2 + 8 + 8 + 4 + 2 + 1;
+            var length = U16(data);
+            message.UI.Add(Encoding.UTF8.GetString(data.Slice(o, length)));
+            o += length;
+        }
+
+        Assert.Equal(data.Length, o);
+        return message;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Display;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Tests.TestSupport;
+using Engine.Tests.UI;
+using Engine.UI;
+
+namespace Engine.Tests.Display;
+
+public sealed class FramePictureTests : IDisposable
+{
+    private static readonly Mesh Cube = Mesh.Single("Cube", Primitive.Box, Vector3.One, Color.White);
+
+    private readonly GameHost host = TestHost.Create();
+    private readonly FramePictureBuilder builder;
+    private readonly FramePicture picture = new();
+    private readonly FrameEncoder encoder = new();
+
+    public FramePictureTests()
+    {
+        builder = new FramePictureBuilder(host);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_picture_holds_the_cameras_by_depth_the_lights_the_shown_meshes_lines_and_particles()
+    {
+        var back = new SceneObject("Back").AddComponent<Camera>();
+        back.Depth = -1f;
+        new SceneObject("Front").AddComponent<Camera>().Transform.Position = new Vector3(0f, 2f, -5f);
+        new SceneObject("Hidden Camera").AddComponent<Camera>().Enabled = false;
+        new SceneObject("Sun").AddComponent<Light>().Intensity = 0.5f;
+        var shown = AddCube("Shown", new Vector3(1f, 2f, 3f));
+        shown.SharedMaterial = new Material("Standard");
+        shown.SharedMaterial.SetColor("_Color", Color.Red);
+        shown.SharedMaterial.SetColor("_EmissionColor", Color.White);
+        shown.SharedMaterial.SetFloat("_EmissionStrength", 2f);
+        AddCube("Disabled", Vector3.Zero).Enabled = false;
+        new SceneObject("No Mesh").AddComponent<MeshRenderer>();
+        var line = new SceneObject("Rope").AddComponent<LineRenderer>();
+        line.PositionCount = 3;
+        var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.Emit(4);
+
+        builder.Build(picture);
+
+        Assert.Equal([0f, -5f], picture.Cameras.ToArray().Select(c => c.Position.Z));
+        Assert.Equal(0.5f, Assert.Single(picture.Lights.ToArray()).Intensity);
+        var view = Assert.Single(picture.Objects.ToArray());
+        Assert.Equal((new Vector3(1f, 2f, 3f), Color.Red, new Color(2f, 2f, 2f, 2f)), (view.Position, view.Color, view.Emission));
+        Assert.Same(Cube, picture.Meshes[view.MeshId]);
+        Assert.Equal(3, Assert.Single(picture.Lines.ToArray()).PointCount);
+        Assert.Equal(4, picture.Points.Length);
+    }
+
+    [Fact]
+    public void A_renderer_keeps_its_id_while_shown_and_its_id_is_reported_removed_once_when_hidden()
+    {
+        var a = AddCube("A", Vector3.Zero);
+        AddCube("B", Vector3.One);
+        builder.Build(picture);
+        var ids = picture.Objects.ToArray().Select(o => o.Id).ToArray();
+        Assert.Equal(2, ids.Distinct().Count());
+
+        builder.Build(picture);
+        Assert.Equal(ids, picture.Objects.ToArray().Select(o => o.Id));
+        Assert.True(picture.Removed.IsEmpty);
+
+        a.SceneObject.SetActive(false);
+        builder.Build(picture);
+        Assert.Equal([ids[0]], picture.Removed.ToArray());
+        Assert.Equal([ids[1]], picture.Objects.ToArray().Select(o => o.Id));
+
+        builder.Build(picture);
+        Assert.True(picture.Removed.IsEmpty);
+    }
+
+    [Fact]
+    public void A_delta_carries_only_what_changed_and_a_full_message_everything()
+    {
+        var moving = AddCube("Moving", Vector3.Zero);
+        var still = AddCube("Still", Vector3.One);
+        builder.Build(picture);
+        var first = FrameMessage.Read(encoder.EncodeDelta(picture).Span);
+        Assert.Equal((2, 1), (first.Objects.Count, first.Meshes.Count));
+
+        moving.Transform.Position = new Vector3(0f, 0f, 1f);
+        builder.Build(picture);
+        var delta = FrameMessage.Read(encoder.EncodeDelta(picture).Span);
+        Assert.Equal((1, 0), (delta.Objects.Count, delta.Meshes.Count));
+
+        still.Enabled = false;
+        builder.Build(picture);
+        delta = FrameMessage.Read(encoder.EncodeDelta(picture).Span);
+        Assert.Equal((0, 1), (delta.Objects.Count, delta.Removed.Count));
+
+        var full = FrameMessage.Read(encoder.EncodeFull(picture).Span);
+        Assert.Equal((false, 1, 1, 0), (full.IsDelta, full.Objects.Count, full.Meshes.Count, full.Removed.Count));
+    }
+
+    [Fact]
+    public void A_frame_too_big_for_one_message_is_cut_and_the_rest_follows_in_the_next_deltas()
+    {
+        const int Count = 3000;
+        for (var i = 0; i < Count; i++)
+        {
+            AddCube($"Cube {i}", new Vector3(i, 0f, 0f));
+        }
+
+        builder.Build(picture);
+        var sent = new HashSet<int>();
+        for (var frame = 0; frame < 5 && sent.Count < Count; frame++)
+        {
+            var bytes = encoder.EncodeDelta(picture);
+            Assert.InRange(bytes.Length, 1, FrameEncoder.MaxMessageBytes);
+            var message = FrameMessage.Read(bytes.Span);
+            Assert.Equal(sent.Count + message.Objects.Count < Count, message.WasCut);
+            sent.UnionWith(message.Objects);
+        }
+
+        Assert.Equal(Count, sent.Count);
+    }
+
+    [Fact]
+    public void The_UI_lists_shown_graphics_back_to_front_with_text_sprite_and_button_state()
+    {
+        var canvas = UiBuild.Canvas();
+        var button = UiBuild.Button("Play", canvas.RectTransform, Vector2.Zero, new Vector2(400f, 100f));
+        button.GetComponent<Image>()!.Sprite = new Sprite("Button Round", null, 0f, 0f, 64f, 64f);
+        UiBuild.Label("Label", button.GetComponent<RectTransform>()!, "Play", new Vector2(400f, 100f));
+        var faded = UiBuild.Rect("Faded", canvas.RectTransform, Vector2.Zero, new Vector2(10f, 10f));
+        faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        faded.SceneObject.AddComponent<Image>();
+        button.Interactable = false;
+        host.RunFrame();
+
+        builder.Build(picture);
+
+        var ui = picture.UI.ToArray();
+        Assert.Equal([UIElementKind.Image, UIElementKind.Text], ui.Select(e => e.Kind));
+        Assert.Equal(("Button Round", "Play"), (ui[0].Sprite, ui[1].Text));
+        Assert.Equal(new Engine.Maths.Rect(340f, 910f, 400f, 100f), ui[0].Area);
+        Assert.Equal(UIElementFlags.Button | UIElementFlags.Disabled, ui[0].Flags);
+        Assert.Equal(["Button Round", "Play"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
+    }
+
+    private static MeshRenderer AddCube(string name, Vector3 position)
+    {
+        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
+        renderer.Mesh = Cube;
+        renderer.Transform.Position = position;
+        return renderer;
+    }
+}
