@@ -149,7 +149,9 @@ internal sealed partial class Autopilot : IDisposable
         return open.Length == 0 ? "none" : string.Join(", ", open);
     }
 
-    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName) && buttons.IsTappable("Play Button");
+    // The hub takes input: its page offers play, or (standing on a locked figurine) the unlock.
+    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName)
+        && (buttons.IsTappable("Play Button") || Array.Exists(BuyButtons, buttons.IsTappable));
 
     private void Steer()
     {
