@@ -38,7 +38,8 @@ public sealed record RunChecks
         var broken = new List<string>();
         if (Errors > 0)
         {
-            broken.Add($"{Errors} error(s) logged, the first: {FirstError}");
+            // Each error was told as it was logged, in the run log or on the error output.
+            broken.Add($"{Errors} error(s) logged");
         }
 
         if (TimedOut > 0)

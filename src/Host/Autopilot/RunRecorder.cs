@@ -193,7 +193,8 @@ internal sealed partial class RunRecorder : IDisposable
     public string LossCause => Crashed ? "crashed" : ReachedGoal ? "missed an eye" : "";
 
     /// <summary>The state each state machine is in, as their changes were logged: "UIStateMachine in UIGameState, ...".</summary>
-    public string MachineStates() => string.Join(", ", machineStates.Select(machine => machine.Key + " in " + machine.Value));
+    public string MachineStates() => machineStates.Count == 0 ? "no state machine started"
+        : string.Join(", ", machineStates.Select(machine => machine.Key + " in " + machine.Value));
 
     /// <summary>Counts a run given up on, with what the game was waiting in.</summary>
     public void TimedOutWaiting(string what)

@@ -44,15 +44,16 @@ public sealed class AutopilotOutputTests : IDisposable
         }
     }
 
-    // Given far too few frames, the run can't get out of the boot: the line and the checks say where it waited.
+    // Given far too few frames, the first run can't get to its end: the line and the checks say where it waited.
     [Fact]
     public void ATimedOutRun_FailsTheCommand_NamingWhatTheGameWaitedIn()
     {
-        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "300", "--quiet", "--seed", "1");
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "1200", "--quiet", "--seed", "1");
 
         Assert.Equal(1, exit);
-        Assert.Matches(@"^run 1: .*, timed out \(ApplicationStateMachine in \w+.*; views open: ", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Contains("somnavel: after run 1: 1 run(s) timed out, the last waiting with ApplicationStateMachine in ", error);
+        Assert.Matches(@"^run 1: .*, timed out \((\w+StateMachine in \w+(, )?)+; views open: \w+", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("somnavel: after run 1: 1 run(s) timed out, the last waiting with ", error);
+        Assert.Contains("UIStateMachine in UITutorialState; views open: ", error);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class RunChecksTests
         { Kept, null },
         { Kept with { SessionStarts = 4 }, null },
         { Kept with { LowestHearts = -1 }, null },
-        { Kept with { Errors = 2, FirstError = "The store could not be written" }, "2 error(s) logged, the first: The store could not be written" },
+        { Kept with { Errors = 2, FirstError = "The store could not be written" }, "2 error(s) logged" },
         { Kept with { TimedOut = 1, Waiting = "UIStateMachine in UIHubState; views open: FigurinePicker" },
             "1 run(s) timed out, the last waiting with UIStateMachine in UIHubState; views open: FigurinePicker" },
         { Kept with { LowestGems = -5 }, "gems went down to -5" },
