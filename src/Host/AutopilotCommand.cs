@@ -98,7 +98,10 @@ internal static class AutopilotCommand
             }
 
             using var autopilot = new Autopilot.Autopilot(host, recorder, arguments.Skill, arguments.Figurine, arguments.Seed ?? 0,
-                arguments.Frames ?? Autopilot.Autopilot.DefaultFramesPerRun);
+                arguments.Frames ?? Autopilot.Autopilot.DefaultFramesPerRun)
+            {
+                VisitsConsole = arguments.Development,
+            };
             started?.Invoke(autopilot);
             for (var run = 1; run <= (arguments.Runs ?? 1); run++)
             {

@@ -25,7 +25,7 @@ internal sealed record HostArguments
                           With --runs: give a run up as timed out after N frames (default: 10 simulated minutes).
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
-          --dev           Run as a development build.
+          --dev           Run as a development build: the debug console (key D or four touches) and overlays.
           --device FILE   Describe the device played on with the device profile FILE (screen size and dpi,
                           memory, processor count and frequency, graphics figures, platform, language), or
                           the name of a shipped one: low-phone, mid-phone, high-phone, tablet (default:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Maths;
 
 namespace Display.Tests;
@@ -133,26 +134,34 @@ public sealed class BrowserTests
     internal static async Task StartRunAsync(DisplaySession session) =>
         await ClickPlayAsync(session, session.ToViewport(await WaitForPlayButtonAsync(session)));
 
-    // The hub, settled: its views in and the Play button shown.
+    // The hub, settled: its views in and the page's Play button (or, for a figurine not bought yet, the button
+    // that buys it, in the same place) shown.
     private static async Task<Rect> WaitForPlayButtonAsync(DisplaySession session)
     {
-        await session.WaitForGameAsync(host => GameProbe.InHub(host) && GameProbe.Shows(host, "Play Button"), "the hub never showed its Play button");
+        await session.WaitForGameAsync(host => GameProbe.InHub(host) && ShownPlayOrBuyButton(host) is not null,
+            "the hub never showed its Play button");
         await Task.Delay(1500);
-        return await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Play Button"));
+        return await session.AskAsync(host => GameProbe.ScreenRectOf(host, ShownPlayOrBuyButton(host)!));
     }
 
-    // A new player's figurine costs nothing but is unlocked first: the button reads "Unlock 0", then "Play".
+    private static string? ShownPlayOrBuyButton(GameHost host) =>
+        new[] { PlayButton, "Unlock Button", "Social Button" }.FirstOrDefault(name => GameProbe.Shows(host, name));
+
+    // A new player's figurine costs nothing but is bought first: the page shows its buy button, then "Play" in its place.
     private static async Task ClickPlayAsync(DisplaySession session, Rect play)
     {
-        var label = await session.AskAsync(host => GameProbe.TextOf(host, "Play Button/Label"));
+        var unlockFirst = await session.AskAsync(host => !GameProbe.Shows(host, PlayButton));
         session.Click(play.Center);
-        if (label.StartsWith("Unlock", StringComparison.Ordinal))
+        if (unlockFirst)
         {
+            await session.WaitForGameAsync(host => GameProbe.Shows(host, PlayButton), "unlocking showed no Play button");
             await Task.Delay(1500);
             Assert.True(await session.AskAsync(GameProbe.InHub), "unlocking left the hub");
-            session.Click(play.Center);
+            session.Click(session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, PlayButton))).Center);
         }
 
         await session.WaitForGameAsync(GameProbe.Playing, "a click on Play started no run", seconds: 30);
     }
+
+    private const string PlayButton = "Play Button";
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using Brumlow.Somnavel;
 using Engine.Display.Web;
+using OrvenSplash;
 using Somnavel.Host;
 
 namespace Display.Tests;
@@ -16,7 +17,15 @@ internal static class ServedGame
         RepositoryRegistry.ResetAll();
         var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
-            () => GameRunner.StartGame(arguments, folder, tutorialDone ? _ => PlayerProgressRepository.Instance.CompleteTutorial() : null));
+            () => GameRunner.StartGame(arguments, folder, _ =>
+            {
+                // The policy window is the first-start tests' business; these open on the game behind it.
+                PolicyConsent.Store(true);
+                if (tutorialDone)
+                {
+                    PlayerProgressRepository.Instance.CompleteTutorial();
+                }
+            }));
     }
 
     public static async Task StopAsync(DisplayServer server)

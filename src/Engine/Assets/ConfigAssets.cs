@@ -16,6 +16,7 @@ public sealed class ConfigAssets
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
+    private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
     private IJsonTypeInfoResolver typeInfo = new DefaultJsonTypeInfoResolver();
 
@@ -46,6 +47,20 @@ public sealed class ConfigAssets
 
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
 
+    /// <summary>
+    /// Reads an asset asked for as the abstract type (a field of that type refers to it) as the concrete one:
+    /// a file holds fields, not its type, so the game says which kind of asset stands behind an abstract field.
+    /// </summary>
+    public void SetConcreteType(Type abstractType, Type concreteType)
+    {
+        if (!abstractType.IsAbstract || !abstractType.IsAssignableFrom(concreteType) || concreteType.IsAbstract)
+        {
+            throw new ArgumentException($"{concreteType.Name} is not a concrete kind of the abstract {abstractType.Name}.", nameof(concreteType));
+        }
+
+        concreteTypes[abstractType] = concreteType;
+    }
+
     public ConfigAsset? Load(string name, Type type)
     {
         if (loaded.TryGetValue(name, out var cached))
@@ -66,6 +81,7 @@ public sealed class ConfigAssets
             return null;
         }
 
+        var readAs = concreteTypes.GetValueOrDefault(type, type);
         if (!loading.Add(name))
         {
             Log.Error("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
@@ -74,7 +90,7 @@ public sealed class ConfigAssets
 
         try
         {
-            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), type, OptionsFor(type));
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
                 Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
@@ -99,6 +115,12 @@ public sealed class ConfigAssets
             Log.Error("Config asset '{0}' ({1}) couldn't be read: {2}", name, path, ex.Message);
             return null;
         }
+        catch (NotSupportedException ex)
+        {
+            // An abstract type that no concrete type was set for, and that names none of its kinds itself.
+            Log.Error("Config asset '{0}' ({1}) can't be read as a {2}: {3}", name, path, readAs.Name, ex.Message);
+            return null;
+        }
         finally
         {
             loading.Remove(name);
@@ -106,6 +128,9 @@ public sealed class ConfigAssets
     }
 
     public bool IsLoaded(string name) => loaded.ContainsKey(name);
+
+    /// <summary>Whether an asset of this name is loaded or has a file, so an optional asset can be asked for without an error.</summary>
+    public bool Exists(string name) => loaded.ContainsKey(name) || FindFile(name) is not null;
 
     /// <summary>Forgets a loaded asset; the next load reads the file again.</summary>
     public void Release(string name) => loaded.Remove(name);

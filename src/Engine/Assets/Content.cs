@@ -7,5 +7,7 @@ public static class Content
 {
     public static T? Load<T>(string name) where T : ConfigAsset => GameHost.Current.Assets.Load<T>(name);
 
+    public static bool Exists(string name) => GameHost.Current.Assets.Exists(name);
+
     public static void Release(string name) => GameHost.Current.Assets.Release(name);
 }

@@ -20,4 +20,7 @@ public enum PresentationStage
 
     /// <summary>Trails record their points and culling groups report visibility changes.</summary>
     Rendering,
+
+    /// <summary>The immediate-mode GUI pass draws the developer tools over everything else.</summary>
+    Gui,
 }

@@ -31,6 +31,7 @@ public sealed partial class Material : RenderAsset
     public Material(Material source)
     {
         Shader = source.Shader;
+        EnableInstancing = source.EnableInstancing;
         CopyPropertiesFrom(source);
         Name = source.Name + " (Instance)";
     }
@@ -39,6 +40,11 @@ public sealed partial class Material : RenderAsset
     [JsonPropertyName("shader")]
     /// <summary>The name of the shader the display draws the material with.</summary>
     public string Shader { get; set; } = "Standard";
+
+    /// <summary>Whether a display may draw the renderers sharing this material in one instanced batch.</summary>
+    [JsonInclude]
+    [JsonPropertyName("instancing")]
+    public bool EnableInstancing { get; set; }
 
     /// <summary>The keywords switched on, in no particular order.</summary>
     [JsonIgnore]

@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// An authored image, loaded by name like any configuration asset: <c>{"width":512,"height":512}</c>. The model
 /// keeps only its size; the display finds the pixels by the name.
 /// </summary>
-public sealed class Texture2D : Texture
+public sealed partial class Texture2D : Texture
 {
     public Texture2D()
     {

@@ -1,3 +1,4 @@
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.UI;
@@ -100,6 +101,7 @@ internal sealed partial class Autopilot
         Hold(HoldSide.None);
         if (UIManager.Get<UIShopView>() is { } shop && shop.Container.ActiveInHierarchy)
         {
+            NoteShop(shop);
             recorder.Note("revive offered: the shop covers it; back key");
             host.Input.QueueKeyTap(Key.Escape);
             host.RunFrame();
@@ -120,6 +122,29 @@ internal sealed partial class Autopilot
         recorder.Note("revive offered: tap {0}", answer);
         buttons.Click(answer);
         return true;
+    }
+
+    /// <summary>A special offer over the hub: the player reads it and declines it with the back key; true when one showed.</summary>
+    private bool DeclineOffer()
+    {
+        if (UIManager.Get<UIShopOfferView>() is not { } offer || !offer.Container.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Hold(HoldSide.None);
+        recorder.Note("special offer: {0}; declined with the back key", offer.title?.Value);
+        host.Input.QueueKeyTap(Key.Escape);
+        host.RunFrame();
+        return true;
+    }
+
+    // What the shop lists, as the player reads it.
+    private void NoteShop(UIShopView shop)
+    {
+        var titles = shop.cells.Where(cell => cell.SceneObject.ActiveInHierarchy)
+            .Select(cell => cell.GetComponentsInChildren<Text>().Find(text => text.Name == "Text: Title")?.Value);
+        recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
     }
 
     /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>

@@ -71,6 +71,12 @@ internal sealed partial class Autopilot : IDisposable
             }
 
             recorder.ReadBalances();
+            if (ShouldVisitConsole)
+            {
+                VisitConsole();
+                continue;
+            }
+
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {
@@ -80,6 +86,11 @@ internal sealed partial class Autopilot : IDisposable
 
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
+                if (DeclineOffer())
+                {
+                    continue;
+                }
+
                 if (!HasLookedAtHub())
                 {
                     host.RunFrame();

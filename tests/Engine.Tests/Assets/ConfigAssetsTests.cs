@@ -56,6 +56,41 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.Equal("star", assets.Load<Sticker>("Star")!.label);
     }
 
+    public abstract class Prize : ConfigAsset
+    {
+        public int value;
+    }
+
+    public sealed class GemPrize : Prize
+    {
+        public int gems;
+    }
+
+    public sealed class PrizeList : ConfigAsset
+    {
+        public Prize?[] prizes = [];
+    }
+
+    [Fact]
+    public void AFieldOfAnAbstractType_LoadsTheConcreteTypeTheGameNames_AndFailsWithoutOne()
+    {
+        Write("Gems", """{"value":1,"gems":100}""");
+        Write("Prizes", """{"prizes":["Gems","Gems"]}""");
+        var assets = new ConfigAssets(root);
+        using (var log = Log.Capture())
+        {
+            Assert.Null(assets.Load<PrizeList>("Prizes"));
+            Assert.True(log.Contains("Prizes", LogLevel.Error));
+        }
+
+        assets.SetConcreteType(typeof(Prize), typeof(GemPrize));
+        var list = assets.Load<PrizeList>("Prizes")!;
+
+        Assert.Equal(100, Assert.IsType<GemPrize>(list.prizes[0]).gems);
+        Assert.Same(list.prizes[0], list.prizes[1]);
+        Assert.Throws<ArgumentException>(() => assets.SetConcreteType(typeof(GemPrize), typeof(GemPrize)));
+    }
+
     [Fact]
     public void Release_ReadsTheFileAgainNextTime()
     {

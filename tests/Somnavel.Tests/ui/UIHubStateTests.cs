@@ -1,3 +1,4 @@
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Services;

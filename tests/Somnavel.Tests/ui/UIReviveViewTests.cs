@@ -1,3 +1,4 @@
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Ads;
 using Engine.Logging;

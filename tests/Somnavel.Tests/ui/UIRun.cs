@@ -13,9 +13,10 @@ namespace Somnavel.Tests.UI;
 internal sealed class UIRun : IDisposable
 {
     /// <param name="dataFolder">A folder of its own when null; else the folder of an earlier game, to start again.</param>
-    public UIRun(string? dataFolder = null)
+    /// <param name="beforeStart">Runs on the new host before the game starts (remote settings, stored records).</param>
+    public UIRun(string? dataFolder = null, Action? beforeStart = null)
     {
-        Game = new UIGame(tutorialCompleted: true, dataFolder: dataFolder);
+        Game = new UIGame(tutorialCompleted: true, beforeStart, dataFolder);
         Game.Settle();
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brumlow.Feel;
 using Brumlow.Loading;
 using Brumlow.Storage;
 using Engine.Assets;
+using Engine.DebugGui;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Maths;
@@ -78,8 +80,28 @@ public static class StartupScenes
             generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
+            AddDeveloperTools(root);
         });
         AudioScene.Register(host);
+    }
+
+    // The console removes itself outside development builds; the overlays go with their objects.
+    private static void AddDeveloperTools(SceneObject root)
+    {
+        new SceneObject("Debug Console", root.Transform).AddComponent<GameDebugCentral>();
+        DevelopmentOnly<FPSDisplay>(root, "Frame Rate");
+        DevelopmentOnly<GamePlayInfo>(root, "Gameplay Info");
+        DevelopmentOnly<Metrics>(root, "Metrics");
+
+        // The engine's statistics overlay waits for the console's switch.
+        DevelopmentOnly<StatsOverlay>(root, "Stats Overlay").Enabled = false;
+    }
+
+    private static T DevelopmentOnly<T>(SceneObject root, string name) where T : Component, new()
+    {
+        var tool = new SceneObject(name, root.Transform);
+        tool.AddComponent<DisableOnReleaseBuild>();
+        return tool.AddComponent<T>();
     }
 
     // Four tiles of the ground repeater's length carry the ground under the run.

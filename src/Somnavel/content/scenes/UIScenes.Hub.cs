@@ -42,6 +42,8 @@ public static partial class UIScenes
         view.posterImage.PointerTarget = false;
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";
+        var build = UILayout.Rect(container, "Build", BottomLeft, new Vector2(220f, 40f), new Vector2(400f, 50f));
+        UILayout.Label(build, "Build Label", "development build", 28, Alignment.MiddleLeft).SceneObject.AddComponent<Brumlow.ManifestInfoText>();
     }
 
     private static void BuildProgressBar()

@@ -84,10 +84,34 @@ public static partial class UIScenes
 
     private static void BuildShop()
     {
-        UILayout.Screen<UIShopView>(60, "ui/shop/title");
-        UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        BuildShopList(UILayout.Screen<UIShopView>(60, "ui/shop/title"));
+        var offer = UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
+        ViewOf<UIShopOfferView>(offer).title =
+            UILayout.Label(UILayout.Rect(offer, "Offer", Center, new Vector2(0f, 150f), new Vector2(860f, 120f)), "Text: Title", "", 56,
+                Alignment.MiddleCenter);
         UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
+    }
+
+    // The shop's rows, one below the other under the title; the view fills and shows as many as it lists.
+    private static void BuildShopList(RectTransform screen)
+    {
+        const int Rows = 8;
+        const float RowHeight = 170f;
+        var cells = new UIShopProductCell[Rows];
+        for (var i = 0; i < Rows; i++)
+        {
+            var row = UILayout.Rect(screen, "Product " + (i + 1), Top, new Vector2(0f, -330f - i * (RowHeight + 20f)), new Vector2(960f, RowHeight));
+            row.SceneObject.AddComponent<Image>().Color = new Color(0.22f, 0.18f, 0.32f);
+            UILayout.Label(UILayout.Rect(row, "Title", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(620f, RowHeight)), "Text: Title",
+                "", 44, Alignment.MiddleLeft);
+            UILayout.Label(UILayout.Rect(row, "Cost", new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(280f, RowHeight)), "Text: Cost",
+                "", 44, Alignment.MiddleRight);
+            cells[i] = row.SceneObject.AddComponent<UIShopProductCell>();
+            row.SceneObject.SetActive(false);
+        }
+
+        ViewOf<UIShopView>(screen).cells = cells;
     }
 
     // The view that a layout helper made, from any rectangle of its content.

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brumlow.Quality;
+using Brumlow.Shop;
 
 namespace Brumlow.Somnavel;
 
@@ -13,6 +14,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(BossBlueprint))]
 [JsonSerializable(typeof(BossConfiguration))]
 [JsonSerializable(typeof(BossEyesData))]
+[JsonSerializable(typeof(Brumlow.ManifestInfoText.BuildManifestData))]
 [JsonSerializable(typeof(CameraShakeData))]
 [JsonSerializable(typeof(DecorationAsset))]
 [JsonSerializable(typeof(DecorationDatabase))]
@@ -22,11 +24,14 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(GameLanguagesData))]
 [JsonSerializable(typeof(GemClusterData))]
 [JsonSerializable(typeof(GemData))]
+[JsonSerializable(typeof(Inventory))]
+[JsonSerializable(typeof(InventoryCollection))]
 [JsonSerializable(typeof(LanguageInfo))]
 [JsonSerializable(typeof(LevelGenerationConfig))]
 [JsonSerializable(typeof(LevelSprintTemplate))]
 [JsonSerializable(typeof(ObstacleDatabase))]
 [JsonSerializable(typeof(PickupDatabase))]
+[JsonSerializable(typeof(Product))]
 [JsonSerializable(typeof(PrivacyPolicy))]
 [JsonSerializable(typeof(QualityChooserConfig))]
 [JsonSerializable(typeof(SoundSetAsset))]

@@ -3,6 +3,7 @@ using Brumlow.Quality;
 using Brumlow.States;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Services;
@@ -12,13 +13,29 @@ namespace Brumlow.Somnavel;
 /// <summary>The first start only: scores the device, stores the quality level it can carry, and marks the check done.</summary>
 public sealed class ApplicationCheckSystemState : AbstractStateMachine<ApplicationBlackboard>.EnumeratorState
 {
+    private CheckSystemUI? checkSystemUI;
+
+    // Development builds show what the check logs while it runs.
     public override void Enter()
     {
+        if (Application.IsDevelopmentBuild)
+        {
+            checkSystemUI = new SceneObject("Sys").AddComponent<CheckSystemUI>();
+            Log.MessageLogged += ShowOnPanel;
+        }
     }
 
     public override void Exit()
     {
+        Log.MessageLogged -= ShowOnPanel;
+        if (checkSystemUI is not null)
+        {
+            SceneObject.Destroy(checkSystemUI.SceneObject);
+            checkSystemUI = null;
+        }
     }
+
+    private void ShowOnPanel(LogEntry entry) => checkSystemUI?.HandleLog(entry.Message, "", entry.Level);
 
     public override IEnumerator Enumerator()
     {
@@ -58,35 +75,20 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
     private static IEnumerator DetectQualityLevel(bool development)
     {
         var settings = SettingsRepository.Instance;
-        var chooser = GameHost.Current.Systems.Get<IQualityChooser>(static _ => new DeviceQualityChooser());
-        if (!chooser.Load(settings.ExtraQualitySettings))
+        if (QualityLevelDetection.LoadChooser(settings) is not { } chooser)
         {
-            Log.Error("Failed to load auto detection config.");
             yield break;
         }
 
         if (development)
         {
-            Log.Info("\nUsing DeviceConfig:\n{0}\n", chooser.DescribeDevice());
-            Log.Info("Computed system score: {0}", chooser.ComputeCombinedScore());
+            QualityLevelDetection.LogDeviceScore(chooser);
             yield return new WaitForSeconds(0.025f);
-            Log.Info("Computed quality level scores:\n{0}", string.Join(", ", chooser.ComputeFillrateNeedScore()));
+            QualityLevelDetection.LogLevelScores(chooser);
             yield return new WaitForSeconds(0.025f);
         }
 
-        // A device that meets no level keeps the stored one: -1 is no level to store or apply.
-        var level = chooser.DetermineQualityLevel();
-        if (level < 0)
-        {
-            Log.Info("No quality level suits this device; keeping level {0}.", settings.QualityLevel.Get());
-        }
-        else
-        {
-            Log.Info("\nDetected quality level: {0} ({1})\n", GraphicsQuality.Current.GetLevelName(level), level);
-            settings.QualityLevel.Set(level);
-            settings.SaveSettings();
-        }
-
+        QualityLevelDetection.StoreDetectedLevel(chooser, settings);
         chooser.Release();
     }
 }

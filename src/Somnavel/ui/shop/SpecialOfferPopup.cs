@@ -1,3 +1,5 @@
+using Brumlow.Shop;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>How the hub and the revive offer lead the player to the shop: a special offer for that place of the game, or the shop itself.</summary>
@@ -9,7 +11,7 @@ public static class SpecialOfferPopup
     /// </summary>
     public static bool TryShow(string collectionKey)
     {
-        if (ShopKeeper.GetSpecialOfferProductByCollection(collectionKey) is not { } product)
+        if (ShopKeeper.GetSpecialOfferProductByCollection<Product>(collectionKey) is not { } product)
         {
             return false;
         }

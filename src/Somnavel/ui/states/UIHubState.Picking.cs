@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Shop;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Services;
@@ -138,7 +139,7 @@ public sealed partial class UIHubState
     /// <summary>Fires the notification request when its rule passes (the rule does the asking; the hub shows nothing).</summary>
     public bool TryShowNotificationView()
     {
-        if (!ShopKeeper.FindAndConsumeNotificationRule())
+        if (ShopKeeper.FindAndConsumeSpecialOffer<SpecialOfferNotificationRule>() is null)
         {
             return false;
         }
@@ -150,7 +151,7 @@ public sealed partial class UIHubState
     /// <summary>Shows an interstitial when its rule passes; that tap then starts no run.</summary>
     public bool TryShowInterstitial()
     {
-        if (!ShopKeeper.FindAndConsumeAdsRule())
+        if (ShopKeeper.FindAndConsumeSpecialOffer<SpecialOfferAdsRule>() is null)
         {
             return false;
         }

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using Brumlow.Shop;
+
+/// <summary>The game's product asset: a <see cref="ProductData"/> payload and how the player obtains it.</summary>
+public sealed class Product : AbstractProduct<ProductData>
+{
+    public ProductType type;
+
+    /// <summary>The layouts of the special packs.</summary>
+    public bool IsSpecialProduct => template is 1 or 5;
+
+    [JsonConverter(typeof(JsonStringEnumConverter<ProductType>))]
+    public enum ProductType
+    {
+        /// <summary>Granted as soon as the player takes it in the shop.</summary>
+        Claim = 0,
+
+        /// <summary>Earned by watching a rewarded video.</summary>
+        AD = 1,
+        Free = 2,
+        GEM = 3,
+    }
+}

@@ -1,0 +1,90 @@
+using Brumlow.Events;
+
+namespace Brumlow.Shop;
+
+/// <summary>
+/// The shop's static facade: the installed catalogue, the collection the shop shows, the group filter, the
+/// special-offer rules with their timer, and the shop's events. Its state belongs to the running game: a new
+/// game host in the same process starts with none.
+/// </summary>
+public static partial class ShopKeeper
+{
+    /// <summary>The key reported while no collection is current.</summary>
+    public const string NoCollectionKey = "-";
+
+    private static readonly ResetOnNewHost Reset = new(static () => state = null);
+    private static KeeperState? state;
+
+    private static KeeperState State
+    {
+        get
+        {
+            Reset.Ensure();
+            return state ??= new KeeperState();
+        }
+    }
+
+    public static Inventory? Inventory => State.Inventory;
+
+    public static event Action OnInventoryChanged
+    {
+        add => State.InventoryChanged.Add(value);
+        remove => State.InventoryChanged.Remove(value);
+    }
+
+    public static event Action OnCollectionChanged
+    {
+        add => State.CollectionChanged.Add(value);
+        remove => State.CollectionChanged.Remove(value);
+    }
+
+    /// <summary>A product was obtained in the shop; the argument is its identifier (group, underscore, id).</summary>
+    public static event Action<string> OnProductPurchaseSuccess
+    {
+        add => State.ProductPurchased.Add(value);
+        remove => State.ProductPurchased.Remove(value);
+    }
+
+    public static void SetInventory(Inventory inventory)
+    {
+        State.Inventory = inventory;
+        State.InventoryChanged.Raise();
+    }
+
+    public static void SetGroupFilter(string filter) => State.Inventory?.SetGroupFilter(filter);
+
+    /// <summary>Makes the collection with the key current (none when no collection has it) and says so, also when it already was; nothing without a catalogue.</summary>
+    public static void SetCollection(string key)
+    {
+        if (State.Inventory is not { } inventory)
+        {
+            return;
+        }
+
+        inventory.SetCollectionByKey(key);
+        State.CollectionChanged.Raise();
+    }
+
+    public static string GetCurrentCollectionKey() => State.Inventory?.CurrentCollection?.Key ?? NoCollectionKey;
+
+    public static T?[] GetAllProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetAllProducts<T>() ?? [];
+
+    /// <summary>The current collection's products in sort order; null when no collection is current.</summary>
+    public static T?[]? GetCurrentProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetProductsFromSelectedCollection<T>();
+
+    /// <summary>The shop's cells report a product taken that is granted on request, by its identifier.</summary>
+    public static void OnProductPurchasedSuccessHandler(string productIdentifier) => State.ProductPurchased.Raise(productIdentifier);
+
+    private sealed class KeeperState
+    {
+        public readonly EventChannel InventoryChanged = new();
+        public readonly EventChannel CollectionChanged = new();
+        public readonly EventChannel<string> ProductPurchased = new();
+        public Inventory? Inventory;
+        public List<SpecialOfferRule> Offers = new();
+
+        // The earliest date: the first offer of a program run may show at once.
+        public DateTime NextOfferTime = DateTime.MinValue;
+        public int SecondsBetweenSpecialOffers = 180;
+    }
+}

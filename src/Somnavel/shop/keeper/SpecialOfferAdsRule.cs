@@ -1,0 +1,6 @@
+namespace Brumlow.Shop;
+
+/// <summary>Offers an interstitial ad.</summary>
+public class SpecialOfferAdsRule : SpecialOfferRule
+{
+}
