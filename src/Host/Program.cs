@@ -1,4 +1,7 @@
 using Somnavel.Host;
+using Somnavel.Host.Authoring;
+
+if (AuthoringCommand.Handles(args)) return AuthoringCommand.Run(args, Console.Out, Console.Error);
 
 var arguments = HostArguments.Parse(args, out var error);
 if (arguments is null)

@@ -16,4 +16,5 @@ public enum Key
     UpArrow,
     DownArrow,
     F1, F2, F3, F4,
+    Keypad1, Keypad2,
 }

@@ -3,7 +3,7 @@ using Brumlow.Somnavel;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Objects;
-using Engine.Physics;
+using Somnavel.Host.Authoring;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Obstacles;
@@ -79,23 +79,7 @@ public sealed class ObstacleStage : IDisposable
     public void RunSeconds(float seconds) => RunTo(Player.Z + Speed * seconds);
 
     /// <summary>How far the obstacle's boxes reach sideways and forward from its centre, over a few seconds of its motion.</summary>
-    public (float Sideways, float Forward) Reach(Obstacle obstacle, float seconds = 5f)
-    {
-        var colliders = obstacle.SceneObject.GetComponentsInChildren<Collider>();
-        var (sideways, forward) = (0f, 0f);
-        for (var frame = 0; frame < seconds * 60f; frame++)
-        {
-            Test.Host.RunFrame();
-            foreach (var collider in colliders)
-            {
-                var (bounds, center) = (collider.Bounds, obstacle.Transform.Position);
-                sideways = MathF.Max(sideways, MathF.Max(center.X - bounds.Min.X, bounds.Max.X - center.X));
-                forward = MathF.Max(forward, MathF.Max(center.Z - bounds.Min.Z, bounds.Max.Z - center.Z));
-            }
-        }
-
-        return (sideways, forward);
-    }
+    public (float Sideways, float Forward) Reach(Obstacle obstacle, float seconds = 5f) => ObstacleReach.Measure(Test.Host, obstacle, seconds);
 
     /// <summary>How far an obstacle of the kind reaches, with every trigger of it fired: one is placed, measured and removed.</summary>
     public (float Sideways, float Forward) ReachOf(ObstacleBase.Types type)
