@@ -32,13 +32,14 @@ internal sealed partial class Autopilot
     {
         buttons.Click("Play Button");
         host.RunUntil(() => IsTappable("Out Of Lives Ads Button"), RefillFrames);
-        if (!IsTappable("Out Of Lives Ads Button"))
+        if (!IsTappable("Out Of Lives Ads Button") || !UIManager.HasInternetAndAdsForLives())
         {
-            return false;
-        }
+            // A popup left open would take the taps meant for the hub once the hearts are back.
+            if (!IsTappable("Out Of Lives Close Button"))
+            {
+                return false;
+            }
 
-        if (!UIManager.HasInternetAndAdsForLives())
-        {
             recorder.Note("no hearts: no video for hearts is ready; the popup is closed");
             buttons.Click("Out Of Lives Close Button");
             host.RunFrames(30);

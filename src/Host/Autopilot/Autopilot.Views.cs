@@ -124,6 +124,22 @@ internal sealed partial class Autopilot
         return true;
     }
 
+    /// <summary>The shop over the hub, opened by a tap meant for something else: the player reads it and closes it with the back key.</summary>
+    private bool CloseShopOverHub()
+    {
+        if (UIManager.Get<UIShopView>() is not { } shop || !shop.Container.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        Hold(HoldSide.None);
+        NoteShop(shop);
+        recorder.Note("hub: the shop covers the hub; back key");
+        host.Input.QueueKeyTap(Key.Escape);
+        host.RunFrame();
+        return true;
+    }
+
     /// <summary>A special offer over the hub: the player reads it and declines it with the back key; true when one showed.</summary>
     private bool DeclineOffer()
     {
