@@ -1,0 +1,86 @@
+using Brumlow.Shop;
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Storage;
+
+namespace Somnavel.Host;
+
+/// <summary>
+/// <c>somnavel shop list [KEY] [--data DIR]</c> prints the shop's catalogue as the player of the data folder
+/// would meet it: each collection (or the one with KEY) with its products in sort order, whether each is
+/// offered to that player and, when not, why.
+/// </summary>
+internal static class ShopCommand
+{
+    public const string Usage = "expected: somnavel shop list [KEY] [--data DIR]";
+
+    public static bool Handles(IReadOnlyList<string> args) => args.Count > 0 && args[0] == "shop";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!TryParse(args, out var key, out var dataFolder))
+        {
+            errors.WriteLine($"somnavel shop: {Usage}");
+            return 2;
+        }
+
+        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName) });
+        SomnavelGame.Register(host);
+        var shop = ShopKeeperRepository.Instance;
+        var inventory = ShopKeeper.Inventory!;
+        var collections = key is null ? inventory.GetCollections() : inventory.GetCollections().Where(collection => collection.Key == key).ToArray();
+        if (collections.Length == 0)
+        {
+            errors.WriteLine($"somnavel shop: no collection has the key \"{key}\"; keys: {string.Join(", ", inventory.GetCollections().Select(c => c.Key))}");
+            return 2;
+        }
+
+        output.WriteLine($"Inventory \"{inventory.AssetName}\": {inventory.GetCollections().Length} collection(s), group filter \"{inventory.groupFilter}\"");
+        output.WriteLine($"Player in {host.Options.DataFolder}: {shop.Gems} gems, {Describe(shop.Hearts)} hearts, {Describe(shop.Boosters)} boosters");
+        foreach (var collection in collections)
+        {
+            ShopKeeper.SetCollection(collection.Key);
+            output.WriteLine($"Collection \"{collection.Key}\" ({collection.AssetName}):");
+            foreach (var product in ShopKeeper.GetCurrentProducts<Product>()!)
+            {
+                if (product is not null)
+                {
+                    var reason = shop.UnavailableReason(product);
+                    output.WriteLine($"  {product.Identifier}: {(reason is null ? "available" : $"not available, {reason}")}");
+                }
+            }
+        }
+
+        return 0;
+    }
+
+    private static string Describe(int amount) => amount == -1 ? "unlimited" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static bool TryParse(IReadOnlyList<string> args, out string? key, out string? dataFolder)
+    {
+        key = null;
+        dataFolder = null;
+        if (args.Count < 2 || args[1] != "list")
+        {
+            return false;
+        }
+
+        for (var i = 2; i < args.Count; i++)
+        {
+            if (args[i] == "--data" && i + 1 < args.Count && dataFolder is null)
+            {
+                dataFolder = args[++i];
+            }
+            else if (key is null && !args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                key = args[i];
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
