@@ -1,5 +1,6 @@
 using Brumlow.Shop;
 using Brumlow.Somnavel;
+using Brumlow.Storage;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -26,6 +27,9 @@ internal static class ShopCommand
 
         using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName) });
         SomnavelGame.Register(host);
+
+        // The player's records are verified with the game's keys, as the boot scene hands them over.
+        host.VerifiedPreferences.SetKeys(SecureKeySetting.Read(host));
         var shop = ShopKeeperRepository.Instance;
         var inventory = ShopKeeper.Inventory!;
         var collections = key is null ? inventory.GetCollections() : inventory.GetCollections().Where(collection => collection.Key == key).ToArray();
