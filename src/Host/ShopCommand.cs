@@ -1,7 +1,9 @@
 using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Brumlow.Storage;
+using Engine.DebugGui;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Storage;
 
 namespace Somnavel.Host;
@@ -9,16 +11,22 @@ namespace Somnavel.Host;
 /// <summary>
 /// <c>somnavel shop list [KEY] [--data DIR]</c> prints the shop's catalogue as the player of the data folder
 /// would meet it: each collection (or the one with KEY) with its products in sort order, whether each is
-/// offered to that player and, when not, why.
+/// offered to that player and, when not, why. <c>somnavel shop view</c> opens the example inventory inspector
+/// on the catalogue and prints what it draws on each collection's tab.
 /// </summary>
 internal static class ShopCommand
 {
-    public const string Usage = "expected: somnavel shop list [KEY] [--data DIR]";
+    public const string Usage = "expected: somnavel shop list [KEY] [--data DIR] | somnavel shop view";
 
     public static bool Handles(IReadOnlyList<string> args) => args.Count > 0 && args[0] == "shop";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        if (args is [_, "view"])
+        {
+            return View(output);
+        }
+
         if (!TryParse(args, out var key, out var dataFolder))
         {
             errors.WriteLine($"somnavel shop: {Usage}");
@@ -56,6 +64,37 @@ internal static class ShopCommand
         }
 
         return 0;
+    }
+
+    // The inspector keeps its own state: it runs on a data folder of its own that is thrown away.
+    private static int View(TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("somnavel-shop-").FullName;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { DataFolder = folder });
+            SomnavelGame.Register(host);
+            ShopKeeperRepository.Instance.Touch();
+            var holder = new SceneObject("Example Debug View");
+            holder.SetActive(false);
+            holder.AddComponent<ExampleDebugView>().inventory = ShopKeeper.Inventory!;
+            holder.SetActive(true);
+            host.RunFrame();
+            var gui = new DebugGuiDriver(host);
+            foreach (var collection in ShopKeeper.Inventory!.GetCollections())
+            {
+                gui.Press(collection.Key, group: "");
+                host.RunFrame();
+                output.WriteLine($"Tab \"{collection.Key}\":");
+                output.Write(gui.Describe());
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static string Describe(int amount) => amount == -1 ? "unlimited" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);

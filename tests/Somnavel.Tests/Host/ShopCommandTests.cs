@@ -37,4 +37,18 @@ public sealed class ShopCommandTests : IDisposable
         Assert.Equal(2, ShopCommand.Run(["shop", "list", "Z", "--data", folder], output, errors));
         Assert.Equal(2, ShopCommand.Run(["shop", "show"], output, errors));
     }
+
+    [Fact]
+    public void ShopView_DrawsEveryTab_GreyingOutWhatTheInspectorsFilterLeavesOut()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, ShopCommand.Run(["shop", "view"], output, new StringWriter()));
+
+        var drawn = output.ToString();
+        Assert.Contains("Tab \"G\":", drawn);
+        Assert.Contains("StoreID: ad_free_gems\nGems: ", drawn);
+        Assert.Matches(@"StoreID: ad_free_gems\n[^']*' at [^\n]*, greyed out", drawn);
+        Assert.DoesNotMatch(@"StoreID: default_gems_small\n[^']*' at [^\n]*, greyed out", drawn);
+    }
 }
