@@ -19,6 +19,34 @@ internal static class GameRunner
     {
         var dataFolder = arguments.DataFolder
             ?? (arguments.Fresh ? Directory.CreateTempSubdirectory("somnavel-").FullName : DataFolder.Default(SomnavelGame.ApplicationName));
+        try
+        {
+            return RunOn(arguments, dataFolder, output, error);
+        }
+        finally
+        {
+            // A fresh folder is the program's own scratch space, unless the player asked to look at it after.
+            if (arguments.Fresh && !arguments.Keep)
+            {
+                RemoveFreshFolder(dataFolder, error);
+            }
+        }
+    }
+
+    private static void RemoveFreshFolder(string dataFolder, TextWriter error)
+    {
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"somnavel: the fresh data folder {dataFolder} could not be removed: {ex.Message}");
+        }
+    }
+
+    private static int RunOn(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
+    {
         if (arguments.ListNotifications)
         {
             return ListNotifications(dataFolder, output);
@@ -36,7 +64,8 @@ internal static class GameRunner
 
         if (arguments.UsesAutopilot)
         {
-            return AutopilotCommand.Run(arguments, dataFolder, output, error);
+            // Every run can be played again: without a seed the command picks one and prints it.
+            return AutopilotCommand.Run(arguments with { Seed = arguments.Seed ?? Random.Shared.Next() }, dataFolder, output, error);
         }
 
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());

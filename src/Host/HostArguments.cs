@@ -9,7 +9,12 @@ namespace Somnavel.Host;
 /// <summary>The command line of <c>somnavel</c>.</summary>
 internal sealed record HostArguments
 {
-    public const string Usage =
+    /// <summary>The help text, with the figurines and skills to choose from.</summary>
+    public static string Usage => UsageText
+        .Replace("{figurines}", Wrap(Enum.GetNames<Figurines>()), StringComparison.Ordinal)
+        .Replace("{skills}", string.Join(", ", Enum.GetNames<AutopilotSkill>()).ToLowerInvariant(), StringComparison.Ordinal);
+
+    private const string UsageText =
         """
         Usage: somnavel [options]
 
@@ -17,6 +22,7 @@ internal sealed record HostArguments
           --help          Show this help and exit.
           --data DIR      Keep player data in DIR (default: $XDG_DATA_HOME/somnavel or ~/.local/share/somnavel).
           --frames N      Run N frames, then quit (default: until the game quits; at most 10 simulated minutes).
+                          With --runs: give a run up as timed out after N frames (default: 10 simulated minutes).
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
           --dev           Run as a development build: the debug console (key D or four touches) and overlays.
@@ -39,11 +45,19 @@ internal sealed record HostArguments
 
         Autopilot:
           --runs N        Let the autopilot play N runs in a row, progress carried from run to run (default: 1).
-          --figurine NAME Play with the figurine NAME (such as Georgina) when it is unlocked.
-          --skill LEVEL   How well the autopilot dodges: careless, normal or careful (default: normal).
-          --fresh         Start on a new, empty data folder in the temporary folder.
-          --quiet         Print only the one-line summary of each run.
-          --json          Print each run's summary as one JSON object per line.
+          --figurine NAME Play with the figurine NAME once it is unlocked (the autopilot saves up for it); one of
+                          {figurines}.
+          --skill LEVEL   How well the autopilot plays, one of {skills} (default: normal):
+                          careless looks 4 m ahead, reacts on 30% of frames, refuses revives and buys boosters
+                          whenever it can; normal looks 22 m ahead, reacts on 90% of frames and keeps half the
+                          next figurine's price back from boosters; careful looks 30 m ahead, reacts on every
+                          frame, keeps the whole price back and watches a revive's video before paying gems.
+                          Only the careless buy boosters for a figurine whose boss has fallen.
+          --fresh         Start on a new, empty data folder in the temporary folder, removed at exit.
+          --keep          Keep the --fresh data folder at exit.
+          --quiet         Print only the one-line summary of each run, as each run ends.
+          --json          Print each run's summary as one JSON object per line, as each run ends.
+          --verbose       Also write the engine's lines (scenes loaded, state changes) to the run log.
           --sounds        Also write each sound and song to the run log as it begins to play.
         """;
 
@@ -82,6 +96,12 @@ internal sealed record HostArguments
     public AutopilotSkill Skill { get; init; } = AutopilotSkill.Normal;
 
     public bool Fresh { get; init; }
+
+    /// <summary>Whether a --fresh data folder outlives the program.</summary>
+    public bool Keep { get; init; }
+
+    /// <summary>Whether the run log also has the engine's own lines.</summary>
+    public bool Verbose { get; init; }
 
     public bool Quiet { get; init; }
 
@@ -176,6 +196,12 @@ internal sealed record HostArguments
                 case "--fresh":
                     result = result with { Fresh = true };
                     break;
+                case "--keep":
+                    result = result with { Keep = true };
+                    break;
+                case "--verbose":
+                    result = result with { Verbose = true };
+                    break;
                 case "--quiet":
                     result = result with { Quiet = true };
                     break;
@@ -215,6 +241,13 @@ internal sealed record HostArguments
                         return null;
                     }
 
+                    // An empty name would put the data in whatever folder the program was started in.
+                    if (folder.Trim().Length == 0)
+                    {
+                        error = "--data needs a folder name, not an empty one";
+                        return null;
+                    }
+
                     result = result with { DataFolder = folder };
                     break;
                 case "--frames":
@@ -251,7 +284,30 @@ internal sealed record HostArguments
             return null;
         }
 
+        if (result.Keep && !result.Fresh)
+        {
+            error = "--keep keeps a --fresh data folder; give --fresh with it";
+            return null;
+        }
+
         return result;
+    }
+
+    // The names in lines that fit the help's column.
+    private static string Wrap(string[] names)
+    {
+        var lines = new List<string> { "" };
+        foreach (var name in names.Select(name => name.ToLowerInvariant()))
+        {
+            if (lines[^1].Length + name.Length > 86)
+            {
+                lines.Add("");
+            }
+
+            lines[^1] += (lines[^1].Length == 0 ? "" : ", ") + name;
+        }
+
+        return string.Join(",\n" + new string(' ', 18), lines);
     }
 
     // Names only: a number would parse as any value of the enum.

@@ -21,6 +21,38 @@ internal sealed partial class Autopilot
         return now - Math.Max(hubReadySince.Value, recorder.LastHubNews) >= HubLookSeconds;
     }
 
+    // Frames a video for hearts may take, from the tap to its reward.
+    private const int HeartVideoFrames = 60 * 30;
+
+    /// <summary>
+    /// Out of hearts, a player first opens the out-of-lives popup and takes the video for hearts when one is
+    /// ready; true when it gave hearts. Otherwise the popup is closed and the player waits.
+    /// </summary>
+    private bool WatchVideoForHearts()
+    {
+        buttons.Click("Play Button");
+        host.RunUntil(() => IsTappable("Out Of Lives Ads Button"), RefillFrames);
+        if (!IsTappable("Out Of Lives Ads Button"))
+        {
+            return false;
+        }
+
+        if (!UIManager.HasInternetAndAdsForLives())
+        {
+            recorder.Note("no hearts: no video for hearts is ready; the popup is closed");
+            buttons.Click("Out Of Lives Close Button");
+            host.RunFrames(30);
+            return false;
+        }
+
+        recorder.Note("no hearts: a video for hearts");
+        buttons.Click("Out Of Lives Ads Button");
+        host.RunUntil(() => PlayerProgressRepository.Instance.Hearts.Get() != 0, HeartVideoFrames);
+        var hearts = PlayerProgressRepository.Instance.Hearts.Get();
+        recorder.Note("the video gave {0} hearts", hearts);
+        return hearts != 0;
+    }
+
     /// <summary>
     /// Out of hearts, a player puts the game away and comes back once the waiting refill is due. Only a
     /// simulated local clock can be moved on; true when hearts came back.

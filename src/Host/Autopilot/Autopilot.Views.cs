@@ -20,34 +20,22 @@ internal sealed partial class Autopilot
     // Frames the strip may take to come to rest after a drag.
     private const int SettleFrames = 180;
 
-    /// <summary>
-    /// Drags the figurine asked for to the strip's centre, if it shows there, buys it when its page offers it,
-    /// and presses play; a figurine it can't play gives way to the one played last.
-    /// </summary>
+    /// <summary>Spends gems first, if it will; else drags the figurine to play to the strip's centre and presses play.</summary>
     private void PressPlay()
     {
         Hold(HoldSide.None);
         hubReadySince = null;
-        var last = PickedFigurine();
-        if (figurine is { } wanted)
+        if (Spend())
         {
-            DragTo(wanted);
-            // The price shows on the page: with too few gems it is not tapped (the shop would open over the hub).
-            var affordable = UIManager.Get<FigurinePicker>()?.SelectedPage is { } page && page.cost <= PlayerProgressRepository.Instance.Gems.Get();
-            foreach (var buy in BuyButtons.Where(button => affordable && IsTappable(button)))
-            {
-                recorder.Note("hub: tap {0} for {1}", buy, wanted);
-                buttons.Click(buy);
-                host.RunFrame();
-            }
-
-            if (!IsTappable("Play Button") && last is { } fallback)
-            {
-                recorder.Note("hub: {0} can't be played yet; playing with {1}", wanted, fallback);
-                DragTo(fallback);
-            }
+            return;
         }
 
+        if (FigurineToPlay() is { } playing)
+        {
+            DragTo(playing.identifier);
+        }
+
+        LeaveHub();
         recorder.Note("hub: play with {0} ({1} hearts, {2} gems)", PickedFigurine(),
             PlayerProgressRepository.Instance.Hearts.Get(), PlayerProgressRepository.Instance.Gems.Get());
         buttons.Click("Play Button");
@@ -87,7 +75,16 @@ internal sealed partial class Autopilot
             if (IsTappable(button))
             {
                 Hold(HoldSide.None);
-                recorder.Note("tap {0}", button);
+                if (button != LevelContinueButton || !recorder.ReachedLevelCompleted)
+                {
+                    recorder.Note("tap {0}", button);
+                }
+
+                if (button == LevelContinueButton)
+                {
+                    recorder.SawLevelCompleted();
+                }
+
                 buttons.Click(button);
                 return true;
             }
@@ -174,11 +171,20 @@ internal sealed partial class Autopilot
 
     private readonly HashSet<string> triedAtOffer = new();
 
-    // The privacy policy of a first start comes first: a player agrees before anything else answers.
-    private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, "Level Continue Button", "Theme Continue Button"];
+    private const string LevelContinueButton = "Level Continue Button";
 
-    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a video.
-    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? [] : ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
+    // The privacy policy of a first start comes first: a player agrees before anything else answers.
+    private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, LevelContinueButton, "Theme Continue Button", "Offline Continue Button", "Connection Continue Button"];
+
+    // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a
+    // video. Saving up, a careful player and one whose figurine's boss has fallen watch the video before paying.
+    private string[] ReviveChoices() => skill == AutopilotSkill.Careless ? []
+        : skill == AutopilotSkill.Careful || IsPlayingAFinishedFigurine() ? SavingReviveChoices
+        : SpendingReviveChoices;
+
+    private static readonly string[] SpendingReviveChoices = ["Revive Free Button", "Revive Gems Button", "Revive Video Button"];
+
+    private static readonly string[] SavingReviveChoices = ["Revive Free Button", "Revive Video Button", "Revive Gems Button"];
 
     private bool IsTappable(string button) => buttons.IsTappable(button);
 }

@@ -18,8 +18,8 @@ internal sealed partial class Autopilot : IDisposable
     // The pointer the autopilot's thumb holds with, apart from the driver's taps.
     private const int ThumbPointer = 1;
 
-    // A run that neither ends nor returns to the hub in ten simulated minutes is given up.
-    private const int MaxFramesPerRun = 60 * 60 * 10;
+    /// <summary>A run that neither ends nor returns to the hub in ten simulated minutes is given up.</summary>
+    public const int DefaultFramesPerRun = 60 * 60 * 10;
 
     private readonly GameHost host;
     private readonly ButtonShelf buttons;
@@ -30,13 +30,17 @@ internal sealed partial class Autopilot : IDisposable
     private readonly AutopilotSkill skill;
     private readonly Figurines? figurine;
     private readonly Steering steering;
+    private readonly int seed;
+    private readonly int framesPerRun;
     private readonly ScreenWatch screen;
     private HoldSide held;
     private Camera? view;
     private SceneObject? hanging;
 
-    public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed)
+    public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed, int framesPerRun = DefaultFramesPerRun)
     {
+        this.seed = seed;
+        this.framesPerRun = framesPerRun;
         this.host = host;
         this.recorder = recorder;
         this.skill = skill;
@@ -47,6 +51,9 @@ internal sealed partial class Autopilot : IDisposable
         steering = new Steering(skill, seed);
     }
 
+    /// <summary>Set from another thread (an interrupt) to end the run being played at its next frame.</summary>
+    public volatile bool StopRequested;
+
     /// <summary>Plays one run: from the hub (or the tutorial) to the session's end and back to where a next run starts.</summary>
     public RunSummary PlayRun(int number)
     {
@@ -55,8 +62,14 @@ internal sealed partial class Autopilot : IDisposable
         var startTime = host.Time.Time;
         recorder.BeginRun();
         var result = "timed out";
-        while (host.Time.FrameCount - startFrame < MaxFramesPerRun)
+        while (host.Time.FrameCount - startFrame < framesPerRun)
         {
+            if (StopRequested)
+            {
+                result = "interrupted";
+                break;
+            }
+
             recorder.ReadBalances();
             if (ShouldVisitConsole)
             {
@@ -67,7 +80,7 @@ internal sealed partial class Autopilot : IDisposable
             // After a session's end the next run starts from the hub, or from the tutorial's next attempt.
             if (recorder.EndedSession is not null && (recorder.Session is not null || IsHubReady()))
             {
-                result = ResultOfEndedSession();
+                result = recorder.Outcome;
                 break;
             }
 
@@ -84,7 +97,7 @@ internal sealed partial class Autopilot : IDisposable
                     continue;
                 }
 
-                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WaitForHearts())
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && !WaitForHearts())
                 {
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";
@@ -105,18 +118,29 @@ internal sealed partial class Autopilot : IDisposable
         }
 
         Hold(HoldSide.None);
+        var cause = result == "game over" ? recorder.LossCause : "";
+        if (result == "timed out")
+        {
+            cause = recorder.MachineStates() + "; views open: " + OpenViews();
+            recorder.TimedOutWaiting(cause);
+        }
+
         var session = recorder.EndedSession ?? recorder.Session;
         return new RunSummary
         {
             Number = number,
             Figurine = session?.Figurine.ToString() ?? "-",
             Theme = session is null ? "-" : recorder.Theme,
-            Seed = session?.Seed ?? 0,
+            Seed = seed,
+            LevelSeed = session?.Seed ?? 0,
             Distance = recorder.EndedSession is null ? session?.Distance ?? 0f : recorder.Final.Distance,
             Gems = recorder.EndedSession is null ? session?.CollectedGems ?? 0 : recorder.Final.Gems,
             Eyes = recorder.EndedSession is null ? session?.CollectedEyes ?? 0 : recorder.Final.Eyes,
+            LevelEyes = session is null ? 0 : recorder.LevelEyes,
+            Boss = session is null ? "-" : recorder.Boss?.ToString() ?? "Idle",
             Revives = session?.Revives ?? 0,
             Result = result,
+            Cause = cause,
             Frames = host.Time.FrameCount - startFrame,
             SimulatedSeconds = host.Time.Time - startTime,
             WallSeconds = wall.Elapsed.TotalSeconds,
@@ -130,13 +154,15 @@ internal sealed partial class Autopilot : IDisposable
         screen.Dispose();
     }
 
-    private string ResultOfEndedSession() => recorder.BossDead ? "completed"
-        : recorder.EndedInTutorial ? "tutorial failed"
-        : recorder.Crashed ? "crashed"
-        : recorder.ReachedGoal ? "missed an eye"
-        : "ended";
+    private static string OpenViews()
+    {
+        var open = SceneObject.FindObjectsOfType<UIView>().Where(view => view.Container.ActiveInHierarchy).Select(view => view.GetType().Name).ToArray();
+        return open.Length == 0 ? "none" : string.Join(", ", open);
+    }
 
-    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName) && buttons.IsTappable("Play Button");
+    // The hub takes input: its page offers play, or (standing on a locked figurine) the unlock.
+    private bool IsHubReady() => !buttons.IsTappable(SplashScenes.AgreeButtonName)
+        && (buttons.IsTappable("Play Button") || Array.Exists(BuyButtons, buttons.IsTappable));
 
     private void Steer()
     {

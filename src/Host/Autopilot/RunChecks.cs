@@ -8,6 +8,15 @@ public sealed record RunChecks
 {
     public int Errors { get; init; }
 
+    /// <summary>The first error logged, so a quiet run still says what went wrong.</summary>
+    public string FirstError { get; init; } = "";
+
+    /// <summary>Runs that neither ended nor got back to the hub in time.</summary>
+    public int TimedOut { get; init; }
+
+    /// <summary>What the last timed-out run was waiting in: the state machines' states and the open views.</summary>
+    public string Waiting { get; init; } = "";
+
     public int LowestGems { get; init; }
 
     public int LowestHearts { get; init; }
@@ -29,7 +38,13 @@ public sealed record RunChecks
         var broken = new List<string>();
         if (Errors > 0)
         {
+            // Each error was told as it was logged, in the run log or on the error output.
             broken.Add($"{Errors} error(s) logged");
+        }
+
+        if (TimedOut > 0)
+        {
+            broken.Add($"{TimedOut} run(s) timed out, the last waiting with {Waiting}");
         }
 
         if (LowestGems < 0)
@@ -37,7 +52,7 @@ public sealed record RunChecks
             broken.Add($"gems went down to {LowestGems}");
         }
 
-        // -1 stands for unlimited hearts.
+        // -1 stands for unlimited hearts; the most is what the player started with or a refill gives.
         if (LowestHearts < -1 || HighestHearts > HeartsCap)
         {
             broken.Add($"hearts ranged {LowestHearts}..{HighestHearts}, outside -1..{HeartsCap}");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Objects;
@@ -12,18 +13,31 @@ namespace Somnavel.Host.Autopilot;
 /// </summary>
 internal sealed partial class RunRecorder : IDisposable
 {
+    private static readonly int NewPlayerHearts = new PlayerProgressStorage().hearts;
+
+    // "UIStateMachine: UIHubState -> UIGameState", as every state machine logs its changes.
+    private static readonly Regex MachineChange = new(@"^(\w+StateMachine): \S+ -> (\S+)$", RegexOptions.Compiled);
+
     // The tutorial's lessons in the order they show; the swing lesson follows a pause and its instruction.
     private const int SwingLessonStep = 3;
 
     private readonly TextWriter? log;
+    private readonly bool verbose;
+    private readonly Dictionary<string, string> machineStates = new();
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
     private LiveData<int>? heartBalance;
+    private int startHearts;
+    private int timedOut;
+    private string waiting = "";
 
-    public RunRecorder(TextWriter? log)
+    /// <param name="log">Where the run's story goes; null keeps it untold.</param>
+    /// <param name="verbose">Whether the engine's own lines (scenes loaded, state changes) go with it.</param>
+    public RunRecorder(TextWriter? log, bool verbose = false)
     {
         this.log = log;
+        this.verbose = verbose;
         Log.MessageLogged += OnMessage;
         GameEvents.OnLevelCreated += OnLevelCreated;
         GameEvents.OnLevelSessionStart += OnSessionStart;
@@ -53,9 +67,21 @@ internal sealed partial class RunRecorder : IDisposable
     /// <summary>The session that ended in this run, or null while none has.</summary>
     public GameSession? EndedSession { get; private set; }
 
-    public bool BossDead { get; private set; }
+    public bool BossDead => Boss is BossState.Dead or BossState.Shattered;
+
+    /// <summary>The boss's last state this run, or null while it has shown none.</summary>
+    public BossState? Boss { get; private set; }
 
     public bool Crashed { get; private set; }
+
+    /// <summary>Eyes the level of this run holds, as built.</summary>
+    public int LevelEyes { get; private set; }
+
+    /// <summary>Whether the level-completed view came up this run.</summary>
+    public bool ReachedLevelCompleted { get; private set; }
+
+    /// <summary>Whether the UI went to game over (or the tutorial's fail) after this run's session.</summary>
+    public bool ReachedGameOver { get; private set; }
 
     /// <summary>Whether the figurine reached the goal this run.</summary>
     public bool ReachedGoal { get; private set; }
@@ -89,8 +115,10 @@ internal sealed partial class RunRecorder : IDisposable
     public void BeginRun()
     {
         EndedSession = null;
-        BossDead = false;
+        Boss = null;
         Crashed = false;
+        ReachedLevelCompleted = false;
+        ReachedGameOver = false;
         ReachedGoal = false;
         EndedInTutorial = false;
     }
@@ -103,11 +131,14 @@ internal sealed partial class RunRecorder : IDisposable
         {
             // The repository hands out one balance for good; asking it again every frame costs a new lookup.
             (balancesOf, gemBalance, heartBalance) = (progress, progress.Gems, progress.Hearts);
+
+            // The hearts a player starts with, a new player's or the stored ones, may be more than a refill gives.
+            startHearts = Math.Max(startHearts, Math.Max(heartBalance.Get(), NewPlayerHearts));
         }
 
         LowestGems = Math.Min(LowestGems, gemBalance!.Get());
         var hearts = heartBalance!.Get();
-        var cap = Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting));
+        var cap = Math.Max(startHearts, Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting)));
         Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
 
@@ -115,6 +146,9 @@ internal sealed partial class RunRecorder : IDisposable
     public RunChecks Checks() => new()
     {
         Errors = Errors.Count,
+        FirstError = Errors.Count == 0 ? "" : Errors[0],
+        TimedOut = timedOut,
+        Waiting = waiting,
         LowestGems = LowestGems,
         LowestHearts = Hearts.Lowest,
         HighestHearts = Hearts.Highest,
@@ -146,6 +180,33 @@ internal sealed partial class RunRecorder : IDisposable
         StopListeningToHub();
     }
 
+    /// <summary>
+    /// What the game reached after the session's end, not what the run went through: a crash after the boss's
+    /// death is still game over.
+    /// </summary>
+    public string Outcome => ReachedLevelCompleted ? "completed"
+        : EndedInTutorial ? "tutorial failed"
+        : ReachedGameOver ? "game over"
+        : "ended";
+
+    /// <summary>What lost the run: "crashed" or "missed an eye" (the goal reached with the boss standing).</summary>
+    public string LossCause => Crashed ? "crashed" : ReachedGoal ? "missed an eye" : "";
+
+    /// <summary>The state each state machine is in, as their changes were logged: "UIStateMachine in UIGameState, ...".</summary>
+    public string MachineStates() => machineStates.Count == 0 ? "no state machine started"
+        : string.Join(", ", machineStates.Select(machine => machine.Key + " in " + machine.Value));
+
+    /// <summary>Counts a run given up on, with what the game was waiting in.</summary>
+    public void TimedOutWaiting(string what)
+    {
+        timedOut++;
+        waiting = what;
+        Note("timed out, waiting with {0}", what);
+    }
+
+    /// <summary>Notes that the level-completed view came up, as the one who taps its continue button sees it.</summary>
+    public void SawLevelCompleted() => ReachedLevelCompleted = true;
+
     private void OnMessage(LogEntry entry)
     {
         if (entry.Level == LogLevel.Error)
@@ -153,11 +214,44 @@ internal sealed partial class RunRecorder : IDisposable
             Errors.Add(entry.Message);
         }
 
-        log?.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
+        if (entry.Level == LogLevel.Info && MachineChange.Match(entry.Message) is { Success: true } change)
+        {
+            OnStateChange(change.Groups[1].Value, change.Groups[2].Value);
+        }
+
+        if (entry.Level != LogLevel.Info)
+        {
+            log?.WriteLine(entry.ToString());
+        }
+        else if (verbose)
+        {
+            log?.WriteLine(entry.Message);
+        }
     }
 
-    private void OnLevelCreated(LevelGenerator.CreationData data) =>
+    // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
+    private void OnStateChange(string machine, string state)
+    {
+        machineStates[machine] = state;
+        if (machine != "UIStateMachine")
+        {
+            return;
+        }
+
+        // The UI's states are its screens: "UIGameOverState" is the game-over screen.
+        Note("screen: {0}", state.Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
+        if (state is "UIGameOverState" or "UITutorialFailState" && (Session is not null || EndedSession is not null))
+        {
+            ReachedGameOver = true;
+            EndedInTutorial |= state == "UITutorialFailState";
+        }
+    }
+
+    private void OnLevelCreated(LevelGenerator.CreationData data)
+    {
+        LevelEyes = data.PlacedEyes;
         Note("level built: {0} sprints, {1} eyes, {2:0} m", data.PlacedSprints, data.PlacedEyes, data.TotalDistance);
+    }
 
     private void OnSessionStart(GameSession session)
     {
@@ -202,7 +296,7 @@ internal sealed partial class RunRecorder : IDisposable
 
     private void OnBossState(BossState state)
     {
-        BossDead |= state is BossState.Dead or BossState.Shattered;
+        Boss = state;
         Note("boss: {0}", state);
     }
 

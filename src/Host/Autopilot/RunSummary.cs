@@ -12,7 +12,11 @@ public sealed record RunSummary
 
     public string Theme { get; init; } = "";
 
+    /// <summary>The seed the command played with (<c>--seed</c>, or the one chosen for it).</summary>
     public int Seed { get; init; }
+
+    /// <summary>The seed the game built this run's level from.</summary>
+    public int LevelSeed { get; init; }
 
     public float Distance { get; init; }
 
@@ -20,10 +24,22 @@ public sealed record RunSummary
 
     public int Eyes { get; init; }
 
+    /// <summary>Eyes the run's level holds.</summary>
+    public int LevelEyes { get; init; }
+
+    /// <summary>The boss's last state ("Idle" until an eye hits it), or "-" without a level.</summary>
+    public string Boss { get; init; } = "-";
+
     public int Revives { get; init; }
 
-    /// <summary>"completed", "crashed", "tutorial failed", "no hearts" or "timed out".</summary>
+    /// <summary>
+    /// What the game reached: "completed" (the level-completed view), "game over", "tutorial failed", or "no
+    /// hearts", "timed out", "interrupted".
+    /// </summary>
     public string Result { get; init; } = "";
+
+    /// <summary>What ended a lost run ("crashed", "missed an eye"), or what a timed-out run waited in; empty otherwise.</summary>
+    public string Cause { get; init; } = "";
 
     public int Frames { get; init; }
 
@@ -35,7 +51,7 @@ public sealed record RunSummary
     public RunChecks Checks { get; init; } = new();
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"run {Number}: {Figurine} in {Theme}, seed {Seed}: {Distance:0} m, {Gems} gems, {Eyes} eyes, {Revives} revives, {Result}; {Frames} frames, {SimulatedSeconds:0.0} s simulated, {WallSeconds:0.00} s wall");
+        $"run {Number}: {Figurine} in {Theme}, seed {Seed}, level seed {LevelSeed}: {Distance:0} m, {Gems} gems, {Eyes} of {LevelEyes} eyes, boss {Boss}, {Revives} revives, {Result}{(Cause.Length == 0 ? "" : " (" + Cause + ")")}; {Frames} frames, {SimulatedSeconds:0.0} s simulated, {WallSeconds:0.00} s wall");
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 

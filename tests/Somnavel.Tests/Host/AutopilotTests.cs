@@ -25,6 +25,18 @@ public sealed class AutopilotTests : IDisposable
         Assert.Empty(summaries[^1].Checks.Broken());
     }
 
+    // A new player's ten hearts are more than a refill of none gives: they are the game's limit, not a fault.
+    [Fact]
+    public void HeartsAboveWhatARefillGives_AreWithinTheGamesLimits_WhenThePlayerStartedWithThem()
+    {
+        File.WriteAllText(Path.Combine(folder, "remote-settings.json"), """{"RefillHeartsAmount":0,"RefillHeartsByWaitingAmount":0}""");
+        var arguments = HostArguments.Parse(["--runs", "2", "--seed", "1", "--data", folder], out _)!;
+        var summaries = AutopilotCommand.Play(arguments, folder, log: null, out _);
+
+        Assert.Equal(10, summaries[^1].Checks.HeartsCap);
+        Assert.Empty(summaries[^1].Checks.Broken());
+    }
+
     [Fact]
     public void TheFirstRunOnAFreshFolder_AgreesToThePolicyAsAPlayerWould_AndTheNextStartIsNotAsked()
     {

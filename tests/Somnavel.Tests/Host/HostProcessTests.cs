@@ -77,6 +77,9 @@ public sealed class HostProcessTests : IDisposable
     [InlineData("--skill", "1")]
     [InlineData("--figurine", "Nobody")]
     [InlineData("--fresh", "--data", "/tmp")]
+    [InlineData("--data", "")]
+    [InlineData("--data", " ")]
+    [InlineData("--keep")]
     public void BadArguments_GiveOneClearLineAndAFailingExitCode(params string[] args)
     {
         var result = Run(args);

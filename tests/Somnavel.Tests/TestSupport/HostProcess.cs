@@ -18,6 +18,28 @@ public static class HostProcess
     public static async Task<(int ExitCode, string Output, string Error)> RunWrappedAsync(TimeSpan timeout, IReadOnlyList<string> wrapper,
         IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        using var process = Process.Start(StartInfo(wrapper, environment, args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var deadline = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(deadline.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"somnavel {string.Join(' ', args)} did not stop within {timeout}.");
+        }
+
+        return (process.ExitCode, await output, await error);
+    }
+
+    /// <summary>The program started with its output and error output to read while it runs.</summary>
+    public static Process Start(params string[] args) => Process.Start(StartInfo([], new Dictionary<string, string>(), args))!;
+
+    private static ProcessStartInfo StartInfo(IReadOnlyList<string> wrapper, IReadOnlyDictionary<string, string> environment, string[] args)
+    {
         var start = new ProcessStartInfo(wrapper.Count == 0 ? "dotnet" : wrapper[0])
         {
             RedirectStandardOutput = true,
@@ -40,20 +62,6 @@ public static class HostProcess
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var deadline = new CancellationTokenSource(timeout);
-        try
-        {
-            await process.WaitForExitAsync(deadline.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"somnavel {string.Join(' ', args)} did not stop within {timeout}.");
-        }
-
-        return (process.ExitCode, await output, await error);
+        return start;
     }
 }

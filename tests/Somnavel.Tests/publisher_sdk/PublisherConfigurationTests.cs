@@ -32,7 +32,7 @@ public class PublisherConfigurationTests
 
         try
         {
-            var (exitCode, output, error) = HostProcess.Run("--data", folder, "--runs", "1", "--seed", "7");
+            var (exitCode, output, error) = HostProcess.Run("--data", folder, "--runs", "1", "--seed", "7", "--verbose");
 
             Assert.Equal(0, exitCode);
             Assert.Contains("Interstitial shown after 5 ended games", output);

@@ -15,23 +15,36 @@ public static partial class UIScenes
         BuildProgressBar();
         BuildSideMenu();
         BuildThemeUnlocked();
-        UILayout.Popup<UIOutOfLivesView>(60, "ui/outoflives/title");
-        UILayout.Popup<UIPushNotificationsView>(60, "ui/reminders/title");
-        UILayout.Popup<UILeaveAppView>(60, "ui/leaveapp/title", 700f);
-        UILayout.Popup<UINotificationsOfferView>(60, "ui/reminders/title", 700f);
-        UILayout.Popup<UIBuySkinsView>(60, "ui/skins/title");
-        UILayout.Popup<UIGetGeorginaSkinsView>(60, "ui/skins/georgina.title");
-        UILayout.Popup<UIOfflineView>(80, "ui/offline/title", 700f);
-        UILayout.Popup<UIConnectionErrorView>(80, "ui/connection/title", 700f);
+        BuildLivesAndConnectionPopups();
+        BuildSkinsPopups();
     }
 
-    // The least of the side menu: the way to the settings.
+    // The side menu down the left edge: eyechievements (with its badge), shop, free gems, the store page, settings.
     private static void BuildSideMenu()
     {
         var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
-        ViewOf<UISideMenuView>(bar).settings = UILayout.LocalizedButton(bar, "Menu Settings Button", "ui/menu/settings", new Vector2(0.5f, 1f),
-            new Vector2(0f, -300f), new Vector2(150f, 150f));
+        var menu = ViewOf<UISideMenuView>(bar);
+        menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", 0);
+        menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", 1);
+        menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", 2);
+        menu.buttonAdsIcon = UILayout.Image(menu.buttonAds.SceneObject.GetComponent<RectTransform>()!, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -25f),
+            new Vector2(40f, 40f), Color.White);
+        menu.buttonAdsIcon.PointerTarget = false;
+        menu.buttonGames = SideMenuButton(bar, "Menu Games Button", "ui/menu/games", 3);
+        menu.buttonSettings = SideMenuButton(bar, "Menu Settings Button", "ui/menu/settings", 4);
+
+        var badge = UILayout.Image(menu.buttonAchievements.SceneObject.GetComponent<RectTransform>()!, "Badge", new Vector2(1f), new Vector2(-20f, -20f),
+            new Vector2(40f, 40f), new Color(0.95f, 0.3f, 0.4f));
+        badge.PointerTarget = false;
+        badge.Enabled = false;
+        badge.SceneObject.AddComponent<NotificationShaker>();
+        var notification = menu.SceneObject.AddComponent<AchievementsNotification>();
+        notification.button = menu.buttonAchievements;
+        notification.icon = badge;
     }
+
+    private static Button SideMenuButton(RectTransform bar, string name, string term, int place) =>
+        UILayout.LocalizedButton(bar, name, term, new Vector2(0.5f, 1f), new Vector2(0f, -300f - (place * 180f)), new Vector2(150f, 150f));
 
     private static void BuildThemeBackground()
     {
@@ -40,6 +53,9 @@ public static partial class UIScenes
         view.backgroundImage = UILayout.Fill(container, "Background", new Color(0.1f, 0.08f, 0.16f));
         view.posterImage = UILayout.Image(container, "Poster", Center, new Vector2(0f, 200f), new Vector2(900f, 1100f), Color.White);
         view.posterImage.PointerTarget = false;
+        var camera = new Engine.Objects.SceneObject("Background Camera", container.Transform);
+        camera.AddComponent<Camera>().Orthographic = true;
+        view.uiCamera = camera.AddComponent<UICamera>();
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";
         var build = UILayout.Rect(container, "Build", BottomLeft, new Vector2(220f, 40f), new Vector2(400f, 50f));

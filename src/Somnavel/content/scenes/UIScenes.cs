@@ -29,7 +29,8 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         RegisterSettingsItems(host);
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
-        host.Scenes.Register(SceneNames.UIEyechievements, _ => UILayout.Screen<UIEyechievementsView>(30, "ui/eyechievements/title"));
+        host.Scenes.Register(SceneNames.UIEyechievements, _ => BuildEyechievements());
+        RegisterEyechievementItem(host);
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
         RegisterPickerTemplates(host);
     }
@@ -84,11 +85,18 @@ public static partial class UIScenes
 
     private static void BuildShop()
     {
-        BuildShopList(UILayout.Screen<UIShopView>(60, "ui/shop/title"));
+        var shop = UILayout.Screen<UIShopView>(60, "ui/shop/title");
+        BuildShopList(shop);
+        ViewOf<UIShopView>(shop).buttonClose = UILayout.LocalizedButton(shop, "Shop Close Button", "ui/common/close", new Vector2(0.5f, 0f),
+            new Vector2(0f, 130f), new Vector2(520f, 140f));
         var offer = UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
         ViewOf<UIShopOfferView>(offer).title =
             UILayout.Label(UILayout.Rect(offer, "Offer", Center, new Vector2(0f, 150f), new Vector2(860f, 120f)), "Text: Title", "", 56,
                 Alignment.MiddleCenter);
+        ViewOf<UIShopOfferView>(offer).buttonYes = UILayout.LocalizedButton(offer, "Offer Yes Button", "ui/shop/offer.yes", new Vector2(0.5f, 0f),
+            new Vector2(0f, 300f), new Vector2(620f, 150f));
+        ViewOf<UIShopOfferView>(offer).buttonNo = UILayout.LocalizedButton(offer, "Offer No Button", "ui/shop/offer.no", new Vector2(0.5f, 0f),
+            new Vector2(0f, 120f), new Vector2(620f, 150f));
         UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
         UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
     }

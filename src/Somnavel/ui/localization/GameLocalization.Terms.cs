@@ -16,6 +16,7 @@ public static partial class GameLocalization
         public const string Version = "ui/settings/version";
         public const string RefillHeartsTitle = "ui/localpush/refillhearts.title";
         public const string RefillHeartsBody = "ui/localpush/refillhearts.body";
+        public const string HeartsRefillCountdown = "ui/outoflives/wait";
         public const string RateTitle = "ui/rate/title";
         public const string RateMessage = "ui/rate/message";
         public const string RateRate = "ui/rate/rate";

@@ -64,6 +64,10 @@ public static partial class GameLocalization
         push.body = GetTerm(Terms.ReminderBody(entryIndex));
     }
 
+    /// <summary>The wait for the hearts that come back on their own, as hours, minutes and seconds.</summary>
+    public static string GetHeartsRefillCountdownText(TimeSpan left) =>
+        FormatTerm(Terms.HeartsRefillCountdown, left.ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture));
+
     public static string GetRefillHeartsLocalPushTitle() => GetTerm(Terms.RefillHeartsTitle);
 
     public static string GetRefillHeartsLocalPushBody(int hearts) => FormatTerm(Terms.RefillHeartsBody, hearts);

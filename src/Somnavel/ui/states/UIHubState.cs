@@ -149,7 +149,7 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
         figurinePicker?.SetInteractable(isInteractable);
         if (sideMenuView is not null)
         {
-            sideMenuView.IsInteractable = isInteractable;
+            sideMenuView.SetInteractable(isInteractable);
         }
     }
 

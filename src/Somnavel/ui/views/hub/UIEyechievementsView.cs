@@ -1,6 +1,177 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Hosting;
+using Engine.UI;
+using Engine.UI.Layout;
+
 namespace Brumlow.Somnavel;
 
-/// <summary>The collection screen of the eyes won with every figurine.</summary>
+/// <summary>
+/// The collection screen: a tile per pickable figurine, lit once its three eyes are won, a tile per distance
+/// mark of the endless figurine, and the totals of eyes and saved souls. The tiles follow the figurines that
+/// are pickable at each opening, so a theme unlocked since the last one brings its figurines in.
+/// </summary>
 public sealed class UIEyechievementsView : UIContainerView
 {
+    public const int EyesPerFigurine = 3;
+
+    public Button? exit;
+
+    /// <summary>The name of the tile template.</summary>
+    public string eyechievementItem = "";
+
+    public GridLayout? eyeContainer;
+
+    public GridLayout? distanceContainer;
+
+    public Text? collectedText;
+
+    public Text? figurinesLeftText;
+
+    private bool isInitialized;
+
+    private FigurineAsset[] builtFrom = Array.Empty<FigurineAsset>();
+
+    // The tiles made, so that those of an earlier set of figurines, on their way out, are never counted.
+    private readonly List<EyechievementItem> tiles = new();
+
+    public int TotalEyes { get; private set; }
+
+    public int TotalSouls { get; private set; }
+
+    public void Initialize()
+    {
+        ClearTiles();
+        TotalEyes = 0;
+        TotalSouls = 0;
+        builtFrom = FigurineRepository.Instance.GetFigurines();
+        foreach (var figurine in builtFrom)
+        {
+            if (figurine.identifier == Figurines.Mara)
+            {
+                CreateDistanceAchievement(figurine);
+            }
+            else
+            {
+                CreateEyeAchievement(figurine);
+                TotalSouls++;
+                TotalEyes += EyesPerFigurine;
+            }
+        }
+
+        isInitialized = true;
+    }
+
+    public void RefreshFigurines()
+    {
+        var collected = Math.Min(PlayerProgressRepository.Instance.Eyes.Get(), TotalEyes);
+        var saved = CalculateSavedFigurines();
+        foreach (var tile in tiles)
+        {
+            var valid = tile.Validate();
+            tile.UnlockedFigurine(valid);
+            tile.ClaimedFigurine(valid);
+        }
+
+        if (collectedText is not null)
+        {
+            collectedText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, TotalEyes);
+        }
+
+        if (figurinesLeftText is not null)
+        {
+            figurinesLeftText.Value = TryFormat(GameLocalization.GetCollectedText(), saved, TotalSouls);
+        }
+    }
+
+    /// <summary>The figurines but the endless one whose three eyes are all won.</summary>
+    public int CalculateSavedFigurines() => builtFrom.Count(figurine => figurine.identifier != Figurines.Mara && EyesOf(figurine) == EyesPerFigurine);
+
+    public void CreateEyeAchievement(FigurineAsset figurine) =>
+        CreateTile(eyeContainer, UISprites.Named(figurine.headshot), () => EyesOf(figurine) == EyesPerFigurine, replaceCircle: false);
+
+    public void CreateDistanceAchievement(FigurineAsset figurine)
+    {
+        foreach (var achievement in figurine.GetDistanceAchievements())
+        {
+            CreateTile(distanceContainer, UISprites.Named(achievement.icon),
+                () => achievement.distance <= PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).distanceHighscore, replaceCircle: true);
+        }
+    }
+
+    public void OnExitButtonPressed() => Hide(null);
+
+    protected override void OnAwake()
+    {
+        if (Brumlow.Quality.ScreenUtils.IsTablet())
+        {
+            SetFlexible(eyeContainer);
+            SetFlexible(distanceContainer);
+        }
+    }
+
+    protected override IEnumerator OnShow()
+    {
+        if (!isInitialized || !builtFrom.SequenceEqual(FigurineRepository.Instance.GetFigurines()))
+        {
+            Initialize();
+        }
+
+        RefreshFigurines();
+        exit?.OnClick.AddListener(OnExitButtonPressed);
+        yield break;
+    }
+
+    protected override IEnumerator OnHide()
+    {
+        exit?.OnClick.RemoveListener(OnExitButtonPressed);
+        yield break;
+    }
+
+    private static int EyesOf(FigurineAsset figurine) => PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).eyes;
+
+    private static void SetFlexible(GridLayout? grid)
+    {
+        if (grid is not null)
+        {
+            grid.Constraint = GridConstraint.Flexible;
+        }
+    }
+
+    // A translation with broken placeholders shows as it stands rather than failing the screen.
+    private static string TryFormat(string format, int saved, int total)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, format, saved, total);
+        }
+        catch (FormatException)
+        {
+            return format;
+        }
+    }
+
+    private void CreateTile(GridLayout? container, Engine.Rendering.Sprite? image, Func<bool> validation, bool replaceCircle)
+    {
+        if (container is null
+            || GameHost.Current.Templates.Instantiate(eyechievementItem, container.Transform) is not { } created
+            || created.GetComponent<EyechievementItem>() is not { } tile)
+        {
+            return;
+        }
+
+        created.Transform.LocalScale = System.Numerics.Vector3.One;
+        tile.Initialize(image, validation, replaceCircle);
+        tiles.Add(tile);
+    }
+
+    private void ClearTiles()
+    {
+        foreach (var tile in tiles)
+        {
+            Engine.Objects.SceneObject.Destroy(tile.SceneObject);
+        }
+
+        tiles.Clear();
+    }
 }

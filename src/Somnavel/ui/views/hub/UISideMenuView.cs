@@ -1,43 +1,137 @@
 using System.Collections;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The hub's side menu. For now it holds the settings button only.</summary>
+/// <summary>
+/// The hub's side menu: the eyechievements, the shop, free gems for a video, the maker's store page and the
+/// settings. Its buttons do nothing while the hub shows what a run earned or a booster being bought.
+/// </summary>
 public sealed class UISideMenuView : UIContainerView
 {
-    public Button? settings;
+    /// <summary>The store page the games button opens, a web address kept in the localization data.</summary>
+    public const string StorePageUrlId = "url.store.android";
 
-    private bool isInteractable;
+    public Button? buttonAchievements;
+
+    public Button? buttonShop;
+
+    public Button? buttonAds;
+
+    public Image? buttonAdsIcon;
+
+    public Button? buttonGames;
+
+    public Button? buttonSettings;
+
+    public Color iconColorEnabled = Color.White;
+
+    public Color iconColorDisabled = Color.Black;
 
     /// <summary>The hub turns it off while it shows what a run earned or a booster being bought.</summary>
-    public bool IsInteractable
+    public bool IsInteractable { get; private set; }
+
+    public void SetInteractable(bool isInteractable) => IsInteractable = isInteractable;
+
+    /// <summary>The free-gems button works, and looks it, only while a video for gems can be watched.</summary>
+    public void SetAdButtonState(bool isEnabled)
     {
-        get => isInteractable;
-        set
+        if (buttonAds is not null)
         {
-            isInteractable = value;
-            if (settings is not null)
-            {
-                settings.Interactable = value;
-            }
+            buttonAds.Interactable = isEnabled;
+        }
+
+        if (buttonAdsIcon is not null)
+        {
+            buttonAdsIcon.Color = isEnabled ? iconColorEnabled : iconColorDisabled;
         }
     }
 
-    // Off until the hub lets the player in.
-    protected override void OnAwake() => IsInteractable = false;
+    public void OnEyechievementPressed()
+    {
+        if (IsInteractable)
+        {
+            GameAudio.OneShot("UI");
+            UIManager.ShowView<UIEyechievementsView>();
+        }
+    }
 
-    public void OnSettingsButtonPressed() => UIManager.ShowView<UISettingsView>();
+    public void OnShopPressed()
+    {
+        if (IsInteractable)
+        {
+            GameAudio.OneShot("UI");
+            SpecialOfferPopup.OpenShop(SpecialOffers.Entrance.Default);
+        }
+    }
+
+    public void OnAdsPressed()
+    {
+        SetAdButtonState(OVSDKManager.CanWatchAdsForGems);
+        if (IsInteractable)
+        {
+            GameAudio.OneShot("UI");
+            SpecialOfferPopup.OpenShop(SpecialOffers.Entrance.FreeGems);
+        }
+    }
+
+    public void OnOurGamesPressed()
+    {
+        if (IsInteractable)
+        {
+            WebLink.Open(GameLocalization.GetURLName(StorePageUrlId), "\"" + StorePageUrlId + "\"");
+            GameAudio.OneShot("UI");
+        }
+    }
+
+    public void OnSettingsPressed()
+    {
+        if (IsInteractable)
+        {
+            UIManager.ShowView<UISettingsView>();
+            GameAudio.OneShot("UI");
+        }
+    }
+
+    protected override void OnAwake() => IsInteractable = false;
 
     protected override IEnumerator OnShow()
     {
-        settings?.OnClick.AddListener(OnSettingsButtonPressed);
+        Listen(true);
+        SetAdButtonState(OVSDKManager.CanWatchAdsForGems);
         yield break;
     }
 
     protected override IEnumerator OnHide()
     {
-        settings?.OnClick.RemoveListener(OnSettingsButtonPressed);
+        Listen(false);
         yield break;
+    }
+
+    private void Listen(bool listen)
+    {
+        Bind(buttonAchievements, OnEyechievementPressed, listen);
+        Bind(buttonShop, OnShopPressed, listen);
+        Bind(buttonAds, OnAdsPressed, listen);
+        Bind(buttonGames, OnOurGamesPressed, listen);
+        Bind(buttonSettings, OnSettingsPressed, listen);
+    }
+
+    private static void Bind(Button? button, Action handler, bool listen)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        if (listen)
+        {
+            button.OnClick.AddListener(handler);
+        }
+        else
+        {
+            button.OnClick.RemoveListener(handler);
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class UIThemeBackgroundView : UIContainerView
 
     public Color backgroundTintDark = Color.Black;
 
+    /// <summary>The orthographic camera below the view, kept matched to the screen.</summary>
+    public UICamera? uiCamera;
+
     public void ShowIntro() => SetSprite(introSprite, posterTintBright, backgroundTintDark);
 
     /// <summary>The theme the remote settings preview, while it is still locked; else the coming-soon poster.</summary>
@@ -51,5 +54,15 @@ public sealed class UIThemeBackgroundView : UIContainerView
         }
     }
 
-    protected override void OnAwake() => SetSprite("", posterTintBright, backgroundTintDark);
+    public void OnResolutionChanged(int width, int height) => uiCamera?.MatchOrthographicSizeToScreenResolution(width, height);
+
+    protected override void OnAwake()
+    {
+        SetSprite("", posterTintBright, backgroundTintDark);
+        uiCamera ??= GetComponentInChildren<UICamera>(includeInactive: true);
+    }
+
+    protected override void OnEnable() => ScreenEvents.OnResolutionChanged += OnResolutionChanged;
+
+    protected override void OnDisable() => ScreenEvents.OnResolutionChanged -= OnResolutionChanged;
 }

@@ -1,6 +1,6 @@
 namespace Brumlow.Somnavel;
 
 /// <summary>The notice that the device is offline, shown when a video for hearts cannot be watched.</summary>
-public sealed class UIOfflineView : UIModalView
+public sealed class UIOfflineView : UINoticeView
 {
 }

@@ -1,6 +1,78 @@
+using System.Collections;
+using Engine.UI;
+
 namespace Brumlow.Somnavel;
 
-/// <summary>The popup that sells every figurine's skins for gems.</summary>
+/// <summary>
+/// The popup that sells every figurine's skins for gems. Short of gems it opens the shop over itself, at the
+/// shop's current collection.
+/// </summary>
 public sealed class UIBuySkinsView : UIModalView
 {
+    public Button? shopButton;
+
+    public Button? closeButton;
+
+    public Product? product;
+
+    /// <summary>The skins were bought.</summary>
+    public event Action? OnUnlockedSkins;
+
+    public void SetProduct(Product skinsProduct) => product = skinsProduct;
+
+    public void SetupBuyButton(Button button, Product? skinsProduct)
+    {
+        button.OnClick.RemoveAllListeners();
+        button.Interactable = true;
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        {
+            label.Value = SkinsPrice.Label;
+        }
+
+        button.OnClick.AddListener(() => OnClickShop(skinsProduct));
+    }
+
+    public void OnClickShop(Product? skinsProduct)
+    {
+        if (!ShopKeeperRepository.Instance.HaveEnoughGems(SkinsPrice.Gems))
+        {
+            ShowStore();
+            return;
+        }
+
+        if (shopButton is not null)
+        {
+            shopButton.Interactable = false;
+        }
+
+        var progress = PlayerProgressRepository.Instance;
+        progress.ConsumeGems(SkinsPrice.Gems);
+        progress.Skins.Set(-1);
+        progress.GeorginaSkins.Set(-1);
+        progress.Save();
+        Close();
+        OnUnlockedSkins?.Invoke();
+    }
+
+    public void ShowStore() => UIManager.RequireInternetForStore(() => UIManager.ShowView<UIShopView>());
+
+    public void OnClickClose() => Close();
+
+    protected override IEnumerator OnShow()
+    {
+        closeButton?.OnClick.AddListener(OnClickClose);
+        if (shopButton is not null)
+        {
+            SetupBuyButton(shopButton, product);
+        }
+
+        yield return base.OnShow();
+    }
+
+    protected override IEnumerator OnHide()
+    {
+        closeButton?.OnClick.RemoveListener(OnClickClose);
+        shopButton?.OnClick.RemoveAllListeners();
+        yield break;
+    }
 }

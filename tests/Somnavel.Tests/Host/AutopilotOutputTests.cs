@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Somnavel.Tests.TestSupport;
+
+namespace Somnavel.Tests.Host;
+
+/// <summary>What the real program tells of its runs: as they end, when one hangs, and of the folders and figurines it was given.</summary>
+public sealed class AutopilotOutputTests : IDisposable
+{
+    private readonly string folder = GameTestHost.CreateTempFolder();
+
+    public void Dispose() => GameTestHost.TryDelete(folder);
+
+    // Read while the program still plays: the first run's line comes long before the fiftieth run.
+    [Fact]
+    public async Task QuietLines_ComeAsRunsEnd_AndAnInterruptFinishesTheRunAndExitsWithWhatWasPlayed()
+    {
+        using var process = HostProcess.Start("--data", folder, "--runs", "50", "--quiet", "--seed", "1");
+        var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var first = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.StartsWith("run 1: Georgina in Clown, seed 1, level seed ", first);
+            Assert.False(process.HasExited);
+
+            using (var interrupt = Process.Start("kill", ["-INT", process.Id.ToString()]))
+            {
+                await interrupt.WaitForExitAsync();
+            }
+
+            var rest = await process.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            var lines = rest.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(process.ExitCode == 130, $"exit {process.ExitCode}: {await error}");
+            Assert.Matches(@"^run \d+: .*, interrupted; ", lines[^1]);
+            Assert.True(lines.Length < 49);
+        }
+        finally
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    // Given far too few frames, the first run can't get to its end: the line and the checks say where it waited.
+    [Fact]
+    public void ATimedOutRun_FailsTheCommand_NamingWhatTheGameWaitedIn()
+    {
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "1200", "--quiet", "--seed", "1");
+
+        Assert.Equal(1, exit);
+        Assert.Matches(@"^run 1: .*, timed out \((\w+StateMachine in \w+(, )?)+; views open: \w+", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("somnavel: after run 1: 1 run(s) timed out, the last waiting with ", error);
+        Assert.Contains("UIStateMachine in UITutorialState; views open: ", error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFreshFolder_IsRemovedAtExit_UnlessKept(bool keep)
+    {
+        var (_, output, _) = HostProcess.Run(["--fresh", "--runs", "1", "--frames", "60", "--verbose", .. keep ? new[] { "--keep" } : []]);
+
+        var fresh = Regex.Match(output, @"data in (\S+)").Groups[1].Value;
+        Assert.NotEqual("", fresh);
+        Assert.Equal(keep, Directory.Exists(fresh));
+        if (keep)
+        {
+            GameTestHost.TryDelete(fresh);
+        }
+    }
+
+    // The first run is the tutorial's; in the hub after it the autopilot finds the endless figurine locked.
+    [Fact]
+    public void ALockedFigurine_IsToldWithWhatIsPlayedInstead()
+    {
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "2", "--quiet", "--seed", "1", "--figurine", "mara");
+
+        Assert.True(exit == 0, error);
+        Assert.Contains("The figurine Mara is locked: its theme Mara is not unlocked yet; the autopilot plays Georgina until it can play Mara.", error);
+        Assert.StartsWith("run 2: Georgina in Clown", output.Split('\n')[1]);
+    }
+
+    [Fact]
+    public void Help_ListsTheFigurinesAndSkills()
+    {
+        var (exit, output, _) = HostProcess.Run("--help");
+
+        Assert.Equal(0, exit);
+        Assert.All(new[] { "georgina", "leotard", "spacewhale", "mara", "careless", "normal", "careful" }, name => Assert.Contains(name, output));
+    }
+}

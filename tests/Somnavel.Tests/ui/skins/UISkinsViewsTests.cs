@@ -1,0 +1,85 @@
+using Brumlow.Somnavel;
+
+namespace Somnavel.Tests.UI.Skins;
+
+public sealed class UISkinsViewsTests : IDisposable
+{
+    private readonly UIRun run = new();
+
+    private static PlayerProgressRepository Progress => PlayerProgressRepository.Instance;
+
+    private static PlayerProgressStorage Stored => new PlayerProgressStorage().Load();
+
+    public void Dispose() => run.Dispose();
+
+    [Theory]
+    [InlineData(1000, 0, true)]
+    [InlineData(1500, 500, true)]
+    [InlineData(999, 999, false)]
+    public void BuyingSkinsForAThousandGems_UnlocksEveryFigurinesSkins_OrShortOfGemsOpensTheShop(int gems, int gemsAfter, bool bought)
+    {
+        Progress.Gems.Set(gems);
+        var unlocked = 0;
+        var view = UIManager.Get<UIBuySkinsView>()!;
+        view.OnUnlockedSkins += () => unlocked++;
+        OpenSkinsOf(1);
+        Assert.True(run.Game.IsShown<UIBuySkinsView>());
+        Assert.Equal("1000", run.Driver.Find<Engine.UI.Text>("Buy Skins Button/Label")!.Value);
+
+        Assert.True(run.Driver.Click("Buy Skins Button"));
+        run.Game.Settle();
+
+        Assert.Equal(gemsAfter, Progress.Gems.Get());
+        Assert.Equal(bought ? 1 : 0, unlocked);
+        Assert.Equal(bought ? (-1, -1) : (0, 0), (Stored.skins, Stored.georginaSkins));
+        Assert.Equal(!bought, run.Game.IsShown<UIBuySkinsView>());
+        Assert.Equal(!bought, run.Game.IsShown<UIShopView>());
+    }
+
+    [Fact]
+    public void GeorginasSkinsAreFree_TheRewardPanelShowsThreeSeconds_ThroughTheBackKey_ThenThePopupCloses()
+    {
+        Progress.Gems.Set(0);
+        var unlocked = 0;
+        UIManager.Get<UIGetGeorginaSkinsView>()!.OnUnlockedSkins += () => unlocked++;
+        OpenSkinsOf(0);
+        Assert.True(run.Game.IsShown<UIGetGeorginaSkinsView>());
+
+        Assert.True(run.Driver.Click("Georgina Skins Unlock Button"));
+        run.Game.Test.Host.RunFrames(5);
+        Assert.Equal((1, -1, 0), (unlocked, Stored.georginaSkins, Stored.skins));
+        Assert.True(run.Game.IsShown<UIRewardView>());
+        run.Driver.Back();
+        run.Game.Test.Host.RunFrames(60);
+        Assert.True(run.Game.IsShown<UIRewardView>());
+        Assert.True(run.Game.IsShown<UIGetGeorginaSkinsView>());
+
+        run.Game.Test.Host.RunFrames(60 * 3);
+        Assert.False(run.Game.IsShown<UIRewardView>());
+        Assert.False(run.Game.IsShown<UIGetGeorginaSkinsView>());
+        Assert.Equal(0, Progress.Gems.Get());
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.IsType<UIHubState>(run.Game.State);
+    }
+
+    [Theory]
+    [InlineData(0, "Georgina Skins Close Button")]
+    [InlineData(1, "Buy Skins Close Button")]
+    public void BothPopupsCloseByTheirButton(int figurine, string closeButton)
+    {
+        OpenSkinsOf(figurine);
+        Assert.True(run.Driver.Click(closeButton));
+        run.Game.Settle();
+        Assert.False(run.Game.IsShown<UIGetGeorginaSkinsView>() || run.Game.IsShown<UIBuySkinsView>());
+        Assert.Equal((0, 0), (Stored.skins, Stored.georginaSkins));
+    }
+
+    private void OpenSkinsOf(int figurineIndex)
+    {
+        run.UnlockShown(figurineIndex);
+        run.Game.Settle();
+        Assert.True(run.Driver.Click("Skin Button"), "the figurine's page shows no skins button");
+        run.Game.Settle();
+    }
+}
