@@ -48,6 +48,19 @@ public sealed class DebugGuiDriver
         host.RunFrame();
     }
 
+    /// <summary>Replaces the text of the text field that shows <paramref name="current"/> and runs the frame that takes it.</summary>
+    public void Type(string current, string text)
+    {
+        var field = Widgets.FirstOrDefault(widget => widget.Kind == GuiWidgetKind.TextField && widget.Label == current);
+        if (field.Kind != GuiWidgetKind.TextField || !field.Enabled)
+        {
+            throw new InvalidOperationException($"No editable text field shows '{current}'. The GUI shows:\n{Describe()}");
+        }
+
+        DebugGuiSystem.Of(host).QueueTyping(field, text);
+        host.RunFrame();
+    }
+
     /// <summary>One line per widget of the last frame.</summary>
     public string Describe()
     {

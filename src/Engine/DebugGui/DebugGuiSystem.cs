@@ -35,6 +35,9 @@ public sealed class DebugGuiSystem : IFrameSystem
     /// <summary>Presses a widget of the last pass in the next one: a button answers true, a tab or choice is chosen.</summary>
     public void QueuePress(GuiWidget widget) => pending = new GuiPress(widget.Id, widget.Label);
 
+    /// <summary>Replaces the text of a text field of the last pass in the next one.</summary>
+    public void QueueTyping(GuiWidget field, string text) => pending = new GuiPress(field.Id, field.Label, text);
+
     /// <summary>The topmost pressable widget of the last pass under a point of the screen (pixels from the top-left), if any.</summary>
     public GuiWidget? PressableAt(Vector2 point)
     {

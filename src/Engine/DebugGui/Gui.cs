@@ -65,6 +65,10 @@ public static class Gui
     public static bool Button(string text, GuiStyle? style = null, GuiOptions options = default) =>
         Pass.AddWidget(GuiWidgetKind.Button, text, style ?? GuiStyle.Button, options);
 
+    /// <summary>A one-line text field; answers the text as edited in this pass.</summary>
+    public static string TextField(string text, GuiStyle? style = null, GuiOptions options = default) =>
+        Pass.AddTextField(text, style ?? GuiStyle.Button, options);
+
     /// <summary>A row of tabs; answers the chosen one.</summary>
     public static int Toolbar(int selected, IReadOnlyList<string> names, GuiStyle? style = null) =>
         Pass.AddGrid(GuiWidgetKind.ToolbarCell, selected, names, Math.Max(1, names.Count), style ?? GuiStyle.Button, default, "");

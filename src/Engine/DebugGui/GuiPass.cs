@@ -79,6 +79,12 @@ internal sealed class GuiPass
         return TakePress(node);
     }
 
+    public string AddTextField(string text, GuiStyle style, GuiOptions options)
+    {
+        var typed = Press?.Text;
+        return AddWidget(GuiWidgetKind.TextField, text, style, options) ? typed ?? text : text;
+    }
+
     public int AddGrid(GuiWidgetKind kind, int selected, IReadOnlyList<string> items, int columns, GuiStyle style, GuiOptions options, string name)
     {
         var grid = new GuiNode { Kind = GuiNodeKind.Grid, Columns = columns, Options = options, Group = name };

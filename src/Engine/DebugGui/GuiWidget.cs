@@ -24,7 +24,7 @@ public readonly record struct GuiWidget(
     Texture? Texture = null,
     Rect TexCoords = default)
 {
-    public bool IsPressable => Kind is GuiWidgetKind.Button or GuiWidgetKind.ToolbarCell or GuiWidgetKind.GridCell;
+    public bool IsPressable => Kind is GuiWidgetKind.Button or GuiWidgetKind.ToolbarCell or GuiWidgetKind.GridCell or GuiWidgetKind.TextField;
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"{Kind} '{Label}'{(Group.Length > 0 ? $" in '{Group}'" : "")} at ({Rect.X:0.#}, {Rect.Y:0.#}) {Rect.Width:0.#}x{Rect.Height:0.#}{(Enabled ? "" : ", greyed out")}");

@@ -11,5 +11,8 @@ public enum GuiWidgetKind
     /// <summary>One choice of a selection grid.</summary>
     GridCell,
     TextArea,
+
+    /// <summary>A one-line text that can be edited; its label is the text it shows.</summary>
+    TextField,
     Texture,
 }

@@ -176,4 +176,25 @@ public sealed class DebugGuiTests : IDisposable
         host.RunFrame();
         Assert.Single(gui.Widgets);
     }
+
+    [Fact]
+    public void TextField_TakesTheTypedTextInTheNextPass_AndAGreyedOutFieldCantBeTyped()
+    {
+        var text = "default";
+        var enabled = true;
+        var (_, gui) = Show(() =>
+        {
+            Gui.Enabled = enabled;
+            text = Gui.TextField(text);
+        });
+
+        gui.Type("default", "ad");
+        host.RunFrame();
+
+        Assert.Equal("ad", text);
+        Assert.True(gui.Shows("ad"));
+        enabled = false;
+        host.RunFrame();
+        Assert.Throws<InvalidOperationException>(() => gui.Type("ad", "x"));
+    }
 }

@@ -42,14 +42,47 @@ public sealed partial class ShopKeeperRepository
     /// A product is offered while the remote filter names its group, it grants an unlimited value the player
     /// doesn't have yet, it hasn't expired, and (a first-day pack) within 24 hours of installation.
     /// </summary>
-    public bool IsAvailable(Product product)
+    public bool IsAvailable(Product product) => UnavailableReason(product) is null;
+
+    /// <summary>Why the product isn't offered to this player now, the first reason that holds; null when it is.</summary>
+    public string? UnavailableReason(Product product)
     {
         var data = product.data;
-        return ShopKeeper.Inventory is { } catalogue && catalogue.MatchGroup(product.groupID)
-            && !(Hearts == -1 && data.hearts == -1)
-            && !(Boosters == -1 && data.boosters == -1)
-            && !(Skins == -1 && data.skins == -1)
-            && !product.HasExpired
-            && (!data.isValidOnly24h || PlayerProgressRepository.Instance.TimeSinceInstall.TotalHours <= FirstDayHours);
+        if (ShopKeeper.Inventory is not { } catalogue)
+        {
+            return "no catalogue is installed";
+        }
+
+        if (!catalogue.MatchGroup(product.groupID))
+        {
+            return $"group \"{product.groupID}\" is not in the group filter \"{catalogue.groupFilter}\"";
+        }
+
+        if (Hearts == -1 && data.hearts == -1)
+        {
+            return "unlimited hearts already owned";
+        }
+
+        if (Boosters == -1 && data.boosters == -1)
+        {
+            return "unlimited boosters already owned";
+        }
+
+        if (Skins == -1 && data.skins == -1)
+        {
+            return "every skin already owned";
+        }
+
+        if (product.HasExpired)
+        {
+            return $"expired on {product.expirationDate}";
+        }
+
+        if (data.isValidOnly24h && PlayerProgressRepository.Instance.TimeSinceInstall.TotalHours > FirstDayHours)
+        {
+            return "a first-day pack, and more than 24 hours have passed since installation";
+        }
+
+        return null;
     }
 }

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Brumlow.Shop;
+using Engine.Input;
+using Engine.Objects;
+using Engine.UI;
+
+/// <summary>
+/// An example shop wired to the keeper with its own state and counters: number keys pick collections, G counts
+/// a game, R a revive, O asks for a special offer. Three product rules watch the counters. Product cells are
+/// not made yet: the text shows the state, the collection and the time to the next offer.
+/// </summary>
+public sealed class ExampleShopView : Component
+{
+    private static readonly (Key Key, string Collection)[] CollectionKeys =
+    [
+        (Key.Alpha0, ""), (Key.Alpha1, "-"), (Key.Alpha2, "A"), (Key.Alpha3, "B"),
+        (Key.Alpha4, "C"), (Key.Alpha5, "D"), (Key.Alpha6, "E"),
+    ];
+
+    public Inventory inventory = new();
+
+    public string groupFilter = "default, default_package";
+
+    public Text? debugText;
+
+    private readonly ProductData state = new();
+
+    private Product? currentOffer;
+    private int gamesPlayed;
+    private int revives;
+
+    public ProductData State => state;
+
+    public Product? CurrentOffer => currentOffer;
+
+    /// <summary>What <see cref="debugText"/> shows.</summary>
+    public string Description { get; private set; } = "";
+
+    protected override void OnEnable()
+    {
+        ShopKeeper.OnInventoryChanged += OnInventoryChanged;
+        ShopKeeper.OnCollectionChanged += RefreshText;
+    }
+
+    protected override void OnDisable()
+    {
+        ShopKeeper.OnInventoryChanged -= OnInventoryChanged;
+        ShopKeeper.OnCollectionChanged -= RefreshText;
+    }
+
+    protected override void Start()
+    {
+        ShopKeeper.SetInventory(inventory);
+        ShopKeeper.SetGroupFilter(groupFilter);
+        ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
+        ShopKeeper.SetOffers(
+        [
+            new CounterRule("campaign_gems_extra_gems_medium250", () => gamesPlayed > 4, "B"),
+            new CounterRule("campaign_24h_infinite_lives24h", () => gamesPlayed > 9, "-"),
+            new CounterRule("default_package_gems_xsmall", () => gamesPlayed >= 3 && revives > 0, "A"),
+        ]);
+        RefreshText();
+    }
+
+    protected override void Update()
+    {
+        foreach (var (key, collection) in CollectionKeys)
+        {
+            if (GameInput.GetKeyDown(key))
+            {
+                ShopKeeper.SetCollection(collection);
+            }
+        }
+
+        if (GameInput.GetKeyDown(Key.O))
+        {
+            currentOffer = ShopKeeper.GetSpecialOfferProductByCollection<Product>("");
+        }
+
+        if (GameInput.GetKeyDown(Key.G))
+        {
+            gamesPlayed++;
+        }
+
+        if (GameInput.GetKeyDown(Key.R))
+        {
+            revives++;
+        }
+
+        if (GameInput.AnyKeyDown)
+        {
+            RefreshText();
+        }
+    }
+
+    private void OnInventoryChanged()
+    {
+        foreach (var product in ShopKeeper.GetAllProducts<Product>())
+        {
+            if (product is null)
+            {
+                continue;
+            }
+
+            product.IsAvailable = () => ShopKeeper.Inventory is { } catalogue && catalogue.MatchGroup(product.GroupID)
+                && !(state.hearts == -1 && product.Data.hearts == -1) && !product.HasExpired;
+
+            // Every change of inventory comes here: the handler is kept once per product.
+            product.OnReward -= OnReward;
+            product.OnReward += OnReward;
+        }
+    }
+
+    private void OnReward(ProductData data)
+    {
+        state.gems += data.gems;
+        if (data.hearts < 0)
+        {
+            state.hearts = data.hearts;
+        }
+
+        RefreshText();
+        ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
+    }
+
+    private void RefreshText()
+    {
+        // Past the time the next offer may show at once: the countdown stays at zero.
+        var wait = ShopKeeper.TimeToNextOffer < TimeSpan.Zero ? TimeSpan.Zero : ShopKeeper.TimeToNextOffer;
+        var countdown = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)wait.TotalHours, wait.Minutes, wait.Seconds);
+        Description = string.Format(CultureInfo.InvariantCulture, "gems: {0} hearts: {1}\nsort: {2} next offer in: {3}\ngames: {4} revives: {5}",
+            state.gems, state.hearts, ShopKeeper.GetCurrentCollectionKey(), countdown, gamesPlayed, revives);
+        if (debugText is not null)
+        {
+            debugText.Value = Description;
+        }
+    }
+
+    /// <summary>A product rule over the view's own counters that shows a collection when it fires.</summary>
+    private sealed class CounterRule : SpecialOfferProductRule
+    {
+        public CounterRule(string identifier, Func<bool> holds, string collection)
+        {
+            Identifier = identifier;
+            Conditions = [new DynamicSpecialOfferCondition(holds)];
+            Effect = () => ShopKeeper.SetCollection(collection);
+        }
+    }
+}
