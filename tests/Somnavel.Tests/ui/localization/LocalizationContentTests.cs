@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Localization;
 using Engine.Objects;
@@ -10,13 +11,6 @@ namespace Somnavel.Tests.UI.Localization;
 /// <summary>Every term the game asks for, in every language the game offers, with the same placeholders as in the fallback.</summary>
 public sealed partial class LocalizationContentTests : IDisposable
 {
-    // The products the special offers name; the shop's product cells ask for their texts.
-    private static readonly string[] Products =
-    {
-        "campaign_gems_extra_gems_medium250", "campaign_24h_infinite_lives24h", "special_package_gems_medium100",
-        "special_package_gems_xsmall", "default_infinite_boosters50",
-    };
-
     // The tutorial's scene is loaded too, so its texts are asked for as well.
     private readonly UIGame game = new(tutorialCompleted: false);
 
@@ -101,7 +95,10 @@ public sealed partial class LocalizationContentTests : IDisposable
             terms.Add(GameLocalization.Terms.BoosterName(theme.type));
         }
 
-        terms.AddRange(Products.SelectMany(p => GameLocalization.Terms.ProductSections.Select(section => GameLocalization.Terms.Product(p, section))));
+        // Every product of the catalogue: the shop's cells and the special offers ask for their texts.
+        var products = ShopKeeperRepository.Instance.Inventory.Get().GetAllProducts<ShopKeeperAsset>().OfType<ShopKeeperAsset>().Select(p => p.Identifier).ToList();
+        Assert.NotEmpty(products);
+        terms.AddRange(products.SelectMany(p => GameLocalization.Terms.ProductSections.Select(section => GameLocalization.Terms.Product(p, section))));
         terms.AddRange(GameLocalization.Terms.UrlIds.Select(GameLocalization.Terms.Url));
 
         // One reminder for each hour value of the schedule's default.
