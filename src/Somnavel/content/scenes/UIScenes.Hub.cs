@@ -22,8 +22,11 @@ public static partial class UIScenes
     // The side menu down the left edge: eyechievements (with its badge), shop, free gems, the store page, settings.
     private static void BuildSideMenu()
     {
-        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f, "ui/menu/title");
+        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f);
         var menu = ViewOf<UISideMenuView>(bar);
+        // The title heads the buttons: in the bar's middle it would sit under the lower ones.
+        UILayout.LocalizedLabel(UILayout.Rect(bar, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(160f, 80f)), "Title", "ui/menu/title", 40,
+            Alignment.MiddleCenter);
         menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", 0);
         menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", 1);
         menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", 2);

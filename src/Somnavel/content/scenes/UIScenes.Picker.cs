@@ -196,6 +196,10 @@ public static partial class UIScenes
         shaker.Repeat = 4f;
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
+        // The title starts past the booster's icon, which sits over the button's left end.
+        var titleRect = label.GetComponent<RectTransform>()!;
+        titleRect.SizeDelta = new Vector2(-BoosterIconInset, 0f);
+        titleRect.AnchoredPosition = new Vector2(BoosterIconInset / 2f, 0f);
         boosters.availableBoosterTitleText = label;
         boosters.availableBoosterCostText = UILayout.Label(UILayout.Rect(boosters.availableBoosterButton.GetComponent<RectTransform>()!, "Cost",
             new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 120f)), "Text", "", 48, Alignment.MiddleCenter);
@@ -207,6 +211,8 @@ public static partial class UIScenes
         sequencePlayer = player;
         return boosters;
     }
+
+    private const float BoosterIconInset = 120f;
 
     private static Image BoosterStep(RectTransform parent, BoosterUISequencePlayer player, string name, Vector2 place, Vector3 from, Vector3 to, float delay)
     {
