@@ -14,12 +14,12 @@ public sealed class LocalizedGameTests
     {
         using var run = new UIRun();
         Assert.Equal(("Georgina", "Georgina is a porcelain dancer who spins on the tip of one toe."), (TextOf(run, "Figurine Title/Text"), TextOf(run, "Figurine Description/Text")));
-        Assert.Contains("Bar/Title: Menu", run.Driver.ReadScreen());
+        Assert.Contains("Bar/Heading/Title: Menu", run.Driver.ReadScreen());
 
         GameLocalization.SetLanguage(language);
         run.Game.Test.Host.RunFrame();
 
-        Assert.Contains("Bar/Title: " + menu, run.Driver.ReadScreen());
+        Assert.Contains("Bar/Heading/Title: " + menu, run.Driver.ReadScreen());
         Assert.Equal(("Georgina", description), (TextOf(run, "Figurine Title/Text"), TextOf(run, "Figurine Description/Text")));
         Assert.Equal(social, TextOf(run, "Social Button/Label"));
     }
