@@ -45,9 +45,13 @@ public sealed class UISkinsViewsTests : IDisposable
         OpenSkinsOf(0);
         Assert.True(run.Game.IsShown<UIGetGeorginaSkinsView>());
 
+        Assert.Equal(0, UIRun.Figurine(0).skinData.Selected);
         Assert.True(run.Driver.Click("Georgina Skins Unlock Button"));
         run.Game.Test.Host.RunFrames(5);
         Assert.Equal((1, -1, 0), (unlocked, Stored.georginaSkins, Stored.skins));
+
+        // The page's skin button dresses her in the next skin at once.
+        Assert.Equal(1, UIRun.Figurine(0).skinData.Selected);
         Assert.True(run.Game.IsShown<UIRewardView>());
         run.Driver.Back();
         run.Game.Test.Host.RunFrames(60);

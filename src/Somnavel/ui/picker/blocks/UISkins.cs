@@ -94,6 +94,16 @@ public sealed class UISkins : Component
         buySkinsView ??= UIManager.Get<UIBuySkinsView>();
         getGeorginaSkinsView ??= UIManager.Get<UIGetGeorginaSkinsView>();
         button?.OnClick.AddListener(HandleButtonClicked);
+        if (buySkinsView is not null)
+        {
+            buySkinsView.OnUnlockedSkins += OnUnlockedSkins;
+        }
+
+        if (getGeorginaSkinsView is not null)
+        {
+            getGeorginaSkinsView.OnUnlockedSkins += OnUnlockedSkins;
+        }
+
         UIEvents.OnBoosterUnlocked += OnBoosterUnlocked;
         UIEvents.OnBoosterUnlockedSequenceCompleted += OnBoosterUnlockedSequenceCompleted;
     }
@@ -101,8 +111,27 @@ public sealed class UISkins : Component
     protected override void OnDisable()
     {
         button?.OnClick.RemoveListener(HandleButtonClicked);
+        if (buySkinsView is not null)
+        {
+            buySkinsView.OnUnlockedSkins -= OnUnlockedSkins;
+        }
+
+        if (getGeorginaSkinsView is not null)
+        {
+            getGeorginaSkinsView.OnUnlockedSkins -= OnUnlockedSkins;
+        }
+
         UIEvents.OnBoosterUnlocked -= OnBoosterUnlocked;
         UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
+    }
+
+    // Skins just bought (or given) dress the figurine at once.
+    private void OnUnlockedSkins()
+    {
+        if (HasUnlockedSkins)
+        {
+            SelectNextSkin();
+        }
     }
 
     private void OnBoosterUnlocked()
