@@ -1,5 +1,4 @@
 using Brumlow.Somnavel;
-using Engine.Input;
 using Engine.Logging;
 
 namespace Somnavel.Host.Autopilot;
@@ -74,8 +73,7 @@ internal sealed partial class Autopilot
 
         // An offer or the shop came instead of the purchase: the back key closes it, as a player would.
         recorder.Note("hub: nothing was bought; back key");
-        host.Input.QueueKeyTap(Key.Escape);
-        host.RunFrame();
+        PressBack();
     }
 
     /// <summary>

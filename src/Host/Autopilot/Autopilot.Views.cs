@@ -103,8 +103,7 @@ internal sealed partial class Autopilot
         {
             NoteShop(shop);
             recorder.Note("revive offered: the shop covers it; back key");
-            host.Input.QueueKeyTap(Key.Escape);
-            host.RunFrame();
+            PressBack();
             return true;
         }
 
@@ -112,8 +111,7 @@ internal sealed partial class Autopilot
         if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
         {
             recorder.Note("revive offered: nothing came of it; back key");
-            host.Input.QueueKeyTap(Key.Escape);
-            host.RunFrame();
+            PressBack();
             return true;
         }
 
@@ -135,8 +133,7 @@ internal sealed partial class Autopilot
         Hold(HoldSide.None);
         NoteShop(shop);
         recorder.Note("hub: the shop covers the hub; back key");
-        host.Input.QueueKeyTap(Key.Escape);
-        host.RunFrame();
+        PressBack();
         return true;
     }
 
@@ -150,8 +147,7 @@ internal sealed partial class Autopilot
 
         Hold(HoldSide.None);
         recorder.Note("special offer: {0}; declined with the back key", offer.title?.Value);
-        host.Input.QueueKeyTap(Key.Escape);
-        host.RunFrame();
+        PressBack();
         return true;
     }
 
@@ -182,6 +178,13 @@ internal sealed partial class Autopilot
     }
 
     private const string BackKey = "back key";
+
+    // The device's back key, as a player presses it to close what covers the screen.
+    private void PressBack()
+    {
+        host.Input.QueueKeyTap(Key.Escape);
+        host.RunFrame();
+    }
 
     private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
 
