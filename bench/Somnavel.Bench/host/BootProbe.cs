@@ -21,7 +21,6 @@ internal static class BootProbe
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var clock = Stopwatch.StartNew();
-        if (Environment.GetEnvironmentVariable("MCJ") is { } mcj) { System.Runtime.ProfileOptimization.SetProfileRoot(mcj); System.Runtime.ProfileOptimization.StartProfile("boot.jitprofile"); }
         var timeline = args.Contains("--timeline");
         var folder = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal));
         if (args.Contains("--prepare"))
