@@ -21,6 +21,7 @@ internal static class BootProbe
     {
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var clock = Stopwatch.StartNew();
+        StartupProfile.Start("boot-probe");
         var timeline = args.Contains("--timeline");
         var folder = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal));
         if (args.Contains("--prepare"))
