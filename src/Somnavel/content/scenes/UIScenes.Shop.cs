@@ -14,6 +14,14 @@ public static partial class UIScenes
     /// <summary>The name of the cell template of a product template number.</summary>
     public static string ShopProductTemplate(int template) => "Shop Product " + template;
 
+    /// <summary>The product cell layouts, by the product template number each serves.</summary>
+    public static ShopProductTemplatePool.ShopProductTemplate[] ShopProductTemplates() =>
+        Array.ConvertAll(ShopProductLayouts, layout => new ShopProductTemplatePool.ShopProductTemplate
+        {
+            template = layout.Template,
+            asset = ShopProductTemplate(layout.Template),
+        });
+
     private static readonly Vector2 ProductCellSize = new(960f, 170f);
     private static readonly Vector2 SpecialCellSize = new(960f, 210f);
     private static readonly Color BadgeColor = new(0.85f, 0.2f, 0.3f);
@@ -84,11 +92,7 @@ public static partial class UIScenes
         var pool = new SceneObject("Shop Product Pool", ViewOf<UIShopView>(screen).Transform);
         pool.SetActive(false);
         var templates = pool.AddComponent<ShopProductTemplatePool>();
-        templates.templates = Array.ConvertAll(ShopProductLayouts, layout => new ShopProductTemplatePool.ShopProductTemplate
-        {
-            template = layout.Template,
-            asset = ShopProductTemplate(layout.Template),
-        });
+        templates.templates = ShopProductTemplates();
         pool.SetActive(true);
         products.pool = templates;
     }
