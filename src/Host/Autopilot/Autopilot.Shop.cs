@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Somnavel.Host.Autopilot;
 
 // The shop and its special offers, as a player meets them: an offer of a product they can take is taken, and
-// in the shop the first product that can be taken (claimed, or watched for) is taken once per visit; then the
-// shop is closed by its button.
+// in the shop the first product that can be claimed (else the first that can be watched for) is taken once per
+// visit; then the shop is closed by its button.
 internal sealed partial class Autopilot
 {
     // Frames the list may take to fill once the shop shows: its cells come a frame after the collection is set.
@@ -44,8 +44,11 @@ internal sealed partial class Autopilot
     }
 
     /// <summary>The shop over the screen: takes the first product it can, then closes the shop; true when the shop showed.</summary>
-    private bool VisitShop(string where)
+    private bool VisitShop(string where) => VisitShop(where, out _);
+
+    private bool VisitShop(string where, out bool took)
     {
+        took = false;
         if (UIManager.Get<UIShopView>() is not { } shop || !shop.Container.ActiveInHierarchy)
         {
             return false;
@@ -55,9 +58,12 @@ internal sealed partial class Autopilot
         host.RunUntil(() => ShopCells(shop).Length > 0, ShopListFrames);
         var cells = ShopCells(shop);
         recorder.Note("{0}: the shop at {1} lists {2}", where, ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", cells.Select(cell => cell.cachedIdentifier)));
-        if (Array.Find(cells, IsTakeable) is { } cell)
+        // A claim is had at once; a video only when nothing can be claimed.
+        var takeable = Array.FindAll(cells, IsTakeable);
+        if ((Array.Find(takeable, candidate => ProductOf(candidate)?.type == Product.ProductType.Claim) ?? takeable.FirstOrDefault()) is { } cell)
         {
             Take(cell);
+            took = true;
         }
 
         recorder.Note("{0}: the shop is closed", where);
@@ -72,7 +78,7 @@ internal sealed partial class Autopilot
 
     private void Take(UIProductView cell)
     {
-        var product = ShopKeeper.GetAllProducts<Product>().First(candidate => candidate?.Identifier == cell.cachedIdentifier)!;
+        var product = ProductOf(cell)!;
         var progress = PlayerProgressRepository.Instance;
         var (gems, hearts) = (progress.Gems.Get(), progress.Hearts.Get());
         recorder.Note("shop: take {0} ({1}) for {2} gems and {3} hearts", product.Identifier, product.type, product.Data.gems, product.Data.hearts);
@@ -99,7 +105,9 @@ internal sealed partial class Autopilot
 
     private bool IsTakeable(UIProductView cell) =>
         ProductButton(cell) is { } button && button.IsInteractable() && driver.IsShown(button.SceneObject)
-        && ShopKeeper.GetAllProducts<Product>().FirstOrDefault(candidate => candidate?.Identifier == cell.cachedIdentifier) is { } product && CanTake(product);
+        && ProductOf(cell) is { } product && CanTake(product);
+
+    private static Product? ProductOf(UIProductView cell) => Array.Find(ShopKeeper.GetAllProducts<Product>(), candidate => candidate?.Identifier == cell.cachedIdentifier);
 
     private static Button? ProductButton(UIProductView cell) => cell.GetComponentsInChildren<Button>().Find(button => button.Name == "Button");
 

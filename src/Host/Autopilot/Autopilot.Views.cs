@@ -98,8 +98,19 @@ internal sealed partial class Autopilot
         // A choice that left the offer standing (too few gems opens the shop over it) is not tapped again: the
         // back key closes what it opened, the next choice is tried, and with none left the offer is declined.
         Hold(HoldSide.None);
-        if (AnswerOffer() || VisitShop("revive offered"))
+        if (AnswerOffer())
         {
+            return true;
+        }
+
+        // With what the shop gave, the choices that led to it may work now.
+        if (VisitShop("revive offered", out var took))
+        {
+            if (took)
+            {
+                triedAtOffer.Clear();
+            }
+
             return true;
         }
 
