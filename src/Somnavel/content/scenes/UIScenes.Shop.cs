@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Layout;
 
 namespace Brumlow.Somnavel;
 
@@ -80,10 +79,7 @@ public static partial class UIScenes
     // The list under the title, one cell below the other, and the pool its cells come from.
     private static void BuildShopList(RectTransform screen)
     {
-        var list = UILayout.Rect(screen, "Products", TopCenter, new Vector2(0f, -960f), new Vector2(ProductCellSize.X, 1420f));
-        var column = list.SceneObject.AddComponent<VerticalLayout>();
-        column.Spacing = 20f;
-        column.ChildAlignment = Alignment.UpperCenter;
+        var list = UILayout.Column(screen, "Products", new Vector2(0f, -960f), new Vector2(ProductCellSize.X, 1420f));
         var products = list.SceneObject.AddComponent<UIShopProductContainer>();
         products.container = list.Transform;
         products.emptySpaceItem = UILayout.Rect(list, "Empty Space", TopCenter, Vector2.Zero, new Vector2(ProductCellSize.X, 40f)).Transform;
