@@ -94,6 +94,23 @@ public sealed class UIShopViewTests
         Assert.Equal(before + 100, Progress.Gems.Get());
     }
 
+    [Fact]
+    public void TheVideoProduct_WorksOnceAVideoIsReady_AndItsRewardGrantsItsGems()
+    {
+        using var run = new UIRun();
+        Assert.True(run.Game.RunUntil(() => OVSDKManager.CanWatchAdsForGems, 600), "no video for gems got ready");
+        OpenShopFromTheHubsGems(run);
+        var before = Progress.Gems.Get();
+        var button = ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, "ad_free_gems"));
+        Assert.True(button.IsInteractable());
+
+        Assert.True(run.Driver.Click(button.SceneObject));
+
+        Assert.True(run.Game.RunUntil(() => Progress.Gems.Get() != before, 60 * 30), "the video gave nothing");
+        Assert.Equal(before + 25, Progress.Gems.Get());
+        Assert.Contains(Sounds.Current.Played, played => played.Name == "Get Gift");
+    }
+
     [Theory]
     [InlineData("button")]
     [InlineData("back key")]
