@@ -109,10 +109,6 @@ public class UIProductView : AbstractTemplate<Product>
     // The ads manager calls it whenever the video closes, rewarded or not.
     public void OnAdClosed() => Log.Info("Failed to show rewarded ad");
 
-    /// <summary>Marks the cell of the product on offer green, the others black.</summary>
-    public void SetOffer(Product offer) =>
-        TryAssign<Image>("Background", image => image.Color = cachedIdentifier == offer.Identifier ? Color.Green : Color.Black);
-
     private static string Count(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     private static void ShowDeadline(Text text, TimeSpan left)
