@@ -122,6 +122,8 @@ internal sealed partial class ObjectRegistry
         }
 
         component.IsDestroyed = true;
+        component.OnEnded();
+        component.SceneObject.OnComponentsChanged();
         host.Routines.StopAll(component);
         host.DelayedCalls.CancelAll(component);
         if (component.Awoken)

@@ -9,11 +9,22 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    private FitMode horizontalFit = FitMode.Unconstrained;
+    private FitMode verticalFit = FitMode.Unconstrained;
+
     /// <summary>Whether the width follows the content.</summary>
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set => LayoutChanges.Set(ref horizontalFit, value);
+    }
 
     /// <summary>Whether the height follows the content.</summary>
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set => LayoutChanges.Set(ref verticalFit, value);
+    }
 
     /// <summary>The rectangle that is sized; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();

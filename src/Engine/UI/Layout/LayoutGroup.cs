@@ -11,13 +11,23 @@ namespace Engine.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
     private readonly List<RectTransform> children = new();
 
     /// <summary>Space kept free inside the edges.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => LayoutChanges.Set(ref padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => LayoutChanges.Set(ref childAlignment, value);
+    }
 
     /// <summary>The group's rectangle; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
