@@ -5,7 +5,7 @@ namespace Engine.UI.Layout;
 
 /// <summary>
 /// Sizes its rectangle to what its content asks for: the preferred size of the layout group, text or image on
-/// the same object. Applied by the UI's layout pass every frame.
+/// the same object. Applied by the UI's layout pass.
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {

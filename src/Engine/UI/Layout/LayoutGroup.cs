@@ -6,7 +6,7 @@ namespace Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its object, in sibling order, inside its rectangle less the padding. The
-/// UI's layout pass applies it every frame (parents before children); children it places get their anchors at
+/// UI's layout pass applies it (parents before children); children it places get their anchors at
 /// its top-left corner.
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
