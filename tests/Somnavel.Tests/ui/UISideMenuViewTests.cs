@@ -44,6 +44,23 @@ public sealed class UISideMenuViewTests : IDisposable
         Assert.False(IsShown(view));
     }
 
+    [Theory]
+    [InlineData("Menu Settings Button", typeof(UISettingsView))]
+    [InlineData("Menu Eyechievements Button", typeof(UIEyechievementsView))]
+    public void TheScreensOfTheSideMenu_CloseByTheBackKeyToo_BackToTheHub(string button, Type view)
+    {
+        Assert.True(run.Driver.Click(button));
+        run.Game.Settle();
+        Assert.True(IsShown(view), button + " opened nothing");
+
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.False(IsShown(view));
+        Assert.IsType<UIHubState>(run.Game.State);
+        Assert.True(run.Game.IsShown<UIProgressView>());
+        Assert.True(run.Driver.Click(button), "the hub took no input after the back key");
+    }
+
     [Fact]
     public void WhileTheHubIsBusy_TheButtonsDoNothing_AndTheBadgeStaysLit()
     {
