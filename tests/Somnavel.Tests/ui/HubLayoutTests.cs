@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Maths;
 using Engine.UI;
