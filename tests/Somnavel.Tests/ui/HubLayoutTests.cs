@@ -49,6 +49,36 @@ public sealed class HubLayoutTests : IDisposable
         AssertThumbnailsApart();
     }
 
+    [Theory]
+    [InlineData("", typeof(FigurinePicker))]
+    [InlineData("", typeof(UISideMenuView))]
+    [InlineData("Menu Settings Button", typeof(UISettingsView))]
+    [InlineData("Menu Eyechievements Button", typeof(UIEyechievementsView))]
+    public void TheButtonsAndTextsOfAScreen_DoNotOverlap(string opener, Type view)
+    {
+        run.UnlockShown(1);
+        run.Game.Settle();
+        if (opener.Length > 0)
+        {
+            Assert.True(run.Driver.Click(opener));
+            run.Game.Settle();
+        }
+
+        var container = UIManager.RegisteredViews.Single(shown => shown.GetType() == view).Container;
+        var parts = container.GetComponentsInChildren<RectTransform>()
+            .Where(rect => rect.SceneObject.GetComponent<Button>() is not null || rect.SceneObject.GetComponent<Text>() is { Value.Length: > 0 })
+            .ToArray();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            for (var j = i + 1; j < parts.Length; j++)
+            {
+                var (a, b) = (parts[i], parts[j]);
+                Assert.True(a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform) || !Overlap(a.ScreenRect, b.ScreenRect),
+                    $"{a.SceneObject.Path} ({a.ScreenRect}) overlaps {b.SceneObject.Path} ({b.ScreenRect})");
+            }
+        }
+    }
+
     private static void AssertThumbnailsApart()
     {
         var thumbnails = UIRun.Strip.Cells.Where(cell => cell.SceneObject.ActiveInHierarchy)

@@ -149,9 +149,9 @@ public static partial class UIScenes
         detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-        detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 600f), new Vector2(PageTextWidth, 110f)), "Text", "", 72,
+        detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 615f), new Vector2(PageTextWidth, 100f)), "Text", "", 72,
             Alignment.MiddleCenter);
-        detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 500f), new Vector2(PageTextWidth, 100f)), "Text", "",
+        detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 510f), new Vector2(PageTextWidth, 100f)), "Text", "",
             40, Alignment.MiddleCenter);
         detail.progress = BuildEyeProgress(available);
         detail.highscore = BuildHighscore(available);
@@ -208,10 +208,10 @@ public static partial class UIScenes
         shaker.Repeat = 4f;
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
-        // The title starts past the booster's icon, which sits over the button's left end.
+        // The title starts past the booster's icon, which sits over the button's left end, and stops short of the cost.
         var titleRect = label.GetComponent<RectTransform>()!;
-        titleRect.SizeDelta = new Vector2(-BoosterIconInset, 0f);
-        titleRect.AnchoredPosition = new Vector2(BoosterIconInset / 2f, 0f);
+        titleRect.SizeDelta = new Vector2(-(BoosterIconInset + BoosterCostInset), 0f);
+        titleRect.AnchoredPosition = new Vector2((BoosterIconInset - BoosterCostInset) / 2f, 0f);
         boosters.availableBoosterTitleText = label;
         boosters.availableBoosterCostText = UILayout.Label(UILayout.Rect(boosters.availableBoosterButton.GetComponent<RectTransform>()!, "Cost",
             new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 120f)), "Text", "", 48, Alignment.MiddleCenter);
@@ -225,6 +225,9 @@ public static partial class UIScenes
     }
 
     private const float BoosterIconInset = 120f;
+
+    // The cost's 140 units and its 10 from the button's end.
+    private const float BoosterCostInset = 150f;
 
     private static Image BoosterStep(RectTransform parent, BoosterUISequencePlayer player, string name, Vector2 place, Vector3 from, Vector3 to, float delay)
     {
