@@ -208,6 +208,8 @@ public static partial class UIScenes
         shaker.Repeat = 4f;
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
+        // Smaller than other buttons' labels: most titles then fit on one line between the icon and the cost.
+        label.FontSize = 40;
         // The title starts past the booster's icon, which sits over the button's left end, and stops short of the cost.
         var titleRect = label.GetComponent<RectTransform>()!;
         titleRect.SizeDelta = new Vector2(-(BoosterIconInset + BoosterCostInset), 0f);
