@@ -125,5 +125,16 @@ public sealed class UISideMenuViewTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheCollectedEyes_AreCappedAtTheTotal()
+    {
+        Progress.Eyes.Set(999);
+        Assert.True(run.Driver.Click("Menu Eyechievements Button"));
+        run.Game.Settle();
+        var total = UIManager.Get<UIEyechievementsView>()!.TotalEyes;
+        Assert.True(total > 0);
+        Assert.Equal(total + "/" + total, run.Driver.Find<Text>("Collected/Text")!.Value);
+    }
+
     private bool IsShown(Type view) => (bool)typeof(UIGame).GetMethod(nameof(UIGame.IsShown))!.MakeGenericMethod(view).Invoke(run.Game, null)!;
 }
