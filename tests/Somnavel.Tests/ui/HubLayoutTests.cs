@@ -1,6 +1,7 @@
 using Brumlow.Somnavel;
 using Engine.Maths;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Somnavel.Tests.UI;
 
@@ -54,11 +55,19 @@ public sealed class HubLayoutTests : IDisposable
     [InlineData("", typeof(UISideMenuView))]
     [InlineData("Menu Settings Button", typeof(UISettingsView))]
     [InlineData("Menu Eyechievements Button", typeof(UIEyechievementsView))]
+    [InlineData("theme", typeof(UIThemeUnlockedView))]
     public void TheButtonsAndTextsOfAScreen_DoNotOverlap(string opener, Type view)
     {
         run.UnlockShown(1);
         run.Game.Settle();
-        if (opener.Length > 0)
+        if (opener == "theme")
+        {
+            var popup = UIManager.Get<UIThemeUnlockedView>()!;
+            popup.SetTheme(ThemeRepository.Instance.GetTheme(Theme.Kraken)!);
+            popup.Show(null);
+            run.Game.Settle();
+        }
+        else if (opener.Length > 0)
         {
             Assert.True(run.Driver.Click(opener));
             run.Game.Settle();
@@ -66,7 +75,8 @@ public sealed class HubLayoutTests : IDisposable
 
         var container = UIManager.RegisteredViews.Single(shown => shown.GetType() == view).Container;
         var parts = container.GetComponentsInChildren<RectTransform>()
-            .Where(rect => rect.SceneObject.GetComponent<Button>() is not null || rect.SceneObject.GetComponent<Text>() is { Value.Length: > 0 })
+            .Where(rect => rect.SceneObject.GetComponent<Button>() is not null || rect.SceneObject.GetComponent<Text>() is { Value.Length: > 0 }
+                || rect.SceneObject.GetComponent<EyechievementItem>() is not null || rect.SceneObject.GetComponent<GridLayout>() is not null)
             .ToArray();
         for (var i = 0; i < parts.Length; i++)
         {

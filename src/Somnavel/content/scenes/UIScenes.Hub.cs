@@ -102,9 +102,10 @@ public static partial class UIScenes
     {
         var panel = UILayout.Popup<UIThemeUnlockedView>(45, "ui/themeunlocked/title");
         var view = ViewOf<UIThemeUnlockedView>(panel);
-        view.backgroundImage = UILayout.Image(panel, "Poster Background", Center, new Vector2(0f, 60f), new Vector2(700f, 600f), new Color(0f, 0f, 0f, 0.4f));
-        view.posterImage = UILayout.Image(panel, "Poster", Center, new Vector2(0f, 60f), new Vector2(660f, 560f), Color.White);
-        view.themeText = UILayout.Label(UILayout.Rect(panel, "Text", Center, new Vector2(0f, -330f), new Vector2(860f, 120f)), "Text", "", 48,
+        view.backgroundImage = UILayout.Image(panel, "Poster Background", Center, new Vector2(0f, 90f), new Vector2(700f, 540f), new Color(0f, 0f, 0f, 0.4f));
+        view.posterImage = UILayout.Image(panel, "Poster", Center, new Vector2(0f, 90f), new Vector2(660f, 500f), Color.White);
+        // Between the poster and the continue button.
+        view.themeText = UILayout.Label(UILayout.Rect(panel, "Text", Center, new Vector2(0f, -270f), new Vector2(860f, 120f)), "Text", "", 48,
             Alignment.MiddleCenter);
         view.continueButton = UILayout.LocalizedButton(panel, "Theme Continue Button", "ui/common/continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 160f));
     }
