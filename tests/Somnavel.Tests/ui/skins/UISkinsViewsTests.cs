@@ -53,6 +53,7 @@ public sealed class UISkinsViewsTests : IDisposable
         // The page's skin button dresses her in the next skin at once.
         Assert.Equal(1, UIRun.Figurine(0).skinData.Selected);
         Assert.True(run.Game.IsShown<UIRewardView>());
+        Assert.Equal("Georgina's skins", run.Driver.Find<Engine.UI.Text>("Reward/Title/Text: Title")!.Value);
         run.Driver.Back();
         run.Game.Test.Host.RunFrames(60);
         Assert.True(run.Game.IsShown<UIRewardView>());

@@ -35,6 +35,7 @@ public sealed class UIGetGeorginaSkinsView : UIModalView
         {
             reward.OnContinue = () => Hide(null);
             reward.Show(null);
+            reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
         });
     }
 
