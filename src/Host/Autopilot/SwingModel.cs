@@ -1,4 +1,5 @@
 using Brumlow.Somnavel;
+using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
 
@@ -11,7 +12,7 @@ namespace Somnavel.Host.Autopilot;
 internal sealed class SwingModel
 {
     /// <summary>One physics step, in seconds.</summary>
-    public const float Step = 0.02f;
+    public const float Step = GameTime.DefaultFixedDeltaTime;
 
     // A pendulum's swing, and the slowing of it by the drag, per second, on the rope's turning.
     private const float Gravity = 9.81f;
@@ -24,8 +25,7 @@ internal sealed class SwingModel
 
     private float ropeLength = 1.8f;
     private float turnPerPush = 2.46f;
-    private float brakeShare = 0.667f;
-    private float brake = 0.05f;
+    private SwingLimit limit = new(0.667f, 0.05f);
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
     public float AngularSpeed { get; private set; } = SwingOf(1.8f);
@@ -40,12 +40,11 @@ internal sealed class SwingModel
         AngularSpeed = SwingOf(ropeLength);
         turnPerPush = TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / ropeLength;
         Drain = figurine.forceDecrease;
-        brakeShare = figurine.limitSwingAngle == 0f ? float.PositiveInfinity : figurine.limitSwingAngle / 90f;
-        brake = figurine.limitSwingCounterForce;
+        limit = SwingLimit.Of(figurine);
     }
 
     /// <summary>The swing of a body <paramref name="x"/> to the side, swaying at <paramref name="sway"/> units a second.</summary>
-    public SwingState Start(float x, float sway, SidePush pushLeft)
+    public SwingState Start(float x, float sway, SwingPush pushLeft)
     {
         var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
         var angle = MathF.Asin(sine);
@@ -60,19 +59,19 @@ internal sealed class SwingModel
     public SwingState Advance(SwingState state, int side)
     {
         var (angle, sine, cosine, turn, push) = state;
-        turn += (-AngularSpeed * AngularSpeed * sine - Damping * turn + turnPerPush * push.Of(side) * cosine) * Step;
-        if (MathF.Abs(sine) > brakeShare && sine * turn > 0f)
+        turn += (-AngularSpeed * AngularSpeed * sine - Damping * turn + turnPerPush * side * push.Of(side) * cosine) * Step;
+        if (limit.Brakes(sine, turn))
         {
-            turn *= 1f - brake;
+            turn *= 1f - limit.ShareOf(Step);
         }
 
         angle += turn * Step;
         var (next, nextCosine) = MathF.SinCos(angle);
-        return new SwingState(angle, next, nextCosine, turn, push.After(side, Drain * Step, MathF.Sign(next) != MathF.Sign(sine)));
+        return new SwingState(angle, next, nextCosine, turn, push.After(side, Drain * Step, SwingPush.Crosses(sine, next)));
     }
 
     private static float SwingOf(float ropeLength) => SwingSlowing * MathF.Sqrt(Gravity / ropeLength);
 }
 
 /// <summary>The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, and the push each side has left.</summary>
-internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SidePush Push);
+internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SwingPush Push);
