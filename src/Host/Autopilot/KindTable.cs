@@ -6,9 +6,7 @@ namespace Somnavel.Host.Autopilot;
 /// </summary>
 internal sealed class KindTable
 {
-    private readonly int[] keys;
-    private readonly int[] values;
-    private readonly int[] generations;
+    private readonly Entry[] entries;
     private readonly int mask;
     private int generation = 1;
 
@@ -21,7 +19,7 @@ internal sealed class KindTable
             size <<= 1;
         }
 
-        (keys, values, generations, mask) = (new int[size], new int[size], new int[size], size - 1);
+        (this.entries, mask) = (new Entry[size], size - 1);
     }
 
     public void Clear() => generation++;
@@ -29,11 +27,11 @@ internal sealed class KindTable
     /// <summary>The value put for <paramref name="key"/>, or -1.</summary>
     public int Find(int key)
     {
-        for (var at = Start(key); generations[at] == generation; at = (at + 1) & mask)
+        for (var at = Start(key); entries[at].Generation == generation; at = (at + 1) & mask)
         {
-            if (keys[at] == key)
+            if (entries[at].Key == key)
             {
-                return values[at];
+                return entries[at].Value;
             }
         }
 
@@ -44,13 +42,16 @@ internal sealed class KindTable
     public void Put(int key, int value)
     {
         var at = Start(key);
-        while (generations[at] == generation)
+        while (entries[at].Generation == generation)
         {
             at = (at + 1) & mask;
         }
 
-        (keys[at], values[at], generations[at]) = (key, value, generation);
+        entries[at] = new Entry(key, value, generation);
     }
+
+    // A key, its value and the generation it was put in, side by side so a look-up reads one place.
+    private readonly record struct Entry(int Key, int Value, int Generation);
 
     private int Start(int key) => (int)((uint)(key * -1640531535) >> 8) & mask;
 }

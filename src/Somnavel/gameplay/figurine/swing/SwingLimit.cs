@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Timing;
 
 namespace Brumlow.Somnavel;
@@ -6,7 +7,7 @@ namespace Brumlow.Somnavel;
 /// The figurine's swing limit: past it, a body still swinging outwards loses the counter force's share of its
 /// speed on every physics step. The limit is held against the sideways part of the rope's direction (the sine of
 /// its angle) as degrees / 90, as the figurines are tuned, so a limit of 45 brakes from 0.5; no limit never brakes.
-/// The figurine swings by this rule and the autopilot plans by it.
+/// The figurine swings by this rule and the autopilot plans by it, for many swings at once (a lane each).
 /// </summary>
 public readonly record struct SwingLimit(float Sideways, float CounterForce)
 {
@@ -17,8 +18,20 @@ public readonly record struct SwingLimit(float Sideways, float CounterForce)
     }
 
     /// <summary>Whether a body <paramref name="sideways"/> out and moving sideways at <paramref name="speed"/> is braked.</summary>
-    public bool Brakes(float sideways, float speed) =>
-        Sideways != 0f && ((sideways > Sideways && speed > 0f) || (sideways < -Sideways && speed < 0f));
+    public bool Brakes(float sideways, float speed) => Brakes(new Vector<float>(sideways), new Vector<float>(speed))[0] != 0;
+
+    /// <summary>Per lane, all bits set where the body is braked.</summary>
+    public Vector<int> Brakes(Vector<float> sideways, Vector<float> speed)
+    {
+        if (Sideways == 0f)
+        {
+            return Vector<int>.Zero;
+        }
+
+        var limit = new Vector<float>(Sideways);
+        return (Vector.GreaterThan(sideways, limit) & Vector.GreaterThan(speed, Vector<float>.Zero))
+            | (Vector.LessThan(sideways, -limit) & Vector.LessThan(speed, Vector<float>.Zero));
+    }
 
     /// <summary>
     /// The share of its speed a braked body loses in a physics step of <paramref name="step"/> seconds: the brake is
