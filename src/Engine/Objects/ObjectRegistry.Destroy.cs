@@ -87,14 +87,15 @@ internal sealed partial class ObjectRegistry
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var component in obj.Components)
+        // By index: the lists read through their interfaces would box an enumerator at every object.
+        for (var i = 0; i < obj.Components.Count; i++)
         {
-            EndComponent(component);
+            EndComponent(obj.Components[i]);
         }
 
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            MarkDestroyed(child.SceneObject);
+            MarkDestroyed(obj.Transform.GetChild(i).SceneObject);
         }
     }
 

@@ -172,9 +172,11 @@ public sealed partial class SceneManager
     private static void SetSceneOfSubtree(SceneObject obj, Scene? scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+
+        // By index: the children read as a list would box an enumerator at every node.
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            SetSceneOfSubtree(child.SceneObject, scene);
+            SetSceneOfSubtree(obj.Transform.GetChild(i).SceneObject, scene);
         }
     }
 
