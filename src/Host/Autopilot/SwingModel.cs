@@ -88,7 +88,8 @@ internal sealed class SwingModel
         var nextCosine = (swings.Cosine * cosine) - (swings.Sine * sine);
 
         var (left, right) = (swings.PushLeft, swings.PushRight);
-        SwingPush.After(ref left, ref right, side, Drain * Step, SwingPush.Crosses(swings.Sine, next));
+        SwingPush.Drain(ref left, ref right, side, Drain * Step);
+        SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
         swings = new SwingLanes(swings.Angle + by, next, nextCosine, turn, left, right);
     }
 

@@ -54,7 +54,7 @@ internal sealed class SwingReading
             return;
         }
 
-        PushLeft = PushLeft.After(held, model.Drain * (time - lastSwayTime), SwingPush.Crosses(lastPosition.X, position.X));
+        PushLeft = PushLeft.Refilled(SwingPush.Crosses(lastPosition.X, position.X)).Drained(held, model.Drain * (time - lastSwayTime));
         if (time > lastSwayTime)
         {
             Forward = (position.Z - lastPosition.Z) / (time - lastSwayTime);

@@ -36,7 +36,7 @@ internal sealed class SwingSearch
     private const float KeptPlanWorth = 0.02f;
 
     private static readonly int[] Sides = [-1, 0, 1];
-    private static readonly int Lanes = Vector<float>.Count;
+    private static int Lanes => Vector<float>.Count;
 
     private readonly SwingModel model;
     private readonly int capacity;

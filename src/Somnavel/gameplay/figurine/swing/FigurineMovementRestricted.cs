@@ -39,7 +39,7 @@ public sealed class FigurineMovementRestricted : FigurineMovementFree
     {
         var crossed = SwingPush.Crosses(sidePosition, Position);
         sidePosition = Position;
-        push = push.After(direction, ForceDecrease * Time.DeltaTime, crossed);
+        push = push.Refilled(crossed).Drained(direction, ForceDecrease * Time.DeltaTime);
         if (direction != 0)
         {
             ForceModifier = push.Of(direction);

@@ -4,8 +4,10 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// How much push each side of the swing has left, 1 when full: a held side drains, and both come back full when
-/// the body crosses the middle. The figurine swings by this rule and the autopilot plans by it, for many swings at
-/// once (a lane each), so the rule is stated once over lanes and a single swing takes the first.
+/// the body crosses the middle. The figurine swings by these rules and the autopilot plans by them, for many
+/// swings at once (a lane each), so each rule is stated once over lanes and a single swing takes the first lane.
+/// The figurine's frame notices a crossing before it drains its own time; a planned physics step drains while
+/// it pushes and crosses at its end.
 /// </summary>
 public readonly record struct SwingPush(float Left, float Right)
 {
@@ -19,14 +21,16 @@ public readonly record struct SwingPush(float Left, float Right)
         Vector.Xor(Vector.GreaterThan(from, Vector<float>.Zero), Vector.GreaterThan(to, Vector<float>.Zero))
         | Vector.Xor(Vector.LessThan(from, Vector<float>.Zero), Vector.LessThan(to, Vector<float>.Zero));
 
-    /// <summary>
-    /// Per lane, the push left after holding <paramref name="side"/> (-1 left, 0 none, 1 right) while it drained by
-    /// <paramref name="drained"/>; a body that crossed the middle meanwhile refills both sides first.
-    /// </summary>
-    public static void After(ref Vector<float> left, ref Vector<float> right, int side, float drained, Vector<int> crossedMiddle)
+    /// <summary>Per lane, both sides full again where the body crossed the middle.</summary>
+    public static void Refill(ref Vector<float> left, ref Vector<float> right, Vector<int> crossedMiddle)
     {
         left = Vector.ConditionalSelect(crossedMiddle, Vector<float>.One, left);
         right = Vector.ConditionalSelect(crossedMiddle, Vector<float>.One, right);
+    }
+
+    /// <summary>Per lane, the held side (-1 left, 0 none, 1 right) drained by <paramref name="drained"/>, down to none.</summary>
+    public static void Drain(ref Vector<float> left, ref Vector<float> right, int side, float drained)
+    {
         if (side < 0)
         {
             left = Vector.Max(Vector<float>.Zero, left - new Vector<float>(drained));
@@ -40,11 +44,14 @@ public readonly record struct SwingPush(float Left, float Right)
     /// <summary>The push factor of holding a side (-1 left, 0 none, 1 right); none has none.</summary>
     public float Of(int side) => side < 0 ? Left : side > 0 ? Right : 0f;
 
+    /// <summary>Both sides full again if the body crossed the middle.</summary>
+    public SwingPush Refilled(bool crossedMiddle) => crossedMiddle ? Full : this;
+
     /// <summary>The push left after holding <paramref name="side"/> while it drained by <paramref name="drained"/>.</summary>
-    public SwingPush After(int side, float drained, bool crossedMiddle)
+    public SwingPush Drained(int side, float drained)
     {
         var (left, right) = (new Vector<float>(Left), new Vector<float>(Right));
-        After(ref left, ref right, side, drained, crossedMiddle ? new Vector<int>(-1) : Vector<int>.Zero);
+        Drain(ref left, ref right, side, drained);
         return new SwingPush(left[0], right[0]);
     }
 }
