@@ -45,6 +45,7 @@ internal sealed class RunProbe
 
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
     {
+        using var tally = new AllocTally();
         var folder = Directory.CreateTempSubdirectory("somnavel-probe-").FullName;
         GameEvents.OnLevelSessionStart += OnSessionStart;
         GameEvents.OnLevelSessionEnd += OnSessionEnd;
@@ -54,6 +55,7 @@ internal sealed class RunProbe
             var arguments = new HostArguments { Runs = runs, Seed = seed, Skill = skill, Fresh = true };
             var summaries = AutopilotCommand.Play(arguments, folder, null, out _);
             wall.Stop();
+            foreach (var (k, v) in AllocTally.Types.OrderByDescending(p => p.Value)) output.WriteLine($"ALLOC {v} {k}");
             foreach (var summary in summaries)
             {
                 output.WriteLine(summary.ToLine());
@@ -90,7 +92,7 @@ internal sealed class RunProbe
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
-    private void OnSessionEnd(GameSession session) => inPlay = false;
+    private void OnSessionEnd(GameSession session) { inPlay = false; AllocTally.On = false; }
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
     private void OnPhase(FramePhase phase)
@@ -117,6 +119,7 @@ internal sealed class RunProbe
 
         if (++playFrame > FramesPerSecond)
         {
+            AllocTally.On = true;
             steadyFrames++;
             Count(bytes - frameStartBytes, ref steadyGameBytes, ref steadyGameAllocating);
             Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);

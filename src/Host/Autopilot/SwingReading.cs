@@ -24,7 +24,8 @@ internal sealed class SwingReading
 
     /// <summary>
     /// How much push each side has left: a held side drains for a second and both come back when the body
-    /// crosses the middle, as a player feels from how long a side has been held since then.
+    /// crosses the middle, as a player feels from how long a side has been held since then. It is read as the
+    /// model plans a step, a crossing refilling what was held up to it, so a plan starts from what it foresaw.
     /// </summary>
     public SwingPush PushLeft { get; private set; } = SwingPush.Full;
 
@@ -54,7 +55,7 @@ internal sealed class SwingReading
             return;
         }
 
-        PushLeft = PushLeft.Refilled(SwingPush.Crosses(lastPosition.X, position.X)).Drained(held, model.Drain * (time - lastSwayTime));
+        PushLeft = PushLeft.Drained(held, model.Drain * (time - lastSwayTime)).Refilled(SwingPush.Crosses(lastPosition.X, position.X));
         if (time > lastSwayTime)
         {
             Forward = (position.Z - lastPosition.Z) / (time - lastSwayTime);
