@@ -102,6 +102,42 @@ public sealed class SwingSearchTests
         Assert.Equal(holds, search.StillHolds(state, Speed, slotsFollowed: 2, slotsAhead: 28, worthLeftOut: 0.5f));
     }
 
+    // The search steps its swings many at once; its best plan run again one swing at a time keeps the very room
+    // it promised, from any swing and with a number of swings a slot that fills no whole vector.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.9f, -1.5f)]
+    [InlineData(-0.4f, 2f)]
+    public void ThePlansHolds_RunOneSwingAtATime_KeepTheRoomTheSearchPromised(float x, float sway)
+    {
+        var search = new SwingSearch(model, capacity: 333, maxSlots: 40);
+        var blocks = new[] { new SwingSearch.Block(8f, 9f, -0.9f, 0.4f), new SwingSearch.Block(16f, 17f, -0.2f, 1.4f) };
+        foreach (var block in blocks)
+        {
+            search.Add(block);
+        }
+
+        var state = model.Start(x, sway, SwingPush.Full);
+        Assert.True(search.Search(state, Speed, 30));
+        var room = 1.5f;
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var slot = 0; slot < search.Planned; slot++)
+        {
+            for (var step = 0; step < steps; step++)
+            {
+                state = model.Advance(state, search.HoldAt(slot));
+                var ahead = Speed * (slot * SwingSearch.Slot + step * SwingModel.Step) + Speed * SwingModel.Step;
+                var sideways = model.SidewaysOf(state);
+                foreach (var block in blocks.Where(b => ahead >= b.Near && ahead <= b.Far))
+                {
+                    room = MathF.Min(room, MathF.Max(block.Left - sideways, sideways - block.Right));
+                }
+            }
+        }
+
+        Assert.Equal(search.Room, room);
+    }
+
     // The plan's holds run through the model again: where the body is between two distances ahead.
     private List<float> Replay(SwingSearch search, int slots, float near, float far)
     {
