@@ -12,12 +12,14 @@ namespace Somnavel.Bench.Host;
 /// costs once under way: the wall time per 60 s of play (the game's frames, and the whole loop with the
 /// autopilot), and the bytes the frames allocate after each run's first second, with the count of frames that
 /// allocated at all. BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
-/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`).
+/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`). The types
+/// the runtime sampled among those frames' allocations follow, to show what still allocates.
 /// </summary>
 internal sealed class RunProbe
 {
     private const int FramesPerSecond = 60;
 
+    private readonly AllocationSampler sampler = new();
     private GameHost? hooked;
     private bool inPlay;
     private int playFrame;
@@ -40,12 +42,15 @@ internal sealed class RunProbe
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
         var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
-        new RunProbe().Play(runs, seed, skill, output);
+        var probe = new RunProbe();
+        using (probe.sampler)
+        {
+            probe.Play(runs, seed, skill, output);
+        }
     }
 
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
     {
-        using var tally = new AllocTally();
         var folder = Directory.CreateTempSubdirectory("somnavel-probe-").FullName;
         GameEvents.OnLevelSessionStart += OnSessionStart;
         GameEvents.OnLevelSessionEnd += OnSessionEnd;
@@ -55,7 +60,6 @@ internal sealed class RunProbe
             var arguments = new HostArguments { Runs = runs, Seed = seed, Skill = skill, Fresh = true };
             var summaries = AutopilotCommand.Play(arguments, folder, null, out _);
             wall.Stop();
-            foreach (var (k, v) in AllocTally.Types.OrderByDescending(p => p.Value)) output.WriteLine($"ALLOC {v} {k}");
             foreach (var summary in summaries)
             {
                 output.WriteLine(summary.ToLine());
@@ -67,6 +71,10 @@ internal sealed class RunProbe
             output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
+            foreach (var (type, samples) in sampler.Samples())
+            {
+                output.WriteLine($"  sampled {samples}x: {type}");
+            }
         }
         finally
         {
@@ -92,7 +100,7 @@ internal sealed class RunProbe
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
-    private void OnSessionEnd(GameSession session) { inPlay = false; AllocTally.On = false; }
+    private void OnSessionEnd(GameSession session) => (inPlay, sampler.On) = (false, false);
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
     private void OnPhase(FramePhase phase)
@@ -119,7 +127,7 @@ internal sealed class RunProbe
 
         if (++playFrame > FramesPerSecond)
         {
-            AllocTally.On = true;
+            sampler.On = true;
             steadyFrames++;
             Count(bytes - frameStartBytes, ref steadyGameBytes, ref steadyGameAllocating);
             Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);
