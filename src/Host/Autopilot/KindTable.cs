@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Somnavel.Host.Autopilot;
 
 /// <summary>
@@ -25,6 +27,7 @@ internal sealed class KindTable
     public void Clear() => generation++;
 
     /// <summary>The value put for <paramref name="key"/>, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Find(int key)
     {
         for (var at = Start(key); entries[at].Generation == generation; at = (at + 1) & mask)
@@ -39,6 +42,7 @@ internal sealed class KindTable
     }
 
     /// <summary>Puts a key that is not in the table yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Put(int key, int value)
     {
         var at = Start(key);
