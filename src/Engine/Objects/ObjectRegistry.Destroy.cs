@@ -87,15 +87,16 @@ internal sealed partial class ObjectRegistry
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        // By index: the lists read through their interfaces would box an enumerator at every object.
-        for (var i = 0; i < obj.Components.Count; i++)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            EndComponent(obj.Components[i]);
+            EndComponent(components[i]);
         }
 
-        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(obj.Transform.GetChild(i).SceneObject);
+            MarkDestroyed(children[i].SceneObject);
         }
     }
 
@@ -123,6 +124,8 @@ internal sealed partial class ObjectRegistry
         }
 
         component.IsDestroyed = true;
+        component.OnEnded();
+        component.SceneObject.OnComponentsChanged();
         host.Routines.StopAll(component);
         host.DelayedCalls.CancelAll(component);
         if (component.Awoken)
