@@ -58,10 +58,17 @@ internal sealed class MaterialPropertyTable<T>
         return ref values[Count++];
     }
 
+    /// <summary>Takes the other's values, into the arrays it has when they are big enough.</summary>
     public void CopyFrom(MaterialPropertyTable<T> other)
     {
-        ids = (int[])other.ids.Clone();
-        values = (T[])other.values.Clone();
+        if (ids.Length < other.Count)
+        {
+            ids = new int[other.ids.Length];
+            values = new T[other.values.Length];
+        }
+
+        Array.Copy(other.ids, ids, other.Count);
+        Array.Copy(other.values, values, other.Count);
         Count = other.Count;
     }
 }

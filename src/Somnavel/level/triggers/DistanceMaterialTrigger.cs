@@ -25,6 +25,11 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
     private bool isTriggered;
     private float currentTransitionTime;
 
+    // The copy the renderer blended on last time, and what it was copied from: a pooled obstacle fetched again
+    // blends on it afresh instead of on a new copy.
+    private Material? blend;
+    private Material? blendSource;
+
     public Func<Vector3>? GetReferencePosition { get; set; }
 
     public bool IsTriggered => isTriggered;
@@ -47,7 +52,7 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
     {
         if (isTriggered)
         {
-            if (currentTransitionTime <= transitionDuration && meshRenderer?.Material is { } own && initialMaterial is not null && targetMaterial is not null)
+            if (currentTransitionTime <= transitionDuration && OwnMaterial() is { } own && initialMaterial is not null && targetMaterial is not null)
             {
                 currentTransitionTime += Time.DeltaTime;
                 own.Lerp(initialMaterial, targetMaterial, transitionDuration > 0f ? currentTransitionTime / transitionDuration : 1f);
@@ -61,5 +66,33 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
             isTriggered = true;
             currentTransitionTime = 0f;
         }
+    }
+
+    /// <summary>The renderer's own material, made from its shared one as the renderer would make it.</summary>
+    private Material? OwnMaterial()
+    {
+        if (meshRenderer is null)
+        {
+            return null;
+        }
+
+        if (meshRenderer.HasOwnMaterial || blend is null || blendSource is null || !ReferenceEquals(meshRenderer.SharedMaterial, blendSource))
+        {
+            var shared = meshRenderer.SharedMaterial;
+            var made = !meshRenderer.HasOwnMaterial;
+            var own = meshRenderer.Material;
+            if (made && own is not null)
+            {
+                (blend, blendSource) = (own, shared);
+            }
+
+            return own;
+        }
+
+        blend.Shader = blendSource.Shader;
+        blend.EnableInstancing = blendSource.EnableInstancing;
+        blend.CopyPropertiesFrom(blendSource);
+        meshRenderer.Material = blend;
+        return blend;
     }
 }
