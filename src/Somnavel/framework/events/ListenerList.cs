@@ -3,28 +3,62 @@ using Engine.Logging;
 namespace Brumlow.Events;
 
 /// <summary>
-/// The handlers of one event, in the order they subscribed. Subscribing and unsubscribing swap in a whole new
-/// array in one atomic exchange, so a raise walks the handlers as they stood when it began: a handler removed
-/// during a raise is still called in that raise, one added waits for the next. A handler subscribed twice is
-/// called twice. Raising allocates nothing.
+/// The handlers of one event, in the order they subscribed. A raise walks the handlers as they stood when it
+/// began: a handler removed during a raise is still called in that raise, one added waits for the next. A
+/// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
+/// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
+/// removal copies the handlers only while a raise is walking them.
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
-    private THandler[] handlers = [];
+    private readonly Lock gate = new();
+    private THandler?[] handlers = [];
+    private int count;
+    private int raising;
 
     /// <summary>Adds the handler after every handler already subscribed.</summary>
     public void Add(THandler handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        Exchange(handler, static (current, added) => [.. current, added]);
+        lock (gate)
+        {
+            if (count == handlers.Length)
+            {
+                var grown = new THandler?[Math.Max(4, count * 2)];
+                Array.Copy(handlers, grown, count);
+                handlers = grown;
+            }
+
+            handlers[count++] = handler;
+        }
     }
 
     /// <summary>Removes the latest subscription of the handler (same target and method); an absent one is ignored.</summary>
     public void Remove(THandler? handler)
     {
-        if (handler is not null)
+        if (handler is null)
         {
-            Exchange(handler, Without);
+            return;
+        }
+
+        lock (gate)
+        {
+            var index = count == 0 ? -1 : Array.LastIndexOf(handlers, handler, count - 1, count);
+            if (index < 0)
+            {
+                return;
+            }
+
+            // A raise under way keeps walking the array it began with.
+            var target = raising > 0 ? new THandler?[handlers.Length] : handlers;
+            if (raising > 0)
+            {
+                Array.Copy(handlers, target, index);
+            }
+
+            Array.Copy(handlers, index + 1, target, index, count - index - 1);
+            target[--count] = null;
+            handlers = target;
         }
     }
 
@@ -34,45 +68,34 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     /// </summary>
     protected void RaiseWith<TArgs>(TArgs args, Action<THandler, TArgs> invoke)
     {
-        var walk = Volatile.Read(ref handlers);
-        for (var i = 0; i < walk.Length; i++)
+        THandler?[] walk;
+        int length;
+        lock (gate)
         {
-            try
-            {
-                invoke(walk[i], args);
-            }
-            catch (Exception ex)
-            {
-                Log.Error("Event handler {0}.{1} failed: {2}", walk[i].Method.DeclaringType?.Name, walk[i].Method.Name, ex);
-            }
-        }
-    }
-
-    // Retries until no other thread swapped the array between our read and our exchange.
-    private void Exchange(THandler handler, Func<THandler[], THandler, THandler[]> change)
-    {
-        while (true)
-        {
-            var seen = Volatile.Read(ref handlers);
-            var next = change(seen, handler);
-            if (ReferenceEquals(next, seen) || ReferenceEquals(Interlocked.CompareExchange(ref handlers, next, seen), seen))
-            {
-                return;
-            }
-        }
-    }
-
-    private static THandler[] Without(THandler[] current, THandler removed)
-    {
-        var index = Array.LastIndexOf(current, removed);
-        if (index < 0)
-        {
-            return current;
+            (walk, length) = (handlers, count);
+            raising++;
         }
 
-        var next = new THandler[current.Length - 1];
-        Array.Copy(current, 0, next, 0, index);
-        Array.Copy(current, index + 1, next, index, current.Length - index - 1);
-        return next;
+        try
+        {
+            for (var i = 0; i < length; i++)
+            {
+                try
+                {
+                    invoke(walk[i]!, args);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error("Event handler {0}.{1} failed: {2}", walk[i]!.Method.DeclaringType?.Name, walk[i]!.Method.Name, ex);
+                }
+            }
+        }
+        finally
+        {
+            lock (gate)
+            {
+                raising--;
+            }
+        }
     }
 }

@@ -115,6 +115,37 @@ public class EventChannelTests
     }
 
     [Fact]
+    public void RemovalsAndAdditions_BetweenAndDuringRaises_KeepTheOrderAndTheRaisesWhole()
+    {
+        Action<string> a = v => calls.Add("a" + v), b = v => calls.Add("b" + v), d = v => calls.Add("d" + v);
+        Action<string>? c = null;
+        c = v =>
+        {
+            calls.Add("c" + v);
+            if (v == "2")
+            {
+                // Mid-raise: the raise under way still reaches d, which is removed and added back at the end.
+                channel.Remove(a);
+                channel.Remove(d);
+                channel.Add(d);
+                channel.Raise("n");
+            }
+        };
+        channel.Add(a);
+        channel.Add(b);
+        channel.Add(c);
+        channel.Add(d);
+        channel.Remove(b);
+        channel.Add(b);
+
+        channel.Raise("1");
+        channel.Raise("2");
+        channel.Raise("3");
+
+        Assert.Equal(["a1", "c1", "d1", "b1", "a2", "c2", "cn", "bn", "dn", "d2", "b2", "c3", "b3", "d3"], calls);
+    }
+
+    [Fact]
     public void HandlerThatThrows_IsLogged_AndTheOthersStillRun()
     {
         using var log = Log.Capture();
