@@ -37,8 +37,8 @@ public sealed class Gradient
     {
         ArgumentNullException.ThrowIfNull(colors);
         ArgumentNullException.ThrowIfNull(alphas);
-        colorKeys = colors.Length == 0 ? new[] { new GradientColorKey(Color.White, 0f) } : colors.OrderBy(k => k.time).ToArray();
-        alphaKeys = alphas.Length == 0 ? new[] { new GradientAlphaKey(1f, 0f) } : alphas.OrderBy(k => k.time).ToArray();
+        colorKeys = SortedCopy(colors, colorKeys, new GradientColorKey(Color.White, 0f));
+        alphaKeys = SortedCopy(alphas, alphaKeys, new GradientAlphaKey(1f, 0f));
     }
 
     /// <summary>Copies another gradient's keys.</summary>
@@ -61,6 +61,32 @@ public sealed class Gradient
     {
         var (index, t) = Locate(alphaKeys, time);
         return t <= 0f ? alphaKeys[index].alpha : alphaKeys[index].alpha + (alphaKeys[index + 1].alpha - alphaKeys[index].alpha) * t;
+    }
+
+    // Into the array held so far when it has the length: a trail fading its keys every tenth of a second
+    // allocates nothing. Keys of the same time keep their order.
+    private static TKey[] SortedCopy<TKey>(TKey[] source, TKey[] held, TKey whenEmpty) where TKey : struct, IGradientKey
+    {
+        if (source.Length == 0)
+        {
+            source = [whenEmpty];
+        }
+
+        var target = held.Length == source.Length ? held : new TKey[source.Length];
+        Array.Copy(source, target, source.Length);
+        for (var i = 1; i < target.Length; i++)
+        {
+            var key = target[i];
+            var j = i - 1;
+            for (; j >= 0 && target[j].Time.CompareTo(key.Time) > 0; j--)
+            {
+                target[j + 1] = target[j];
+            }
+
+            target[j + 1] = key;
+        }
+
+        return target;
     }
 
     // The key at or before the time and how far it is towards the next one (0 at or outside the ends).
