@@ -25,17 +25,39 @@ public sealed class DelayedCalls
         entries.Add(new Entry(owner, name, now + Math.Max(0f, delay), realTime, action));
     }
 
-    public void Cancel(Component? owner, string name) => entries.RemoveAll(e => e.Owner == owner && e.Name == name);
+    public void Cancel(Component? owner, string name) => RemoveOf(owner, name);
 
-    public void CancelAll(Component owner)
+    public void CancelAll(Component owner) => RemoveOf(owner, null);
+
+    public bool IsPending(Component? owner, string name)
     {
-        if (entries.Count > 0)
+        foreach (var entry in entries)
         {
-            entries.RemoveAll(e => e.Owner == owner);
+            if (entry.Owner == owner && entry.Name == name)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 
-    public bool IsPending(Component? owner, string name) => entries.Exists(e => e.Owner == owner && e.Name == name);
+    // The owner's calls of the name (of any name for null), kept in order, without a predicate to allocate:
+    // every component of a destroyed object comes through here.
+    private void RemoveOf(Component? owner, string? name)
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Owner != owner || (name is not null && entry.Name != name))
+            {
+                entries[kept++] = entry;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
 
     /// <summary>Runs every call that has come due, in the order they were scheduled.</summary>
     internal void RunDue()
