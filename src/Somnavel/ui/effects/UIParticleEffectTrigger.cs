@@ -9,6 +9,9 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
 
     private ParticleSystem[] systems = Array.Empty<ParticleSystem>();
 
+    // Made once: the layer's effects are enabled and disabled with every screen they show on.
+    private Action<UIParticleEffect>? effectHandler;
+
     public void OnEffect(UIParticleEffect played)
     {
         if (played != effect)
@@ -26,7 +29,7 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
 
     protected override void Awake() => systems = GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
 
-    protected override void OnEnable() => UIParticleEvents.OnEffect += OnEffect;
+    protected override void OnEnable() => UIParticleEvents.OnEffect += effectHandler ??= OnEffect;
 
-    protected override void OnDisable() => UIParticleEvents.OnEffect -= OnEffect;
+    protected override void OnDisable() => UIParticleEvents.OnEffect -= effectHandler;
 }
