@@ -12,12 +12,14 @@ namespace Somnavel.Bench.Host;
 /// costs once under way: the wall time per 60 s of play (the game's frames, and the whole loop with the
 /// autopilot), and the bytes the frames allocate after each run's first second, with the count of frames that
 /// allocated at all. BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
-/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`).
+/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`). The types
+/// the runtime sampled among those frames' allocations follow, to show what still allocates.
 /// </summary>
 internal sealed class RunProbe
 {
     private const int FramesPerSecond = 60;
 
+    private readonly AllocationSampler sampler = new();
     private GameHost? hooked;
     private bool inPlay;
     private int playFrame;
@@ -34,13 +36,20 @@ internal sealed class RunProbe
     private long steadyGameAllocating;
     private long steadyLoopBytes;
     private long steadyLoopAllocating;
+    private long phaseStartBytes;
+    private readonly long[] phaseBytes = new long[Enum.GetValues<FramePhase>().Length];
+    private readonly long[] phaseAllocating = new long[Enum.GetValues<FramePhase>().Length];
 
     public static void Run(string[] args, TextWriter output)
     {
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
         var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
-        new RunProbe().Play(runs, seed, skill, output);
+        var probe = new RunProbe();
+        using (probe.sampler)
+        {
+            probe.Play(runs, seed, skill, output);
+        }
     }
 
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
@@ -65,6 +74,12 @@ internal sealed class RunProbe
             output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
+            output.WriteLine("of the game frames' bytes, by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
+                .Where(p => phaseAllocating[(int)p] > 0).Select(p => $"{p} {phaseBytes[(int)p]} B in {phaseAllocating[(int)p]} frames")));
+            foreach (var (type, samples) in sampler.Samples())
+            {
+                output.WriteLine($"  sampled {samples}x: {type}");
+            }
         }
         finally
         {
@@ -90,7 +105,7 @@ internal sealed class RunProbe
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
-    private void OnSessionEnd(GameSession session) => inPlay = false;
+    private void OnSessionEnd(GameSession session) => (inPlay, sampler.On) = (false, false);
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
     private void OnPhase(FramePhase phase)
@@ -98,9 +113,19 @@ internal sealed class RunProbe
         if (phase == FramePhase.Input)
         {
             frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            phaseStartBytes = frameStartBytes;
             frameStartTicks = Stopwatch.GetTimestamp();
             return;
         }
+
+        var phaseEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (inPlay && playFrame >= FramesPerSecond && phaseEnd > phaseStartBytes)
+        {
+            phaseBytes[(int)phase] += phaseEnd - phaseStartBytes;
+            phaseAllocating[(int)phase]++;
+        }
+
+        phaseStartBytes = phaseEnd;
 
         if (phase != FramePhase.Destroys || !inPlay || frameStartTicks == 0)
         {
@@ -117,6 +142,7 @@ internal sealed class RunProbe
 
         if (++playFrame > FramesPerSecond)
         {
+            sampler.On = true;
             steadyFrames++;
             Count(bytes - frameStartBytes, ref steadyGameBytes, ref steadyGameAllocating);
             Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);
