@@ -98,7 +98,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
     /// <summary>Unlimited hearts (-1) always pass.</summary>
     public bool HaveEnoughHearts(int amount) => Hearts == -1 || Hearts >= amount;
 
-    public bool HaveEnoughGems(int amount) => Gems >= amount;
+    public bool HaveEnoughGems(int amount) => PlayerProgressRepository.Instance.HasEnoughGems(amount);
 
     private static Inventory LoadInventory()
     {

@@ -80,7 +80,7 @@ public static partial class SpecialOffers
 
     public sealed class AtLeastThisManyGems(int amount) : SpecialOfferCondition
     {
-        public override bool Passes() => Player.Gems.Get() >= amount;
+        public override bool Passes() => Player.HasEnoughGems(amount);
     }
 
     /// <summary>No product was ever obtained in the shop.</summary>

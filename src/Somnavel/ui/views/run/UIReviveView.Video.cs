@@ -30,7 +30,7 @@ public sealed partial class UIReviveView
             return;
         }
 
-        PlayerProgressRepository.Instance.ConsumeGems(0);
+        PlayerProgressRepository.Instance.Save();
         Revive();
     }
 
