@@ -2,6 +2,7 @@ using Brumlow.Somnavel;
 using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.Timing;
 using Orvenly;
 
@@ -54,7 +55,7 @@ public sealed partial class OVSDKManager : Component
 
     protected override void Awake()
     {
-        GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+        SceneLoader.KeepAcrossLoads(SceneObject);
         Reset.Ensure();
         Instance = this;
     }

@@ -47,7 +47,7 @@ public sealed class Test_PickupSpawner : Component
         var positions = gemClusters.GetGemClusterPositions(Transform.Position, clusterSize, out var length);
         for (var i = 0; i < length; i++)
         {
-            spawnedGems[i] = Engine.Hosting.GameHost.Current.Templates.Instantiate(gemTemplate, positions[i], Quaternion.Identity);
+            spawnedGems[i] = Templates.Instantiate(gemTemplate, positions[i], Quaternion.Identity);
         }
     }
 }
