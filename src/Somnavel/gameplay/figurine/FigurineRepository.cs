@@ -40,8 +40,6 @@ public sealed class FigurineRepository : AbstractRepository<FigurineRepository>
         SelectedAsset.Set(GetFigurineByIndex(index));
     }
 
-    public void SelectRandomFigurine() => SelectedAsset.Set(Database.Get().GetRandom());
-
     public FigurineAsset? GetFigurineByIndex(int index) => Database.Get().GetFigurineByIndex(index);
 
     public FigurineAsset? GetFigurineByIdentifier(Figurines identifier) => Database.Get().GetFigurineByIdentifier(identifier);

@@ -25,9 +25,6 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
 
     public bool IsInteractable => isInteractable;
 
-    /// <summary>Whether the cells have their size; a strip not laid out yet (no size) tries again each frame.</summary>
-    public bool IsSized => sized;
-
     public void SetOnSelectedIndexChangedAction(Action<int>? action) => onSelectedIndexChanged = action;
 
     /// <summary>Takes a new cell list; the selection stays.</summary>

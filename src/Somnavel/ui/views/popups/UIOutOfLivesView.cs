@@ -37,9 +37,6 @@ public sealed class UIOutOfLivesView : UIModalView
 
     private long shownSecondsLeft = long.MinValue;
 
-    /// <summary>The mode of the refill the popup hands out: the endless figurine's is three times the others'.</summary>
-    public HeartRefillMode RefillMode => refillMode;
-
     public void OnClickAds()
     {
         if (isWaitingForRefill)
