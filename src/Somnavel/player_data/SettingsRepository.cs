@@ -1,4 +1,5 @@
 using Brumlow.Quality;
+using Brumlow.Repositories;
 using Engine.Assets;
 
 namespace Brumlow.Somnavel;

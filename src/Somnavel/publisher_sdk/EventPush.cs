@@ -1,5 +1,7 @@
 using Engine.Logging;
 
+namespace Orvenly;
+
 /// <summary>Analytics events, written to the log.</summary>
 public static class EventPush
 {

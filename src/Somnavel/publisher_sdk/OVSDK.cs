@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Engine.Ads;
 using Engine.Android;
 using Engine.Logging;

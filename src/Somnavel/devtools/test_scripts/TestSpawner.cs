@@ -4,6 +4,8 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Randomness;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>While the pointer is held, spawns random templates around itself at a steady real-time rate; each lasts 5 s.</summary>
 public sealed class TestSpawner : Component
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Spawns one gem cluster of a chosen size around itself, and a new one on each press.</summary>
 public sealed class Test_PickupSpawner : Component
 {

@@ -1,5 +1,7 @@
-using Brumlow.Somnavel;
+using Brumlow.Repositories;
 using Engine.Assets;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The figurine database and the player's current pick as observable values. Picking a figurine is what starts a

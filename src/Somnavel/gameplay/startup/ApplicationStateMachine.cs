@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Brumlow.States;
 using Engine.Hosting;
 using Engine.Localization;

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Brumlow.Shop;
+using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
+
+namespace Brumlow.Shop;
 
 /// <summary>
 /// An example shop wired to the keeper with its own state and counters: number keys pick collections, G counts

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Brumlow.Shop;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>The game's product asset: a <see cref="ProductData"/> payload and how the player obtains it.</summary>
 public sealed class Product : AbstractProduct<ProductData>
 {

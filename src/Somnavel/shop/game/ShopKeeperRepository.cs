@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Brumlow.Shop;
 using Engine.Assets;
 using Engine.Hosting;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brumlow.Shop;
 using Engine.Services;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Routines;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
