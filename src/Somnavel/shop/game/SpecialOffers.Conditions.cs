@@ -59,16 +59,6 @@ public static partial class SpecialOffers
         protected override int Count => Player.SessionGames.Get();
     }
 
-    public sealed class PlayedAtLeastThisManyGamesTotal(int amount) : AtLeastCondition(amount)
-    {
-        protected override int Count => Player.TotalGames.Get();
-    }
-
-    public sealed class MadeAtLeastThisManyRevivesThisSession(int amount) : AtLeastCondition(amount)
-    {
-        protected override int Count => Player.SessionRevives.Get();
-    }
-
     public sealed class MadeAtLeastThisManyRevivesTotal(int amount) : AtLeastCondition(amount)
     {
         protected override int Count => Player.TotalRevives.Get();
