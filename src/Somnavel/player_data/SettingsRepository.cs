@@ -66,11 +66,6 @@ public sealed class SettingsRepository : AbstractRepository<SettingsRepository>
         SaveSettings();
     }
 
-    /// <summary>Does nothing: the settings have no undo.</summary>
-    public void RevertSettings()
-    {
-    }
-
     /// <summary>Deletes the stored record; the values in memory stay.</summary>
     public void Clear() => storage.Clear();
 

@@ -6,6 +6,4 @@ namespace Orvenly;
 public static class EventPush
 {
     public static void PushEvent(string key) => Log.Info("event:" + key);
-
-    public static void PushEventWithLabel(string key, string label) => Log.Info("event:" + key + ",label:" + label);
 }

@@ -8,9 +8,6 @@ public sealed class Product : AbstractProduct<ProductData>
 {
     public ProductType type;
 
-    /// <summary>The layouts of the special packs.</summary>
-    public bool IsSpecialProduct => template is 1 or 5;
-
     [JsonConverter(typeof(JsonStringEnumConverter<ProductType>))]
     public enum ProductType
     {
