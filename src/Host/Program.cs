@@ -1,8 +1,15 @@
 using Somnavel.Host;
 using Somnavel.Host.Authoring;
 
-if (AuthoringCommand.Handles(args)) return AuthoringCommand.Run(args, Console.Out, Console.Error);
-if (ShopCommand.Handles(args)) return ShopCommand.Run(args, Console.Out, Console.Error);
+if (AuthoringCommand.Handles(args))
+{
+    return AuthoringCommand.Run(args, Console.Out, Console.Error);
+}
+
+if (ShopCommand.Handles(args))
+{
+    return ShopCommand.Run(args, Console.Out, Console.Error);
+}
 
 var arguments = HostArguments.Parse(args, out var error);
 if (arguments is null)

@@ -229,6 +229,4 @@ public sealed class OrvenVideoSplash : Component
             yield return null;
         }
     }
-
-    
 }
