@@ -12,7 +12,8 @@ namespace Somnavel.Host;
 /// <c>somnavel shop list [KEY] [--data DIR]</c> prints the shop's catalogue as the player of the data folder
 /// would meet it: each collection (or the one with KEY) with its products in sort order, whether each is
 /// offered to that player and, when not, why. <c>somnavel shop view</c> opens the example inventory inspector
-/// on the catalogue and prints what it draws on each collection's tab.
+/// on the catalogue and prints what it draws on each collection's tab, then the example shop's product cells
+/// for each of its collection keys.
 /// </summary>
 internal static class ShopCommand
 {
@@ -89,12 +90,46 @@ internal static class ShopCommand
                 output.Write(gui.Describe());
             }
 
+            ShowExampleShop(host, output);
             return 0;
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The example shop on the same catalogue: each number key's collection, with the cells it makes, top first.
+    private static void ShowExampleShop(GameHost host, TextWriter output)
+    {
+        var holder = new SceneObject("Example Shop View");
+        holder.SetActive(false);
+        var shop = holder.AddComponent<ExampleShopView>();
+        shop.inventory = ShopKeeper.Inventory!;
+        shop.templates = UIScenes.ShopProductTemplates();
+        shop.container = new SceneObject("Cells", holder.Transform).Transform;
+        holder.SetActive(true);
+        host.RunFrame();
+        foreach (var (key, collection) in ExampleShopView.CollectionKeys)
+        {
+            host.Input.QueueKeyTap(key);
+            host.RunFrames(2);
+            output.WriteLine($"Example shop, key {key} (collection \"{collection}\"):");
+            foreach (var cell in shop.container.SceneObject.GetComponentsInChildren<UIProductView>())
+            {
+                output.WriteLine($"  {cell.cachedIdentifier} (template {cell.Template}): {CellText(cell, "Text: Title")}, {CellText(cell, "Text: Gems Total")} gems, " +
+                    $"{CellText(cell, "Text: Cost")}");
+            }
+
+            output.WriteLine("  " + shop.Description.Replace("\n", "\n  ", StringComparison.Ordinal));
+        }
+    }
+
+    private static string CellText(UIProductView cell, string child)
+    {
+        var text = "";
+        cell.TryAssign<Engine.UI.Text>(child, found => text = found.Value);
+        return text;
     }
 
     private static string Describe(int amount) => amount == -1 ? "unlimited" : amount.ToString(System.Globalization.CultureInfo.InvariantCulture);

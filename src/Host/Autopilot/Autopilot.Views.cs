@@ -1,4 +1,3 @@
-using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.UI;
@@ -99,11 +98,19 @@ internal sealed partial class Autopilot
         // A choice that left the offer standing (too few gems opens the shop over it) is not tapped again: the
         // back key closes what it opened, the next choice is tried, and with none left the offer is declined.
         Hold(HoldSide.None);
-        if (UIManager.Get<UIShopView>() is { } shop && shop.Container.ActiveInHierarchy)
+        if (AnswerOffer())
         {
-            NoteShop(shop);
-            recorder.Note("revive offered: the shop covers it; back key");
-            PressBack();
+            return true;
+        }
+
+        // With what the shop gave, the choices that led to it may work now.
+        if (VisitShop("revive offered", out var took))
+        {
+            if (took)
+            {
+                triedAtOffer.Clear();
+            }
+
             return true;
         }
 
@@ -120,43 +127,6 @@ internal sealed partial class Autopilot
         recorder.Note("revive offered: tap {0}", answer);
         buttons.Click(answer);
         return true;
-    }
-
-    /// <summary>The shop over the hub, opened by a tap meant for something else: the player reads it and closes it with the back key.</summary>
-    private bool CloseShopOverHub()
-    {
-        if (UIManager.Get<UIShopView>() is not { } shop || !shop.Container.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        Hold(HoldSide.None);
-        NoteShop(shop);
-        recorder.Note("hub: the shop covers the hub; back key");
-        PressBack();
-        return true;
-    }
-
-    /// <summary>A special offer over the hub: the player reads it and declines it with the back key; true when one showed.</summary>
-    private bool DeclineOffer()
-    {
-        if (UIManager.Get<UIShopOfferView>() is not { } offer || !offer.Container.ActiveInHierarchy)
-        {
-            return false;
-        }
-
-        Hold(HoldSide.None);
-        recorder.Note("special offer: {0}; declined with the back key", offer.title?.Value);
-        PressBack();
-        return true;
-    }
-
-    // What the shop lists, as the player reads it.
-    private void NoteShop(UIShopView shop)
-    {
-        var titles = shop.cells.Where(cell => cell.SceneObject.ActiveInHierarchy)
-            .Select(cell => cell.GetComponentsInChildren<Text>().Find(text => text.Name == "Text: Title")?.Value);
-        recorder.Note("shop at {0}: {1}", ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", titles));
     }
 
     /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>

@@ -86,7 +86,7 @@ internal sealed partial class Autopilot : IDisposable
 
             if (recorder.EndedSession is null && recorder.Session is null && IsHubReady())
             {
-                if (DeclineOffer() || CloseShopOverHub())
+                if (AnswerOffer() || VisitShop("hub"))
                 {
                     continue;
                 }

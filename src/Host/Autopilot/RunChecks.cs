@@ -2,7 +2,7 @@ namespace Somnavel.Host.Autopilot;
 
 /// <summary>
 /// The books the game must keep straight, as seen so far by the recorder: errors logged, the fewest gems, the
-/// range of hearts against the most a refill gives, and how sessions started and ended.
+/// range of hearts against the most a refill or the shop gives, the shop's grants, and how sessions started and ended.
 /// </summary>
 public sealed record RunChecks
 {
@@ -31,6 +31,9 @@ public sealed record RunChecks
 
     /// <summary>Sessions that ended more than once.</summary>
     public int DoubleEnds { get; init; }
+
+    /// <summary>Products taken in the shop that gave other than their contents.</summary>
+    public int MisGrants { get; init; }
 
     /// <summary>Each rule the game broke, in words; empty when it kept them all.</summary>
     public IReadOnlyList<string> Broken()
@@ -61,6 +64,11 @@ public sealed record RunChecks
         if (DoubleEnds > 0 || SessionEnds > SessionStarts || SessionStarts - SessionEnds > 1)
         {
             broken.Add($"{SessionStarts} session start(s) against {SessionEnds} end(s), {DoubleEnds} ended twice");
+        }
+
+        if (MisGrants > 0)
+        {
+            broken.Add($"{MisGrants} shop product(s) gave other than their contents");
         }
 
         return broken;

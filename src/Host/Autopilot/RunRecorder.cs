@@ -139,7 +139,7 @@ internal sealed partial class RunRecorder : IDisposable
 
         LowestGems = Math.Min(LowestGems, gemBalance!.Get());
         var hearts = heartBalance!.Get();
-        var cap = Math.Max(startHearts, Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting)));
+        var cap = Math.Max(startHearts, Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting))) + shopHearts;
         Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
 
@@ -157,6 +157,7 @@ internal sealed partial class RunRecorder : IDisposable
         SessionStarts = SessionStarts,
         SessionEnds = SessionEnds,
         DoubleEnds = DoubleEnds,
+        MisGrants = MisGrants,
     };
 
     /// <summary>A line of the autopilot's own in the run log.</summary>

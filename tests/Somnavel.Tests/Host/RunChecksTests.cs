@@ -20,6 +20,7 @@ public sealed class RunChecksTests
         { Kept with { SessionStarts = 5 }, "5 session start(s) against 3 end(s), 0 ended twice" },
         { Kept with { SessionEnds = 4 }, "3 session start(s) against 4 end(s), 0 ended twice" },
         { Kept with { DoubleEnds = 1 }, "3 session start(s) against 3 end(s), 1 ended twice" },
+        { Kept with { MisGrants = 2 }, "2 shop product(s) gave other than their contents" },
     };
 
     // One session may still be running; unlimited hearts count as -1.

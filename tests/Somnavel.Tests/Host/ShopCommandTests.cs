@@ -39,7 +39,7 @@ public sealed class ShopCommandTests : IDisposable
     }
 
     [Fact]
-    public void ShopView_DrawsEveryTab_GreyingOutWhatTheInspectorsFilterLeavesOut()
+    public void ShopView_DrawsEveryTab_GreyingOutWhatTheInspectorsFilterLeavesOut_ThenTheExampleShopsCells()
     {
         var output = new StringWriter();
 
@@ -50,5 +50,10 @@ public sealed class ShopCommandTests : IDisposable
         Assert.Contains("StoreID: ad_free_gems\nGems: ", drawn);
         Assert.Matches(@"StoreID: ad_free_gems\n[^']*' at [^\n]*, greyed out", drawn);
         Assert.DoesNotMatch(@"StoreID: default_gems_small\n[^']*' at [^\n]*, greyed out", drawn);
+
+        // The example shop's cells for the hub's gems: its filter leaves the video out.
+        Assert.Contains("Example shop, key Alpha6 (collection \"E\"):\n  default_gems_small (template 0): 100 gems, 100 gems, Free\n" +
+            "  default_gems_medium (template 0): 300 gems, 300 gems, Free\n  default_gems_large (template 0): 1000 gems, 1000 gems, Free\n  gems: 0",
+            drawn.ReplaceLineEndings("\n"));
     }
 }

@@ -27,7 +27,12 @@ public sealed class WrongKeysTests(PlayedStore played) : IClassFixture<PlayedSto
         Assert.Contains("Stored record PlayerProgressStorage failed verification; it is kept aside as \"PlayerProgressStorage.rejected-", Assert.Single(wrong.Error.Trim().Split('\n')));
         Assert.Contains(Store, wrong.Error);
         Assert.True(right.ExitCode == 0, right.Error);
-        Assert.Contains("verifies and is loaded in its place", Assert.Single(right.Error.Trim().Split('\n')));
+        // A record the wrong start wrote first (the shop's, when its autopilot took a product there) has no earlier
+        // copy to bring back: it is kept aside too, and the game goes on with a new one.
+        var warnings = right.Error.Trim().Split('\n');
+        Assert.Contains("verifies and is loaded in its place", Assert.Single(warnings, line => line.Contains("PlayerProgressStorage", StringComparison.Ordinal)));
+        Assert.All(warnings.Where(line => !line.Contains("PlayerProgressStorage", StringComparison.Ordinal)),
+            line => Assert.Contains("Stored record ShopKeeperStorage failed verification", line));
         Assert.Equal(gamesBefore + 1, TotalGames());
     }
 

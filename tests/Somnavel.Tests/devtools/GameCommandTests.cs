@@ -84,6 +84,12 @@ public sealed class GameCommandTests : IDisposable
             Assert.True(PlayerProgressRepository.Instance.TimeSinceInstall > TimeSpan.FromDays(365 * 999));
             Assert.StartsWith("1026-", new PlayerProgressStorage().Load().startupDate, StringComparison.Ordinal);
         }),
+        new("shop's offer readout on", false, "SRV", () => "Toggle Special Offer Debugging", () => null, g =>
+        {
+            Assert.True(UIManager.Get<UIShopView>()!.IsDebugMode);
+            g.Test.Host.RunFrame();
+            Assert.Contains(g.Gui.Widgets, w => w.Label.StartsWith("Time left: ", StringComparison.Ordinal));
+        }),
         new("GPU instancing on for the curved world", true, "MTR", () => "on", () => "GPU Instancing", _ =>
         {
             var materials = SceneObject.FindObjectOfType<Bender>()!.Materials;

@@ -1,4 +1,5 @@
 using Brumlow.Shop;
+using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Input;
 using Engine.Objects;
@@ -75,5 +76,35 @@ public sealed class ShopDebugViewsTests : IDisposable
         Assert.Equal(offer, view.CurrentOffer?.Identifier);
         Assert.Equal(collection, ShopKeeper.GetCurrentCollectionKey());
         Assert.Contains($"sort: {collection} next offer in: 00:00:00\ngames: 3 revives: 1", view.Description);
+    }
+
+    [Fact]
+    public void ShopView_MakesACellPerAvailableProductOfTheCollection_TheVideoFirst_AndMakesThemAnewOnEachCollection()
+    {
+        SomnavelGame.Register(test.Host);
+        var video = Product("default", "free_gems", gems: 5);
+        video.template = 2;
+        var catalogue = Inventory(
+            Collection("-", (Product("default", "gems_small", gems: 10), 0), (video, 1), (Product("ad", "gems_medium", gems: 30), 2),
+                (Product("default", "gems_large", gems: 100), 3)),
+            Collection("A", (Product("default_package", "gems_xsmall", gems: 3), 0)));
+        var view = Place<ExampleShopView>(v =>
+        {
+            (v.inventory, v.groupFilter) = (catalogue, "default, default_package");
+            v.templates = UIScenes.ShopProductTemplates();
+            v.container = new SceneObject("Cells").Transform;
+        });
+        string[] Cells() => Array.ConvertAll(view.container!.SceneObject.GetComponentsInChildren<UIProductView>().ToArray(), cell => cell.cachedIdentifier);
+        test.Host.RunFrame();
+
+        // Set twice in one frame, the collection is shown once.
+        ShopKeeper.SetCollection("-");
+        ShopKeeper.SetCollection("-");
+        test.Host.RunFrames(2);
+        Assert.Equal(new[] { "default_free_gems", "default_gems_small", "default_gems_large" }, Cells());
+
+        test.Host.Input.QueueKeyTap(Key.Alpha2);
+        test.Host.RunFrames(2);
+        Assert.Equal(new[] { "default_package_gems_xsmall" }, Cells());
     }
 }

@@ -11,10 +11,8 @@ public sealed class ShopInTheGameTests
 {
     private static PlayerProgressRepository Progress => UIRun.Progress;
 
-    // The titles of the rows the shop shows, top first.
-    private static string[] ListedProducts(UIRun run) =>
-        Enumerable.Range(1, UIManager.Get<UIShopView>()!.cells.Length).Where(row => run.Driver.IsShown($"Product {row}"))
-            .Select(row => run.Driver.Find<Text>($"Product {row}/Title/Text: Title")!.Value).ToArray();
+    // The titles of the cells the shop shows, top first.
+    private static string[] ListedProducts(UIRun run) => ShopScreen.Titles(run.Driver);
 
     [Fact]
     public void TheHubsGems_OpenTheShopAtTheFreeGems_WithItsProductsListed()
@@ -27,7 +25,7 @@ public sealed class ShopInTheGameTests
         Assert.True(run.Game.IsShown<UIShopView>());
         Assert.Equal("E", ShopKeeper.GetCurrentCollectionKey());
         Assert.Equal(new[] { "25 free gems", "100 gems", "300 gems", "1000 gems" }, ListedProducts(run));
-        Assert.Equal("Free", run.Driver.Find<Text>("Product 2/Cost/Text: Cost")!.Value);
+        Assert.Equal("Free", ShopScreen.Child<Text>(ShopScreen.Cells(run.Driver)[1], "Text: Cost").Value);
     }
 
     [Fact]
@@ -71,7 +69,7 @@ public sealed class ShopInTheGameTests
 
         Assert.IsType<UIHubState>(run.Game.State);
         Assert.True(run.Game.IsShown<UIShopOfferView>());
-        Assert.Equal("250 gems", run.Driver.Find<Text>("Offer/Text: Title")!.Value);
+        Assert.Equal("250 gems", run.Driver.Find<Text>("Offer/Title/Text: Title")!.Value);
         Assert.Equal("campaign_gems_extra_gems_medium250", UIManager.Get<UIShopOfferView>()!.Product!.Identifier);
         Assert.Equal("B", ShopKeeper.GetCurrentCollectionKey());
         Assert.Equal(TimeSpan.FromSeconds(300), ShopKeeper.TimeToNextOffer);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Brumlow.Somnavel;
 
@@ -131,6 +132,16 @@ internal static class UILayout
         rect.SetAnchors(anchor, anchor);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle hung from the parent's top centre that lays its children out one below the other, 20 units apart.</summary>
+    public static RectTransform Column(RectTransform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(parent, name, new Vector2(0.5f, 1f), position, size);
+        var column = rect.SceneObject.AddComponent<VerticalLayout>();
+        column.Spacing = 20f;
+        column.ChildAlignment = Alignment.UpperCenter;
         return rect;
     }
 

@@ -92,10 +92,7 @@ public static partial class UIScenes
         where TSelector : AbstractToggleSelector<TItem>, new()
         where TItem : AbstractToggleItem
     {
-        var list = UILayout.Rect(page, "Choices", TopCenter, new Vector2(0f, -600f), new Vector2(ItemSize.X, 960f));
-        var column = list.SceneObject.AddComponent<VerticalLayout>();
-        column.Spacing = 20f;
-        column.ChildAlignment = Alignment.UpperCenter;
+        var list = UILayout.Column(page, "Choices", new Vector2(0f, -600f), new Vector2(ItemSize.X, 960f));
         var selector = page.SceneObject.AddComponent<TSelector>();
         selector.container = list.Transform;
         selector.itemTemplate = template;

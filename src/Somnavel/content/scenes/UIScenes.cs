@@ -11,7 +11,7 @@ namespace Brumlow.Somnavel;
 /// The UI scenes and the views each holds. "UI-Core" holds the UI state machine, the back key and the layers
 /// over every screen; the UI state machine loads the others. Sorting orders stack a scene's views over the
 /// screens they open from, and the fade and loading screen over everything. The hub's scene is laid out in
-/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>, the settings' in <c>UIScenes.Settings.cs</c>;
+/// <c>UIScenes.Hub.cs</c>, the run's in <c>UIScenes.Run.cs</c>, the tutorial's in <c>UIScenes.Tutorial.cs</c>, the settings' in <c>UIScenes.Settings.cs</c>, the shop's in <c>UIScenes.Shop.cs</c>;
 /// the buttons carry the names a player (or the autopilot) looks for.
 /// </summary>
 public static partial class UIScenes
@@ -30,6 +30,7 @@ public static partial class UIScenes
         host.Scenes.Register(SceneNames.UISettings, _ => BuildSettings());
         RegisterSettingsItems(host);
         host.Scenes.Register(SceneNames.UIShop, _ => BuildShop());
+        RegisterShopProductTemplates(host);
         host.Scenes.Register(SceneNames.UIEyechievements, _ => BuildEyechievements());
         RegisterEyechievementItem(host);
         host.Scenes.Register(SceneNames.UITutorial, _ => BuildTutorial());
@@ -82,45 +83,6 @@ public static partial class UIScenes
         var toggle = UILayout.Toggle(panel, name, Center, new Vector2(0f, y), new Vector2(800f, 130f));
         UILayout.Localize(toggle.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return toggle;
-    }
-
-    private static void BuildShop()
-    {
-        var shop = UILayout.Screen<UIShopView>(60, "ui/shop/title");
-        BuildShopList(shop);
-        ViewOf<UIShopView>(shop).buttonClose = UILayout.LocalizedButton(shop, "Shop Close Button", "ui/common/close", new Vector2(0.5f, 0f),
-            new Vector2(0f, 130f), new Vector2(520f, 140f));
-        var offer = UILayout.Popup<UIShopOfferView>(65, "ui/shop/offer.title");
-        ViewOf<UIShopOfferView>(offer).title =
-            UILayout.Label(UILayout.Rect(offer, "Offer", Center, new Vector2(0f, 150f), new Vector2(860f, 120f)), "Text: Title", "", 56,
-                Alignment.MiddleCenter);
-        ViewOf<UIShopOfferView>(offer).buttonYes = UILayout.LocalizedButton(offer, "Offer Yes Button", "ui/shop/offer.yes", new Vector2(0.5f, 0f),
-            new Vector2(0f, 300f), new Vector2(620f, 150f));
-        ViewOf<UIShopOfferView>(offer).buttonNo = UILayout.LocalizedButton(offer, "Offer No Button", "ui/shop/offer.no", new Vector2(0.5f, 0f),
-            new Vector2(0f, 120f), new Vector2(620f, 150f));
-        UILayout.Popup<UIRewardView>(70, "ui/shop/reward.title", 900f);
-        UILayout.Fill(UILayout.View<UIShopLoadingView>(75), "Blocker", new Color(0f, 0f, 0f, 0.5f));
-    }
-
-    // The shop's rows, one below the other under the title; the view fills and shows as many as it lists.
-    private static void BuildShopList(RectTransform screen)
-    {
-        const int Rows = 8;
-        const float RowHeight = 170f;
-        var cells = new UIShopProductCell[Rows];
-        for (var i = 0; i < Rows; i++)
-        {
-            var row = UILayout.Rect(screen, "Product " + (i + 1), Top, new Vector2(0f, -330f - i * (RowHeight + 20f)), new Vector2(960f, RowHeight));
-            row.SceneObject.AddComponent<Image>().Color = new Color(0.22f, 0.18f, 0.32f);
-            UILayout.Label(UILayout.Rect(row, "Title", new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(620f, RowHeight)), "Text: Title",
-                "", 44, Alignment.MiddleLeft);
-            UILayout.Label(UILayout.Rect(row, "Cost", new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(280f, RowHeight)), "Text: Cost",
-                "", 44, Alignment.MiddleRight);
-            cells[i] = row.SceneObject.AddComponent<UIShopProductCell>();
-            row.SceneObject.SetActive(false);
-        }
-
-        ViewOf<UIShopView>(screen).cells = cells;
     }
 
     // The view that a layout helper made, from any rectangle of its content.

@@ -1,19 +1,24 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Routines;
 using Engine.UI;
 
 namespace Brumlow.Shop;
 
 /// <summary>
 /// An example shop wired to the keeper with its own state and counters: number keys pick collections, G counts
-/// a game, R a revive, O asks for a special offer. Three product rules watch the counters. Product cells are
-/// not made yet: the text shows the state, the collection and the time to the next offer.
+/// a game, R a revive, O asks for a special offer. Three product rules watch the counters. Each collection set
+/// shows one product cell per available product under <see cref="container"/>, made anew from the layout of the
+/// product's template number; the text shows the state, the collection and the time to the next offer.
 /// </summary>
 public sealed class ExampleShopView : Component
 {
-    private static readonly (Key Key, string Collection)[] CollectionKeys =
+    /// <summary>The number keys and the collection each selects.</summary>
+    public static readonly (Key Key, string Collection)[] CollectionKeys =
     [
         (Key.Alpha0, ""), (Key.Alpha1, "-"), (Key.Alpha2, "A"), (Key.Alpha3, "B"),
         (Key.Alpha4, "C"), (Key.Alpha5, "D"), (Key.Alpha6, "E"),
@@ -25,8 +30,18 @@ public sealed class ExampleShopView : Component
 
     public Text? debugText;
 
+    /// <summary>The parent of the product cells.</summary>
+    public Transform? container;
+
+    /// <summary>The cell layouts, by the product template number each serves.</summary>
+    public ShopProductTemplatePool.ShopProductTemplate[] templates = [];
+
+    // The template number of the video cells, which the list shows first.
+    private const int AdTemplate = 2;
+
     private readonly ProductData state = new();
 
+    private Routine? makingCells;
     private Product? currentOffer;
     private int gamesPlayed;
     private int revives;
@@ -41,13 +56,13 @@ public sealed class ExampleShopView : Component
     protected override void OnEnable()
     {
         ShopKeeper.OnInventoryChanged += OnInventoryChanged;
-        ShopKeeper.OnCollectionChanged += RefreshText;
+        ShopKeeper.OnCollectionChanged += OnCollectionChanged;
     }
 
     protected override void OnDisable()
     {
         ShopKeeper.OnInventoryChanged -= OnInventoryChanged;
-        ShopKeeper.OnCollectionChanged -= RefreshText;
+        ShopKeeper.OnCollectionChanged -= OnCollectionChanged;
     }
 
     protected override void Start()
@@ -110,6 +125,52 @@ public sealed class ExampleShopView : Component
             // Every change of inventory comes here: the handler is kept once per product.
             product.OnReward -= OnReward;
             product.OnReward += OnReward;
+        }
+    }
+
+    private void OnCollectionChanged()
+    {
+        RefreshText();
+
+        // Set twice in a frame, the collection is shown once.
+        StopRoutine(makingCells);
+        makingCells = StartRoutine(MakeCells());
+    }
+
+    private IEnumerator MakeCells()
+    {
+        if (container is null)
+        {
+            yield break;
+        }
+
+        // Out of the list at once: the objects themselves go only at the end of the frame.
+        foreach (var cell in container.SceneObject.GetComponentsInChildren<UIProductView>(includeInactive: true))
+        {
+            cell.Transform.SetParent(null);
+            SceneObject.Destroy(cell.SceneObject);
+        }
+
+        yield return WaitForEndOfFrame.Instance;
+        var index = 0;
+        foreach (var product in ShopKeeper.GetCurrentProducts<Product>() ?? [])
+        {
+            if (product is null || !product.IsAvailable()
+                || Array.Find(templates, layout => layout.template == product.Template) is not { } layout
+                || Templates.Instantiate(layout.asset, Vector3.Zero, Quaternion.Identity)?.GetComponent<UIProductView>() is not { } cell)
+            {
+                continue;
+            }
+
+            cell.Transform.SetParent(container, worldPositionStays: false);
+            cell.SetProduct(product, index++);
+        }
+
+        // A video cell second in the list moves to the top.
+        var cells = container.SceneObject.GetComponentsInChildren<UIProductView>();
+        if (cells.Find(cell => cell.Template == AdTemplate) is { } ad && ad.Transform.GetSiblingIndex() == 1)
+        {
+            ad.Transform.SetAsFirstSibling();
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class GameDebugCentral
     {
         new DynamicCommand("Set Ancient install date", () => SetInstallDate(Time.Now.AddYears(-AncientYears))),
         new DynamicCommand("Set Fresh install date", () => SetInstallDate(Time.Now)),
+        new DynamicCommand("Toggle Special Offer Debugging", () => UIManager.Get<UIShopView>()?.ToggleDebug()),
     };
 
     // Saved at once, so the date holds across a restart as every first-day test reads it.

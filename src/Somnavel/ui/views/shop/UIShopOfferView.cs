@@ -3,12 +3,9 @@ using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The popup of a special offer: yes opens the shop at the offer's collection, no closes it.</summary>
+/// <summary>The popup of a special offer, showing the offered product's cell: yes opens the shop at the offer's collection, no closes it.</summary>
 public sealed class UIShopOfferView : UIModalView
 {
-    /// <summary>Shows the offered product's localized title.</summary>
-    public Text? title;
-
     public Button? buttonNo;
 
     public Button? buttonYes;
@@ -19,10 +16,7 @@ public sealed class UIShopOfferView : UIModalView
     public void SetProduct(Product product)
     {
         Product = product;
-        if (title is not null)
-        {
-            title.Value = GameLocalization.GetProductText(product.Identifier, "title");
-        }
+        GetComponentInChildren<UIProductSpecialOfferView>(includeInactive: true)?.SetProduct(product, 0);
     }
 
     // Offline the popup stays, and so does its back-stack entry, so the back key still closes it.

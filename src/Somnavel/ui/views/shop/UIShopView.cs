@@ -1,39 +1,90 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
 using Brumlow.Shop;
-using Engine.Logging;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The shop panel, listing the available products of the shop keeper's current collection in sort order, one
-/// authored row each; it follows the collection while it shows. Its creation sets the shop up. It closes by its
-/// close button or the back key; closing it once the player has hearts again also closes the out-of-lives popup
-/// under it.
+/// The shop panel: its product list follows the shop keeper's current collection. A product obtained shows the
+/// reward panel with that product; once the panel continues, the list is rebuilt. Its creation sets the shop
+/// up. It closes by its close button or the back key; closing it once the player has hearts again also closes
+/// the out-of-lives popup under it.
 /// </summary>
 public sealed class UIShopView : UIModalView
 {
-    /// <summary>The authored rows, top first; rows beyond the products are hidden.</summary>
-    public UIShopProductCell[] cells = [];
-
     public Button? buttonClose;
 
+    // Reused by every pass of the debug readout.
+    private readonly StringBuilder sb = new();
+
+    /// <summary>Whether the offer rules and their timer are read out over the screen.</summary>
+    public bool IsDebugMode { get; private set; }
+
+    public void ToggleDebug() => IsDebugMode = !IsDebugMode;
+
     public void OnClickClose() => Close();
+
+    /// <summary>
+    /// The offer timer, then each offer rule in order with whether it passes, and below it each of its
+    /// conditions, marked "x" when it passes.
+    /// </summary>
+    public string DebugReadout()
+    {
+        // Past the time the next offer may show at once: the countdown stays at zero.
+        var left = ShopKeeper.TimeToNextOffer < TimeSpan.Zero ? TimeSpan.Zero : ShopKeeper.TimeToNextOffer;
+        sb.Clear();
+        sb.AppendFormat(CultureInfo.InvariantCulture, "Time left: {0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds).Append('\n');
+        foreach (var rule in ShopKeeper.Offers)
+        {
+            sb.AppendFormat(CultureInfo.InvariantCulture, "{0} ({1})", rule.Description, rule.Passes).Append('\n');
+            foreach (var condition in rule.Conditions)
+            {
+                sb.AppendFormat(CultureInfo.InvariantCulture, "  [{0}] {1}", condition.Passes() ? "x" : "_", condition).Append('\n');
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>Shows the reward panel with the product that was granted, found by its identifier.</summary>
+    public void OnProductPurchased(string identifier)
+    {
+        if (Array.Find(ShopKeeper.GetAllProducts<Product>(), product => product?.Identifier == identifier) is not { } product)
+        {
+            return;
+        }
+
+        UIManager.Get<UIRewardView>(reward =>
+        {
+            reward.OnContinue = HideReward;
+            reward.Show(null);
+            reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
+        });
+    }
+
+    /// <summary>Sets the current collection again, so the list is rebuilt without what was just taken.</summary>
+    public void HideReward() => ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
 
     protected override void OnAwake() => ShopKeeperRepository.Instance.Touch();
 
     protected override IEnumerator OnShow()
     {
         buttonClose?.OnClick.AddListener(OnClickClose);
-        ShopKeeper.OnCollectionChanged += ShowProducts;
-        ShowProducts();
+        ShopKeeper.OnProductPurchaseSuccess += OnProductPurchased;
         yield return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
     {
+        ShopKeeper.OnProductPurchaseSuccess -= OnProductPurchased;
         buttonClose?.OnClick.RemoveListener(OnClickClose);
-        ShopKeeper.OnCollectionChanged -= ShowProducts;
+        if (UIManager.Get<UIRewardView>() is { } reward)
+        {
+            reward.OnContinue = null;
+        }
+
         if (PlayerProgressRepository.Instance.Hearts.Get() != 0)
         {
             UIManager.HideView<UIOutOfLivesView>();
@@ -45,25 +96,5 @@ public sealed class UIShopView : UIModalView
         }
 
         yield return base.OnHide();
-    }
-
-    private void ShowProducts()
-    {
-        var products = Array.FindAll(ShopKeeper.GetCurrentProducts<Product>() ?? [], product => product is not null && product.IsAvailable());
-        if (products.Length > cells.Length)
-        {
-            Log.Warning("The shop has rows for {0} products; collection {1} offers {2}.", cells.Length, ShopKeeper.GetCurrentCollectionKey(),
-                products.Length);
-        }
-
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var shown = i < products.Length;
-            cells[i].SceneObject.SetActive(shown);
-            if (shown)
-            {
-                cells[i].SetProduct(products[i]!, i);
-            }
-        }
     }
 }

@@ -1,0 +1,82 @@
+using System.Collections;
+using Brumlow.Shop;
+using Engine.Logging;
+using Engine.Objects;
+using Engine.Routines;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// The shop's product list: the available products of the current collection, one pooled cell each in sort
+/// order, rebuilt whenever the collection is set. Products that give boosters wait for a second theme.
+/// </summary>
+public sealed class UIShopProductContainer : Component
+{
+    /// <summary>The layout parent of the cells.</summary>
+    public Transform? container;
+
+    /// <summary>A spacer kept after the cells.</summary>
+    public Transform? emptySpaceItem;
+
+    public ShopProductTemplatePool? pool;
+
+    private Routine? refresh;
+
+    public void OnCollectionChanged()
+    {
+        // The collection is often set twice in a frame (by the opener, then as the list shows): one rebuild serves both.
+        StopRoutine(refresh);
+        refresh = StartRoutine(RefreshView());
+    }
+
+    public IEnumerator RefreshView()
+    {
+        ClearItems();
+        yield return WaitForEndOfFrame.Instance;
+        var products = Array.FindAll(ShopKeeper.GetCurrentProducts<Product>() ?? [], product => product is not null && product.IsAvailable());
+        var unlockedThemes = ThemeRepository.Instance.GetUnlockedThemes().Length;
+        var index = 0;
+        foreach (var product in products)
+        {
+            if (!product!.IsAvailable() || (product.Data.boosters != 0 && unlockedThemes <= 1))
+            {
+                continue;
+            }
+
+            if (pool?.Fetch(product.Template) is not { } cell)
+            {
+                Log.Warning("Template: {0} is not available", product.Template);
+                continue;
+            }
+
+            cell.Transform.SetParent(container, worldPositionStays: false);
+            cell.Transform.LocalScale = System.Numerics.Vector3.One;
+            cell.SetProduct(product, index++);
+        }
+
+        emptySpaceItem?.SetAsLastSibling();
+        refresh = null;
+    }
+
+    /// <summary>Gives every cell of the list back to the pool.</summary>
+    public void ClearItems()
+    {
+        if (container is null || pool is null)
+        {
+            return;
+        }
+
+        foreach (var cell in container.SceneObject.GetComponentsInChildren<UIProductView>(includeInactive: true))
+        {
+            pool.Return(cell.Template, cell);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ShopKeeper.OnCollectionChanged += OnCollectionChanged;
+        ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
+    }
+
+    protected override void OnDisable() => ShopKeeper.OnCollectionChanged -= OnCollectionChanged;
+}
