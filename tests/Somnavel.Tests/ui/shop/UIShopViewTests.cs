@@ -1,6 +1,6 @@
 using Brumlow.Shop;
-using Brumlow.Storage;
 using Brumlow.Somnavel;
+using Brumlow.Storage;
 using Engine.Audio;
 using Engine.UI;
 using Orvenly;
