@@ -7,4 +7,10 @@ if (args.Length > 0 && args[0] == "run-probe")
     return;
 }
 
+if (args.Length > 0 && args[0] == "boot-probe")
+{
+    BootProbe.Run(args[1..], Console.Out);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Somnavel.Bench.EventChannelBench).Assembly).Run(args);

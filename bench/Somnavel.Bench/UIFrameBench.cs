@@ -13,6 +13,8 @@ namespace Somnavel.Bench;
 /// A busy UI frame: a canvas with three 20-row layout lists (image, text and button per row, fitted text), a
 /// toggle group, and a 50-item virtual list dragged back and forth by a pointer every frame, so routing, drag,
 /// cell recycling, the layout pass and the control tints all run. Steady-state frames must allocate nothing.
+/// The same screen standing still shows what a frame costs when nothing in the UI changed, against the same
+/// frame with the layout pass forced as it ran every frame before.
 /// </summary>
 [MemoryDiagnoser]
 public class UIFrameBench
@@ -64,6 +66,16 @@ public class UIFrameBench
 
     [Benchmark]
     public void UIFrame() => Frame();
+
+    [Benchmark(Baseline = true)]
+    public void StillFrameLaidOutAnyway()
+    {
+        Engine.Objects.LayoutChanges.Mark();
+        host.RunFrame();
+    }
+
+    [Benchmark]
+    public void StillFrame() => host.RunFrame();
 
     [GlobalCleanup]
     public void CleanUp() => host.Dispose();

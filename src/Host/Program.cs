@@ -1,6 +1,8 @@
 using Somnavel.Host;
 using Somnavel.Host.Authoring;
 
+StartupProfile.Start("somnavel");
+
 if (AuthoringCommand.Handles(args))
 {
     return AuthoringCommand.Run(args, Console.Out, Console.Error);

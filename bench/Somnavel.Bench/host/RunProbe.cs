@@ -34,6 +34,9 @@ internal sealed class RunProbe
     private long steadyGameAllocating;
     private long steadyLoopBytes;
     private long steadyLoopAllocating;
+    private long phaseStartBytes;
+    private readonly long[] phaseBytes = new long[Enum.GetValues<FramePhase>().Length];
+    private readonly long[] phaseAllocating = new long[Enum.GetValues<FramePhase>().Length];
 
     public static void Run(string[] args, TextWriter output)
     {
@@ -65,6 +68,8 @@ internal sealed class RunProbe
             output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
+            output.WriteLine("of the game frames' bytes, by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
+                .Where(p => phaseAllocating[(int)p] > 0).Select(p => $"{p} {phaseBytes[(int)p]} B in {phaseAllocating[(int)p]} frames")));
         }
         finally
         {
@@ -98,9 +103,19 @@ internal sealed class RunProbe
         if (phase == FramePhase.Input)
         {
             frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            phaseStartBytes = frameStartBytes;
             frameStartTicks = Stopwatch.GetTimestamp();
             return;
         }
+
+        var phaseEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (inPlay && playFrame >= FramesPerSecond && phaseEnd > phaseStartBytes)
+        {
+            phaseBytes[(int)phase] += phaseEnd - phaseStartBytes;
+            phaseAllocating[(int)phase]++;
+        }
+
+        phaseStartBytes = phaseEnd;
 
         if (phase != FramePhase.Destroys || !inPlay || frameStartTicks == 0)
         {

@@ -8,8 +8,8 @@ namespace Engine.Assets;
 /// Configuration assets: JSON files under the content folder, found by file name without ".json" (in any
 /// subfolder), read into typed objects by their public fields. The same name gives the same instance until it
 /// is released. A missing or broken file logs an error naming the file and the field, and loads nothing.
-/// Types the game describes ahead of time (<see cref="UseTypeInfo"/>: a source-generated JSON context) are read
-/// by that code; any other type is read by reflection.
+/// Types the game describes ahead of time (<see cref="UseTypeInfo"/>: a source-generated JSON context) and the
+/// engine's own asset types are read by generated code; any other type is read by reflection.
 /// </summary>
 public sealed class ConfigAssets
 {
@@ -18,7 +18,7 @@ public sealed class ConfigAssets
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
-    private IJsonTypeInfoResolver typeInfo = new DefaultJsonTypeInfoResolver();
+    private IJsonTypeInfoResolver typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
     public ConfigAssets(string contentRoot)
     {
@@ -37,11 +37,11 @@ public sealed class ConfigAssets
 
     /// <summary>
     /// Reads the types <paramref name="resolver"/> knows (a source-generated context, with fields included)
-    /// through it, and the rest by reflection as before. Call it before the first load.
+    /// through it, the engine's own asset types by theirs, and the rest by reflection as before. Call it before the first load.
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        typeInfo = JsonTypeInfoResolver.Combine(resolver, new DefaultJsonTypeInfoResolver());
+        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
         optionsByRoot.Clear();
     }
 

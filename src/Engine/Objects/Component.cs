@@ -32,6 +32,7 @@ public abstract partial class Component
             }
 
             enabled = value;
+            LayoutChanges.MarkIf(SceneObject);
             Host.Objects.OnComponentEnabledChanged(this);
         }
     }
@@ -93,6 +94,16 @@ public abstract partial class Component
     protected static void Destroy(SceneObject? obj, float delay = 0) => SceneObject.Destroy(obj, delay);
 
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Path ?? "(detached)"}";
+
+    /// <summary>Called by the engine as the component joins its object, before any handler.</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
+    /// <summary>Called by the engine once the component is destroyed, before OnDestroy.</summary>
+    internal virtual void OnEnded()
+    {
+    }
 
     protected virtual void Awake()
     {

@@ -87,14 +87,16 @@ internal sealed partial class ObjectRegistry
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            EndComponent(component);
+            EndComponent(components[i]);
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child.SceneObject);
+            MarkDestroyed(children[i].SceneObject);
         }
     }
 
@@ -122,6 +124,8 @@ internal sealed partial class ObjectRegistry
         }
 
         component.IsDestroyed = true;
+        component.OnEnded();
+        component.SceneObject.OnComponentsChanged();
         host.Routines.StopAll(component);
         host.DelayedCalls.CancelAll(component);
         if (component.Awoken)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Objects;
 
 // The per-frame passes. Each pass covers the components listed when it began; ones that go live during the
@@ -32,34 +34,45 @@ internal sealed partial class ObjectRegistry
 
     public void RunLateUpdates() => RunPass<LateUpdateCall>(lateUpdates);
 
-    // The handler to call is a type argument, so each pass compiles to a tight loop of direct calls. The try
-    // sits outside the loop: after an exception is logged the loop resumes with the next component.
+    // The handler to call is a type argument, so each pass compiles to a tight loop of direct calls. The loop
+    // sits in a method of its own, outside the try: a loop inside a protected region is compiled far more
+    // cautiously, at about twice the cost per call. After an exception is logged the pass resumes with the next
+    // component.
     private static void RunPass<TCall>(HandlerList list) where TCall : struct, IHandlerCall
     {
-        var items = list.Items;
-        var count = list.Count;
-        var i = 0;
-        while (i < count)
+        var items = new ReadOnlySpan<Component?>(list.Items, 0, list.Count);
+        var next = 0;
+        while (next < items.Length)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var component = items[i];
-                    if (component is not null)
-                    {
-                        default(TCall).Invoke(component);
-                    }
-                }
+                RunFrom<TCall>(items, ref next);
             }
             catch (Exception ex)
             {
-                LogHandlerException(items[i]!, default(TCall).Name, ex);
-                i++;
+                LogHandlerException(items[next]!, default(TCall).Name, ex);
+                next++;
             }
         }
 
         list.Compact();
+    }
+
+    /// <summary>Calls the handlers from <paramref name="next"/> on, keeping it at the one being called.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrom<TCall>(ReadOnlySpan<Component?> items, ref int next) where TCall : struct, IHandlerCall
+    {
+        for (var i = next; i < items.Length; i++)
+        {
+            next = i;
+            var component = items[i];
+            if (component is not null)
+            {
+                default(TCall).Invoke(component);
+            }
+        }
+
+        next = items.Length;
     }
 
     private interface IHandlerCall

@@ -105,6 +105,7 @@ internal sealed partial class ObjectRegistry
     private void SetHierarchyActive(SceneObject obj, bool active)
     {
         obj.ActiveInHierarchy = active;
+        LayoutChanges.MarkIf(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count && obj.ActiveInHierarchy == active; i++)
         {

@@ -50,9 +50,10 @@ public sealed partial class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -102,11 +103,13 @@ public sealed partial class SceneObject
     /// <summary>The first match in every loaded scene, scenes in load order, each depth first; null if none.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Hosting.GameHost.Current.Scenes.AllScenes())
+        var scenes = Hosting.GameHost.Current.Scenes;
+        for (var s = 0; s < scenes.SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes.SceneAt(s).RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[i].GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -120,11 +123,13 @@ public sealed partial class SceneObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var scene in Hosting.GameHost.Current.Scenes.AllScenes())
+        var scenes = Hosting.GameHost.Current.Scenes;
+        for (var s = 0; s < scenes.SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes.SceneAt(s).RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                root.Collect(result, includeInactive);
+                roots[i].Collect(result, includeInactive);
             }
         }
 
@@ -146,9 +151,10 @@ public sealed partial class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.Collect(result, includeInactive);
+            children[i].SceneObject.Collect(result, includeInactive);
         }
     }
 }

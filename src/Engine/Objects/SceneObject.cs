@@ -49,6 +49,12 @@ public sealed partial class SceneObject
 
     internal GameHost Host { get; }
 
+    /// <summary>The object's first live UI rectangle, if any: the layout reaches it without a look over the components.</summary>
+    internal Component? LayoutRect { get; set; }
+
+    /// <summary>Grows whenever a component is added, removed or destroyed, so lookups can be kept until it does.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>Built by a template or scene builder that has not finished; no handler runs yet.</summary>
     internal bool Pending { get; set; }
 
@@ -72,6 +78,7 @@ public sealed partial class SceneObject
         }
 
         activeSelf = value;
+        LayoutChanges.MarkIf(this);
         Host.Objects.RefreshActivation(this);
     }
 
@@ -91,7 +98,17 @@ public sealed partial class SceneObject
 
     internal void OnParentChanged() => Host.Objects.OnParentChanged(this);
 
-    internal void RemoveComponentEntry(Component component) => components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        components.Remove(component);
+        OnComponentsChanged();
+    }
+
+    internal void OnComponentsChanged()
+    {
+        ComponentsVersion++;
+        LayoutChanges.MarkIf(this);
+    }
 
     private Component Attach(Component component)
     {
@@ -102,6 +119,8 @@ public sealed partial class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        component.OnAttached();
+        OnComponentsChanged();
         Host.Objects.OnComponentAdded(component);
         return component;
     }

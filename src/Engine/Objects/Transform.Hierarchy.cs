@@ -28,6 +28,7 @@ public sealed partial class Transform
         Detach();
         Parent = parent;
         parent?.children.Add(this);
+        LayoutChanges.MarkIf(parent?.SceneObject);
         if (watchedBelow > 0)
         {
             parent?.Watch(watcher!, watchedBelow);
@@ -56,6 +57,7 @@ public sealed partial class Transform
             return;
         }
 
+        LayoutChanges.MarkIf(Parent.SceneObject);
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -119,6 +121,7 @@ public sealed partial class Transform
             Parent?.Watch(watcher!, -watchedBelow);
         }
 
+        LayoutChanges.MarkIf(Parent?.SceneObject);
         Parent?.children.Remove(this);
         Parent = null;
     }

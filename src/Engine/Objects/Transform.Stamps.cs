@@ -39,6 +39,7 @@ public sealed partial class Transform
     private void MarkPoseChanged()
     {
         PoseStamp = ++lastPoseStamp;
+        LayoutChanges.MarkIf(SceneObject);
         ReportPoseChanged();
     }
 

@@ -10,9 +10,9 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Collision collision = new();
-    private List<ContactEvent> callbackQueue = new();
-    private List<ContactEvent> pendingExits = new();
-    private List<ContactEvent> delivering = new();
+    private List<ContactEvent> callbackQueue = new(ReservedPairs);
+    private List<ContactEvent> pendingExits = new(ReservedPairs);
+    private List<ContactEvent> delivering = new(ReservedPairs);
 
     private void QueueEvent(ContactPair pair, ContactEventKind kind) =>
         callbackQueue.Add(new ContactEvent(kind, pair, pair.Generation, pair.A, pair.B, pair.A.Body, pair.B.Body));

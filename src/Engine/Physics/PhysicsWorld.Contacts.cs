@@ -11,11 +11,25 @@ public sealed partial class PhysicsWorld
 {
     private const float WarmMatchDistanceSquared = 0.05f * 0.05f;
 
-    private readonly Dictionary<long, ContactPair> pairMap = new();
-    private readonly List<ContactPair> activePairs = new();
-    private readonly Stack<ContactPair> pairPool = new();
-    private ContactConstraint[] contactConstraints = new ContactConstraint[64];
+    /// <summary>
+    /// Contact records made up front: about what a busy moment of a run holds at once (a boss breaking into its
+    /// pieces), so that the steps of a run find their records in the pool rather than allocating them.
+    /// </summary>
+    private const int ReservedPairs = 256;
+
+    private readonly Dictionary<long, ContactPair> pairMap = new(ReservedPairs);
+    private readonly List<ContactPair> activePairs = new(ReservedPairs);
+    private readonly Stack<ContactPair> pairPool = new(ReservedPairs);
+    private ContactConstraint[] contactConstraints = new ContactConstraint[ReservedPairs];
     private int contactCount;
+
+    private void ReserveContacts()
+    {
+        for (var i = 0; i < ReservedPairs; i++)
+        {
+            pairPool.Push(new ContactPair());
+        }
+    }
 
     private void UpdateContacts()
     {

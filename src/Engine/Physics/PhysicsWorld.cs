@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisp
     private PhysicsWorld(GameHost host)
     {
         this.host = host;
+        ReserveContacts();
         host.Loop.AddFixedStepSystem(this);
     }
 

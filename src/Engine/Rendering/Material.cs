@@ -52,23 +52,23 @@ public sealed partial class Material : RenderAsset
 
     [JsonInclude]
     [JsonPropertyName("floats")]
-    private Dictionary<string, float>? AuthoredFloats { get; set; }
+    internal Dictionary<string, float>? AuthoredFloats { get; set; }
 
     [JsonInclude]
     [JsonPropertyName("colors")]
-    private Dictionary<string, Color>? AuthoredColors { get; set; }
+    internal Dictionary<string, Color>? AuthoredColors { get; set; }
 
     [JsonInclude]
     [JsonPropertyName("vectors")]
-    private Dictionary<string, Vector4>? AuthoredVectors { get; set; }
+    internal Dictionary<string, Vector4>? AuthoredVectors { get; set; }
 
     [JsonInclude]
     [JsonPropertyName("textures")]
-    private Dictionary<string, Texture2D>? AuthoredTextures { get; set; }
+    internal Dictionary<string, Texture2D>? AuthoredTextures { get; set; }
 
     [JsonInclude]
     [JsonPropertyName("keywords")]
-    private string[]? AuthoredKeywords { get; set; }
+    internal string[]? AuthoredKeywords { get; set; }
 
     public override void OnLoaded()
     {

@@ -30,37 +30,37 @@ public sealed class Sprite : RenderAsset
     [JsonInclude]
     [JsonPropertyName("texture")]
     /// <summary>The texture the sprite is cut from; none for a sprite that only has a size.</summary>
-    public Texture2D? Texture { get; private set; }
+    public Texture2D? Texture { get; internal set; }
 
     [JsonInclude]
     [JsonPropertyName("x")]
     /// <summary>Left edge of the rectangle in the texture's pixels.</summary>
-    public float X { get; private set; }
+    public float X { get; internal set; }
 
     [JsonInclude]
     [JsonPropertyName("y")]
     /// <summary>Bottom edge of the rectangle in the texture's pixels.</summary>
-    public float Y { get; private set; }
+    public float Y { get; internal set; }
 
     [JsonInclude]
     [JsonPropertyName("width")]
     /// <summary>Width of the rectangle in pixels.</summary>
-    public float Width { get; private set; }
+    public float Width { get; internal set; }
 
     [JsonInclude]
     [JsonPropertyName("height")]
     /// <summary>Height of the rectangle in pixels.</summary>
-    public float Height { get; private set; }
+    public float Height { get; internal set; }
 
     /// <summary>Where the sprite is anchored, as a fraction of its rectangle; the centre unless authored.</summary>
     [JsonInclude]
     [JsonPropertyName("pivot")]
-    public Vector2 Pivot { get; private set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; internal set; } = new(0.5f, 0.5f);
 
     [JsonInclude]
     [JsonPropertyName("pixelsPerUnit")]
     /// <summary>How many of its pixels make one world unit when it is shown in the world.</summary>
-    public float PixelsPerUnit { get; private set; } = 100f;
+    public float PixelsPerUnit { get; internal set; } = 100f;
 
     public override void OnLoaded()
     {

@@ -8,12 +8,12 @@ public abstract class Texture : RenderAsset
     [JsonInclude]
     [JsonPropertyName("width")]
     /// <summary>Width in pixels.</summary>
-    public int Width { get; protected set; }
+    public int Width { get; protected internal set; }
 
     [JsonInclude]
     [JsonPropertyName("height")]
     /// <summary>Height in pixels.</summary>
-    public int Height { get; protected set; }
+    public int Height { get; protected internal set; }
 
     public override string ToString() => $"{GetType().Name} '{Name}' {Width}x{Height}";
 }

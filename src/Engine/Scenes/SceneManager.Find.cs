@@ -8,11 +8,12 @@ public sealed partial class SceneManager
     /// <summary>The first active object of that name in the loaded scenes (load order, each depth first), then among those kept across loads; null if none.</summary>
     public SceneObject? FindActiveObject(string name)
     {
-        foreach (var scene in AllScenes())
+        for (var s = 0; s < SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = SceneAt(s).RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = FindActive(root, name);
+                var found = FindActive(roots[i], name);
                 if (found is not null)
                 {
                     return found;
@@ -35,9 +36,10 @@ public sealed partial class SceneManager
             return obj;
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child.SceneObject, name);
+            var found = FindActive(children[i].SceneObject, name);
             if (found is not null)
             {
                 return found;

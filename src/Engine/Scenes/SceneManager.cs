@@ -121,6 +121,12 @@ public sealed partial class SceneManager
     internal Scene KeptScene => kept;
 
     /// <summary>Every loaded scene, then the scene of kept objects.</summary>
+    /// <summary>How many scenes <see cref="SceneAt"/> reaches: the loaded ones, then the one kept across loads.</summary>
+    internal int SceneCount => loaded.Count + 1;
+
+    /// <summary>Scene <paramref name="index"/> in the order of <see cref="AllScenes"/>, without an enumerator.</summary>
+    internal Scene SceneAt(int index) => index < loaded.Count ? loaded[index] : kept;
+
     public IEnumerable<Scene> AllScenes()
     {
         foreach (var scene in loaded)
@@ -172,9 +178,10 @@ public sealed partial class SceneManager
     private static void SetSceneOfSubtree(SceneObject obj, Scene? scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            SetSceneOfSubtree(child.SceneObject, scene);
+            SetSceneOfSubtree(children[i].SceneObject, scene);
         }
     }
 

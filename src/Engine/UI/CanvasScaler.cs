@@ -13,18 +13,23 @@ public sealed class CanvasScaler : Component
     /// <summary>A scale factor of 0 would make the canvas endless; smaller factors are raised to this.</summary>
     public const float MinimumScaleFactor = 0.01f;
 
+    private CanvasScaleMode mode = CanvasScaleMode.ConstantPixelSize;
     private float scaleFactor = 1f;
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float match;
 
     /// <summary>Whether the factor is fixed or follows the screen size.</summary>
-    public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.ConstantPixelSize;
+    public CanvasScaleMode Mode
+    {
+        get => mode;
+        set => LayoutChanges.Set(ref mode, value);
+    }
 
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
     public float ScaleFactor
     {
         get => scaleFactor;
-        set => scaleFactor = Math.Max(value, MinimumScaleFactor);
+        set => LayoutChanges.Set(ref scaleFactor, Math.Max(value, MinimumScaleFactor));
     }
 
     /// <summary>The screen size the canvas was authored for.</summary>
@@ -38,7 +43,7 @@ public sealed class CanvasScaler : Component
                 throw new ArgumentOutOfRangeException(nameof(value), $"A reference resolution of {value.X}x{value.Y} can't be scaled to.");
             }
 
-            referenceResolution = value;
+            LayoutChanges.Set(ref referenceResolution, value);
         }
     }
 
@@ -46,7 +51,7 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight
     {
         get => match;
-        set => match = Math.Clamp(value, 0f, 1f);
+        set => LayoutChanges.Set(ref match, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The canvas scale factor on a screen of <paramref name="screenSize"/> pixels.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI.Layout;
 
@@ -8,10 +9,15 @@ namespace Engine.UI;
 /// <summary>Shows a sprite (or a plain colour without one) over its rectangle, whole or filled in part.</summary>
 public sealed class Image : Graphic, ILayoutElement
 {
+    private Sprite? sprite;
     private float fillAmount = 1f;
 
     /// <summary>The picture shown; without one the rectangle is filled with the colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => LayoutChanges.Set(ref sprite, value);
+    }
 
     /// <summary>Whole, or filled in part by <see cref="FillAmount"/>.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;

@@ -24,7 +24,7 @@ public sealed partial class RectTransform
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
             {
-                var rect = t.SceneObject.GetComponent<RectTransform>();
+                var rect = Of(t.SceneObject);
                 if (rect is not null)
                 {
                     return rect;
@@ -36,7 +36,7 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The screen canvas this element is the root of, if any.</summary>
-    internal Canvas? RootCanvas => SceneObject.GetComponent<Canvas>() is { IsRoot: true } canvas ? canvas : null;
+    internal Canvas? RootCanvas => OwnCanvas is { IsRoot: true } found ? found : null;
 
     /// <summary>Fills <paramref name="corners"/> (four entries) with the world corners: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -110,7 +110,13 @@ public sealed partial class RectTransform
         var size = parentRect.Size * anchorSpan + SizeDelta;
         var reference = parentRect.PointAt(AnchorMin + anchorSpan * Pivot);
         var position = reference + AnchoredPosition;
-        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        var local = new Vector3(position, Transform.LocalPosition.Z);
+        if (local != Transform.LocalPosition)
+        {
+            // Only real moves are written: a write counts as a layout change and would call for another pass.
+            Transform.LocalPosition = local;
+        }
+
         return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
     }
 
@@ -124,8 +130,19 @@ public sealed partial class RectTransform
         var screen = ScreenSize();
         var scale = canvas.ScaleFactor;
         var size = screen / scale;
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
-        Transform.Position = new Vector3(screen * Pivot, Transform.Position.Z);
+        var localScale = new Vector3(scale, scale, 1f);
+        if (localScale != Transform.LocalScale)
+        {
+            Transform.LocalScale = localScale;
+        }
+
+        var world = new Vector3(screen * Pivot, Transform.Position.Z);
+        var local = Transform.Parent is { } parent ? parent.InverseTransformPoint(world) : world;
+        if (local != Transform.LocalPosition)
+        {
+            Transform.LocalPosition = local;
+        }
+
         return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
     }
 

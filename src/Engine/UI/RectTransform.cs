@@ -11,20 +11,46 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class RectTransform : Component
 {
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 pivot = new(0.5f);
+    private Vector2 sizeDelta = new(100f);
+    private Vector2 anchoredPosition;
+
     /// <summary>The bottom-left corner of the anchor area, as fractions of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => LayoutChanges.Set(ref anchorMin, value);
+    }
 
     /// <summary>The top-right corner of the anchor area, as fractions of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => LayoutChanges.Set(ref anchorMax, value);
+    }
 
     /// <summary>The point of the rectangle, as fractions of its size, that the position refers to and scale and rotation turn around.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => LayoutChanges.Set(ref pivot, value);
+    }
 
     /// <summary>Added to the size of the anchor area.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => LayoutChanges.Set(ref sizeDelta, value);
+    }
 
     /// <summary>Where the pivot sits relative to its reference point between the anchors.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => LayoutChanges.Set(ref anchoredPosition, value);
+    }
 
     /// <summary>Makes a new UI object under <paramref name="parent"/> (a root object when null) and gives it a rectangle.</summary>
     public static RectTransform Create(string name, RectTransform? parent = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Localization;
+using Engine.Objects;
 using Engine.UI.Layout;
 using Engine.UI.Pointers;
 
@@ -19,6 +20,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     private string shown = "";
     private bool richText = true;
     private int fontSize = 14;
+    private bool wordWrap = true;
 
     /// <summary>The text as set, tags included.</summary>
     public string Value
@@ -33,6 +35,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
             }
 
             this.value = value;
+            LayoutChanges.Mark();
             Parse();
         }
     }
@@ -47,6 +50,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
         set
         {
             richText = value;
+            LayoutChanges.Mark();
             Parse();
         }
     }
@@ -55,14 +59,18 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     public int FontSize
     {
         get => fontSize;
-        set => fontSize = Math.Max(1, value);
+        set => LayoutChanges.Set(ref fontSize, Math.Max(1, value));
     }
 
     /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => LayoutChanges.Set(ref wordWrap, value);
+    }
 
     /// <summary>The links of the shown text.</summary>
     public IReadOnlyList<TextLink> Links => links;

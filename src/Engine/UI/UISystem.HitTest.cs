@@ -31,15 +31,15 @@ public sealed partial class UISystem
     private static Graphic? HitTest(Transform transform, Rect parentRect, Vector2 screenPoint)
     {
         var obj = transform.SceneObject;
-        if (!obj.ActiveInHierarchy || IsCutAway(obj) || obj.GetComponent<CanvasGroup>() is { Enabled: true, BlocksPointer: false })
+        if (!obj.ActiveInHierarchy || IsCutAway(obj) || RectTransform.GroupOn(obj) is { Enabled: true, BlocksPointer: false })
         {
             return null;
         }
 
-        var rectTransform = obj.GetComponent<RectTransform>();
+        var rectTransform = RectTransform.Of(obj);
         var rect = rectTransform?.Place(parentRect) ?? parentRect;
         var local = rectTransform?.ScreenToLocalPlaced(screenPoint) ?? screenPoint;
-        if (rectTransform is not null && obj.GetComponent<RectMask>() is { Enabled: true } && !rect.Contains(local))
+        if (rectTransform is { Mask: { Enabled: true } } && !rect.Contains(local))
         {
             return null;
         }
@@ -72,5 +72,5 @@ public sealed partial class UISystem
     }
 
     /// <summary>A disabled canvas shows nothing of its tree.</summary>
-    private static bool IsCutAway(SceneObject obj) => obj.GetComponent<Canvas>() is { Enabled: false };
+    private static bool IsCutAway(SceneObject obj) => RectTransform.CanvasOn(obj) is { Enabled: false };
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.UI.Layout;
@@ -5,15 +6,29 @@ using Engine.UI.Layout;
 namespace Engine.UI;
 
 // The layout pass: every root canvas tree, parents before children, so a group sizes and places its children
-// before they place theirs. Rectangles are handed down, so each element is computed once per pass.
+// before they place theirs. Rectangles are handed down, so each element is computed once per pass. The pass is
+// a function of what the layout changes count and of the screen's size: while neither changed since the last
+// pass, another would place everything where it already is, so it is left out. A pass that itself moved
+// something is followed by another, as settling layouts need.
 public sealed partial class UISystem
 {
+    private long laidOutVersion = -1;
+    private Vector2 laidOutScreen;
+
     /// <summary>
     /// Brings every canvas up to date now: fitted sizes, layout-group placements and the transforms of all
     /// elements. Runs by itself once a frame; call it when a layout must be right before then.
     /// </summary>
     public void ApplyLayout()
     {
+        var screen = RectTransform.ScreenArea().Size;
+        if (LayoutChanges.Version == laidOutVersion && screen == laidOutScreen)
+        {
+            return;
+        }
+
+        laidOutVersion = LayoutChanges.Version;
+        laidOutScreen = screen;
         for (var i = 0; i < canvases.Count; i++)
         {
             if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
@@ -32,9 +47,10 @@ public sealed partial class UISystem
         }
 
         var rect = parentRect;
-        FindLayoutParts(obj, out var rectTransform, out var fitter, out var group);
-        if (rectTransform is not null)
+        if (RectTransform.Of(obj) is { } rectTransform)
         {
+            var fitter = rectTransform.Fitter;
+            var group = rectTransform.Group;
             rect = rectTransform.Place(parentRect);
             if (fitter is { IsActiveAndEnabled: true })
             {
@@ -52,34 +68,6 @@ public sealed partial class UISystem
         for (var i = 0; i < children.Count; i++)
         {
             Lay(children[i], rect);
-        }
-    }
-
-    // The first of each part on the object, as GetComponent finds them, in one look over its components.
-    private static void FindLayoutParts(SceneObject obj, out RectTransform? rectTransform, out ContentSizeFitter? fitter, out LayoutGroup? group)
-    {
-        (rectTransform, fitter, group) = (null, null, null);
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
-
-            switch (component)
-            {
-                case RectTransform found:
-                    rectTransform ??= found;
-                    break;
-                case ContentSizeFitter found:
-                    fitter ??= found;
-                    break;
-                case LayoutGroup found:
-                    group ??= found;
-                    break;
-            }
         }
     }
 }

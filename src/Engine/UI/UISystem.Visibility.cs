@@ -39,7 +39,7 @@ public sealed partial class UISystem
             return;
         }
 
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        if (RectTransform.GroupOn(obj) is { Enabled: true } group)
         {
             alpha *= group.Alpha;
         }
@@ -50,7 +50,7 @@ public sealed partial class UISystem
         }
 
         var rect = parentRect;
-        if (obj.GetComponent<RectTransform>() is { } rectTransform)
+        if (RectTransform.Of(obj) is { } rectTransform)
         {
             rect = rectTransform.Place(parentRect);
             var onScreen = rectTransform.ScreenBounds(rect);
@@ -59,7 +59,7 @@ public sealed partial class UISystem
                 VisitGraphics(obj, rectTransform, rect, alpha, clip, ref visitor);
             }
 
-            if (obj.GetComponent<RectMask>() is { Enabled: true })
+            if (rectTransform.Mask is { Enabled: true })
             {
                 clip = clip.Intersect(onScreen);
             }

@@ -7,8 +7,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The UI of one host: its canvases, the pointer routed to their elements at the input phase, the back key,
-/// and the layout pass that places layout-group children and fitted rectangles once a frame at the tween
-/// point (after LateUpdate). Reach it through <see cref="GameUI"/>.
+/// and the layout pass that places layout-group children and fitted rectangles at the tween point (after
+/// LateUpdate) of each frame in which something that moves them changed. Reach it through <see cref="GameUI"/>.
 /// </summary>
 public sealed partial class UISystem : IFrameSystem, IDisposable
 {

@@ -5,6 +5,7 @@ using Somnavel.Tests.TestSupport;
 namespace Somnavel.Tests.Host;
 
 /// <summary>What the real program tells of its runs: as they end, when one hangs, and of the folders and figurines it was given.</summary>
+[Collection("Real processes only: autopilot output")]
 public sealed class AutopilotOutputTests : IDisposable
 {
     private readonly string folder = GameTestHost.CreateTempFolder();

@@ -11,6 +11,7 @@ namespace Somnavel.Tests.Host;
 /// every right); a full disk is a small memory disk of the program's own.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection("Real processes only: data faults")]
 public sealed class DataFaultTests : IClassFixture<PlayedStore>, IDisposable
 {
     private const UnixFileMode ReadOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |

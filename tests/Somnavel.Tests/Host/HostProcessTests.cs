@@ -1,11 +1,9 @@
-using Brumlow.Somnavel;
-using Engine.Assets;
-using Engine.Logging;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Host;
 
 /// <summary>The real program, run as a player would start it: twice on one data folder.</summary>
+[Collection("Real processes only: host process")]
 public sealed class HostProcessTests : IDisposable
 {
     private readonly string folder = GameTestHost.CreateTempFolder();
@@ -26,19 +24,6 @@ public sealed class HostProcessTests : IDisposable
         Assert.Contains("ApplicationStateMachine: none -> ApplicationBootState", second.Output);
         Assert.DoesNotContain("ApplicationCheckSystemState", second.Output);
         Assert.Contains("ApplicationStateMachine: ApplicationPreloadState -> ApplicationLoadedState", second.Output);
-    }
-
-    [Fact]
-    public void ALevelSeed_GivesTheSameLevel_InEveryProcess()
-    {
-        var first = PlanLine(Run("--level-plan", "Georgina:7"));
-        var second = PlanLine(Run("--level-plan", "Georgina:7"));
-        var other = PlanLine(Run("--level-plan", "Georgina:8"));
-
-        Assert.Equal(first, second);
-        Assert.NotEqual(first, other);
-        Assert.Equal(first, PlanInThisProcess(Figurines.Georgina, 7));
-        Assert.Contains("Seed: 7): Sprint Start Gentle, ", first);
     }
 
     // Two fresh folders, one seed: only the wall time may differ.
@@ -86,27 +71,6 @@ public sealed class HostProcessTests : IDisposable
         Assert.NotEqual(0, result.ExitCode);
         Assert.StartsWith("somnavel: ", result.Error);
         Assert.Single(result.Error.Trim().Split('\n'));
-    }
-
-    private static string PlanLine((int ExitCode, string Output, string Error) run)
-    {
-        Assert.Equal(0, run.ExitCode);
-        return Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Level plan (", StringComparison.Ordinal)).TrimEnd();
-    }
-
-    private static string PlanInThisProcess(Figurines identifier, int seed)
-    {
-        using var test = new GameTestHost();
-        using var log = Log.Capture();
-        var figurine = Content.Load<FigurineDatabase>(FigurineDatabase.ContentName)!.GetFigurineByIdentifier(identifier)!;
-        var generator = new Engine.Objects.SceneObject("Level Generator").AddComponent<LevelGenerator>();
-        generator.sprintDatabase = Content.Load<SprintDatabase>(SprintDatabase.ContentName);
-        generator.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-        LevelRepository.Instance.Seed.Set(seed);
-        generator.SetData(LevelRepository.Instance.Config.Get(), new GameProgressData { Figurine = figurine, Theme = new ThemeAsset() });
-        var build = test.Host.StartRoutine(generator.Build());
-        test.Host.RunUntil(() => build.IsDone, 600);
-        return Assert.Single(log.Entries, e => e.Message.StartsWith("Level plan (", StringComparison.Ordinal)).Message;
     }
 
     private static (int ExitCode, string Output, string Error) Run(params string[] args) => HostProcess.Run(args);

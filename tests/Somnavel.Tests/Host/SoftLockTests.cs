@@ -7,6 +7,7 @@ namespace Somnavel.Tests.Host;
 /// Settings and stored picks that leave the game nothing it can play are clamped to what it can: the real program
 /// on a played data folder then plays its run, and says once what it changed.
 /// </summary>
+[Collection("Real processes only: soft locks")]
 public sealed class SoftLockTests(PlayedStore played) : IClassFixture<PlayedStore>, IDisposable
 {
     private readonly string folder = GameTestHost.CreateTempFolder();

@@ -5,6 +5,7 @@ using Somnavel.Tests.TestSupport;
 namespace Somnavel.Tests.Host;
 
 /// <summary>A start under other key material, then one under the right keys, by the real program on a played data folder.</summary>
+[Collection("Real processes only: wrong keys")]
 public sealed class WrongKeysTests(PlayedStore played) : IClassFixture<PlayedStore>, IDisposable
 {
     private readonly string folder = GameTestHost.CreateTempFolder();

@@ -5,15 +5,26 @@ namespace Engine.UI.Layout;
 
 /// <summary>
 /// Sizes its rectangle to what its content asks for: the preferred size of the layout group, text or image on
-/// the same object. Applied by the UI's layout pass every frame.
+/// the same object. Applied by the UI's layout pass.
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
+    private FitMode horizontalFit = FitMode.Unconstrained;
+    private FitMode verticalFit = FitMode.Unconstrained;
+
     /// <summary>Whether the width follows the content.</summary>
-    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set => LayoutChanges.Set(ref horizontalFit, value);
+    }
 
     /// <summary>Whether the height follows the content.</summary>
-    public FitMode VerticalFit { get; set; } = FitMode.Unconstrained;
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set => LayoutChanges.Set(ref verticalFit, value);
+    }
 
     /// <summary>The rectangle that is sized; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();

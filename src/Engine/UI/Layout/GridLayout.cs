@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Objects;
 
 namespace Engine.UI.Layout;
 
@@ -9,22 +10,37 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
+    private Vector2 cellSize = new(100f);
+    private Vector2 spacing;
+    private GridConstraint constraint = GridConstraint.Flexible;
     private int constraintCount = 2;
 
     /// <summary>The size every child is given.</summary>
-    public Vector2 CellSize { get; set; } = new(100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => LayoutChanges.Set(ref cellSize, value);
+    }
 
     /// <summary>Space between columns (X) and rows (Y).</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => LayoutChanges.Set(ref spacing, value);
+    }
 
     /// <summary>How the number of columns is decided.</summary>
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => LayoutChanges.Set(ref constraint, value);
+    }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => LayoutChanges.Set(ref constraintCount, Math.Max(1, value));
     }
 
     /// <summary>The width of the columns the grid would like: about as many columns as rows when flexible.</summary>

@@ -6,18 +6,28 @@ namespace Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its object, in sibling order, inside its rectangle less the padding. The
-/// UI's layout pass applies it every frame (parents before children); children it places get their anchors at
+/// UI's layout pass applies it (parents before children); children it places get their anchors at
 /// its top-left corner.
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
     private readonly List<RectTransform> children = new();
 
     /// <summary>Space kept free inside the edges.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => LayoutChanges.Set(ref padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => LayoutChanges.Set(ref childAlignment, value);
+    }
 
     /// <summary>The group's rectangle; added when missing.</summary>
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();

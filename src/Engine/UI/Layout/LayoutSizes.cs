@@ -27,7 +27,7 @@ internal static class LayoutSizes
     /// </summary>
     public static float InLayout(RectTransform child, Axis axis, bool controlledByParent)
     {
-        var fits = child.SceneObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter
+        var fits = child.Fitter is { IsActiveAndEnabled: true } fitter
             && fitter.FitOn(axis) == FitMode.PreferredSize;
         return controlledByParent || fits ? Preferred(child, axis) : Current(child, axis);
     }

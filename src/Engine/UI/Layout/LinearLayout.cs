@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Objects;
 
 namespace Engine.UI.Layout;
 
@@ -11,20 +12,46 @@ namespace Engine.UI.Layout;
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {
+    private float spacing;
+    private bool childControlWidth;
+    private bool childControlHeight;
+    private bool childForceExpandWidth;
+    private bool childForceExpandHeight;
+
     /// <summary>Space between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => LayoutChanges.Set(ref spacing, value);
+    }
 
     /// <summary>The children take their preferred width (or their share, when expanding).</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => LayoutChanges.Set(ref childControlWidth, value);
+    }
 
     /// <summary>The children take their preferred height (or the full height, when expanding).</summary>
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => LayoutChanges.Set(ref childControlHeight, value);
+    }
 
     /// <summary>The children share the free width.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => LayoutChanges.Set(ref childForceExpandWidth, value);
+    }
 
     /// <summary>The children share the free height.</summary>
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => LayoutChanges.Set(ref childForceExpandHeight, value);
+    }
 
     protected abstract Axis MainAxis { get; }
 

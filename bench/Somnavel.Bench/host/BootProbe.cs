@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Brumlow.Somnavel;
+using Engine.Logging;
+using Somnavel.Host;
+using Somnavel.Host.Autopilot;
+
+namespace Somnavel.Bench.Host;
+
+/// <summary>
+/// A cold start in this process, which must be a fresh one: boots the game to the hub for a player back for
+/// another go (a copy of a data folder that has played the tutorial), or to the first run for a new player, and
+/// prints the milliseconds from the process's start and with --timeline each line the game logs on the way. Time the whole process
+/// from outside to count the runtime's own start too:
+/// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`.
+/// </summary>
+internal static class BootProbe
+{
+    private const int MaxFrames = 60 * 60;
+
+    public static void Run(string[] args, TextWriter output)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var clock = Stopwatch.StartNew();
+        StartupProfile.Start("boot-probe");
+        var timeline = args.Contains("--timeline");
+        var folder = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal));
+        if (args.Contains("--prepare"))
+        {
+            Prepare(folder ?? throw new ArgumentException("--prepare needs the folder to make"), output);
+            return;
+        }
+
+        var copy = Directory.CreateTempSubdirectory("somnavel-boot-").FullName;
+        try
+        {
+            if (folder is not null)
+            {
+                CopyFolder(folder, copy);
+            }
+
+            var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, output);
+            var total = sinceStart + clock.Elapsed;
+            output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
+                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game");
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, TextWriter output)
+    {
+        var reached = false;
+        void OnMessage(LogEntry entry)
+        {
+            if (timeline is not null)
+            {
+                output.WriteLine($"{timeline.Elapsed.TotalMilliseconds,6:0} ms: {entry.Message}");
+            }
+
+            if (entry.Message.StartsWith("UIStateMachine: ", StringComparison.Ordinal) && entry.Message.EndsWith("-> UIHubState", StringComparison.Ordinal))
+            {
+                reached = true;
+            }
+        }
+
+        void OnStart(GameSession session) => reached |= !toHub;
+        Log.MessageLogged += OnMessage;
+        GameEvents.OnLevelSessionStart += OnStart;
+        try
+        {
+            using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder);
+            host.RunUntil(() => reached, MaxFrames);
+            return (host.Time.FrameCount, reached ? (toHub ? "the hub" : "the first run") : "nothing");
+        }
+        finally
+        {
+            Log.MessageLogged -= OnMessage;
+            GameEvents.OnLevelSessionStart -= OnStart;
+        }
+    }
+
+    // A player back for another go: the tutorial's run played, its progress saved.
+    private static void Prepare(string folder, TextWriter output)
+    {
+        Directory.CreateDirectory(folder);
+        var summaries = AutopilotCommand.Play(new HostArguments { Runs = 1, Seed = 7 }, folder, null, out _);
+        output.WriteLine($"{folder}: {summaries[0].ToLine()}");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
