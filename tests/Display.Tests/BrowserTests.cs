@@ -81,7 +81,7 @@ public sealed class BrowserTests
         // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
         // Each is looked for again at later moments: something passing in front (an eye the figurine passes
         // through) may hide it at one of them.
-        var until = DateTime.UtcNow.AddSeconds(60);
+        var until = DateTime.UtcNow.AddSeconds(120);
         var seen = new Dictionary<string, string>();
         void Look(PngImage shot, Target? target, string what)
         {
@@ -107,7 +107,10 @@ public sealed class BrowserTests
                 var keepThis = picture.Gem is { Depth: < 20f } && picture.Obstacle is not null ? keep : null;
                 if (picture.Obstacle is not null || picture.Gem is not null)
                 {
-                    await Task.Delay(300);
+                    // The page must have drawn the still world, however slowly the machine runs.
+                    var received = session.Page.Messages;
+                    await session.WaitForPageAsync(p => p.Messages >= received + 2, "frames of the still world");
+                    await Task.Delay(100);
                     var shot = session.Screenshot(keepThis);
                     keep = keepThis is null ? keep : null;
                     Look(shot, picture.Figurine, "the figurine");

@@ -12,12 +12,14 @@ namespace Somnavel.Bench.Host;
 /// costs once under way: the wall time per 60 s of play (the game's frames, and the whole loop with the
 /// autopilot), and the bytes the frames allocate after each run's first second, with the count of frames that
 /// allocated at all. BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
-/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`).
+/// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`). The types
+/// the runtime sampled among those frames' allocations follow, to show what still allocates.
 /// </summary>
 internal sealed class RunProbe
 {
     private const int FramesPerSecond = 60;
 
+    private readonly AllocationSampler sampler = new();
     private GameHost? hooked;
     private bool inPlay;
     private int playFrame;
@@ -43,7 +45,11 @@ internal sealed class RunProbe
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
         var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
-        new RunProbe().Play(runs, seed, skill, output);
+        var probe = new RunProbe();
+        using (probe.sampler)
+        {
+            probe.Play(runs, seed, skill, output);
+        }
     }
 
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
@@ -70,6 +76,10 @@ internal sealed class RunProbe
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
             output.WriteLine("of the game frames' bytes, by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
                 .Where(p => phaseAllocating[(int)p] > 0).Select(p => $"{p} {phaseBytes[(int)p]} B in {phaseAllocating[(int)p]} frames")));
+            foreach (var (type, samples) in sampler.Samples())
+            {
+                output.WriteLine($"  sampled {samples}x: {type}");
+            }
         }
         finally
         {
@@ -95,7 +105,7 @@ internal sealed class RunProbe
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
-    private void OnSessionEnd(GameSession session) => inPlay = false;
+    private void OnSessionEnd(GameSession session) => (inPlay, sampler.On) = (false, false);
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
     private void OnPhase(FramePhase phase)
@@ -132,6 +142,7 @@ internal sealed class RunProbe
 
         if (++playFrame > FramesPerSecond)
         {
+            sampler.On = true;
             steadyFrames++;
             Count(bytes - frameStartBytes, ref steadyGameBytes, ref steadyGameAllocating);
             Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);

@@ -25,5 +25,5 @@ public class SwingSearchBench
     }
 
     [Benchmark]
-    public bool PlanThreeSeconds() => search.Search(model.Start(0.3f, 1.5f, SidePush.Full), 10f, 30, 2);
+    public bool PlanThreeSeconds() => search.Search(model.Start(0.3f, 1.5f, SwingPush.Full), 10f, 30, 2);
 }

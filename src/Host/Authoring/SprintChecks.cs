@@ -159,7 +159,7 @@ internal sealed class SprintChecks
             {
                 Place(search, sprint, runIn);
                 var slots = (int)MathF.Ceiling((sprint.Distance / speed + RunInSeconds) / SwingSearch.Slot);
-                var through = search.Search(model.Start(entry.X, entry.Sway, SidePush.Full), speed, slots);
+                var through = search.Search(model.Start(entry.X, entry.Sway, SwingPush.Full), speed, slots);
                 if (!through)
                 {
                     yield return new(sprint.Name, search.DeadEnd - runIn, $"{figurine.identifier} at {speed:0.0}/s from {entry} finds no way past");

@@ -50,7 +50,7 @@ internal sealed partial class Autopilot
         {
             var rect = strip.GetComponent<RectTransform>()!.ScreenRect;
             var cells = Math.Clamp(target - strip.SelectedIndex, -CellsPerDrag, CellsPerDrag);
-            driver.DragAt(rect.Center, new System.Numerics.Vector2(-cells * rect.Width * strip.CellInterval, 0f), DragFrames);
+            driver.DragAt(rect.Center, new System.Numerics.Vector2(-cells * strip.CellScreenWidth, 0f), DragFrames);
             host.RunUntil(() => strip.Controller is not { IsResting: false }, SettleFrames);
         }
 

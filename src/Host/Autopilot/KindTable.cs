@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Somnavel.Host.Autopilot;
 
 /// <summary>
@@ -6,9 +8,7 @@ namespace Somnavel.Host.Autopilot;
 /// </summary>
 internal sealed class KindTable
 {
-    private readonly int[] keys;
-    private readonly int[] values;
-    private readonly int[] generations;
+    private readonly Entry[] entries;
     private readonly int mask;
     private int generation = 1;
 
@@ -21,19 +21,20 @@ internal sealed class KindTable
             size <<= 1;
         }
 
-        (keys, values, generations, mask) = (new int[size], new int[size], new int[size], size - 1);
+        (this.entries, mask) = (new Entry[size], size - 1);
     }
 
     public void Clear() => generation++;
 
     /// <summary>The value put for <paramref name="key"/>, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Find(int key)
     {
-        for (var at = Start(key); generations[at] == generation; at = (at + 1) & mask)
+        for (var at = Start(key); entries[at].Generation == generation; at = (at + 1) & mask)
         {
-            if (keys[at] == key)
+            if (entries[at].Key == key)
             {
-                return values[at];
+                return entries[at].Value;
             }
         }
 
@@ -41,16 +42,20 @@ internal sealed class KindTable
     }
 
     /// <summary>Puts a key that is not in the table yet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Put(int key, int value)
     {
         var at = Start(key);
-        while (generations[at] == generation)
+        while (entries[at].Generation == generation)
         {
             at = (at + 1) & mask;
         }
 
-        (keys[at], values[at], generations[at]) = (key, value, generation);
+        entries[at] = new Entry(key, value, generation);
     }
+
+    // A key, its value and the generation it was put in, side by side so a look-up reads one place.
+    private readonly record struct Entry(int Key, int Value, int Generation);
 
     private int Start(int key) => (int)((uint)(key * -1640531535) >> 8) & mask;
 }

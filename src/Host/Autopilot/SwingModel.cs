@@ -1,4 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brumlow.Somnavel;
+using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
 
@@ -11,7 +14,7 @@ namespace Somnavel.Host.Autopilot;
 internal sealed class SwingModel
 {
     /// <summary>One physics step, in seconds.</summary>
-    public const float Step = 0.02f;
+    public const float Step = GameTime.DefaultFixedDeltaTime;
 
     // A pendulum's swing, and the slowing of it by the drag, per second, on the rope's turning.
     private const float Gravity = 9.81f;
@@ -24,8 +27,7 @@ internal sealed class SwingModel
 
     private float ropeLength = 1.8f;
     private float turnPerPush = 2.46f;
-    private float brakeShare = 0.667f;
-    private float brake = 0.05f;
+    private SwingLimit limit = new(0.667f, 0.05f);
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
     public float AngularSpeed { get; private set; } = SwingOf(1.8f);
@@ -40,12 +42,11 @@ internal sealed class SwingModel
         AngularSpeed = SwingOf(ropeLength);
         turnPerPush = TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / ropeLength;
         Drain = figurine.forceDecrease;
-        brakeShare = figurine.limitSwingAngle == 0f ? float.PositiveInfinity : figurine.limitSwingAngle / 90f;
-        brake = figurine.limitSwingCounterForce;
+        limit = SwingLimit.Of(figurine);
     }
 
     /// <summary>The swing of a body <paramref name="x"/> to the side, swaying at <paramref name="sway"/> units a second.</summary>
-    public SwingState Start(float x, float sway, SidePush pushLeft)
+    public SwingState Start(float x, float sway, SwingPush pushLeft)
     {
         var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
         var angle = MathF.Asin(sine);
@@ -56,23 +57,58 @@ internal sealed class SwingModel
     /// <summary>Where the body of <paramref name="state"/> is sideways.</summary>
     public float SidewaysOf(SwingState state) => state.Sine * ropeLength;
 
+    /// <summary>Where the bodies of <paramref name="swings"/> are sideways.</summary>
+    public Vector<float> SidewaysOf(in SwingLanes swings) => swings.Sine * ropeLength;
+
     /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right).</summary>
     public SwingState Advance(SwingState state, int side)
     {
-        var (angle, sine, cosine, turn, push) = state;
-        turn += (-AngularSpeed * AngularSpeed * sine - Damping * turn + turnPerPush * push.Of(side) * cosine) * Step;
-        if (MathF.Abs(sine) > brakeShare && sine * turn > 0f)
-        {
-            turn *= 1f - brake;
-        }
+        var swings = new SwingLanes(state);
+        Advance(ref swings, side);
+        return swings.At(0);
+    }
 
-        angle += turn * Step;
-        var (next, nextCosine) = MathF.SinCos(angle);
-        return new SwingState(angle, next, nextCosine, turn, push.After(side, Drain * Step, MathF.Sign(next) != MathF.Sign(sine)));
+    /// <summary>
+    /// One physics step of many swings with the same side held. The rope turns by a small angle a step, so its
+    /// sine and cosine are turned on by that angle's short series rather than worked out afresh.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Advance(ref SwingLanes swings, int side)
+    {
+        var push = side < 0 ? swings.PushLeft : side > 0 ? swings.PushRight : Vector<float>.Zero;
+        var turn = swings.Turn
+            + ((-AngularSpeed * AngularSpeed * swings.Sine) - (Damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
+        turn = Vector.ConditionalSelect(limit.Brakes(swings.Sine, turn), turn * (1f - limit.ShareOf(Step)), turn);
+
+        var by = turn * Step;
+        var bySquared = by * by;
+        var sine = by * (Vector<float>.One - (bySquared * (1f / 6f) * (Vector<float>.One - (bySquared * 0.05f))));
+        var cosine = Vector<float>.One - (bySquared * 0.5f * (Vector<float>.One - (bySquared * (1f / 12f))));
+        var next = (swings.Sine * cosine) + (swings.Cosine * sine);
+        var nextCosine = (swings.Cosine * cosine) - (swings.Sine * sine);
+
+        var (left, right) = (swings.PushLeft, swings.PushRight);
+        SwingPush.Drain(ref left, ref right, side, Drain * Step);
+        SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
+        swings = new SwingLanes(swings.Angle + by, next, nextCosine, turn, left, right);
     }
 
     private static float SwingOf(float ropeLength) => SwingSlowing * MathF.Sqrt(Gravity / ropeLength);
 }
 
 /// <summary>The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, and the push each side has left.</summary>
-internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SidePush Push);
+internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SwingPush Push);
+
+/// <summary>Many swings at one moment, a lane each, as the search steps them together.</summary>
+internal readonly record struct SwingLanes(
+    Vector<float> Angle, Vector<float> Sine, Vector<float> Cosine, Vector<float> Turn, Vector<float> PushLeft, Vector<float> PushRight)
+{
+    /// <summary>The one swing <paramref name="state"/> in every lane.</summary>
+    public SwingLanes(SwingState state)
+        : this(new(state.Angle), new(state.Sine), new(state.Cosine), new(state.Turn), new(state.Push.Left), new(state.Push.Right))
+    {
+    }
+
+    public SwingState At(int lane) =>
+        new(Angle[lane], Sine[lane], Cosine[lane], Turn[lane], new SwingPush(PushLeft[lane], PushRight[lane]));
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Somnavel;
 
 namespace Somnavel.Host.Autopilot;
 
@@ -23,9 +24,10 @@ internal sealed class SwingReading
 
     /// <summary>
     /// How much push each side has left: a held side drains for a second and both come back when the body
-    /// crosses the middle, as a player feels from how long a side has been held since then.
+    /// crosses the middle, as a player feels from how long a side has been held since then. It is read as the
+    /// model plans a step, a crossing refilling what was held up to it, so a plan starts from what it foresaw.
     /// </summary>
-    public SidePush PushLeft { get; private set; } = SidePush.Full;
+    public SwingPush PushLeft { get; private set; } = SwingPush.Full;
 
     /// <summary>Where the figurine is sideways now.</summary>
     public float Position => lastPosition.X;
@@ -34,7 +36,7 @@ internal sealed class SwingReading
     public void Hang()
     {
         lastSwayTime = float.NaN;
-        PushLeft = SidePush.Full;
+        PushLeft = SwingPush.Full;
         Sway = 0f;
         Forward = 0f;
     }
@@ -49,11 +51,11 @@ internal sealed class SwingReading
         if (float.IsNaN(lastSwayTime))
         {
             (lastPosition, lastSwayTime) = (position, time);
-            PushLeft = SidePush.Full;
+            PushLeft = SwingPush.Full;
             return;
         }
 
-        PushLeft = PushLeft.After(held, model.Drain * (time - lastSwayTime), MathF.Sign(position.X) != MathF.Sign(lastPosition.X));
+        PushLeft = PushLeft.Drained(held, model.Drain * (time - lastSwayTime)).Refilled(SwingPush.Crosses(lastPosition.X, position.X));
         if (time > lastSwayTime)
         {
             Forward = (position.Z - lastPosition.Z) / (time - lastSwayTime);

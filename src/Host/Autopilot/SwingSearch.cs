@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brumlow.Somnavel;
+
 namespace Somnavel.Host.Autopilot;
 
 /// <summary>
@@ -5,7 +9,8 @@ namespace Somnavel.Host.Autopilot;
 /// right) for every tenth of a second ahead, keeping one swing of each kind (alike in angle, turning speed and
 /// push left), and of those only the best few. A swing is judged by the room it kept from the obstacles (up to
 /// a comfortable margin) and the pickups it took on the way, so a near miss loses to a clear pass and a pickup
-/// is taken only when that costs no safety. All storage is set aside up front: a search allocates nothing.
+/// is taken only when that costs no safety. The swings of a slot are stepped together, as many at once as the
+/// machine's vectors hold. All storage is set aside up front: a search allocates nothing.
 /// </summary>
 internal sealed class SwingSearch
 {
@@ -31,6 +36,7 @@ internal sealed class SwingSearch
     private const float KeptPlanWorth = 0.02f;
 
     private static readonly int[] Sides = [-1, 0, 1];
+    private static int Lanes => Vector<float>.Count;
 
     private readonly SwingModel model;
     private readonly int capacity;
@@ -50,6 +56,20 @@ internal sealed class SwingSearch
     private readonly int[] stepTargetCounts = new int[StepsPerSlot];
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
+
+    // The swings one vector of the current layer leads to, a lane each for each hold: where they end, their
+    // kind, whether they got through, the least room they kept, and where they were at each step of the slot
+    // (for the pickups).
+    private readonly float[] ledAngle = new float[3 * Lanes];
+    private readonly float[] ledSine = new float[3 * Lanes];
+    private readonly float[] ledCosine = new float[3 * Lanes];
+    private readonly float[] ledTurn = new float[3 * Lanes];
+    private readonly float[] ledLeft = new float[3 * Lanes];
+    private readonly float[] ledRight = new float[3 * Lanes];
+    private readonly float[] ledRoom = new float[3 * Lanes];
+    private readonly int[] ledKind = new int[3 * Lanes];
+    private readonly int[] ledThrough = new int[3 * Lanes];
+    private readonly float[] ledSideways = new float[3 * StepsPerSlot * Lanes];
     private int blockCount;
     private int targetCount;
 
@@ -67,8 +87,8 @@ internal sealed class SwingSearch
         lastHolds = new int[maxSlots];
         worthBy = new float[maxSlots];
         kinds = new KindTable(3 * capacity);
-        current = new Layer(3 * capacity);
-        next = new Layer(3 * capacity);
+        current = new Layer(3 * capacity + Lanes);
+        next = new Layer(3 * capacity + Lanes);
         for (var step = 0; step < StepsPerSlot; step++)
         {
             (stepBlocks[step], stepTargets[step]) = (new int[maxObstacles], new int[targets.Length]);
@@ -208,36 +228,106 @@ internal sealed class SwingSearch
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Expand(int slot, float speed)
     {
         next.Clear();
         kinds.Clear();
         FindWhatIsMet(slot, speed);
-        for (var i = 0; i < current.Count; i++)
+        for (var first = 0; first < current.Count; first += Lanes)
         {
-            ref readonly var swing = ref current.Swings[i];
-            foreach (var side in Sides)
+            var swings = current.Load(first);
+            var room = current.RoomAt(first);
+            for (var s = 0; s < Sides.Length; s++)
             {
-                // A side with no push left swings as letting go does.
-                if ((side < 0 && swing.State.Push.Left <= 0f) || (side > 0 && swing.State.Push.Right <= 0f)
-                    || !Advance(swing, side, swing.OnLastPlan && KeepsLastPlan(slot, side), out var after))
-                {
-                    continue;
-                }
+                AdvanceLanes(swings, room, s);
+            }
 
-                var kind = KindOf(after.State);
-                var at = kinds.Find(kind);
-                if (at < 0)
+            for (var lane = 0; lane < Lanes && first + lane < current.Count; lane++)
+            {
+                for (var s = 0; s < Sides.Length; s++)
                 {
-                    kinds.Put(kind, next.Count);
-                    next.Add(after, i, (sbyte)side);
-                }
-                else if (Value(after) > Value(next.Swings[at]))
-                {
-                    next.Set(at, after, i, (sbyte)side);
+                    if (ledThrough[s * Lanes + lane] != 0)
+                    {
+                        KeepKind(slot, first + lane, s * Lanes + lane, s);
+                    }
                 }
             }
         }
+    }
+
+    // One slot of a hold for a vector of swings; a side with no push left swings as letting go does, so is not tried.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AdvanceLanes(SwingLanes swings, Vector<float> room, int s)
+    {
+        var side = Sides[s];
+        var alive = side < 0 ? Vector.GreaterThan(swings.PushLeft, Vector<float>.Zero)
+            : side > 0 ? Vector.GreaterThan(swings.PushRight, Vector<float>.Zero)
+            : new Vector<int>(-1);
+        for (var step = 0; step < StepsPerSlot && alive != Vector<int>.Zero; step++)
+        {
+            model.Advance(ref swings, side);
+            var x = model.SidewaysOf(swings);
+            x.CopyTo(ledSideways, ((s * StepsPerSlot) + step) * Lanes);
+            for (var i = 0; i < stepBlockCounts[step]; i++)
+            {
+                ref readonly var block = ref blocks[stepBlocks[step][i]];
+                var outside = Vector.Max(new Vector<float>(block.Left) - x, x - new Vector<float>(block.Right));
+                alive &= Vector.GreaterThan(outside, Vector<float>.Zero);
+                room = Vector.Min(room, outside);
+            }
+        }
+
+        var at = s * Lanes;
+        swings.Angle.CopyTo(ledAngle, at);
+        swings.Sine.CopyTo(ledSine, at);
+        swings.Cosine.CopyTo(ledCosine, at);
+        swings.Turn.CopyTo(ledTurn, at);
+        swings.PushLeft.CopyTo(ledLeft, at);
+        swings.PushRight.CopyTo(ledRight, at);
+        room.CopyTo(ledRoom, at);
+        alive.CopyTo(ledThrough, at);
+        KindOf(swings).CopyTo(ledKind, at);
+    }
+
+    // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void KeepKind(int slot, int from, int led, int s)
+    {
+        var (taken, worth) = (current.Taken[from], current.Worth[from]);
+        for (var step = 0; step < StepsPerSlot; step++)
+        {
+            for (var i = 0; i < stepTargetCounts[step]; i++)
+            {
+                var t = stepTargets[step][i];
+                var bit = 1UL << t;
+                var x = ledSideways[((s * StepsPerSlot) + step) * Lanes + (led % Lanes)];
+                if ((taken & bit) == 0 && x >= targets[t].Left && x <= targets[t].Right)
+                {
+                    taken |= bit;
+                    worth += targets[t].Worth;
+                }
+            }
+        }
+
+        var side = Sides[s];
+        var onLastPlan = current.OnLastPlan[from] && KeepsLastPlan(slot, side);
+        var kind = ledKind[led];
+        var at = kinds.Find(kind);
+        if (at < 0)
+        {
+            at = next.Count;
+            kinds.Put(kind, at);
+            next.Grow();
+        }
+        else if (Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan) <= next.ValueAt(at))
+        {
+            return;
+        }
+
+        (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
+        (next.PushLeft[at], next.PushRight[at], next.Room[at], next.Worth[at]) = (ledLeft[led], ledRight[led], ledRoom[led], worth);
+        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at]) = (taken, onLastPlan, from, (sbyte)side);
     }
 
     // Past the last block and pickup every swing is as good as it will get: the search ends a slot after.
@@ -264,7 +354,7 @@ internal sealed class SwingSearch
         {
             for (var i = 0; i < next.Count; i++)
             {
-                next.Order[i] = -Value(next.Swings[i]);
+                next.Order[i] = -next.ValueAt(i);
                 next.Index[i] = i;
             }
 
@@ -291,10 +381,10 @@ internal sealed class SwingSearch
         var best = 0;
         for (var i = 1; i < current.Count; i++)
         {
-            best = Value(current.Swings[i]) > Value(current.Swings[best]) ? i : best;
+            best = current.ValueAt(i) > current.ValueAt(best) ? i : best;
         }
 
-        (Room, Worth) = (current.Swings[best].Room, current.Swings[best].Worth);
+        (Room, Worth) = (current.Room[best], current.Worth[best]);
 
         for (var slot = reached - 1; slot >= 0; slot--)
         {
@@ -372,23 +462,36 @@ internal sealed class SwingSearch
     private bool KeepsLastPlan(int slot, int side) => lastPlanShift + slot >= lastPlanned || lastHolds[lastPlanShift + slot] == side;
 
     private static float Value(in Swing swing) =>
-        RoomWorth * MathF.Min(swing.Room, ComfortableRoom) + ExtraRoomWorth * swing.Room + swing.Worth
-        + PushWorth * (swing.State.Push.Left + swing.State.Push.Right) + (swing.OnLastPlan ? KeptPlanWorth : 0f);
+        Value(swing.Room, swing.Worth, swing.State.Push.Left + swing.State.Push.Right, swing.OnLastPlan);
 
-    private static int KindOf(SwingState state) =>
-        ((int)MathF.Round(state.Angle / 0.05f) & 0xFF)
-        | (((int)MathF.Round(state.Turn / 0.15f) & 0xFF) << 8)
-        | ((int)MathF.Round(state.Push.Left * 2f) << 16)
-        | ((int)MathF.Round(state.Push.Right * 2f) << 18);
+    private static float Value(float room, float worth, float pushBoth, bool onLastPlan) =>
+        RoomWorth * MathF.Min(room, ComfortableRoom) + ExtraRoomWorth * room + worth
+        + PushWorth * pushBoth + (onLastPlan ? KeptPlanWorth : 0f);
+
+    private static Vector<int> KindOf(in SwingLanes swings) =>
+        (Vector.ConvertToInt32(Vector.Round(swings.Angle / 0.05f)) & new Vector<int>(0xFF))
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / 0.15f)) & new Vector<int>(0xFF), 8)
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft * 2f)), 16)
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight * 2f)), 18);
 
     // A swing being followed: where it is, the least room it kept, the pickups it took, and whether it has held
     // as the last plan did so far.
     private readonly record struct Swing(SwingState State, float Room, float Worth, ulong Taken, bool OnLastPlan);
 
-    // The swings of one slot, with the swing of the slot before each came from and the hold that led to it.
+    // The swings of one slot, a field to an array so that a vector of them loads at once, with the swing of the
+    // slot before each came from and the hold that led to it.
     private sealed class Layer(int size)
     {
-        public readonly Swing[] Swings = new Swing[size];
+        public readonly float[] Angle = new float[size];
+        public readonly float[] Sine = new float[size];
+        public readonly float[] Cosine = new float[size];
+        public readonly float[] Turn = new float[size];
+        public readonly float[] PushLeft = new float[size];
+        public readonly float[] PushRight = new float[size];
+        public readonly float[] Room = new float[size];
+        public readonly float[] Worth = new float[size];
+        public readonly ulong[] Taken = new ulong[size];
+        public readonly bool[] OnLastPlan = new bool[size];
         public readonly int[] Parents = new int[size];
         public readonly sbyte[] Sides = new sbyte[size];
         public readonly float[] Order = new float[size];
@@ -407,20 +510,44 @@ internal sealed class SwingSearch
             Set(Count - 1, swing, parent, side);
         }
 
-        public void Set(int at, Swing swing, int parent, sbyte side) =>
-            (Swings[at], Parents[at], Sides[at]) = (swing, parent, side);
+        /// <summary>Makes room for one more swing at the end, to be filled in.</summary>
+        public void Grow() => Count++;
+
+        public void Set(int at, Swing swing, int parent, sbyte side)
+        {
+            var state = swing.State;
+            (Angle[at], Sine[at], Cosine[at], Turn[at], PushLeft[at], PushRight[at]) =
+                (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
+            (Room[at], Worth[at], Taken[at], OnLastPlan[at], Parents[at], Sides[at]) =
+                (swing.Room, swing.Worth, swing.Taken, swing.OnLastPlan, parent, side);
+        }
+
+        public Swing At(int at) => new(
+            new SwingState(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at])),
+            Room[at], Worth[at], Taken[at], OnLastPlan[at]);
+
+        public float ValueAt(int at) => SwingSearch.Value(Room[at], Worth[at], PushLeft[at] + PushRight[at], OnLastPlan[at]);
+
+        /// <summary>The swings from <paramref name="first"/> on, a lane each; lanes past the last hold what was there before.</summary>
+        public SwingLanes Load(int first) => new(
+            new Vector<float>(Angle, first), new Vector<float>(Sine, first), new Vector<float>(Cosine, first),
+            new Vector<float>(Turn, first), new Vector<float>(PushLeft, first), new Vector<float>(PushRight, first));
+
+        public Vector<float> RoomAt(int first) => new(Room, first);
 
         // Keeps the swings the sorted index names first.
         public void KeepOnly(int count)
         {
             for (var i = 0; i < count; i++)
             {
-                (spareSwings[i], spareParents[i], spareSides[i]) = (Swings[Index[i]], Parents[Index[i]], Sides[Index[i]]);
+                (spareSwings[i], spareParents[i], spareSides[i]) = (At(Index[i]), Parents[Index[i]], Sides[Index[i]]);
             }
 
-            Array.Copy(spareSwings, Swings, count);
-            Array.Copy(spareParents, Parents, count);
-            Array.Copy(spareSides, Sides, count);
+            for (var i = 0; i < count; i++)
+            {
+                Set(i, spareSwings[i], spareParents[i], spareSides[i]);
+            }
+
             Count = count;
         }
     }

@@ -40,31 +40,31 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     }
 
     /// <summary>Saved at once whenever it changes.</summary>
-    public LiveData<bool> TutorialCompleted => Fetch(ref tutorialCompleted, () => storage.tutorialCompleted);
+    public LiveData<bool> TutorialCompleted => Fetch(ref tutorialCompleted, storage, static s => s.tutorialCompleted);
 
     /// <summary>The gem balance; gems picked up in a run reach it at once.</summary>
-    public LiveData<int> Gems => Fetch(ref gems, () => storage.gems);
+    public LiveData<int> Gems => Fetch(ref gems, storage, static s => s.gems);
 
     /// <summary>The sum of every figurine's best eyes.</summary>
-    public LiveData<int> Eyes => Fetch(ref eyes, () => storage.eyes);
+    public LiveData<int> Eyes => Fetch(ref eyes, storage, static s => s.eyes);
 
     /// <summary>Hearts (lives); -1 is unlimited.</summary>
-    public LiveData<int> Hearts => Fetch(ref hearts, () => storage.hearts);
+    public LiveData<int> Hearts => Fetch(ref hearts, storage, static s => s.hearts);
 
     /// <summary>-1 makes every figurine's booster available for good.</summary>
-    public LiveData<int> Boosters => Fetch(ref boosters, () => storage.boosters);
+    public LiveData<int> Boosters => Fetch(ref boosters, storage, static s => s.boosters);
 
-    public LiveData<int> TotalGames => Fetch(ref totalGames, () => storage.totalGames);
+    public LiveData<int> TotalGames => Fetch(ref totalGames, storage, static s => s.totalGames);
 
-    public LiveData<int> TotalRevives => Fetch(ref totalRevives, () => storage.totalRevives);
+    public LiveData<int> TotalRevives => Fetch(ref totalRevives, storage, static s => s.totalRevives);
 
-    public LiveData<bool> IsMaraThemeUnlocked => Fetch(ref isMaraThemeUnlocked, () => storage.isMaraThemeUnlocked);
+    public LiveData<bool> IsMaraThemeUnlocked => Fetch(ref isMaraThemeUnlocked, storage, static s => s.isMaraThemeUnlocked);
 
     /// <summary>-1 unlocks every skin.</summary>
-    public LiveData<int> Skins => Fetch(ref skins, () => storage.skins);
+    public LiveData<int> Skins => Fetch(ref skins, storage, static s => s.skins);
 
     /// <summary>-1 unlocks the skins of the figurine Georgina.</summary>
-    public LiveData<int> GeorginaSkins => Fetch(ref georginaSkins, () => storage.georginaSkins);
+    public LiveData<int> GeorginaSkins => Fetch(ref georginaSkins, storage, static s => s.georginaSkins);
 
     public LiveData<int> SessionGames => Fetch(ref sessionGames);
 

@@ -38,17 +38,17 @@ public sealed class SettingsRepository : AbstractRepository<SettingsRepository>
 
     public ExtraQualitySettings ExtraQualitySettings { get; }
 
-    public LiveData<int> QualityLevel => Fetch(ref qualityLevel, () => storage.quality);
+    public LiveData<int> QualityLevel => Fetch(ref qualityLevel, storage, static s => s.quality);
 
-    public LiveData<int> Fps => Fetch(ref fps, () => storage.fps);
+    public LiveData<int> Fps => Fetch(ref fps, storage, static s => s.fps);
 
-    public LiveData<bool> AudioEnabled => Fetch(ref audioEnabled, () => storage.audio);
+    public LiveData<bool> AudioEnabled => Fetch(ref audioEnabled, storage, static s => s.audio);
 
-    public LiveData<bool> AnalyticsConsent => Fetch(ref analyticsConsent, () => storage.analyticsConsent);
+    public LiveData<bool> AnalyticsConsent => Fetch(ref analyticsConsent, storage, static s => s.analyticsConsent);
 
-    public LiveData<bool> AdsConsent => Fetch(ref adsConsent, () => storage.adsConsent);
+    public LiveData<bool> AdsConsent => Fetch(ref adsConsent, storage, static s => s.adsConsent);
 
-    public LiveData<string> GDPRVersion => Fetch(ref gdprVersion, () => storage.gdprVersion);
+    public LiveData<string> GDPRVersion => Fetch(ref gdprVersion, storage, static s => s.gdprVersion);
 
     /// <summary>Never: the privacy terms are shown by the publisher's own window.</summary>
     public bool ShouldShowGDPR => false;

@@ -13,7 +13,7 @@ public sealed class AutopilotShopTests : IDisposable
     [Fact]
     public void TheShopOpenedByARevive_GivesTheAutopilotAClaim_ThatPaysTheRevive_WithTheBooksKept()
     {
-        // With this seed the fifth run's crash finds the player short of the revive's gems.
+        // With this seed a crash finds the player short of the revive's gems.
         var arguments = HostArguments.Parse(["--runs", "5", "--seed", "5", "--data", folder], out _)!;
         var log = new StringWriter();
 
@@ -23,8 +23,12 @@ public sealed class AutopilotShopTests : IDisposable
         var took = Array.FindIndex(lines, line => line.Contains("shop: take default_gems_small (Claim) for 100 gems", StringComparison.Ordinal));
         Assert.True(took >= 0, "the autopilot took nothing in the shop:\n" + log);
         Assert.Contains(lines[(took + 1)..], line => line.Contains("shop: default_gems_small gave 100 gems", StringComparison.Ordinal));
-        Assert.Contains(lines[(took + 1)..], line => line.Contains("revive offered: the shop is closed", StringComparison.Ordinal));
-        Assert.Equal(1, summaries[^1].Revives);
+        var closed = Array.FindIndex(lines, took + 1, line => line.Contains("revive offered: the shop is closed", StringComparison.Ordinal));
+        Assert.True(closed > took, "the shop stayed open over the revive offer:\n" + log);
+
+        // The claim's gems pay the revive tapped next, before the session ends.
+        var after = Array.FindIndex(lines, closed + 1, line => line.Contains("] revived (", StringComparison.Ordinal) || line.Contains("session end", StringComparison.Ordinal));
+        Assert.True(after > closed && lines[after].Contains("] revived (", StringComparison.Ordinal), "the claim paid no revive:\n" + log);
         Assert.All(summaries, summary => Assert.Empty(summary.Checks.Broken()));
     }
 }

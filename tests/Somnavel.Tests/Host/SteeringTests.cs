@@ -84,7 +84,7 @@ public sealed class SteeringTests : IDisposable
         steering.Hang(figurine);
         var model = new SwingModel();
         model.Hang(figurine);
-        var swing = model.Start(0f, 0f, SidePush.Full);
+        var swing = model.Start(0f, 0f, SwingPush.Full);
         var (held, z, time, stepTime) = (HoldSide.None, 0f, 0f, 0f);
         var path = new List<Vector3>();
         while (z < until)

@@ -35,10 +35,10 @@ public sealed class SwingModelTests
             holds[i] = i > 0 && random.Next(3) > 0 ? holds[i - 1] : random.Next(3) - 1;
         }
 
-        var seen = new List<(float X, float Sway, SidePush Push)>();
+        var seen = new List<(float X, float Sway, SwingPush Push)>();
         foreach (var hold in holds)
         {
-            seen.Add((rig.Movement.Position, rig.Movement.Velocity, new SidePush(rig.Movement.ForceModifierLeft, rig.Movement.ForceModifierRight)));
+            seen.Add((rig.Movement.Position, rig.Movement.Velocity, new SwingPush(rig.Movement.ForceModifierLeft, rig.Movement.ForceModifierRight)));
             if (hold == 0)
             {
                 rig.Release();

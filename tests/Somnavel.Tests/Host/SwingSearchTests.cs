@@ -22,7 +22,7 @@ public sealed class SwingSearchTests
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
         search.Add(new SwingSearch.Block(12f, 13f, left, right));
 
-        Assert.Equal(passable, search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        Assert.Equal(passable, search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
 
         if (passable)
         {
@@ -47,7 +47,7 @@ public sealed class SwingSearchTests
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
         search.Add(new SwingSearch.Target(14f, x - 0.3f, x + 0.3f, 1f));
 
-        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
 
         Assert.Equal(taken ? 1f : 0f, search.Worth);
         if (taken)
@@ -64,7 +64,7 @@ public sealed class SwingSearchTests
         search.Add(new SwingSearch.Block(12f, 13f, -3f, 0.5f));
         search.Add(new SwingSearch.Block(12f, 13f, 1.3f, 3f));
 
-        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
         Assert.All(Replay(search, 30, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
     }
 
@@ -78,9 +78,9 @@ public sealed class SwingSearchTests
     {
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
         search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
-        Assert.True(search.Search(model.Start(0f, 0f, SidePush.Full), Speed, 30));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
         var passing = Replay(search, 30, 12f, 13f);
-        var state = model.Start(0f, 0f, SidePush.Full);
+        var state = model.Start(0f, 0f, SwingPush.Full);
         var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
         for (var step = 0; step < 2 * steps; step++)
         {
@@ -102,10 +102,46 @@ public sealed class SwingSearchTests
         Assert.Equal(holds, search.StillHolds(state, Speed, slotsFollowed: 2, slotsAhead: 28, worthLeftOut: 0.5f));
     }
 
+    // The search steps its swings many at once; its best plan run again one swing at a time keeps the very room
+    // it promised, from any swing and with a number of swings a slot that fills no whole vector.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.9f, -1.5f)]
+    [InlineData(-0.4f, 2f)]
+    public void ThePlansHolds_RunOneSwingAtATime_KeepTheRoomTheSearchPromised(float x, float sway)
+    {
+        var search = new SwingSearch(model, capacity: 333, maxSlots: 40);
+        var blocks = new[] { new SwingSearch.Block(8f, 9f, -0.9f, 0.4f), new SwingSearch.Block(16f, 17f, -0.2f, 1.4f) };
+        foreach (var block in blocks)
+        {
+            search.Add(block);
+        }
+
+        var state = model.Start(x, sway, SwingPush.Full);
+        Assert.True(search.Search(state, Speed, 30));
+        var room = 1.5f;
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var slot = 0; slot < search.Planned; slot++)
+        {
+            for (var step = 0; step < steps; step++)
+            {
+                state = model.Advance(state, search.HoldAt(slot));
+                var ahead = Speed * (slot * SwingSearch.Slot + step * SwingModel.Step) + Speed * SwingModel.Step;
+                var sideways = model.SidewaysOf(state);
+                foreach (var block in blocks.Where(b => ahead >= b.Near && ahead <= b.Far))
+                {
+                    room = MathF.Min(room, MathF.Max(block.Left - sideways, sideways - block.Right));
+                }
+            }
+        }
+
+        Assert.Equal(search.Room, room);
+    }
+
     // The plan's holds run through the model again: where the body is between two distances ahead.
     private List<float> Replay(SwingSearch search, int slots, float near, float far)
     {
-        var state = model.Start(0f, 0f, SidePush.Full);
+        var state = model.Start(0f, 0f, SwingPush.Full);
         var xs = new List<float>();
         var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
         for (var slot = 0; slot < slots; slot++)

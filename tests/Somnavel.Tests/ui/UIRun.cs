@@ -54,8 +54,7 @@ internal sealed class UIRun : IDisposable
     /// <summary>Drags the strip by <paramref name="cells"/> cells (positive: towards later figurines) and lets it come to rest.</summary>
     public void DragStrip(float cells, int frames = 20)
     {
-        var width = Strip.GetComponent<RectTransform>()!.ScreenRect.Width * Strip.CellInterval;
-        Assert.True(Driver.Drag("Figurine Strip", new Vector2(-cells * width, 0f), frames));
+        Assert.True(Driver.Drag("Figurine Strip", new Vector2(-cells * Strip.CellScreenWidth, 0f), frames));
         Assert.True(Game.RunUntil(() => Strip.Controller!.IsResting, 300), "the strip never came to rest");
     }
 

@@ -36,7 +36,13 @@ public sealed class UIScenesTests : IDisposable
             Assert.True(view.Container.ActiveInHierarchy, view.GetType().Name);
             foreach (var rect in view.Container.GetComponentsInChildren<RectTransform>())
             {
+                // What lies under a mask shows only as far as the mask does (the strip's row runs past its ends).
                 var bounds = rect.ScreenRect;
+                if (rect.Transform.Parent?.SceneObject.GetComponentInParent<RectMask>() is { } mask)
+                {
+                    bounds = bounds.Intersect(mask.GetComponent<RectTransform>()!.ScreenRect);
+                }
+
                 Assert.True(screen.Contains(bounds.Min + new Vector2(0.5f)) && screen.Contains(bounds.Max - new Vector2(0.5f)),
                     $"{rect.SceneObject.Path} lies at {bounds}");
             }

@@ -45,6 +45,23 @@ public sealed class UISideMenuViewTests : IDisposable
         Assert.False(IsShown(view));
     }
 
+    [Theory]
+    [InlineData("Menu Settings Button", typeof(UISettingsView))]
+    [InlineData("Menu Eyechievements Button", typeof(UIEyechievementsView))]
+    public void TheScreensOfTheSideMenu_CloseByTheBackKeyToo_BackToTheHub(string button, Type view)
+    {
+        Assert.True(run.Driver.Click(button));
+        run.Game.Settle();
+        Assert.True(IsShown(view), button + " opened nothing");
+
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.False(IsShown(view));
+        Assert.IsType<UIHubState>(run.Game.State);
+        Assert.True(run.Game.IsShown<UIProgressView>());
+        Assert.True(run.Driver.Click(button), "the hub took no input after the back key");
+    }
+
     [Fact]
     public void WhileTheHubIsBusy_TheButtonsDoNothing_AndTheBadgeStaysLit()
     {
@@ -107,6 +124,17 @@ public sealed class UISideMenuViewTests : IDisposable
         {
             hidden.isPickable = true;
         }
+    }
+
+    [Fact]
+    public void TheCollectedEyes_AreCappedAtTheTotal()
+    {
+        Progress.Eyes.Set(999);
+        Assert.True(run.Driver.Click("Menu Eyechievements Button"));
+        run.Game.Settle();
+        var total = UIManager.Get<UIEyechievementsView>()!.TotalEyes;
+        Assert.True(total > 0);
+        Assert.Equal(total + "/" + total, run.Driver.Find<Text>("Collected/Text")!.Value);
     }
 
     private bool IsShown(Type view) => (bool)typeof(UIGame).GetMethod(nameof(UIGame.IsShown))!.MakeGenericMethod(view).Invoke(run.Game, null)!;

@@ -12,7 +12,10 @@ public static partial class UIScenes
 {
     public const string EyechievementItemTemplate = "Eyechievement Item";
 
-    private static readonly Vector2 TileSize = new(200f, 200f);
+    // Seven tiles a row: three rows hold the figurines' tiles, one the endless figurine's marks.
+    private static readonly Vector2 TileSize = new(130f, 130f);
+    private const float TileSpacing = 15f;
+    private const int TilesPerRow = 7;
 
     private static void RegisterEyechievementItem(GameHost host) => host.Templates.Register(EyechievementItemTemplate, root =>
     {
@@ -34,19 +37,25 @@ public static partial class UIScenes
             Alignment.MiddleCenter);
         view.figurinesLeftText = UILayout.Label(UILayout.Rect(screen, "Souls", TopCenter, new Vector2(0f, -320f), new Vector2(860f, 80f)), "Text", "", 44,
             Alignment.MiddleCenter);
-        view.eyeContainer = Grid(screen, "Eye Tiles", new Vector2(0f, -760f), 760f);
-        view.distanceContainer = Grid(screen, "Distance Tiles", new Vector2(0f, -1380f), 420f);
+        view.eyeContainer = Grid(screen, "Eye Tiles", -400f, 3);
+        view.distanceContainer = Grid(screen, "Distance Tiles", -400f - GridHeight(3) - 60f, 1);
         view.exit = UILayout.LocalizedButton(screen, "Eyechievements Exit Button", "ui/common/close", new Vector2(0.5f, 0f), new Vector2(0f, 130f),
             new Vector2(520f, 140f));
     }
 
-    private static GridLayout Grid(RectTransform screen, string name, Vector2 position, float height)
+    private static float GridHeight(int rows) => rows * TileSize.Y + (rows - 1) * TileSpacing;
+
+    // A grid whose top edge is at top (from the screen's top), rows high, its tiles centred in it.
+    private static GridLayout Grid(RectTransform screen, string name, float top, int rows)
     {
-        var grid = UILayout.Rect(screen, name, TopCenter, position, new Vector2(1000f, height)).SceneObject.AddComponent<GridLayout>();
+        var width = TilesPerRow * TileSize.X + (TilesPerRow - 1) * TileSpacing;
+        var height = GridHeight(rows);
+        var grid = UILayout.Rect(screen, name, TopCenter, new Vector2(0f, top - height / 2f), new Vector2(width, height)).SceneObject.AddComponent<GridLayout>();
         grid.CellSize = TileSize;
-        grid.Spacing = new Vector2(30f);
+        grid.Spacing = new Vector2(TileSpacing);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
+        grid.ConstraintCount = TilesPerRow;
+        grid.ChildAlignment = Alignment.UpperCenter;
         return grid;
     }
 }

@@ -19,19 +19,29 @@ public static partial class UIScenes
         BuildSkinsPopups();
     }
 
-    // The side menu down the left edge: eyechievements (with its badge), shop, free gems, the store page, settings.
+    private const float SideMenuWidth = 160f;
+    private const float ProgressBarHeight = 180f;
+
+    // The side menu down the left edge, between the progress bar and the strip: eyechievements (with its badge),
+    // shop, free gems, the store page, settings.
     private static void BuildSideMenu()
     {
-        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, 160f);
+        var bar = UILayout.Bar<UISideMenuView>(20, BottomLeft, Top, SideMenuWidth);
+        bar.SizeDelta = new Vector2(SideMenuWidth, -(ProgressBarHeight + StripTop));
+        bar.AnchoredPosition = new Vector2(0f, (StripTop - ProgressBarHeight) / 2f);
         var menu = ViewOf<UISideMenuView>(bar);
         // The title heads the buttons: in the bar's middle it would sit under the lower ones.
-        UILayout.LocalizedLabel(UILayout.Rect(bar, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(160f, 80f)), "Title", "ui/menu/title", 40,
+        UILayout.LocalizedLabel(UILayout.Rect(bar, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(SideMenuWidth, 80f)), "Title", "ui/menu/title", 40,
             Alignment.MiddleCenter);
         menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", 0);
         menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", 1);
         menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", 2);
-        menu.buttonAdsIcon = UILayout.Image(menu.buttonAds.SceneObject.GetComponent<RectTransform>()!, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -25f),
+        menu.buttonAdsIcon = UILayout.Image(menu.buttonAds.SceneObject.GetComponent<RectTransform>()!, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -28f),
             new Vector2(40f, 40f), Color.White);
+        // The label keeps below the icon.
+        var adsLabel = menu.buttonAds.GetComponentInChildren<Text>(includeInactive: true)!.GetComponent<RectTransform>()!;
+        adsLabel.SizeDelta = new Vector2(0f, -50f);
+        adsLabel.AnchoredPosition = new Vector2(0f, -25f);
         menu.buttonAdsIcon.PointerTarget = false;
         menu.buttonGames = SideMenuButton(bar, "Menu Games Button", "ui/menu/games", 3);
         menu.buttonSettings = SideMenuButton(bar, "Menu Settings Button", "ui/menu/settings", 4);
@@ -46,28 +56,35 @@ public static partial class UIScenes
         notification.icon = badge;
     }
 
-    private static Button SideMenuButton(RectTransform bar, string name, string term, int place) =>
-        UILayout.LocalizedButton(bar, name, term, new Vector2(0.5f, 1f), new Vector2(0f, -300f - (place * 180f)), new Vector2(150f, 150f));
+    // The labels are smaller than other buttons': "Settings" is to fit in the column.
+    private static Button SideMenuButton(RectTransform bar, string name, string term, int place)
+    {
+        var button = UILayout.LocalizedButton(bar, name, term, new Vector2(0.5f, 1f), new Vector2(0f, -170f - (place * 180f)), new Vector2(150f, 150f));
+        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 32;
+        return button;
+    }
 
     private static void BuildThemeBackground()
     {
         var container = UILayout.View<UIThemeBackgroundView>(0);
         var view = ViewOf<UIThemeBackgroundView>(container);
         view.backgroundImage = UILayout.Fill(container, "Background", new Color(0.1f, 0.08f, 0.16f));
-        view.posterImage = UILayout.Image(container, "Poster", Center, new Vector2(0f, 200f), new Vector2(900f, 1100f), Color.White);
+        // Behind the page, clear of the side menu.
+        view.posterImage = UILayout.Image(container, "Poster", Center, new Vector2(SideMenuWidth / 2f, 200f), new Vector2(880f, 1100f), Color.White);
         view.posterImage.PointerTarget = false;
         var camera = new Engine.Objects.SceneObject("Background Camera", container.Transform);
         camera.AddComponent<Camera>().Orthographic = true;
         view.uiCamera = camera.AddComponent<UICamera>();
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";
-        var build = UILayout.Rect(container, "Build", BottomLeft, new Vector2(220f, 40f), new Vector2(400f, 50f));
+        // Under the strip.
+        var build = UILayout.Rect(container, "Build", BottomLeft, new Vector2(220f, 30f), new Vector2(400f, 40f));
         UILayout.Label(build, "Build Label", "development build", 28, Alignment.MiddleLeft).SceneObject.AddComponent<Brumlow.ManifestInfoText>();
     }
 
     private static void BuildProgressBar()
     {
-        var bar = UILayout.Bar<UIProgressView>(20, Top, TopRight, 180f);
+        var bar = UILayout.Bar<UIProgressView>(20, Top, TopRight, ProgressBarHeight);
         var hearts = UILayout.Rect(bar, "Hearts", new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(280f, 130f));
         hearts.SceneObject.AddComponent<Image>().Color = new Color(0.55f, 0.2f, 0.3f);
         hearts.SceneObject.AddComponent<Button>();
@@ -85,9 +102,10 @@ public static partial class UIScenes
     {
         var panel = UILayout.Popup<UIThemeUnlockedView>(45, "ui/themeunlocked/title");
         var view = ViewOf<UIThemeUnlockedView>(panel);
-        view.backgroundImage = UILayout.Image(panel, "Poster Background", Center, new Vector2(0f, 60f), new Vector2(700f, 600f), new Color(0f, 0f, 0f, 0.4f));
-        view.posterImage = UILayout.Image(panel, "Poster", Center, new Vector2(0f, 60f), new Vector2(660f, 560f), Color.White);
-        view.themeText = UILayout.Label(UILayout.Rect(panel, "Text", Center, new Vector2(0f, -330f), new Vector2(860f, 120f)), "Text", "", 48,
+        view.backgroundImage = UILayout.Image(panel, "Poster Background", Center, new Vector2(0f, 90f), new Vector2(700f, 540f), new Color(0f, 0f, 0f, 0.4f));
+        view.posterImage = UILayout.Image(panel, "Poster", Center, new Vector2(0f, 90f), new Vector2(660f, 500f), Color.White);
+        // Between the poster and the continue button.
+        view.themeText = UILayout.Label(UILayout.Rect(panel, "Text", Center, new Vector2(0f, -270f), new Vector2(860f, 120f)), "Text", "", 48,
             Alignment.MiddleCenter);
         view.continueButton = UILayout.LocalizedButton(panel, "Theme Continue Button", "ui/common/continue", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 160f));
     }

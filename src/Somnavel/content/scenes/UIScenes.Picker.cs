@@ -16,8 +16,14 @@ public static partial class UIScenes
     /// <summary>The template of one thumbnail of the strip.</summary>
     public const string FigurineCellTemplate = "Figurine Cell";
 
-    // Five thumbnails across the strip; the centred one is the selected one.
+    // Four thumbnails across the strip, and a half at either end; the centred one is the selected one.
     private const float StripCellInterval = 0.2f;
+
+    // The strip runs along the bottom under everything; the pages fill the room between it, the side menu and the progress bar.
+    private const float StripTop = 340f;
+    private const float StripHeight = 280f;
+    private const float PageWidth = 920f;
+    private const float PageTextWidth = 860f;
 
     // Far from the run's world, so that nothing of the level shows in the preview.
     private static readonly Vector3 PreviewPlace = new(0f, -1000f, 0f);
@@ -75,7 +81,8 @@ public static partial class UIScenes
 
     private static FigurinePickerScrollView BuildStrip(RectTransform container)
     {
-        var strip = UILayout.Rect(container, "Figurine Strip", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1080f, 300f));
+        var strip = UILayout.Rect(container, "Figurine Strip", new Vector2(0.5f, 0f), new Vector2(0f, StripTop - StripHeight / 2f),
+            new Vector2(UILayout.ReferenceResolution.X, StripHeight));
         strip.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
         strip.SceneObject.AddComponent<RectMask>();
         // A slow drag settles on the cell nearest to where the finger left it; a fling carries on a few cells.
@@ -85,7 +92,10 @@ public static partial class UIScenes
         var scrollView = strip.SceneObject.AddComponent<FigurinePickerScrollView>();
         scrollView.CellTemplate = FigurineCellTemplate;
         scrollView.CellInterval = StripCellInterval;
-        scrollView.CellContainer = strip;
+        // The cells' own row, stretched over the strip, which widens it by a cell once it knows a cell's width.
+        var cells = RectTransform.Create("Cells", strip);
+        cells.Stretch();
+        scrollView.CellContainer = cells;
         return scrollView;
     }
 
@@ -105,7 +115,9 @@ public static partial class UIScenes
 
     private static DetailPager BuildPager(RectTransform container, Transform previewRoot)
     {
-        var pager = UILayout.Rect(container, "Detail Pager", Center, new Vector2(0f, 100f), new Vector2(1080f, 1400f));
+        var height = UILayout.ReferenceResolution.Y - ProgressBarHeight - StripTop;
+        var pager = UILayout.Rect(container, "Detail Pager", BottomLeft, new Vector2(SideMenuWidth + PageWidth / 2f, StripTop + height / 2f),
+            new Vector2(PageWidth, height));
         var detailPager = pager.SceneObject.AddComponent<DetailPager>();
         detailPager.pages[DetailPager.IntroPage] = Page<IntroDetail>(pager, "Intro Page", FigurinePicker.StoryTerm);
         detailPager.pages[DetailPager.FigurinePage] = BuildFigurinePage(pager, previewRoot);
@@ -117,7 +129,7 @@ public static partial class UIScenes
     {
         var page = RectTransform.Create(name, pager);
         page.Stretch();
-        UILayout.LocalizedLabel(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(900f, 200f)), "Text", term, 64, Alignment.MiddleCenter);
+        UILayout.LocalizedLabel(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(PageTextWidth, 200f)), "Text", term, 64, Alignment.MiddleCenter);
         return page.SceneObject.AddComponent<T>();
     }
 
@@ -137,9 +149,9 @@ public static partial class UIScenes
         detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
-        detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 600f), new Vector2(900f, 110f)), "Text", "", 72,
+        detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 615f), new Vector2(PageTextWidth, 100f)), "Text", "", 72,
             Alignment.MiddleCenter);
-        detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 500f), new Vector2(900f, 100f)), "Text", "",
+        detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 510f), new Vector2(PageTextWidth, 100f)), "Text", "",
             40, Alignment.MiddleCenter);
         detail.progress = BuildEyeProgress(available);
         detail.highscore = BuildHighscore(available);
@@ -149,7 +161,7 @@ public static partial class UIScenes
         var unavailable = RectTransform.Create("Unavailable", page);
         unavailable.Stretch();
         detail.unavailableStateContainer = unavailable.SceneObject;
-        detail.unavailableBodyText = UILayout.Label(UILayout.Rect(unavailable, "Theme Locked", Center, new Vector2(0f, 200f), new Vector2(900f, 300f)), "Text", "",
+        detail.unavailableBodyText = UILayout.Label(UILayout.Rect(unavailable, "Theme Locked", Center, new Vector2(0f, 200f), new Vector2(PageTextWidth, 300f)), "Text", "",
             56, Alignment.MiddleCenter);
         return detail;
     }
@@ -183,7 +195,7 @@ public static partial class UIScenes
     // The booster beside play: buyable (title, icon, price) or active (its icon); the animation turns one into the other.
     private static UIBoosters BuildBoosterBlock(RectTransform parent, out BoosterUISequencePlayer sequencePlayer)
     {
-        var rect = UILayout.Rect(parent, "Booster Block", Center, new Vector2(0f, -170f), new Vector2(900f, 150f));
+        var rect = UILayout.Rect(parent, "Booster Block", Center, new Vector2(0f, -170f), new Vector2(PageTextWidth, 150f));
         var boosters = rect.SceneObject.AddComponent<UIBoosters>();
         boosters.boosterData = Engine.Assets.Content.Load<BoosterData>(BoosterData.ContentName);
         var state = RectTransform.Create("Available Booster", rect);
@@ -196,10 +208,12 @@ public static partial class UIScenes
         shaker.Repeat = 4f;
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
-        // The title starts past the booster's icon, which sits over the button's left end.
+        // Smaller than other buttons' labels: most titles then fit on one line between the icon and the cost.
+        label.FontSize = 40;
+        // The title starts past the booster's icon, which sits over the button's left end, and stops short of the cost.
         var titleRect = label.GetComponent<RectTransform>()!;
-        titleRect.SizeDelta = new Vector2(-BoosterIconInset, 0f);
-        titleRect.AnchoredPosition = new Vector2(BoosterIconInset / 2f, 0f);
+        titleRect.SizeDelta = new Vector2(-(BoosterIconInset + BoosterCostInset), 0f);
+        titleRect.AnchoredPosition = new Vector2((BoosterIconInset - BoosterCostInset) / 2f, 0f);
         boosters.availableBoosterTitleText = label;
         boosters.availableBoosterCostText = UILayout.Label(UILayout.Rect(boosters.availableBoosterButton.GetComponent<RectTransform>()!, "Cost",
             new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 120f)), "Text", "", 48, Alignment.MiddleCenter);
@@ -214,6 +228,9 @@ public static partial class UIScenes
 
     private const float BoosterIconInset = 120f;
 
+    // The cost's 140 units and its 10 from the button's end.
+    private const float BoosterCostInset = 150f;
+
     private static Image BoosterStep(RectTransform parent, BoosterUISequencePlayer player, string name, Vector2 place, Vector3 from, Vector3 to, float delay)
     {
         var image = UILayout.Image(parent, name, Center, place, new Vector2(110f, 110f), new Color(1f, 0.85f, 0.3f));
@@ -227,13 +244,17 @@ public static partial class UIScenes
         return image;
     }
 
+    // Right of play with a gap, inside the page's right edge.
+    private const float SkinPlaceX = 340f;
+
     // The skin button, up beside a buyable booster, down in its place otherwise.
     private static UISkins BuildSkinBlock(RectTransform parent, BoosterUISequencePlayer sequencePlayer)
     {
-        var rect = UILayout.Rect(parent, "Skin Block", Center, Vector2.Zero, new Vector2(1080f, 1400f));
+        var rect = RectTransform.Create("Skin Block", parent);
+        rect.Stretch();
         var positions = rect.SceneObject.AddComponent<UISkinsPositions>();
-        positions.up = UILayout.Rect(parent, "Skin Place Up", Center, new Vector2(380f, -80f), Vector2.Zero);
-        positions.down = UILayout.Rect(parent, "Skin Place Down", Center, new Vector2(380f, -360f), Vector2.Zero);
+        positions.up = UILayout.Rect(parent, "Skin Place Up", Center, new Vector2(SkinPlaceX, -80f), Vector2.Zero);
+        positions.down = UILayout.Rect(parent, "Skin Place Down", Center, new Vector2(SkinPlaceX, -360f), Vector2.Zero);
         var skins = rect.SceneObject.AddComponent<UISkins>();
         skins.positions = positions;
         skins.boosterUISequencePlayer = sequencePlayer;

@@ -48,7 +48,7 @@ public static partial class UIScenes
         view.games = MenuButton(main, "Games Button", "ui/settings/games", 5);
         view.contact = MenuButton(main, "Contact Button", "ui/settings/contact", 6);
         view.privacy = MenuButton(main, "Privacy Button", "ui/settings/privacy", 7);
-        var version = UILayout.Rect(main, "Version", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(860f, 60f));
+        var version = UILayout.Rect(main, "Version", new Vector2(0.5f, 0f), new Vector2(0f, 35f), new Vector2(860f, 60f));
         view.applicationText = UILayout.Label(version, "Text", "", 36, Alignment.MiddleCenter);
 
         var languagePage = Page(panel, "Settings Language Page");
@@ -82,7 +82,7 @@ public static partial class UIScenes
     }
 
     private static Button MenuButton(RectTransform page, string name, string term, int row) =>
-        UILayout.LocalizedButton(page, name, term, TopCenter, new Vector2(0f, -60f - row * 135f), MenuButtonSize);
+        UILayout.LocalizedButton(page, name, term, TopCenter, new Vector2(0f, -60f - row * 130f), MenuButtonSize);
 
     private static Button BackButton(RectTransform page, string name) =>
         UILayout.LocalizedButton(page, name, "ui/common/back", new Vector2(0f, 1f), new Vector2(140f, -60f), new Vector2(220f, 110f));

@@ -46,4 +46,20 @@ public abstract class AbstractRepository<T> where T : AbstractRepository<T>, new
 
         return item;
     }
+
+    /// <summary>
+    /// The same, seeded once from <paramref name="source"/> by a setter that captures nothing: the values are read
+    /// every frame, and a setter capturing its repository would be a new delegate at every read.
+    /// </summary>
+    protected static LiveData<TData> Fetch<TSource, TData>(ref LiveData<TData>? item, TSource source, Func<TSource, TData> setter)
+    {
+        if (item is not null)
+        {
+            return item;
+        }
+
+        item = new LiveData<TData>();
+        item.Set(setter(source));
+        return item;
+    }
 }

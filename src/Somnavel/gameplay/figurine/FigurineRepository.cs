@@ -30,7 +30,7 @@ public sealed class FigurineRepository : AbstractRepository<FigurineRepository>
     public LiveData<FigurineAsset?> SelectedAsset => Fetch(ref selectedAsset);
 
     /// <summary>The position last picked in the picker's list, as stored.</summary>
-    public LiveData<int> SelectedIndex => Fetch(ref selectedIndex, () => storage.figurineIndex);
+    public LiveData<int> SelectedIndex => Fetch(ref selectedIndex, storage, static s => s.figurineIndex);
 
     /// <summary>
     /// Picks the figurine at the position: the position is stored as given, the figurine is the pickable one

@@ -26,7 +26,7 @@ public sealed class LevelRepository : AbstractRepository<LevelRepository>
     public LiveData<int> Seed => Fetch(ref seed);
 
     /// <summary>A seed forced by the debug console in development builds; below 0 means none.</summary>
-    public LiveData<int> DebugSeed => Fetch(ref debugSeed, () => Config.Get().debugSeed);
+    public LiveData<int> DebugSeed => Fetch(ref debugSeed, this, static r => r.Config.Get().debugSeed);
 
     /// <summary>The object whose position the repeaters compare against: the gameplay camera.</summary>
     public LiveData<Transform?> ReferencePosition => Fetch(ref referencePosition);

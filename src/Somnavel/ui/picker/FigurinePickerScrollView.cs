@@ -25,10 +25,19 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
 
     public bool IsInteractable => isInteractable;
 
+    /// <summary>A cell's width in screen pixels: a drag this long moves the strip by one cell.</summary>
+    public float CellScreenWidth => GetComponent<RectTransform>() is { } strip && strip.Size.X > 0f
+        ? strip.ScreenRect.Width * Context.ContentSize.X / strip.Size.X
+        : 0f;
+
     public void SetOnSelectedIndexChangedAction(Action<int>? action) => onSelectedIndexChanged = action;
 
     /// <summary>Takes a new cell list; the selection stays.</summary>
-    public void UpdateData(IReadOnlyList<FigurineSimpleData> data) => UpdateContents(data);
+    public void UpdateData(IReadOnlyList<FigurineSimpleData> data)
+    {
+        UpdateContents(data);
+        FollowFinger();
+    }
 
     /// <summary>Scrolls to the cell and selects it; an index outside the cells is ignored.</summary>
     public void SelectCell(int index)
@@ -55,13 +64,13 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
     }
 
     /// <summary>
-    /// Sizes the cells from the cell container's rectangle as it measures now. A strip with no width or height
-    /// yet is left as it is (false): dividing by its size would give cells of no size or of infinite size.
+    /// Sizes the cells from the strip's rectangle as it measures now. A strip with no width or height yet is left
+    /// as it is (false): dividing by its size would give cells of no size or of infinite size.
     /// </summary>
     public bool AdjustCellContainerAndInterval()
     {
-        var container = CellContainer ?? GetComponent<RectTransform>();
-        var size = container?.Size ?? Vector2.Zero;
+        var strip = GetComponent<RectTransform>();
+        var size = strip?.Size ?? Vector2.Zero;
         if (size.X <= 0f || size.Y <= 0f)
         {
             return false;
@@ -79,9 +88,17 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
             width = CellInterval >= 1f ? size.X : CellInterval * size.X / (1f - CellInterval);
         }
 
+        // The cells are laid out over the strip and half a cell beyond either end, so neighbours sit a cell's width
+        // apart, and a drag moves them as far as the finger went.
+        if (CellContainer is { } cells && cells != strip)
+        {
+            cells.SizeDelta = new Vector2(width, cells.SizeDelta.Y);
+        }
+
         Context.ContentSize = new Vector2(width, size.Y);
         sized = true;
         Refresh();
+        FollowFinger();
         return true;
     }
 
@@ -100,6 +117,15 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
         if (!sized)
         {
             AdjustCellContainerAndInterval();
+        }
+    }
+
+    // The controller counts a drag in strip widths; one cell's width of drag is to move one cell.
+    private void FollowFinger()
+    {
+        if (Controller is not null && sized && CellContainer is { } cells && cells != GetComponent<RectTransform>())
+        {
+            Controller.ScrollSensitivity = GetComponent<RectTransform>()!.Size.X / Context.ContentSize.X;
         }
     }
 

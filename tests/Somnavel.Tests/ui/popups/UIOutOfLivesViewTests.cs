@@ -18,11 +18,14 @@ public sealed class UIOutOfLivesViewTests : IDisposable
         run.Dispose();
     }
 
-    [Fact]
-    public void OutOfHearts_APlayerWatchesAVideoForHearts_AndPlays()
+    [Theory]
+    // The endless figurine's refill is three times the others'.
+    [InlineData(Figurines.Georgina, 1, 5)]
+    [InlineData(Figurines.Mara, 55, 15)]
+    public void OutOfHearts_APlayerWatchesAVideoForHearts_AndPlays(Figurines figurine, int eyes, int expectedHearts)
     {
-        const int expectedHearts = 5;
-        OpenOutOfLives(0);
+        Progress.Eyes.Set(eyes);
+        OpenOutOfLives(Array.FindIndex(FigurineRepository.Instance.GetFigurines(), f => f.identifier == figurine));
         Assert.Equal(expectedHearts.ToString(System.Globalization.CultureInfo.InvariantCulture),
             run.Driver.Find<Engine.UI.Text>("Hearts Value/Text")!.Value);
         Assert.True(run.Game.RunUntil(UIManager.HasInternetAndAdsForLives, 600), "no video for hearts got ready");

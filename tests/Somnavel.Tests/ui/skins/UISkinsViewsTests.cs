@@ -53,6 +53,7 @@ public sealed class UISkinsViewsTests : IDisposable
         // The page's skin button dresses her in the next skin at once.
         Assert.Equal(1, UIRun.Figurine(0).skinData.Selected);
         Assert.True(run.Game.IsShown<UIRewardView>());
+        Assert.Equal("Georgina's skins", run.Driver.Find<Engine.UI.Text>("Reward/Title/Text: Title")!.Value);
         run.Driver.Back();
         run.Game.Test.Host.RunFrames(60);
         Assert.True(run.Game.IsShown<UIRewardView>());
@@ -77,6 +78,59 @@ public sealed class UISkinsViewsTests : IDisposable
         run.Game.Settle();
         Assert.False(run.Game.IsShown<UIGetGeorginaSkinsView>() || run.Game.IsShown<UIBuySkinsView>());
         Assert.Equal((0, 0), (Stored.skins, Stored.georginaSkins));
+    }
+
+    [Theory]
+    [InlineData(Product.ProductType.Claim)]
+    [InlineData(Product.ProductType.AD)]
+    [InlineData(Product.ProductType.Free)]
+    public void ABuyPopupWhoseProductIsNotSoldForGems_LeavesItsButtonOff_AndSpendsNothing(Product.ProductType type)
+    {
+        Progress.Gems.Set(2000);
+        var view = UIManager.Get<UIBuySkinsView>()!;
+        var sold = view.product!;
+        Assert.Equal(Product.ProductType.GEM, sold.type);
+        view.SetProduct(new Product { type = type });
+        try
+        {
+            OpenSkinsOf(1);
+            Assert.False(run.IsInteractable("Buy Skins Button"));
+            run.Driver.Click("Buy Skins Button");
+            view.OnClickShop(view.product);
+            run.Game.Settle();
+            Assert.Equal(2000, Progress.Gems.Get());
+            Assert.Equal((0, 0), (Stored.skins, Stored.georginaSkins));
+            Assert.True(run.Game.IsShown<UIBuySkinsView>());
+            Assert.False(run.Game.IsShown<UIShopView>());
+        }
+        finally
+        {
+            view.SetProduct(sold);
+        }
+    }
+
+    [Fact]
+    public void AGeorginaPopupWithoutItsProduct_ClosesAndGivesNothing()
+    {
+        var view = UIManager.Get<UIGetGeorginaSkinsView>()!;
+        var product = view.product;
+        Assert.NotNull(product);
+        view.product = null;
+        try
+        {
+            var entries = BackStackManager.Count;
+            OpenSkinsOf(0);
+            Assert.True(run.Driver.Click("Georgina Skins Unlock Button"));
+            run.Game.Settle();
+            Assert.False(run.Game.IsShown<UIGetGeorginaSkinsView>());
+            Assert.False(run.Game.IsShown<UIRewardView>());
+            Assert.Equal((0, 0), (Stored.skins, Stored.georginaSkins));
+            Assert.Equal(entries, BackStackManager.Count);
+        }
+        finally
+        {
+            view.product = product;
+        }
     }
 
     private void OpenSkinsOf(int figurineIndex)

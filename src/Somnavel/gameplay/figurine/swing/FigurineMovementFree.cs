@@ -14,8 +14,7 @@ public class FigurineMovementFree : IFigurineMovement
 {
     private readonly Transform context;
     private readonly RigidBody body;
-    private float angleLimit;
-    private float swingLimitCounterForce;
+    private SwingLimit limit;
 
     /// <summary>Moves the body on <paramref name="context"/>, which must carry a rigid body.</summary>
     public FigurineMovementFree(Transform context)
@@ -73,8 +72,7 @@ public class FigurineMovementFree : IFigurineMovement
         body.Mass = figurine.mass;
         body.AngularDrag = figurine.angularDrag;
         body.Drag = figurine.drag;
-        angleLimit = figurine.limitSwingAngle / 90f;
-        swingLimitCounterForce = figurine.limitSwingCounterForce;
+        limit = SwingLimit.Of(figurine);
     }
 
     public void SetDirection(int direction) => UpdateDirection(direction);
@@ -103,24 +101,10 @@ public class FigurineMovementFree : IFigurineMovement
     public void Move()
     {
         body.AddForce(CurrentForceWithModifier * Time.FixedDeltaTime, ForceMode.Impulse);
-        if (IsBeyondSwingLimit())
+        // The sideways part of the body's downward axis is the sine of the swing angle.
+        if (limit.Brakes(Vector3.Dot(Vector3.UnitX, -context.Up), Velocity))
         {
-            // The brake is tuned per step of full speed; slowed time takes shorter steps and brakes as much per game second.
-            var share = swingLimitCounterForce * Time.FixedDeltaTime / GameTime.DefaultFixedDeltaTime;
-            body.AddForce(-(body.Velocity * share) * body.Mass, ForceMode.Impulse);
+            body.AddForce(-(body.Velocity * limit.ShareOf(Time.FixedDeltaTime)) * body.Mass, ForceMode.Impulse);
         }
-    }
-
-    // The sideways part of the body's downward axis is the sine of the swing angle; it is held against the
-    // limit in degrees / 90 as the figurines are tuned, so a limit of 45 brakes from a component of 0.5.
-    private bool IsBeyondSwingLimit()
-    {
-        if (angleLimit == 0f)
-        {
-            return false;
-        }
-
-        var sideways = Vector3.Dot(Vector3.UnitX, -context.Up);
-        return (sideways > angleLimit && Velocity > 0f) || (sideways < -angleLimit && Velocity < 0f);
     }
 }

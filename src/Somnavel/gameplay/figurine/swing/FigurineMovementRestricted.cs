@@ -14,7 +14,8 @@ public sealed class FigurineMovementRestricted : FigurineMovementFree
     // Physics steps' worth of push the opening swing gets at once.
     private const int OpeningPushSteps = 15;
 
-    private sbyte side;
+    private float sidePosition;
+    private SwingPush push = SwingPush.Full;
 
     public FigurineMovementRestricted(Transform context)
         : base(context)
@@ -25,10 +26,10 @@ public sealed class FigurineMovementRestricted : FigurineMovementFree
     public float PreviousDistance { get; set; }
 
     /// <summary>The left push factor, 1 when full.</summary>
-    public float ForceModifierLeft { get; private set; } = 1f;
+    public float ForceModifierLeft => push.Left;
 
     /// <summary>The right push factor, 1 when full.</summary>
-    public float ForceModifierRight { get; private set; } = 1f;
+    public float ForceModifierRight => push.Right;
 
     /// <summary>
     /// Called every frame with the input: a change of side refills both factors first, then the held side's
@@ -36,25 +37,16 @@ public sealed class FigurineMovementRestricted : FigurineMovementFree
     /// </summary>
     public override void UpdateDirection(int direction)
     {
-        var currentSide = (sbyte)MathF.Sign(Position);
-        if (currentSide != side)
+        var crossed = SwingPush.Crosses(sidePosition, Position);
+        sidePosition = Position;
+        push = push.Refilled(crossed).Drained(direction, ForceDecrease * Time.DeltaTime);
+        if (direction != 0)
         {
-            side = currentSide;
-            ForceModifierLeft = 1f;
-            ForceModifierRight = 1f;
+            ForceModifier = push.Of(direction);
+        }
+        else if (crossed)
+        {
             ForceModifier = 1f;
-        }
-
-        var drain = ForceDecrease * Time.DeltaTime;
-        if (direction == -1)
-        {
-            ForceModifierLeft = MathF.Max(0f, ForceModifierLeft - drain);
-            ForceModifier = ForceModifierLeft;
-        }
-        else if (direction == 1)
-        {
-            ForceModifierRight = MathF.Max(0f, ForceModifierRight - drain);
-            ForceModifier = ForceModifierRight;
         }
 
         base.UpdateDirection(direction);

@@ -9,9 +9,10 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The collection screen: a tile per pickable figurine, lit once its three eyes are won, a tile per distance
 /// mark of the endless figurine, and the totals of eyes and saved souls. The tiles follow the figurines that
-/// are pickable at each opening, so a theme unlocked since the last one brings its figurines in.
+/// are pickable at each opening, so a theme unlocked since the last one brings its figurines in. It closes by its
+/// exit button or the back key.
 /// </summary>
-public sealed class UIEyechievementsView : UIContainerView
+public sealed class UIEyechievementsView : UIModalView
 {
     public const int EyesPerFigurine = 3;
 
@@ -99,7 +100,7 @@ public sealed class UIEyechievementsView : UIContainerView
         }
     }
 
-    public void OnExitButtonPressed() => Hide(null);
+    public void OnExitButtonPressed() => Close();
 
     protected override void OnAwake()
     {
@@ -119,7 +120,7 @@ public sealed class UIEyechievementsView : UIContainerView
 
         RefreshFigurines();
         exit?.OnClick.AddListener(OnExitButtonPressed);
-        yield break;
+        yield return base.OnShow();
     }
 
     protected override IEnumerator OnHide()

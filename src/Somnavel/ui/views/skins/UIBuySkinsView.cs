@@ -5,7 +5,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The popup that sells every figurine's skins for gems. Short of gems it opens the shop over itself, at the
-/// shop's current collection.
+/// shop's current collection. Its product is the skins offer, sold for gems: a product of another kind leaves
+/// the buy button off.
 /// </summary>
 public sealed class UIBuySkinsView : UIModalView
 {
@@ -23,7 +24,12 @@ public sealed class UIBuySkinsView : UIModalView
     public void SetupBuyButton(Button button, Product? skinsProduct)
     {
         button.OnClick.RemoveAllListeners();
-        button.Interactable = true;
+        button.Interactable = IsSoldForGems(skinsProduct);
+        if (!button.Interactable)
+        {
+            return;
+        }
+
         if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
         {
             label.Value = SkinsPrice.Label;
@@ -34,6 +40,11 @@ public sealed class UIBuySkinsView : UIModalView
 
     public void OnClickShop(Product? skinsProduct)
     {
+        if (!IsSoldForGems(skinsProduct))
+        {
+            return;
+        }
+
         var progress = PlayerProgressRepository.Instance;
         if (!progress.ConsumeGems(SkinsPrice.Gems, () =>
             {
@@ -53,6 +64,8 @@ public sealed class UIBuySkinsView : UIModalView
         Close();
         OnUnlockedSkins?.Invoke();
     }
+
+    private static bool IsSoldForGems(Product? skinsProduct) => skinsProduct?.type == Product.ProductType.GEM;
 
     public void ShowStore() => UIManager.RequireInternetForStore(() => UIManager.ShowView<UIShopView>());
 

@@ -3,12 +3,17 @@ using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>The popup that gives Georgina's skins for free, then shows them in the reward panel until it closes.</summary>
+/// <summary>
+/// The popup that gives Georgina's skins for free, then shows them in the reward panel until it closes. Without
+/// its product (what the reward panel shows) it closes and gives nothing.
+/// </summary>
 public sealed class UIGetGeorginaSkinsView : UIModalView
 {
     public Button? closeButton;
 
     public Button? unlockButton;
+
+    public Product? product;
 
     /// <summary>The skins were given.</summary>
     public event Action? OnUnlockedSkins;
@@ -16,6 +21,12 @@ public sealed class UIGetGeorginaSkinsView : UIModalView
     public void OnUnlockClicked()
     {
         BackStackManager.PopDoNothing();
+        if (product is null)
+        {
+            Hide(null);
+            return;
+        }
+
         var progress = PlayerProgressRepository.Instance;
         progress.GeorginaSkins.Set(-1);
         progress.Save();
@@ -24,6 +35,7 @@ public sealed class UIGetGeorginaSkinsView : UIModalView
         {
             reward.OnContinue = () => Hide(null);
             reward.Show(null);
+            reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
         });
     }
 
