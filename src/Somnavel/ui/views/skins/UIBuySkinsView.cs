@@ -46,7 +46,12 @@ public sealed class UIBuySkinsView : UIModalView
             return;
         }
 
-        if (!ShopKeeperRepository.Instance.HaveEnoughGems(SkinsPrice.Gems))
+        var progress = PlayerProgressRepository.Instance;
+        if (!progress.ConsumeGems(SkinsPrice.Gems, () =>
+            {
+                progress.Skins.Set(-1);
+                progress.GeorginaSkins.Set(-1);
+            }))
         {
             ShowStore();
             return;
@@ -57,11 +62,6 @@ public sealed class UIBuySkinsView : UIModalView
             shopButton.Interactable = false;
         }
 
-        var progress = PlayerProgressRepository.Instance;
-        progress.ConsumeGems(SkinsPrice.Gems);
-        progress.Skins.Set(-1);
-        progress.GeorginaSkins.Set(-1);
-        progress.Save();
         Close();
         OnUnlockedSkins?.Invoke();
     }
