@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brumlow.Feel;
+using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Timing;

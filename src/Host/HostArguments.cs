@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
-using Engine.Display.Web;
 using Brumlow.Somnavel;
+using Engine.Display.Web;
 using Somnavel.Host.Autopilot;
 
 namespace Somnavel.Host;

@@ -3,8 +3,15 @@ using Somnavel.Host.Authoring;
 
 StartupProfile.Start("somnavel");
 
-if (AuthoringCommand.Handles(args)) return AuthoringCommand.Run(args, Console.Out, Console.Error);
-if (ShopCommand.Handles(args)) return ShopCommand.Run(args, Console.Out, Console.Error);
+if (AuthoringCommand.Handles(args))
+{
+    return AuthoringCommand.Run(args, Console.Out, Console.Error);
+}
+
+if (ShopCommand.Handles(args))
+{
+    return ShopCommand.Run(args, Console.Out, Console.Error);
+}
 
 var arguments = HostArguments.Parse(args, out var error);
 if (arguments is null)

@@ -8,11 +8,25 @@ namespace Display.Tests;
 public sealed class BrowserTests
 {
     [Fact]
-    public async Task The_page_draws_the_hub_and_a_click_on_Play_starts_a_run()
+    public async Task The_page_draws_the_hub_with_its_figurine_in_front_of_the_poster_and_a_click_on_Play_starts_a_run()
     {
         await using var session = await DisplaySession.OpenAsync();
         var play = session.ToViewport(await WaitForPlayButtonAsync(session));
+
+        // The preview held still while it is looked at: the figurine hangs from a swinging chain.
+        var scale = await session.AskAsync(host => host.Time.TimeScale);
+        await session.AskAsync(host => host.Time.TimeScale = 0f);
+        var figurine = await session.AskAsync(HubPicture.Figurine);
+        var received = session.Page.Messages;
+        await session.WaitForPageAsync(p => p.Messages >= received + 2, "frames of the still hub");
+        await Task.Delay(100);
         var shot = session.Screenshot(Screenshots.Keep("hub.png"));
+        await session.AskAsync(host => host.Time.TimeScale = scale);
+
+        Assert.NotNull(figurine);
+        var at = session.ToViewport(figurine.Screen);
+        // Around the body's middle: the page's booster and buttons lie over part of it.
+        Assert.True(Pixels.AnyNear(shot, (int)at.X, (int)at.Y, 40, figurine.Matches), $"the hub shows no figurine at {at}, only its poster");
 
         // The button and its label: more than one colour, and not the screen's plain black.
         var colours = Pixels.DistinctColours(shot, play);

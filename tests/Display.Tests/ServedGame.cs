@@ -1,4 +1,5 @@
 using System.Net;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Display.Web;
 using OrvenSplash;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brumlow.Dependencies;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Display;
 using Engine.Hosting;

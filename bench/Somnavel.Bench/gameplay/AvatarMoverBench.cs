@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;

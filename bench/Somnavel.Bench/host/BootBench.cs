@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Somnavel.Host;
 

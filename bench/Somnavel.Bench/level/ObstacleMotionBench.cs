@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;

@@ -1,14 +1,18 @@
 // Somnavel's display: draws the frames the game streams and sends the player's input back.
 // The world is drawn with WebGL2 from the game's cameras; the UI canvas (the game's screen, 1080x1920) is
-// drawn over it with the 2D canvas API, scaled to fit the window.
+// drawn over it with the 2D canvas API, scaled to fit the window. UI the first camera draws lies behind the world.
 'use strict';
 
 (() => {
   const worldCanvas = document.getElementById('world');
+  const backCanvas = document.getElementById('back');
   const uiCanvas = document.getElementById('ui');
   const stateLabel = document.getElementById('state');
   const gl = worldCanvas.getContext('webgl2', { antialias: true, preserveDrawingBuffer: true });
-  const ctx = uiCanvas.getContext('2d');
+  const uiContext = uiCanvas.getContext('2d');
+  const backContext = backCanvas.getContext('2d');
+  // The 2D context being drawn into: the UI's, or the one behind the world.
+  let ctx = uiContext;
 
   // What the page knows of the game; the last frame decoded is drawn at the next animation frame.
   const scene = {
@@ -433,7 +437,7 @@
     }
     scene.cameras.forEach((camera, index) => {
       if (index === 0) {
-        // The first camera's background is the sky: darker above, lighter at the horizon, behind the canvas.
+        // The first camera's background is the sky: darker above, lighter at the horizon, behind the canvases.
         const b = camera.background;
         const sky = `linear-gradient(${css(b.map((c) => c * 0.8), 1)}, ${css(horizon(b), 1)} 55%, ${css(horizon(b), 1)})`;
         setSky(sky);
@@ -451,7 +455,7 @@
   function setSky(sky) {
     if (sky !== lastSky) {
       lastSky = sky;
-      worldCanvas.style.background = sky;
+      backCanvas.style.background = sky;
     }
   }
 
@@ -567,7 +571,7 @@
 
   // ---- The UI canvas ------------------------------------------------------------------------------
 
-  const Pressed = 1, Disabled = 2, ButtonPart = 4;
+  const Pressed = 1, Disabled = 2, ButtonPart = 4, BehindWorld = 8;
   const Text = 1;
   const icons = [
     [/heart/i, '\u2665'], [/gem|diamond/i, '\u25C6'], [/coin/i, '\u25CF'], [/star/i, '\u2605'], [/pause/i, '\u275A\u275A'],
@@ -580,12 +584,20 @@
   }
 
   function drawUI() {
-    const w = uiCanvas.width, h = uiCanvas.height;
+    drawLayer(backContext, BehindWorld);
+    drawLayer(uiContext, 0);
+  }
+
+  // The elements whose behind-the-world flag is as asked, into one 2D context.
+  function drawLayer(context, behind) {
+    ctx = context;
+    const w = ctx.canvas.width, h = ctx.canvas.height;
     ctx.setTransform(1, 0, 0, 1, 0, 0);
     ctx.clearRect(0, 0, w, h);
     ctx.setTransform(w / scene.screenW, 0, 0, h / scene.screenH, 0, 0);
     const H = scene.screenH;
     for (const element of scene.ui) {
+      if ((element.flags & BehindWorld) !== behind) continue;
       const [x, y, ew, eh] = element.area;
       const top = H - y - eh;
       const [cx, cy, cw, ch] = element.clip;
@@ -700,7 +712,7 @@
     const width = Math.min(ww, wh * aspect), height = width / aspect;
     area = { left: (ww - width) / 2, top: (wh - height) / 2, width, height };
     const ratio = Math.min(window.devicePixelRatio || 1, 2);
-    for (const canvas of [worldCanvas, uiCanvas]) {
+    for (const canvas of [backCanvas, worldCanvas, uiCanvas]) {
       canvas.style.left = area.left + 'px';
       canvas.style.top = area.top + 'px';
       canvas.style.width = width + 'px';

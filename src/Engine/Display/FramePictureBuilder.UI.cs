@@ -20,6 +20,11 @@ public sealed partial class FramePictureBuilder
         view.Color = color;
         view.Clip = shown.Clip;
         view.Flags = FlagsOf(graphic);
+        if (shown.Canvas.WorldCamera is { } camera && ReferenceEquals(camera, firstCamera))
+        {
+            view.Flags |= UIElementFlags.BehindWorld;
+        }
+
         switch (graphic)
         {
             case Text text:

@@ -20,6 +20,12 @@ public sealed partial class FramePictureBuilder
         view.Background = camera.BackgroundColor;
         view.CullingMask = camera.CullingMask;
         cameraDepths[picture.cameras.Count - 1] = camera.Depth;
+
+        // The sort keeps the order of equal depths, so the first of the lowest draws first.
+        if (firstCamera is null || camera.Depth < firstCamera.Depth)
+        {
+            firstCamera = camera;
+        }
     }
 
     private void SortCameras()

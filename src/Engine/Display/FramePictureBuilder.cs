@@ -26,6 +26,8 @@ public sealed partial class FramePictureBuilder
     // Depths beside the camera views, for the sort; more cameras than this are not drawn.
     private readonly float[] cameraDepths = new float[64];
     private int[] seenInFrame = new int[256];
+    // The camera drawn first this frame: its canvases lie behind the whole world.
+    private Camera? firstCamera;
     private int nextId;
     private int pass;
     private FramePicture picture = null!;
@@ -41,6 +43,7 @@ public sealed partial class FramePictureBuilder
         picture = into;
         pass++;
         picture.Clear();
+        firstCamera = null;
         picture.Frame = host.Time.FrameCount;
         var screen = Screen.Current;
         picture.ScreenWidth = screen.Width;
@@ -78,8 +81,14 @@ public sealed partial class FramePictureBuilder
         {
             switch (components[i])
             {
-                case Canvas:
-                    // The UI is drawn on its own, over the world.
+                case Canvas canvas:
+                    // The UI is drawn on its own; a camera below a canvas that draws it takes its turn with the world's.
+                    if (canvas.WorldCamera is { Enabled: true, TargetTexture: null } canvasCamera && canvasCamera.SceneObject.ActiveInHierarchy
+                        && canvasCamera.Transform.IsChildOf(canvas.Transform) && picture.cameras.Count < cameraDepths.Length)
+                    {
+                        AddCamera(canvasCamera);
+                    }
+
                     return;
                 case Camera { Enabled: true, TargetTexture: null } camera when picture.cameras.Count < cameraDepths.Length:
                     AddCamera(camera);

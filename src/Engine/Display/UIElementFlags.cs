@@ -14,4 +14,7 @@ public enum UIElementFlags : byte
 
     /// <summary>Part of a button: the page may draw it raised.</summary>
     Button = 4,
+
+    /// <summary>On a canvas the first camera draws: the world is drawn over it.</summary>
+    BehindWorld = 8,
 }

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// covers the whole screen; its size is the screen's divided by <see cref="ScaleFactor"/>, which a
 /// <see cref="CanvasScaler"/> on the same object decides. Root canvases are drawn, and take the pointer, in
 /// <see cref="SortingOrder"/> and then hierarchy order: later ones are on top. A canvas below another one is
-/// just part of that tree.
+/// just part of that tree. A root canvas with a <see cref="WorldCamera"/> (a camera below it) is drawn by that
+/// camera: when that camera draws first, the whole world stands in front of the canvas.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -16,6 +17,9 @@ public sealed class Canvas : Component
 
     /// <summary>Higher orders are drawn over lower ones and get the pointer first.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>The camera that draws this canvas, or none for a canvas over everything.</summary>
+    public Rendering.Camera? WorldCamera { get; set; }
 
     /// <summary>The canvas's rectangle; a root canvas's covers the screen.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();

@@ -25,12 +25,12 @@ public sealed partial class UISystem
         {
             if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
             {
-                Visit(canvas.Transform, screen, 1f, screen, ref visitor);
+                Visit(canvas, canvas.Transform, screen, 1f, screen, ref visitor);
             }
         }
     }
 
-    private static void Visit<TVisitor>(Transform transform, Rect parentRect, float alpha, Rect clip, ref TVisitor visitor)
+    private static void Visit<TVisitor>(Canvas canvas, Transform transform, Rect parentRect, float alpha, Rect clip, ref TVisitor visitor)
         where TVisitor : struct, IShownGraphicVisitor
     {
         var obj = transform.SceneObject;
@@ -56,7 +56,7 @@ public sealed partial class UISystem
             var onScreen = rectTransform.ScreenBounds(rect);
             if (onScreen.Overlaps(clip))
             {
-                VisitGraphics(obj, rectTransform, rect, alpha, clip, ref visitor);
+                VisitGraphics(canvas, obj, rectTransform, rect, alpha, clip, ref visitor);
             }
 
             if (rectTransform.Mask is { Enabled: true })
@@ -68,11 +68,11 @@ public sealed partial class UISystem
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], rect, alpha, clip, ref visitor);
+            Visit(canvas, children[i], rect, alpha, clip, ref visitor);
         }
     }
 
-    private static void VisitGraphics<TVisitor>(SceneObject obj, RectTransform rectTransform, Rect rect, float alpha, Rect clip, ref TVisitor visitor)
+    private static void VisitGraphics<TVisitor>(Canvas canvas, SceneObject obj, RectTransform rectTransform, Rect rect, float alpha, Rect clip, ref TVisitor visitor)
         where TVisitor : struct, IShownGraphicVisitor
     {
         var components = obj.Components;
@@ -80,7 +80,7 @@ public sealed partial class UISystem
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true, HasContent: true } graphic && graphic.DrawnColor.a * alpha > 0f)
             {
-                visitor.Visit(new ShownGraphic(graphic, rectTransform, rect, alpha, clip));
+                visitor.Visit(new ShownGraphic(canvas, graphic, rectTransform, rect, alpha, clip));
             }
         }
     }

@@ -152,13 +152,14 @@ internal sealed class SprintChecks
         var model = new SwingModel();
         model.Hang(figurine);
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 250);
+        var stretch = figurine.GetDistanceModifier();
         foreach (var speed in speeds.Select(s => s * figurine.speedTierMultiplier))
         {
             var runIn = RunInSeconds * speed;
             foreach (var entry in Entries)
             {
-                Place(search, sprint, runIn);
-                var slots = (int)MathF.Ceiling((sprint.Distance / speed + RunInSeconds) / SwingSearch.Slot);
+                Place(search, sprint, figurine, runIn);
+                var slots = (int)MathF.Ceiling((sprint.Distance * stretch / speed + RunInSeconds) / SwingSearch.Slot);
                 var through = search.Search(model.Start(entry.X, entry.Sway, SwingPush.Full), speed, slots);
                 if (!through)
                 {
@@ -171,7 +172,7 @@ internal sealed class SprintChecks
                 else if (sprint.type == LevelSprintType.EYE && entry == Entries[0] && search.Worth <= 0f)
                 {
                     var eye = sprint.FindFirstEye()!;
-                    yield return new(sprint.Name, eye.position.Z, $"{figurine.identifier} at {speed:0.0}/s cannot take its eye");
+                    yield return new(sprint.Name, eye.position.Z * stretch, $"{figurine.identifier} at {speed:0.0}/s cannot take its eye");
                 }
             }
         }
@@ -180,9 +181,11 @@ internal sealed class SprintChecks
     private (float Sideways, float Forward) ReachOf(ObstacleBase.Types type) =>
         reaches.TryGetValue(type, out var reach) ? reach : (0f, 0f);
 
-    // The sprint's obstacles as blocks (a turned box reaches further both ways), and its eye as a target.
-    private void Place(SwingSearch search, LevelSprintTemplate sprint, float runIn)
+    // The sprint's obstacles as blocks (a turned box reaches further both ways), and its eye as a target, where
+    // the populator puts them for this figurine: stretched along the sprint, sided obstacles shifted by its offset.
+    private void Place(SwingSearch search, LevelSprintTemplate sprint, FigurineAsset figurine, float runIn)
     {
+        var (stretch, offset) = (figurine.GetDistanceModifier(), figurine.GetPathOffset());
         search.Clear();
         foreach (var obstacle in sprint.obstacles)
         {
@@ -191,13 +194,15 @@ internal sealed class SprintChecks
             var (cos, sin) = (MathF.Abs(MathF.Cos(turn)), MathF.Abs(MathF.Sin(turn)));
             var wide = sideways * cos + forward * sin + FigurineHalfWidth;
             var deep = forward * cos + sideways * sin + FigurineHalfDepth;
-            var (x, z) = (obstacle.position.X, obstacle.position.Z + runIn);
+            var placed = AbstractSprintPopulator.CompensateObstaclePosition(obstacle.position, obstacle.side, stretch, offset);
+            var (x, z) = (placed.X, placed.Z + runIn);
             search.Add(new SwingSearch.Block(z - deep, z + deep, x - wide, x + wide));
         }
 
         foreach (var eye in sprint.pickups.Where(p => p.type == AbstractPickup.Types.EYE))
         {
-            search.Add(new SwingSearch.Target(eye.position.Z + runIn, eye.position.X - EyeReach, eye.position.X + EyeReach, 1f));
+            var z = eye.position.Z * stretch;
+            search.Add(new SwingSearch.Target(z + runIn, eye.position.X - EyeReach, eye.position.X + EyeReach, 1f));
         }
     }
 

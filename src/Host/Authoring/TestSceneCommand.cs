@@ -8,7 +8,7 @@ namespace Somnavel.Host.Authoring;
 /// <summary>
 /// <c>somnavel test-scene NAME [--seconds N]</c> plays a developers' test scene headless: the pointer is pressed
 /// for the first half of each second and let go for the rest, and each second a line tells how many objects
-/// the scene has spawned and where they are.
+/// the scene has spawned and where they are (for the animation rig: where its runner is and what it shows).
 /// </summary>
 internal static class TestSceneCommand
 {
@@ -47,6 +47,12 @@ internal static class TestSceneCommand
                 }
 
                 host.RunFrame();
+            }
+
+            if (scene.GetComponent<TestAnimations>() is { } rig)
+            {
+                output.WriteLine($"{args[0]} at {second} s: the runner at z {rig.Reference!.Position.Z:0.0}{(rig.IsPaused ? ", arrived" : "")}; {rig.Describe().Replace("\n", " ", StringComparison.Ordinal)}");
+                continue;
             }
 
             var spawned = host.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).Where(o => o != scene && o.Name.StartsWith("Pickup", StringComparison.Ordinal)).ToArray();

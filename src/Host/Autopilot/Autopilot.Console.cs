@@ -1,4 +1,5 @@
 using Brumlow.Debugging;
+using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Input;
 using Engine.Objects;

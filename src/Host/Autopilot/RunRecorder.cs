@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Objects;

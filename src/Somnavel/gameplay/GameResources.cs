@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Engine.Assets;
 using Engine.Objects;
 

@@ -1,6 +1,6 @@
 namespace Brumlow.Somnavel;
 
-// Hearts and gems. Callers check the balance before spending; nothing here refuses an amount.
+// Hearts and gems.
 public sealed partial class PlayerProgressRepository
 {
     /// <summary>While no eye has been collected, runs cost no heart.</summary>
@@ -22,11 +22,24 @@ public sealed partial class PlayerProgressRepository
         Save();
     }
 
-    /// <summary>Spends gems and saves.</summary>
-    public void ConsumeGems(int cost)
+    public bool HasEnoughGems(int amount) => Gems.Get() >= amount;
+
+    /// <summary>
+    /// The one way gems are spent. With enough gems the cost comes off, the grant (what the gems buy) is applied
+    /// and the record is saved with both, so gems are never spent without what they bought. With too few gems
+    /// nothing changes, nothing is saved and the answer is false.
+    /// </summary>
+    public bool ConsumeGems(int cost, Action? grant = null)
     {
+        if (!HasEnoughGems(cost))
+        {
+            return false;
+        }
+
         Gems.Set(Gems.Get() - cost);
+        grant?.Invoke();
         Save();
+        return true;
     }
 
     public int GetRefillHeartsAmount(HeartRefillMode mode) => mode switch

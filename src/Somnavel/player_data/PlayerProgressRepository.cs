@@ -1,3 +1,5 @@
+using Brumlow.Repositories;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>
@@ -81,15 +83,6 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     public bool HasUnlockedGeorginaSkins() => storage.georginaSkins == -1;
 
     public void CompleteTutorial() => TutorialCompleted.Set(true);
-
-    public void ResetTutorial() => TutorialCompleted.Set(false);
-
-    /// <summary>Unlocks the endless theme in the record directly, past its observable value, and saves.</summary>
-    public void UnlockMaraTheme()
-    {
-        storage.isMaraThemeUnlocked = true;
-        Save();
-    }
 
     /// <summary>Never: the game does not ask for the notifications permission.</summary>
     public bool ShouldAskForPushPermission() => false;

@@ -1,4 +1,5 @@
 using Brumlow.Quality;
+using Brumlow.Repositories;
 using Engine.Assets;
 
 namespace Brumlow.Somnavel;
@@ -63,11 +64,6 @@ public sealed class SettingsRepository : AbstractRepository<SettingsRepository>
     {
         GDPRVersion.Set(GDPR_VERSION);
         SaveSettings();
-    }
-
-    /// <summary>Does nothing: the settings have no undo.</summary>
-    public void RevertSettings()
-    {
     }
 
     /// <summary>Deletes the stored record; the values in memory stay.</summary>

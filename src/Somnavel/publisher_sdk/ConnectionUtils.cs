@@ -1,5 +1,7 @@
 using Engine.Services;
 
+namespace Orvenly;
+
 /// <summary>Whether the device is online, and whether ads and the store can be used.</summary>
 public static class ConnectionUtils
 {

@@ -1,8 +1,9 @@
+using Brumlow.Repositories;
 using Engine.Ads;
 using Engine.Android;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.Services;
 
 namespace Orvenly;
@@ -80,7 +81,7 @@ public sealed partial class OVSDK : Component
             return true;
         }
 
-        KeepAcrossLoads(new SceneObject(SDK_INIT_CHECK_GAME_OBJECT_NAME));
+        SceneLoader.KeepAcrossLoads(new SceneObject(SDK_INIT_CHECK_GAME_OBJECT_NAME));
         return false;
     }
 
@@ -92,7 +93,7 @@ public sealed partial class OVSDK : Component
         {
             var created = new SceneObject(DELEGATE_NAME);
             created.AddComponent<OVSDK>();
-            KeepAcrossLoads(created);
+            SceneLoader.KeepAcrossLoads(created);
             return false;
         }
 
@@ -115,8 +116,6 @@ public sealed partial class OVSDK : Component
         var dash = appInfoString.IndexOf('-', StringComparison.Ordinal);
         return dash < 0 ? "" : appInfoString[(dash + 1)..];
     }
-
-    private static void KeepAcrossLoads(SceneObject obj) => GameHost.Current.Scenes.KeepAcrossLoads(obj);
 
     // The wrapper's statics take the current activity first. A call the Android side can't answer is logged
     // (never with its arguments, and init's not even with the reason) and answers false.

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Storage;
-using Orvenly;
+
+namespace Orvenly;
 
 // The interstitial after a game over: shown only when loaded, at least a minute after the last one, past the
 // first games of the installation and while the player has hearts; loaded again after every dismissal.

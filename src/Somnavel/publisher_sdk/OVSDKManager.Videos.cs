@@ -1,7 +1,8 @@
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Logging;
-using Orvenly;
+
+namespace Orvenly;
 
 // Rewarded videos. One request at a time: it is asked for, comes on screen, pays its reward and/or closes (or
 // fails to show), and its caller hears once of each. The SDK's answers carry no request id, so an answer that

@@ -1,9 +1,12 @@
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.Timing;
-using Orvenly;
+
+namespace Orvenly;
 
 /// <summary>
 /// The game's entry to the publisher's ads: it starts the SDK once, keeps the interstitial loaded, offers
@@ -54,7 +57,7 @@ public sealed partial class OVSDKManager : Component
 
     protected override void Awake()
     {
-        GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+        SceneLoader.KeepAcrossLoads(SceneObject);
         Reset.Ensure();
         Instance = this;
     }

@@ -1,5 +1,7 @@
+using Brumlow.Repositories;
 using Engine.Logging;
 using Engine.Timing;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

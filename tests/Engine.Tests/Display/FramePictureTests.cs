@@ -148,6 +148,31 @@ public sealed class FramePictureTests : IDisposable
         Assert.Equal(["Button Round", "Play"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
     }
 
+    [Theory]
+    [InlineData(-10f, true)]
+    [InlineData(5f, false)]
+    public void A_canvas_drawn_by_the_first_camera_lies_behind_the_world_and_one_drawn_later_over_it(float canvasCameraDepth, bool behind)
+    {
+        new SceneObject("World Camera").AddComponent<Camera>();
+        var poster = UiBuild.Canvas("Poster");
+        var posterCamera = new SceneObject("Poster Camera", poster.Transform).AddComponent<Camera>();
+        posterCamera.Depth = canvasCameraDepth;
+        posterCamera.CullingMask = 0;
+        poster.WorldCamera = posterCamera;
+        UiBuild.Rect("Poster Image", poster.RectTransform, Vector2.Zero, new Vector2(100f, 100f)).SceneObject.AddComponent<Image>();
+        var menu = UiBuild.Canvas("Menu");
+        menu.SortingOrder = 1;
+        UiBuild.Rect("Menu Image", menu.RectTransform, Vector2.Zero, new Vector2(50f, 50f)).SceneObject.AddComponent<Image>();
+        host.RunFrame();
+
+        builder.Build(picture);
+
+        Assert.Equal(2, picture.Cameras.Length);
+        Assert.Equal(behind ? 0 : 1, picture.Cameras.ToArray().ToList().FindIndex(c => c.CullingMask == 0));
+        var ui = picture.UI.ToArray();
+        Assert.Equal([behind, false], ui.Select(e => e.Flags.HasFlag(UIElementFlags.BehindWorld)));
+    }
+
     private static MeshRenderer AddCube(string name, Vector3 position)
     {
         var renderer = new SceneObject(name).AddComponent<MeshRenderer>();

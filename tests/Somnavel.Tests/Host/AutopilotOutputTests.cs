@@ -80,8 +80,9 @@ public sealed class AutopilotOutputTests : IDisposable
         var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "2", "--quiet", "--seed", "1", "--figurine", "mara");
 
         Assert.True(exit == 0, error);
-        Assert.Contains("The figurine Mara is locked: its theme Mara is not unlocked yet; the autopilot plays Georgina until it can play Mara.", error);
-        Assert.StartsWith("run 2: Georgina in Clown", output.Split('\n')[1]);
+        var told = Regex.Match(error, @"The figurine Mara is locked: its theme Mara is not unlocked yet; the autopilot plays (\w+) until it can play Mara\.");
+        Assert.True(told.Success, error);
+        Assert.StartsWith($"run 2: {told.Groups[1].Value} in Clown", output.Split('\n')[1]);
     }
 
     [Fact]

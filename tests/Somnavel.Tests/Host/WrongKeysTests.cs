@@ -25,7 +25,11 @@ public sealed class WrongKeysTests(PlayedStore played) : IClassFixture<PlayedSto
         var right = await HostProcess.RunWrappedAsync(TimeSpan.FromMinutes(1), [], new Dictionary<string, string>(), args);
 
         Assert.True(wrong.ExitCode == 0, wrong.Error);
-        Assert.Contains("Stored record PlayerProgressStorage failed verification; it is kept aside as \"PlayerProgressStorage.rejected-", Assert.Single(wrong.Error.Trim().Split('\n')));
+        // The played folder may hold the shop's record too (when its autopilot took a product); the wrong keys fail it alike.
+        var rejected = wrong.Error.Trim().Split('\n');
+        Assert.Contains("Stored record PlayerProgressStorage failed verification; it is kept aside as \"PlayerProgressStorage.rejected-", Assert.Single(rejected, line => line.Contains("PlayerProgressStorage", StringComparison.Ordinal)));
+        Assert.All(rejected.Where(line => !line.Contains("PlayerProgressStorage", StringComparison.Ordinal)),
+            line => Assert.Contains("Stored record ShopKeeperStorage failed verification", line));
         Assert.Contains(Store, wrong.Error);
         Assert.True(right.ExitCode == 0, right.Error);
         // A record the wrong start wrote first (the shop's, when its autopilot took a product there) has no earlier

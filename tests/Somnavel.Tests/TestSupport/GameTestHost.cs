@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Storage;

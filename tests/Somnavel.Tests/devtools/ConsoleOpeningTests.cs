@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Timing;

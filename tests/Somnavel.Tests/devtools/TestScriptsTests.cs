@@ -53,4 +53,54 @@ public sealed class TestScriptsTests : IDisposable
 
         Assert.InRange(spawned, 10, 11);
     }
+
+    [Fact]
+    public void TheAnimationRig_RunsItsRunnerAtTheObstacle_XFreezesIt_AndLettingGoFiresTheTriggersAgain()
+    {
+        SomnavelGame.Register(test.Host);
+        Assert.True(TestScenes.Build(test.Host, TestScenes.Animations));
+        var rig = SceneObject.Find(TestScenes.Animations)!.GetComponent<TestAnimations>()!;
+        var trigger = rig.SceneObject.GetComponentInChildren<TriggerAnimationByDistance>()!;
+
+        test.Host.RunFrames(60);
+        Assert.InRange(rig.Reference!.Position.Z, -20.5f, -19.5f);
+        Assert.True(trigger.Data[0].IsTriggered);
+        Assert.InRange(rig.duration, 0.99f, 1.01f);
+        Assert.Equal($"Duration: {rig.duration.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n///////////", rig.Describe());
+
+        test.Host.Input.QueueKeyDown(Engine.Input.Key.X);
+        test.Host.RunFrames(30);
+        var held = rig.Reference.Position.Z;
+        test.Host.RunFrames(30);
+        Assert.Equal(held, rig.Reference.Position.Z);
+
+        test.Host.Input.QueueKeyUp(Engine.Input.Key.X);
+        test.Host.RunFrames(2);
+        Assert.False(rig.isFrozen);
+        Assert.True(rig.Reference.Position.Z > held);
+
+        rig.Freeze(false);
+        Assert.False(trigger.Data[0].IsTriggered);
+        test.Host.RunFrame();
+        Assert.True(trigger.Data[0].IsTriggered);
+
+        // At the obstacle the runner stops, so the pose it meets stays to be looked at.
+        test.Host.RunFrames(180);
+        Assert.True(rig.IsPaused);
+        Assert.InRange(rig.Reference.Position.Z, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void TheAnimationRig_WithoutSpeed_NeverMovesItsRunner_NorHearsX()
+    {
+        SomnavelGame.Register(test.Host);
+        TestScenes.Build(test.Host, TestScenes.Animations);
+        var rig = SceneObject.Find(TestScenes.Animations)!.GetComponent<TestAnimations>()!;
+        rig.moveSpeed = 0f;
+
+        test.Host.Input.QueueKeyDown(Engine.Input.Key.X);
+        test.Host.RunFrames(60);
+        Assert.Equal((-30f, false), (rig.Reference!.Position.Z, rig.isFrozen));
+        Assert.InRange(rig.duration, 0.95f, 1.05f);
+    }
 }

@@ -108,6 +108,37 @@ public class PlayerProgressRepositoryTests : IDisposable
         Assert.Equal(expectedEyes, Progress.Eyes.Get());
     }
 
+    [Theory]
+    [InlineData("too few gems spend nothing", 99, 100, false, 99)]
+    [InlineData("the whole balance can be spent", 100, 100, true, 0)]
+    [InlineData("the rest stays", 130, 100, true, 30)]
+    [InlineData("a free purchase still grants and saves", 5, 0, true, 5)]
+    public void ConsumeGems_SpendsOnlyWhatTheBalanceHolds_AndSavesOnceWithTheGrant(string rule, int balance, int cost, bool spends, int balanceAfter)
+    {
+        Progress.Gems.Set(balance);
+        bool? savedBeforeTheGrant = null;
+
+        var spent = Progress.ConsumeGems(cost, () =>
+        {
+            savedBeforeTheGrant = Preferences.HasKey(Key);
+            Progress.Skins.Set(-1);
+        });
+
+        Assert.True(spends == spent, rule);
+        Assert.True(balanceAfter == Progress.Gems.Get(), rule);
+        Assert.True((spends ? false : null) == savedBeforeTheGrant, rule);
+        Assert.True(spends == Preferences.HasKey(Key), rule);
+        if (spends)
+        {
+            var stored = Preferences.GetString(Key);
+            Assert.True(stored.Contains($"\"gems\":{balanceAfter},") && stored.Contains("\"skins\":-1,"), rule);
+        }
+        else
+        {
+            Assert.True(Progress.Skins.Get() == 0, rule);
+        }
+    }
+
     [Fact]
     public void ARun_CountsGamesAndRevives_AndSnapshotsWhatItEarned()
     {

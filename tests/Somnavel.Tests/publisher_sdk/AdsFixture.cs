@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Services;
 using Engine.Timing;
+using Orvenly;
 using Somnavel.Tests.TestSupport;
 using Somnavel.Tests.UI;
 

@@ -1,3 +1,4 @@
+using Orvenly;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.PublisherSdk;

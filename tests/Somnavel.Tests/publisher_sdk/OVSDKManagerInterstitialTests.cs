@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Storage;
+using Orvenly;
 using Somnavel.Tests.Gameplay.States;
 
 namespace Somnavel.Tests.PublisherSdk;

@@ -2,6 +2,7 @@ using Engine.Ads;
 using Engine.Android;
 using Engine.Logging;
 using Engine.Services;
+using Orvenly;
 
 namespace Somnavel.Tests.PublisherSdk;
 

@@ -1,4 +1,5 @@
 using Engine.Ads;
+using Orvenly;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.publisher_sdk;

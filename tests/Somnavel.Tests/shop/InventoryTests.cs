@@ -1,4 +1,5 @@
 using Brumlow.Shop;
+using Brumlow.Somnavel;
 using Engine.Logging;
 using Somnavel.Tests.TestSupport;
 using static Somnavel.Tests.Shop.ShopFixture;

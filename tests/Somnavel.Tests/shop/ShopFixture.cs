@@ -1,4 +1,5 @@
 using Brumlow.Shop;
+using Brumlow.Somnavel;
 
 namespace Somnavel.Tests.Shop;
 

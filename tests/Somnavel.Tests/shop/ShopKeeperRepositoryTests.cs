@@ -46,8 +46,8 @@ public sealed class ShopKeeperRepositoryTests : IDisposable
 
         Assert.All(ShopKeeper.GetAllProducts<Product>(), product => Assert.NotNull(product));
         var firstDay = Authored("campaign_24h_infinite_lives24h");
-        Assert.Equal((Product.ProductType.Claim, 5, true, -1), (firstDay.type, firstDay.template, firstDay.data.isValidOnly24h, firstDay.data.hearts));
-        Assert.Equal(Product.ProductType.AD, Authored("ad_free_gems").type);
+        Assert.Equal((Brumlow.Somnavel.Product.ProductType.Claim, 5, true, -1), (firstDay.type, firstDay.template, firstDay.data.isValidOnly24h, firstDay.data.hearts));
+        Assert.Equal(Brumlow.Somnavel.Product.ProductType.AD, Authored("ad_free_gems").type);
         foreach (var rule in ShopKeeper.Offers.OfType<SpecialOfferProductRule>())
         {
             rule.Effect!();

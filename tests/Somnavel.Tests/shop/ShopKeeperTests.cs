@@ -1,4 +1,6 @@
+using Brumlow.Repositories;
 using Brumlow.Shop;
+using Brumlow.Somnavel;
 using Somnavel.Tests.TestSupport;
 using static Somnavel.Tests.Shop.ShopFixture;
 

@@ -2,6 +2,7 @@ using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Services;
 using Engine.Timing;
+using Orvenly;
 using Somnavel.Tests.UI;
 using static Brumlow.Somnavel.SpecialOffers;
 

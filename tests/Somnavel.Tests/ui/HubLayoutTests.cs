@@ -100,7 +100,7 @@ public sealed class HubLayoutTests : IDisposable
         }
     }
 
-    
+
 
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;

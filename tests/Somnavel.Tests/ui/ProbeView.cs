@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;

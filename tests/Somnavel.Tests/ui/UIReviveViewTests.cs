@@ -2,6 +2,7 @@ using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Ads;
 using Engine.Logging;
+using Orvenly;
 
 namespace Somnavel.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.UI;
+using Orvenly;
 
 namespace Somnavel.Tests.UI;
 

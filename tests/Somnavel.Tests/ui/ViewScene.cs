@@ -1,3 +1,4 @@
+using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;

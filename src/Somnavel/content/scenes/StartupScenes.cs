@@ -10,6 +10,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Services;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

@@ -22,6 +22,9 @@ public static partial class UIScenes
     private const float SideMenuWidth = 160f;
     private const float ProgressBarHeight = 180f;
 
+    // Below the world's cameras, which keep the default depth (the boss scene's sits at -1).
+    private const float BackgroundCameraDepth = -10f;
+
     // The side menu down the left edge, between the progress bar and the strip: eyechievements (with its badge),
     // shop, free gems, the store page, settings.
     private static void BuildSideMenu()
@@ -72,8 +75,13 @@ public static partial class UIScenes
         // Behind the page, clear of the side menu.
         view.posterImage = UILayout.Image(container, "Poster", Center, new Vector2(SideMenuWidth / 2f, 200f), new Vector2(880f, 1100f), Color.White);
         view.posterImage.PointerTarget = false;
+        // The poster's own camera draws it before every other, so the figurine in the preview stands in front of it.
         var camera = new Engine.Objects.SceneObject("Background Camera", container.Transform);
-        camera.AddComponent<Camera>().Orthographic = true;
+        var lens = camera.AddComponent<Camera>();
+        lens.Orthographic = true;
+        lens.Depth = BackgroundCameraDepth;
+        lens.CullingMask = 0;
+        container.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.WorldCamera = lens;
         view.uiCamera = camera.AddComponent<UICamera>();
         view.introSprite = "Poster Intro";
         view.comingSoonSprite = "Poster Coming Soon";

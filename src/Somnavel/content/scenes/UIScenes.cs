@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
+using OrvenSplash;
 
 namespace Brumlow.Somnavel;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>
 /// Records where things were met during a played run, relative to a container: each point lies on the ground,
 /// one unit beside where it was met, away from the side the figurine passed on.

@@ -20,8 +20,6 @@ public sealed class CommandSubGroup : ICommand
     /// <summary>The choices' labels.</summary>
     public string[] Names { get; private set; } = Array.Empty<string>();
 
-    public IReadOnlyList<ICommand> Commands => commands;
-
     public CommandSubGroup WithCommands(params ICommand[] added)
     {
         commands.AddRange(added);

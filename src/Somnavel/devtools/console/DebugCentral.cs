@@ -40,8 +40,6 @@ public abstract partial class DebugCentral : GuiComponent
 
     public IReadOnlyList<CommandGroup> Groups => groups;
 
-    public bool IsLogVisible => logVisible;
-
     public LogBuffer Logs => logBuffer;
 
     public void AddGroup(CommandGroup group) => groups.Add(group);

@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>
 /// The frame-rate label of development builds: frames and milliseconds per frame, counted over half-second
 /// windows of real time, so it shows the real rate in slow motion and while the game is paused.

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
-using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>The gameplay statistics panel of development builds: the running level's sprint, distance, time, speed, eyes and gems.</summary>
 public sealed class GamePlayInfo : GuiComponent

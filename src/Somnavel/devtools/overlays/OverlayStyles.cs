@@ -2,6 +2,8 @@ using Engine.DebugGui;
 using Engine.Rendering;
 using Engine.UI;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>The label style of the overlays: white text a little over a hundredth of the screen's height.</summary>
 internal static class OverlayStyles
 {

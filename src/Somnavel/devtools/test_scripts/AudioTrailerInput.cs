@@ -1,6 +1,7 @@
-using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.Objects;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Trailer recording keys: 1 on the keypad mutes or unmutes the music, 2 toggles the theme's ambience. It removes

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Wobbles its object between origin - offset and origin + offset.</summary>
 public sealed class MoveOffset : Component
 {

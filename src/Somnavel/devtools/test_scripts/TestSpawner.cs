@@ -4,6 +4,8 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Randomness;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>While the pointer is held, spawns random templates around itself at a steady real-time rate; each lasts 5 s.</summary>
 public sealed class TestSpawner : Component
 {
@@ -29,7 +31,7 @@ public sealed class TestSpawner : Component
         lastSpawnTime = now + interval;
         var template = templates[rng.Next(templates.Length)];
         var rotation = Rotations.Euler(new Vector3(GameRandom.Range(0f, 360f), GameRandom.Range(0f, 360f), GameRandom.Range(0f, 360f)));
-        var spawned = Engine.Hosting.GameHost.Current.Templates.Instantiate(template, Transform.Position + InsideUnitSphere() * spawnRadius, rotation);
+        var spawned = Templates.Instantiate(template, Transform.Position + InsideUnitSphere() * spawnRadius, rotation);
         if (spawned is not null)
         {
             spawned.Transform.LocalScale = Vector3.One * GameRandom.Range(scaleMin, scaleMax);

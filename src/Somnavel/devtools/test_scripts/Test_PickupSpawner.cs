@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Spawns one gem cluster of a chosen size around itself, and a new one on each press.</summary>
 public sealed class Test_PickupSpawner : Component
 {
@@ -47,7 +49,7 @@ public sealed class Test_PickupSpawner : Component
         var positions = gemClusters.GetGemClusterPositions(Transform.Position, clusterSize, out var length);
         for (var i = 0; i < length; i++)
         {
-            spawnedGems[i] = Engine.Hosting.GameHost.Current.Templates.Instantiate(gemTemplate, positions[i], Quaternion.Identity);
+            spawnedGems[i] = Templates.Instantiate(gemTemplate, positions[i], Quaternion.Identity);
         }
     }
 }

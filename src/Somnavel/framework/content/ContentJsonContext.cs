@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brumlow.Quality;
 using Brumlow.Shop;
+using OrvenSplash;
 
 namespace Brumlow.Somnavel;
 

@@ -1,3 +1,5 @@
+using Brumlow.Repositories;
+
 namespace Brumlow.Dependencies;
 
 /// <summary>

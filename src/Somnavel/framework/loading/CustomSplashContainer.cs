@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
@@ -72,9 +71,7 @@ public sealed class CustomSplashContainer : Component
         {
             yield return progress.Show();
         }
-
-        var scenes = GameHost.Current.Scenes;
-        var load = scenes.LoadAsync(sceneToLoad, SceneLoadKind.Additive);
+        var load = SceneLoader.LoadAsync(sceneToLoad, SceneLoadKind.Additive);
         while (!load.IsDone)
         {
             progress?.SetProgress(load.Progress);
@@ -83,7 +80,7 @@ public sealed class CustomSplashContainer : Component
 
         progress?.SetProgress(1f);
         yield return WaitForEndOfFrame.Instance;
-        if (!load.Succeeded || !scenes.SetActiveScene(sceneToLoad))
+        if (!load.Succeeded || !SceneLoader.SetActiveScene(sceneToLoad))
         {
             Log.Error("The splash couldn't start the scene '{0}'.", sceneToLoad);
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Brumlow.Loading;
@@ -10,7 +9,7 @@ public static class SceneLoads
     /// <summary>Begins loading the scene and waits, frame by frame, until the load is done.</summary>
     public static IEnumerator Load(string sceneName, SceneLoadKind kind)
     {
-        var load = GameHost.Current.Scenes.LoadAsync(sceneName, kind);
+        var load = SceneLoader.LoadAsync(sceneName, kind);
         while (!load.IsDone)
         {
             yield return null;

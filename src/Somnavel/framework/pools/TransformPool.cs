@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brumlow.Pools;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Randomness;
 
@@ -29,7 +28,7 @@ public class TransformPool : ComponentPool<Transform>
     protected override Transform? OnCreate()
     {
         var asset = GetRandomAsset();
-        var created = asset is null ? null : GameHost.Current.Templates.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
+        var created = asset is null ? null : Templates.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
         if (created is null)
         {
             return null;

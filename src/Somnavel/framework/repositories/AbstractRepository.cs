@@ -1,3 +1,5 @@
+namespace Brumlow.Repositories;
+
 /// <summary>
 /// Base of the process-wide repositories of observable values. Each repository names itself as
 /// <typeparamref name="T"/>; its single instance is created on first use and lives for the whole program.

@@ -1,3 +1,5 @@
+namespace Brumlow.Repositories;
+
 /// <summary>
 /// An observable value. Every <see cref="Set"/> notifies every observer, also when the value is unchanged;
 /// each context object holds at most one observer, and adding one calls it at once with the current value.

@@ -1,3 +1,5 @@
+namespace Brumlow.Repositories;
+
 /// <summary>
 /// Remembers how to forget every repository instance and the service lookup, so a new game host in the same
 /// process (tests, the autopilot's fresh runs) starts from repositories seeded anew from its own storage.

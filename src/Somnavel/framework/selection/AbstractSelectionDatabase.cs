@@ -2,6 +2,8 @@ using System.Text.Json.Serialization;
 using Engine.Assets;
 using Engine.Randomness;
 
+namespace Brumlow.Selection;
+
 /// <summary>
 /// A configuration asset listing the items a player chooses from (figurines, themes), each item an asset of its
 /// own referred to by name. What the game offers comes from <see cref="GetItems"/>, which a database may narrow.

@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Brumlow.States;
 
-// The three kinds of state. They are nested so that a state is typed by its machine's blackboard.
+// The three kinds of state. They are nested so that a state is typed by its machine's blackboard. A state
+// overrides only the hooks it needs.
 public abstract partial class AbstractStateMachine<TBlackboard>
 {
     /// <summary>A state with an entry and an exit only.</summary>
@@ -13,19 +14,29 @@ public abstract partial class AbstractStateMachine<TBlackboard>
 
         public AbstractStateMachine<TBlackboard> StateMachine { get; internal set; } = null!;
 
-        public abstract void Enter();
+        public virtual void Enter()
+        {
+        }
 
-        public abstract void Exit();
+        public virtual void Exit()
+        {
+        }
     }
 
     /// <summary>A state that also receives the machine's per-frame, late and fixed-step calls while it is current.</summary>
     public abstract class UpdateState : State
     {
-        public abstract void OnUpdate();
+        public virtual void OnUpdate()
+        {
+        }
 
-        public abstract void OnLateUpdate();
+        public virtual void OnLateUpdate()
+        {
+        }
 
-        public abstract void OnFixedUpdate();
+        public virtual void OnFixedUpdate()
+        {
+        }
     }
 
     /// <summary>A state whose routine runs on the machine from its entry until the machine changes state.</summary>

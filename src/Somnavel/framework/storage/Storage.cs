@@ -12,7 +12,7 @@ public class Storage<T> where T : class, new()
 
     public Storage(string key, bool secure)
     {
-        storage = secure && GameUtils.IsRunningFullGame ? new VerifiedPreferencesJsonStorage(key) : new PreferencesJsonStorage(key);
+        storage = secure ? new VerifiedPreferencesJsonStorage(key) : new PreferencesJsonStorage(key);
     }
 
     /// <summary>The stored record, or a new default one when none is stored or it fails verification; never null.</summary>

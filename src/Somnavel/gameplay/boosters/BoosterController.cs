@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
@@ -96,7 +95,7 @@ public sealed class BoosterController : Component
             return;
         }
 
-        if (GameHost.Current.Templates.Instantiate(item.template, Transform) is not { } booster)
+        if (Templates.Instantiate(item.template, Transform) is not { } booster)
         {
             Log.Error("BoosterController: the {0} booster of {1} has no template \"{2}\"", item.type, item.theme, item.template);
             return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
@@ -57,7 +56,7 @@ public abstract class ObstacleClearingBooster : AbstractBooster
             return;
         }
 
-        stones = GameHost.Current.Templates.Instantiate(stoneParticles, Transform)?.GetComponent<ParticleSystem>();
+        stones = Templates.Instantiate(stoneParticles, Transform)?.GetComponent<ParticleSystem>();
     }
 
     /// <summary>Drops every collider whose object is already in the list; the order of the rest is not kept.</summary>

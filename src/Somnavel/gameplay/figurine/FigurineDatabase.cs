@@ -1,4 +1,5 @@
 using Brumlow.Extensions;
+using Brumlow.Selection;
 
 namespace Brumlow.Somnavel;
 

@@ -1,5 +1,7 @@
-using Brumlow.Somnavel;
+using Brumlow.Repositories;
 using Engine.Assets;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The figurine database and the player's current pick as observable values. Picking a figurine is what starts a
@@ -39,8 +41,6 @@ public sealed class FigurineRepository : AbstractRepository<FigurineRepository>
         SelectedIndex.Set(index);
         SelectedAsset.Set(GetFigurineByIndex(index));
     }
-
-    public void SelectRandomFigurine() => SelectedAsset.Set(Database.Get().GetRandom());
 
     public FigurineAsset? GetFigurineByIndex(int index) => Database.Get().GetFigurineByIndex(index);
 

@@ -1,4 +1,4 @@
-using Brumlow.Somnavel;
+namespace Brumlow.Somnavel;
 
 /// <summary>The player's last figurine pick, kept as plain JSON under "FigurineStorage".</summary>
 public sealed class FigurineStorage : Storage<FigurineStorage>

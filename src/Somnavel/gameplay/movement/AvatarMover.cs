@@ -1,9 +1,10 @@
 using System.Numerics;
-using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Timing;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Carries the runner, and with it the figurine, its rope and the cameras, forward along the run at the speed

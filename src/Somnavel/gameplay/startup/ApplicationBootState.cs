@@ -6,14 +6,6 @@ namespace Brumlow.Somnavel;
 /// <summary>Waits one frame, then goes on to the preload.</summary>
 public sealed class ApplicationBootState : AbstractStateMachine<ApplicationBlackboard>.EnumeratorState
 {
-    public override void Enter()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
-
     public override IEnumerator Enumerator()
     {
         yield return null;

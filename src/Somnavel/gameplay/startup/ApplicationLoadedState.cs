@@ -5,11 +5,4 @@ namespace Brumlow.Somnavel;
 /// <summary>The start-up is over; the game and UI state machines run from here on.</summary>
 public sealed class ApplicationLoadedState : AbstractStateMachine<ApplicationBlackboard>.State
 {
-    public override void Enter()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

@@ -22,10 +22,6 @@ public sealed class ApplicationPreloadState : AbstractStateMachine<ApplicationBl
         DependencyManager.Map(static () => SceneObject.FindObjectOfType<FigurineStateMachine>());
     }
 
-    public override void Exit()
-    {
-    }
-
     public override IEnumerator Enumerator()
     {
         yield return SceneLoads.Load(SceneNames.Game, SceneLoadKind.Additive);

@@ -1,7 +1,9 @@
+using Brumlow.Repositories;
 using Brumlow.States;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Logging;
+using Engine.Scenes;
 
 namespace Brumlow.Somnavel;
 
@@ -30,7 +32,7 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
 
     protected override void Start()
     {
-        GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+        SceneLoader.KeepAcrossLoads(SceneObject);
         Blackboard = new ApplicationBlackboard().Load();
         Blackboard.ValidateVersion(Application.Version);
         Blackboard.Save();

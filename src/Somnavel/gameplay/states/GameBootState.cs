@@ -10,8 +10,4 @@ public sealed class GameBootState : AbstractStateMachine<GameData>.State
         LevelRepository.Instance.ReferencePosition.Set(GameResources.Get<GameplayCamera>()?.Transform);
         StateMachine.ChangeState<GameResetState>();
     }
-
-    public override void Exit()
-    {
-    }
 }

@@ -34,7 +34,7 @@ public sealed class GameBuildState : AbstractStateMachine<GameData>.EnumeratorSt
         }
 
         var config = LevelRepository.Instance.Config.Get();
-        var isTutorial = GameUtils.IsRunningFullGame && !PlayerProgressRepository.Instance.TutorialCompleted.Get();
+        var isTutorial = !PlayerProgressRepository.Instance.TutorialCompleted.Get();
         var isEndless = Mara.IsMara();
         LevelRepository.Instance.RefreshSeed();
         var theme = Mara.UsingSeed(selectedTheme, Seed.Theme);
@@ -61,9 +61,5 @@ public sealed class GameBuildState : AbstractStateMachine<GameData>.EnumeratorSt
 
         yield return PauseBeforePlay;
         StateMachine.ChangeState<GamePlayState>();
-    }
-
-    public override void Exit()
-    {
     }
 }

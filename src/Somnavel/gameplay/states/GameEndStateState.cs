@@ -10,10 +10,6 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
 {
     private static readonly WaitForSeconds BeforeView = new(1f);
 
-    public override void Enter()
-    {
-    }
-
     public override IEnumerator Enumerator()
     {
         GameEvents.ChangeCameraAngle(CameraAngles.End);
@@ -47,9 +43,5 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
         }
 
         GameOverState.EndRun(StateMachine);
-    }
-
-    public override void Exit()
-    {
     }
 }

@@ -1,5 +1,6 @@
 using Brumlow.States;
 using Engine.Storage;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

@@ -38,18 +38,6 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
         BoosterEvents.OnActivate -= OnActivate;
     }
 
-    public override void OnUpdate()
-    {
-    }
-
-    public override void OnLateUpdate()
-    {
-    }
-
-    public override void OnFixedUpdate()
-    {
-    }
-
     private static GameSession CreateSession()
     {
         var figurine = FigurineRepository.Instance.SelectedAsset.Get();

@@ -14,8 +14,4 @@ public sealed class GameResetState : AbstractStateMachine<GameData>.State
         GameEvents.ResetLevelSession(Blackboard.Session);
         StateMachine.ChangeState<GameWaitForAssetsState>();
     }
-
-    public override void Exit()
-    {
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 
@@ -38,14 +37,13 @@ public sealed class BossContainer : Component
 
         RemoveBoss();
         var template = theme.GetBossTemplate();
-        var templates = GameHost.Current.Templates;
-        if (string.IsNullOrEmpty(template) || !templates.Contains(template))
+        if (string.IsNullOrEmpty(template) || !Templates.Contains(template))
         {
             Log.Error("{0} has no boss template '{1}'; its level has no boss", theme, template);
             return;
         }
 
-        Boss = templates.Instantiate(template, Transform.Position, Transform.Rotation, Transform);
+        Boss = Templates.Instantiate(template, Transform.Position, Transform.Rotation, Transform);
         if (Boss is null)
         {
             return;

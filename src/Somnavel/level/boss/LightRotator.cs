@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Brumlow.Somnavel;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The light on the boss's head: it turns against the head so that the head keeps its lighting, and dims the

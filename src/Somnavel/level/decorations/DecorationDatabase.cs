@@ -1,3 +1,5 @@
+using Brumlow.Selection;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>The decorations of every theme, loaded as "Decoration Database".</summary>

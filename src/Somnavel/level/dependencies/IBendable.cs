@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>A part of the level that the curved-world driver bends every frame.</summary>
 public interface IBendable
 {

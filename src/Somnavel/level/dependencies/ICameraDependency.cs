@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>A component that faces or fades with a camera it reads through the functions it is handed.</summary>
 public interface ICameraDependency
 {

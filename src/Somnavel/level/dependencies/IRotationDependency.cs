@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>A component that follows how another object turns, read through the functions it is handed.</summary>
 public interface IRotationDependency
 {

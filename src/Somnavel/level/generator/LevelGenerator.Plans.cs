@@ -133,7 +133,7 @@ public sealed partial class LevelGenerator
 
     private void UpdateGuidedAssistance()
     {
-        if (!GameUtils.IsRunningFullGame || Container is null || progressData is null)
+        if (Container is null || progressData is null)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Randomness;
 
 namespace Brumlow.Somnavel;
 
@@ -24,10 +23,4 @@ public abstract class AbstractLeveDesignDatabase<TItem, TBlueprint> : ConfigAsse
         items.RemoveAll(item => item is null);
         blueprints.RemoveAll(blueprint => blueprint is null);
     }
-
-    /// <summary>Any item, each as likely; null when there is none.</summary>
-    public TItem? GetRandomItem() => items.Count == 0 ? null : items[GameRandom.Range(0, items.Count)];
-
-    /// <summary>Any placeholder, each as likely; null when there is none.</summary>
-    public TBlueprint? GetRandomBlueprint() => blueprints.Count == 0 ? null : blueprints[GameRandom.Range(0, blueprints.Count)];
 }

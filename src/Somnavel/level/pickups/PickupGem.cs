@@ -82,14 +82,6 @@ public sealed partial class PickupGem : Pickup, IPositionDependency
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Lets the gem fly again, or freezes it.</summary>
-    public void SetMovement(bool value)
-    {
-        IsCollected = !value;
-        isFlying &= value;
-        canMove = value;
-    }
-
     protected override void Awake()
     {
         // The shape is the first child of the first child; a gem without one shrinks nothing.

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Timing;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Lays pieces of the level along the run ahead of a reference object. While its update is on it checks the

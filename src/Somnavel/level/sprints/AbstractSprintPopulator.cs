@@ -44,14 +44,19 @@ public abstract class AbstractSprintPopulator : ISprintSpawner
     public virtual Vector3 CompensateObstaclePosition(ObstacleBlueprint placeholder)
     {
         ArgumentNullException.ThrowIfNull(placeholder);
-        var position = placeholder.Transform.LocalPosition;
-        var x = placeholder.side switch
+        return CompensateObstaclePosition(placeholder.Transform.LocalPosition, placeholder.side, DistanceModifier, PathOffset);
+    }
+
+    /// <summary>Where an obstacle authored at <paramref name="position"/> stands for a figurine of that stretch and offset.</summary>
+    public static Vector3 CompensateObstaclePosition(Vector3 position, ObstacleBase.Side side, float distanceModifier, float pathOffset)
+    {
+        var x = side switch
         {
-            ObstacleBase.Side.RIGHT => position.X + PathOffset,
-            ObstacleBase.Side.LEFT => position.X - PathOffset,
+            ObstacleBase.Side.RIGHT => position.X + pathOffset,
+            ObstacleBase.Side.LEFT => position.X - pathOffset,
             _ => position.X,
         };
-        return new Vector3(x, position.Y, position.Z * DistanceModifier);
+        return new Vector3(x, position.Y, position.Z * distanceModifier);
     }
 
     public virtual Obstacle? SpawnObstacle(ObstacleBlueprint placeholder)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>
 /// Keeps ground tiles of one length under the run: a tile whose far end has fallen behind the reference moves to
 /// the front of the others. The tiles are the repeater's direct children.

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Brumlow.Somnavel;
 using Engine.Objects;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// A sprint placed in the level: the root of the hierarchy its template built. What it is comes from its

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
@@ -108,7 +107,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
             return null;
         }
 
-        var built = GameHost.Current.Templates.Instantiate(template.Name, Vector3.Zero, Quaternion.Identity);
+        var built = Templates.Instantiate(template.Name, Vector3.Zero, Quaternion.Identity);
         if (built?.GetComponent<LevelSprint>() is not { } sprint)
         {
             if (built is not null)

@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>How hard a sprint is; compared as integers, so a range of difficulties is a range of values.</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<LevelSprintDifficulty>))]
 public enum LevelSprintDifficulty

@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>The role of a sprint in a level; 3 is left out so the authored values stay as they were.</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<LevelSprintType>))]
 public enum LevelSprintType

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Randomness;
 
 namespace Brumlow.Somnavel;
 
@@ -39,9 +38,6 @@ public sealed partial class SprintDatabase : ConfigAsset
 
     /// <summary>Drops the empty entries.</summary>
     public void Refresh() => data.RemoveAll(sprint => sprint is null);
-
-    /// <summary>Any listed entry, each as likely (the engine's unseeded random); null when the list is empty.</summary>
-    public LevelSprintTemplate? GetRandomSprint() => data.Count == 0 ? null : data[GameRandom.Range(0, data.Count)];
 
     public void SetDebugNormalSprint(LevelSprintTemplate? sprint) => debugNormalSprint = sprint;
 }

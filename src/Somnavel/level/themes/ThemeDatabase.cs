@@ -1,3 +1,4 @@
+using Brumlow.Selection;
 using Engine.Logging;
 
 namespace Brumlow.Somnavel;

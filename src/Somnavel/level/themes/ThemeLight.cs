@@ -1,6 +1,8 @@
 using Engine.Objects;
 using Engine.Rendering;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Marks a light of the game scene that takes the colour of the theme being played.</summary>
 public sealed class ThemeLight : Component
 {

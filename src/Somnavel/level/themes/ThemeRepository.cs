@@ -1,5 +1,7 @@
-using Brumlow.Somnavel;
+using Brumlow.Repositories;
 using Engine.Assets;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The theme database and the theme of the current run as observable values, with the rules by which the

@@ -1,3 +1,5 @@
+using Brumlow.Repositories;
+
 namespace Brumlow.Somnavel;
 
 /// <summary>Identifiers of local notifications, unique within one run of the program: 0, 1, 2, ...</summary>

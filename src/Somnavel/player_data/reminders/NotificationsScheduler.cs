@@ -33,9 +33,6 @@ public sealed class NotificationsScheduler : Component
     private LocalNotificationsManager? notificationsManager;
     private bool isPaused;
 
-    /// <summary>The identifiers of the reminders, fixed for the run of the program.</summary>
-    public IReadOnlyList<int> ReminderNotificationIds => reminderNotificationIds;
-
     /// <summary>Schedules one notification; without a manager that can notify, logs that it can't.</summary>
     public void ScheduleNotification(int notificationId, DateTime deliveryTime, GameLocalization.PushLocalization pushLocalization)
     {

@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine.Hosting;
 using Engine.Objects;
+using Engine.Scenes;
 using Engine.Services;
 
 namespace Brumlow.Somnavel;
@@ -23,7 +23,7 @@ public sealed class RemoteSettingHandler : Component
 
     public static bool GetRemoteSettingBOOL(string key, bool defult) => RemoteSettings.GetBool(key, defult);
 
-    protected override void Awake() => GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+    protected override void Awake() => SceneLoader.KeepAcrossLoads(SceneObject);
 
     protected override void Start() => RemoteSettings.Updated += OnServiceUpdated;
 

@@ -3,7 +3,8 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Services;
 using Engine.UI;
-using OrvenSplash;
+
+namespace OrvenSplash;
 
 /// <summary>The privacy button: after consent, pressing it withdraws the consent and quits the application.</summary>
 public sealed class DataPrivacyResolver : Component

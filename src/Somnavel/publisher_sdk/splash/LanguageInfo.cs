@@ -1,6 +1,8 @@
 using Engine.Assets;
 using Engine.Logging;
 
+namespace OrvenSplash;
+
 /// <summary>One language's texts of the publisher's splash, by text id.</summary>
 public sealed class LanguageInfo : ConfigAsset
 {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
@@ -141,7 +140,7 @@ public sealed class OrvenVideoSplash : Component
             if (!agreeFlag)
             {
                 // The window must outlive this scene to show over the next one.
-                GameHost.Current.Scenes.KeepAcrossLoads(SceneObject);
+                SceneLoader.KeepAcrossLoads(SceneObject);
             }
         }
     }
@@ -162,7 +161,7 @@ public sealed class OrvenVideoSplash : Component
         heldTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         Phase = SplashPhase.PolicyShown;
-        Log.Info("Privacy policy shown over '{0}'; the game waits for the agree", GameHost.Current.Scenes.ActiveScene?.Name ?? "nothing");
+        Log.Info("Privacy policy shown over '{0}'; the game waits for the agree", SceneLoader.ActiveScene?.Name ?? "nothing");
         while (!agreeFlag)
         {
             ShowPolicyWindow();
@@ -179,7 +178,7 @@ public sealed class OrvenVideoSplash : Component
         yield return null;
         var lastFrame = (clip?.FrameCount ?? 0) - EndFrames;
         Log.Info("Splash video: last frame {0}", lastFrame);
-        m_loadScene = GameHost.Current.Scenes.LoadAsync(nextSceneName, SceneLoadKind.Single);
+        m_loadScene = SceneLoader.LoadAsync(nextSceneName, SceneLoadKind.Single);
         m_loadScene.AllowActivation = false;
         var giveUpAt = Time.RealTimeSinceStartup + (float)(clip?.Length ?? 0) + VideoGraceSeconds;
         while (m_videoPlayer is not null && clip is not null && m_videoPlayer.Frame < lastFrame - 1
@@ -217,20 +216,17 @@ public sealed class OrvenVideoSplash : Component
 
     private IEnumerator WaitForPolicyScene()
     {
-        var scenes = GameHost.Current.Scenes;
         var giveUpAt = Time.RealTimeSinceStartup + PolicySceneWaitLimit;
-        while (scenes.ActiveScene?.Name != showPolicySceneName)
+        while (SceneLoader.ActiveScene?.Name != showPolicySceneName)
         {
-            if (!scenes.IsRegistered(showPolicySceneName) || Time.RealTimeSinceStartup >= giveUpAt)
+            if (!SceneLoader.IsRegistered(showPolicySceneName) || Time.RealTimeSinceStartup >= giveUpAt)
             {
                 Log.Warning("The policy scene '{0}' is not active; the privacy policy shows over '{1}'.",
-                    showPolicySceneName, scenes.ActiveScene?.Name ?? "nothing");
+                    showPolicySceneName, SceneLoader.ActiveScene?.Name ?? "nothing");
                 break;
             }
 
             yield return null;
         }
     }
-
-    
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
-using Brumlow.Shop;
+using Brumlow.Somnavel;
 using Engine.DebugGui;
+
+namespace Brumlow.Shop;
 
 /// <summary>The inspector for the game's products: each product is a button that grants it to the view's own state, greyed out while it isn't available.</summary>
 public sealed class ExampleDebugView : AbstractDebugView<Product, ProductData>

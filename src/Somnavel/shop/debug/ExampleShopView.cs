@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brumlow.Shop;
 using Brumlow.Somnavel;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+
+namespace Brumlow.Shop;
 
 /// <summary>
 /// An example shop wired to the keeper with its own state and counters: number keys pick collections, G counts
@@ -157,7 +157,7 @@ public sealed class ExampleShopView : Component
         {
             if (product is null || !product.IsAvailable()
                 || Array.Find(templates, layout => layout.template == product.Template) is not { } layout
-                || GameHost.Current.Templates.Instantiate(layout.asset, Vector3.Zero, Quaternion.Identity)?.GetComponent<UIProductView>() is not { } cell)
+                || Templates.Instantiate(layout.asset, Vector3.Zero, Quaternion.Identity)?.GetComponent<UIProductView>() is not { } cell)
             {
                 continue;
             }

@@ -1,13 +1,12 @@
 using System.Text.Json.Serialization;
 using Brumlow.Shop;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>The game's product asset: a <see cref="ProductData"/> payload and how the player obtains it.</summary>
 public sealed class Product : AbstractProduct<ProductData>
 {
     public ProductType type;
-
-    /// <summary>The layouts of the special packs.</summary>
-    public bool IsSpecialProduct => template is 1 or 5;
 
     [JsonConverter(typeof(JsonStringEnumConverter<ProductType>))]
     public enum ProductType

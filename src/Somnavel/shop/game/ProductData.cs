@@ -1,3 +1,5 @@
+namespace Brumlow.Somnavel;
+
 /// <summary>What a product grants, and what its cell shows. -1 means unlimited (hearts, boosters) or all (skins).</summary>
 public sealed class ProductData
 {

@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Brumlow.Shop;
 using Engine.Assets;
 using Engine.Hosting;
@@ -98,7 +99,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
     /// <summary>Unlimited hearts (-1) always pass.</summary>
     public bool HaveEnoughHearts(int amount) => Hearts == -1 || Hearts >= amount;
 
-    public bool HaveEnoughGems(int amount) => Gems >= amount;
+    public bool HaveEnoughGems(int amount) => PlayerProgressRepository.Instance.HasEnoughGems(amount);
 
     private static Inventory LoadInventory()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brumlow.Shop;
 using Engine.Services;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
@@ -58,16 +59,6 @@ public static partial class SpecialOffers
         protected override int Count => Player.SessionGames.Get();
     }
 
-    public sealed class PlayedAtLeastThisManyGamesTotal(int amount) : AtLeastCondition(amount)
-    {
-        protected override int Count => Player.TotalGames.Get();
-    }
-
-    public sealed class MadeAtLeastThisManyRevivesThisSession(int amount) : AtLeastCondition(amount)
-    {
-        protected override int Count => Player.SessionRevives.Get();
-    }
-
     public sealed class MadeAtLeastThisManyRevivesTotal(int amount) : AtLeastCondition(amount)
     {
         protected override int Count => Player.TotalRevives.Get();
@@ -80,7 +71,7 @@ public static partial class SpecialOffers
 
     public sealed class AtLeastThisManyGems(int amount) : SpecialOfferCondition
     {
-        public override bool Passes() => Player.Gems.Get() >= amount;
+        public override bool Passes() => Player.HasEnoughGems(amount);
     }
 
     /// <summary>No product was ever obtained in the shop.</summary>

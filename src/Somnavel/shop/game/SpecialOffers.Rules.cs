@@ -1,6 +1,6 @@
 using Brumlow.Shop;
-using Engine.Services;
 using Engine.Logging;
+using Engine.Services;
 
 namespace Brumlow.Somnavel;
 

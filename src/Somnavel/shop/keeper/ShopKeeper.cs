@@ -1,4 +1,5 @@
 using Brumlow.Events;
+using Brumlow.Repositories;
 
 namespace Brumlow.Shop;
 

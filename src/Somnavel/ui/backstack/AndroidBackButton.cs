@@ -1,6 +1,7 @@
-using Brumlow.Somnavel;
 using Engine.Input;
 using Engine.Objects;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Watches the keys every frame: the device's back key (Escape on a keyboard) pops the back stack, L writes it

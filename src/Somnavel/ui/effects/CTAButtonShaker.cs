@@ -33,8 +33,9 @@ public sealed class CTAButtonShaker : Component, IUIEffect
             return;
         }
 
+        // A hidden button (the booster block of a locked figurine) has nothing to shake and can't run the wait.
         StopRoutine(delayRoutine);
-        delayRoutine = StartRoutine(DelayEffect());
+        delayRoutine = IsActiveAndEnabled ? StartRoutine(DelayEffect()) : null;
     }
 
     public IEnumerator DelayEffect()

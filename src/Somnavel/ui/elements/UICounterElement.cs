@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brumlow.Repositories;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;

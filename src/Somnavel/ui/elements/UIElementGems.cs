@@ -1,4 +1,5 @@
 using Brumlow.Extensions;
+using Brumlow.Repositories;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;

@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;

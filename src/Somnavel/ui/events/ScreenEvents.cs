@@ -1,5 +1,7 @@
 using Brumlow.Events;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>The screen's size in pixels, told once the UI scenes have loaded.</summary>
 public static class ScreenEvents
 {

@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Logging;

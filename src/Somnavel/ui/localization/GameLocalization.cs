@@ -1,4 +1,5 @@
 using Brumlow.Events;
+using Brumlow.Repositories;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Services;

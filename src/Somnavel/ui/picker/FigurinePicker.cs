@@ -45,13 +45,6 @@ public sealed class FigurinePicker : UIContainerView
     /// <summary>The selected cell; -1 before the first selection.</summary>
     public int SelectedCellIndex => scrollView?.SelectedIndex ?? -1;
 
-    /// <summary>The selected cell's page data; null for the story and coming-soon pages.</summary>
-    public FigurineDetailData? SelectedPage =>
-        SelectedCellIndex >= 0 && SelectedCellIndex < pagerData.Count ? pagerData[SelectedCellIndex] as FigurineDetailData : null;
-
-    /// <summary>Whether a booster's unlock animation is playing on the selected page.</summary>
-    public bool IsPlayingBoosterSequence => detailPager?.GetActivePage() is FigurineDetail { boosters.boosterUISequencePlayer.IsPlaying: true };
-
     /// <summary>Takes the figurines' cells and pages (in the same order) and puts the story and coming-soon entries around them; the selection stays.</summary>
     public void InitializeData(IReadOnlyList<FigurineSimpleData> simpleData, IReadOnlyList<FigurineDetailData> detailData)
     {

@@ -25,9 +25,6 @@ public sealed class FigurinePickerScrollView : VirtualListView<FigurineSimpleDat
 
     public bool IsInteractable => isInteractable;
 
-    /// <summary>Whether the cells have their size; a strip not laid out yet (no size) tries again each frame.</summary>
-    public bool IsSized => sized;
-
     /// <summary>A cell's width in screen pixels: a drag this long moves the strip by one cell.</summary>
     public float CellScreenWidth => GetComponent<RectTransform>() is { } strip && strip.Size.X > 0f
         ? strip.ScreenRect.Width * Context.ContentSize.X / strip.Size.X

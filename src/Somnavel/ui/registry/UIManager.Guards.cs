@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

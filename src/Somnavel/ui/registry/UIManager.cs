@@ -1,3 +1,4 @@
+using Brumlow.Repositories;
 using Engine.Logging;
 
 namespace Brumlow.Somnavel;

@@ -5,11 +5,4 @@ namespace Brumlow.Somnavel;
 /// <summary>The UI's first state, while the UI scenes load and the first fade runs.</summary>
 public sealed class UIBootState : AbstractStateMachine<UIBlackboard>.State
 {
-    public override void Enter()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

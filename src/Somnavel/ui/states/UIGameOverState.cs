@@ -7,8 +7,4 @@ public sealed class UIGameOverState : AbstractStateMachine<UIBlackboard>.State
 {
     // The game's own states raise and lower the fade too; the hub must come whatever the fade was doing.
     public override void Enter() => UIManager.ShowViewThen<UIFadeView>(() => StateMachine.ChangeState<UIHubState>());
-
-    public override void Exit()
-    {
-    }
 }

@@ -96,19 +96,11 @@ public sealed partial class UIHubState
             return;
         }
 
-        if (!ShopKeeperRepository.Instance.HaveEnoughGems(figurine.boosterCost))
+        Purchase(figurine.boosterCost, () => progress.ActivateBooster(figurine.guid), () =>
         {
-            HandleOutOfGemsForUnlock();
-            return;
-        }
-
-        SetInteractable(false);
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
-        UIEvents.OnBoosterUnlockedSequenceCompleted += OnBoosterUnlockedSequenceCompleted;
-        StateMachine.StopRoutine(boosterAnimationTimeout);
-        boosterAnimationTimeout = StateMachine.StartRoutine(EndBoosterAnimationAfterTimeout());
-
-        Purchase(figurine.boosterCost, () => progress.ActivateBooster(figurine.guid), UIEvents.UnlockBooster);
+            AwaitBoosterAnimation();
+            UIEvents.UnlockBooster();
+        });
     }
 
     /// <summary>The booster animation has ended: the hub takes input again.</summary>
@@ -193,30 +185,42 @@ public sealed partial class UIHubState
             return;
         }
 
-        if (!ShopKeeperRepository.Instance.HaveEnoughGems(figurine.cost))
+        if (!Purchase(figurine.cost, () => PlayerProgressRepository.Instance.UnlockFigurine(figurine.guid), UIEvents.UnlockFigurine))
         {
-            HandleOutOfGemsForUnlock();
             return;
         }
 
-        Purchase(figurine.cost, () => PlayerProgressRepository.Instance.UnlockFigurine(figurine.guid), UIEvents.UnlockFigurine);
         if (figurine.cost == 0)
         {
             Platform.OpenUrl(GameLocalization.GetURLName(SocialPageUrl));
         }
     }
 
-    // The price comes off the balance in memory and the unlock saves the record with both, so gems are never
-    // spent without what they bought.
-    private void Purchase(int price, Action unlockAndSave, Action celebrate)
+    // Too few gems lead to the out-of-gems offer instead.
+    private bool Purchase(int price, Action unlock, Action celebrate)
     {
         var progress = PlayerProgressRepository.Instance;
-        progress.Gems.Set(progress.Gems.Get() - price);
-        unlockAndSave();
+        if (!progress.ConsumeGems(price, unlock))
+        {
+            HandleOutOfGemsForUnlock();
+            return false;
+        }
+
         celebrate();
         UIEvents.ChangeGems(progress.Gems.Get());
         RefreshFigurineData();
         UpdateSelectedFigurinePickerCell();
+        return true;
+    }
+
+    // The hub takes no input until the booster animation reports its end, or the timeout.
+    private void AwaitBoosterAnimation()
+    {
+        SetInteractable(false);
+        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
+        UIEvents.OnBoosterUnlockedSequenceCompleted += OnBoosterUnlockedSequenceCompleted;
+        StateMachine.StopRoutine(boosterAnimationTimeout);
+        boosterAnimationTimeout = StateMachine.StartRoutine(EndBoosterAnimationAfterTimeout());
     }
 
     private IEnumerator EndBoosterAnimationAfterTimeout()

@@ -2,6 +2,7 @@ using System.Collections;
 using Brumlow.Dependencies;
 using Brumlow.Loading;
 using Brumlow.Quality;
+using Brumlow.Repositories;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;

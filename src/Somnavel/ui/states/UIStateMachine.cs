@@ -1,5 +1,5 @@
 using Brumlow.States;
-using Engine.Hosting;
+using Engine.Scenes;
 
 namespace Brumlow.Somnavel;
 
@@ -34,7 +34,7 @@ public sealed partial class UIStateMachine : AbstractStateMachine<UIBlackboard>
     }
 
     /// <summary>Makes the loaded scene of that name the active scene.</summary>
-    public void OnActiveSceneChanged(string sceneName) => GameHost.Current.Scenes.SetActiveScene(sceneName);
+    public void OnActiveSceneChanged(string sceneName) => SceneLoader.SetActiveScene(sceneName);
 
     protected override void Start()
     {

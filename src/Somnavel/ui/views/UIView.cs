@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine.Objects;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>
 /// Base of every screen, popup and overlay. A view is shown by activating its container and running its show
 /// routine, and hidden by running its hide routine and then deactivating the container. Showing a view whose

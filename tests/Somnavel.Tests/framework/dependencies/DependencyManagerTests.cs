@@ -1,4 +1,5 @@
 using Brumlow.Dependencies;
+using Brumlow.Repositories;
 
 namespace Somnavel.Tests.Framework.Dependencies;
 

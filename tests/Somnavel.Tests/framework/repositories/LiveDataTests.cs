@@ -1,3 +1,5 @@
+using Brumlow.Repositories;
+
 namespace Somnavel.Tests.Framework.Repositories;
 
 public class LiveDataTests

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Storage;
+using Orvenly;
 using Somnavel.Tests.Level.Generator;
 using Somnavel.Tests.TestSupport;
 using Somnavel.Tests.UI;

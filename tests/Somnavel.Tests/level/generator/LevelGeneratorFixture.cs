@@ -75,14 +75,14 @@ public abstract class LevelGeneratorFixture : IDisposable
 
     protected static FigurineAsset Figurine(LevelSprintDifficulty min = LevelSprintDifficulty.EASY, LevelSprintDifficulty max = LevelSprintDifficulty.HARD,
         float distanceModifier = 1f, string startSprint = "", GuidedAssistance guides = GuidedAssistance.None) => new()
-    {
-        identifier = Figurines.Bunny,
-        difficultyMin = min,
-        difficultyMax = max,
-        distanceModifier = distanceModifier,
-        customStartSprint = startSprint,
-        guidedAssistance = guides,
-    };
+        {
+            identifier = Figurines.Bunny,
+            difficultyMin = min,
+            difficultyMax = max,
+            distanceModifier = distanceModifier,
+            customStartSprint = startSprint,
+            guidedAssistance = guides,
+        };
 
     /// <summary>Gives the generator its data for the seed and runs its build to the end.</summary>
     protected LevelGenerator.CreationData Build(FigurineAsset figurine, int seed = 42, bool tutorial = false, bool endless = false)

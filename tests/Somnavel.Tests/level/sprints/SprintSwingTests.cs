@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Assets;
 using Somnavel.Host.Authoring;
@@ -45,6 +46,51 @@ public sealed class SprintSwingTests : IDisposable
         var checks = Checks(FigurineRepository.Instance.Database.Get().Items);
         var problems = checks.Check(Sprints().Single(s => s.Name == name));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<Figurines> FigurineIdentifiers() => [.. Enum.GetValues<Figurines>()];
+
+    [Theory]
+    [MemberData(nameof(FigurineIdentifiers))]
+    public void EverySprintAFigurineMeets_PassesTheSprintCheck(Figurines identifier)
+    {
+        var figurine = FigurineRepository.Instance.Database.Get().Items.Single(f => f.identifier == identifier);
+        var checks = Checks([figurine]);
+        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(Sprints(), sprint =>
+        {
+            foreach (var problem in checks.Check(sprint))
+            {
+                problems.Add(problem.ToString());
+            }
+        });
+
+        Assert.True(problems.IsEmpty, string.Join("\n", problems.OrderBy(p => p)));
+    }
+
+    // The populator moves sided obstacles by the figurine's path offset, so a gap that lets one figurine
+    // through closes for one whose offset draws the obstacles in.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(-0.4f, false)]
+    public void TheCheck_SeesSidedObstaclesWhereTheFigurinesOffsetPutsThem(float pathOffset, bool through)
+    {
+        var jack = FigurineRepository.Instance.Database.Get().Items.Single(f => f.identifier == Figurines.Jack);
+        var figurine = System.Text.Json.JsonSerializer.Deserialize<FigurineAsset>(System.Text.Json.JsonSerializer.Serialize(jack, ContentJsonContext.Default.Options), ContentJsonContext.Default.Options)!;
+        figurine.pathOffset = pathOffset;
+
+        // Rows of rocks on either side of the middle at z 20, leaving a gap half a unit wider than the figurine each way.
+        var (reach, _) = obstacles.ReachOf(ObstacleBase.Types.ROCK);
+        var inner = reach + 0.35f + 0.5f;
+        var rocks = from side in new[] { ObstacleBase.Side.LEFT, ObstacleBase.Side.RIGHT }
+                    from i in Enumerable.Range(0, 4)
+                    let x = (inner + i * 2f * reach) * (side == ObstacleBase.Side.LEFT ? -1f : 1f)
+                    select new ObstaclePlaceholder { type = ObstacleBase.Types.ROCK, side = side, position = new Vector3(x, 0f, 20f) };
+        var sprint = new LevelSprintTemplate { Distance = 40f, obstacles = [.. rocks] };
+
+        var problems = Checks([figurine]).SwingProblems(sprint, figurine).ToList();
+        Assert.True(through == (problems.Count == 0), string.Join("\n", problems));
     }
 
     private SprintChecks Checks(IReadOnlyList<FigurineAsset> figurines)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Somnavel;
 using Engine.Objects;
 
 namespace Somnavel.Tests.Level.Sprints;

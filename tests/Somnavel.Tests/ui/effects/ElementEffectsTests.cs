@@ -55,6 +55,22 @@ public sealed class ElementEffectsTests : IDisposable
     }
 
     [Fact]
+    public void ADelayedShakerOnAHiddenButton_StartsNothing_AndWarnsOfNothing()
+    {
+        var shaker = rect.SceneObject.AddComponent<CTAButtonShaker>();
+        shaker.Delay = 1f;
+        test.Host.RunFrame();
+        rect.SceneObject.SetActive(false);
+
+        using var log = Engine.Logging.Log.Capture();
+        shaker.Effect();
+        rect.SceneObject.SetActive(true);
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(0, ShakingFrames(120));
+    }
+
+    [Fact]
     public void AWiggle_JoltsTheElementAboutItsPlace_AndPutsItBackWhenDisabled()
     {
         var wiggle = rect.SceneObject.AddComponent<UIWiggle>();

@@ -1,8 +1,9 @@
 using Brumlow.Shop;
-using Brumlow.Storage;
 using Brumlow.Somnavel;
+using Brumlow.Storage;
 using Engine.Audio;
 using Engine.UI;
+using Orvenly;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.UI;

@@ -68,6 +68,37 @@ public sealed class UISkinsViewsTests : IDisposable
         Assert.IsType<UIHubState>(run.Game.State);
     }
 
+    [Fact]
+    public void ShortOfGems_ThePlayerClaimsGemsInTheShopOverThePopup_ClosesTheShop_AndBuysTheSkinsFromTheStillOpenPopup()
+    {
+        Progress.Gems.Set(800);
+        OpenSkinsOf(1);
+        Assert.True(run.Driver.Click("Buy Skins Button"));
+        run.Game.Settle();
+        Assert.True(run.Game.IsShown<UIShopView>());
+
+        Assert.True(run.Driver.Click(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, "default_gems_medium")).SceneObject));
+        Assert.True(run.Game.IsShown<UIRewardView>());
+        Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIRewardView>(), 60 * 4), "the reward panel never continued");
+        Assert.Equal(1100, Progress.Gems.Get());
+        Assert.True(run.Game.IsShown<UIShopView>());
+
+        // The shop kept its own back-stack place: the back key closes it and leaves the popup, ready to buy.
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.False(run.Game.IsShown<UIShopView>());
+        Assert.True(run.Game.IsShown<UIBuySkinsView>());
+        Assert.True(run.IsInteractable("Buy Skins Button"));
+
+        Assert.True(run.Driver.Click("Buy Skins Button"));
+        run.Game.Settle();
+        Assert.Equal((100, -1, -1), (Progress.Gems.Get(), Stored.skins, Stored.georginaSkins));
+        Assert.False(run.Game.IsShown<UIBuySkinsView>());
+        run.Driver.Back();
+        run.Game.Settle();
+        Assert.IsType<UIHubState>(run.Game.State);
+    }
+
     [Theory]
     [InlineData(0, "Georgina Skins Close Button")]
     [InlineData(1, "Buy Skins Close Button")]

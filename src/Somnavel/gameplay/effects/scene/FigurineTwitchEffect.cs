@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Maths;
-using Engine.Randomness;
 using Engine.Objects;
+using Engine.Randomness;
 using Engine.Timing;
 
 namespace Brumlow.Somnavel;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
-using Engine.Randomness;
 using Engine.Objects;
+using Engine.Randomness;
 using Engine.Timing;
 
 namespace Brumlow.Somnavel;

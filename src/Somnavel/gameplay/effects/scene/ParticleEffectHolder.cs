@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Objects;
 
 namespace Brumlow.Somnavel;
@@ -28,7 +27,7 @@ public sealed class ParticleEffectHolder : Component, IActivable
     {
         if (effectTemplate.Length > 0)
         {
-            particleEffectInstance = GameHost.Current.Templates.Instantiate(effectTemplate, Transform.Position, Transform.Rotation, Transform)?.Transform;
+            particleEffectInstance = Templates.Instantiate(effectTemplate, Transform.Position, Transform.Rotation, Transform)?.Transform;
         }
     }
 

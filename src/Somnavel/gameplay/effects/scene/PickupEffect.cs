@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Particles;
 
@@ -18,7 +17,7 @@ public sealed class PickupEffect : Component
     {
         if (effectTemplate.Length > 0)
         {
-            effect = GameHost.Current.Templates.Instantiate(effectTemplate, Transform)?.GetComponent<ParticleSystem>();
+            effect = Templates.Instantiate(effectTemplate, Transform)?.GetComponent<ParticleSystem>();
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
@@ -68,7 +67,7 @@ public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, IColl
     protected override void Awake()
     {
         rb = GetComponent<RigidBody>();
-        if (dustTemplate.Length > 0 && GameHost.Current.Templates.Instantiate(dustTemplate, Transform) is { } dust)
+        if (dustTemplate.Length > 0 && Templates.Instantiate(dustTemplate, Transform) is { } dust)
         {
             dust.GetComponentsInChildren(dustParticle, includeInactive: true);
         }

@@ -50,8 +50,6 @@ public sealed class Shockwave : Component
     /// <summary>How many objects the running wave holds.</summary>
     public int CollidersFound => collidersFound;
 
-    public Vector3 Epicenter => epicenter;
-
     public float Radius => radius;
 
     /// <summary>While set, the boss's shockwaves lift nothing.</summary>

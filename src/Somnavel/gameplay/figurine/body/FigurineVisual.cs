@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -53,7 +52,7 @@ public sealed class FigurineVisual : IFigurineVisual
             return;
         }
 
-        var body = GameHost.Current.Templates.Instantiate(figurine.bodyTemplate, Vector3.Zero, Quaternion.Identity);
+        var body = Templates.Instantiate(figurine.bodyTemplate, Vector3.Zero, Quaternion.Identity);
         if (body is null)
         {
             return;

@@ -3,6 +3,8 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Rendering;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>
 /// Draws the figurine's rope as a curve from the figurine up to a hook ahead of it on the centre line, bowing
 /// with the swing. The key R shows or hides it.

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Tweening;
+
+namespace Brumlow.Somnavel;
 
 /// <summary>Jolts a part of the rope at a crash and puts it straight again when the run goes on or ends.</summary>
 public sealed class RopeCrashShaker : Component

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Brumlow.States;
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
 
@@ -46,7 +45,7 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
             yield break;
         }
 
-        var shattered = GameHost.Current.Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var shattered = Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         if (shattered is null)
         {
             yield break;

@@ -5,11 +5,4 @@ namespace Brumlow.Somnavel;
 /// <summary>Between runs: the figurine hangs without forces or input until the next run starts.</summary>
 public sealed class FigurineResetState : AbstractStateMachine<FigurineBlackboard>.State
 {
-    public override void Enter()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

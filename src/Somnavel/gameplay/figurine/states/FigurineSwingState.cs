@@ -56,10 +56,6 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
         Blackboard.visual?.Rotate(movement.Angle, movement.Velocity, movement.Distance);
     }
 
-    public override void OnLateUpdate()
-    {
-    }
-
     public override void OnFixedUpdate() => Blackboard.movement.Move();
 
     private int ReadInput()

@@ -26,8 +26,6 @@ public sealed class DetailPager : Component
         set => onContinue = value;
     }
 
-    public int SelectedPosition => selectedPosition;
-
     public void SetData(IReadOnlyList<ICellData> pageData) => data = pageData ?? throw new ArgumentNullException(nameof(pageData));
 
     public AbstractDetail? GetActivePage() => activePageIndex >= 0 && activePageIndex < pages.Length ? pages[activePageIndex] : null;

@@ -25,8 +25,6 @@ public sealed class EyeProgress : VisualCell<FigurineDetailData>
     private EyeCell[] eyeCells = Array.Empty<EyeCell>();
     private int cachedEyesCollected;
 
-    public int EyesShown => cachedEyesCollected;
-
     public override void UpdateContent(FigurineDetailData data)
     {
         ArgumentNullException.ThrowIfNull(data);

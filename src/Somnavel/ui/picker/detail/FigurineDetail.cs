@@ -225,7 +225,7 @@ public sealed class FigurineDetail : AbstractDetail
             return;
         }
 
-        currentAssetPreview = Engine.Hosting.GameHost.Current.Templates.Instantiate(data.template, anchor);
+        currentAssetPreview = Templates.Instantiate(data.template, anchor);
         if (currentAssetPreview is null)
         {
             return;

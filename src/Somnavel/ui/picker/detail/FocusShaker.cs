@@ -3,6 +3,8 @@ using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Shakes its rectangle about the place it had when enabled, to draw the eye to a changed value.</summary>
 public sealed class FocusShaker : Component, Brumlow.Somnavel.IUIEffect
 {

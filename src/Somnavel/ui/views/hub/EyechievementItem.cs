@@ -2,6 +2,8 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.UI;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>One tile of the eyechievements screen: a figurine's headshot (or a distance mark) over a circle, lit once its test passes.</summary>
 public sealed class EyechievementItem : Component
 {

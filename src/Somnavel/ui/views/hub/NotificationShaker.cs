@@ -5,6 +5,8 @@ using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 
+namespace Brumlow.Somnavel;
+
 /// <summary>Punches a lit badge now and then, so the player notices it; it stops once the badge is put out.</summary>
 public sealed class NotificationShaker : Component
 {

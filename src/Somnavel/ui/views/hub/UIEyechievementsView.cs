@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Engine.Hosting;
+using Engine.Objects;
 using Engine.UI;
 using Engine.UI.Layout;
 
@@ -155,7 +155,7 @@ public sealed class UIEyechievementsView : UIModalView
     private void CreateTile(GridLayout? container, Engine.Rendering.Sprite? image, Func<bool> validation, bool replaceCircle)
     {
         if (container is null
-            || GameHost.Current.Templates.Instantiate(eyechievementItem, container.Transform) is not { } created
+            || Templates.Instantiate(eyechievementItem, container.Transform) is not { } created
             || created.GetComponent<EyechievementItem>() is not { } tile)
         {
             return;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Rendering;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Repositories;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;

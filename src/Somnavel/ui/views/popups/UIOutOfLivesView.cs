@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
@@ -36,9 +37,6 @@ public sealed class UIOutOfLivesView : UIModalView
     private bool isWaitingForRefill;
 
     private long shownSecondsLeft = long.MinValue;
-
-    /// <summary>The mode of the refill the popup hands out: the endless figurine's is three times the others'.</summary>
-    public HeartRefillMode RefillMode => refillMode;
 
     public void OnClickAds()
     {

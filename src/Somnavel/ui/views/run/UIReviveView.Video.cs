@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
@@ -30,7 +31,7 @@ public sealed partial class UIReviveView
             return;
         }
 
-        PlayerProgressRepository.Instance.ConsumeGems(0);
+        PlayerProgressRepository.Instance.Save();
         Revive();
     }
 

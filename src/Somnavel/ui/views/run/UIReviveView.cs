@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Routines;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
@@ -60,7 +61,7 @@ public sealed partial class UIReviveView : UIModalView
     /// <summary>Revives for the cost in gems; with too few, the out-of-gems offer or else the shop.</summary>
     public void OnClickRevive()
     {
-        if (!ShopKeeperRepository.Instance.HaveEnoughGems(reviveCost))
+        if (!PlayerProgressRepository.Instance.ConsumeGems(reviveCost))
         {
             if (!TryShowOffer(SpecialOffers.Entrance.OutOfGemsRevive))
             {
@@ -71,7 +72,6 @@ public sealed partial class UIReviveView : UIModalView
         }
 
         SetButtonsInteractable(false);
-        PlayerProgressRepository.Instance.ConsumeGems(reviveCost);
         foreach (var effect in GetComponentsInChildren<IUIEffect>(includeInactive: true))
         {
             effect.Effect();

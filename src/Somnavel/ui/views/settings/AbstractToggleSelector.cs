@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Objects;
 using Engine.UI;
 
@@ -27,7 +26,7 @@ public abstract class AbstractToggleSelector<TItem> : Component where TItem : Ab
     protected TItem? CreateItem(string name, bool isOn)
     {
         var parent = container ?? Transform;
-        if (GameHost.Current.Templates.Instantiate(itemTemplate, parent) is not { } created
+        if (Templates.Instantiate(itemTemplate, parent) is not { } created
             || created.GetComponent<TItem>() is not { } item)
         {
             return null;

@@ -5,8 +5,9 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The popup that sells every figurine's skins for gems. Short of gems it opens the shop over itself, at the
-/// shop's current collection. Its product is the skins offer, sold for gems: a product of another kind leaves
-/// the buy button off.
+/// shop's current collection; the shop grants and shows what is bought there with its own back-stack place and
+/// reward panel, and the popup waits under it, ready to buy once the shop closes. Its product is the skins
+/// offer, sold for gems: a product of another kind leaves the buy button off.
 /// </summary>
 public sealed class UIBuySkinsView : UIModalView
 {
@@ -45,7 +46,12 @@ public sealed class UIBuySkinsView : UIModalView
             return;
         }
 
-        if (!ShopKeeperRepository.Instance.HaveEnoughGems(SkinsPrice.Gems))
+        var progress = PlayerProgressRepository.Instance;
+        if (!progress.ConsumeGems(SkinsPrice.Gems, () =>
+            {
+                progress.Skins.Set(-1);
+                progress.GeorginaSkins.Set(-1);
+            }))
         {
             ShowStore();
             return;
@@ -56,11 +62,6 @@ public sealed class UIBuySkinsView : UIModalView
             shopButton.Interactable = false;
         }
 
-        var progress = PlayerProgressRepository.Instance;
-        progress.ConsumeGems(SkinsPrice.Gems);
-        progress.Skins.Set(-1);
-        progress.GeorginaSkins.Set(-1);
-        progress.Save();
         Close();
         OnUnlockedSkins?.Invoke();
     }

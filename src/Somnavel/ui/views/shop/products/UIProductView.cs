@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
+using Orvenly;
 
 namespace Brumlow.Somnavel;
 
