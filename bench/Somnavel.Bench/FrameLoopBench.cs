@@ -20,7 +20,7 @@ public class FrameLoopBench
     private Ticker[] plain = null!;
     private EmptyUpdate[] components = null!;
 
-    [GlobalSetup(Targets = new[] { nameof(DirectCallsOnTheComponents), nameof(PlainVirtualCalls), nameof(FrameWithUpdateComponents) })]
+    [GlobalSetup(Targets = new[] { nameof(DirectCallsOnTheComponents), nameof(PlainVirtualCalls), nameof(FrameWithUpdateComponents), nameof(UpdatePassOnly) })]
     public void SetUpComponents()
     {
         host = new GameHost(new GameHostOptions { Clock = new SimulatedClock() });
@@ -85,6 +85,9 @@ public class FrameLoopBench
 
     [Benchmark]
     public void FrameWithUpdateComponents() => host.RunFrame();
+
+    [Benchmark]
+    public void UpdatePassOnly() => host.Objects.RunUpdates();
 
     [Benchmark]
     public void FrameWithRoutines() => host.RunFrame();
