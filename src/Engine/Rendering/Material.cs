@@ -30,10 +30,16 @@ public sealed partial class Material : RenderAsset
     /// <summary>A copy of another material: same shader, parameters and keywords, named "(Instance)".</summary>
     public Material(Material source)
     {
+        CopyFrom(source);
+        Name = source.Name + " (Instance)";
+    }
+
+    /// <summary>Takes another material's shader, parameters and keywords, keeping this one's name.</summary>
+    public void CopyFrom(Material source)
+    {
         Shader = source.Shader;
         EnableInstancing = source.EnableInstancing;
         CopyPropertiesFrom(source);
-        Name = source.Name + " (Instance)";
     }
 
     [JsonInclude]

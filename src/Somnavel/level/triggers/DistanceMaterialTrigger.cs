@@ -89,9 +89,7 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
             return own;
         }
 
-        blend.Shader = blendSource.Shader;
-        blend.EnableInstancing = blendSource.EnableInstancing;
-        blend.CopyPropertiesFrom(blendSource);
+        blend.CopyFrom(blendSource);
         meshRenderer.Material = blend;
         return blend;
     }
