@@ -1,6 +1,6 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Objects;
-using System.Numerics;
 using Engine.Physics;
 
 namespace Somnavel.Tests.Gameplay.Figurine;
