@@ -32,6 +32,18 @@ public sealed partial class AudioSystem
     public void PlayAndForget(string group, Vector3? position = null, Transform? follow = null) =>
         PlayGroup(group, position, follow, 1f, 1f, 0f, reusable: true);
 
+    /// <summary>
+    /// Plays a variation of the group following the object until the object is no longer active (or gone, or
+    /// gone already), as <see cref="PlayAndForget"/> hands out no handle.
+    /// </summary>
+    public void PlayWhileActive(string group, Transform follow)
+    {
+        if (PlayGroup(group, null, follow, 1f, 1f, 0f, reusable: true) is { } sound)
+        {
+            sound.StopsWithFollowed();
+        }
+    }
+
     /// <summary>Stops every sound of the group.</summary>
     public void StopGroup(string group)
     {

@@ -63,10 +63,23 @@ public sealed class SoundHandle
 
     internal float ClipPitch { get; private set; }
 
+    /// <summary>Stops once the object it follows is no longer active or gone.</summary>
+    internal bool StopsWithObject { get; private set; }
+
     /// <summary>Played through a call that hands out no handle, so the system may reuse it once it has ended.</summary>
     internal bool Reusable { get; }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>From now on it stops once its object is no longer active; at once if it follows none (the object was gone).</summary>
+    internal void StopsWithFollowed()
+    {
+        StopsWithObject = true;
+        if (Following is null)
+        {
+            Stop();
+        }
+    }
 
     /// <summary>Starts over on a new request, as a new handle would.</summary>
     internal void Begin(SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
@@ -89,6 +102,7 @@ public sealed class SoundHandle
         PlayedSeconds = 0;
         IsPlaying = true;
         HasStarted = false;
+        StopsWithObject = false;
     }
 
     /// <summary>Fades to the volume over real seconds; 0 seconds or less sets it at once.</summary>
@@ -105,6 +119,11 @@ public sealed class SoundHandle
         if (Following is not null && SceneObject.IsAlive(Following.SceneObject))
         {
             Position = Following.Position;
+        }
+
+        if (StopsWithObject && !IsActive(Following))
+        {
+            IsPlaying = false;
         }
 
         if (!IsPlaying || frame == createdFrame)
@@ -153,6 +172,9 @@ public sealed class SoundHandle
 
         return false;
     }
+
+    private static bool IsActive(Transform? target) =>
+        target is not null && SceneObject.IsAlive(target.SceneObject) && target.SceneObject.ActiveInHierarchy;
 
     private void BeginFade(float volume, float seconds, bool stopAtEnd)
     {

@@ -147,6 +147,31 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void SoundsPlayedWhileActive_StopWhenTheirObjectIsSwitchedOffOrGone()
+    {
+        var gem = new SceneObject("Gem");
+        var sprint = new SceneObject("Sprint");
+        gem.Transform.SetParent(sprint.Transform);
+        var other = new SceneObject("Other");
+        var gone = new SceneObject("Gone");
+        audio.PlayWhileActive("Gem Collect", gem.Transform);
+        audio.PlayWhileActive("Gem Collect", other.Transform);
+        SceneObject.Destroy(gone);
+        host.RunFrame();
+        audio.PlayWhileActive("UI", gone.Transform);
+        host.RunFrame();
+        Assert.Equal(["Gem", "Other"], audio.Playing.Select(s => s.Following!.SceneObject.Name));
+
+        sprint.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(["Other"], audio.Playing.Select(s => s.Following!.SceneObject.Name));
+        SceneObject.Destroy(other);
+        host.RunFrames(2);
+        Assert.Empty(audio.Playing);
+        Assert.Equal(["Gem Collect", "Gem Collect", "UI"], audio.Played.Select(r => r.Name));
+    }
+
+    [Fact]
     public void FollowingSound_MovesWithItsObject_AndStaysWhereItWasWhenTheObjectGoes()
     {
         var target = new SceneObject("Boss");

@@ -41,8 +41,14 @@ public static partial class GameAudio
     }
 
     /// <summary>A sound following the object, stopped once the object is no longer active.</summary>
-    public static SoundHandle? PlaySound3DFollowTransform(string key, Transform transform) =>
-        Later(key, () => Package!.PlayFollowing(key, transform), (routines, sound) => routines.StopOnDisable(sound, transform.SceneObject));
+    public static void PlaySound3DFollowTransform(string key, Transform transform)
+    {
+        // Like the sounds stopped later, it plays only with the routine host about.
+        if (RoutineHost is not null && HasKey(key))
+        {
+            Package!.PlayWhileActive(key, transform);
+        }
+    }
 
     /// <summary>A sound following the object, stopped after the seconds.</summary>
     public static SoundHandle? PlaySound3DFollowTransform(string key, Transform transform, float seconds) =>
