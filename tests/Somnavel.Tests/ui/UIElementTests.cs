@@ -41,26 +41,6 @@ public sealed class UIElementTests : IDisposable
         Assert.Equal(("30", 2), (text.Value, effect.Played));
     }
 
-    [Fact]
-    public void ACounter_ShowsEachValue_TheSmallCountsItMadeBeforeAndTheLargeOnes()
-    {
-        var gems = PlayerProgressRepository.Instance.Gems;
-        var (_, text, _) = Build<UIElementGems>();
-        var shown = new List<string>();
-        foreach (var value in new[] { 0, 7, 999, 1000, 7, 9999, 0, 12345 })
-        {
-            gems.Set(value);
-            shown.Add(text.Value);
-        }
-
-        Assert.Equal(["0", "7", "999", "1000", "7", "9999", "0", Brumlow.Extensions.StringWithPrefix.GetRounded(12345)], shown);
-        gems.Set(42);
-        var first = text.Value;
-        gems.Set(1);
-        gems.Set(42);
-        Assert.Same(first, text.Value);
-    }
-
     // An element on its own object with a text and an effect below it, found as the scene left them unset.
     private (T Element, Text Text, CountingEffect Effect) Build<T>() where T : UIElement, new()
     {

@@ -22,13 +22,8 @@ public abstract class UICounterElement : UIElement
     /// <summary>The value observed.</summary>
     protected abstract LiveData<int> Source { get; }
 
-    // The texts of the small counts, made once each: a run counts its gems up from 0 again.
-    private static readonly string?[] smallCounts = new string?[1000];
-
     /// <summary>Plain whole numbers, the same on every device.</summary>
-    protected static string Format(int value) => (uint)value < (uint)smallCounts.Length
-        ? smallCounts[value] ??= value.ToString(CultureInfo.InvariantCulture)
-        : value.ToString(CultureInfo.InvariantCulture);
+    protected static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     protected abstract void ShowValue(int value);
 
