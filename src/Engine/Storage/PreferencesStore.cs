@@ -53,6 +53,9 @@ public sealed partial class PreferencesStore : IDisposable
     /// <summary>The backing file, or null for a store in memory.</summary>
     public string? Path => file?.Path;
 
+    /// <summary>Counts the changes to the values (sets and deletes), so a reader can tell nothing changed since it last looked.</summary>
+    public long Version { get; private set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -79,6 +82,7 @@ public sealed partial class PreferencesStore : IDisposable
         if (values.Remove(key))
         {
             dirty.Add(key);
+            Version++;
         }
     }
 
@@ -87,6 +91,7 @@ public sealed partial class PreferencesStore : IDisposable
         values.Clear();
         dirty.Clear();
         clearAll = true;
+        Version++;
     }
 
     /// <summary>
@@ -175,5 +180,6 @@ public sealed partial class PreferencesStore : IDisposable
     {
         values[key] = value;
         dirty.Add(key);
+        Version++;
     }
 }

@@ -44,6 +44,35 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(-1, store.GetInt("text", -1));
     }
 
+    [Theory]
+    [InlineData("set", true)]
+    [InlineData("copy", true)]
+    [InlineData("delete", true)]
+    [InlineData("delete missing", false)]
+    [InlineData("delete all", true)]
+    [InlineData("read", false)]
+    [InlineData("save", false)]
+    public void Version_CountsEveryChangeToTheValues_AndNothingElse(string action, bool changes)
+    {
+        using var store = PreferencesStore.InMemory();
+        store.SetInt("games", 3);
+        var before = store.Version;
+
+        Action act = action switch
+        {
+            "set" => () => store.SetInt("games", 3),
+            "copy" => () => store.Copy("games", "games copy"),
+            "delete" => () => store.DeleteKey("games"),
+            "delete missing" => () => store.DeleteKey("missing"),
+            "delete all" => store.DeleteAll,
+            "read" => () => store.GetInt("games"),
+            _ => store.Save,
+        };
+        act();
+
+        Assert.Equal(changes, store.Version != before);
+    }
+
     [Fact]
     public void DeleteKey_AndDeleteAll_ReachTheFile()
     {

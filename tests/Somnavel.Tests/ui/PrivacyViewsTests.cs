@@ -99,6 +99,15 @@ public sealed class PrivacyViewsTests : IDisposable
         Preferences.SetInt(PolicyConsent.M_AGREE_KEY, 1);
         game.Test.Host.RunFrame();
         Assert.True(toggle.IsOn);
+
+        // Hidden, it keeps following: shown again after the key is gone, it shows no consent.
+        Privacy.Hide(null);
+        game.Settle();
+        Preferences.DeleteKey(PolicyConsent.M_AGREE_KEY);
+        game.Test.Host.RunFrame();
+        Privacy.Show(null);
+        game.Settle();
+        Assert.False(toggle.IsOn);
     }
 
     private void OpenConsentScreen()

@@ -1,14 +1,15 @@
 using System.Collections;
 using Engine.Services;
+using Engine.Storage;
 using Engine.UI;
 using OrvenSplash;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The privacy settings: the policy consent toggle (the stored "policy_agreed", read afresh every frame), the
-/// analytics and ads consents of the settings, read-more, and exit, or continue when opened from the consent
-/// screen. Leaving through exit or continue without the policy consent quits the game; the back key doesn't.
+/// The privacy settings: the policy consent toggle (kept on the stored "policy_agreed", read again only after the
+/// preferences changed), the analytics and ads consents of the settings, read-more, and exit, or continue when
+/// opened from the consent screen. Leaving through exit or continue without the policy consent quits the game; the back key doesn't.
 /// </summary>
 public sealed class UIPrivacyView : UIModalView
 {
@@ -22,6 +23,10 @@ public sealed class UIPrivacyView : UIModalView
     /// <summary>The settings' analytics and ads consent toggles, which show the stored choices when the view opens.</summary>
     public Toggle? analyticsToggle;
     public Toggle? adsToggle;
+
+    // The stored consent as last read, and the preferences' change count it was read at.
+    private bool storedConsent;
+    private long readAtVersion = -1;
 
     /// <summary>Set by the consent screen before it opens this view; cleared when this view hides.</summary>
     public bool openedFromGDPRView;
@@ -80,7 +85,19 @@ public sealed class UIPrivacyView : UIModalView
         base.OnBackStack();
     }
 
-    protected override void Update() => allowCollectionAds?.SetIsOnWithoutNotify(PolicyConsent.IsAgreed);
+    protected override void Update() => allowCollectionAds?.SetIsOnWithoutNotify(StoredConsent());
+
+    private bool StoredConsent()
+    {
+        var version = Preferences.Store.Version;
+        if (version != readAtVersion)
+        {
+            storedConsent = PolicyConsent.IsAgreed;
+            readAtVersion = version;
+        }
+
+        return storedConsent;
+    }
 
     protected override IEnumerator OnShow()
     {
