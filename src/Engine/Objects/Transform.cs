@@ -108,11 +108,11 @@ public sealed partial class Transform
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        return Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation)) / SafeScale(LocalScale);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));
+
+    /// <summary>A point in the parent's space in this transform's own: one step of <see cref="InverseTransformPoint"/>.</summary>
+    internal Vector3 FromParentSpace(Vector3 inParent) =>
+        Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation)) / SafeScale(LocalScale);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 

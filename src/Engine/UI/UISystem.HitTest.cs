@@ -17,7 +17,9 @@ public sealed partial class UISystem
         {
             if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
             {
-                var hit = HitTest(canvas.Transform, RectTransform.ScreenArea(), screenPoint);
+                var screen = new Vector3(screenPoint, 0f);
+                var inParent = canvas.Transform.Parent?.InverseTransformPoint(screen) ?? screen;
+                var hit = HitTest(canvas.Transform, RectTransform.ScreenArea(), inParent);
                 if (hit is not null)
                 {
                     return hit;
@@ -28,7 +30,9 @@ public sealed partial class UISystem
         return null;
     }
 
-    private static Graphic? HitTest(Transform transform, Rect parentRect, Vector2 screenPoint)
+    // The pointer comes down the tree in each parent's space, so that each element takes one step of the
+    // inverse transform instead of walking its whole parent chain again.
+    private static Graphic? HitTest(Transform transform, Rect parentRect, Vector3 pointInParent)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveInHierarchy || IsCutAway(obj) || RectTransform.GroupOn(obj) is { Enabled: true, BlocksPointer: false })
@@ -38,7 +42,8 @@ public sealed partial class UISystem
 
         var rectTransform = RectTransform.Of(obj);
         var rect = rectTransform?.Place(parentRect) ?? parentRect;
-        var local = rectTransform?.ScreenToLocalPlaced(screenPoint) ?? screenPoint;
+        var pointHere = transform.FromParentSpace(pointInParent);
+        var local = new Vector2(pointHere.X, pointHere.Y);
         if (rectTransform is { Mask: { Enabled: true } } && !rect.Contains(local))
         {
             return null;
@@ -47,7 +52,7 @@ public sealed partial class UISystem
         var children = transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitTest(children[i], rect, screenPoint);
+            var hit = HitTest(children[i], rect, pointHere);
             if (hit is not null)
             {
                 return hit;

@@ -46,6 +46,31 @@ public class PointerRoutingTests
         Assert.Equal(expected, string.Join(",", clicks));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(640, 1000)]
+    [InlineData(700, 960)]
+    [InlineData(540, 1080)]
+    [InlineData(460, 900)]
+    [InlineData(400, 1100)]
+    public void APressDeepInTurnedAndScaledPanels_LandsWhereTheElementsOwnRectangleSays(float x, float y)
+    {
+        using var host = TestHost.Create();
+        var canvas = UiBuild.Canvas();
+        var outer = UiBuild.Rect("outer", canvas.RectTransform, new Vector2(30, -20), new Vector2(600, 600));
+        outer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+        outer.Transform.LocalScale = new Vector3(1.5f, 0.75f, 1f);
+        var inner = UiBuild.Rect("inner", outer, new Vector2(-40, 25), new Vector2(300, 300));
+        inner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.1f);
+        var clicks = 0;
+        var button = UiBuild.Button("deep", inner, new Vector2(20, 10), new Vector2(160, 90), () => clicks++);
+        var point = new Vector2(x, y);
+
+        new UIDriver(host).TapAt(point);
+
+        Assert.Equal(button.GetComponent<RectTransform>()!.ContainsScreenPoint(point) ? 1 : 0, clicks);
+    }
+
     [Fact]
     public void HigherSortingOrder_TakesThePointer_WhateverTheHierarchySays()
     {
