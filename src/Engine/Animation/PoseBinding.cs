@@ -177,21 +177,35 @@ internal sealed class PoseBinding
 
         public Vector3 RestEuler { get; set; }
 
+        // A held pose writes nothing: the transform keeps the very same bits, and isn't stamped as moved, so
+        // the physics and the layout have nothing to catch up with.
         public void Apply(float[] values)
         {
             if (Animates(0))
             {
-                Transform.LocalPosition = Compose(Transform.LocalPosition, 0, values);
+                var position = Compose(Transform.LocalPosition, 0, values);
+                if (!MathX.SameBits(position, Transform.LocalPosition))
+                {
+                    Transform.LocalPosition = position;
+                }
             }
 
             if (Animates(3))
             {
-                Transform.LocalRotation = Rotations.Euler(Compose(RestEuler, 3, values));
+                var rotation = Rotations.Euler(Compose(RestEuler, 3, values));
+                if (!MathX.SameBits(rotation, Transform.LocalRotation))
+                {
+                    Transform.LocalRotation = rotation;
+                }
             }
 
             if (Animates(6))
             {
-                Transform.LocalScale = Compose(Transform.LocalScale, 6, values);
+                var scale = Compose(Transform.LocalScale, 6, values);
+                if (!MathX.SameBits(scale, Transform.LocalScale))
+                {
+                    Transform.LocalScale = scale;
+                }
             }
         }
 

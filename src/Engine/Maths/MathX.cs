@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Maths;
 
 /// <summary>Scalar helpers the game's motion code uses.</summary>
@@ -5,6 +7,15 @@ public static class MathX
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
+
+    /// <summary>Whether two vectors hold the very same bits (unlike ==, which takes -0 for 0 and no NaN for itself).</summary>
+    public static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    /// <summary>Whether two quaternions hold the very same bits.</summary>
+    public static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
