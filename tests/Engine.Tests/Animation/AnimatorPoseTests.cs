@@ -30,6 +30,37 @@ public sealed class AnimatorPoseTests
         Assert.Equal(3f, animator.Transform.LocalScale.Y);
     }
 
+    [Theory]
+    [InlineData("localPosition.x", "0")]
+    [InlineData("localPosition.x", "-0")]
+    [InlineData("localEulerAngles.z", "30")]
+    [InlineData("localScale.y", "2")]
+    public void AHeldPose_LeavesTheTransformUnstamped_AndAMovingOneStampsItEveryFrame(string property, string heldValue)
+    {
+        using var poses = new AnimatorFixture()
+            .Write("Hold", $$$"""{"loop":true,"length":1,"curves":[{"path":"","property":"{{{property}}}","curve":{"keys":[{"time":0,"value":{{{heldValue}}}}]}}]}""")
+            .Write("Move", $$$"""{"loop":true,"length":1,"curves":[{"path":"","property":"{{{property}}}","curve":{"keys":[{"time":0,"value":1,"outTangent":1},{"time":1,"value":2,"inTangent":1}]}}]}""")
+            .Write("Poses", """{"parameters":[{"name":"Go","type":"Bool"}],"states":[{"name":"Hold","clip":"Hold","transitions":[{"to":"Move","conditions":[{"parameter":"Go","mode":"If"}]}]},{"name":"Move","clip":"Move"}]}""")
+            .Start();
+        var animator = new SceneObject("Arm").AddComponent<Animator>();
+        animator.Controller = poses.Host.Assets.Load<AnimatorController>("Poses");
+        poses.Host.RunFrames(2);
+        var pose = (animator.Transform.LocalPosition, animator.Transform.LocalRotation, animator.Transform.LocalScale);
+        var stamp = animator.Transform.PoseStamp;
+
+        poses.Host.RunFrames(5);
+        Assert.Equal(stamp, animator.Transform.PoseStamp);
+        Assert.Equal(pose, (animator.Transform.LocalPosition, animator.Transform.LocalRotation, animator.Transform.LocalScale));
+        // -0 is not 0 to the bits: it is written, not taken for the rest pose's 0.
+        Assert.Equal(heldValue == "-0", float.IsNegative(animator.Transform.LocalPosition.X));
+
+        animator.SetBool("Go", true);
+        poses.Host.RunFrames(3);
+        var moved = animator.Transform.PoseStamp;
+        poses.Host.RunFrame();
+        Assert.True(animator.Transform.PoseStamp > moved && moved > stamp);
+    }
+
     [Fact]
     public void MaterialAndNamedFloats_AreAnimated()
     {
