@@ -7,8 +7,10 @@ using Engine.Timing;
 namespace Somnavel.Bench;
 
 /// <summary>
-/// The cost of the frame loop itself: 10,000 components with an empty Update against a plain loop making the
-/// same virtual calls, and 1,000 routines resuming every frame. Steady-state frames must allocate nothing.
+/// The cost of the frame loop itself: 10,000 components with an empty Update against a plain loop calling the
+/// same components, and 1,000 routines resuming every frame. Steady-state frames must allocate nothing.
+/// All the components are of one type, so the JIT's profile turns the plain loop's calls into a type check and
+/// drops the empty call; <see cref="MixedFrameLoopBench"/> compares the two where both make real virtual calls.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBench
@@ -61,7 +63,7 @@ public class FrameLoopBench
     [GlobalCleanup]
     public void CleanUp() => host.Dispose();
 
-    /// <summary>The same virtual calls on the same component objects: what the loop itself adds is the difference.</summary>
+    /// <summary>A virtual call on each of the same component objects, which the JIT devirtualises (one type only).</summary>
     [Benchmark(Baseline = true)]
     public void DirectCallsOnTheComponents()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Somnavel.Host;
@@ -9,7 +10,8 @@ namespace Somnavel.Bench.Host;
 /// <summary>
 /// A cold start in this process, which must be a fresh one: boots the game to the hub for a player back for
 /// another go (a copy of a data folder that has played the tutorial), or to the first run for a new player, and
-/// prints the milliseconds from the process's start and with --timeline each line the game logs on the way. Time the whole process
+/// prints the milliseconds from the process's start, how many methods were compiled as it ran (not ahead of time),
+/// and with --timeline each line the game logs on the way. Time the whole process
 /// from outside to count the runtime's own start too:
 /// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`.
 /// </summary>
@@ -41,7 +43,8 @@ internal static class BootProbe
             var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, output);
             var total = sinceStart + clock.Elapsed;
             output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
-                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game");
+                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
+                + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads)");
         }
         finally
         {
@@ -56,7 +59,7 @@ internal static class BootProbe
         {
             if (timeline is not null)
             {
-                output.WriteLine($"{timeline.Elapsed.TotalMilliseconds,6:0} ms: {entry.Message}");
+                output.WriteLine($"{timeline.Elapsed.TotalMilliseconds,6:0} ms, {JitInfo.GetCompiledMethodCount(),5} compiled: {entry.Message}");
             }
 
             if (entry.Message.StartsWith("UIStateMachine: ", StringComparison.Ordinal) && entry.Message.EndsWith("-> UIHubState", StringComparison.Ordinal))

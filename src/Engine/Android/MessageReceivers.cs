@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Reflection;
 using Engine.Logging;
+using Engine.Objects;
 using Engine.Scenes;
 
 namespace Engine.Android;
@@ -12,7 +14,11 @@ namespace Engine.Android;
 /// </summary>
 internal static class MessageReceivers
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Dictionary<(Type, string), Receiver?> ReceiverCache = new();
+
+    // Messages are delivered on the main thread: a text goes in this one argument array, which a call copies
+    // before the receiver runs.
+    private static readonly object?[] TextArgument = new object?[1];
 
     public static MessageOutcome Deliver(SceneManager scenes, AndroidMessage message)
     {
@@ -29,27 +35,25 @@ internal static class MessageReceivers
             return MessageOutcome.NoObject;
         }
 
+        // The components as they were: a receiver may add or remove some.
+        var count = target.Components.Count;
+        var receiving = ArrayPool<Component>.Shared.Rent(count);
         var outcome = MessageOutcome.NoMethod;
-        foreach (var component in target.Components.ToArray())
+        try
         {
-            var method = FindMethod(component.GetType(), message.Method);
-            if (method is null || component.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                receiving[i] = target.Components[i];
             }
 
-            try
+            for (var i = 0; i < count; i++)
             {
-                method.Invoke(component, method.GetParameters().Length == 1 ? [message.Payload] : []);
-                outcome = outcome == MessageOutcome.Failed ? outcome : MessageOutcome.Delivered;
+                outcome = Call(receiving[i], target, message, outcome);
             }
-            catch (TargetInvocationException ex)
-            {
-                var inner = ex.InnerException ?? ex;
-                Log.Error("{0} in {1}.{2} on '{3}': {4}", inner.GetType().Name, component.GetType().Name, message.Method,
-                    target.Path, inner.ToString());
-                outcome = MessageOutcome.Failed;
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(receiving, clearArray: true);
         }
 
         if (outcome == MessageOutcome.NoMethod)
@@ -60,19 +64,48 @@ internal static class MessageReceivers
         return outcome;
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private static MessageOutcome Call(Component component, SceneObject target, AndroidMessage message, MessageOutcome outcome)
     {
-        lock (MethodCache)
+        if (FindReceiver(component.GetType(), message.Method) is not { } receiver || component.IsDestroyed)
         {
-            if (!MethodCache.TryGetValue((type, name), out var method))
-            {
-                method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
-                    .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
-                MethodCache[(type, name)] = method;
-            }
+            return outcome;
+        }
 
-            return method;
+        try
+        {
+            TextArgument[0] = message.Payload;
+            receiver.Method.Invoke(component, receiver.TakesText ? TextArgument : []);
+            return outcome == MessageOutcome.Failed ? outcome : MessageOutcome.Delivered;
+        }
+        catch (TargetInvocationException ex)
+        {
+            var inner = ex.InnerException ?? ex;
+            Log.Error("{0} in {1}.{2} on '{3}': {4}", inner.GetType().Name, component.GetType().Name, message.Method,
+                target.Path, inner.ToString());
+            return MessageOutcome.Failed;
+        }
+        finally
+        {
+            TextArgument[0] = null;
         }
     }
+
+    private static Receiver? FindReceiver(Type type, string name)
+    {
+        lock (ReceiverCache)
+        {
+            if (!ReceiverCache.TryGetValue((type, name), out var receiver))
+            {
+                var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
+                    .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
+                receiver = method is null ? null : new Receiver(method, method.GetParameters().Length == 1);
+                ReceiverCache[(type, name)] = receiver;
+            }
+
+            return receiver;
+        }
+    }
+
+    private sealed record Receiver(MethodInfo Method, bool TakesText);
 }

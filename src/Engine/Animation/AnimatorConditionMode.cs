@@ -1,8 +1,9 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Engine.Animation;
 
-[JsonConverter(typeof(JsonStringEnumConverter<AnimatorConditionMode>))]
+[JsonConverter(typeof(EnumNameConverter<AnimatorConditionMode>))]
 public enum AnimatorConditionMode
 {
     /// <summary>A bool or trigger is set.</summary>

@@ -1,8 +1,9 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Engine.Animation;
 
-[JsonConverter(typeof(JsonStringEnumConverter<AnimatorParameterType>))]
+[JsonConverter(typeof(EnumNameConverter<AnimatorParameterType>))]
 public enum AnimatorParameterType
 {
     Float,

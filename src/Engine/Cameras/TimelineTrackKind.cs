@@ -1,8 +1,9 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Engine.Cameras;
 
-[JsonConverter(typeof(JsonStringEnumConverter<TimelineTrackKind>))]
+[JsonConverter(typeof(EnumNameConverter<TimelineTrackKind>))]
 public enum TimelineTrackKind
 {
     /// <summary>Plays a clip on the bound object from the track's start.</summary>

@@ -29,6 +29,12 @@ public sealed class GameHost : IDisposable
         }
 
         current = this;
+        if (options.DataFolder is not null)
+        {
+            // SQLite takes a while to load; it does so on another core while the host is put together.
+            PreferencesFile.PrepareInBackground();
+        }
+
         Options = options;
         Clock = options.Clock;
         LocalClock = options.LocalClock;

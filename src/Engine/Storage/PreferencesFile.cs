@@ -61,6 +61,25 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads and sets up SQLite on a pool thread (an in-memory database opened and closed), so that opening the
+    /// file a little later finds it ready instead of waiting for it. Nothing else is touched.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Prepare(), null);
+
+    private static void Prepare()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            connection.Open();
+        }
+        catch (Exception)
+        {
+            // The open of the file itself meets the same fault and reports it.
+        }
+    }
+
     /// <summary>Writes the changes in one transaction, all or nothing; a null value deletes the key.</summary>
     public void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
@@ -71,7 +72,24 @@ public sealed class VerifiedPreferences
 
     public void Save() => store.Save();
 
-    // The name is part of the digest, so a valid value can't be copied under another key.
-    private string Digest(string name, string value) =>
-        Convert.ToHexString(HMACSHA256.HashData(key!, Encoding.UTF8.GetBytes(name + "\0" + value)));
+    // The name is part of the digest, so a valid value can't be copied under another key. The text hashed is
+    // encoded into a pooled buffer: a record's whole text is digested at each of its saves.
+    private string Digest(string name, string value)
+    {
+        var length = Encoding.UTF8.GetByteCount(name) + 1 + Encoding.UTF8.GetByteCount(value);
+        var text = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var written = Encoding.UTF8.GetBytes(name, text);
+            text[written++] = 0;
+            written += Encoding.UTF8.GetBytes(value, text.AsSpan(written));
+            Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
+            HMACSHA256.HashData(key!, text.AsSpan(0, written), digest);
+            return Convert.ToHexString(digest);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(text, clearArray: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
@@ -6,7 +7,7 @@ namespace Brumlow.Somnavel;
 public abstract partial class AbstractPickup
 {
     /// <summary>The kinds of pickup.</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter<Types>))]
+    [JsonConverter(typeof(EnumNameConverter<Types>))]
     public enum Types
     {
         GEM = 0,

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
@@ -6,7 +7,7 @@ namespace Brumlow.Somnavel;
 public abstract partial class ObstacleBase
 {
     /// <summary>The obstacle kinds; the values are authored and do not follow the declaration order.</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter<Types>))]
+    [JsonConverter(typeof(EnumNameConverter<Types>))]
     public enum Types
     {
         HIDDEN = 0,
@@ -36,7 +37,7 @@ public abstract partial class ObstacleBase
     }
 
     /// <summary>Which side of the path an obstacle sits on; a sided one moves out by the figurine's path offset.</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter<Side>))]
+    [JsonConverter(typeof(EnumNameConverter<Side>))]
     public enum Side
     {
         NONE = 0,

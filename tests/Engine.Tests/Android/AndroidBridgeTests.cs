@@ -50,6 +50,28 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(MessageOutcome.Delivered, Assert.Single(AndroidJava.Bridge.Messages).Outcome);
     }
 
+    [Fact]
+    public void EachMessage_ReachesTheComponentsTheObjectHadWhenItArrived_WithItsOwnText()
+    {
+        var receiver = new SceneObject("Receiver").AddComponent<Receiver>();
+        var second = receiver.SceneObject.AddComponent<Receiver>();
+        var pings = 0;
+        receiver.Pinged = () => pings++;
+
+        // The first receiver adds a third while the first message goes round.
+        Receiver? added = null;
+        receiver.Heard = _ => added ??= receiver.SceneObject.AddComponent<Receiver>();
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "first");
+        AndroidJava.Bridge.SendMessage("Receiver", "Ping", "ignored");
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "second");
+        host.RunFrame();
+
+        Assert.Equal(["first", "second"], receiver.Received);
+        Assert.Equal(["first", "second"], second.Received);
+        Assert.Equal(["second"], added!.Received);
+        Assert.Equal(1, pings);
+    }
+
     [Theory]
     [InlineData("", "OnAnswer", MessageOutcome.Malformed)]
     [InlineData("Receiver", "", MessageOutcome.Malformed)]
@@ -113,6 +135,10 @@ public sealed class AndroidBridgeTests : IDisposable
             Received.Add(payload);
             Heard?.Invoke(payload);
         }
+
+        public Action? Pinged { get; set; }
+
+        public void Ping() => Pinged?.Invoke();
 
         public void TakesNumber(int value) => Received.Add(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

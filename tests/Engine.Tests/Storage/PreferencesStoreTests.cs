@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Tests.TestSupport;
@@ -150,6 +152,25 @@ public sealed class PreferencesStoreTests : IDisposable
         check.SetKeys("key material", "second part");
         Assert.False(check.Verify("progress"));
         Assert.Equal("{\"gems\":99999}", check.GetString("progress"));
+    }
+
+    [Theory]
+    [InlineData("progress", "{\"gems\":12}")]
+    [InlineData("名前", "é \"quoted\" ✓ 𝄞")]
+    [InlineData("long", null)]
+    public void VerifiedValue_CarriesTheKeyedDigestOfItsNameAndText(string name, string? value)
+    {
+        value ??= new string('v', 100_000);
+        using var store = PreferencesStore.InMemory();
+        var verified = new VerifiedPreferences(store);
+        verified.SetKeys("key material", "second part");
+        verified.SetString(name, value);
+
+        var key = SHA256.HashData(Encoding.UTF8.GetBytes("key material\nsecond part"));
+        var expected = Convert.ToHexString(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(name + "\0" + value)));
+        Assert.True(store.TryGetRaw(name, out var stored));
+        Assert.Equal(expected, stored.Digest);
+        Assert.True(verified.Verify(name));
     }
 
     [Fact]

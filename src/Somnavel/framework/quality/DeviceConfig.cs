@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Assets;
 using Engine.Services;
 
 namespace Brumlow.Quality;
@@ -17,7 +18,7 @@ public struct DeviceConfig
     public int shaderLevel;
     public int vram;
     public int maxTextureSize;
-    [JsonConverter(typeof(JsonStringEnumConverter<DevicePlatform>))]
+    [JsonConverter(typeof(EnumNameConverter<DevicePlatform>))]
     public DevicePlatform platform;
 
     /// <summary>Devices of 8 cores or more pair fast and slow ones, so only half of them count.</summary>

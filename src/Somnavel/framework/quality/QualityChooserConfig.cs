@@ -76,7 +76,7 @@ public sealed class QualityChooserConfig : ConfigAsset
 
     public sealed class PlatformEntry
     {
-        [JsonConverter(typeof(JsonStringEnumConverter<DevicePlatform>))]
+        [JsonConverter(typeof(EnumNameConverter<DevicePlatform>))]
         public DevicePlatform key;
         public float value;
     }

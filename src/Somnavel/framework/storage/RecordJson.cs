@@ -18,15 +18,22 @@ internal static partial class RecordJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // One buffer and writer for every save: a record is saved whole at each change that saves, some in the middle
+    // of play (a revive's reward), and the text is all that is kept of it.
+    private static readonly Lock gate = new();
+    private static readonly ArrayBufferWriter<byte> buffer = new();
+    private static readonly Utf8JsonWriter writer = new(buffer, writerOptions);
+
     public static string Serialize(object record)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        lock (gate)
         {
+            buffer.ResetWrittenCount();
+            writer.Reset(buffer);
             WriteRecord(writer, record);
+            writer.Flush();
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
         }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)

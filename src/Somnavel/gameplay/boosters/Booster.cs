@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>The boosters a figurine's theme brings; the values are fixed because content refers to them.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Booster>))]
+[JsonConverter(typeof(EnumNameConverter<Booster>))]
 public enum Booster
 {
     None = 0,

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>The identifiers of the figurines; <see cref="Mara"/> is the endless figurine.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Figurines>))]
+[JsonConverter(typeof(EnumNameConverter<Figurines>))]
 public enum Figurines
 {
     Georgina = 0,

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>How much of a figurine's level shows guide lines.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<GuidedAssistance>))]
+[JsonConverter(typeof(EnumNameConverter<GuidedAssistance>))]
 public enum GuidedAssistance
 {
     None = 0,

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>Which way a figurine's preview spins in the picker.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<UIFigurineRotation>))]
+[JsonConverter(typeof(EnumNameConverter<UIFigurineRotation>))]
 public enum UIFigurineRotation
 {
     None = 0,

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>How hard a sprint is; compared as integers, so a range of difficulties is a range of values.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<LevelSprintDifficulty>))]
+[JsonConverter(typeof(EnumNameConverter<LevelSprintDifficulty>))]
 public enum LevelSprintDifficulty
 {
     NONE = 0,

@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>The role of a sprint in a level; 3 is left out so the authored values stay as they were.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<LevelSprintType>))]
+[JsonConverter(typeof(EnumNameConverter<LevelSprintType>))]
 public enum LevelSprintType
 {
     NONE = 0,

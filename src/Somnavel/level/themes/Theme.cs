@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>The world themes; <see cref="Mara"/> is the endless theme, which borrows the look of an unlocked one.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<Theme>))]
+[JsonConverter(typeof(EnumNameConverter<Theme>))]
 public enum Theme
 {
     /// <summary>No theme of its own: a figurine with it plays a random theme each run.</summary>

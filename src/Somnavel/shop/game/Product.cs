@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Brumlow.Shop;
+using Engine.Assets;
 
 namespace Brumlow.Somnavel;
 
@@ -8,7 +9,7 @@ public sealed class Product : AbstractProduct<ProductData>
 {
     public ProductType type;
 
-    [JsonConverter(typeof(JsonStringEnumConverter<ProductType>))]
+    [JsonConverter(typeof(EnumNameConverter<ProductType>))]
     public enum ProductType
     {
         /// <summary>Granted as soon as the player takes it in the shop.</summary>

@@ -56,6 +56,19 @@ public class RecordStorageTests : IDisposable
         Assert.Equal(Mood.Cross, loaded.mood);
     }
 
+    [Fact]
+    public void EverySave_WritesOnlyItsOwnRecord_AfterALongerOne_OrOneThatFailedHalfWay()
+    {
+        var longer = new SampleRecord { name = new string('x', 5000), entries = { new Entry { id = "a", score = 1 } } };
+        var text = RecordJson.Serialize(longer);
+        Assert.StartsWith("""{"name":"xxx""", text);
+        Assert.EndsWith("xx\",\"count\":7,\"flag\":true,\"big\":0,\"mood\":1,\"entries\":[{\"id\":\"a\",\"score\":1}],\"numbers\":[1,2],\"unset\":\"\",\"unsetList\":[]}", text);
+        Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
+
+        Assert.Throws<NotSupportedException>(() => RecordJson.Serialize(new UnstorableRecord()));
+        Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
+    }
+
     public static TheoryData<string, string, string, string?> StoredTexts => new()
     {
         // A stored text, what the loaded record holds (as stored text again), and the warning it logs.
@@ -158,6 +171,13 @@ public class RecordStorageTests : IDisposable
         }
 
         public int Hidden { get; set; } = 5;
+    }
+
+    /// <summary>A record whose second field no record can hold: its save fails after it has begun writing.</summary>
+    public sealed class UnstorableRecord
+    {
+        public int count = 1;
+        public float ratio = 0.5f;
     }
 
     public sealed class SecureRecord : Storage<SecureRecord>

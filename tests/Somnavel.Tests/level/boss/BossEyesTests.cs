@@ -31,26 +31,39 @@ public class BossEyesTests : IDisposable
     public void AnAngryBoss_ClosesItsEyes_KeepsThemDark_ThenOpensThemSlowly_AndEndsAsItBegan()
     {
         var head = eyes.bossHeadMeshRenderer!;
-        GameEvents.ChangeBossState(BossState.Angry);
+        var glowing = eyes.bossMaterial!.GetFloat(Emission);
+        var blended = new List<Engine.Rendering.Material>();
 
-        stage.RunFor(0.05);
-        Assert.True(Lit);
-        Assert.InRange(BeamScale, 0.4f, 0.6f);
-        Assert.InRange(head.Material!.GetFloat(Emission), 0.4f, 0.6f);
+        // Every blink blends the head's own copy, the same one each time, and leaves the shared materials alone.
+        for (var blink = 0; blink < 2; blink++)
+        {
+            GameEvents.ChangeBossState(BossState.Angry);
 
-        stage.RunFor(0.5);
-        Assert.True(Dark);
-        Assert.Same(eyes.bossMaterialNoEmission, head.SharedMaterial);
+            stage.RunFor(0.05);
+            Assert.True(Lit);
+            Assert.InRange(BeamScale, 0.4f, 0.6f);
+            Assert.InRange(head.Material!.GetFloat(Emission), 0.4f, 0.6f);
+            blended.Add(head.Material);
 
-        stage.RunFor(1.15 + 0.15);
-        Assert.True(Lit);
-        Assert.InRange(BeamScale, 0.2f, 0.3f);
-        Assert.InRange(head.Material!.GetFloat(Emission), 0.2f, 0.3f);
+            stage.RunFor(0.5);
+            Assert.True(Dark);
+            Assert.Same(eyes.bossMaterialNoEmission, head.SharedMaterial);
 
-        stage.RunFor(1);
-        Assert.True(Lit);
-        Assert.Equal(1f, BeamScale);
-        Assert.Same(eyes.bossMaterial, head.SharedMaterial);
+            stage.RunFor(1.15 + 0.15);
+            Assert.True(Lit);
+            Assert.InRange(BeamScale, 0.2f, 0.3f);
+            Assert.InRange(head.Material!.GetFloat(Emission), 0.2f, 0.3f);
+            blended.Add(head.Material);
+
+            stage.RunFor(1);
+            Assert.True(Lit);
+            Assert.Equal(1f, BeamScale);
+            Assert.Same(eyes.bossMaterial, head.SharedMaterial);
+            Assert.Equal(glowing, eyes.bossMaterial.GetFloat(Emission));
+        }
+
+        Assert.Single(blended.Distinct());
+        Assert.DoesNotContain(eyes.bossMaterial, blended);
     }
 
     [Fact]

@@ -64,6 +64,16 @@ public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, IColl
         }
     }
 
+    /// <summary>As the shard was built: unsettled, with no dust playing or left.</summary>
+    public void Restore()
+    {
+        stop = false;
+        foreach (var dust in dustParticle)
+        {
+            dust.Stop(withChildren: false, ParticleStopBehavior.StopEmittingAndClear);
+        }
+    }
+
     protected override void Awake()
     {
         rb = GetComponent<RigidBody>();

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Brumlow.States;
 using Engine.Objects;
 using Engine.Physics;
@@ -8,18 +7,20 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The figurine crashed: its body is hidden and its shattered body takes its place, one piece left hanging on the
-/// rope and the rest blown apart where the crash happened. A revive clears the pieces and swings on.
+/// rope and the rest blown apart where the crash happened. A revive clears the pieces and swings on. The
+/// shattered body is built ahead, when the level is built, and put back together for the next crash when the
+/// state is left.
 /// </summary>
 public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard>.EnumeratorState
 {
-    private readonly List<Transform> pieces = new();
+    private ShatteredBody? shattered;
+    private bool shown;
     private Exploder? exploder;
     private Rope? rope;
 
     public override void Enter()
     {
         Blackboard.visual?.Hide();
-        pieces.Clear();
         exploder = Blackboard.collision.GetComponentInChildren<Exploder>(includeInactive: true);
         rope = Blackboard.joint.GetComponentInChildren<Rope>(includeInactive: true);
         GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
@@ -28,37 +29,56 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
     public override void Exit()
     {
         GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        foreach (var piece in pieces)
+        if (shown && shattered is not null)
         {
-            if (!piece.SceneObject.IsDestroyed)
+            // A body missing a piece is built whole again for the next crash.
+            if (shattered.IsIntact)
             {
-                SceneObject.Destroy(piece.SceneObject);
+                shattered.PutBack();
+            }
+            else
+            {
+                shattered.Destroy();
+                shattered = null;
             }
         }
+
+        shown = false;
+    }
+
+    /// <summary>
+    /// Builds the selected figurine's shattered body ahead of a crash, unless the one built before is that
+    /// figurine's and still whole.
+    /// </summary>
+    public void Prepare()
+    {
+        var template = FigurineRepository.Instance.SelectedAsset.Get()?.shatteredBodyTemplate;
+        if (shattered is not null && shattered.Template == template && shattered.IsIntact)
+        {
+            return;
+        }
+
+        shattered?.Destroy();
+        shattered = string.IsNullOrEmpty(template) ? null : ShatteredBody.Build(template);
     }
 
     public override IEnumerator Enumerator()
     {
-        var template = FigurineRepository.Instance.SelectedAsset.Get()?.shatteredBodyTemplate;
-        if (string.IsNullOrEmpty(template))
-        {
-            yield break;
-        }
-
-        var shattered = Templates.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Prepare();
         if (shattered is null)
         {
             yield break;
         }
 
         // The template's own pose becomes its pose below the swinging body.
-        shattered.Transform.SetParent(Blackboard.joint.Transform, worldPositionStays: false);
-        HangFirstPieceOnTheRope(shattered.Transform);
-        pieces.Add(shattered.Transform);
+        var root = shattered.Root.Transform;
+        shattered.Show(Blackboard.joint.Transform);
+        shown = true;
+        HangFirstPieceOnTheRope(root);
         yield return null;
 
         // The rest stays behind where the crash happened while the runner moves on.
-        shattered.Transform.SetParent(null, worldPositionStays: true);
+        root.SetParent(null, worldPositionStays: true);
         exploder?.Explode();
     }
 
@@ -78,7 +98,6 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         body.IsKinematic = true;
         body.UseGravity = false;
         first.SetParent(rope.Transform, worldPositionStays: true);
-        pieces.Add(first);
     }
 
     private void OnLevelSessionRevive(GameSession session)

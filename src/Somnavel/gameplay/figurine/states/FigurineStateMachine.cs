@@ -24,6 +24,7 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
 
     protected override void OnEnable()
     {
+        GameEvents.OnLevelCreated += OnLevelCreated;
         GameEvents.OnLevelSessionStart += OnLevelSessionStart;
         GameEvents.OnLevelSessionReset += OnLevelSessionReset;
         GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
@@ -31,6 +32,7 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
 
     protected override void OnDisable()
     {
+        GameEvents.OnLevelCreated -= OnLevelCreated;
         GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
         GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
         GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
@@ -52,6 +54,9 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
 
     // A machine that goes away leaves its state, so the state stops listening to the game's events.
     protected override void OnDestroy() => Exit(CurrentState);
+
+    // The shattered body is built while the level is, not in the middle of play at the crash.
+    private void OnLevelCreated(LevelGenerator.CreationData data) => GetState<FigurineCrashState>().Prepare();
 
     private void OnLevelSessionStart(GameSession session) => ChangeState<FigurineSwingState>();
 
