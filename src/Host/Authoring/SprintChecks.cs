@@ -151,8 +151,7 @@ internal sealed class SprintChecks
     {
         var model = new SwingModel();
         model.Hang(figurine);
-        // Far wider than the autopilot's search: a sprint must pass on the finest way through, not a likely one.
-        var search = new SwingSearch(model, capacity: 2000, maxSlots: 250);
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 250);
         var stretch = figurine.GetDistanceModifier();
         foreach (var speed in speeds.Select(s => s * figurine.speedTierMultiplier))
         {

@@ -23,10 +23,9 @@ internal sealed class Steering
     private const float BodyHalfWidth = 0.35f;
     private const float BodyDepth = 0.3f;
 
-    // Swings the search keeps a slot (kinds coarse enough to cover every way the swing goes; more cost in
-    // proportion and play no better), how far ahead in time it plans at most, and how long a plan is followed
-    // before it is checked again: the swing goes much as planned for that long.
-    private const int SearchWidth = 45;
+    // Swings the search keeps a slot, how far ahead in time it plans at most, and how long a plan is followed
+    // before the next: the swing goes much as planned for that long.
+    private const int SearchWidth = 1500;
     private const int MaxSlots = 50;
     private const float ReplanSeconds = 0.2f;
 

@@ -6,9 +6,8 @@ namespace Somnavel.Host.Autopilot;
 
 /// <summary>
 /// Looks for holds that swing the figurine past every obstacle in view: it tries every hold (left, none,
-/// right) for every tenth of a second ahead, keeping the best swing of each kind (alike in angle, turning speed
-/// and push left). Kinds are made coarser while there are more of them than the search keeps, so the few swings
-/// kept still go every way the figurine can, near and far apart, rather than crowding where the best are. A swing is judged by the room it kept from the obstacles (up to
+/// right) for every tenth of a second ahead, keeping one swing of each kind (alike in angle, turning speed and
+/// push left), and of those only the best few. A swing is judged by the room it kept from the obstacles (up to
 /// a comfortable margin) and the pickups it took on the way, so a near miss loses to a clear pass and a pickup
 /// is taken only when that costs no safety. The swings of a slot are stepped together, as many at once as the
 /// machine's vectors hold. All storage is set aside up front: a search allocates nothing.
@@ -49,7 +48,6 @@ internal sealed class SwingSearch
     private int lastPlanned;
     private int lastPlanShift;
     private readonly KindTable kinds;
-    private float coarseness;
     private Layer current;
     private Layer next;
     private readonly int[][] stepBlocks = new int[StepsPerSlot][];
@@ -158,7 +156,6 @@ internal sealed class SwingSearch
         Array.Copy(holds, lastHolds, lastPlanned);
         current.Clear();
         current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0);
-        coarseness = 1f;
         var reached = 0;
         DeadEnd = float.PositiveInfinity;
         for (var slot = 0; slot < slots; slot++)
@@ -290,7 +287,7 @@ internal sealed class SwingSearch
         swings.PushRight.CopyTo(ledRight, at);
         room.CopyTo(ledRoom, at);
         alive.CopyTo(ledThrough, at);
-        KindOf(swings, coarseness).CopyTo(ledKind, at);
+        KindOf(swings).CopyTo(ledKind, at);
     }
 
     // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
@@ -315,7 +312,6 @@ internal sealed class SwingSearch
 
         var side = Sides[s];
         var onLastPlan = current.OnLastPlan[from] && KeepsLastPlan(slot, side);
-        var value = Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan);
         var kind = ledKind[led];
         var at = kinds.Find(kind);
         if (at < 0)
@@ -324,14 +320,14 @@ internal sealed class SwingSearch
             kinds.Put(kind, at);
             next.Grow();
         }
-        else if (value <= next.Value[at])
+        else if (Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan) <= next.ValueAt(at))
         {
             return;
         }
 
         (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
         (next.PushLeft[at], next.PushRight[at], next.Room[at], next.Worth[at]) = (ledLeft[led], ledRight[led], ledRoom[led], worth);
-        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at], next.Value[at]) = (taken, onLastPlan, from, (sbyte)side, value);
+        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at]) = (taken, onLastPlan, from, (sbyte)side);
     }
 
     // Past the last block and pickup every swing is as good as it will get: the search ends a slot after.
@@ -351,20 +347,19 @@ internal sealed class SwingSearch
         return speed > 0f ? (int)MathF.Ceiling(last / (speed * Slot)) + 1 : int.MaxValue;
     }
 
-    // Keeps no more swings than there is room for, merging kinds at twice the coarseness while there are more.
-    // The next slot starts from the coarseness this one needed, and from finer kinds again once they fit
-    // with room to spare, so most slots merge once.
+    // Keeps the best of the new swings when there are too many, and notes where each came from.
     private void Keep(int slot)
     {
-        while (next.Count > capacity)
+        if (next.Count > capacity)
         {
-            coarseness *= 2f;
-            MergeKinds();
-        }
+            for (var i = 0; i < next.Count; i++)
+            {
+                next.Order[i] = -next.ValueAt(i);
+                next.Index[i] = i;
+            }
 
-        if (next.Count * 2 <= capacity)
-        {
-            coarseness = MathF.Max(1f, coarseness / 2f);
+            Array.Sort(next.Order, next.Index, 0, next.Count);
+            next.KeepOnly(capacity);
         }
 
         for (var i = 0; i < next.Count; i++)
@@ -372,33 +367,6 @@ internal sealed class SwingSearch
             parents[slot][i] = next.Parents[i];
             sides[slot][i] = next.Sides[i];
         }
-    }
-
-    // Keeps the best swing of each kind at the coarseness now, the kept ones moved to the front in order.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void MergeKinds()
-    {
-        kinds.Clear();
-        var kept = 0;
-        for (var first = 0; first < next.Count; first += Lanes)
-        {
-            KindOf(next.Load(first), coarseness).CopyTo(ledKind);
-            for (var lane = 0; lane < Lanes && first + lane < next.Count; lane++)
-            {
-                var at = kinds.Find(ledKind[lane]);
-                if (at < 0)
-                {
-                    kinds.Put(ledKind[lane], kept);
-                    next.Move(first + lane, kept++);
-                }
-                else if (next.Value[first + lane] > next.Value[at])
-                {
-                    next.Move(first + lane, at);
-                }
-            }
-        }
-
-        next.KeepFirst(kept);
     }
 
     private void TraceBest(int reached)
@@ -413,7 +381,7 @@ internal sealed class SwingSearch
         var best = 0;
         for (var i = 1; i < current.Count; i++)
         {
-            best = current.Value[i] > current.Value[best] ? i : best;
+            best = current.ValueAt(i) > current.ValueAt(best) ? i : best;
         }
 
         (Room, Worth) = (current.Room[best], current.Worth[best]);
@@ -493,26 +461,25 @@ internal sealed class SwingSearch
     // Whether a hold in a slot of this plan is the last plan's; past that plan's end any hold is.
     private bool KeepsLastPlan(int slot, int side) => lastPlanShift + slot >= lastPlanned || lastHolds[lastPlanShift + slot] == side;
 
+    private static float Value(in Swing swing) =>
+        Value(swing.Room, swing.Worth, swing.State.Push.Left + swing.State.Push.Right, swing.OnLastPlan);
+
     private static float Value(float room, float worth, float pushBoth, bool onLastPlan) =>
         RoomWorth * MathF.Min(room, ComfortableRoom) + ExtraRoomWorth * room + worth
         + PushWorth * pushBoth + (onLastPlan ? KeptPlanWorth : 0f);
 
-    // Swings alike in angle, turning speed and push left, in steps that grow with the coarseness.
-    private static Vector<int> KindOf(in SwingLanes swings, float coarseness)
-    {
-        var (angleStep, turnStep, pushStep) = (0.05f * coarseness, 0.15f * coarseness, 0.5f * coarseness);
-        return (Vector.ConvertToInt32(Vector.Round(swings.Angle / angleStep)) & new Vector<int>(0xFF))
-            | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / turnStep)) & new Vector<int>(0xFF), 8)
-            | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft / pushStep)), 16)
-            | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight / pushStep)), 18);
-    }
+    private static Vector<int> KindOf(in SwingLanes swings) =>
+        (Vector.ConvertToInt32(Vector.Round(swings.Angle / 0.05f)) & new Vector<int>(0xFF))
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / 0.15f)) & new Vector<int>(0xFF), 8)
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft * 2f)), 16)
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight * 2f)), 18);
 
     // A swing being followed: where it is, the least room it kept, the pickups it took, and whether it has held
     // as the last plan did so far.
     private readonly record struct Swing(SwingState State, float Room, float Worth, ulong Taken, bool OnLastPlan);
 
     // The swings of one slot, a field to an array so that a vector of them loads at once, with the swing of the
-    // slot before each came from, the hold that led to it and what it is worth.
+    // slot before each came from and the hold that led to it.
     private sealed class Layer(int size)
     {
         public readonly float[] Angle = new float[size];
@@ -527,7 +494,11 @@ internal sealed class SwingSearch
         public readonly bool[] OnLastPlan = new bool[size];
         public readonly int[] Parents = new int[size];
         public readonly sbyte[] Sides = new sbyte[size];
-        public readonly float[] Value = new float[size];
+        public readonly float[] Order = new float[size];
+        public readonly int[] Index = new int[size];
+        private readonly Swing[] spareSwings = new Swing[size];
+        private readonly int[] spareParents = new int[size];
+        private readonly sbyte[] spareSides = new sbyte[size];
 
         public int Count { get; private set; }
 
@@ -549,8 +520,13 @@ internal sealed class SwingSearch
                 (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
             (Room[at], Worth[at], Taken[at], OnLastPlan[at], Parents[at], Sides[at]) =
                 (swing.Room, swing.Worth, swing.Taken, swing.OnLastPlan, parent, side);
-            Value[at] = SwingSearch.Value(swing.Room, swing.Worth, state.Push.Left + state.Push.Right, swing.OnLastPlan);
         }
+
+        public Swing At(int at) => new(
+            new SwingState(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at])),
+            Room[at], Worth[at], Taken[at], OnLastPlan[at]);
+
+        public float ValueAt(int at) => SwingSearch.Value(Room[at], Worth[at], PushLeft[at] + PushRight[at], OnLastPlan[at]);
 
         /// <summary>The swings from <paramref name="first"/> on, a lane each; lanes past the last hold what was there before.</summary>
         public SwingLanes Load(int first) => new(
@@ -559,15 +535,20 @@ internal sealed class SwingSearch
 
         public Vector<float> RoomAt(int first) => new(Room, first);
 
-        /// <summary>Puts the swing at <paramref name="from"/> in the place of the one at <paramref name="to"/>.</summary>
-        public void Move(int from, int to)
+        // Keeps the swings the sorted index names first.
+        public void KeepOnly(int count)
         {
-            (Angle[to], Sine[to], Cosine[to], Turn[to], PushLeft[to], PushRight[to]) =
-                (Angle[from], Sine[from], Cosine[from], Turn[from], PushLeft[from], PushRight[from]);
-            (Room[to], Worth[to], Taken[to], OnLastPlan[to], Parents[to], Sides[to], Value[to]) =
-                (Room[from], Worth[from], Taken[from], OnLastPlan[from], Parents[from], Sides[from], Value[from]);
-        }
+            for (var i = 0; i < count; i++)
+            {
+                (spareSwings[i], spareParents[i], spareSides[i]) = (At(Index[i]), Parents[Index[i]], Sides[Index[i]]);
+            }
 
-        public void KeepFirst(int count) => Count = count;
+            for (var i = 0; i < count; i++)
+            {
+                Set(i, spareSwings[i], spareParents[i], spareSides[i]);
+            }
+
+            Count = count;
+        }
     }
 }

@@ -68,46 +68,6 @@ public sealed class SwingSearchTests
         Assert.All(Replay(search, 30, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
     }
 
-    // Kept to a handful of swings a slot, kinds are merged coarser rather than the worst dropped: the swings
-    // kept still go both ways, so a gap on the right and then one on the left are both found.
-    [Theory]
-    [InlineData(8)]
-    [InlineData(45)]
-    public void AHandfulOfSwingsASlot_StillGoBothWays(int capacity)
-    {
-        var search = new SwingSearch(model, capacity, maxSlots: 40);
-        search.Add(new SwingSearch.Block(12f, 13f, -3f, 0.5f));
-        search.Add(new SwingSearch.Block(12f, 13f, 1.3f, 3f));
-        search.Add(new SwingSearch.Block(22f, 23f, -3f, -1.3f));
-        search.Add(new SwingSearch.Block(22f, 23f, -0.5f, 3f));
-
-        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 35));
-        Assert.All(Replay(search, 35, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
-        Assert.All(Replay(search, 35, 22f, 23f), x => Assert.InRange(x, -1.3f, -0.5f));
-    }
-
-    // A search that had to merge its kinds coarse starts the next one from the finest kinds again: after a
-    // crowded course, a plain one is planned as a new search plans it.
-    [Fact]
-    public void ASearchAfterACoarseOne_PlansAsANewSearchWould()
-    {
-        var used = new SwingSearch(model, capacity: 20, maxSlots: 40);
-        used.Add(new SwingSearch.Block(6f, 7f, -0.3f, 0.3f));
-        used.Add(new SwingSearch.Block(16f, 17f, -3f, -0.6f));
-        used.Search(model.Start(0.5f, 1f, SwingPush.Full), Speed, 30);
-        var fresh = new SwingSearch(model, capacity: 20, maxSlots: 40);
-        foreach (var search in new[] { used, fresh })
-        {
-            search.Clear();
-            search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
-            search.Add(new SwingSearch.Target(18f, 0.6f, 1.2f, 1f));
-            Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
-        }
-
-        Assert.Equal((fresh.Planned, fresh.Room, fresh.Worth), (used.Planned, used.Room, used.Worth));
-        Assert.Equal(Enumerable.Range(0, fresh.Planned).Select(fresh.HoldAt), Enumerable.Range(0, used.Planned).Select(used.HoldAt));
-    }
-
     // A plan followed for two slots is checked again where the swing is then: with nothing new it still holds;
     // a block across the way it goes, or a pickup it leaves out, asks for a new one.
     [Theory]
