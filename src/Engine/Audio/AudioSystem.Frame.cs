@@ -37,9 +37,14 @@ public sealed partial class AudioSystem
         // Ended and stopped sounds leave the list back to front, so nothing is skipped or allocated.
         for (var i = playing.Count - 1; i >= 0; i--)
         {
-            if (!playing[i].IsPlaying)
+            var sound = playing[i];
+            if (!sound.IsPlaying)
             {
                 playing.RemoveAt(i);
+                if (sound.Reusable)
+                {
+                    spareHandles.Push(sound);
+                }
             }
         }
     }

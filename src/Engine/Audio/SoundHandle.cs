@@ -11,13 +11,81 @@ namespace Engine.Audio;
 public sealed class SoundHandle
 {
     private readonly AudioSystem system;
-    private readonly int createdFrame;
+    private int createdFrame;
     private VolumeFade fade;
 
-    internal SoundHandle(AudioSystem system, SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
+    internal SoundHandle(AudioSystem system, SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop, bool reusable)
     {
         this.system = system;
+        Reusable = reusable;
+        Begin(request, clip, clipVolume, clipPitch, loop);
+    }
+
+    public string Name { get; private set; } = "";
+
+    public SoundGroup? Group { get; private set; }
+
+    public AudioClip Clip { get; private set; } = null!;
+
+    public string? Bus { get; private set; }
+
+    public SoundKind Kind { get; private set; }
+
+    /// <summary>Where it sounds; null for a 2D sound.</summary>
+    public Vector3? Position { get; private set; }
+
+    public Transform? Following { get; private set; }
+
+    /// <summary>The caller's volume, 0 to 1, before group, bus and mute.</summary>
+    public float Volume { get; set; }
+
+    public float Pitch { get; set; }
+
+    public bool Loop { get; private set; }
+
+    /// <summary>Seconds of delay still to wait.</summary>
+    public double DelayLeft { get; private set; }
+
+    /// <summary>How far into its clip it has played, in clip seconds.</summary>
+    public double PlayedSeconds { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Its delay is over and it has begun to sound.</summary>
+    public bool HasStarted { get; private set; }
+
+    public bool IsPaused => IsPlaying && system.IsBusPaused(Bus);
+
+    /// <summary>What the listener hears of it now, 0 to 1: every volume and mute on its way.</summary>
+    public float AudibleVolume => IsPlaying && HasStarted ? system.AudibleVolume(this) : 0f;
+
+    internal float ClipVolume { get; private set; }
+
+    internal float ClipPitch { get; private set; }
+
+    /// <summary>Stops once the object it follows is no longer active or gone.</summary>
+    internal bool StopsWithObject { get; private set; }
+
+    /// <summary>Played through a call that hands out no handle, so the system may reuse it once it has ended.</summary>
+    internal bool Reusable { get; }
+
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>From now on it stops once its object is no longer active; at once if it follows none (the object was gone).</summary>
+    internal void StopsWithFollowed()
+    {
+        StopsWithObject = true;
+        if (Following is null)
+        {
+            Stop();
+        }
+    }
+
+    /// <summary>Starts over on a new request, as a new handle would.</summary>
+    internal void Begin(SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
+    {
         createdFrame = system.Frame;
+        fade = default;
         Name = request.Name;
         Group = request.Group;
         Clip = clip;
@@ -31,51 +99,11 @@ public sealed class SoundHandle
         ClipPitch = clipPitch;
         Loop = loop;
         DelayLeft = Math.Max(0, request.Delay);
+        PlayedSeconds = 0;
+        IsPlaying = true;
+        HasStarted = false;
+        StopsWithObject = false;
     }
-
-    public string Name { get; }
-
-    public SoundGroup? Group { get; }
-
-    public AudioClip Clip { get; }
-
-    public string? Bus { get; }
-
-    public SoundKind Kind { get; }
-
-    /// <summary>Where it sounds; null for a 2D sound.</summary>
-    public Vector3? Position { get; private set; }
-
-    public Transform? Following { get; }
-
-    /// <summary>The caller's volume, 0 to 1, before group, bus and mute.</summary>
-    public float Volume { get; set; }
-
-    public float Pitch { get; set; }
-
-    public bool Loop { get; }
-
-    /// <summary>Seconds of delay still to wait.</summary>
-    public double DelayLeft { get; private set; }
-
-    /// <summary>How far into its clip it has played, in clip seconds.</summary>
-    public double PlayedSeconds { get; private set; }
-
-    public bool IsPlaying { get; private set; } = true;
-
-    /// <summary>Its delay is over and it has begun to sound.</summary>
-    public bool HasStarted { get; private set; }
-
-    public bool IsPaused => IsPlaying && system.IsBusPaused(Bus);
-
-    /// <summary>What the listener hears of it now, 0 to 1: every volume and mute on its way.</summary>
-    public float AudibleVolume => IsPlaying && HasStarted ? system.AudibleVolume(this) : 0f;
-
-    internal float ClipVolume { get; }
-
-    internal float ClipPitch { get; }
-
-    public void Stop() => IsPlaying = false;
 
     /// <summary>Fades to the volume over real seconds; 0 seconds or less sets it at once.</summary>
     public void FadeTo(float volume, float seconds) => BeginFade(volume, seconds, stopAtEnd: false);
@@ -91,6 +119,11 @@ public sealed class SoundHandle
         if (Following is not null && SceneObject.IsAlive(Following.SceneObject))
         {
             Position = Following.Position;
+        }
+
+        if (StopsWithObject && !IsActive(Following))
+        {
+            IsPlaying = false;
         }
 
         if (!IsPlaying || frame == createdFrame)
@@ -139,6 +172,9 @@ public sealed class SoundHandle
 
         return false;
     }
+
+    private static bool IsActive(Transform? target) =>
+        target is not null && SceneObject.IsAlive(target.SceneObject) && target.SceneObject.ActiveInHierarchy;
 
     private void BeginFade(float volume, float seconds, bool stopAtEnd)
     {

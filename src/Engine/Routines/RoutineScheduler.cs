@@ -9,12 +9,14 @@ namespace Engine.Routines;
 /// Steps every routine of one host. The frame loop resumes routines in three places: after each fixed step
 /// (<see cref="WaitForFixedStep"/>), after the per-frame handlers (next frame, seconds, conditions, other
 /// routines) and at the end of the frame (<see cref="WaitForEndOfFrame"/>). A routine started during a pass
-/// runs its first step at once and is resumed from the next pass on.
+/// runs its first step at once and is resumed from the next pass on. A finished routine's state goes back to a
+/// pool for the next start, so starting a routine allocates nothing once the pool has grown to the most running.
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly GameTime time;
-    private readonly List<Routine> routines = new();
+    private readonly List<RoutineRun> routines = new();
+    private readonly Stack<RoutineRun> spare = new();
     private int finished;
 
     internal RoutineScheduler(GameTime time)
@@ -33,23 +35,19 @@ public sealed class RoutineScheduler
         {
             Log.Warning("Routine {0} couldn't be started: '{1}' is inactive or disabled.", body.GetType().Name,
                 owner.SceneObject.Path);
-            return Routine.Finished;
+            return default;
         }
 
-        var routine = new Routine(this, owner, body);
-        if (owner is not null)
-        {
-            owner.RoutineCount++;
-        }
-
-        routines.Add(routine);
-        Step(routine);
+        var run = spare.TryPop(out var reused) ? reused : new RoutineRun(this);
+        var routine = run.Begin(owner, body);
+        routines.Add(run);
+        Step(run);
         return routine;
     }
 
-    public void Stop(Routine routine)
+    internal void Stop(RoutineRun routine)
     {
-        if (routine.IsDone || routine.Scheduler != this)
+        if (routine.IsDone)
         {
             return;
         }
@@ -96,7 +94,7 @@ public sealed class RoutineScheduler
         Compact();
     }
 
-    private bool IsReady(Routine routine)
+    private bool IsReady(RoutineRun routine)
     {
         var laterFrame = time.FrameCount > routine.YieldFrame;
         switch (routine.Wait)
@@ -108,7 +106,7 @@ public sealed class RoutineScheduler
             case RoutineWait.RealSeconds:
                 return laterFrame && time.RealTimeSinceStart >= routine.Until - GameTime.Tolerance;
             case RoutineWait.Routine:
-                return routine.Awaited!.IsDone;
+                return routine.Awaited.IsDone;
             case RoutineWait.Custom:
                 return laterFrame && !KeepsWaiting(routine);
             default:
@@ -116,7 +114,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private bool KeepsWaiting(Routine routine)
+    private bool KeepsWaiting(RoutineRun routine)
     {
         try
         {
@@ -131,7 +129,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Runs the routine until its next wait, its end, or its stop.</summary>
-    private void Step(Routine routine)
+    private void Step(RoutineRun routine)
     {
         while (!routine.IsDone)
         {
@@ -172,7 +170,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Records what the routine waits for; false when it should go straight on (a nested routine).</summary>
-    private bool Yield(Routine routine, object? yielded)
+    private bool Yield(RoutineRun routine, object? yielded)
     {
         routine.YieldFrame = time.FrameCount;
         switch (yielded)
@@ -224,10 +222,25 @@ public sealed class RoutineScheduler
             return;
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        // In place, keeping the order; the finished states go to the spares.
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var routine = routines[read];
+            if (routine.IsDone)
+            {
+                spare.Push(routine);
+            }
+            else
+            {
+                routines[write++] = routine;
+            }
+        }
+
+        routines.RemoveRange(write, routines.Count - write);
         finished = 0;
     }
 
-    private static void LogFailure(Routine routine, Exception ex) =>
+    private static void LogFailure(RoutineRun routine, Exception ex) =>
         Log.Error("{0} in routine on '{1}': {2}", ex.GetType().Name, routine.Owner?.SceneObject.Path ?? "host", ex.ToString());
 }

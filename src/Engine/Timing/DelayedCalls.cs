@@ -84,5 +84,6 @@ public sealed class DelayedCalls
         }
     }
 
-    private sealed record Entry(Component? Owner, string Name, double Due, bool RealTime, Action Action);
+    // A value in the list: scheduling a call allocates nothing once the list has grown.
+    private readonly record struct Entry(Component? Owner, string Name, double Due, bool RealTime, Action Action);
 }

@@ -121,6 +121,57 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void ForgottenSounds_ReuseTheHandlesOfEndedOnes_StartingClean_AndNeverAHandleHandedOut()
+    {
+        var target = new SceneObject("Figurine");
+        target.Transform.Position = new Vector3(1, 2, 3);
+        var kept = audio.PlayAt("UI", new Vector3(0, 0, 4))!;
+        audio.PlayAndForget("Gem Collect", follow: target.Transform);
+        var forgotten = audio.Playing[^1];
+        host.RunFrames(70);
+        Assert.Empty(audio.Playing);
+
+        audio.PlayAndForget("UI", new Vector3(0, 0, 9));
+        audio.PlayAndForget("Gem Collect");
+        target.Transform.Position = new Vector3(5, 5, 5);
+        host.RunFrames(2);
+
+        // The first reuses the ended forgotten sound; the second is new, as the handle handed out stays its caller's.
+        Assert.Same(forgotten, audio.Playing[0]);
+        Assert.DoesNotContain(kept, audio.Playing);
+        Assert.Equal(("UI", new Vector3(0, 0, 9), null), (forgotten.Name, forgotten.Position, forgotten.Following));
+        Assert.Equal((true, true, 1f), (forgotten.IsPlaying, forgotten.HasStarted, forgotten.Volume));
+        Assert.InRange(forgotten.PlayedSeconds, 0.01, 0.05);
+        Assert.Equal(("UI", false, new Vector3(0, 0, 4)), (kept.Name, kept.IsPlaying, kept.Position));
+        Assert.Equal(["UI", "Gem Collect", "UI", "Gem Collect"], audio.Played.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void SoundsPlayedWhileActive_StopWhenTheirObjectIsSwitchedOffOrGone()
+    {
+        var gem = new SceneObject("Gem");
+        var sprint = new SceneObject("Sprint");
+        gem.Transform.SetParent(sprint.Transform);
+        var other = new SceneObject("Other");
+        var gone = new SceneObject("Gone");
+        audio.PlayWhileActive("Gem Collect", gem.Transform);
+        audio.PlayWhileActive("Gem Collect", other.Transform);
+        SceneObject.Destroy(gone);
+        host.RunFrame();
+        audio.PlayWhileActive("UI", gone.Transform);
+        host.RunFrame();
+        Assert.Equal(["Gem", "Other"], audio.Playing.Select(s => s.Following!.SceneObject.Name));
+
+        sprint.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(["Other"], audio.Playing.Select(s => s.Following!.SceneObject.Name));
+        SceneObject.Destroy(other);
+        host.RunFrames(2);
+        Assert.Empty(audio.Playing);
+        Assert.Equal(["Gem Collect", "Gem Collect", "UI"], audio.Played.Select(r => r.Name));
+    }
+
+    [Fact]
     public void FollowingSound_MovesWithItsObject_AndStaysWhereItWasWhenTheObjectGoes()
     {
         var target = new SceneObject("Boss");

@@ -185,6 +185,76 @@ public class RoutineTests
         }
     }
 
+    public static TheoryData<string, Action<Routine, Component>> Endings => new()
+    {
+        // How the first routine ends before its state is reused; it was waiting nested, on a long custom wait.
+        { "stopped through its handle", (routine, _) => routine.Stop() },
+        { "stopped with its owner's routines", (_, owner) => owner.StopAllRoutines() },
+        { "owner disabled", (_, owner) => owner.Enabled = false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void AFinishedRoutinesReusedState_StartsClean_AndItsOldHandleStaysDone(string ending, Action<Routine, Component> end)
+    {
+        using var host = TestHost.Create();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        var first = owner.StartRoutine(Nested(new CountdownWait(1000)));
+        host.RunFrame();
+        end(first, owner);
+        owner.Enabled = true;
+        host.RunFrame();
+
+        var resumedAt = -1;
+        var startFrame = host.Time.FrameCount;
+        var second = owner.StartRoutine(ThenMark());
+        host.RunFrames(3);
+
+        Assert.True(first.IsDone, ending);
+        Assert.True(resumedAt - startFrame == 1, $"{ending}: resumed {resumedAt - startFrame} frames later, expected 1");
+        Assert.False(second.IsDone, ending);
+
+        first.Stop();
+        owner.StopRoutine(first);
+        host.RunFrame();
+        Assert.False(second.IsDone, $"{ending}: the old handle stopped the routine that reused its state");
+        Assert.Equal(1, host.Routines.RunningCount);
+
+        IEnumerator ThenMark()
+        {
+            yield return first;
+            yield return null;
+            resumedAt = host.Time.FrameCount;
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void RoutinesRanToTheirEnd_LeaveTheirStatesForLaterStarts()
+    {
+        using var host = TestHost.Create();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        var done = Enumerable.Range(0, 3).Select(_ => owner.StartRoutine(TwoFrames())).ToArray();
+        host.RunFrames(3);
+        Assert.All(done, routine => Assert.True(routine.IsDone));
+
+        var journal = new List<string>();
+        var later = Enumerable.Range(0, 3).Select(i => owner.StartRoutine(Forever("later " + i, journal))).ToArray();
+        host.RunFrame();
+        foreach (var routine in done)
+        {
+            routine.Stop();
+        }
+
+        host.RunFrame();
+        Assert.All(later, routine => Assert.False(routine.IsDone));
+        Assert.Equal(new[] { "later 0", "later 1", "later 2" }, journal.Distinct());
+        Assert.Equal(9, journal.Count);
+    }
+
     [Fact]
     public void DelayedCalls_RunOnceWhenDue_AndCanBeCancelled()
     {
@@ -205,6 +275,11 @@ public class RoutineTests
     {
         yield return null;
         yield return null;
+    }
+
+    private static IEnumerator Nested(object wait)
+    {
+        yield return Wait(wait);
     }
 
     private static IEnumerator Wait(object wait)

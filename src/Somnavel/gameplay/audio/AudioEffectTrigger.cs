@@ -42,7 +42,14 @@ public sealed class AudioEffectTrigger : AbstractEffectTrigger, IPositionDepende
         }
         else if (loop && followTransform)
         {
-            _ = stopOnDisable ? GameAudio.PlaySound3DFollowTransform(key, Transform) : GameAudio.PlaySound3DFollowTransform(key, Transform, StopTime);
+            if (stopOnDisable)
+            {
+                GameAudio.PlaySound3DFollowTransform(key, Transform);
+            }
+            else
+            {
+                GameAudio.PlaySound3DFollowTransform(key, Transform, StopTime);
+            }
         }
         else if (loop)
         {

@@ -32,20 +32,36 @@ public static partial class GameAudio
         Later(key, () => Package!.PlayAt(key, position), (routines, sound) => routines.StopOnDisableOrAfterTime(sound, trigger, maxLifeTime));
 
     /// <summary>A positioned sound the game never stops.</summary>
-    public static SoundHandle? PlaySound3DAtVector3AndForget(string key, Vector3 position) =>
-        HasKey(key) ? Package!.PlayAt(key, position) : null;
+    public static void PlaySound3DAtVector3AndForget(string key, Vector3 position)
+    {
+        if (HasKey(key))
+        {
+            Package!.PlayAndForget(key, position);
+        }
+    }
 
     /// <summary>A sound following the object, stopped once the object is no longer active.</summary>
-    public static SoundHandle? PlaySound3DFollowTransform(string key, Transform transform) =>
-        Later(key, () => Package!.PlayFollowing(key, transform), (routines, sound) => routines.StopOnDisable(sound, transform.SceneObject));
+    public static void PlaySound3DFollowTransform(string key, Transform transform)
+    {
+        // Like the sounds stopped later, it plays only with the routine host about.
+        if (RoutineHost is not null && HasKey(key))
+        {
+            Package!.PlayWhileActive(key, transform);
+        }
+    }
 
     /// <summary>A sound following the object, stopped after the seconds.</summary>
     public static SoundHandle? PlaySound3DFollowTransform(string key, Transform transform, float seconds) =>
         Later(key, () => Package!.PlayFollowing(key, transform), (routines, sound) => routines.StopAfterSeconds(sound, seconds));
 
     /// <summary>A sound following the object that the game never stops.</summary>
-    public static SoundHandle? PlaySound3DFollowTransformAndForget(string key, Transform transform) =>
-        HasKey(key) ? Package!.PlayFollowing(key, transform) : null;
+    public static void PlaySound3DFollowTransformAndForget(string key, Transform transform)
+    {
+        if (HasKey(key))
+        {
+            Package!.PlayAndForget(key, follow: transform);
+        }
+    }
 
     private static AudioCoroutine? RoutineHost
     {

@@ -144,7 +144,7 @@ public static partial class GameAudio
     {
         if (HasKey(key))
         {
-            Package!.Play(key);
+            Package!.PlayAndForget(key);
         }
     }
 

@@ -13,6 +13,9 @@ public abstract class AbstractEffectSequencePlayer : Component
     /// <summary>The triggers in order; empty entries are skipped.</summary>
     public AbstractEffectTrigger?[] triggers = Array.Empty<AbstractEffectTrigger?>();
 
+    // One wait for every step: a wait reads its seconds when it is yielded, so sequences may share it.
+    private readonly WaitForSeconds delay = new(0f);
+
     public void Execute() => StartRoutine(Sequence());
 
     public IEnumerator Sequence()
@@ -24,7 +27,8 @@ public abstract class AbstractEffectSequencePlayer : Component
                 continue;
             }
 
-            yield return new WaitForSeconds(trigger.Delay);
+            delay.Seconds = trigger.Delay;
+            yield return delay;
             trigger.Execute();
         }
     }

@@ -52,7 +52,16 @@ public sealed class GemClusterData : ConfigAsset, IGemClusterShapes
     public Vector3[] GetAppropriateCluser(int size)
     {
         Initialize();
-        var group = groups.Find(candidate => candidate.size >= size) ?? groups[^1];
+        var group = groups[^1];
+        foreach (var candidate in groups)
+        {
+            if (candidate.size >= size)
+            {
+                group = candidate;
+                break;
+            }
+        }
+
         return group.clusters[GameRandom.Range(0, group.clusters.Count)].positions;
     }
 

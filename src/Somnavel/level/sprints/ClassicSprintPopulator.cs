@@ -26,9 +26,10 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
     {
         ArgumentNullException.ThrowIfNull(sprint);
         ArgumentNullException.ThrowIfNull(placeholders);
-        foreach (var placeholder in placeholders)
+        // By index: the placeholders come as an interface, whose enumerator would be boxed.
+        for (var i = 0; i < placeholders.Count; i++)
         {
-            PlaceObstacle(placeholder);
+            PlaceObstacle(placeholders[i]);
         }
 
         yield break;
@@ -60,9 +61,9 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
             }
 
             var pickups = SpawnPickupCluster(placeholder, amount);
-            foreach (var pickup in pickups)
+            for (var i = 0; i < pickups.Count; i++)
             {
-                pickup.Activate();
+                pickups[i].Activate();
             }
 
             // The tutorial's gems come on top of the level's budget.
@@ -78,8 +79,9 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
         ArgumentNullException.ThrowIfNull(sprint);
         ArgumentNullException.ThrowIfNull(placeholders);
         var recordedEyes = RecordedEyesOfTheFigurine();
-        foreach (var placeholder in placeholders)
+        for (var i = 0; i < placeholders.Count; i++)
         {
+            var placeholder = placeholders[i];
             // The placeholder keeps the stretched position: that is where the eye is.
             placeholder.Transform.LocalPosition = CompensatePickupPosition(placeholder);
             if (SpawnPickup(placeholder, placeholder.Transform.Position) is not { } pickup)

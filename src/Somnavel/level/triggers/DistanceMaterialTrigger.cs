@@ -36,7 +36,16 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
 
     public void SetOffset(float offset) => distanceOffset = offset;
 
-    protected override void Awake() => meshRenderer = GetComponent<MeshRenderer>();
+    // The copy to blend on is made with the object (pools make theirs while the level loads), not at its first
+    // blend in play; the first blend then takes it up as a later one does.
+    protected override void Awake()
+    {
+        meshRenderer = GetComponent<MeshRenderer>();
+        if (meshRenderer is not null && initialMaterial is not null)
+        {
+            (blend, blendSource) = (new Material(initialMaterial), initialMaterial);
+        }
+    }
 
     protected override void OnEnable()
     {

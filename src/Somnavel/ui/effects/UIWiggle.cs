@@ -14,16 +14,20 @@ public sealed class UIWiggle : Component, IUIEffect
 
     private Vector2 origin;
     private RectTransform? rect;
+    private Func<Vector3>? readOrigin;
+    private Action<Vector3>? moveTo;
 
     public void Effect()
     {
-        if (rect is not { } target)
+        if (rect is null)
         {
             return;
         }
 
-        Tweens.Shake(() => new Vector3(origin, 0f), value => target.AnchoredPosition = new Vector2(value.X, value.Y), Duration,
-            new Vector3(STRENGTH, STRENGTH, 0f), vibrato: 10, randomness: 45f, fadeOut: true, owner: this);
+        // The shake's ends are made once (they capture no local): a counter wiggles at every gem.
+        readOrigin ??= () => new Vector3(origin, 0f);
+        moveTo ??= value => rect.AnchoredPosition = new Vector2(value.X, value.Y);
+        Tweens.Shake(readOrigin, moveTo, Duration, new Vector3(STRENGTH, STRENGTH, 0f), vibrato: 10, randomness: 45f, fadeOut: true, owner: this);
         Tweens.PunchRotation(Transform, new Vector3(0f, 0f, STRENGTH * 0.4f), Duration, vibrato: 10, elasticity: 1f);
     }
 

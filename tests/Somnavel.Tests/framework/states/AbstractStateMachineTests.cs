@@ -150,7 +150,7 @@ public class AbstractStateMachineTests : IDisposable
         public Looping()
         {
             var other = GameTestHostMachine()?.Other;
-            journal.Add("Looping.new other:" + (other is null ? "none" : other.IsDone ? "stopped" : "running"));
+            journal.Add("Looping.new other:" + (other is null ? "none" : other.Value.IsDone ? "stopped" : "running"));
         }
 
         public override void Enter() => journal.Add("Looping.Enter");
