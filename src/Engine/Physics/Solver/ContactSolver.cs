@@ -43,8 +43,7 @@ internal static class ContactSolver
             {
                 ref var p = ref c.Points[i];
                 var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
-                a.ApplyImpulse(-impulse, p.AnchorA);
-                b.ApplyImpulse(impulse, p.AnchorB);
+                Push(c, ref a, ref b, impulse, p.AnchorA, p.AnchorB);
             }
         }
     }
@@ -88,7 +87,7 @@ internal static class ContactSolver
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
                 p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+                Push(c, ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
             }
 
             for (var i = 0; i < c.PointCount; i++)
@@ -110,7 +109,7 @@ internal static class ContactSolver
 
                 p.TangentImpulse1 = new1;
                 p.TangentImpulse2 = new2;
-                Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
+                Push(c, ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
             }
         }
     }
@@ -141,15 +140,23 @@ internal static class ContactSolver
                 var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (-c.Restitution * p.ApproachSpeed - normalSpeed));
-                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+                Push(c, ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
             }
         }
     }
 
-    private static void Push(ref SolverBody a, ref SolverBody b, Vector3 impulse, Vector3 rA, Vector3 rB)
+    // The world (slot 0) has no mass to move: an impulse would only add zeros to its zero velocities.
+    private static void Push(in ContactConstraint c, ref SolverBody a, ref SolverBody b, Vector3 impulse, Vector3 rA, Vector3 rB)
     {
-        a.ApplyImpulse(-impulse, rA);
-        b.ApplyImpulse(impulse, rB);
+        if (c.BodyA != 0)
+        {
+            a.ApplyImpulse(-impulse, rA);
+        }
+
+        if (c.BodyB != 0)
+        {
+            b.ApplyImpulse(impulse, rB);
+        }
     }
 
     private static float InverseOf(float value) => value > 0 ? 1f / value : 0f;
