@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine.Physics.Solver;
+
+namespace Engine.Tests.Physics;
+
+public class ContactSolverTests
+{
+    // The static world (slot 0) is left out of the pushes: a box against it must come out of the solve with the
+    // very same velocities, to the bit, as against an immovable body at rest that is pushed with zeros.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.4f, 0.3f)]
+    public void ABoxAgainstTheWorld_SolvesBitForBitAsAgainstAnImmovableBodyAtRest(float friction, float restitution)
+    {
+        var againstWorld = SolveBoxAgainst(0, friction, restitution);
+        var againstImmovable = SolveBoxAgainst(1, friction, restitution);
+
+        Assert.Equal(Bits(againstImmovable[2]), Bits(againstWorld[2]));
+        Assert.NotEqual(Bits(Box()), Bits(againstWorld[2]));
+        Assert.All(againstWorld[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
+        Assert.All(againstImmovable[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
+    }
+
+    private static SolverBody[] SolveBoxAgainst(int other, float friction, float restitution)
+    {
+        var bodies = new[] { AtRest(), AtRest(), Box() };
+        var contact = new ContactConstraint { BodyA = other, BodyB = 2, Friction = friction, Restitution = restitution, PointCount = 3 };
+        var anchors = new[] { new Vector3(-0.3f, -0.2f, 0.1f), new Vector3(0.25f, -0.2f, -0.15f), new Vector3(0.05f, -0.2f, 0.3f) };
+        for (var i = 0; i < contact.PointCount; i++)
+        {
+            contact.Points[i] = new ContactConstraintPoint
+            {
+                AnchorA = bodies[2].Position + anchors[i],
+                AnchorB = anchors[i],
+                Normal = Vector3.UnitY,
+                Separation = -0.01f * (i + 1),
+                NormalImpulse = 0.05f,
+                TangentImpulse1 = 0.01f,
+            };
+        }
+
+        var constraints = new[] { contact };
+        var biased = new SolverContext(0.0025f, useBias: true);
+        ContactSolver.Prepare(ref constraints[0], bodies);
+        ContactSolver.WarmStart(constraints, bodies);
+        ContactSolver.Solve(constraints, bodies, biased);
+        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        ContactSolver.ApplyRestitution(constraints, bodies, threshold: 0.5f);
+        return bodies;
+    }
+
+    private static SolverBody AtRest()
+    {
+        var body = new SolverBody { Rotation = Quaternion.Identity };
+        body.BeginStep();
+        return body;
+    }
+
+    private static SolverBody Box()
+    {
+        var box = new SolverBody
+        {
+            Position = new Vector3(0.5f, 0.2f, -0.3f),
+            Rotation = Quaternion.Normalize(new Quaternion(0.1f, 0.3f, -0.2f, 1f)),
+            Velocity = new Vector3(0.7f, -2.5f, 0.2f),
+            AngularVelocity = new Vector3(1.5f, -0.4f, 2f),
+            IsDynamic = true,
+            Moves = true,
+            InverseMass = 2f,
+            InverseMassAlong = new Vector3(2f),
+            LinearMask = Vector3.One,
+            AngularMask = Vector3.One,
+            InverseInertiaLocal = Matrix3.Diagonal(new Vector3(12f, 9f, 15f)),
+        };
+        box.BeginStep();
+        return box;
+    }
+
+    private static (int, int, int, int, int, int) Bits(SolverBody body) => (
+        BitConverter.SingleToInt32Bits(body.Velocity.X), BitConverter.SingleToInt32Bits(body.Velocity.Y), BitConverter.SingleToInt32Bits(body.Velocity.Z),
+        BitConverter.SingleToInt32Bits(body.AngularVelocity.X), BitConverter.SingleToInt32Bits(body.AngularVelocity.Y), BitConverter.SingleToInt32Bits(body.AngularVelocity.Z));
+}
