@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
@@ -199,22 +200,35 @@ internal sealed class Steering
         pickupsInView.Clear();
         for (var i = 0; i < count; i++)
         {
+            // Only the level's solid parts and the triggers count; the rest is passed over before its box is
+            // taken and looked for in the view.
             var collider = seen[i];
-            var bounds = collider.Bounds;
-            if (bounds.Max.Z <= position.Z || !IsShown(view, bounds))
+            var isObstacle = !collider.IsTrigger && collider.SceneObject.Layer == levelLayer;
+            if (!isObstacle && !collider.IsTrigger)
             {
                 continue;
             }
 
-            if (!collider.IsTrigger && collider.SceneObject.Layer == levelLayer)
+            var bounds = collider.Bounds;
+            if (bounds.Max.Z <= position.Z)
             {
+                continue;
+            }
+
+            if (isObstacle)
+            {
+                if (!IsShown(view, bounds))
+                {
+                    continue;
+                }
+
                 bounds = Sweep(collider, bounds);
                 var near = bounds.Min.Z - position.Z - BodyDepth;
                 search.Add(new SwingSearch.Block(near, bounds.Max.Z - position.Z + BodyDepth, bounds.Min.X - BodyHalfWidth, bounds.Max.X + BodyHalfWidth));
                 nearest = MathF.Min(nearest, MathF.Max(0f, near));
                 obstacles++;
             }
-            else if (collider.IsTrigger && bounds.Center.Z > position.Z && collider.SceneObject.GetComponent<AbstractPickup>() is { } pickup)
+            else if (bounds.Center.Z > position.Z && collider.SceneObject.GetComponent<AbstractPickup>() is { } pickup && IsShown(view, bounds))
             {
                 var worth = pickup is PickupGem ? GemWorth : EyeWorth;
                 var reach = PickupReachShare * bounds.Extents.X;
@@ -232,18 +246,19 @@ internal sealed class Steering
     private Bounds Sweep(Collider collider, Bounds bounds)
     {
         var key = (collider, MathF.Round(bounds.Center.Z));
-        if (sweeps.TryGetValue(key, out var seenBefore))
-        {
-            var min = Vector3.Min(seenBefore.Min, bounds.Min);
-            var max = Vector3.Max(seenBefore.Max, bounds.Max);
-            bounds = Bounds.FromMinMax(min, max);
-        }
-        else if (sweeps.Count >= MaxSweeps)
+        if (sweeps.Count >= MaxSweeps && !sweeps.ContainsKey(key))
         {
             sweeps.Clear();
         }
 
-        sweeps[key] = bounds;
+        // One look-up for both reading and writing the memory.
+        ref var remembered = ref CollectionsMarshal.GetValueRefOrAddDefault(sweeps, key, out var seenBefore);
+        if (seenBefore)
+        {
+            bounds = Bounds.FromMinMax(Vector3.Min(remembered.Min, bounds.Min), Vector3.Max(remembered.Max, bounds.Max));
+        }
+
+        remembered = bounds;
         return bounds;
     }
 
