@@ -67,6 +67,7 @@ internal sealed class RunProbe
             Autopilot? pilot = null;
             var summaries = AutopilotCommand.Play(arguments, folder, null, out _, started: a => pilot = a);
             var planning = pilot?.PlanningTime ?? TimeSpan.Zero;
+            var looking = pilot?.LookingTime ?? TimeSpan.Zero;
             wall.Stop();
             foreach (var summary in summaries)
             {
@@ -76,7 +77,7 @@ internal sealed class RunProbe
             var perMinute = playFrames == 0 ? 0 : 60.0 * FramesPerSecond / playFrames;
             output.WriteLine($"{skill} seed {seed}, {runs} runs: {wall.Elapsed.TotalSeconds:0.00} s wall in all, {playFrames} frames in play");
             output.WriteLine($"per 60 s of play: {Milliseconds(loopTicks) * perMinute:0.0} ms wall, of it {Milliseconds(gameTicks) * perMinute:0.0} ms in the game's frames"
-                + $" and {planning.TotalMilliseconds * perMinute:0.0} ms in the autopilot's swing plans");
+                + $", {planning.TotalMilliseconds * perMinute:0.0} ms in the autopilot's swing plans and {looking.TotalMilliseconds * perMinute:0.0} ms in its look ahead");
             if (sessionEnds.Count > 2)
             {
                 // The first session compiles most of the code it runs; the later ones show the steady cost.

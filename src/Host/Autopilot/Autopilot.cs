@@ -54,6 +54,9 @@ internal sealed partial class Autopilot : IDisposable
     /// <summary>Wall time the swing plans have taken so far, checks and searches together.</summary>
     public TimeSpan PlanningTime => steering.PlanningTime;
 
+    /// <summary>Wall time the steering has spent looking ahead so far, plans aside.</summary>
+    public TimeSpan LookingTime => steering.LookingTime;
+
     /// <summary>Set from another thread (an interrupt) to end the run being played at its next frame.</summary>
     public volatile bool StopRequested;
 

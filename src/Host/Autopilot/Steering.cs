@@ -62,6 +62,7 @@ internal sealed class Steering
     private readonly List<Collider> pickupsInView = new();
     private readonly HashSet<Collider> plannedPickups = new();
     private long planningTicks;
+    private long lookingTicks;
 
     public Steering(AutopilotSkill skill, int seed)
     {
@@ -81,6 +82,9 @@ internal sealed class Steering
 
     /// <summary>Wall time spent checking and making swing plans, for the benchmarks that weigh what a plan costs.</summary>
     public TimeSpan PlanningTime => Stopwatch.GetElapsedTime(0, planningTicks);
+
+    /// <summary>Wall time spent looking at what lies ahead (the physics query and sorting what it found), plans aside.</summary>
+    public TimeSpan LookingTime => Stopwatch.GetElapsedTime(0, lookingTicks);
 
     /// <summary>A new figurine hangs in the run: its rope sets how long its swing takes, its push how far a hold carries it.</summary>
     public void Hang(FigurineAsset figurine)
@@ -108,15 +112,17 @@ internal sealed class Steering
 
         var center = position + new Vector3(0f, 0f, lookAhead / 2f);
         var halfExtents = new Vector3(ViewHalfWidth, ViewHalfHeight, lookAhead / 2f);
+        var lookingStart = Stopwatch.GetTimestamp();
         var count = Physics.OverlapBox(center, halfExtents, Quaternion.Identity, seen, ~0, includeTriggers: true);
-        var decision = Steer(count, position, view, swingLesson, time);
+        var (obstacles, pickups, nearest) = LookAhead(count, position, view);
+        lookingTicks += Stopwatch.GetTimestamp() - lookingStart;
+        var decision = Steer(obstacles, pickups, nearest, swingLesson, time);
         Array.Clear(seen, 0, count);
         return decision;
     }
 
-    private HoldSide Steer(int count, Vector3 position, Camera? view, bool swingLesson, float time)
+    private HoldSide Steer(int obstacles, int pickups, float nearest, bool swingLesson, float time)
     {
-        var (obstacles, pickups, nearest) = LookAhead(count, position, view);
         if (swingLesson && (obstacles == 0 || nearest / MathF.Max(swing.Forward, 0.1f) > LessonDodgeSeconds))
         {
             return FollowLesson(time);
