@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Logging;
@@ -16,8 +15,6 @@ internal sealed partial class RunRecorder : IDisposable
 {
     private static readonly int NewPlayerHearts = new PlayerProgressStorage().hearts;
 
-    // "UIStateMachine: UIHubState -> UIGameState", as every state machine logs its changes.
-    private static readonly Regex MachineChange = new(@"^(\w+StateMachine): \S+ -> (\S+)$", RegexOptions.Compiled);
 
     // The tutorial's lessons in the order they show; the swing lesson follows a pause and its instruction.
     private const int SwingLessonStep = 3;
@@ -25,6 +22,7 @@ internal sealed partial class RunRecorder : IDisposable
     private readonly TextWriter? log;
     private readonly bool verbose;
     private readonly Dictionary<string, string> machineStates = new();
+    private readonly HashSet<string> stateNames = new();
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
@@ -216,9 +214,9 @@ internal sealed partial class RunRecorder : IDisposable
             Errors.Add(entry.Message);
         }
 
-        if (entry.Level == LogLevel.Info && MachineChange.Match(entry.Message) is { Success: true } change)
+        if (entry.Level == LogLevel.Info && MachineChange.TryRead(entry.Message, out var machine, out var state))
         {
-            OnStateChange(change.Groups[1].Value, change.Groups[2].Value);
+            OnStateChange(Named(machine), Named(state));
         }
 
         if (entry.Level != LogLevel.Info)
@@ -229,6 +227,18 @@ internal sealed partial class RunRecorder : IDisposable
         {
             log?.WriteLine(entry.Message);
         }
+    }
+
+    // The machines and states are few and change often: each name is kept once.
+    private string Named(ReadOnlySpan<char> name)
+    {
+        if (!stateNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var kept))
+        {
+            kept = name.ToString();
+            stateNames.Add(kept);
+        }
+
+        return kept;
     }
 
     // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
