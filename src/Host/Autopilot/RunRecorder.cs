@@ -159,8 +159,39 @@ internal sealed partial class RunRecorder : IDisposable
     };
 
     /// <summary>A line of the autopilot's own in the run log.</summary>
-    public void Note(string format, params object?[] args) =>
-        log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + string.Format(CultureInfo.InvariantCulture, format, args));
+    public void Note(string format, params object?[] args)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, args));
+        }
+    }
+
+    // The notes of a few values take them as they are, so that without a log nothing is boxed: many come
+    // in the middle of a frame (the boss's states, its hits, crashes).
+    public void Note<T1>(string format, T1 first)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first));
+        }
+    }
+
+    public void Note<T1, T2>(string format, T1 first, T2 second)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second));
+        }
+    }
+
+    public void Note<T1, T2, T3>(string format, T1 first, T2 second, T3 third)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second, third));
+        }
+    }
 
     public void Dispose()
     {
@@ -240,6 +271,8 @@ internal sealed partial class RunRecorder : IDisposable
 
         return kept;
     }
+
+    private void Write(string note) => log!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + note);
 
     // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
     private void OnStateChange(string machine, string state)
