@@ -74,11 +74,9 @@ public class PhysicsStepBench
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>The player's push: an impulse of force x step along x, switching side every second.</summary>
     private void StepOnce()
     {
-        var side = steps++ / 50 % 2 == 0 ? 1f : -1f;
-        figurine.AddForce(new Vector3(side * 105f * Step, 0, 0), ForceMode.Impulse);
+        PlayerPush.Apply(figurine, steps++, Step);
         if (RunnerMoves)
         {
             // Forward and back over a few metres, so the rig stays among the obstacles.

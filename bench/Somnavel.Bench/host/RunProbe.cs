@@ -31,12 +31,15 @@ internal sealed class RunProbe
     private long playFrames;
     private long gameTicks;
     private long loopTicks;
+    private readonly List<(long Frames, long GameTicks, long LoopTicks)> sessionEnds = new();
     private long steadyFrames;
     private long steadyGameBytes;
     private long steadyGameAllocating;
     private long steadyLoopBytes;
     private long steadyLoopAllocating;
     private long phaseStartBytes;
+    private long phaseStartTicks;
+    private readonly long[] phaseTicks = new long[Enum.GetValues<FramePhase>().Length];
     private readonly long[] phaseBytes = new long[Enum.GetValues<FramePhase>().Length];
     private readonly long[] phaseAllocating = new long[Enum.GetValues<FramePhase>().Length];
 
@@ -72,6 +75,18 @@ internal sealed class RunProbe
             var perMinute = playFrames == 0 ? 0 : 60.0 * FramesPerSecond / playFrames;
             output.WriteLine($"{skill} seed {seed}, {runs} runs: {wall.Elapsed.TotalSeconds:0.00} s wall in all, {playFrames} frames in play");
             output.WriteLine($"per 60 s of play: {Milliseconds(loopTicks) * perMinute:0.0} ms wall, of it {Milliseconds(gameTicks) * perMinute:0.0} ms in the game's frames");
+            if (sessionEnds.Count > 2)
+            {
+                // The first session compiles most of the code it runs; the later ones show the steady cost.
+                var (frames, game, loop) = sessionEnds[0];
+                var laterPerMinute = 60.0 * FramesPerSecond / (playFrames - frames);
+                output.WriteLine($"  after the first session: {Milliseconds(loopTicks - loop) * laterPerMinute:0.0} ms wall, "
+                    + $"of it {Milliseconds(gameTicks - game) * laterPerMinute:0.0} ms in the game's frames");
+            }
+
+            var steadyPerMinute = steadyFrames == 0 ? 0 : 60.0 * FramesPerSecond / steadyFrames;
+            output.WriteLine("game frames after each run's first second, ms per 60 s by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
+                .Where(p => p != FramePhase.Input).Select(p => $"{p} {Milliseconds(phaseTicks[(int)p]) * steadyPerMinute:0.0}")));
             output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
@@ -105,7 +120,11 @@ internal sealed class RunProbe
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
-    private void OnSessionEnd(GameSession session) => (inPlay, sampler.On) = (false, false);
+    private void OnSessionEnd(GameSession session)
+    {
+        (inPlay, sampler.On) = (false, false);
+        sessionEnds.Add((playFrames, gameTicks, loopTicks));
+    }
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
     private void OnPhase(FramePhase phase)
@@ -115,17 +134,22 @@ internal sealed class RunProbe
             frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
             phaseStartBytes = frameStartBytes;
             frameStartTicks = Stopwatch.GetTimestamp();
+            phaseStartTicks = frameStartTicks;
             return;
         }
 
-        var phaseEnd = GC.GetAllocatedBytesForCurrentThread();
-        if (inPlay && playFrame >= FramesPerSecond && phaseEnd > phaseStartBytes)
+        var (phaseEnd, phaseEndTicks) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        if (inPlay && playFrame >= FramesPerSecond)
         {
-            phaseBytes[(int)phase] += phaseEnd - phaseStartBytes;
-            phaseAllocating[(int)phase]++;
+            phaseTicks[(int)phase] += phaseEndTicks - phaseStartTicks;
+            if (phaseEnd > phaseStartBytes)
+            {
+                phaseBytes[(int)phase] += phaseEnd - phaseStartBytes;
+                phaseAllocating[(int)phase]++;
+            }
         }
 
-        phaseStartBytes = phaseEnd;
+        (phaseStartBytes, phaseStartTicks) = (phaseEnd, phaseEndTicks);
 
         if (phase != FramePhase.Destroys || !inPlay || frameStartTicks == 0)
         {

@@ -124,5 +124,6 @@ public sealed partial class Transform
         LayoutChanges.MarkIf(Parent?.SceneObject);
         Parent?.children.Remove(this);
         Parent = null;
+        MarkDetached();
     }
 }

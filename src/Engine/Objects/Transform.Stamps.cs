@@ -43,6 +43,9 @@ public sealed partial class Transform
         ReportPoseChanged();
     }
 
+    // A destroyed object leaves its parent without telling anyone, but what is read of its pose changes.
+    private void MarkDetached() => PoseStamp = ++lastPoseStamp;
+
     private void MarkParentChanged()
     {
         hierarchyVersion++;

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
 
             ContactSolver.WarmStart(contacts, bodySpan);
             SolveConstraints(bodySpan, contacts, biased);
-            IntegratePositions(bodySpan, h);
+            IntegratePositions(bodySpan, h, contacts.Length > 0);
             ContactSolver.Solve(contacts, bodySpan, relax);
         }
 
@@ -94,8 +94,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>x' = x + v' h; q' = normalize(q + h/2 (w', 0) q), the first-order rotation of q by w' over h.</summary>
-    private static void IntegratePositions(Span<SolverBody> bodySpan, float h)
+    /// <summary>
+    /// x' = x + v' h; q' = normalize(q + h/2 (w', 0) q), the first-order rotation of q by w' over h. Only
+    /// contacts read a body's turn since the step began, so a step without any leaves it.
+    /// </summary>
+    private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool turnsNeeded)
     {
         for (var i = 1; i < bodySpan.Length; i++)
         {
@@ -109,7 +112,7 @@ public sealed partial class PhysicsWorld
             var spin = new Quaternion(s.AngularVelocity * (0.5f * h), 0f) * s.Rotation;
             s.Rotation = Quaternion.Normalize(new Quaternion(
                 s.Rotation.X + spin.X, s.Rotation.Y + spin.Y, s.Rotation.Z + spin.Z, s.Rotation.W + spin.W));
-            s.RefreshFrame();
+            s.RefreshFrame(turnsNeeded);
         }
     }
 }

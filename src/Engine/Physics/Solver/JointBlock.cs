@@ -24,6 +24,7 @@ internal static class JointBlock
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
         Span<float> matrix = stackalloc float[MaxRows * MaxRows];
+        Span<float> couplings = stackalloc float[MaxRows * MaxRows];
         Span<float> rhs = stackalloc float[MaxRows];
         Span<int> map = stackalloc int[MaxRows];
         Span<Response> responses = stackalloc Response[MaxRows];
@@ -39,6 +40,16 @@ internal static class JointBlock
                 LinearB = row.LinearB * inverseMassB,
                 AngularB = b.InverseInertia * row.AngularB,
             };
+        }
+
+        // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
+        // second attempt (the figurine's twist limit is released in nearly every solve) reuses them.
+        for (var i = 0; i < rows.Length; i++)
+        {
+            for (var j = 0; j < rows.Length; j++)
+            {
+                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j]);
+            }
         }
 
         for (var attempt = 0; attempt <= rows.Length; attempt++)
@@ -64,7 +75,7 @@ internal static class JointBlock
                 rhs[i] = row.Target - row.Rate(a, b);
                 for (var j = 0; j < n; j++)
                 {
-                    matrix[i * n + j] = Coupling(row, responses[map[j]]);
+                    matrix[i * n + j] = couplings[map[i] * MaxRows + map[j]];
                 }
 
                 largest = MathF.Max(largest, matrix[i * n + i]);

@@ -79,11 +79,18 @@ internal struct SolverBody
         }
     }
 
-    /// <summary>After the rotation moved: the turn since the start, and the world inverse inertia R I^-1 R^T without frozen axes.</summary>
-    public void RefreshFrame()
+    /// <summary>
+    /// After the rotation moved: the turn since the start (when <paramref name="withTurn"/>), and the world
+    /// inverse inertia R I^-1 R^T without frozen axes.
+    /// </summary>
+    public void RefreshFrame(bool withTurn)
     {
         var frame = Matrix3.FromRotation(Rotation);
-        Turn = frame * StartFrame.Transposed;
+        if (withTurn)
+        {
+            Turn = frame * StartFrame.Transposed;
+        }
+
         if (IsDynamic)
         {
             InverseInertia = (frame * InverseInertiaLocal * frame.Transposed).Masked(AngularMask);

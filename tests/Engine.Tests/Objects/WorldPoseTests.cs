@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Objects;
+using Engine.Tests.TestSupport;
+
+namespace Engine.Tests.Objects;
+
+/// <summary>A world pose read once is kept; whatever changes on the way to the root must show in the next read.</summary>
+public class WorldPoseTests
+{
+    public static TheoryData<string> Changes => new()
+    {
+        "root moves", "root turns", "parent scales", "child moves", "parent changes", "parent is destroyed",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeAbove_ShowsInTheNextRead_ExactlyAsComputedAfresh(string change)
+    {
+        using var host = TestHost.Create();
+        var root = new SceneObject("root");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
+        var parent = new SceneObject("parent", root.Transform);
+        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 1);
+        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new Vector3(-7, 0, 0);
+
+        // Read, so that the poses are kept.
+        _ = (child.Transform.Position, child.Transform.Rotation, parent.Transform.Position, parent.Transform.Rotation);
+
+        switch (change)
+        {
+            case "root moves": root.Transform.LocalPosition += new Vector3(0, 0, 10); break;
+            case "root turns": root.Transform.LocalRotation = Rotations.Euler(0, 90, 0); break;
+            case "parent scales": parent.Transform.LocalScale = new Vector3(2, 2, 2); break;
+            case "child moves": child.Transform.LocalPosition = new Vector3(3, 3, 3); break;
+            case "parent changes": parent.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+            case "parent is destroyed":
+                SceneObject.Destroy(parent);
+                host.RunFrame();
+                break;
+        }
+
+        Assert.Equal(Afresh(child.Transform), child.Transform.Position);
+        Assert.Equal(AfreshRotation(child.Transform), child.Transform.Rotation);
+    }
+
+    [Fact]
+    public void AnUnchangedChain_ReadsTheSamePose()
+    {
+        using var host = TestHost.Create();
+        var root = new SceneObject("root");
+        root.Transform.LocalRotation = Rotations.Euler(0, 30, 0);
+        var child = new SceneObject("child", root.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var first = child.Transform.Position;
+
+        // A move elsewhere leaves the child's chain as it was.
+        new SceneObject("elsewhere").Transform.LocalPosition = Vector3.One;
+
+        Assert.Equal(first, child.Transform.Position);
+        Assert.Equal(Afresh(child.Transform), child.Transform.Position);
+    }
+
+    // The world pose by the local poses alone, as the transform computed it before it kept them.
+    private static Vector3 Afresh(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
+
+    private static Quaternion AfreshRotation(Transform t) =>
+        t.Parent is null ? t.LocalRotation : Quaternion.Normalize(AfreshRotation(t.Parent) * t.LocalRotation);
+}
