@@ -65,7 +65,9 @@ internal sealed class RunProbe
             var wall = Stopwatch.StartNew();
             var arguments = new HostArguments { Runs = runs, Seed = seed, Skill = skill, Fresh = true };
             // Hooked before the autopilot, whose screen watch also reads the end of each frame, so its reading is not counted as the game's.
-            var summaries = AutopilotCommand.Play(arguments, folder, null, out _, hosted: Hook);
+            Autopilot? pilot = null;
+            var summaries = AutopilotCommand.Play(arguments, folder, null, out _, started: a => pilot = a, hosted: Hook);
+            var planning = pilot?.PlanningTime ?? TimeSpan.Zero;
             wall.Stop();
             foreach (var summary in summaries)
             {
@@ -74,7 +76,8 @@ internal sealed class RunProbe
 
             var perMinute = playFrames == 0 ? 0 : 60.0 * FramesPerSecond / playFrames;
             output.WriteLine($"{skill} seed {seed}, {runs} runs: {wall.Elapsed.TotalSeconds:0.00} s wall in all, {playFrames} frames in play");
-            output.WriteLine($"per 60 s of play: {Milliseconds(loopTicks) * perMinute:0.0} ms wall, of it {Milliseconds(gameTicks) * perMinute:0.0} ms in the game's frames");
+            output.WriteLine($"per 60 s of play: {Milliseconds(loopTicks) * perMinute:0.0} ms wall, of it {Milliseconds(gameTicks) * perMinute:0.0} ms in the game's frames"
+                + $" and {planning.TotalMilliseconds * perMinute:0.0} ms in the autopilot's swing plans");
             if (sessionEnds.Count > 2)
             {
                 // The first session compiles most of the code it runs; the later ones show the steady cost.

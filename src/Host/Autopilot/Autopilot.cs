@@ -51,6 +51,9 @@ internal sealed partial class Autopilot : IDisposable
         steering = new Steering(skill, seed);
     }
 
+    /// <summary>Wall time the swing plans have taken so far, checks and searches together.</summary>
+    public TimeSpan PlanningTime => steering.PlanningTime;
+
     /// <summary>Set from another thread (an interrupt) to end the run being played at its next frame.</summary>
     public volatile bool StopRequested;
 

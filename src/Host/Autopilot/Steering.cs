@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Objects;
@@ -59,6 +60,7 @@ internal sealed class Steering
     private float checkedAt = float.NaN;
     private readonly List<Collider> pickupsInView = new();
     private readonly HashSet<Collider> plannedPickups = new();
+    private long planningTicks;
 
     public Steering(AutopilotSkill skill, int seed)
     {
@@ -75,6 +77,9 @@ internal sealed class Steering
     }
 
     private bool IsCareless { get; }
+
+    /// <summary>Wall time spent checking and making swing plans, for the benchmarks that weigh what a plan costs.</summary>
+    public TimeSpan PlanningTime => Stopwatch.GetElapsedTime(0, planningTicks);
 
     /// <summary>A new figurine hangs in the run: its rope sets how long its swing takes, its push how far a hold carries it.</summary>
     public void Hang(FigurineAsset figurine)
@@ -127,6 +132,7 @@ internal sealed class Steering
         // does as well or something new to pick up came into view; in between the plan's holds are followed.
         if (float.IsNaN(planStart) || time < planStart || time - checkedAt >= ReplanSeconds)
         {
+            var planningStart = Stopwatch.GetTimestamp();
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
             var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
@@ -138,6 +144,7 @@ internal sealed class Steering
             }
 
             checkedAt = time;
+            planningTicks += Stopwatch.GetTimestamp() - planningStart;
         }
 
         var side = search.HoldAt((int)((time - planStart) / SwingSearch.Slot));
