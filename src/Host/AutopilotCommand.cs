@@ -81,16 +81,17 @@ internal static class AutopilotCommand
 
     /// <summary>
     /// Plays the runs; the log goes to <paramref name="log"/> as it happens, summaries after each run, also to
-    /// <paramref name="ended"/>. <paramref name="started"/> is handed the autopilot before the first run. The
-    /// recorder, done listening, tells what the runs saw.
+    /// <paramref name="ended"/>. <paramref name="started"/> is handed the autopilot before the first run, and
+    /// <paramref name="hosted"/> the host before the game boots on it. The recorder, done listening, tells what
+    /// the runs saw.
     /// </summary>
     public static List<RunSummary> Play(HostArguments arguments, string dataFolder, TextWriter? log, out RunRecorder recorder,
-        Action<RunSummary>? ended = null, Action<Autopilot.Autopilot>? started = null)
+        Action<RunSummary>? ended = null, Action<Autopilot.Autopilot>? started = null, Action<GameHost>? hosted = null)
     {
         var summaries = new List<RunSummary>();
         using var listening = recorder = new RunRecorder(log, arguments.Verbose);
         RepositoryRegistry.ResetAll();
-        using (GameHost host = GameRunner.StartGame(arguments, dataFolder))
+        using (GameHost host = GameRunner.StartGame(arguments, dataFolder, hosted))
         {
             if (arguments.Sounds)
             {

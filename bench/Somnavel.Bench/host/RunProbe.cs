@@ -64,8 +64,9 @@ internal sealed class RunProbe
         {
             var wall = Stopwatch.StartNew();
             var arguments = new HostArguments { Runs = runs, Seed = seed, Skill = skill, Fresh = true };
+            // Hooked before the autopilot, whose screen watch also reads the end of each frame, so its reading is not counted as the game's.
             Autopilot? pilot = null;
-            var summaries = AutopilotCommand.Play(arguments, folder, null, out _, started: a => pilot = a);
+            var summaries = AutopilotCommand.Play(arguments, folder, null, out _, started: a => pilot = a, hosted: Hook);
             var planning = pilot?.PlanningTime ?? TimeSpan.Zero;
             var looking = pilot?.LookingTime ?? TimeSpan.Zero;
             wall.Stop();
@@ -111,15 +112,14 @@ internal sealed class RunProbe
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
+    private void Hook(GameHost host)
+    {
+        hooked = host;
+        host.Loop.PhaseCompleted += OnPhase;
+    }
+
     private void OnSessionStart(GameSession session)
     {
-        if (!ReferenceEquals(hooked, GameHost.Current))
-        {
-            hooked?.Loop.PhaseCompleted -= OnPhase;
-            hooked = GameHost.Current;
-            hooked.Loop.PhaseCompleted += OnPhase;
-        }
-
         (inPlay, playFrame) = (true, 0);
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Logging;
@@ -16,8 +15,6 @@ internal sealed partial class RunRecorder : IDisposable
 {
     private static readonly int NewPlayerHearts = new PlayerProgressStorage().hearts;
 
-    // "UIStateMachine: UIHubState -> UIGameState", as every state machine logs its changes.
-    private static readonly Regex MachineChange = new(@"^(\w+StateMachine): \S+ -> (\S+)$", RegexOptions.Compiled);
 
     // The tutorial's lessons in the order they show; the swing lesson follows a pause and its instruction.
     private const int SwingLessonStep = 3;
@@ -25,6 +22,7 @@ internal sealed partial class RunRecorder : IDisposable
     private readonly TextWriter? log;
     private readonly bool verbose;
     private readonly Dictionary<string, string> machineStates = new();
+    private readonly HashSet<string> stateNames = new();
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
@@ -161,8 +159,39 @@ internal sealed partial class RunRecorder : IDisposable
     };
 
     /// <summary>A line of the autopilot's own in the run log.</summary>
-    public void Note(string format, params object?[] args) =>
-        log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + string.Format(CultureInfo.InvariantCulture, format, args));
+    public void Note(string format, params object?[] args)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, args));
+        }
+    }
+
+    // The notes of a few values take them as they are, so that without a log nothing is boxed: many come
+    // in the middle of a frame (the boss's states, its hits, crashes).
+    public void Note<T1>(string format, T1 first)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first));
+        }
+    }
+
+    public void Note<T1, T2>(string format, T1 first, T2 second)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second));
+        }
+    }
+
+    public void Note<T1, T2, T3>(string format, T1 first, T2 second, T3 third)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second, third));
+        }
+    }
 
     public void Dispose()
     {
@@ -216,9 +245,9 @@ internal sealed partial class RunRecorder : IDisposable
             Errors.Add(entry.Message);
         }
 
-        if (entry.Level == LogLevel.Info && MachineChange.Match(entry.Message) is { Success: true } change)
+        if (entry.Level == LogLevel.Info && MachineChange.TryRead(entry.Message, out var machine, out var state))
         {
-            OnStateChange(change.Groups[1].Value, change.Groups[2].Value);
+            OnStateChange(Named(machine), Named(state));
         }
 
         if (entry.Level != LogLevel.Info)
@@ -230,6 +259,20 @@ internal sealed partial class RunRecorder : IDisposable
             log?.WriteLine(entry.Message);
         }
     }
+
+    // The machines and states are few and change often: each name is kept once.
+    private string Named(ReadOnlySpan<char> name)
+    {
+        if (!stateNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var kept))
+        {
+            kept = name.ToString();
+            stateNames.Add(kept);
+        }
+
+        return kept;
+    }
+
+    private void Write(string note) => log!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + note);
 
     // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
     private void OnStateChange(string machine, string state)

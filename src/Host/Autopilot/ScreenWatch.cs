@@ -1,6 +1,7 @@
 using Brumlow.Somnavel;
 using Engine.Frames;
 using Engine.Hosting;
+using Engine.Objects;
 using Engine.Particles;
 using Engine.Scenes;
 using Engine.UI;
@@ -20,6 +21,7 @@ internal sealed class ScreenWatch : IDisposable
     private readonly RunRecorder recorder;
     private readonly List<(UIParticleEffect Effect, ParticleSystem Particles, bool WasPlaying)> effects = new();
     private CanvasGroup? loading;
+    private SceneObject? effectsView;
     private float loadingAlpha;
     private bool isLoadingShown;
 
@@ -52,6 +54,7 @@ internal sealed class ScreenWatch : IDisposable
         }
 
         loading = driver.Find<CanvasGroup>(nameof(UILoadingView) + "/Container");
+        effectsView = driver.Find(nameof(UIEffectsView));
         effects.Clear();
         foreach (var effect in Enum.GetValues<UIParticleEffect>())
         {
@@ -76,7 +79,7 @@ internal sealed class ScreenWatch : IDisposable
             var (effect, particles, wasPlaying) = effects[i];
             if (particles.IsPlaying && !wasPlaying)
             {
-                recorder.Note("screen: the effects layer plays {0} (layer shown: {1})", effect, driver.IsShown(nameof(UIEffectsView)));
+                recorder.Note("screen: the effects layer plays {0} (layer shown: {1})", effect, effectsView is not null && driver.IsShown(effectsView));
             }
 
             effects[i] = (effect, particles, particles.IsPlaying);

@@ -26,7 +26,8 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
     /// </summary>
     public void ChangeState<TState>() where TState : State, new()
     {
-        Log.Info("{0}: {1} -> {2}", GetType().Name, CurrentState?.GetType().Name ?? "none", typeof(TState).Name);
+        // Put together as it reads: the names are plain, and a change logs only its one line.
+        Log.Info(string.Concat(GetType().Name, ": ", CurrentState?.GetType().Name ?? "none", " -> ", typeof(TState).Name));
         Exit(CurrentState);
         CurrentState = GetState<TState>();
         Enter(CurrentState);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Logging;
@@ -29,7 +30,10 @@ public abstract class AbstractGameCamera : Component
     private CameraNoise? defaultPerlin;
     private CameraNoise? endPerlin;
     private CameraNoise? perlin;
-    private Shakes shake = new();
+    private static readonly Shakes NoShake = new();
+    private Shakes shake = NoShake;
+    private float shakeClock;
+    private ShakeSteps? shakeSteps;
     private float defaultAmplitude;
     private float defaultFrequency;
     private float endAmplitude;
@@ -49,7 +53,7 @@ public abstract class AbstractGameCamera : Component
     {
         StopShake();
         perlin = name == BossDeadShake ? endPerlin : defaultPerlin;
-        shake = shakeData?.GetData(name ?? "") ?? new Shakes { name = name ?? "" };
+        shake = shakeData?.Find(name ?? "") ?? NoShake;
 
         // Without time or curve there is nothing to play, and t would divide by zero.
         if (!(shake.duration > 0f) || shake.shakeCurve.Length == 0)
@@ -58,8 +62,9 @@ public abstract class AbstractGameCamera : Component
             return;
         }
 
-        Log.Info("Camera shake {0} on {1} for {2:0.##} s", shake.name, SceneObject.Name, shake.duration);
-        shakeRoutine = StartRoutine(ShakeRoutine());
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Camera shake {shake.name} on {SceneObject.Name} for {shake.duration:0.##} s"));
+        shakeClock = 0f;
+        shakeRoutine = StartRoutine(shakeSteps ??= new ShakeSteps(this));
     }
 
     /// <summary>The default angle's gains and the camera's pose back to what they were when it was made.</summary>
@@ -148,27 +153,28 @@ public abstract class AbstractGameCamera : Component
         }
     }
 
-    private IEnumerator ShakeRoutine()
+    // One step of the shake routine: false once the shake has run its time.
+    private bool StepShake()
     {
-        var clock = 0f;
-        while (clock <= shake.duration)
+        if (!(shakeClock <= shake.duration))
         {
-            clock += Time.DeltaTime;
-            var t = clock / shake.duration;
-            var weight = shake.shakeCurve.Evaluate(t);
-            SetGains(perlin,
-                defaultAmplitude + (shake.perlinAmplitudeGain - defaultAmplitude) * weight,
-                defaultFrequency + (shake.perlinFrequencyGain - defaultFrequency) * weight);
-
-            // Back towards the authored pose, there by the shake's end (never past it).
-            var towards = MathF.Min(t, 1f);
-            Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, defaultPosition, towards);
-            Transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(Transform.LocalRotation, defaultRotation, towards));
-            yield return null;
+            RestGains(perlin);
+            shakeRoutine = null;
+            return false;
         }
 
-        RestGains(perlin);
-        shakeRoutine = null;
+        shakeClock += Time.DeltaTime;
+        var t = shakeClock / shake.duration;
+        var weight = shake.shakeCurve.Evaluate(t);
+        SetGains(perlin,
+            defaultAmplitude + (shake.perlinAmplitudeGain - defaultAmplitude) * weight,
+            defaultFrequency + (shake.perlinFrequencyGain - defaultFrequency) * weight);
+
+        // Back towards the authored pose, there by the shake's end (never past it).
+        var towards = MathF.Min(t, 1f);
+        Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, defaultPosition, towards);
+        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(Transform.LocalRotation, defaultRotation, towards));
+        return true;
     }
 
     // A finished shake leaves its noise at the default angle's gains.
@@ -181,5 +187,16 @@ public abstract class AbstractGameCamera : Component
             noise.AmplitudeGain = amplitude;
             noise.FrequencyGain = frequency;
         }
+    }
+
+    // The shake's routine, kept and started again for every shake, so that a shake allocates nothing; a stopped
+    // routine is never stepped again, so the next shake can take it over.
+    private sealed class ShakeSteps(AbstractGameCamera camera) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext() => camera.StepShake();
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -9,17 +9,17 @@ public sealed class CameraShakeData : ConfigAsset
 
     public Shakes[] data = Array.Empty<Shakes>();
 
-    /// <summary>A copy of the first shake of that name; an empty shake (no time, no curve) when there is none.</summary>
-    public Shakes GetData(string name)
+    /// <summary>The first shake of that name, or null; shared by every camera that plays it, so read it only.</summary>
+    public Shakes? Find(string name)
     {
         foreach (var shake in data)
         {
             if (shake is not null && shake.name == name)
             {
-                return shake.Copy();
+                return shake;
             }
         }
 
-        return new Shakes { name = name };
+        return null;
     }
 }

@@ -18,13 +18,4 @@ public sealed class Shakes
 
     /// <summary>Weight of the shake over its normalised time.</summary>
     public AnimationCurve shakeCurve = new();
-
-    public Shakes Copy() => new()
-    {
-        name = name,
-        duration = duration,
-        perlinAmplitudeGain = perlinAmplitudeGain,
-        perlinFrequencyGain = perlinFrequencyGain,
-        shakeCurve = shakeCurve,
-    };
 }

@@ -40,7 +40,7 @@ public class RunCameraTests : IDisposable
         Assert.True(Noise("Default Angle").AmplitudeGain > 0.5f);
         Assert.True(Vector3.Distance(angle.Transform.Position, lens.Position) > 1e-4f, "the shake does not move the camera");
 
-        var crash = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.GetData("Crash");
+        var crash = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.Find("Crash")!;
         run.RunSeconds(crash.duration);
         Assert.Null(Gameplay.PlayingShake);
         Assert.Equal(0f, Noise("Default Angle").AmplitudeGain);
@@ -76,6 +76,28 @@ public class RunCameraTests : IDisposable
 
         Gameplay.Shake("Hurt");
         Assert.Equal(rest, (end.AmplitudeGain, end.FrequencyGain));
+    }
+
+    // A shake takes over the one it cuts short from its own start, and only it steps the camera from then on.
+    [Fact]
+    public void AShakeCuttingAnotherShort_PlaysItsOwnFullTime_ThenRests()
+    {
+        var hurt = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.Find("Hurt")!;
+        Gameplay.Shake("Crash");
+        run.Test.Host.RunFrames(20);
+
+        Gameplay.Shake("Hurt");
+        run.RunSeconds(hurt.duration * 0.8f);
+        Assert.Equal("Hurt", Gameplay.PlayingShake);
+        Assert.True(Noise("Default Angle").AmplitudeGain > 0f);
+
+        run.RunSeconds(hurt.duration * 0.3f);
+        Assert.Null(Gameplay.PlayingShake);
+        Assert.Equal(0f, Noise("Default Angle").AmplitudeGain);
+
+        Gameplay.Shake("Hurt");
+        run.Test.Host.RunFrames(2);
+        Assert.Equal("Hurt", Gameplay.PlayingShake);
     }
 
     [Theory]

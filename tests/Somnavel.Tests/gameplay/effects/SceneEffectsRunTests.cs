@@ -54,6 +54,29 @@ public class SceneEffectsRunTests : IDisposable
         Assert.All(still, part => Assert.Equal(part.Value, part.Key.Position));
     }
 
+    // Each wave cut short by the next lifts again from where things rest.
+    [Fact]
+    public void WavesCuttingEachOtherShort_EachLiftAgain_AndTheLastLetsAllDownWhereItWas()
+    {
+        var still = StillObstacleParts();
+        for (var wave = 0; wave < 3; wave++)
+        {
+            GameEvents.ChangeBossState(BossState.Shockwave);
+            var lifted = false;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                run.Test.Host.RunFrame();
+                lifted |= still.Any(part => Vector3.Distance(part.Key.Position, part.Value) > 0.5f);
+                Assert.All(still, part => Assert.True(part.Key.Position.Y >= part.Value.Y - 1e-4f, $"{part.Key.SceneObject.Path} sank"));
+            }
+
+            Assert.True(lifted, $"wave {wave + 1} lifted nothing");
+        }
+
+        run.RunSeconds(2.5f);
+        Assert.All(still, part => Assert.Equal(part.Value, part.Key.Position));
+    }
+
     [Fact]
     public void AnObstacleTakenBackToItsPoolMidLift_ComesBackUnshifted()
     {

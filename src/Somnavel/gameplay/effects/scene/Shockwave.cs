@@ -13,7 +13,7 @@ namespace Brumlow.Somnavel;
 /// The boss's ground wave: from an epicentre ahead, its front runs out to its radius and lifts each level
 /// object as it passes, for a moment, then lets it down where it was. A crash undoes a running wave.
 /// </summary>
-public sealed class Shockwave : Component
+public sealed partial class Shockwave : Component
 {
     public const int maxColliders = 200;
 
@@ -42,6 +42,9 @@ public sealed class Shockwave : Component
     // Entries off the ground now: only these are put back when a wave is undone, as the others may have gone
     // back to their pool and out again somewhere else.
     private readonly bool[] lifting = new bool[maxColliders];
+
+    // Each entry's lift is made once and started again by every wave that reaches that entry.
+    private readonly Lift?[] lifts = new Lift?[maxColliders];
     private Vector3 epicenter;
     private float radius;
     private int collidersFound;
@@ -165,7 +168,9 @@ public sealed class Shockwave : Component
                 last++;
                 if (collidersInRange[last] is { IsDestroyed: false })
                 {
-                    StartRoutine(Lift(last));
+                    var lift = lifts[last] ??= new Lift(this, last);
+                    lift.Begin();
+                    StartRoutine(lift);
                 }
             }
 
@@ -174,33 +179,5 @@ public sealed class Shockwave : Component
 
         yield return new WaitForSeconds(animationLenght);
         ResetWave();
-    }
-
-    private IEnumerator Lift(int entry)
-    {
-        var lifted = collidersInRange[entry].Transform;
-        var start = lifted.Position;
-        lifting[entry] = true;
-        var end = start + new Vector3(magnitude, 0.1f * magnitude, magnitude);
-        var clock = 0f;
-        while (clock < animationLenght)
-        {
-            // A pooled object taken back mid-lift goes down at once, before the pool hands it out again.
-            if (lifted.SceneObject.IsDestroyed || !lifted.SceneObject.ActiveInHierarchy)
-            {
-                break;
-            }
-
-            clock += Time.DeltaTime;
-            lifted.Position = Vector3.Lerp(start, end, animationCurve.Evaluate(clock / animationLenght));
-            yield return null;
-        }
-
-        if (!lifted.SceneObject.IsDestroyed)
-        {
-            lifted.Position = start;
-        }
-
-        lifting[entry] = false;
     }
 }
