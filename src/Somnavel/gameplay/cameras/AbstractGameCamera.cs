@@ -30,8 +30,7 @@ public abstract class AbstractGameCamera : Component
     private CameraNoise? defaultPerlin;
     private CameraNoise? endPerlin;
     private CameraNoise? perlin;
-    private static readonly Shakes NoShake = new();
-    private Shakes shake = NoShake;
+    private Shakes shake = CameraShakeData.Empty;
     private float shakeClock;
     private ShakeSteps? shakeSteps;
     private float defaultAmplitude;
@@ -53,7 +52,7 @@ public abstract class AbstractGameCamera : Component
     {
         StopShake();
         perlin = name == BossDeadShake ? endPerlin : defaultPerlin;
-        shake = shakeData?.Find(name ?? "") ?? NoShake;
+        shake = shakeData?.GetData(name ?? "") ?? CameraShakeData.Empty;
 
         // Without time or curve there is nothing to play, and t would divide by zero.
         if (!(shake.duration > 0f) || shake.shakeCurve.Length == 0)

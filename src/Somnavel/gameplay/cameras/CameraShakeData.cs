@@ -9,8 +9,14 @@ public sealed class CameraShakeData : ConfigAsset
 
     public Shakes[] data = Array.Empty<Shakes>();
 
-    /// <summary>The first shake of that name, or null; shared by every camera that plays it, so read it only.</summary>
-    public Shakes? Find(string name)
+    /// <summary>A shake with no time and no curve: it plays nothing.</summary>
+    public static readonly Shakes Empty = new();
+
+    /// <summary>
+    /// The first shake of that name, else <see cref="Empty"/>. Shared by every camera that plays it rather than
+    /// copied, as a shake plays at every gem taken: read it only.
+    /// </summary>
+    public Shakes GetData(string name)
     {
         foreach (var shake in data)
         {
@@ -20,6 +26,6 @@ public sealed class CameraShakeData : ConfigAsset
             }
         }
 
-        return null;
+        return Empty;
     }
 }

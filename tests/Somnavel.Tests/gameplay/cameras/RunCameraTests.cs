@@ -40,7 +40,7 @@ public class RunCameraTests : IDisposable
         Assert.True(Noise("Default Angle").AmplitudeGain > 0.5f);
         Assert.True(Vector3.Distance(angle.Transform.Position, lens.Position) > 1e-4f, "the shake does not move the camera");
 
-        var crash = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.Find("Crash")!;
+        var crash = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.GetData("Crash");
         run.RunSeconds(crash.duration);
         Assert.Null(Gameplay.PlayingShake);
         Assert.Equal(0f, Noise("Default Angle").AmplitudeGain);
@@ -82,7 +82,7 @@ public class RunCameraTests : IDisposable
     [Fact]
     public void AShakeCuttingAnotherShort_PlaysItsOwnFullTime_ThenRests()
     {
-        var hurt = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.Find("Hurt")!;
+        var hurt = Content.Load<CameraShakeData>(CameraShakeData.ContentName)!.GetData("Hurt");
         Gameplay.Shake("Crash");
         run.Test.Host.RunFrames(20);
 
