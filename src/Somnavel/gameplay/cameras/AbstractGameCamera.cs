@@ -190,12 +190,8 @@ public abstract class AbstractGameCamera : Component
 
     // The shake's routine, kept and started again for every shake, so that a shake allocates nothing; a stopped
     // routine is never stepped again, so the next shake can take it over.
-    private sealed class ShakeSteps(AbstractGameCamera camera) : IEnumerator
+    private sealed class ShakeSteps(AbstractGameCamera camera) : RoutineSteps
     {
-        public object? Current => null;
-
-        public bool MoveNext() => camera.StepShake();
-
-        public void Reset() => throw new NotSupportedException();
+        public override bool MoveNext() => camera.StepShake();
     }
 }

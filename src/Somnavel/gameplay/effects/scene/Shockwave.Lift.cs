@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Objects;
+using Engine.Routines;
 using Engine.Timing;
 
 namespace Brumlow.Somnavel;
@@ -9,14 +9,12 @@ public sealed partial class Shockwave
 {
     // One entry's lift as a routine: up along the curve for the lift's time, then down where it was. A wave
     // stops every lift before it begins again, so a lift is never begun while it still runs.
-    private sealed class Lift(Shockwave wave, int entry) : IEnumerator
+    private sealed class Lift(Shockwave wave, int entry) : RoutineSteps
     {
         private Transform? lifted;
         private Vector3 start;
         private Vector3 end;
         private float clock;
-
-        public object? Current => null;
 
         public void Begin()
         {
@@ -27,7 +25,7 @@ public sealed partial class Shockwave
             clock = 0f;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var scene = lifted!.SceneObject;
 
@@ -47,7 +45,5 @@ public sealed partial class Shockwave
             wave.lifting[entry] = false;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
