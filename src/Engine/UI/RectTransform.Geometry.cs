@@ -69,18 +69,12 @@ public sealed partial class RectTransform
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>A screen point in this rectangle's own space; the transforms above must be up to date.</summary>
-    internal Vector2 ScreenToLocalPlaced(Vector2 screenPoint)
-    {
-        var local = Transform.InverseTransformPoint(new Vector3(screenPoint, 0f));
-        return new Vector2(local.X, local.Y);
-    }
-
     /// <summary>A screen point (pixels from the bottom-left) in this rectangle's own space.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {
         Refresh();
-        return ScreenToLocalPlaced(screenPoint);
+        var local = Transform.InverseTransformPoint(new Vector3(screenPoint, 0f));
+        return new Vector2(local.X, local.Y);
     }
 
     /// <summary>Whether a screen point lies on the rectangle (edges included).</summary>
