@@ -120,13 +120,13 @@ public sealed partial class SceneManager
     /// <summary>The scene of objects kept across loads.</summary>
     internal Scene KeptScene => kept;
 
-    /// <summary>Every loaded scene, then the scene of kept objects.</summary>
     /// <summary>How many scenes <see cref="SceneAt"/> reaches: the loaded ones, then the one kept across loads.</summary>
     internal int SceneCount => loaded.Count + 1;
 
     /// <summary>Scene <paramref name="index"/> in the order of <see cref="AllScenes"/>, without an enumerator.</summary>
     internal Scene SceneAt(int index) => index < loaded.Count ? loaded[index] : kept;
 
+    /// <summary>Every loaded scene, then the scene of kept objects.</summary>
     public IEnumerable<Scene> AllScenes()
     {
         foreach (var scene in loaded)
