@@ -18,7 +18,10 @@ public sealed class ConfigAssets
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
-    private IJsonTypeInfoResolver typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
+    // The engine's own asset types by their generated context, anything else by reflection.
+    private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
+
+    private IJsonTypeInfoResolver typeInfo = EngineTypes;
 
     public ConfigAssets(string contentRoot)
     {
@@ -41,7 +44,7 @@ public sealed class ConfigAssets
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
+        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
         optionsByRoot.Clear();
     }
 
