@@ -26,32 +26,27 @@ internal sealed class KindTable
 
     public void Clear() => generation++;
 
-    /// <summary>The value put for <paramref name="key"/>, or -1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public int Find(int key)
+    /// <summary>
+    /// Puts <paramref name="key"/> with <paramref name="value"/> and returns true, unless the key is in the table
+    /// already: then false. Either way <paramref name="existing"/> is the key's value now. One walk along the
+    /// keys does both, as the search asks this of every swing it steps.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryAdd(int key, int value, out int existing)
     {
-        for (var at = Start(key); entries[at].Generation == generation; at = (at + 1) & mask)
+        var at = Start(key);
+        for (; entries[at].Generation == generation; at = (at + 1) & mask)
         {
             if (entries[at].Key == key)
             {
-                return entries[at].Value;
+                existing = entries[at].Value;
+                return false;
             }
         }
 
-        return -1;
-    }
-
-    /// <summary>Puts a key that is not in the table yet.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Put(int key, int value)
-    {
-        var at = Start(key);
-        while (entries[at].Generation == generation)
-        {
-            at = (at + 1) & mask;
-        }
-
         entries[at] = new Entry(key, value, generation);
+        existing = value;
+        return true;
     }
 
     // A key, its value and the generation it was put in, side by side so a look-up reads one place.

@@ -35,7 +35,9 @@ internal sealed class SwingSearch
     private const float PushWorth = 0.05f;
     private const float KeptPlanWorth = 0.02f;
 
-    private static readonly int[] Sides = [-1, 0, 1];
+    // The holds tried from each swing, left, none and right, in that order.
+    private const int Holds = 3;
+
     private static int Lanes => Vector<float>.Count;
 
     private readonly SwingModel model;
@@ -54,22 +56,24 @@ internal sealed class SwingSearch
     private readonly int[][] stepTargets = new int[StepsPerSlot][];
     private readonly int[] stepBlockCounts = new int[StepsPerSlot];
     private readonly int[] stepTargetCounts = new int[StepsPerSlot];
+    private bool slotPassesTargets;
+    private readonly bool[] holdKeepsLastPlan = new bool[Holds];
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
 
     // The swings one vector of the current layer leads to, a lane each for each hold: where they end, their
     // kind, whether they got through, the least room they kept, and where they were at each step of the slot
     // (for the pickups).
-    private readonly float[] ledAngle = new float[3 * Lanes];
-    private readonly float[] ledSine = new float[3 * Lanes];
-    private readonly float[] ledCosine = new float[3 * Lanes];
-    private readonly float[] ledTurn = new float[3 * Lanes];
-    private readonly float[] ledLeft = new float[3 * Lanes];
-    private readonly float[] ledRight = new float[3 * Lanes];
-    private readonly float[] ledRoom = new float[3 * Lanes];
-    private readonly int[] ledKind = new int[3 * Lanes];
-    private readonly int[] ledThrough = new int[3 * Lanes];
-    private readonly float[] ledSideways = new float[3 * StepsPerSlot * Lanes];
+    private readonly float[] ledAngle = new float[Holds * Lanes];
+    private readonly float[] ledSine = new float[Holds * Lanes];
+    private readonly float[] ledCosine = new float[Holds * Lanes];
+    private readonly float[] ledTurn = new float[Holds * Lanes];
+    private readonly float[] ledLeft = new float[Holds * Lanes];
+    private readonly float[] ledRight = new float[Holds * Lanes];
+    private readonly float[] ledRoom = new float[Holds * Lanes];
+    private readonly int[] ledKind = new int[Holds * Lanes];
+    private readonly int[] ledThrough = new int[Holds * Lanes];
+    private readonly float[] ledSideways = new float[Holds * StepsPerSlot * Lanes];
     private int blockCount;
     private int targetCount;
 
@@ -86,9 +90,9 @@ internal sealed class SwingSearch
         holds = new int[maxSlots];
         lastHolds = new int[maxSlots];
         worthBy = new float[maxSlots];
-        kinds = new KindTable(3 * capacity);
-        current = new Layer(3 * capacity + Lanes);
-        next = new Layer(3 * capacity + Lanes);
+        kinds = new KindTable(Holds * capacity);
+        current = new Layer(Holds * capacity + Lanes);
+        next = new Layer(Holds * capacity + Lanes);
         for (var step = 0; step < StepsPerSlot; step++)
         {
             (stepBlocks[step], stepTargets[step]) = (new int[maxObstacles], new int[targets.Length]);
@@ -234,22 +238,27 @@ internal sealed class SwingSearch
         next.Clear();
         kinds.Clear();
         FindWhatIsMet(slot, speed);
+        for (var s = 0; s < Holds; s++)
+        {
+            holdKeepsLastPlan[s] = KeepsLastPlan(slot, SideOf(s));
+        }
+
         for (var first = 0; first < current.Count; first += Lanes)
         {
             var swings = current.Load(first);
             var room = current.RoomAt(first);
-            for (var s = 0; s < Sides.Length; s++)
+            for (var s = 0; s < Holds; s++)
             {
                 AdvanceLanes(swings, room, s);
             }
 
             for (var lane = 0; lane < Lanes && first + lane < current.Count; lane++)
             {
-                for (var s = 0; s < Sides.Length; s++)
+                for (var s = 0; s < Holds; s++)
                 {
                     if (ledThrough[s * Lanes + lane] != 0)
                     {
-                        KeepKind(slot, first + lane, s * Lanes + lane, s);
+                        KeepKind(first + lane, lane, s);
                     }
                 }
             }
@@ -260,7 +269,7 @@ internal sealed class SwingSearch
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AdvanceLanes(SwingLanes swings, Vector<float> room, int s)
     {
-        var side = Sides[s];
+        var side = SideOf(s);
         var alive = side < 0 ? Vector.GreaterThan(swings.PushLeft, Vector<float>.Zero)
             : side > 0 ? Vector.GreaterThan(swings.PushRight, Vector<float>.Zero)
             : new Vector<int>(-1);
@@ -292,16 +301,42 @@ internal sealed class SwingSearch
 
     // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void KeepKind(int slot, int from, int led, int s)
+    private void KeepKind(int from, int lane, int s)
     {
+        var led = s * Lanes + lane;
         var (taken, worth) = (current.Taken[from], current.Worth[from]);
+        if (slotPassesTargets)
+        {
+            TakePickups(lane, s, ref taken, ref worth);
+        }
+
+        var onLastPlan = current.OnLastPlan[from] && holdKeepsLastPlan[s];
+        var value = Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan);
+        if (kinds.TryAdd(ledKind[led], next.Count, out var at))
+        {
+            next.Grow();
+        }
+        else if (value <= next.Value[at])
+        {
+            return;
+        }
+
+        (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
+        (next.PushLeft[at], next.PushRight[at], next.Room[at], next.Worth[at]) = (ledLeft[led], ledRight[led], ledRoom[led], worth);
+        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at]) = (taken, onLastPlan, from, (sbyte)SideOf(s));
+        next.Value[at] = value;
+    }
+
+    // The pickups passed in this slot that the swing of a lane led by a hold takes on the way.
+    private void TakePickups(int lane, int s, ref ulong taken, ref float worth)
+    {
         for (var step = 0; step < StepsPerSlot; step++)
         {
+            var x = ledSideways[((s * StepsPerSlot) + step) * Lanes + lane];
             for (var i = 0; i < stepTargetCounts[step]; i++)
             {
                 var t = stepTargets[step][i];
                 var bit = 1UL << t;
-                var x = ledSideways[((s * StepsPerSlot) + step) * Lanes + (led % Lanes)];
                 if ((taken & bit) == 0 && x >= targets[t].Left && x <= targets[t].Right)
                 {
                     taken |= bit;
@@ -309,25 +344,6 @@ internal sealed class SwingSearch
                 }
             }
         }
-
-        var side = Sides[s];
-        var onLastPlan = current.OnLastPlan[from] && KeepsLastPlan(slot, side);
-        var kind = ledKind[led];
-        var at = kinds.Find(kind);
-        if (at < 0)
-        {
-            at = next.Count;
-            kinds.Put(kind, at);
-            next.Grow();
-        }
-        else if (Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan) <= next.ValueAt(at))
-        {
-            return;
-        }
-
-        (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
-        (next.PushLeft[at], next.PushRight[at], next.Room[at], next.Worth[at]) = (ledLeft[led], ledRight[led], ledRoom[led], worth);
-        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at]) = (taken, onLastPlan, from, (sbyte)side);
     }
 
     // Past the last block and pickup every swing is as good as it will get: the search ends a slot after.
@@ -354,7 +370,7 @@ internal sealed class SwingSearch
         {
             for (var i = 0; i < next.Count; i++)
             {
-                next.Order[i] = -next.ValueAt(i);
+                next.Order[i] = -next.Value[i];
                 next.Index[i] = i;
             }
 
@@ -381,7 +397,7 @@ internal sealed class SwingSearch
         var best = 0;
         for (var i = 1; i < current.Count; i++)
         {
-            best = current.ValueAt(i) > current.ValueAt(best) ? i : best;
+            best = current.Value[i] > current.Value[best] ? i : best;
         }
 
         (Room, Worth) = (current.Room[best], current.Worth[best]);
@@ -396,6 +412,7 @@ internal sealed class SwingSearch
     // Which blocks stand and which pickups are passed at each step of a slot: the same for every swing.
     private void FindWhatIsMet(int slot, float speed)
     {
+        slotPassesTargets = false;
         for (var step = 0; step < StepsPerSlot; step++)
         {
             var before = speed * (slot * Slot + step * SwingModel.Step);
@@ -418,6 +435,7 @@ internal sealed class SwingSearch
             }
 
             (stepBlockCounts[step], stepTargetCounts[step]) = (metBlocks, metTargets);
+            slotPassesTargets |= metTargets > 0;
         }
     }
 
@@ -461,13 +479,13 @@ internal sealed class SwingSearch
     // Whether a hold in a slot of this plan is the last plan's; past that plan's end any hold is.
     private bool KeepsLastPlan(int slot, int side) => lastPlanShift + slot >= lastPlanned || lastHolds[lastPlanShift + slot] == side;
 
-    private static float Value(in Swing swing) =>
-        Value(swing.Room, swing.Worth, swing.State.Push.Left + swing.State.Push.Right, swing.OnLastPlan);
-
     private static float Value(float room, float worth, float pushBoth, bool onLastPlan) =>
         RoomWorth * MathF.Min(room, ComfortableRoom) + ExtraRoomWorth * room + worth
         + PushWorth * pushBoth + (onLastPlan ? KeptPlanWorth : 0f);
 
+    private static int SideOf(int hold) => hold - 1;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<int> KindOf(in SwingLanes swings) =>
         (Vector.ConvertToInt32(Vector.Round(swings.Angle / 0.05f)) & new Vector<int>(0xFF))
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / 0.15f)) & new Vector<int>(0xFF), 8)
@@ -494,6 +512,9 @@ internal sealed class SwingSearch
         public readonly bool[] OnLastPlan = new bool[size];
         public readonly int[] Parents = new int[size];
         public readonly sbyte[] Sides = new sbyte[size];
+
+        // What each swing is worth to the search, worked out once as it is set.
+        public readonly float[] Value = new float[size];
         public readonly float[] Order = new float[size];
         public readonly int[] Index = new int[size];
         private readonly Swing[] spareSwings = new Swing[size];
@@ -520,13 +541,12 @@ internal sealed class SwingSearch
                 (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
             (Room[at], Worth[at], Taken[at], OnLastPlan[at], Parents[at], Sides[at]) =
                 (swing.Room, swing.Worth, swing.Taken, swing.OnLastPlan, parent, side);
+            Value[at] = SwingSearch.Value(swing.Room, swing.Worth, state.Push.Left + state.Push.Right, swing.OnLastPlan);
         }
 
         public Swing At(int at) => new(
             new SwingState(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at])),
             Room[at], Worth[at], Taken[at], OnLastPlan[at]);
-
-        public float ValueAt(int at) => SwingSearch.Value(Room[at], Worth[at], PushLeft[at] + PushRight[at], OnLastPlan[at]);
 
         /// <summary>The swings from <paramref name="first"/> on, a lane each; lanes past the last hold what was there before.</summary>
         public SwingLanes Load(int first) => new(
