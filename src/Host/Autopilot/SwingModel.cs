@@ -72,7 +72,7 @@ internal sealed class SwingModel
     /// One physics step of many swings with the same side held. The rope turns by a small angle a step, so its
     /// sine and cosine are turned on by that angle's short series rather than worked out afresh.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Advance(ref SwingLanes swings, int side)
     {
         var push = side < 0 ? swings.PushLeft : side > 0 ? swings.PushRight : Vector<float>.Zero;

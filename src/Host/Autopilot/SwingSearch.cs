@@ -300,7 +300,7 @@ internal sealed class SwingSearch
     }
 
     // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void KeepKind(int from, int lane, int s)
     {
         var led = s * Lanes + lane;
