@@ -278,12 +278,14 @@ internal sealed class SwingSearch
             model.Advance(ref swings, side);
             var x = model.SidewaysOf(swings);
             x.CopyTo(ledSideways, ((s * StepsPerSlot) + step) * Lanes);
+            // The machine's own min and max differ from the strict ones only at zeros and NaNs, and a lane
+            // with no room outside a block has run into it: its room is never read.
             for (var i = 0; i < stepBlockCounts[step]; i++)
             {
                 ref readonly var block = ref blocks[stepBlocks[step][i]];
-                var outside = Vector.Max(new Vector<float>(block.Left) - x, x - new Vector<float>(block.Right));
+                var outside = Vector.MaxNative(new Vector<float>(block.Left) - x, x - new Vector<float>(block.Right));
                 alive &= Vector.GreaterThan(outside, Vector<float>.Zero);
-                room = Vector.Min(room, outside);
+                room = Vector.MinNative(room, outside);
             }
         }
 
