@@ -159,7 +159,7 @@ internal sealed class SwingSearch
         (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
         Array.Copy(holds, lastHolds, lastPlanned);
         current.Clear();
-        current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0);
+        current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed));
         var reached = 0;
         DeadEnd = float.PositiveInfinity;
         for (var slot = 0; slot < slots; slot++)
@@ -306,27 +306,27 @@ internal sealed class SwingSearch
     private void KeepKind(int from, int lane, int s)
     {
         var led = s * Lanes + lane;
-        var (taken, worth) = (current.Taken[from], current.Worth[from]);
+        ref readonly var way = ref current.Ways[from];
+        var (taken, worth) = (way.Taken, way.Worth);
         if (slotPassesTargets)
         {
             TakePickups(lane, s, ref taken, ref worth);
         }
 
-        var onLastPlan = current.OnLastPlan[from] && holdKeepsLastPlan[s];
+        var onLastPlan = way.OnLastPlan && holdKeepsLastPlan[s];
         var value = Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan);
         if (kinds.TryAdd(ledKind[led], next.Count, out var at))
         {
             next.Grow();
         }
-        else if (value <= next.Value[at])
+        else if (value <= next.Ways[at].Value)
         {
             return;
         }
 
         (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
-        (next.PushLeft[at], next.PushRight[at], next.Room[at], next.Worth[at]) = (ledLeft[led], ledRight[led], ledRoom[led], worth);
-        (next.Taken[at], next.OnLastPlan[at], next.Parents[at], next.Sides[at]) = (taken, onLastPlan, from, (sbyte)SideOf(s));
-        next.Value[at] = value;
+        (next.PushLeft[at], next.PushRight[at], next.Room[at]) = (ledLeft[led], ledRight[led], ledRoom[led]);
+        next.Ways[at] = new Way(taken, worth, value, from, (sbyte)SideOf(s), onLastPlan);
     }
 
     // The pickups passed in this slot that the swing of a lane led by a hold takes on the way.
@@ -372,7 +372,7 @@ internal sealed class SwingSearch
         {
             for (var i = 0; i < next.Count; i++)
             {
-                next.Order[i] = -next.Value[i];
+                next.Order[i] = -next.Ways[i].Value;
                 next.Index[i] = i;
             }
 
@@ -382,8 +382,8 @@ internal sealed class SwingSearch
 
         for (var i = 0; i < next.Count; i++)
         {
-            parents[slot][i] = next.Parents[i];
-            sides[slot][i] = next.Sides[i];
+            parents[slot][i] = next.Ways[i].Parent;
+            sides[slot][i] = next.Ways[i].Side;
         }
     }
 
@@ -399,10 +399,10 @@ internal sealed class SwingSearch
         var best = 0;
         for (var i = 1; i < current.Count; i++)
         {
-            best = current.Value[i] > current.Value[best] ? i : best;
+            best = current.Ways[i].Value > current.Ways[best].Value ? i : best;
         }
 
-        (Room, Worth) = (current.Room[best], current.Worth[best]);
+        (Room, Worth) = (current.Room[best], current.Ways[best].Worth);
 
         for (var slot = reached - 1; slot >= 0; slot--)
         {
@@ -498,8 +498,12 @@ internal sealed class SwingSearch
     // as the last plan did so far.
     private readonly record struct Swing(SwingState State, float Room, float Worth, ulong Taken, bool OnLastPlan);
 
-    // The swings of one slot, a field to an array so that a vector of them loads at once, with the swing of the
-    // slot before each came from and the hold that led to it.
+    // What a swing took on its way, what that makes it worth to the search, and the swing of the slot before it
+    // came from by which hold: what is read and written of it at once, side by side.
+    private readonly record struct Way(ulong Taken, float Worth, float Value, int Parent, sbyte Side, bool OnLastPlan);
+
+    // The swings of one slot: where they are, a field to an array so that a vector of them loads at once, and
+    // the way each came.
     private sealed class Layer(int size)
     {
         public readonly float[] Angle = new float[size];
@@ -509,46 +513,29 @@ internal sealed class SwingSearch
         public readonly float[] PushLeft = new float[size];
         public readonly float[] PushRight = new float[size];
         public readonly float[] Room = new float[size];
-        public readonly float[] Worth = new float[size];
-        public readonly ulong[] Taken = new ulong[size];
-        public readonly bool[] OnLastPlan = new bool[size];
-        public readonly int[] Parents = new int[size];
-        public readonly sbyte[] Sides = new sbyte[size];
-
-        // What each swing is worth to the search, worked out once as it is set.
-        public readonly float[] Value = new float[size];
+        public readonly Way[] Ways = new Way[size];
         public readonly float[] Order = new float[size];
         public readonly int[] Index = new int[size];
-        private readonly Swing[] spareSwings = new Swing[size];
-        private readonly int[] spareParents = new int[size];
-        private readonly sbyte[] spareSides = new sbyte[size];
+        private readonly SwingState[] spareStates = new SwingState[size];
+        private readonly float[] spareRooms = new float[size];
+        private readonly Way[] spareWays = new Way[size];
 
         public int Count { get; private set; }
 
         public void Clear() => Count = 0;
 
-        public void Add(Swing swing, int parent, sbyte side = 0)
+        /// <summary>Adds a swing that starts a plan.</summary>
+        public void Add(Swing swing)
         {
-            Count++;
-            Set(Count - 1, swing, parent, side);
+            var at = Count++;
+            SetState(at, swing.State);
+            Room[at] = swing.Room;
+            var pushBoth = swing.State.Push.Left + swing.State.Push.Right;
+            Ways[at] = new Way(swing.Taken, swing.Worth, Value(swing.Room, swing.Worth, pushBoth, swing.OnLastPlan), 0, 0, swing.OnLastPlan);
         }
 
         /// <summary>Makes room for one more swing at the end, to be filled in.</summary>
         public void Grow() => Count++;
-
-        public void Set(int at, Swing swing, int parent, sbyte side)
-        {
-            var state = swing.State;
-            (Angle[at], Sine[at], Cosine[at], Turn[at], PushLeft[at], PushRight[at]) =
-                (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
-            (Room[at], Worth[at], Taken[at], OnLastPlan[at], Parents[at], Sides[at]) =
-                (swing.Room, swing.Worth, swing.Taken, swing.OnLastPlan, parent, side);
-            Value[at] = SwingSearch.Value(swing.Room, swing.Worth, state.Push.Left + state.Push.Right, swing.OnLastPlan);
-        }
-
-        public Swing At(int at) => new(
-            new SwingState(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at])),
-            Room[at], Worth[at], Taken[at], OnLastPlan[at]);
 
         /// <summary>The swings from <paramref name="first"/> on, a lane each; lanes past the last hold what was there before.</summary>
         public SwingLanes Load(int first) => new(
@@ -562,15 +549,24 @@ internal sealed class SwingSearch
         {
             for (var i = 0; i < count; i++)
             {
-                (spareSwings[i], spareParents[i], spareSides[i]) = (At(Index[i]), Parents[Index[i]], Sides[Index[i]]);
+                var from = Index[i];
+                (spareStates[i], spareRooms[i], spareWays[i]) = (StateAt(from), Room[from], Ways[from]);
             }
 
             for (var i = 0; i < count; i++)
             {
-                Set(i, spareSwings[i], spareParents[i], spareSides[i]);
+                SetState(i, spareStates[i]);
+                (Room[i], Ways[i]) = (spareRooms[i], spareWays[i]);
             }
 
             Count = count;
         }
+
+        private SwingState StateAt(int at) =>
+            new(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at]));
+
+        private void SetState(int at, SwingState state) =>
+            (Angle[at], Sine[at], Cosine[at], Turn[at], PushLeft[at], PushRight[at]) =
+                (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
     }
 }
