@@ -236,7 +236,7 @@ internal sealed class SwingSearch
     private void Expand(int slot, float speed)
     {
         next.Clear();
-        kinds.Clear();
+        kinds.Clear(Holds * current.Count);
         FindWhatIsMet(slot, speed);
         for (var s = 0; s < Holds; s++)
         {
