@@ -25,24 +25,30 @@ internal sealed class SwingModel
     private const float SwingSlowing = 0.967f;
     private const float TurningShare = 0.93f;
 
-    private float ropeLength = 1.8f;
-    private float turnPerPush = 2.46f;
-    private SwingLimit limit = new(0.667f, 0.05f);
+    private float ropeLength;
+    private float turnPerPush;
+    private SwingLimit limit;
+
+    // What a step works out of the figurine's swing alone, worked out once as it is hung: gravity's pull on the
+    // rope's turning per unit of sine, the share of its turning a braked body keeps, and a held side's drain.
+    private float pull;
+    private float brakedKeeps;
+    private float drainPerStep;
+
+    /// <summary>A model of the first figurine's swing, until another is hung.</summary>
+    public SwingModel() => Take(1.8f, 2.46f, 1f, new SwingLimit(0.667f, 0.05f));
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
-    public float AngularSpeed { get; private set; } = SwingOf(1.8f);
+    public float AngularSpeed { get; private set; }
 
     /// <summary>How much of a side's push drains per second of holding it.</summary>
-    public float Drain { get; private set; } = 1f;
+    public float Drain { get; private set; }
 
     /// <summary>Takes the swing of a figurine: its rope, push, drain and swing limit.</summary>
     public void Hang(FigurineAsset figurine)
     {
-        ropeLength = MathF.Max(figurine.swingDistance, 0.1f);
-        AngularSpeed = SwingOf(ropeLength);
-        turnPerPush = TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / ropeLength;
-        Drain = figurine.forceDecrease;
-        limit = SwingLimit.Of(figurine);
+        var rope = MathF.Max(figurine.swingDistance, 0.1f);
+        Take(rope, TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / rope, figurine.forceDecrease, SwingLimit.Of(figurine));
     }
 
     /// <summary>The swing of a body <paramref name="x"/> to the side, swaying at <paramref name="sway"/> units a second.</summary>
@@ -59,6 +65,15 @@ internal sealed class SwingModel
 
     /// <summary>Where the bodies of <paramref name="swings"/> are sideways.</summary>
     public Vector<float> SidewaysOf(in SwingLanes swings) => swings.Sine * ropeLength;
+
+    private void Take(float rope, float turnByPush, float drain, SwingLimit swingLimit)
+    {
+        (ropeLength, turnPerPush, Drain, limit) = (rope, turnByPush, drain, swingLimit);
+        AngularSpeed = SwingOf(rope);
+        pull = -AngularSpeed * AngularSpeed;
+        brakedKeeps = 1f - limit.ShareOf(Step);
+        drainPerStep = Drain * Step;
+    }
 
     /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right).</summary>
     public SwingState Advance(SwingState state, int side)
@@ -77,8 +92,8 @@ internal sealed class SwingModel
     {
         var push = side < 0 ? swings.PushLeft : side > 0 ? swings.PushRight : Vector<float>.Zero;
         var turn = swings.Turn
-            + ((-AngularSpeed * AngularSpeed * swings.Sine) - (Damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
-        turn = Vector.ConditionalSelect(limit.Brakes(swings.Sine, turn), turn * (1f - limit.ShareOf(Step)), turn);
+            + ((pull * swings.Sine) - (Damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
+        turn = Vector.ConditionalSelect(limit.Brakes(swings.Sine, turn), turn * brakedKeeps, turn);
 
         var by = turn * Step;
         var bySquared = by * by;
@@ -88,7 +103,7 @@ internal sealed class SwingModel
         var nextCosine = (swings.Cosine * cosine) - (swings.Sine * sine);
 
         var (left, right) = (swings.PushLeft, swings.PushRight);
-        SwingPush.Drain(ref left, ref right, side, Drain * Step);
+        SwingPush.Drain(ref left, ref right, side, drainPerStep);
         SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
         swings = new SwingLanes(swings.Angle + by, next, nextCosine, turn, left, right);
     }
