@@ -35,7 +35,7 @@ internal sealed class SwingModel
     private float brakedKeeps;
     private float drainPerStep;
 
-    /// <summary>A model of the first figurine's swing, until another is hung.</summary>
+    /// <summary>A model of a default swing, until a figurine is hung.</summary>
     public SwingModel() => Take(1.8f, 2.46f, 1f, new SwingLimit(0.667f, 0.05f));
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
