@@ -56,8 +56,12 @@ internal sealed class SwingSearch
     private readonly int[][] stepTargets = new int[StepsPerSlot][];
     private readonly int[] stepBlockCounts = new int[StepsPerSlot];
     private readonly int[] stepTargetCounts = new int[StepsPerSlot];
+
+    // Whether the slot passes any pickup, and whether each hold in it keeps to the last plan: the same for every
+    // swing of the slot.
     private bool slotPassesTargets;
     private readonly bool[] holdKeepsLastPlan = new bool[Holds];
+
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
 
