@@ -20,10 +20,15 @@ public static class Log
     /// <summary>Collects every line logged until the returned capture is disposed.</summary>
     public static LogCapture Capture() => new();
 
+    /// <summary>Formats and raises the line; with nobody listening it is not even formatted.</summary>
     public static void Write(LogLevel level, string format, params object?[] args)
     {
-        var message = args.Length == 0 ? format : Format(format, args);
-        MessageLogged?.Invoke(new LogEntry(level, message));
+        if (MessageLogged is not { } listeners)
+        {
+            return;
+        }
+
+        listeners(new LogEntry(level, args.Length == 0 ? format : Format(format, args)));
     }
 
     // A bad format string must never take the caller down: log the raw text instead.

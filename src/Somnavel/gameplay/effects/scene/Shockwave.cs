@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maths;
@@ -80,7 +81,7 @@ public sealed partial class Shockwave : Component
             startPositions[i] = collidersInRange[i].Transform.Position;
         }
 
-        Log.Info("Shockwave lifts {0} objects within {1:0.#} of z {2:0.#}", collidersFound, reach, center.Z);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}"));
         front ??= new Front(this);
         front.Begin();
         StartRoutine(front);
