@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maths;
@@ -81,7 +80,7 @@ public sealed partial class Shockwave : Component
             startPositions[i] = collidersInRange[i].Transform.Position;
         }
 
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}"));
+        Log.Detail($"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}");
         front ??= new Front(this);
         front.Begin();
         StartRoutine(front);
