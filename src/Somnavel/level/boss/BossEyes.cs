@@ -70,6 +70,11 @@ public sealed partial class BossEyes : Component
         {
             Log.Error("BossEyes on {0} lacks the head's renderer or one of its two materials; the head keeps its look", SceneObject.Path);
         }
+        else
+        {
+            // A blink starts from the glowing eyes: the copy it blends on is made with the boss, not in play.
+            bossHeadMeshRenderer.PrepareCopyOf(bossMaterial);
+        }
 
         if (lightBeams.Length == 0 || eyeGlow.Length == 0)
         {
