@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -65,9 +66,9 @@ internal static class ContactSolver
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var movedA = shiftA + a.Turn * p.AnchorA - p.AnchorA;
-                var movedB = shiftB + b.Turn * p.AnchorB - p.AnchorB;
-                var separation = p.Separation + Vector3.Dot(movedB - movedA, p.Normal);
+                var movedA = Moved(a, c.BodyA, shiftA, p.AnchorA);
+                var movedB = Moved(b, c.BodyB, shiftB, p.AnchorB);
+                var separation = p.Separation + ScalarDot.Of(movedB - movedA, p.Normal);
                 float target;
                 if (separation > 0)
                 {
@@ -83,7 +84,7 @@ internal static class ContactSolver
                     target = 0;
                 }
 
-                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var normalSpeed = ScalarDot.Of(PointVelocity(b, c.BodyB, p.AnchorB) - PointVelocity(a, c.BodyA, p.AnchorA), p.Normal);
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
                 p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
@@ -93,11 +94,11 @@ internal static class ContactSolver
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var relative = b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA);
+                var relative = PointVelocity(b, c.BodyB, p.AnchorB) - PointVelocity(a, c.BodyA, p.AnchorA);
                 var old1 = p.TangentImpulse1;
                 var old2 = p.TangentImpulse2;
-                var new1 = old1 - p.TangentMass1 * Vector3.Dot(relative, p.Tangent1);
-                var new2 = old2 - p.TangentMass2 * Vector3.Dot(relative, p.Tangent2);
+                var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
+                var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
                 var limit = c.Friction * p.NormalImpulse;
                 var length = MathF.Sqrt(new1 * new1 + new2 * new2);
                 if (length > limit)
@@ -137,7 +138,7 @@ internal static class ContactSolver
                     continue;
                 }
 
-                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var normalSpeed = ScalarDot.Of(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (-c.Restitution * p.ApproachSpeed - normalSpeed));
                 Push(c, ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
@@ -158,6 +159,16 @@ internal static class ContactSolver
             b.ApplyImpulse(impulse, rB);
         }
     }
+
+    // The world (slot 0) never moves: its anchors stay where they were and its points stand still. The full sums
+    // give it exactly zero for any finite anchor (its velocities stay +0, its turn the identity), so they are skipped.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Moved(in SolverBody body, int slot, Vector3 shift, Vector3 anchor) =>
+        slot == 0 ? Vector3.Zero : shift + body.Turn * anchor - anchor;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 PointVelocity(in SolverBody body, int slot, Vector3 anchor) =>
+        slot == 0 ? Vector3.Zero : body.VelocityAt(anchor);
 
     private static float InverseOf(float value) => value > 0 ? 1f / value : 0f;
 

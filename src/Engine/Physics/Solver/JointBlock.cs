@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -21,6 +22,8 @@ internal static class JointBlock
         public Vector3 AngularB;
     }
 
+    // The scratch below is written before it is read: clearing it each solve would be wasted work.
+    [SkipLocalsInit]
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
         Span<float> matrix = stackalloc float[MaxRows * MaxRows];
@@ -128,8 +131,8 @@ internal static class JointBlock
 
     /// <summary>K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j.</summary>
     private static float Coupling(in JointRow row, in Response other) =>
-        Vector3.Dot(row.LinearA, other.LinearA) + Vector3.Dot(row.AngularA, other.AngularA)
-        + Vector3.Dot(row.LinearB, other.LinearB) + Vector3.Dot(row.AngularB, other.AngularB);
+        ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA)
+        + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB);
 
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
     {

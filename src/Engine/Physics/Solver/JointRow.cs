@@ -23,8 +23,8 @@ internal struct JointRow
     public bool Active;
 
     public readonly float Rate(in SolverBody a, in SolverBody b) =>
-        Vector3.Dot(LinearA, a.Velocity) + Vector3.Dot(AngularA, a.AngularVelocity)
-        + Vector3.Dot(LinearB, b.Velocity) + Vector3.Dot(AngularB, b.AngularVelocity);
+        ScalarDot.Of(LinearA, a.Velocity) + ScalarDot.Of(AngularA, a.AngularVelocity)
+        + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity);
 
     /// <summary>
     /// Three rows holding B's anchor on A's: rate = (vB + wB x rB) - (vA + wA x rA) along each world axis e,
