@@ -47,11 +47,13 @@ internal static class JointBlock
 
         // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
         // second attempt (the figurine's twist limit is released in nearly every solve) reuses them.
+        var aResponds = a.IsDynamic;
+        var bResponds = b.IsDynamic;
         for (var i = 0; i < rows.Length; i++)
         {
             for (var j = 0; j < rows.Length; j++)
             {
-                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j]);
+                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j], aResponds, bResponds);
             }
         }
 
@@ -129,10 +131,18 @@ internal static class JointBlock
         }
     }
 
-    /// <summary>K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j.</summary>
-    private static float Coupling(in JointRow row, in Response other) =>
-        ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA)
-        + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB);
+    /// <summary>
+    /// K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j. A body that is not dynamic
+    /// has zero inverse mass and inertia, so its responses are signed zeros and their dot products exactly +0 for
+    /// any finite row: they are left out and the +0 added in their place, which keeps the sum to the bit.
+    /// </summary>
+    private static float Coupling(in JointRow row, in Response other, bool aResponds, bool bResponds)
+    {
+        var sum = aResponds ? ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA) : 0f;
+        return bResponds
+            ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB)
+            : sum + 0f + 0f;
+    }
 
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
     {

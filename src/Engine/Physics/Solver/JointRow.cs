@@ -22,9 +22,17 @@ internal struct JointRow
 
     public bool Active;
 
-    public readonly float Rate(in SolverBody a, in SolverBody b) =>
-        ScalarDot.Of(LinearA, a.Velocity) + ScalarDot.Of(AngularA, a.AngularVelocity)
-        + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity);
+    /// <summary>
+    /// J v. A body that does not move keeps velocities of exactly +0 through the step (every impulse on it is
+    /// scaled by its zero inverse mass), whose dot products are +0: they are left out and the +0 added in their place.
+    /// </summary>
+    public readonly float Rate(in SolverBody a, in SolverBody b)
+    {
+        var rate = a.Moves ? ScalarDot.Of(LinearA, a.Velocity) + ScalarDot.Of(AngularA, a.AngularVelocity) : 0f;
+        return b.Moves
+            ? rate + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity)
+            : rate + 0f + 0f;
+    }
 
     /// <summary>
     /// Three rows holding B's anchor on A's: rate = (vB + wB x rB) - (vA + wA x rA) along each world axis e,

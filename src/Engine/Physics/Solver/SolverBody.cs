@@ -75,7 +75,7 @@ internal struct SolverBody
         Turn = Matrix3.Identity;
         if (IsDynamic)
         {
-            InverseInertia = (StartFrame * InverseInertiaLocal * StartFrame.Transposed).Masked(AngularMask);
+            InverseInertia = WorldInverseInertia(StartFrame);
         }
     }
 
@@ -85,6 +85,11 @@ internal struct SolverBody
     /// </summary>
     public void RefreshFrame(bool withTurn)
     {
+        if (!withTurn && !IsDynamic)
+        {
+            return;
+        }
+
         var frame = Matrix3.FromRotation(Rotation);
         if (withTurn)
         {
@@ -93,7 +98,14 @@ internal struct SolverBody
 
         if (IsDynamic)
         {
-            InverseInertia = (frame * InverseInertiaLocal * frame.Transposed).Masked(AngularMask);
+            InverseInertia = WorldInverseInertia(frame);
         }
+    }
+
+    /// <summary>R I^-1 R^T without frozen axes; a mask of ones would multiply every entry by 1, which changes nothing.</summary>
+    private readonly Matrix3 WorldInverseInertia(in Matrix3 frame)
+    {
+        var world = frame * InverseInertiaLocal * frame.Transposed;
+        return AngularMask == Vector3.One ? world : world.Masked(AngularMask);
     }
 }
