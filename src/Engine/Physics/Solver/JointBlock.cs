@@ -134,14 +134,12 @@ internal static class JointBlock
     /// <summary>
     /// K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j. A body that is not dynamic
     /// has zero inverse mass and inertia, so its responses are signed zeros and their dot products exactly +0 for
-    /// any finite row: they are left out and the +0 added in their place, which keeps the sum to the bit.
+    /// any finite row. They are left out: adding +0 changes no sum of dot products (none of them is ever -0).
     /// </summary>
     private static float Coupling(in JointRow row, in Response other, bool aResponds, bool bResponds)
     {
         var sum = aResponds ? ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA) : 0f;
-        return bResponds
-            ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB)
-            : sum + 0f + 0f;
+        return bResponds ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB) : sum;
     }
 
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)

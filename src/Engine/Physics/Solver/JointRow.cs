@@ -24,14 +24,13 @@ internal struct JointRow
 
     /// <summary>
     /// J v. A body that does not move keeps velocities of exactly +0 through the step (every impulse on it is
-    /// scaled by its zero inverse mass), whose dot products are +0: they are left out and the +0 added in their place.
+    /// scaled by its zero inverse mass), whose dot products are +0 for any finite row. They are left out: adding +0
+    /// changes no sum of dot products (none of them is ever -0).
     /// </summary>
     public readonly float Rate(in SolverBody a, in SolverBody b)
     {
         var rate = a.Moves ? ScalarDot.Of(LinearA, a.Velocity) + ScalarDot.Of(AngularA, a.AngularVelocity) : 0f;
-        return b.Moves
-            ? rate + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity)
-            : rate + 0f + 0f;
+        return b.Moves ? rate + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity) : rate;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Engine.Physics.Solver;
 /// <summary>
 /// <see cref="Vector3.Dot"/> to the bit, in plain scalar operations. The vector dot-product instruction sums the
 /// products as (x + y) + (z + w) with w = +0, and is slow on some processors; this does the same additions in
-/// the same order (the + 0 turns a -0 z product into +0 just as the instruction does).
+/// the same order (the + 0 turns a -0 z product into +0 just as the instruction does). So a dot product is never
+/// -0: a sum can only be -0 when every term is.
 /// </summary>
 internal static class ScalarDot
 {
