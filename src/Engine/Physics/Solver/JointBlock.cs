@@ -169,9 +169,10 @@ internal static class JointBlock
                 return false;
             }
 
+            // Left of the diagonal nothing is read again, so neither the swap nor the elimination touches it.
             if (pivot != column)
             {
-                for (var k = 0; k < n; k++)
+                for (var k = column; k < n; k++)
                 {
                     (m[column * n + k], m[pivot * n + k]) = (m[pivot * n + k], m[column * n + k]);
                 }
@@ -182,7 +183,7 @@ internal static class JointBlock
             for (var r = column + 1; r < n; r++)
             {
                 var factor = m[r * n + column] / m[column * n + column];
-                for (var k = column; k < n; k++)
+                for (var k = column + 1; k < n; k++)
                 {
                     m[r * n + k] -= factor * m[column * n + k];
                 }
