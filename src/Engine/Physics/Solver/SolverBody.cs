@@ -19,7 +19,7 @@ internal struct SolverBody
     public Vector3 StartPosition;
     public Quaternion StartRotation;
 
-    /// <summary>The rotation matrix of <see cref="StartRotation"/>.</summary>
+    /// <summary>The rotation matrix of <see cref="StartRotation"/>, for a body that moves.</summary>
     public Matrix3 StartFrame;
 
     /// <summary>The turn since the start of the step, R R0^T: where a body-fixed offset taken then points now.</summary>
@@ -66,12 +66,16 @@ internal struct SolverBody
         return Vector3.Dot(n, n * InverseMassAlong) + Vector3.Dot(rn, InverseInertia * rn);
     }
 
-    /// <summary>Starts the step at the current pose.</summary>
+    /// <summary>Starts the step at the current pose; only a body that moves needs the frame it starts from.</summary>
     public void BeginStep()
     {
         StartPosition = Position;
         StartRotation = Rotation;
-        StartFrame = Matrix3.FromRotation(Rotation);
+        if (Moves)
+        {
+            StartFrame = Matrix3.FromRotation(Rotation);
+        }
+
         Turn = Matrix3.Identity;
         if (IsDynamic)
         {
