@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics.Solver;
 
 namespace Engine.Physics;
@@ -61,6 +62,7 @@ public sealed class CharacterJoint : Joint
 
     private bool SwingLimited => Swing1Limit < Free || Swing2Limit < Free;
 
+    [SkipLocalsInit]
     internal override void Solve(Span<SolverBody> bodies, in SolverContext context)
     {
         ref var a = ref bodies[IndexA];

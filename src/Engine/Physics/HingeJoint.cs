@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics.Solver;
 
 namespace Engine.Physics;
@@ -38,6 +39,7 @@ public sealed class HingeJoint : Joint
     /// <summary>The hinge angle in degrees at the last physics step.</summary>
     public float Angle { get; private set; }
 
+    [SkipLocalsInit]
     internal override void Solve(Span<SolverBody> bodies, in SolverContext context)
     {
         ref var a = ref bodies[IndexA];

@@ -100,14 +100,11 @@ public sealed partial class PhysicsWorld
             LinearMask = body.LinearMask,
             AngularMask = body.AngularMask,
             UseGravity = body.UseGravity,
-            // dv/dt = -c v has the exact solution v e^(-c t): over a substep h the factor is e^(-c h).
-            LinearDamping = MathF.Exp(-body.Drag * deltaTime / substeps),
-            AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / substeps),
         };
         if (body.IsKinematic)
         {
-            s.BeginStep();
             FollowKinematicTargets(body, ref s, deltaTime);
+            s.BeginStep();
             return;
         }
 
@@ -119,6 +116,9 @@ public sealed partial class PhysicsWorld
 
         s.IsDynamic = true;
         s.Moves = true;
+        // dv/dt = -c v has the exact solution v e^(-c t): over a substep h the factor is e^(-c h).
+        s.LinearDamping = MathF.Exp(-body.Drag * deltaTime / substeps);
+        s.AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / substeps);
         s.InverseMass = 1f / body.Mass;
         s.InverseMassAlong = s.LinearMask * s.InverseMass;
         s.InverseInertiaLocal = body.InverseInertiaLocal;

@@ -5,8 +5,9 @@ namespace Engine.Tests.Physics;
 
 public class ContactSolverTests
 {
-    // The static world (slot 0) is left out of the pushes: a box against it must come out of the solve with the
-    // very same velocities, to the bit, as against an immovable body at rest that is pushed with zeros.
+    // The static world (slot 0) and a body that does not move are left out of the pushes and their point motion of
+    // the sums: a box against either must come out of the solve with the very same velocities, to the bit, as
+    // against a body at rest with zero inverse mass that goes through the full sums and is pushed with zeros.
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.4f, 0.3f)]
@@ -14,8 +15,11 @@ public class ContactSolverTests
     {
         var againstWorld = SolveBoxAgainst(0, friction, restitution);
         var againstImmovable = SolveBoxAgainst(1, friction, restitution);
+        var againstFullSums = SolveBoxAgainst(3, friction, restitution);
 
+        Assert.Equal(Bits(againstFullSums[2]), Bits(againstWorld[2]));
         Assert.Equal(Bits(againstImmovable[2]), Bits(againstWorld[2]));
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (againstFullSums[3].Velocity, againstFullSums[3].AngularVelocity));
         Assert.NotEqual(Bits(Box()), Bits(againstWorld[2]));
         Assert.All(againstWorld[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
         Assert.All(againstImmovable[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
@@ -23,7 +27,7 @@ public class ContactSolverTests
 
     private static SolverBody[] SolveBoxAgainst(int other, float friction, float restitution)
     {
-        var bodies = new[] { AtRest(), AtRest(), Box() };
+        var bodies = new[] { AtRest(), AtRest(), Box(), ZeroMassAtRest() };
         var contact = new ContactConstraint { BodyA = other, BodyB = 2, Friction = friction, Restitution = restitution, PointCount = 3 };
         var anchors = new[] { new Vector3(-0.3f, -0.2f, 0.1f), new Vector3(0.25f, -0.2f, -0.15f), new Vector3(0.05f, -0.2f, 0.3f) };
         for (var i = 0; i < contact.PointCount; i++)
@@ -52,6 +56,13 @@ public class ContactSolverTests
     private static SolverBody AtRest()
     {
         var body = new SolverBody { Rotation = Quaternion.Identity };
+        body.BeginStep();
+        return body;
+    }
+
+    private static SolverBody ZeroMassAtRest()
+    {
+        var body = new SolverBody { Rotation = Quaternion.Identity, IsDynamic = true, Moves = true, AngularMask = Vector3.One };
         body.BeginStep();
         return body;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Geometry;
 
@@ -160,6 +161,7 @@ internal static partial class ContactGenerator
     /// The incident box's face most opposed to the reference face's normal is clipped by the four side planes of
     /// the reference face; each clipped corner within the margin below the reference plane is a contact point.
     /// </summary>
+    [SkipLocalsInit]
     private static void FaceContact(in BoxFrame reference, in BoxFrame incident, int face, float margin, bool referenceIsA, ref Manifold manifold)
     {
         var normal = reference.Axis(face);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -43,7 +44,7 @@ internal static class ContactSolver
             {
                 ref var p = ref c.Points[i];
                 var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
-                Push(c, ref a, ref b, impulse, p.AnchorA, p.AnchorB);
+                Push(ref a, ref b, impulse, p.AnchorA, p.AnchorB);
             }
         }
     }
@@ -65,9 +66,9 @@ internal static class ContactSolver
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var movedA = shiftA + a.Turn * p.AnchorA - p.AnchorA;
-                var movedB = shiftB + b.Turn * p.AnchorB - p.AnchorB;
-                var separation = p.Separation + Vector3.Dot(movedB - movedA, p.Normal);
+                var movedA = Moved(a, shiftA, p.AnchorA);
+                var movedB = Moved(b, shiftB, p.AnchorB);
+                var separation = p.Separation + ScalarDot.Of(movedB - movedA, p.Normal);
                 float target;
                 if (separation > 0)
                 {
@@ -83,21 +84,21 @@ internal static class ContactSolver
                     target = 0;
                 }
 
-                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
                 p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-                Push(c, ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
             }
 
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var relative = b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA);
+                var relative = PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA);
                 var old1 = p.TangentImpulse1;
                 var old2 = p.TangentImpulse2;
-                var new1 = old1 - p.TangentMass1 * Vector3.Dot(relative, p.Tangent1);
-                var new2 = old2 - p.TangentMass2 * Vector3.Dot(relative, p.Tangent2);
+                var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
+                var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
                 var limit = c.Friction * p.NormalImpulse;
                 var length = MathF.Sqrt(new1 * new1 + new2 * new2);
                 if (length > limit)
@@ -109,7 +110,7 @@ internal static class ContactSolver
 
                 p.TangentImpulse1 = new1;
                 p.TangentImpulse2 = new2;
-                Push(c, ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
+                Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
             }
         }
     }
@@ -137,27 +138,38 @@ internal static class ContactSolver
                     continue;
                 }
 
-                var normalSpeed = Vector3.Dot(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
+                var normalSpeed = ScalarDot.Of(b.VelocityAt(p.AnchorB) - a.VelocityAt(p.AnchorA), p.Normal);
                 var old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (-c.Restitution * p.ApproachSpeed - normalSpeed));
-                Push(c, ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
             }
         }
     }
 
-    // The world (slot 0) has no mass to move: an impulse would only add zeros to its zero velocities.
-    private static void Push(in ContactConstraint c, ref SolverBody a, ref SolverBody b, Vector3 impulse, Vector3 rA, Vector3 rB)
+    // A body that does not move this step (the world in slot 0, a sleeping or resting kinematic body) has zero
+    // inverse mass: an impulse would only add zeros to its +0 velocities, which it keeps through the step. Its
+    // anchors stay where they were and its points stand still: the full sums give it exactly zero for any finite
+    // anchor (its turn stays the identity), so they are skipped.
+    private static void Push(ref SolverBody a, ref SolverBody b, Vector3 impulse, Vector3 rA, Vector3 rB)
     {
-        if (c.BodyA != 0)
+        if (a.Moves)
         {
             a.ApplyImpulse(-impulse, rA);
         }
 
-        if (c.BodyB != 0)
+        if (b.Moves)
         {
             b.ApplyImpulse(impulse, rB);
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Moved(in SolverBody body, Vector3 shift, Vector3 anchor) =>
+        body.Moves ? shift + body.Turn * anchor - anchor : Vector3.Zero;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 PointVelocity(in SolverBody body, Vector3 anchor) =>
+        body.Moves ? body.VelocityAt(anchor) : Vector3.Zero;
 
     private static float InverseOf(float value) => value > 0 ? 1f / value : 0f;
 

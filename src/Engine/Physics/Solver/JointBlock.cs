@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
@@ -21,6 +22,8 @@ internal static class JointBlock
         public Vector3 AngularB;
     }
 
+    // The scratch below is written before it is read: clearing it each solve would be wasted work.
+    [SkipLocalsInit]
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
         Span<float> matrix = stackalloc float[MaxRows * MaxRows];
@@ -44,11 +47,13 @@ internal static class JointBlock
 
         // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
         // second attempt (the figurine's twist limit is released in nearly every solve) reuses them.
+        var aResponds = a.IsDynamic;
+        var bResponds = b.IsDynamic;
         for (var i = 0; i < rows.Length; i++)
         {
             for (var j = 0; j < rows.Length; j++)
             {
-                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j]);
+                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j], aResponds, bResponds);
             }
         }
 
@@ -126,10 +131,16 @@ internal static class JointBlock
         }
     }
 
-    /// <summary>K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j.</summary>
-    private static float Coupling(in JointRow row, in Response other) =>
-        Vector3.Dot(row.LinearA, other.LinearA) + Vector3.Dot(row.AngularA, other.AngularA)
-        + Vector3.Dot(row.LinearB, other.LinearB) + Vector3.Dot(row.AngularB, other.AngularB);
+    /// <summary>
+    /// K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j. A body that is not dynamic
+    /// has zero inverse mass and inertia, so its responses are signed zeros and their dot products exactly +0 for
+    /// any finite row. They are left out: adding +0 changes no sum of dot products (none of them is ever -0).
+    /// </summary>
+    private static float Coupling(in JointRow row, in Response other, bool aResponds, bool bResponds)
+    {
+        var sum = aResponds ? ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA) : 0f;
+        return bResponds ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB) : sum;
+    }
 
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
     {
@@ -158,9 +169,10 @@ internal static class JointBlock
                 return false;
             }
 
+            // Left of the diagonal nothing is read again, so neither the swap nor the elimination touches it.
             if (pivot != column)
             {
-                for (var k = 0; k < n; k++)
+                for (var k = column; k < n; k++)
                 {
                     (m[column * n + k], m[pivot * n + k]) = (m[pivot * n + k], m[column * n + k]);
                 }
@@ -171,7 +183,7 @@ internal static class JointBlock
             for (var r = column + 1; r < n; r++)
             {
                 var factor = m[r * n + column] / m[column * n + column];
-                for (var k = column; k < n; k++)
+                for (var k = column + 1; k < n; k++)
                 {
                     m[r * n + k] -= factor * m[column * n + k];
                 }

@@ -22,9 +22,16 @@ internal struct JointRow
 
     public bool Active;
 
-    public readonly float Rate(in SolverBody a, in SolverBody b) =>
-        Vector3.Dot(LinearA, a.Velocity) + Vector3.Dot(AngularA, a.AngularVelocity)
-        + Vector3.Dot(LinearB, b.Velocity) + Vector3.Dot(AngularB, b.AngularVelocity);
+    /// <summary>
+    /// J v. A body that does not move keeps velocities of exactly +0 through the step (every impulse on it is
+    /// scaled by its zero inverse mass), whose dot products are +0 for any finite row. They are left out: adding +0
+    /// changes no sum of dot products (none of them is ever -0).
+    /// </summary>
+    public readonly float Rate(in SolverBody a, in SolverBody b)
+    {
+        var rate = a.Moves ? ScalarDot.Of(LinearA, a.Velocity) + ScalarDot.Of(AngularA, a.AngularVelocity) : 0f;
+        return b.Moves ? rate + ScalarDot.Of(LinearB, b.Velocity) + ScalarDot.Of(AngularB, b.AngularVelocity) : rate;
+    }
 
     /// <summary>
     /// Three rows holding B's anchor on A's: rate = (vB + wB x rB) - (vA + wA x rA) along each world axis e,

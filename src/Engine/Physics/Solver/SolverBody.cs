@@ -19,7 +19,7 @@ internal struct SolverBody
     public Vector3 StartPosition;
     public Quaternion StartRotation;
 
-    /// <summary>The rotation matrix of <see cref="StartRotation"/>.</summary>
+    /// <summary>The rotation matrix of <see cref="StartRotation"/>, for a body that moves.</summary>
     public Matrix3 StartFrame;
 
     /// <summary>The turn since the start of the step, R R0^T: where a body-fixed offset taken then points now.</summary>
@@ -66,16 +66,20 @@ internal struct SolverBody
         return Vector3.Dot(n, n * InverseMassAlong) + Vector3.Dot(rn, InverseInertia * rn);
     }
 
-    /// <summary>Starts the step at the current pose.</summary>
+    /// <summary>Starts the step at the current pose; only a body that moves needs the frame it starts from.</summary>
     public void BeginStep()
     {
         StartPosition = Position;
         StartRotation = Rotation;
-        StartFrame = Matrix3.FromRotation(Rotation);
+        if (Moves)
+        {
+            StartFrame = Matrix3.FromRotation(Rotation);
+        }
+
         Turn = Matrix3.Identity;
         if (IsDynamic)
         {
-            InverseInertia = (StartFrame * InverseInertiaLocal * StartFrame.Transposed).Masked(AngularMask);
+            InverseInertia = WorldInverseInertia(StartFrame);
         }
     }
 
@@ -85,6 +89,11 @@ internal struct SolverBody
     /// </summary>
     public void RefreshFrame(bool withTurn)
     {
+        if (!withTurn && !IsDynamic)
+        {
+            return;
+        }
+
         var frame = Matrix3.FromRotation(Rotation);
         if (withTurn)
         {
@@ -93,7 +102,14 @@ internal struct SolverBody
 
         if (IsDynamic)
         {
-            InverseInertia = (frame * InverseInertiaLocal * frame.Transposed).Masked(AngularMask);
+            InverseInertia = WorldInverseInertia(frame);
         }
+    }
+
+    /// <summary>R I^-1 R^T without frozen axes; a mask of ones would multiply every entry by 1, which changes nothing.</summary>
+    private readonly Matrix3 WorldInverseInertia(in Matrix3 frame)
+    {
+        var world = frame * InverseInertiaLocal * frame.Transposed;
+        return AngularMask == Vector3.One ? world : world.Masked(AngularMask);
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Physics.Solver;
+
+namespace Engine.Tests.Physics;
+
+public class JointBlockTests
+{
+    private static readonly float[] Specials = [0f, -0f, 1f, -1f, 0.1f, -7.3f, 1e-38f, -1e-45f, 3e38f, float.PositiveInfinity];
+
+    // The solver's dot product must be Vector3.Dot to the bit, signed zeros included, or the seeded runs change;
+    // the joint block leaves out +0 terms on the strength of it never being -0.
+    [Fact]
+    public void ScalarDot_GivesVector3DotToTheBit_AndNeverMinusZero()
+    {
+        var random = new Random(7);
+        Vector3 Special() => new(Specials[random.Next(Specials.Length)], Specials[random.Next(Specials.Length)], Specials[random.Next(Specials.Length)]);
+        Vector3 Ordinary() => new(random.NextSingle() * 4 - 2, random.NextSingle() * 2e-3f - 1e-3f, MathF.ScaleB(random.NextSingle() - 0.5f, random.Next(-40, 40)));
+        for (var i = 0; i < 200_000; i++)
+        {
+            var a = i % 2 == 0 ? Special() : Ordinary();
+            var b = i % 3 == 0 ? Special() : Ordinary();
+            var expected = Vector3.Dot(a, b);
+            var actual = ScalarDot.Of(a, b);
+            if (!float.IsNaN(expected))
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(actual));
+                Assert.NotEqual(int.MinValue, BitConverter.SingleToInt32Bits(actual));
+            }
+        }
+    }
+
+    // A body that can't move has its sums left out of the block; the result must be what the full sums give for a
+    // body with zero inverse mass and inertia, to the bit, with and without the limit released.
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(-0.02f)]
+    public void AJointToABodyThatCannotMove_SolvesBitForBitAsWithTheFullSums(float limitViolation)
+    {
+        var (againstStill, stillRows) = SolveAgainst(Still());
+        var (againstZeroMass, zeroMassRows) = SolveAgainst(ZeroMassDynamic());
+
+        Assert.Equal(Bits(againstZeroMass.A), Bits(againstStill.A));
+        Assert.Equal(zeroMassRows.Select(BitConverter.SingleToInt32Bits), stillRows.Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (againstStill.B.Velocity, againstStill.B.AngularVelocity));
+        Assert.NotEqual(Bits(Swinging()), Bits(againstStill.A));
+
+        ((SolverBody A, SolverBody B), float[]) SolveAgainst(SolverBody b)
+        {
+            var a = Swinging();
+            var context = new SolverContext(0.0025f, useBias: true);
+            Span<JointRow> rows = stackalloc JointRow[4];
+            JointRow.Point(rows, new Vector3(0.1f, 0.6f, -0.05f), new Vector3(0f, -0.2f, 0f), new Vector3(0.003f, -0.001f, 0f), context, new Vector3(0.2f, -1.5f, 0.05f));
+            rows[3] = JointRow.Angular(Vector3.Normalize(new Vector3(0.1f, 1f, 0f)), JointRow.LimitTarget(limitViolation, context), isLimit: true, accumulated: 0f);
+            JointBlock.Solve(rows, ref a, ref b);
+            return ((a, b), rows.ToArray().Select(row => row.Accumulated).ToArray());
+        }
+    }
+
+    private static SolverBody Swinging()
+    {
+        var body = new SolverBody
+        {
+            Position = new Vector3(0f, 1.07f, 0.4f),
+            Rotation = Quaternion.Normalize(new Quaternion(0.05f, 0.02f, -0.1f, 1f)),
+            Velocity = new Vector3(1.2f, -0.3f, 0f),
+            AngularVelocity = new Vector3(0.4f, -0.1f, 2.2f),
+            IsDynamic = true,
+            Moves = true,
+            InverseMass = 1f / 22f,
+            InverseMassAlong = new Vector3(1f / 22f),
+            LinearMask = Vector3.One,
+            AngularMask = Vector3.One,
+            InverseInertiaLocal = Matrix3.Diagonal(new Vector3(0.3f, 1.4f, 0.3f)),
+        };
+        body.BeginStep();
+        return body;
+    }
+
+    private static SolverBody Still()
+    {
+        var body = new SolverBody { Rotation = Quaternion.Identity, Position = new Vector3(0f, 2.27f, 0.4f) };
+        body.BeginStep();
+        return body;
+    }
+
+    private static SolverBody ZeroMassDynamic()
+    {
+        var body = Still();
+        body.IsDynamic = true;
+        body.Moves = true;
+        body.AngularMask = Vector3.One;
+        body.InverseInertiaLocal = Matrix3.Zero;
+        body.BeginStep();
+        return body;
+    }
+
+    private static int[] Bits(SolverBody body) =>
+        [.. new[] { body.Velocity, body.AngularVelocity }.SelectMany(v => new[] { v.X, v.Y, v.Z }).Select(BitConverter.SingleToInt32Bits)];
+}
