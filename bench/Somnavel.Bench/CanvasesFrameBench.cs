@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Timing;
 using Engine.UI;
 using Engine.UI.Layout;
@@ -67,15 +66,6 @@ public class CanvasesFrameBench
         var layout = list.SceneObject.AddComponent<VerticalLayout>();
         layout.Spacing = 4;
         layout.ChildControlWidth = true;
-        for (var row = 0; row < 8; row++)
-        {
-            var item = RectTransform.Create("row" + row, list);
-            item.SizeDelta = new Vector2(600, 80);
-            item.SceneObject.AddComponent<Image>().Sprite = new Sprite("icon", null, width: 64, height: 64);
-            var label = RectTransform.Create("label", item);
-            label.Stretch();
-            label.SceneObject.AddComponent<Text>().Value = "Row <b>" + row + "</b>";
-            label.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        }
+        UIFrameBench.AddRows(list, 8, new Vector2(600, 80), withButtons: false);
     }
 }
