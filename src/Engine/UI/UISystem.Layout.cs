@@ -12,6 +12,7 @@ namespace Engine.UI;
 // that itself moved something is followed by another, as settling layouts need.
 public sealed partial class UISystem
 {
+    private long lookedAtVersion = -1;
     private Vector2 laidOutScreen;
 
     /// <summary>
@@ -22,7 +23,12 @@ public sealed partial class UISystem
     {
         var screen = RectTransform.ScreenArea().Size;
         var resized = screen != laidOutScreen;
-        laidOutScreen = screen;
+        if (!resized && LayoutChanges.Version == lookedAtVersion)
+        {
+            return;
+        }
+
+        (laidOutScreen, lookedAtVersion) = (screen, LayoutChanges.Version);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
