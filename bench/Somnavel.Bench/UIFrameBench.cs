@@ -98,16 +98,25 @@ public class UIFrameBench
         var layout = list.SceneObject.AddComponent<VerticalLayout>();
         layout.Spacing = 4;
         layout.ChildControlWidth = true;
-        for (var row = 0; row < 20; row++)
+        AddRows(list, 20, new Vector2(300, 50), withButtons: true);
+    }
+
+    /// <summary>Rows of an image and a label fitted to its text, each a button when asked.</summary>
+    internal static void AddRows(RectTransform list, int count, Vector2 size, bool withButtons)
+    {
+        for (var row = 0; row < count; row++)
         {
             var item = RectTransform.Create("row" + row, list);
-            item.SizeDelta = new Vector2(300, 50);
+            item.SizeDelta = size;
             item.SceneObject.AddComponent<Image>().Sprite = new Sprite("icon", null, width: 64, height: 64);
-            item.SceneObject.AddComponent<Button>();
+            if (withButtons)
+            {
+                item.SceneObject.AddComponent<Button>();
+            }
+
             var label = RectTransform.Create("label", item);
             label.Stretch();
-            var text = label.SceneObject.AddComponent<Text>();
-            text.Value = "Row <b>" + row + "</b>";
+            label.SceneObject.AddComponent<Text>().Value = "Row <b>" + row + "</b>";
             label.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         }
     }

@@ -105,7 +105,7 @@ internal sealed class PoseBinding
     }
 
     /// <summary>Fills the values with the rest pose.</summary>
-    public void CopyRest(float[] values) => rest.CopyTo(values, 0);
+    public void CopyRest(float[] values) => rest.AsSpan().CopyTo(values);
 
     /// <summary>Writes every bound value; targets that have been destroyed are skipped.</summary>
     public void Apply(float[] values)

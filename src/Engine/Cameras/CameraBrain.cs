@@ -12,6 +12,7 @@ namespace Engine.Cameras;
 public sealed class CameraBrain : Component
 {
     private CameraRig? rig;
+    private KeptComponent<Camera> camera;
     private VirtualCamera? blendFrom;
     private CameraState blendFromState;
     private float blendElapsed;
@@ -80,7 +81,7 @@ public sealed class CameraBrain : Component
     }
 
     /// <summary>Whether the brain's camera draws the layer of the virtual camera's object.</summary>
-    internal bool CanShow(VirtualCamera camera) => SceneObject.GetComponent<Camera>()?.DrawsLayer(camera.SceneObject.Layer) ?? true;
+    internal bool CanShow(VirtualCamera virtualCamera) => camera.Of(SceneObject)?.DrawsLayer(virtualCamera.SceneObject.Layer) ?? true;
 
     protected override void OnEnable()
     {
@@ -116,10 +117,10 @@ public sealed class CameraBrain : Component
         CurrentState = state;
         Transform.Position = state.Position;
         Transform.Rotation = state.Rotation;
-        if (SceneObject.GetComponent<Camera>() is { } camera)
+        if (camera.Of(SceneObject) is { } shown)
         {
-            camera.FieldOfView = state.FieldOfView;
-            camera.OrthographicSize = state.OrthographicSize;
+            shown.FieldOfView = state.FieldOfView;
+            shown.OrthographicSize = state.OrthographicSize;
         }
     }
 }

@@ -12,6 +12,7 @@ namespace Engine.Cameras;
 public sealed class VirtualCamera : Component
 {
     private CameraRig? rig;
+    private KeptComponent<CameraNoise> noise;
 
     /// <summary>Of the enabled virtual cameras, a brain shows the one of highest priority.</summary>
     public int Priority { get; set; } = 10;
@@ -60,11 +61,11 @@ public sealed class VirtualCamera : Component
 
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        if (SceneObject.GetComponent<CameraNoise>() is { IsActiveAndEnabled: true } noise)
+        if (noise.Of(SceneObject) is { IsActiveAndEnabled: true } shake)
         {
-            noise.Advance(deltaTime);
-            position += Vector3.Transform(noise.PositionOffset, rotation);
-            rotation = Quaternion.Normalize(rotation * noise.RotationOffset);
+            shake.Advance(deltaTime);
+            position += Vector3.Transform(shake.PositionOffset, rotation);
+            rotation = Quaternion.Normalize(rotation * shake.RotationOffset);
         }
 
         State = new CameraState(position, rotation, FieldOfView, OrthographicSize);

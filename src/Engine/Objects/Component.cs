@@ -105,6 +105,9 @@ public abstract partial class Component
     {
     }
 
+    /// <summary>On an object's layout rectangle: whether the layout sets the object's scale.</summary>
+    internal virtual bool LaysOutScale => false;
+
     protected virtual void Awake()
     {
     }

@@ -1,32 +1,66 @@
 namespace Engine.Objects;
 
 /// <summary>
-/// Counts the changes that may move a UI element: the pose, parent, sibling order, activation and components of
-/// objects that carry a layout rectangle, and the UI's own layout properties. The UI lays its canvases out
-/// again only when the count has grown since its last pass.
+/// Counts the changes that may move a UI element: the position, scale where the layout sets it, parent, sibling
+/// order, activation and components of objects that carry a layout rectangle, and the UI's own layout
+/// properties. Each change is also stamped on the root of the hierarchy it happened in, so the UI lays out again
+/// only the canvases under a root that changed since their last pass. A rotation moves no rectangle, so it is
+/// not counted.
 /// </summary>
 internal static class LayoutChanges
 {
     public static long Version { get; private set; }
 
-    public static void Mark() => Version++;
+    /// <summary>The count at the last change that may concern every hierarchy.</summary>
+    public static long EverywhereAt { get; private set; }
+
+    /// <summary>Counts a change that may concern every hierarchy: everything is laid out again.</summary>
+    public static void Mark() => EverywhereAt = ++Version;
 
     /// <summary>Counts a change to <paramref name="obj"/> when it has a layout rectangle.</summary>
     public static void MarkIf(SceneObject? obj)
     {
         if (obj?.LayoutRect is not null)
         {
-            Version++;
+            MarkUnder(obj);
         }
     }
 
-    /// <summary>Sets a layout property, counting a change only when the value differs.</summary>
-    public static void Set<T>(ref T field, T value)
+    /// <summary>Counts a change to a layout property of <paramref name="owner"/>.</summary>
+    public static void MarkOn(Component owner)
+    {
+        if (owner.SceneObject is { } obj)
+        {
+            MarkUnder(obj);
+        }
+        else
+        {
+            Mark();
+        }
+    }
+
+    /// <summary>Sets a layout property of <paramref name="owner"/>, counting a change only when the value differs.</summary>
+    public static void Set<T>(ref T field, T value, Component owner)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            Version++;
+            MarkOn(owner);
         }
+    }
+
+    /// <summary>The count at the last change in the hierarchy <paramref name="transform"/> belongs to.</summary>
+    public static long ChangedAt(Transform transform) => Math.Max(Root(transform).LayoutChangedAt, EverywhereAt);
+
+    private static void MarkUnder(SceneObject obj) => Root(obj.Transform).LayoutChangedAt = ++Version;
+
+    private static Transform Root(Transform transform)
+    {
+        while (transform.Parent is { } parent)
+        {
+            transform = parent;
+        }
+
+        return transform;
     }
 }

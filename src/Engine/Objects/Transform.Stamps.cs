@@ -15,6 +15,9 @@ public sealed partial class Transform
     /// <summary>Stamp of this transform's last local pose or parent change; stamps only grow.</summary>
     internal long PoseStamp { get; private set; }
 
+    /// <summary>On a root: the layout change count at the last change anywhere in its hierarchy.</summary>
+    internal long LayoutChangedAt { get; set; }
+
     /// <summary>
     /// The newest stamp on the way to the root. A world pose can only change through a local change somewhere on
     /// that path, so a value no greater than one seen before means the world pose is the one seen then.
@@ -38,8 +41,23 @@ public sealed partial class Transform
 
     private void MarkPoseChanged()
     {
-        PoseStamp = ++lastPoseStamp;
+        MarkMoved();
         LayoutChanges.MarkIf(SceneObject);
+    }
+
+    // Only a screen canvas has its scale set by the layout.
+    private void MarkScaled()
+    {
+        MarkMoved();
+        if (SceneObject.LayoutRect is { LaysOutScale: true })
+        {
+            LayoutChanges.MarkIf(SceneObject);
+        }
+    }
+
+    private void MarkMoved()
+    {
+        PoseStamp = ++lastPoseStamp;
         ReportPoseChanged();
     }
 

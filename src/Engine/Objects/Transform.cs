@@ -45,7 +45,9 @@ public sealed partial class Transform
         set
         {
             localRotation = value;
-            MarkPoseChanged();
+
+            // No rectangle is placed by its rotation: not a layout change.
+            MarkMoved();
         }
     }
 
@@ -55,7 +57,7 @@ public sealed partial class Transform
         set
         {
             localScale = value;
-            MarkPoseChanged();
+            MarkScaled();
         }
     }
 

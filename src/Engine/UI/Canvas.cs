@@ -21,6 +21,9 @@ public sealed class Canvas : Component
     /// <summary>The camera that draws this canvas, or none for a canvas over everything.</summary>
     public Rendering.Camera? WorldCamera { get; set; }
 
+    /// <summary>The layout change count when the canvas was last laid out; -1 before its first pass.</summary>
+    internal long LaidOutAt { get; set; } = -1;
+
     /// <summary>The canvas's rectangle; a root canvas's covers the screen.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 

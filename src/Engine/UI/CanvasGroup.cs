@@ -30,7 +30,7 @@ public sealed class CanvasGroup : Component
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            if (RectTransform.GroupOn(t.SceneObject) is { Enabled: true, Interactable: false })
             {
                 return false;
             }
@@ -45,7 +45,7 @@ public sealed class CanvasGroup : Component
         var result = 1f;
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            if (RectTransform.GroupOn(t.SceneObject) is { Enabled: true } group)
             {
                 result *= group.alpha;
             }

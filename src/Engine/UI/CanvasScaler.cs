@@ -22,14 +22,14 @@ public sealed class CanvasScaler : Component
     public CanvasScaleMode Mode
     {
         get => mode;
-        set => LayoutChanges.Set(ref mode, value);
+        set => LayoutChanges.Set(ref mode, value, this);
     }
 
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode.</summary>
     public float ScaleFactor
     {
         get => scaleFactor;
-        set => LayoutChanges.Set(ref scaleFactor, Math.Max(value, MinimumScaleFactor));
+        set => LayoutChanges.Set(ref scaleFactor, Math.Max(value, MinimumScaleFactor), this);
     }
 
     /// <summary>The screen size the canvas was authored for.</summary>
@@ -43,7 +43,7 @@ public sealed class CanvasScaler : Component
                 throw new ArgumentOutOfRangeException(nameof(value), $"A reference resolution of {value.X}x{value.Y} can't be scaled to.");
             }
 
-            LayoutChanges.Set(ref referenceResolution, value);
+            LayoutChanges.Set(ref referenceResolution, value, this);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight
     {
         get => match;
-        set => LayoutChanges.Set(ref match, Math.Clamp(value, 0f, 1f));
+        set => LayoutChanges.Set(ref match, Math.Clamp(value, 0f, 1f), this);
     }
 
     /// <summary>The canvas scale factor on a screen of <paramref name="screenSize"/> pixels.</summary>

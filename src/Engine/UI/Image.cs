@@ -16,7 +16,7 @@ public sealed class Image : Graphic, ILayoutElement
     public Sprite? Sprite
     {
         get => sprite;
-        set => LayoutChanges.Set(ref sprite, value);
+        set => LayoutChanges.Set(ref sprite, value, this);
     }
 
     /// <summary>Whole, or filled in part by <see cref="FillAmount"/>.</summary>

@@ -13,7 +13,7 @@ public sealed class RawImage : Graphic, ILayoutElement
     public Texture? Texture
     {
         get => texture;
-        set => LayoutChanges.Set(ref texture, value);
+        set => LayoutChanges.Set(ref texture, value, this);
     }
 
     float ILayoutElement.PreferredWidth => Texture?.Width ?? 0f;

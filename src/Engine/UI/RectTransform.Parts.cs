@@ -74,6 +74,9 @@ public sealed partial class RectTransform
 
     internal override void OnAttached() => SceneObject.LayoutRect ??= this;
 
+    // A screen canvas's scale is set by the layout; any other element's scale is left as it is.
+    internal override bool LaysOutScale => OwnCanvas is not null;
+
     internal override void OnEnded()
     {
         if (SceneObject.LayoutRect == this)

@@ -21,35 +21,35 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => LayoutChanges.Set(ref anchorMin, value);
+        set => LayoutChanges.Set(ref anchorMin, value, this);
     }
 
     /// <summary>The top-right corner of the anchor area, as fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => LayoutChanges.Set(ref anchorMax, value);
+        set => LayoutChanges.Set(ref anchorMax, value, this);
     }
 
     /// <summary>The point of the rectangle, as fractions of its size, that the position refers to and scale and rotation turn around.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set => LayoutChanges.Set(ref pivot, value);
+        set => LayoutChanges.Set(ref pivot, value, this);
     }
 
     /// <summary>Added to the size of the anchor area.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => LayoutChanges.Set(ref sizeDelta, value);
+        set => LayoutChanges.Set(ref sizeDelta, value, this);
     }
 
     /// <summary>Where the pivot sits relative to its reference point between the anchors.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => LayoutChanges.Set(ref anchoredPosition, value);
+        set => LayoutChanges.Set(ref anchoredPosition, value, this);
     }
 
     /// <summary>Makes a new UI object under <paramref name="parent"/> (a root object when null) and gives it a rectangle.</summary>

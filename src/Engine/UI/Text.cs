@@ -35,7 +35,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
             }
 
             this.value = value;
-            LayoutChanges.Mark();
+            LayoutChanges.MarkOn(this);
             Parse();
         }
     }
@@ -50,7 +50,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
         set
         {
             richText = value;
-            LayoutChanges.Mark();
+            LayoutChanges.MarkOn(this);
             Parse();
         }
     }
@@ -59,7 +59,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     public int FontSize
     {
         get => fontSize;
-        set => LayoutChanges.Set(ref fontSize, Math.Max(1, value));
+        set => LayoutChanges.Set(ref fontSize, Math.Max(1, value), this);
     }
 
     /// <summary>Where the lines sit in the rectangle.</summary>
@@ -69,7 +69,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     public bool WordWrap
     {
         get => wordWrap;
-        set => LayoutChanges.Set(ref wordWrap, value);
+        set => LayoutChanges.Set(ref wordWrap, value, this);
     }
 
     /// <summary>The links of the shown text.</summary>

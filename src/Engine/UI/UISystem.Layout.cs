@@ -6,13 +6,13 @@ using Engine.UI.Layout;
 namespace Engine.UI;
 
 // The layout pass: every root canvas tree, parents before children, so a group sizes and places its children
-// before they place theirs. Rectangles are handed down, so each element is computed once per pass. The pass is
-// a function of what the layout changes count and of the screen's size: while neither changed since the last
-// pass, another would place everything where it already is, so it is left out. A pass that itself moved
-// something is followed by another, as settling layouts need.
+// before they place theirs. Rectangles are handed down, so each element is computed once per pass. A canvas's
+// pass is a function of what the layout changes count in its hierarchy and of the screen's size: while neither
+// changed since its last pass, another would place everything where it already is, so it is left out. A pass
+// that itself moved something is followed by another, as settling layouts need.
 public sealed partial class UISystem
 {
-    private long laidOutVersion = -1;
+    private long lookedAtVersion = -1;
     private Vector2 laidOutScreen;
 
     /// <summary>
@@ -22,17 +22,20 @@ public sealed partial class UISystem
     public void ApplyLayout()
     {
         var screen = RectTransform.ScreenArea().Size;
-        if (LayoutChanges.Version == laidOutVersion && screen == laidOutScreen)
+        var resized = screen != laidOutScreen;
+        if (!resized && LayoutChanges.Version == lookedAtVersion)
         {
             return;
         }
 
-        laidOutVersion = LayoutChanges.Version;
-        laidOutScreen = screen;
+        (laidOutScreen, lookedAtVersion) = (screen, LayoutChanges.Version);
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
+            var canvas = canvases[i];
+            if ((resized || LayoutChanges.ChangedAt(canvas.Transform) > canvas.LaidOutAt)
+                && canvas is { IsActiveAndEnabled: true, IsRoot: true })
             {
+                canvas.LaidOutAt = LayoutChanges.Version;
                 Lay(canvas.Transform, RectTransform.ScreenArea());
             }
         }

@@ -40,6 +40,7 @@ public class LayoutChangeTests
         { "child shown", true }, { "child moved last", true }, { "child brought in", true },
         { "child destroyed", true }, { "group spacing", true }, { "group added", true },
         { "screen resized", true }, { "rect added", true }, { "transform written", false },
+        { "child turned", false }, { "child scaled", true }, { "canvas scaled", false },
     };
 
     [Theory]
@@ -143,6 +144,15 @@ public class LayoutChangeTests
                     break;
                 case "transform written":
                     loose.Transform.LocalPosition = new Vector3(7, 7, 0);
+                    break;
+                case "child turned":
+                    first.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+                    break;
+                case "child scaled":
+                    first.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                    break;
+                case "canvas scaled":
+                    canvas.Transform.LocalScale = new Vector3(3f, 3f, 1f);
                     break;
                 case "rect added":
                     new SceneObject("bare", list.Transform).AddComponent<RectTransform>().SizeDelta = new Vector2(100, 90);

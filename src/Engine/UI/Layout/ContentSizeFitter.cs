@@ -16,14 +16,14 @@ public sealed class ContentSizeFitter : Component
     public FitMode HorizontalFit
     {
         get => horizontalFit;
-        set => LayoutChanges.Set(ref horizontalFit, value);
+        set => LayoutChanges.Set(ref horizontalFit, value, this);
     }
 
     /// <summary>Whether the height follows the content.</summary>
     public FitMode VerticalFit
     {
         get => verticalFit;
-        set => LayoutChanges.Set(ref verticalFit, value);
+        set => LayoutChanges.Set(ref verticalFit, value, this);
     }
 
     /// <summary>The rectangle that is sized; added when missing.</summary>

@@ -19,28 +19,28 @@ public sealed class GridLayout : LayoutGroup
     public Vector2 CellSize
     {
         get => cellSize;
-        set => LayoutChanges.Set(ref cellSize, value);
+        set => LayoutChanges.Set(ref cellSize, value, this);
     }
 
     /// <summary>Space between columns (X) and rows (Y).</summary>
     public Vector2 Spacing
     {
         get => spacing;
-        set => LayoutChanges.Set(ref spacing, value);
+        set => LayoutChanges.Set(ref spacing, value, this);
     }
 
     /// <summary>How the number of columns is decided.</summary>
     public GridConstraint Constraint
     {
         get => constraint;
-        set => LayoutChanges.Set(ref constraint, value);
+        set => LayoutChanges.Set(ref constraint, value, this);
     }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
     public int ConstraintCount
     {
         get => constraintCount;
-        set => LayoutChanges.Set(ref constraintCount, Math.Max(1, value));
+        set => LayoutChanges.Set(ref constraintCount, Math.Max(1, value), this);
     }
 
     /// <summary>The width of the columns the grid would like: about as many columns as rows when flexible.</summary>

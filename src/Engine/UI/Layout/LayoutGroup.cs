@@ -19,14 +19,14 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public Padding Padding
     {
         get => padding;
-        set => LayoutChanges.Set(ref padding, value);
+        set => LayoutChanges.Set(ref padding, value, this);
     }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public Alignment ChildAlignment
     {
         get => childAlignment;
-        set => LayoutChanges.Set(ref childAlignment, value);
+        set => LayoutChanges.Set(ref childAlignment, value, this);
     }
 
     /// <summary>The group's rectangle; added when missing.</summary>

@@ -22,35 +22,35 @@ public abstract class LinearLayout : LayoutGroup
     public float Spacing
     {
         get => spacing;
-        set => LayoutChanges.Set(ref spacing, value);
+        set => LayoutChanges.Set(ref spacing, value, this);
     }
 
     /// <summary>The children take their preferred width (or their share, when expanding).</summary>
     public bool ChildControlWidth
     {
         get => childControlWidth;
-        set => LayoutChanges.Set(ref childControlWidth, value);
+        set => LayoutChanges.Set(ref childControlWidth, value, this);
     }
 
     /// <summary>The children take their preferred height (or the full height, when expanding).</summary>
     public bool ChildControlHeight
     {
         get => childControlHeight;
-        set => LayoutChanges.Set(ref childControlHeight, value);
+        set => LayoutChanges.Set(ref childControlHeight, value, this);
     }
 
     /// <summary>The children share the free width.</summary>
     public bool ChildForceExpandWidth
     {
         get => childForceExpandWidth;
-        set => LayoutChanges.Set(ref childForceExpandWidth, value);
+        set => LayoutChanges.Set(ref childForceExpandWidth, value, this);
     }
 
     /// <summary>The children share the free height.</summary>
     public bool ChildForceExpandHeight
     {
         get => childForceExpandHeight;
-        set => LayoutChanges.Set(ref childForceExpandHeight, value);
+        set => LayoutChanges.Set(ref childForceExpandHeight, value, this);
     }
 
     protected abstract Axis MainAxis { get; }

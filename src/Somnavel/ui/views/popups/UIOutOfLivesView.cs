@@ -132,7 +132,14 @@ public sealed class UIOutOfLivesView : UIModalView
         yield break;
     }
 
-    protected override void Update() => ShowCountdown();
+    // Hidden, nothing shows the countdown; a show starts it afresh.
+    protected override void Update()
+    {
+        if (Container.ActiveInHierarchy)
+        {
+            ShowCountdown();
+        }
+    }
 
     private void SetWaiting(bool waiting)
     {
