@@ -6,7 +6,8 @@ namespace Engine.Physics.Geometry;
 /// The broad phase of colliders that do not move with a body: a uniform hash grid of cubic cells, each holding a
 /// list of the colliders whose bounds touch it. A collider is re-entered only when its bounds leave the cells it
 /// occupies, so one moving body among thousands of static colliders only looks at the few cells it touches.
-/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks.
+/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks. A query over a
+/// large box mostly meets empty cells; the cell filter tells most of those apart without a look-up.
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -16,6 +17,7 @@ internal sealed class StaticGrid
     private const int Absent = -1;
 
     private readonly Dictionary<long, int> cellHeads = new();
+    private readonly CellFilter cellFilter = new();
     private readonly List<int> oversized = new();
     private Entry[] entries = new Entry[256];
     private int entryCount;
@@ -286,7 +288,7 @@ internal sealed class StaticGrid
 
     private void VisitCell<T>(long key, int stamp, ref T visitor) where T : struct, IGridVisitor
     {
-        if (!cellHeads.TryGetValue(key, out var index))
+        if (!cellFilter.MayHold(key) || !cellHeads.TryGetValue(key, out var index))
         {
             return;
         }
@@ -321,8 +323,13 @@ internal sealed class StaticGrid
         }
 
         entries[index].Slot = slot;
-        entries[index].Next = cellHeads.TryGetValue(key, out var head) ? head : -1;
+        var occupied = cellHeads.TryGetValue(key, out var head);
+        entries[index].Next = occupied ? head : -1;
         cellHeads[key] = index;
+        if (!occupied)
+        {
+            cellFilter.Add(key, cellHeads.Keys);
+        }
     }
 
     private void Unlink(long key, int slot)
@@ -356,6 +363,7 @@ internal sealed class StaticGrid
         else
         {
             cellHeads.Remove(key);
+            cellFilter.Remove(key);
         }
 
         entries[index].Next = freeEntry;
