@@ -9,7 +9,7 @@ namespace Engine.Physics.Geometry;
 /// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks. A query over a
 /// large box mostly meets empty cells; the cell filter tells most of those apart without a look-up.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed partial class StaticGrid
 {
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 64;
@@ -53,6 +53,7 @@ internal sealed class StaticGrid
         var oldLength = ranges.Length;
         Array.Resize(ref ranges, size);
         Array.Resize(ref marks, size);
+        ResizeListed(size);
         for (var i = oldLength; i < size; i++)
         {
             ranges[i].State = Absent;
@@ -95,6 +96,7 @@ internal sealed class StaticGrid
         }
 
         ranges[slot] = range;
+        List(slot);
     }
 
     public void Remove(int slot)
@@ -112,6 +114,8 @@ internal sealed class StaticGrid
             oversized.Remove(slot);
             return;
         }
+
+        Unlist(slot);
 
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
@@ -134,6 +138,12 @@ internal sealed class StaticGrid
         if (range.State == Oversized)
         {
             ClampToOccupied(ref range);
+        }
+
+        if (listedCount < CellCount(range))
+        {
+            VisitListed(range, ref visitor);
+            return;
         }
 
         for (var x = range.MinX; x <= range.MaxX; x++)
