@@ -6,8 +6,8 @@ namespace Engine.Physics.Geometry;
 /// The broad phase of colliders that do not move with a body: a uniform hash grid of cubic cells, each holding a
 /// list of the colliders whose bounds touch it. A collider is re-entered only when its bounds leave the cells it
 /// occupies, so one moving body among thousands of static colliders only looks at the few cells it touches.
-/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks. A query over a
-/// large box mostly meets empty cells; the cell filter tells most of those apart without a look-up.
+/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks. A query over
+/// more cells than the grid holds colliders looks over the colliders instead, in the same order.
 /// </summary>
 internal sealed partial class StaticGrid
 {
@@ -17,7 +17,6 @@ internal sealed partial class StaticGrid
     private const int Absent = -1;
 
     private readonly Dictionary<long, int> cellHeads = new();
-    private readonly CellFilter cellFilter = new();
     private readonly List<int> oversized = new();
     private Entry[] entries = new Entry[256];
     private int entryCount;
@@ -298,7 +297,7 @@ internal sealed partial class StaticGrid
 
     private void VisitCell<T>(long key, int stamp, ref T visitor) where T : struct, IGridVisitor
     {
-        if (!cellFilter.MayHold(key) || !cellHeads.TryGetValue(key, out var index))
+        if (!cellHeads.TryGetValue(key, out var index))
         {
             return;
         }
@@ -333,13 +332,8 @@ internal sealed partial class StaticGrid
         }
 
         entries[index].Slot = slot;
-        var occupied = cellHeads.TryGetValue(key, out var head);
-        entries[index].Next = occupied ? head : -1;
+        entries[index].Next = cellHeads.TryGetValue(key, out var head) ? head : -1;
         cellHeads[key] = index;
-        if (!occupied)
-        {
-            cellFilter.Add(key, cellHeads.Keys);
-        }
     }
 
     private void Unlink(long key, int slot)
@@ -373,7 +367,6 @@ internal sealed partial class StaticGrid
         else
         {
             cellHeads.Remove(key);
-            cellFilter.Remove(key);
         }
 
         entries[index].Next = freeEntry;
