@@ -55,7 +55,7 @@ internal static class AutopilotCommand
 
         if (quiet)
         {
-            Log.MessageLogged += PrintFault;
+            Log.EssentialLogged += PrintFault;
         }
 
         Console.CancelKeyPress += Interrupt;
@@ -67,7 +67,7 @@ internal static class AutopilotCommand
         finally
         {
             Console.CancelKeyPress -= Interrupt;
-            Log.MessageLogged -= PrintFault;
+            Log.EssentialLogged -= PrintFault;
         }
 
         var broken = summaries.Count == 0 ? [] : summaries[^1].Checks.Broken();

@@ -62,25 +62,22 @@ internal static class BootProbe
                 output.WriteLine($"{timeline.Elapsed.TotalMilliseconds,6:0} ms, {JitInfo.GetCompiledMethodCount(),5} compiled: {entry.Message}");
             }
 
-            if (entry.Message.StartsWith("UIStateMachine: ", StringComparison.Ordinal) && entry.Message.EndsWith("-> UIHubState", StringComparison.Ordinal))
-            {
-                reached = true;
-            }
+            reached |= toHub
+                ? entry.Message.StartsWith("UIStateMachine: ", StringComparison.Ordinal) && entry.Message.EndsWith("-> UIHubState", StringComparison.Ordinal)
+                : entry.Message.StartsWith("Privacy policy shown", StringComparison.Ordinal);
         }
 
-        void OnStart(GameSession session) => reached |= !toHub;
+        // A new player's first screen is the privacy policy: the game waits there for the agree.
         Log.MessageLogged += OnMessage;
-        GameEvents.OnLevelSessionStart += OnStart;
         try
         {
             using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder);
             host.RunUntil(() => reached, MaxFrames);
-            return (host.Time.FrameCount, reached ? (toHub ? "the hub" : "the first run") : "nothing");
+            return (host.Time.FrameCount, reached ? (toHub ? "the hub" : "the privacy policy") : "nothing");
         }
         finally
         {
             Log.MessageLogged -= OnMessage;
-            GameEvents.OnLevelSessionStart -= OnStart;
         }
     }
 

@@ -9,8 +9,8 @@ namespace Engine.Routines;
 /// </summary>
 public abstract class RoutineSteps : IEnumerator
 {
-    /// <summary>Every step waits for the next frame.</summary>
-    public object? Current => null;
+    /// <summary>What the step just taken waits for, as an iterator's yield would give it: the next frame (null) unless the step says otherwise.</summary>
+    public object? Current { get; protected set; }
 
     public abstract bool MoveNext();
 

@@ -37,7 +37,16 @@ internal sealed partial class RunRecorder : IDisposable
     {
         this.log = log;
         this.verbose = verbose;
-        Log.MessageLogged += OnMessage;
+
+        // Only a verbose story tells the details; without one they need not even be put together.
+        if (log is not null && verbose)
+        {
+            Log.MessageLogged += OnMessage;
+        }
+        else
+        {
+            Log.EssentialLogged += OnMessage;
+        }
         GameEvents.OnLevelCreated += OnLevelCreated;
         GameEvents.OnLevelSessionStart += OnSessionStart;
         GameEvents.OnLevelSessionEnd += OnSessionEnd;
@@ -196,6 +205,7 @@ internal sealed partial class RunRecorder : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;
+        Log.EssentialLogged -= OnMessage;
         GameEvents.OnLevelCreated -= OnLevelCreated;
         GameEvents.OnLevelSessionStart -= OnSessionStart;
         GameEvents.OnLevelSessionEnd -= OnSessionEnd;

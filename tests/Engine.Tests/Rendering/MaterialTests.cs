@@ -58,6 +58,52 @@ public sealed class MaterialTests : IDisposable
         Assert.Equal("Figurine (Instance)", first.Material.Name);
     }
 
+    [Fact]
+    public void RendererMaterial_GivenBackItsSharedOne_FillsItsLastCopyAgain_AndAnotherSharedOneGetsANewCopy()
+    {
+        var shared = host.Assets.Load<Material>("Figurine")!;
+        var other = new Material(shared) { Name = "Other" };
+        var renderer = new SceneObject("A").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = shared;
+        var first = renderer.Material!;
+        first.SetFloat("_DissolveIntensity", 1f);
+
+        // The shared one back, as a pooled object is fetched again: the same copy, filled afresh from it.
+        renderer.SharedMaterial = shared;
+        Assert.False(renderer.HasOwnMaterial);
+        Assert.Same(first, renderer.Material);
+        Assert.Equal(0.25f, first.GetFloat("_DissolveIntensity"));
+        Assert.Equal("Figurine (Instance)", first.Name);
+
+        renderer.SharedMaterial = other;
+        var second = renderer.Material!;
+        Assert.NotSame(first, second);
+        Assert.Equal("Other (Instance)", second.Name);
+        Assert.Equal(0.25f, shared.GetFloat("_DissolveIntensity"));
+    }
+
+    [Fact]
+    public void RendererMaterial_TakesUpACopyPreparedAtLoad_OnlyWhileItsSourceIsTheSharedOne()
+    {
+        var shared = host.Assets.Load<Material>("Figurine")!;
+        var other = new Material(shared) { Name = "Other" };
+        other.SetFloat("_DissolveIntensity", 0.75f);
+        var renderer = new SceneObject("A").AddComponent<MeshRenderer>();
+        renderer.PrepareCopyOf(other);
+
+        renderer.SharedMaterial = shared;
+        var own = renderer.Material!;
+        Assert.Equal(("Figurine (Instance)", 0.25f), (own.Name, own.GetFloat("_DissolveIntensity")));
+
+        renderer.PrepareCopyOf(other);
+        renderer.SharedMaterial = other;
+        var prepared = renderer.Material!;
+        Assert.NotSame(own, prepared);
+        Assert.Equal(("Other (Instance)", 0.75f), (prepared.Name, prepared.GetFloat("_DissolveIntensity")));
+        renderer.SharedMaterial = other;
+        Assert.Same(prepared, renderer.Material);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 2.5f)]

@@ -20,6 +20,33 @@ public class RoutineTests
         public bool KeepWaiting => --remaining > 0;
     }
 
+    // Waits for what it is given, then notes the frame it resumed in.
+    private sealed class WaitThenMark(Engine.Hosting.GameHost host, Func<object?> yielded) : RoutineSteps
+    {
+        private bool waited;
+
+        public int ResumedAt { get; private set; } = -1;
+
+        public WaitThenMark Begun()
+        {
+            (waited, ResumedAt) = (false, -1);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = yielded();
+                return true;
+            }
+
+            ResumedAt = host.Time.FrameCount;
+            return false;
+        }
+    }
+
     public static TheoryData<string, Func<object?>, int> Waits => new()
     {
         // What the routine yields, and the frame (counting from the frame it started in) where it resumes.
@@ -53,6 +80,24 @@ public class RoutineTests
         {
             yield return yielded();
             resumedAt = host.Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void AKeptRoutine_ResumesWhenTheWaitItGivesIsOver_EachTimeItIsBegunAgain(string wait, Func<object?> yielded, int expectedFrame)
+    {
+        using var host = TestHost.Create();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        var steps = new WaitThenMark(host, yielded);
+        host.RunFrame();
+        foreach (var run in new[] { "first", "again" })
+        {
+            var startFrame = host.Time.FrameCount;
+            owner.StartRoutine(steps.Begun());
+            host.RunFrames(40);
+            Assert.True(expectedFrame == steps.ResumedAt - startFrame,
+                $"{wait}, {run}: resumed {steps.ResumedAt - startFrame} frames later, expected {expectedFrame}");
         }
     }
 

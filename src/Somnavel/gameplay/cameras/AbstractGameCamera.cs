@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine.Cameras;
 using Engine.Logging;
@@ -61,7 +60,7 @@ public abstract class AbstractGameCamera : Component
             return;
         }
 
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Camera shake {shake.name} on {SceneObject.Name} for {shake.duration:0.##} s"));
+        Log.Detail($"Camera shake {shake.name} on {SceneObject.Name} for {shake.duration:0.##} s");
         shakeClock = 0f;
         shakeRoutine = StartRoutine(shakeSteps ??= new ShakeSteps(this));
     }

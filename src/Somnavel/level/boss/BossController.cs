@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Logging;
@@ -17,8 +16,7 @@ public sealed class BossController : Component
     private readonly int animatorTriggerHashAngry = Animator.StringToHash("Angry");
     private readonly int animatorTriggerHashDead = Animator.StringToHash("Dead");
     private readonly List<Animator> animators = new();
-    private readonly WaitForSeconds pause = new(0f);
-
+    private AttackSteps? attack;
     private BossContainer? container;
 
     // Until a theme is applied the sequence runs on the default pauses.
@@ -96,45 +94,97 @@ public sealed class BossController : Component
     private void OnAttackBoss(int hits, int total)
     {
         StopAllRoutines();
-        StartRoutine(AttackSequence(hits, total));
+        attack ??= new AttackSteps(this);
+        attack.Begin(lastEye: hits >= total);
+        StartRoutine(attack);
     }
 
-    private IEnumerator AttackSequence(int hits, int total)
+    // The pause before each state of the sequence; the last eye's sequence has two.
+    private float PauseBefore(int stage, bool lastEye) => (stage, lastEye) switch
     {
-        yield return Pause(config.attackedDelay);
-        ChangeState(BossState.Attacked);
-        if (hits < total)
-        {
-            yield return Pause(config.angryDelay);
-            ChangeState(BossState.Hurt);
-            ChangeState(BossState.Angry);
-            yield return Pause(config.attackingDelay);
-            ChangeState(BossState.Attacking);
-            yield return Pause(config.shockwaveDelay);
-            ChangeState(BossState.Shockwave);
-            yield return Pause(config.impactDelay);
-            ChangeState(BossState.Impact);
-            yield break;
-        }
+        (0, _) => config.attackedDelay,
+        (1, true) => config.deadDelay,
+        (1, false) => config.angryDelay,
+        (2, _) => config.attackingDelay,
+        (3, _) => config.shockwaveDelay,
+        _ => config.impactDelay,
+    };
 
-        yield return Pause(config.deadDelay);
-        ChangeState(BossState.Hurt);
-        ChangeState(BossState.Dead);
-        if (container is null || !container.CanShatter)
+    private void EnterStage(int stage, bool lastEye)
+    {
+        switch (stage)
         {
-            // Only the boss's end sequence reports it shattered; without one the level must still end.
-            Log.Warning("The boss has no end sequence to shatter it; its level ends at once");
-            ChangeState(BossState.Shattered);
+            case 0:
+                ChangeState(BossState.Attacked);
+                break;
+            case 1 when lastEye:
+                ChangeState(BossState.Hurt);
+                ChangeState(BossState.Dead);
+                if (container is null || !container.CanShatter)
+                {
+                    // Only the boss's end sequence reports it shattered; without one the level must still end.
+                    Log.Warning("The boss has no end sequence to shatter it; its level ends at once");
+                    ChangeState(BossState.Shattered);
+                }
+
+                break;
+            case 1:
+                ChangeState(BossState.Hurt);
+                ChangeState(BossState.Angry);
+                break;
+            case 2:
+                ChangeState(BossState.Attacking);
+                break;
+            case 3:
+                ChangeState(BossState.Shockwave);
+                break;
+            default:
+                ChangeState(BossState.Impact);
+                break;
         }
     }
 
-    // A pause of no length goes on in the same frame: the states it separates are meant to come together.
-    private IEnumerator Pause(float seconds)
+    // The sequence as a routine, made once and begun again for every eye (the one before is stopped first):
+    // each stage's pause, then its states. A pause of no length goes on in the same frame, as a nested routine
+    // that ends at once: the states it separates are meant to come together.
+    private sealed class AttackSteps(BossController boss) : RoutineSteps
     {
-        if (seconds > 0f)
+        private static readonly Ended NoPause = new();
+        private readonly WaitForSeconds pause = new(0f);
+        private int stage;
+        private bool lastEye;
+        private int begun;
+
+        public void Begin(bool lastEye) => (stage, this.lastEye, begun) = (-1, lastEye, begun + 1);
+
+        public override bool MoveNext()
         {
+            if (stage >= 0)
+            {
+                // A state's listeners may begin the sequence again: this run is stopped then, and the new one's
+                // place is left alone.
+                var run = begun;
+                boss.EnterStage(stage, lastEye);
+                if (run != begun)
+                {
+                    return false;
+                }
+            }
+
+            if (++stage >= (lastEye ? 2 : 5))
+            {
+                return false;
+            }
+
+            var seconds = boss.PauseBefore(stage, lastEye);
             pause.Seconds = seconds;
-            yield return pause;
+            Current = seconds > 0f ? pause : NoPause;
+            return true;
+        }
+
+        private sealed class Ended : RoutineSteps
+        {
+            public override bool MoveNext() => false;
         }
     }
 }

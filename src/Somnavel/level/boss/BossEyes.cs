@@ -25,8 +25,6 @@ public sealed partial class BossEyes : Component
     private SceneObject[] eyeGlow = Array.Empty<SceneObject>();
     private Vector3 beamStartScale = Vector3.One;
     private Vector3 glowStartScale = Vector3.One;
-    private Material? headCopy;
-    private Material? headCopySource;
 
     /// <summary>The objects of every eye glow of the boss, gathered when the eyes wake.</summary>
     public IReadOnlyList<SceneObject> EyeGlow => eyeGlow;
@@ -72,6 +70,11 @@ public sealed partial class BossEyes : Component
         {
             Log.Error("BossEyes on {0} lacks the head's renderer or one of its two materials; the head keeps its look", SceneObject.Path);
         }
+        else
+        {
+            // A blink starts from the glowing eyes: the copy it blends on is made with the boss, not in play.
+            bossHeadMeshRenderer.PrepareCopyOf(bossMaterial);
+        }
 
         if (lightBeams.Length == 0 || eyeGlow.Length == 0)
         {
@@ -87,35 +90,14 @@ public sealed partial class BossEyes : Component
         }
     }
 
-    // The head's own copy of its material, between dark (0) and glowing (1) eyes.
+    // The head's own copy of its material, between dark (0) and glowing (1) eyes; its renderer keeps the copy
+    // from one blink to the next, filled again from the material shown, which every blink puts back in its place.
     private void BlendHead(float amount)
     {
-        if (OwnHeadMaterial() is { } own && bossMaterial is not null && bossMaterialNoEmission is not null)
+        if (bossHeadMeshRenderer?.Material is { } own && bossMaterial is not null && bossMaterialNoEmission is not null)
         {
             own.Lerp(bossMaterialNoEmission, bossMaterial, amount);
         }
-    }
-
-    // The head's copy of the material it shows, as its renderer would make it; kept from one blink to the next
-    // and filled again from the material shown, which every blink puts back in its place.
-    private Material? OwnHeadMaterial()
-    {
-        if (bossHeadMeshRenderer?.SharedMaterial is not { } shown || ReferenceEquals(shown, headCopy))
-        {
-            return bossHeadMeshRenderer?.Material;
-        }
-
-        if (headCopy is not null && ReferenceEquals(shown, headCopySource))
-        {
-            headCopy.CopyFrom(shown);
-        }
-        else
-        {
-            (headCopy, headCopySource) = (new Material(shown), shown);
-        }
-
-        bossHeadMeshRenderer.Material = headCopy;
-        return headCopy;
     }
 
     private void ScaleEyes(float amount)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -15,24 +16,21 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
 
     private readonly List<PickupBlueprint> orderedGems = new();
     private readonly List<IOffsetDependency> offsetParts = new();
+    private readonly ObstacleSteps obstacleSteps;
 
     public ClassicSprintPopulator(IQueryPool<AbstractPickup.Types>? pickupPool, IDecorationPool? decorationPool,
         IQueryPool<ObstacleBase.Types>? obstaclePool, IGemClusterShapes? clusterData)
         : base(pickupPool, decorationPool, obstaclePool, clusterData)
     {
+        obstacleSteps = new ObstacleSteps(this);
     }
 
     public IEnumerator PopulateObstacles(LevelSprint sprint, IReadOnlyList<ObstacleBlueprint> placeholders)
     {
         ArgumentNullException.ThrowIfNull(sprint);
         ArgumentNullException.ThrowIfNull(placeholders);
-        // By index: the placeholders come as an interface, whose enumerator would be boxed.
-        for (var i = 0; i < placeholders.Count; i++)
-        {
-            PlaceObstacle(placeholders[i]);
-        }
-
-        yield break;
+        obstacleSteps.Begin(placeholders);
+        return obstacleSteps;
     }
 
     public void PopulateGems(LevelSprint sprint, IReadOnlyList<PickupBlueprint> placeholders, Queue<int>? distribution, ref int spawned)
@@ -123,5 +121,29 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
         }
 
         placeholder.Transform.LocalPosition = authored;
+    }
+
+    // The obstacles' routine, one step long: kept and begun again for every sprint, each run stepped at once.
+    private sealed class ObstacleSteps(ClassicSprintPopulator populator) : RoutineSteps
+    {
+        private IReadOnlyList<ObstacleBlueprint>? placeholders;
+
+        public void Begin(IReadOnlyList<ObstacleBlueprint> placed) => placeholders = placed;
+
+        public override bool MoveNext()
+        {
+            if (placeholders is { } placed)
+            {
+                placeholders = null;
+
+                // By index: the placeholders come as an interface, whose enumerator would be boxed.
+                for (var i = 0; i < placed.Count; i++)
+                {
+                    populator.PlaceObstacle(placed[i]);
+                }
+            }
+
+            return false;
+        }
     }
 }

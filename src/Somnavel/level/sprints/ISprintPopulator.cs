@@ -20,6 +20,9 @@ public interface ISprintPopulator
     /// </summary>
     void PopulateGems(LevelSprint sprint, IReadOnlyList<PickupBlueprint> placeholders, Queue<int>? distribution, ref int spawned);
 
-    /// <summary>A routine that puts an obstacle at every obstacle placeholder, all in its first step.</summary>
+    /// <summary>
+    /// A routine that puts an obstacle at every obstacle placeholder, all in its first step. It may be the same
+    /// routine begun again at every call: run it before the next call.
+    /// </summary>
     IEnumerator PopulateObstacles(LevelSprint sprint, IReadOnlyList<ObstacleBlueprint> placeholders);
 }

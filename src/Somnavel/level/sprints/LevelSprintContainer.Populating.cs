@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Particles;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -17,6 +17,8 @@ public sealed partial class LevelSprintContainer
     private readonly List<IBendable> bendableParts = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<IReviveResync> resyncParts = new();
+    private readonly List<ObstacleBlueprint> obstaclePlaceholders = new();
+    private readonly List<ContentSteps> contentSteps = new();
 
     // Made once; each reads its source whenever it is called.
     private Func<Vector3>? playerPosition;
@@ -38,7 +40,9 @@ public sealed partial class LevelSprintContainer
             LayLineGuide(sprint);
         }
 
-        StartRoutine(PopulateContents(sprint));
+        var contents = FreeContentSteps();
+        contents.Begin(sprint);
+        contents.Run = StartRoutine(contents);
         activeSprintDistance += sprint.CalculatedDistance;
         activeSprints.Add(sprint);
         PublishCurrentSprint();
@@ -56,13 +60,26 @@ public sealed partial class LevelSprintContainer
         line.SceneObject.GetComponent<VisualGuide>()?.Setup(sprint.Template.path);
     }
 
-    // Obstacles first; gems and eyes a frame later, so one check never does all of a sprint's work.
-    private IEnumerator PopulateContents(LevelSprint sprint)
+    // A routine whose last run has ended or was stopped is free; a sprint may begin populating while another
+    // one's routine waits for its second step.
+    private ContentSteps FreeContentSteps()
     {
-        // Its own list: a populator's obstacle routine may span frames while another sprint populates.
-        yield return Populator.PopulateObstacles(sprint, sprint.SceneObject.GetComponentsInChildren<ObstacleBlueprint>());
-        yield return null;
+        foreach (var steps in contentSteps)
+        {
+            if (steps.Run.IsDone)
+            {
+                return steps;
+            }
+        }
 
+        var made = new ContentSteps(this);
+        contentSteps.Add(made);
+        return made;
+    }
+
+    // The sprint's gems, eyes and parts, a frame after its obstacles.
+    private void PopulatePickupsAndParts(LevelSprint sprint)
+    {
         SortPickupPlaceholders(sprint);
         Populator.PopulateGems(sprint, gemPlaceholders, gemDistribution, ref spawnedGems);
         Populator.PopulateEyes(sprint, eyePlaceholders, ref placedEyePickups);
@@ -133,6 +150,39 @@ public sealed partial class LevelSprintContainer
             foreach (var part in speedParts)
             {
                 part.GetReferenceSpeed = runningSpeed;
+            }
+        }
+    }
+
+    // A sprint's contents as a routine: obstacles first, by the populator's routine run to its end; gems, eyes
+    // and parts a frame later, so one check never does all of a sprint's work. Kept and begun again for later
+    // sprints, as every sprint placed in play would otherwise make two new iterators.
+    private sealed class ContentSteps(LevelSprintContainer container) : RoutineSteps
+    {
+        private LevelSprint? sprint;
+        private int step;
+
+        /// <summary>The run of the sprint begun last; the steps are free again once it is done.</summary>
+        public Routine Run { get; set; }
+
+        public void Begin(LevelSprint populated) => (sprint, step, Current) = (populated, 0, null);
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    // The populator places every obstacle in its routine's first step, so one list serves every sprint.
+                    sprint!.SceneObject.GetComponentsInChildren(container.obstaclePlaceholders);
+                    Current = container.Populator.PopulateObstacles(sprint, container.obstaclePlaceholders);
+                    return true;
+                case 1:
+                    Current = null;
+                    return true;
+                default:
+                    container.PopulatePickupsAndParts(sprint!);
+                    sprint = null;
+                    return false;
             }
         }
     }

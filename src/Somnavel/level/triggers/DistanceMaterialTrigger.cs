@@ -25,11 +25,6 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
     private bool isTriggered;
     private float currentTransitionTime;
 
-    // The copy the renderer blended on last time, and what it was copied from: a pooled obstacle fetched again
-    // blends on it afresh instead of on a new copy.
-    private Material? blend;
-    private Material? blendSource;
-
     public Func<Vector3>? GetReferencePosition { get; set; }
 
     public bool IsTriggered => isTriggered;
@@ -37,13 +32,13 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
     public void SetOffset(float offset) => distanceOffset = offset;
 
     // The copy to blend on is made with the object (pools make theirs while the level loads), not at its first
-    // blend in play; the first blend then takes it up as a later one does.
+    // blend in play; every blend, the first too, takes it up again from the initial material.
     protected override void Awake()
     {
         meshRenderer = GetComponent<MeshRenderer>();
         if (meshRenderer is not null && initialMaterial is not null)
         {
-            (blend, blendSource) = (new Material(initialMaterial), initialMaterial);
+            meshRenderer.PrepareCopyOf(initialMaterial);
         }
     }
 
@@ -61,7 +56,7 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
     {
         if (isTriggered)
         {
-            if (currentTransitionTime <= transitionDuration && OwnMaterial() is { } own && initialMaterial is not null && targetMaterial is not null)
+            if (currentTransitionTime <= transitionDuration && meshRenderer?.Material is { } own && initialMaterial is not null && targetMaterial is not null)
             {
                 currentTransitionTime += Time.DeltaTime;
                 own.Lerp(initialMaterial, targetMaterial, transitionDuration > 0f ? currentTransitionTime / transitionDuration : 1f);
@@ -75,31 +70,5 @@ public sealed class DistanceMaterialTrigger : Component, IPositionDependency, IO
             isTriggered = true;
             currentTransitionTime = 0f;
         }
-    }
-
-    /// <summary>The renderer's own material, made from its shared one as the renderer would make it.</summary>
-    private Material? OwnMaterial()
-    {
-        if (meshRenderer is null)
-        {
-            return null;
-        }
-
-        if (meshRenderer.HasOwnMaterial || blend is null || blendSource is null || !ReferenceEquals(meshRenderer.SharedMaterial, blendSource))
-        {
-            var shared = meshRenderer.SharedMaterial;
-            var made = !meshRenderer.HasOwnMaterial;
-            var own = meshRenderer.Material;
-            if (made && own is not null)
-            {
-                (blend, blendSource) = (own, shared);
-            }
-
-            return own;
-        }
-
-        blend.CopyFrom(blendSource);
-        meshRenderer.Material = blend;
-        return blend;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Objects;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -19,6 +20,8 @@ public abstract class UIView : Component
     public Transform? container;
 
     private Transition transition;
+    private TransitionSteps? showSteps;
+    private TransitionSteps? hideSteps;
 
     private enum Transition
     {
@@ -53,7 +56,7 @@ public abstract class UIView : Component
         OnShowCallback = callback;
         StopAllRoutines();
         transition = Transition.Showing;
-        StartRoutine(ShowSequence());
+        StartRoutine((showSteps ??= new TransitionSteps(this, show: true)).Begun());
     }
 
     /// <summary>Hides the view; <paramref name="callback"/> runs when the hide has completed (see the class summary for when it never does).</summary>
@@ -67,7 +70,7 @@ public abstract class UIView : Component
         OnHideCallback = callback;
         StopAllRoutines();
         transition = Transition.Hiding;
-        StartRoutine(HideSequence());
+        StartRoutine((hideSteps ??= new TransitionSteps(this, show: false)).Begun());
     }
 
     /// <summary>
@@ -126,22 +129,25 @@ public abstract class UIView : Component
         }
     }
 
-    private IEnumerator ShowSequence()
+    private IEnumerator BeginShow()
     {
         Container.SetActive(true);
-        yield return OnShow();
+        return OnShow();
+    }
+
+    private IEnumerator BeginHide()
+    {
+        IsInputEnabled = false;
+        return OnHide();
+    }
+
+    private void CompleteShow()
+    {
         transition = Transition.None;
         IsInputEnabled = true;
         OnShowCallback?.Invoke();
         OnShowCallback = null;
         OnShowComplete();
-    }
-
-    private IEnumerator HideSequence()
-    {
-        IsInputEnabled = false;
-        yield return OnHide();
-        CompleteHide();
     }
 
     // The end of every hide, also of the one a view hidden from the start completes at once.
@@ -152,5 +158,39 @@ public abstract class UIView : Component
         OnHideCallback?.Invoke();
         OnHideCallback = null;
         OnHideComplete();
+    }
+
+    // A show or a hide as a routine, kept and begun again for every one (the one before is stopped first): the
+    // view's own show or hide run to its end, then the transition completes.
+    private sealed class TransitionSteps(UIView view, bool show) : RoutineSteps
+    {
+        private bool begun;
+
+        public TransitionSteps Begun()
+        {
+            (begun, Current) = (false, null);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!begun)
+            {
+                begun = true;
+                Current = show ? view.BeginShow() : view.BeginHide();
+                return true;
+            }
+
+            if (show)
+            {
+                view.CompleteShow();
+            }
+            else
+            {
+                view.CompleteHide();
+            }
+
+            return false;
+        }
     }
 }

@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Routines;
-using Engine.Timing;
 
 namespace Brumlow.Somnavel;
 
@@ -45,6 +42,7 @@ public sealed partial class Shockwave : Component
 
     // Each entry's lift is made once and started again by every wave that reaches that entry.
     private readonly Lift?[] lifts = new Lift?[maxColliders];
+    private Front? front;
     private Vector3 epicenter;
     private float radius;
     private int collidersFound;
@@ -82,8 +80,10 @@ public sealed partial class Shockwave : Component
             startPositions[i] = collidersInRange[i].Transform.Position;
         }
 
-        Log.Info("Shockwave lifts {0} objects within {1:0.#} of z {2:0.#}", collidersFound, reach, center.Z);
-        StartRoutine(Wave());
+        Log.Detail($"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}");
+        front ??= new Front(this);
+        front.Begin();
+        StartRoutine(front);
     }
 
     protected override void OnEnable()
@@ -154,30 +154,5 @@ public sealed partial class Shockwave : Component
                 }
             }
         }
-    }
-
-    private IEnumerator Wave()
-    {
-        var clock = 0f;
-        var last = -1;
-        while (clock < shockwaveSpeed)
-        {
-            clock += Time.DeltaTime;
-            while (last + 1 < collidersFound && radius * clock / shockwaveSpeed >= dist[last + 1])
-            {
-                last++;
-                if (collidersInRange[last] is { IsDestroyed: false })
-                {
-                    var lift = lifts[last] ??= new Lift(this, last);
-                    lift.Begin();
-                    StartRoutine(lift);
-                }
-            }
-
-            yield return null;
-        }
-
-        yield return new WaitForSeconds(animationLenght);
-        ResetWave();
     }
 }
