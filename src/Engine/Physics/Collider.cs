@@ -15,6 +15,7 @@ public abstract class Collider : Component
     private Vector3 center;
     private float friction = 0.6f;
     private float bounciness;
+    private long shapeStamp = -1;
 
     /// <summary>A trigger reports overlaps and stops nothing; switching it turns current contacts into the other kind at the next step.</summary>
     public bool IsTrigger
@@ -52,7 +53,14 @@ public abstract class Collider : Component
     public RigidBody? AttachedRigidBody => World is not null ? Body : FindBody();
 
     /// <summary>The world box around the shape where the transform is now.</summary>
-    public Bounds Bounds => ComputeShape().Bounds;
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return ShapeBounds;
+        }
+    }
 
     internal PhysicsWorld? World { get; set; }
 
@@ -64,16 +72,38 @@ public abstract class Collider : Component
     /// <summary>Index in the world's list of static or of body colliders.</summary>
     internal int ListIndex { get; set; } = -1;
 
-    /// <summary>The shape where it was when the world last looked.</summary>
-    internal WorldShape Shape { get; set; }
+    /// <summary>The shape in the world as of the last <see cref="RefreshShape"/>.</summary>
+    internal WorldShape Shape { get; private set; }
 
-    internal Bounds ShapeBounds { get; set; }
+    internal Bounds ShapeBounds { get; private set; }
 
-    /// <summary>The transform's world stamp when <see cref="Shape"/> was taken.</summary>
-    internal long ShapeStamp { get; set; } = -1;
+    /// <summary>Counts the times <see cref="Shape"/> was worked out, so that the world can tell whether it holds the newest.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>The <see cref="ShapeVersion"/> the world's static grid holds.</summary>
+    internal int GridVersion { get; set; } = -1;
 
     /// <summary>Where a query last met this collider, so that each query reports it once.</summary>
     internal int QueryMark { get; set; }
+
+    /// <summary>
+    /// Brings <see cref="Shape"/> and <see cref="ShapeBounds"/> to where the transform is now. They are kept while
+    /// nothing on the way to the root moved and the collider's own measures stayed: the same numbers give the
+    /// same shape, so a kept one is the one worked out afresh.
+    /// </summary>
+    internal void RefreshShape()
+    {
+        var stamp = Transform.WorldPoseStamp;
+        if (shapeStamp >= 0 && stamp <= shapeStamp)
+        {
+            return;
+        }
+
+        shapeStamp = stamp;
+        Shape = ComputeShape();
+        ShapeBounds = Shape.Bounds;
+        ShapeVersion++;
+    }
 
     internal WorldShape ComputeShape()
     {
@@ -101,7 +131,7 @@ public abstract class Collider : Component
 
     private protected void OnShapeChanged()
     {
-        ShapeStamp = -1;
+        shapeStamp = -1;
         World?.OnShapeChanged(this);
     }
 

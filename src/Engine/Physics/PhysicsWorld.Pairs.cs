@@ -58,13 +58,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodyColliders.Count; i++)
         {
             var collider = bodyColliders[i];
-            var stamp = collider.Transform.WorldPoseStamp;
-            if (collider.ShapeStamp < 0 || stamp > collider.ShapeStamp)
-            {
-                collider.ShapeStamp = stamp;
-                collider.Shape = collider.ComputeShape();
-                collider.ShapeBounds = collider.Shape.Bounds;
-            }
+            collider.RefreshShape();
 
             ref var s = ref solverBodies[collider.Body!.Slot + 1];
             var travel = 0f;

@@ -4,8 +4,9 @@ using Engine.Physics.Geometry;
 namespace Engine.Physics;
 
 // Queries look at colliders where their transforms are now: static ones through the grid (refreshed first if
-// anything moved), body ones one by one. Each collider is reported once; results never allocate except in the
-// overload that returns a new array.
+// anything moved), body ones one by one. A collider is passed over by its layer and kind before its shape is
+// looked at, and by its kept bounds before the exact test. Each collider is reported once; results never
+// allocate except in the overload that returns a new array.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> overlapScratch = new();
@@ -34,18 +35,29 @@ public sealed partial class PhysicsWorld
 
         public int Count { get; private set; }
 
-        public void Visit(int slot) => Consider(world.colliderSlots[slot]!, world.colliderSlots[slot]!.Shape);
+        // The grid's colliders had their shapes brought up to date before the query.
+        public void Visit(int slot) => Consider(world.colliderSlots[slot]!, moves: false);
 
         /// <summary>Adds the collider when it passes the filters and overlaps the probe; false once the array is full.</summary>
-        public bool Consider(Collider collider, in WorldShape shape)
+        public bool Consider(Collider collider, bool moves)
         {
             if (results is not null && Count >= results.Length)
             {
                 return false;
             }
 
-            if (collider.QueryMark == world.queryMark || !Passes(collider, layerMask, includeTriggers)
-                || !shape.Bounds.Intersects(bounds) || !ContactGenerator.Overlap(probe, shape))
+            if (collider.QueryMark == world.queryMark || !Passes(collider, layerMask, includeTriggers))
+            {
+                return true;
+            }
+
+            if (moves)
+            {
+                collider.RefreshShape();
+            }
+
+            if (!collider.ShapeBounds.Intersects(bounds)
+                || !(Enclosure.HoldsSurely(probe, bounds, collider.Shape, collider.ShapeBounds) || ContactGenerator.Overlap(probe, collider.Shape)))
             {
                 return true;
             }
@@ -92,12 +104,21 @@ public sealed partial class PhysicsWorld
 
         public Vector3 Normal { get; private set; }
 
-        public void Visit(int slot) => Consider(world.colliderSlots[slot]!, world.colliderSlots[slot]!.Shape);
+        public void Visit(int slot) => Consider(world.colliderSlots[slot]!, moves: false);
 
-        public void Consider(Collider collider, in WorldShape shape)
+        public void Consider(Collider collider, bool moves)
         {
-            if (Passes(collider, layerMask, includeTriggers)
-                && RayCaster.Cast(shape, origin, direction, Reach, out var distance, out var normal) && distance < Reach)
+            if (!Passes(collider, layerMask, includeTriggers))
+            {
+                return;
+            }
+
+            if (moves)
+            {
+                collider.RefreshShape();
+            }
+
+            if (RayCaster.Cast(collider.Shape, origin, direction, Reach, out var distance, out var normal) && distance < Reach)
             {
                 Reach = distance;
                 Hit = collider;
@@ -122,7 +143,7 @@ public sealed partial class PhysicsWorld
         grid.Traverse(origin, direction, maxDistance, ref visitor);
         for (var i = 0; i < bodyColliders.Count; i++)
         {
-            visitor.Consider(bodyColliders[i], bodyColliders[i].ComputeShape());
+            visitor.Consider(bodyColliders[i], moves: true);
         }
 
         if (visitor.Hit is null)
@@ -158,7 +179,7 @@ public sealed partial class PhysicsWorld
         NextQueryMark();
         var visitor = new OverlapVisitor(this, probe, layerMask, includeTriggers, results);
         grid.Query(probe.Bounds, ref visitor);
-        for (var i = 0; i < bodyColliders.Count && visitor.Consider(bodyColliders[i], bodyColliders[i].ComputeShape()); i++)
+        for (var i = 0; i < bodyColliders.Count && visitor.Consider(bodyColliders[i], moves: true); i++)
         {
         }
 

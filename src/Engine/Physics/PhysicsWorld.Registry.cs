@@ -71,7 +71,6 @@ public sealed partial class PhysicsWorld
         colliderSlots[slot] = collider;
         collider.Slot = slot;
         collider.World = this;
-        collider.ShapeStamp = -1;
         grid.EnsureSlots(slotCount);
         Attach(collider, collider.FindBody());
     }
@@ -136,7 +135,6 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider collider, RigidBody? body)
     {
         collider.Body = body;
-        collider.ShapeStamp = -1;
         var list = body is null ? staticColliders : bodyColliders;
         collider.ListIndex = list.Count;
         list.Add(collider);
@@ -173,9 +171,8 @@ public sealed partial class PhysicsWorld
 
     private void RefreshStaticShape(Collider collider)
     {
-        collider.ShapeStamp = collider.Transform.WorldPoseStamp;
-        collider.Shape = collider.ComputeShape();
-        collider.ShapeBounds = collider.Shape.Bounds;
+        collider.RefreshShape();
+        collider.GridVersion = collider.ShapeVersion;
         grid.Place(collider.Slot, collider.ShapeBounds);
     }
 }

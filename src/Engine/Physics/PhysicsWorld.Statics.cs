@@ -41,7 +41,14 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < staleStatics.Count; i++)
         {
             var collider = staleStatics[i];
-            if (collider.World == this && collider.Body is null && (collider.ShapeStamp < 0 || collider.Transform.WorldPoseStamp > collider.ShapeStamp))
+            if (collider.World != this || collider.Body is not null)
+            {
+                continue;
+            }
+
+            // The shape may have been brought up to date already (its bounds were read); the grid may not have.
+            collider.RefreshShape();
+            if (collider.GridVersion != collider.ShapeVersion)
             {
                 RefreshStaticShape(collider);
                 WakeContactsOf(collider);

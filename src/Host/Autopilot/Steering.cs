@@ -48,6 +48,9 @@ internal sealed class Steering
 
     private readonly Collider[] seen = new Collider[64];
     private readonly int levelLayer = Layers.NameToLayer(GameLayers.Level);
+
+    // The figurine's own rig and pieces are neither obstacles nor pickups: the look ahead leaves them out.
+    private readonly int seenLayers = ~(1 << Layers.NameToLayer(GameLayers.Figurine));
     private readonly float lookAhead;
     private readonly double reactChance;
     private readonly Random random;
@@ -113,7 +116,7 @@ internal sealed class Steering
         var center = position + new Vector3(0f, 0f, lookAhead / 2f);
         var halfExtents = new Vector3(ViewHalfWidth, ViewHalfHeight, lookAhead / 2f);
         var lookingStart = Stopwatch.GetTimestamp();
-        var count = Physics.OverlapBox(center, halfExtents, Quaternion.Identity, seen, ~0, includeTriggers: true);
+        var count = Physics.OverlapBox(center, halfExtents, Quaternion.Identity, seen, seenLayers, includeTriggers: true);
         var (obstacles, pickups, nearest) = LookAhead(count, position, view);
         lookingTicks += Stopwatch.GetTimestamp() - lookingStart;
         var decision = Steer(obstacles, pickups, nearest, swingLesson, time);

@@ -6,9 +6,10 @@ namespace Engine.Physics.Geometry;
 /// The broad phase of colliders that do not move with a body: a uniform hash grid of cubic cells, each holding a
 /// list of the colliders whose bounds touch it. A collider is re-entered only when its bounds leave the cells it
 /// occupies, so one moving body among thousands of static colliders only looks at the few cells it touches.
-/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks.
+/// Colliders spanning too many cells (floors, walls) sit in a short list that every query checks. A query over
+/// more cells than the grid holds colliders looks over the colliders instead, in the same order.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed partial class StaticGrid
 {
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 64;
@@ -51,6 +52,7 @@ internal sealed class StaticGrid
         var oldLength = ranges.Length;
         Array.Resize(ref ranges, size);
         Array.Resize(ref marks, size);
+        ResizeListed(size);
         for (var i = oldLength; i < size; i++)
         {
             ranges[i].State = Absent;
@@ -93,6 +95,7 @@ internal sealed class StaticGrid
         }
 
         ranges[slot] = range;
+        List(slot);
     }
 
     public void Remove(int slot)
@@ -110,6 +113,8 @@ internal sealed class StaticGrid
             oversized.Remove(slot);
             return;
         }
+
+        Unlist(slot);
 
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
@@ -132,6 +137,12 @@ internal sealed class StaticGrid
         if (range.State == Oversized)
         {
             ClampToOccupied(ref range);
+        }
+
+        if (listedCount < CellCount(range))
+        {
+            VisitListed(range, ref visitor);
+            return;
         }
 
         for (var x = range.MinX; x <= range.MaxX; x++)
