@@ -13,6 +13,9 @@ public sealed class Camera : Component
 {
     private float fieldOfView = 60f;
 
+    // The host's screen, looked up once: the autopilot and culling ask about many spheres a frame.
+    private ScreenState? screen;
+
     /// <summary>Perspective or orthographic.</summary>
     public CameraProjection Projection { get; set; } = CameraProjection.Perspective;
 
@@ -47,12 +50,21 @@ public sealed class Camera : Component
 
     public RenderTexture? TargetTexture { get; set; }
 
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+    public int PixelWidth => TargetTexture?.Width ?? HostScreen.Width;
 
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    public int PixelHeight => TargetTexture?.Height ?? HostScreen.Height;
 
     /// <summary>Width over height of what the camera draws into.</summary>
-    public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
+    public float Aspect
+    {
+        get
+        {
+            var height = PixelHeight;
+            return height == 0 ? 1f : (float)PixelWidth / height;
+        }
+    }
+
+    private ScreenState HostScreen => screen ??= ScreenState.Of(Host);
 
     /// <summary>Whether the camera draws the layer.</summary>
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
