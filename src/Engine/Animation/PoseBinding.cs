@@ -165,6 +165,11 @@ internal sealed class PoseBinding
     // The channels of one transform: position x, y, z, Euler x, y, z, scale x, y, z (-1 when not animated).
     private sealed class TransformTarget
     {
+        // The angles last composed and the rotation they gave.
+        private bool hasLast;
+        private Vector3 lastEuler;
+        private Quaternion lastRotation;
+
         public TransformTarget(Transform transform)
         {
             Transform = transform;
@@ -192,10 +197,19 @@ internal sealed class PoseBinding
 
             if (Animates(3))
             {
-                var rotation = Rotations.Euler(Compose(RestEuler, 3, values));
-                if (!MathX.SameBits(rotation, Transform.LocalRotation))
+                // Held angles on a rotation left as written need no rotation worked out to be found unchanged.
+                var euler = Compose(RestEuler, 3, values);
+                if (!hasLast || !MathX.SameBits(euler, lastEuler) || !MathX.SameBits(lastRotation, Transform.LocalRotation))
                 {
-                    Transform.LocalRotation = rotation;
+                    var rotation = Rotations.Euler(euler);
+                    if (!MathX.SameBits(rotation, Transform.LocalRotation))
+                    {
+                        Transform.LocalRotation = rotation;
+                    }
+
+                    lastEuler = euler;
+                    lastRotation = rotation;
+                    hasLast = true;
                 }
             }
 

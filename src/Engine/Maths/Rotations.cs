@@ -8,13 +8,13 @@ namespace Engine.Maths;
 /// </summary>
 public static class Rotations
 {
+    // The world axes are unit already: normalising them would give the very same bits, at a square root each.
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.Normalize(AngleAxis(y, Vector3.UnitY) * AngleAxis(x, Vector3.UnitX) * AngleAxis(z, Vector3.UnitZ));
+        Quaternion.Normalize(AboutUnit(y, Vector3.UnitY) * AboutUnit(x, Vector3.UnitX) * AboutUnit(z, Vector3.UnitZ));
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathX.Deg2Rad);
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) => AboutUnit(degrees, Vector3.Normalize(axis));
 
     /// <summary>Euler angles in [0, 360) that <see cref="Euler(float, float, float)"/> turns back into the rotation.</summary>
     public static Vector3 ToEuler(Quaternion q)
@@ -87,4 +87,6 @@ public static class Rotations
     }
 
     private static float Wrap(float degrees) => MathX.Repeat(degrees, 360f) % 360f;
+
+    private static Quaternion AboutUnit(float degrees, Vector3 unitAxis) => Quaternion.CreateFromAxisAngle(unitAxis, degrees * MathX.Deg2Rad);
 }
