@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Objects;
@@ -59,6 +60,25 @@ public sealed class AnimatorPoseTests
         var moved = animator.Transform.PoseStamp;
         poses.Host.RunFrame();
         Assert.True(animator.Transform.PoseStamp > moved && moved > stamp);
+    }
+
+    [Fact]
+    public void HeldAngles_PutBackATurnMadeFromOutside()
+    {
+        using var hold = new AnimatorFixture()
+            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
+            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
+            .Start();
+        var animator = new SceneObject("Sign").AddComponent<Animator>();
+        animator.Controller = hold.Host.Assets.Load<AnimatorController>("Tilted");
+        hold.Host.RunFrames(3);
+        var held = animator.Transform.LocalRotation;
+
+        animator.Transform.LocalRotation = Quaternion.Identity;
+        hold.Host.RunFrame();
+
+        Assert.Equal(held, animator.Transform.LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, held);
     }
 
     [Fact]

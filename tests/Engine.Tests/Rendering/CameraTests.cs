@@ -57,6 +57,17 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1.6f, camera.Aspect, 4);
     }
 
+    [Fact]
+    public void Aspect_FollowsTheScreensResolution()
+    {
+        Assert.Equal(camera.PixelWidth / (float)camera.PixelHeight, camera.Aspect);
+
+        ScreenState.Of(host).SetResolution(800, 400);
+
+        Assert.Equal((800, 400), (camera.PixelWidth, camera.PixelHeight));
+        Assert.Equal(2f, camera.Aspect);
+    }
+
     [Theory]
     [InlineData(0, 0, 10, 0.5f, true)]
     [InlineData(0, 0, -10, 0.5f, false)]
