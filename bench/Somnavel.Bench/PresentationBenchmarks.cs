@@ -11,7 +11,8 @@ namespace Somnavel.Bench;
 
 /// <summary>
 /// One frame of a busy run: 500 animated obstacles (three curves and an event per loop each) and 200 tweens
-/// that are always live (each restarts itself when it completes: moves, punches and shakes).
+/// that are always live (each restarts itself when it completes: moves, punches and shakes). The obstacles' blades
+/// either spin or hold their turn while they bob, as idle decorations do.
 /// </summary>
 [MemoryDiagnoser]
 public class PresentationBenchmarks
@@ -23,11 +24,14 @@ public class PresentationBenchmarks
     private Transform[] tweened = null!;
     private Action[] restarts = null!;
 
+    [Params(false, true)]
+    public bool HeldTurn { get; set; }
+
     [GlobalSetup]
     public void SetUp()
     {
         host = new GameHost(new GameHostOptions { Clock = new SimulatedClock(60), RandomSeed = 1 });
-        var controller = CreateController();
+        var controller = CreateController(HeldTurn);
         for (var i = 0; i < AnimatedObjects; i++)
         {
             var obstacle = new SceneObject("BLADE_MILL " + i);
@@ -72,14 +76,14 @@ public class PresentationBenchmarks
         tween.OnComplete(restarts[index]);
     }
 
-    private static AnimatorController CreateController()
+    private static AnimatorController CreateController(bool heldTurn)
     {
         var spin = new AnimationClip
         {
             loop = true,
             curves = new[]
             {
-                Curve("Blade", "localEulerAngles.z", AnimationCurve.Linear(0, 0, 2, 360)),
+                Curve("Blade", "localEulerAngles.z", heldTurn ? AnimationCurve.Constant(30) : AnimationCurve.Linear(0, 0, 2, 360)),
                 Curve("Blade", "localPosition.y", AnimationCurve.FromPoints((0, 0), (1, 0.5f), (2, 0))),
                 Curve("", "localScale.x", AnimationCurve.FromPoints((0, 1), (1, 1.2f), (2, 1))),
             },
