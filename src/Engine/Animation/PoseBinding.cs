@@ -26,7 +26,7 @@ internal sealed class PoseBinding
         renderers = new Renderer?[channels.Count];
         customTargets = new IAnimatedFloatTarget[]?[channels.Count];
         var byTransform = new List<TransformTarget>();
-        var missing = new HashSet<string>(StringComparer.Ordinal);
+        HashSet<string>? missing = null;
 
         for (var i = 0; i < channels.Count; i++)
         {
@@ -34,7 +34,7 @@ internal sealed class PoseBinding
             var target = key.Path.Length == 0 ? root : root.Find(key.Path);
             if (target is null)
             {
-                if (missing.Add(key.Path))
+                if ((missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(key.Path))
                 {
                     Log.Warning("{0} animates '{1}', but '{2}' has no such child; those curves do nothing.", owner, key.Path, root.SceneObject.Path);
                 }
@@ -56,14 +56,7 @@ internal sealed class PoseBinding
                     customTargets[i] = target.SceneObject.GetComponents<IAnimatedFloatTarget>().ToArray();
                     break;
                 default:
-                    var entry = byTransform.Find(t => t.Transform == target);
-                    if (entry is null)
-                    {
-                        entry = new TransformTarget(target);
-                        byTransform.Add(entry);
-                    }
-
-                    entry.Channel[Slot(key.Property)] = i;
+                    TargetOf(byTransform, target).Channel[Slot(key.Property)] = i;
                     break;
             }
         }
@@ -145,6 +138,21 @@ internal sealed class PoseBinding
         }
 
         return 0f;
+    }
+
+    private static TransformTarget TargetOf(List<TransformTarget> byTransform, Transform transform)
+    {
+        foreach (var target in byTransform)
+        {
+            if (target.Transform == transform)
+            {
+                return target;
+            }
+        }
+
+        var added = new TransformTarget(transform);
+        byTransform.Add(added);
+        return added;
     }
 
     private static int Slot(AnimatedProperty property) => property.Kind switch

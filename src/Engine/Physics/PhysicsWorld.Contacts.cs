@@ -12,10 +12,11 @@ public sealed partial class PhysicsWorld
     private const float WarmMatchDistanceSquared = 0.05f * 0.05f;
 
     /// <summary>
-    /// Contact records made up front: about what a busy moment of a run holds at once (a boss breaking into its
-    /// pieces), so that the steps of a run find their records in the pool rather than allocating them.
+    /// Contact records made up front: more than a busy moment of a run holds at once (a boss breaking into its
+    /// pieces touches about 400 pairs), so that the steps of a run find their records in the pool rather than
+    /// allocating them.
     /// </summary>
-    private const int ReservedPairs = 256;
+    private const int ReservedPairs = 512;
 
     private readonly Dictionary<long, ContactPair> pairMap = new(ReservedPairs);
     private readonly List<ContactPair> activePairs = new(ReservedPairs);

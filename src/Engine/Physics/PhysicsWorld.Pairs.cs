@@ -12,11 +12,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Contacts are made this far ahead of touching, so that resting and arriving bodies meet smoothly.</summary>
     private const float SpeculativeDistance = 4f * Solver.SolverContext.LinearSlop;
 
-    private (int A, int B)[] candidates = new (int, int)[256];
+    private (int A, int B)[] candidates = new (int, int)[ReservedPairs];
     private int candidateCount;
-    private Bounds[] sweptBounds = new Bounds[64];
-    private float[] sweepReach = new float[64];
-    private int[] sweepOrder = new int[64];
+    private Bounds[] sweptBounds = new Bounds[ReservedBodies];
+    private float[] sweepReach = new float[ReservedBodies];
+    private int[] sweepOrder = new int[ReservedBodies];
     private int sweepCount;
 
     private struct StaticCandidates : IGridVisitor

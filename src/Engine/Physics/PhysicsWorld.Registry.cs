@@ -8,6 +8,12 @@ namespace Engine.Physics;
 // came or went.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Bodies the step's arrays are made for up front: more than a run holds at once (a boss broken into its
+    /// pieces, the runner and what it carries are about 80), so that the step does not grow them mid-run.
+    /// </summary>
+    private const int ReservedBodies = 128;
+
     private readonly List<RigidBody> bodies = new();
     private readonly Stack<int> freeSlots = new();
     private readonly List<Collider> staticColliders = new();

@@ -12,7 +12,7 @@ namespace Engine.Physics;
 // enter, stay or exit) -> write back (poses to transforms) -> sleep -> callbacks.
 public sealed partial class PhysicsWorld
 {
-    private SolverBody[] solverBodies = new SolverBody[64];
+    private SolverBody[] solverBodies = new SolverBody[ReservedBodies + 1];
     private StepPhase phase;
     private float stepLength;
 

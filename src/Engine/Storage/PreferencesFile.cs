@@ -17,12 +17,32 @@ internal sealed class PreferencesFile : IDisposable
 
     private readonly SqliteConnection connection;
 
+    // The write's statements are made once and kept prepared: a save in the middle of play then makes no new
+    // commands, parameters or statements.
+    private readonly SqliteCommand clear;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteParameter upsertDigest;
+    private readonly SqliteParameter deleteKey;
+
     private PreferencesFile(string path, SqliteConnection connection, List<KeyValuePair<string, PreferenceValue>> values, string? readOnlyReason)
     {
         Path = path;
         this.connection = connection;
         Values = values;
         ReadOnlyReason = readOnlyReason;
+        clear = Command(connection, "DELETE FROM prefs");
+        upsert = Command(connection, "INSERT INTO prefs (key, kind, value, digest) VALUES ($key, $kind, $value, $digest) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, digest = excluded.digest");
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
+        upsertDigest = upsert.Parameters.Add("$digest", SqliteType.Text);
+        delete = Command(connection, "DELETE FROM prefs WHERE key = $key");
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
     }
 
     public string Path { get; }
@@ -84,36 +104,21 @@ internal sealed class PreferencesFile : IDisposable
     public void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
     {
         using var transaction = connection.BeginTransaction();
+        clear.Transaction = upsert.Transaction = delete.Transaction = transaction;
         if (clearFirst)
         {
-            using var clear = connection.CreateCommand();
-            clear.Transaction = transaction;
-            clear.CommandText = "DELETE FROM prefs";
             clear.ExecuteNonQuery();
         }
 
-        using var upsert = connection.CreateCommand();
-        upsert.Transaction = transaction;
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value, digest) VALUES ($key, $kind, $value, $digest) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, digest = excluded.digest";
-        var key = upsert.Parameters.Add("$key", SqliteType.Text);
-        var kind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        var value = upsert.Parameters.Add("$value", SqliteType.Text);
-        var digest = upsert.Parameters.Add("$digest", SqliteType.Text);
-
-        using var delete = connection.CreateCommand();
-        delete.Transaction = transaction;
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        foreach (var (name, change) in changes)
+        for (var i = 0; i < changes.Count; i++)
         {
+            var (name, change) = changes[i];
             if (change is { } v)
             {
-                key.Value = name;
-                kind.Value = (int)v.Kind;
-                value.Value = v.Text;
-                digest.Value = (object?)v.Digest ?? DBNull.Value;
+                upsertKey.Value = name;
+                upsertKind.Value = (int)v.Kind;
+                upsertValue.Value = v.Text;
+                upsertDigest.Value = (object?)v.Digest ?? DBNull.Value;
                 upsert.ExecuteNonQuery();
             }
             else
@@ -128,6 +133,9 @@ internal sealed class PreferencesFile : IDisposable
 
     public void Dispose()
     {
+        clear.Dispose();
+        upsert.Dispose();
+        delete.Dispose();
         connection.Dispose();
         SqliteConnection.ClearPool(connection);
     }
@@ -275,15 +283,20 @@ internal sealed class PreferencesFile : IDisposable
 
     private static void Execute(SqliteConnection connection, string sql)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = Command(connection, sql);
         command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        using var command = Command(connection, sql);
         return command.ExecuteScalar();
     }
 }

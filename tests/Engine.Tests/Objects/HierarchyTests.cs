@@ -72,6 +72,25 @@ public class HierarchyTests
         Assert.Equal("root/a/a1", a1.Path);
     }
 
+    [Theory]
+    [InlineData("a/a1", "a1")]
+    [InlineData("/a//a1/", "a1")]
+    [InlineData("", "root")]
+    [InlineData("a", "a")]
+    [InlineData("a/a", null)]
+    [InlineData("a/a1x", null)]
+    [InlineData("a1", null)]
+    public void Find_FollowsThePathByNames_PassingOverEmptyParts(string path, string? expected)
+    {
+        using var host = TestHost.Create();
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root.Transform);
+        _ = new SceneObject("a1", a.Transform);
+        _ = new SceneObject("a1x", root.Transform);
+
+        Assert.Equal(expected, root.Transform.Find(path)?.SceneObject.Name);
+    }
+
     [Fact]
     public void GetComponentInParent_FindsTheNearest()
     {

@@ -100,6 +100,47 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ManySavesThroughOneOpenStore_LeaveTheRowsOneSaveOfTheSameValuesWrites()
+    {
+        // The write statements are kept between saves: later saves must bind afresh, not repeat the last row.
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            store.SetInt("games", 1);
+            store.SetString("name", "first");
+            store.SetString("gone", "x");
+            store.Save();
+            store.DeleteAll();
+            store.SetString("games", "3");
+            store.SetFloat("volume", 0.5f);
+            store.SetString("gone", "y");
+            store.Save();
+            store.DeleteKey("gone");
+            store.SetString("name", "Zoë");
+            store.Save();
+        }
+
+        var manySaves = Rows(FilePath);
+        var onceFolder = TestHost.CreateTempFolder();
+        try
+        {
+            var oncePath = Path.Combine(onceFolder, PreferencesStore.FileName);
+            using (var once = PreferencesStore.Open(oncePath))
+            {
+                once.SetString("games", "3");
+                once.SetFloat("volume", 0.5f);
+                once.SetString("name", "Zoë");
+                once.Save();
+            }
+
+            Assert.Equal(Rows(oncePath), manySaves);
+        }
+        finally
+        {
+            Directory.Delete(onceFolder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void CorruptFile_IsMovedAside_AndTheStoreStartsFresh()
     {
         File.WriteAllText(FilePath, "this is not a database, just some text that happens to be long enough to matter");
@@ -216,6 +257,22 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(other.Verify("a"));
         Assert.False(verified.Verify("plain"));
         Assert.False(verified.Verify("missing"));
+    }
+
+    private static List<string> Rows(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, typeof(kind), kind, value, digest IS NULL FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            rows.Add($"{reader.GetString(0)}|{reader.GetString(1)}|{reader.GetInt64(2)}|{reader.GetString(3)}|{reader.GetBoolean(4)}");
+        }
+
+        return rows;
     }
 
     private void Tamper(string sql, int expectedRows = 1)

@@ -50,37 +50,9 @@ internal static partial class ContactGenerator
             return;
         }
 
-        var edgeA = -1;
-        var edgeB = -1;
-        var gapEdge = float.NegativeInfinity;
-        var edgeAxis = Vector3.Zero;
-        for (var i = 0; i < 3; i++)
+        if (!BestEdge(fa, fb, t, margin, out var edgeA, out var edgeB, out var gapEdge, out var edgeAxis))
         {
-            for (var j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(fa.Axis(i), fb.Axis(j));
-                var length = axis.Length();
-                if (length < 1e-4f)
-                {
-                    // Parallel edges: the face axes already cover this direction.
-                    continue;
-                }
-
-                axis /= length;
-                var gap = MathF.Abs(Vector3.Dot(t, axis)) - fa.Reach(axis) - fb.Reach(axis);
-                if (gap > margin)
-                {
-                    return;
-                }
-
-                if (gap > gapEdge)
-                {
-                    gapEdge = gap;
-                    edgeA = i;
-                    edgeB = j;
-                    edgeAxis = axis;
-                }
-            }
+            return;
         }
 
         const float faceBias = 0.001f;
@@ -99,6 +71,19 @@ internal static partial class ContactGenerator
         {
             FaceContact(fa, fb, bestFaceA, margin, referenceIsA: true, ref manifold);
         }
+    }
+
+    /// <summary>
+    /// True unless one of the 15 axes separates the boxes, a box inside the other included. The contact points can't
+    /// tell this: a shallow crossing of two edges whose face axis is preferred may clip to no point at all.
+    /// </summary>
+    private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
+    {
+        var fa = new BoxFrame(a);
+        var fb = new BoxFrame(b);
+        var t = fb.Center - fa.Center;
+        return BestFace(fa, fb, t, 0f, out _, out _) && BestFace(fb, fa, -t, 0f, out _, out _)
+            && BestEdge(fa, fb, t, 0f, out _, out _, out _, out _);
     }
 
     /// <summary>
@@ -122,6 +107,48 @@ internal static partial class ContactGenerator
             {
                 gap = along;
                 face = i;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The cross product of an edge of each box with the largest gap (-1 for both edges when all are parallel);
+    /// false when one separates them by more than the margin.
+    /// </summary>
+    private static bool BestEdge(in BoxFrame fa, in BoxFrame fb, Vector3 t, float margin, out int edgeA, out int edgeB, out float gap, out Vector3 axis)
+    {
+        edgeA = -1;
+        edgeB = -1;
+        gap = float.NegativeInfinity;
+        axis = Vector3.Zero;
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                var cross = Vector3.Cross(fa.Axis(i), fb.Axis(j));
+                var length = cross.Length();
+                if (length < 1e-4f)
+                {
+                    // Parallel edges: the face axes already cover this direction.
+                    continue;
+                }
+
+                cross /= length;
+                var along = MathF.Abs(Vector3.Dot(t, cross)) - fa.Reach(cross) - fb.Reach(cross);
+                if (along > margin)
+                {
+                    return false;
+                }
+
+                if (along > gap)
+                {
+                    gap = along;
+                    edgeA = i;
+                    edgeB = j;
+                    axis = cross;
+                }
             }
         }
 

@@ -26,6 +26,11 @@ internal static partial class ContactGenerator
     /// <summary>True when the shapes overlap or touch (triggers and overlap queries).</summary>
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
+        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box)
+        {
+            return BoxesOverlap(a, b);
+        }
+
         var manifold = default(Manifold);
         Collide(a, b, 0f, ref manifold);
         return manifold.IsTouching;
