@@ -29,11 +29,9 @@ public sealed class GameHost : IDisposable
         }
 
         current = this;
-        if (options.DataFolder is not null)
-        {
-            // SQLite takes a while to load; it does so on another core while the host is put together.
-            PreferencesFile.PrepareInBackground();
-        }
+
+        // Loading SQLite and reading the store take a while; they do so on another core while the host is put together.
+        var preferences = options.DataFolder is null ? null : new PreferencesOpening(Path.Combine(options.DataFolder, PreferencesStore.FileName));
 
         Options = options;
         Clock = options.Clock;
@@ -50,9 +48,7 @@ public sealed class GameHost : IDisposable
         Application = new ApplicationState(this, options.Version, options.IsDevelopmentBuild);
         Systems = new HostSystems(this);
         Loop = new FrameLoop(this);
-        Preferences = options.DataFolder is null
-            ? PreferencesStore.InMemory()
-            : PreferencesStore.Open(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        Preferences = preferences is null ? PreferencesStore.InMemory() : PreferencesStore.Open(preferences);
         VerifiedPreferences = new VerifiedPreferences(Preferences);
     }
 
