@@ -26,6 +26,13 @@ internal sealed class PreferencesOpening
         return opened ?? PreferencesFile.OpenOrReset(path);
     }
 
+    /// <summary>Waits for the open and closes what it opened, for a store that was never asked for.</summary>
+    public void Close()
+    {
+        thread.Join();
+        opened?.Dispose();
+    }
+
     private void OpenAsIs()
     {
         try
