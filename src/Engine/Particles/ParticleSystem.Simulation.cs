@@ -6,6 +6,8 @@ namespace Engine.Particles;
 public sealed partial class ParticleSystem
 {
     private const float StandardGravity = 9.81f;
+    private const int FirstCapacity = 16;
+    private const float SlackSeconds = 0.1f;
 
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
@@ -76,6 +78,15 @@ public sealed partial class ParticleSystem
         }
     }
 
+    // A lifetime's worth of the rate (a one-shot's cycle, if shorter) and a few frames more; never below the
+    // first step of growth.
+    private int ExpectedCapacity()
+    {
+        var span = Looping ? StartLifetime : MathF.Min(StartLifetime, Duration);
+        var expected = EmissionEnabled ? (int)MathF.Ceiling(RateOverTime * (span + SlackSeconds)) + 1 : 0;
+        return Math.Clamp(expected, Math.Min(FirstCapacity, MaxParticles), Math.Max(MaxParticles, 0));
+    }
+
     private bool EnsureRoom()
     {
         if (count >= MaxParticles)
@@ -85,7 +96,7 @@ public sealed partial class ParticleSystem
 
         if (count == particles.Length)
         {
-            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
+            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(FirstCapacity, particles.Length * 2)));
         }
 
         return true;
