@@ -7,7 +7,7 @@ public sealed partial class ParticleSystem
 {
     private const float StandardGravity = 9.81f;
     private const int FirstCapacity = 16;
-    private const float SlackSeconds = 0.1f;
+    private const int RoundingSlack = 2;
 
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
@@ -78,12 +78,12 @@ public sealed partial class ParticleSystem
         }
     }
 
-    // A lifetime's worth of the rate (a one-shot's cycle, if shorter) and a few frames more; never below the
-    // first step of growth.
+    // What rate emission keeps alive at once: a lifetime's worth (a one-shot's cycle, if shorter), and the
+    // particle or two a frame's rounding lets through; never below the first step of growth.
     private int ExpectedCapacity()
     {
         var span = Looping ? StartLifetime : MathF.Min(StartLifetime, Duration);
-        var expected = EmissionEnabled ? (int)MathF.Ceiling(RateOverTime * (span + SlackSeconds)) + 1 : 0;
+        var expected = EmissionEnabled ? (int)MathF.Ceiling(RateOverTime * span) + RoundingSlack : 0;
         return Math.Clamp(expected, Math.Min(FirstCapacity, MaxParticles), Math.Max(MaxParticles, 0));
     }
 
