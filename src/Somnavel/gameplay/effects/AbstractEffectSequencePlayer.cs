@@ -16,7 +16,13 @@ public abstract class AbstractEffectSequencePlayer : Component
 
     // One wait for every step: a wait reads its seconds when it is yielded, so sequences may share it.
     private readonly WaitForSeconds delay = new(0f);
-    private readonly List<(SequenceSteps Steps, Routine Run)> plays = new();
+    private readonly List<(SequenceSteps Steps, Routine Run)> plays;
+
+    // The first play's steps are made with the player, ahead of its first play.
+    protected AbstractEffectSequencePlayer()
+    {
+        plays = [(new SequenceSteps(this), default)];
+    }
 
     public void Execute()
     {

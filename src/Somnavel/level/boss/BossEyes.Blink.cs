@@ -7,7 +7,13 @@ namespace Brumlow.Somnavel;
 // steps whose blink has ended are played again rather than made anew.
 public sealed partial class BossEyes
 {
-    private readonly List<(BlinkSteps Steps, Routine Run)> blinks = new();
+    // The first blink's steps are made with the eyes, ahead of the first eye taken.
+    private readonly List<(BlinkSteps Steps, Routine Run)> blinks;
+
+    public BossEyes()
+    {
+        blinks = [(new BlinkSteps(this), default)];
+    }
 
     /// <summary>Closes the eyes, keeps them dark for a while, opens them again and leaves them as they started.</summary>
     public void StartBlink()

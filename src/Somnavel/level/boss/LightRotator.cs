@@ -26,13 +26,18 @@ public sealed class LightRotator : Component, IRotationDependency
     public float weakestIntens = 0.6f;
 
     private readonly WaitForSeconds recoilHold = new(RecoilHold);
-    private RecoilSteps? recoil;
+    private readonly RecoilSteps recoil;
     private AnimationCurve curve = new();
     private float lowestIntensity;
     private bool lightOff;
     private Light? childLight;
     private float absAngle;
     private bool subscribed;
+
+    public LightRotator()
+    {
+        recoil = new RecoilSteps(this);
+    }
 
     public Func<Quaternion>? GetReferenceRotation { get; set; }
 
@@ -95,7 +100,7 @@ public sealed class LightRotator : Component, IRotationDependency
         if (state == BossState.Hurt && IsActiveAndEnabled)
         {
             StopAllRoutines();
-            StartRoutine((recoil ??= new RecoilSteps(this)).Begin());
+            StartRoutine(recoil.Begin());
         }
         else if (state == BossState.Dead)
         {
