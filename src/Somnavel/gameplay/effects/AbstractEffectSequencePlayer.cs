@@ -16,28 +16,14 @@ public abstract class AbstractEffectSequencePlayer : Component
 
     // One wait for every step: a wait reads its seconds when it is yielded, so sequences may share it.
     private readonly WaitForSeconds delay = new(0f);
-    private readonly List<(SequenceSteps Steps, Routine Run)> plays;
+    private readonly OverlappingSteps<SequenceSteps> plays;
 
-    // The first play's steps are made with the player, ahead of its first play.
     protected AbstractEffectSequencePlayer()
     {
-        plays = [(new SequenceSteps(this), default)];
+        plays = new(() => new SequenceSteps(this));
     }
 
-    public void Execute()
-    {
-        var free = plays.FindIndex(static play => play.Run.IsDone);
-        var steps = free >= 0 ? plays[free].Steps : new SequenceSteps(this);
-        var run = StartRoutine(steps.Begin());
-        if (free >= 0)
-        {
-            plays[free] = (steps, run);
-        }
-        else
-        {
-            plays.Add((steps, run));
-        }
-    }
+    public void Execute() => plays.Start(this, static steps => steps.Begin());
 
     /// <summary>The sequence from its first trigger, to run as (or inside) a routine.</summary>
     public System.Collections.IEnumerator Sequence() => new SequenceSteps(this).Begin();

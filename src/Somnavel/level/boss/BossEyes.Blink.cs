@@ -7,29 +7,15 @@ namespace Brumlow.Somnavel;
 // steps whose blink has ended are played again rather than made anew.
 public sealed partial class BossEyes
 {
-    // The first blink's steps are made with the eyes, ahead of the first eye taken.
-    private readonly List<(BlinkSteps Steps, Routine Run)> blinks;
+    private readonly OverlappingSteps<BlinkSteps> blinks;
 
     public BossEyes()
     {
-        blinks = [(new BlinkSteps(this), default)];
+        blinks = new(() => new BlinkSteps(this));
     }
 
     /// <summary>Closes the eyes, keeps them dark for a while, opens them again and leaves them as they started.</summary>
-    public void StartBlink()
-    {
-        var free = blinks.FindIndex(static blink => blink.Run.IsDone);
-        var steps = free >= 0 ? blinks[free].Steps : new BlinkSteps(this);
-        var run = StartRoutine(steps.Begin());
-        if (free >= 0)
-        {
-            blinks[free] = (steps, run);
-        }
-        else
-        {
-            blinks.Add((steps, run));
-        }
-    }
+    public void StartBlink() => blinks.Start(this, static steps => steps.Begin());
 
     // Closing over the data's time, closed for a while, opening over its time; each fade blends the head's own
     // material and scales the glows and beams every frame, stopping short of the end, where the eyes are settled.
