@@ -18,15 +18,7 @@ public class WorldPoseTests
     public void AChangeAbove_ShowsInTheNextRead_ExactlyAsComputedAfresh(string change)
     {
         using var host = TestHost.Create();
-        var root = new SceneObject("root");
-        root.Transform.LocalPosition = new Vector3(1, 2, 3);
-        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
-        var parent = new SceneObject("parent", root.Transform);
-        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
-        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
-        var child = new SceneObject("child", parent.Transform);
-        child.Transform.LocalPosition = new Vector3(2, 0, 1);
-        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
+        var (root, parent, child) = Chain();
         var other = new SceneObject("other");
         other.Transform.LocalPosition = new Vector3(-7, 0, 0);
 
@@ -77,15 +69,8 @@ public class WorldPoseTests
     public void AWorldPointTakenDownTheChain_FollowsATurnOrScale_ExactlyAsComputedAfresh(string change)
     {
         using var host = TestHost.Create();
-        var root = new SceneObject("root");
-        root.Transform.LocalPosition = new Vector3(1, 2, 3);
-        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
-        var parent = new SceneObject("parent", root.Transform);
-        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
-        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
+        var (root, parent, child) = Chain();
         parent.Transform.LocalScale = new Vector3(1, 3, 1);
-        var child = new SceneObject("child", parent.Transform);
-        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
         var point = new Vector3(-2.5f, 7, 0.25f);
 
         // Taken down once, so that each level keeps what it can.
@@ -105,6 +90,21 @@ public class WorldPoseTests
         Assert.Equal(Bits(afresh), Bits(taken));
         child.Transform.Position = point;
         Assert.Equal(Bits(AfreshInverse(parent.Transform, point)), Bits(child.Transform.LocalPosition));
+    }
+
+    // A turned and moved root, parent and child.
+    private static (SceneObject Root, SceneObject Parent, SceneObject Child) Chain()
+    {
+        var root = new SceneObject("root");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
+        var parent = new SceneObject("parent", root.Transform);
+        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 1);
+        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
+        return (root, parent, child);
     }
 
     // The world pose by the local poses alone, as the transform computed it before it kept them.
