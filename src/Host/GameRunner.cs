@@ -127,6 +127,7 @@ internal static class GameRunner
 
             beforeBoot?.Invoke(host);
             SomnavelGame.Register(host);
+            host.OpenPreferences();
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;
         }

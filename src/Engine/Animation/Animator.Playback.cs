@@ -29,11 +29,10 @@ public sealed partial class Animator
             return;
         }
 
-        binding ??= new PoseBinding(Transform, controller.Channels, $"The animator on '{SceneObject.Path}'");
-        if (pose.Length != binding.Count)
+        var bound = binding ?? Bind(controller);
+        if (!bound.HasRest)
         {
-            pose = new float[binding.Count];
-            fadingPose = new float[binding.Count];
+            bound.CaptureRest();
         }
 
         if (!entered)
@@ -46,6 +45,21 @@ public sealed partial class Animator
         AdvancePrevious(delta);
         AdvanceCurrent(delta);
         WritePose();
+    }
+
+    // Binding finds the animated objects and makes the pose's arrays; the rest pose waits for the first advance,
+    // so a pooled object moved before it is handed out rests where it is first played.
+    private PoseBinding Bind(AnimatorController played)
+    {
+        var bound = new PoseBinding(Transform, played.Channels, $"The animator on '{SceneObject.Path}'");
+        if (pose.Length != bound.Count)
+        {
+            pose = new float[bound.Count];
+            fadingPose = new float[bound.Count];
+        }
+
+        binding = bound;
+        return bound;
     }
 
     private void ResetToDefaults()

@@ -77,6 +77,15 @@ public sealed partial class Animator : Component
         return previousState >= 0;
     }
 
+    // Bound when made (a pool makes its objects while the level loads), not at the first frame in play.
+    protected override void Awake()
+    {
+        if (controller is not null && binding is null)
+        {
+            Bind(controller);
+        }
+    }
+
     protected override void OnEnable()
     {
         system ??= AnimationSystem.Of(GameHost.Current);

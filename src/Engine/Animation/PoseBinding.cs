@@ -62,14 +62,17 @@ internal sealed class PoseBinding
         }
 
         transforms = byTransform.ToArray();
-        CaptureRest();
     }
 
     public int Count => channels.Count;
 
+    /// <summary>Whether <see cref="CaptureRest"/> has taken a rest pose yet; none is taken when binding.</summary>
+    public bool HasRest { get; private set; }
+
     /// <summary>Takes the bound values as they are now as the rest pose.</summary>
     public void CaptureRest()
     {
+        HasRest = true;
         foreach (var target in transforms)
         {
             target.RestEuler = target.Transform.LocalEulerAngles;

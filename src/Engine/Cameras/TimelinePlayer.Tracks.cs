@@ -69,6 +69,7 @@ public sealed partial class TimelinePlayer
             {
                 var (channels, map) = clip.OwnChannels();
                 pose = new PoseBinding(target, channels, owner);
+                pose.CaptureRest();
                 channelMap = map;
                 values = new float[channels.Count];
             }

@@ -19,6 +19,9 @@ namespace Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private static GameHost? current;
+    private readonly PreferencesOpening? preferencesOpening;
+    private PreferencesStore? preferences;
+    private VerifiedPreferences? verifiedPreferences;
 
     public GameHost(GameHostOptions? options = null)
     {
@@ -29,11 +32,10 @@ public sealed class GameHost : IDisposable
         }
 
         current = this;
-        if (options.DataFolder is not null)
-        {
-            // SQLite takes a while to load; it does so on another core while the host is put together.
-            PreferencesFile.PrepareInBackground();
-        }
+
+        // Loading SQLite and reading the store take a while: they do so on another core while the host is put
+        // together and the game registers itself, until the store is first asked for.
+        preferencesOpening = options.DataFolder is null ? null : new PreferencesOpening(Path.Combine(options.DataFolder, PreferencesStore.FileName));
 
         Options = options;
         Clock = options.Clock;
@@ -50,10 +52,6 @@ public sealed class GameHost : IDisposable
         Application = new ApplicationState(this, options.Version, options.IsDevelopmentBuild);
         Systems = new HostSystems(this);
         Loop = new FrameLoop(this);
-        Preferences = options.DataFolder is null
-            ? PreferencesStore.InMemory()
-            : PreferencesStore.Open(Path.Combine(options.DataFolder, PreferencesStore.FileName));
-        VerifiedPreferences = new VerifiedPreferences(Preferences);
     }
 
     /// <summary>The running host; throws when none is.</summary>
@@ -89,11 +87,22 @@ public sealed class GameHost : IDisposable
 
     public FrameLoop Loop { get; }
 
-    public PreferencesStore Preferences { get; }
+    /// <summary>
+    /// The player's preferences. The first use waits for the store to be open; one that can't be used throws
+    /// <see cref="DataFileException"/> there, so a start asks for it early (<see cref="OpenPreferences"/>).
+    /// </summary>
+    public PreferencesStore Preferences =>
+        preferences ??= preferencesOpening is null ? PreferencesStore.InMemory() : PreferencesStore.Open(preferencesOpening);
 
-    public VerifiedPreferences VerifiedPreferences { get; }
+    public VerifiedPreferences VerifiedPreferences => verifiedPreferences ??= new VerifiedPreferences(Preferences);
 
     internal ObjectRegistry Objects { get; }
+
+    /// <summary>
+    /// Waits for the preferences store to be open: a data folder that can't hold it throws
+    /// <see cref="DataFileException"/> here, before any scene loads.
+    /// </summary>
+    public void OpenPreferences() => _ = Preferences;
 
     /// <summary>Runs one whole frame.</summary>
     public void RunFrame() => Loop.RunFrame();
@@ -139,8 +148,17 @@ public sealed class GameHost : IDisposable
 
         try
         {
-            Preferences.Save();
-            Preferences.Dispose();
+            if (preferences is { } store)
+            {
+                store.Save();
+                store.Dispose();
+            }
+            else
+            {
+                // Never asked for, so nothing changed in it: the file is just closed.
+                preferencesOpening?.Close();
+            }
+
             foreach (var system in Systems.All)
             {
                 (system as IDisposable)?.Dispose();

@@ -5,11 +5,14 @@ namespace Engine.Objects;
 
 /// <summary>
 /// Named object templates: factories that build a hierarchy under a root object. Instantiating one builds the
-/// whole hierarchy first, then wakes it (Awake, OnEnable) as a scene load does.
+/// whole hierarchy first, then wakes it (Awake, OnEnable) as a scene load does. A group of templates named by
+/// content can be registered on first need (<see cref="RegisterOnFirstNeed"/>), so a start that uses none of
+/// them never reads that content.
 /// </summary>
 public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Action<SceneObject>> builders = new(StringComparer.Ordinal);
+    private readonly List<Action> deferredGroups = new();
 
     public void Register(string name, Action<SceneObject> build)
     {
@@ -17,14 +20,32 @@ public sealed class TemplateRegistry
         builders[name] = build ?? throw new ArgumentNullException(nameof(build));
     }
 
-    public bool Contains(string name) => builders.ContainsKey(name);
+    /// <summary>
+    /// Registers a group of templates whose names only their content tells: <paramref name="registerGroup"/>
+    /// runs once, the first time a name not registered yet is asked for or the names are listed. The names it
+    /// registers are its own; it is not meant to replace templates registered by name.
+    /// </summary>
+    public void RegisterOnFirstNeed(Action registerGroup)
+    {
+        ArgumentNullException.ThrowIfNull(registerGroup);
+        deferredGroups.Add(registerGroup);
+    }
 
-    public IEnumerable<string> Names => builders.Keys;
+    public bool Contains(string name) => TryGetBuilder(name, out _);
+
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            RegisterDeferredGroups();
+            return builders.Keys;
+        }
+    }
 
     /// <summary>Builds a copy of the template; null (and an error line) when no template has that name.</summary>
     public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        if (!builders.TryGetValue(name, out var build))
+        if (!TryGetBuilder(name, out var build))
         {
             Log.Error("Template '{0}' couldn't be instantiated: no template of that name is registered.", name);
             return null;
@@ -60,4 +81,26 @@ public sealed class TemplateRegistry
 
     public SceneObject? Instantiate(string name, Transform? parent = null) =>
         Instantiate(name, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    private bool TryGetBuilder(string name, out Action<SceneObject> build) =>
+        builders.TryGetValue(name, out build!) || (RegisterDeferredGroups() && builders.TryGetValue(name, out build!));
+
+    // True when a group was registered, so a name asked for may be there now.
+    private bool RegisterDeferredGroups()
+    {
+        if (deferredGroups.Count == 0)
+        {
+            return false;
+        }
+
+        // Taken off first: a group that asks for a template as it registers must not run itself again.
+        var groups = deferredGroups.ToArray();
+        deferredGroups.Clear();
+        foreach (var registerGroup in groups)
+        {
+            registerGroup();
+        }
+
+        return true;
+    }
 }

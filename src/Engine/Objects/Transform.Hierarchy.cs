@@ -47,6 +47,9 @@ public sealed partial class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Makes room for this many children ahead of children known to come later, so their arrival doesn't grow the list.</summary>
+    public void ReserveChildren(int capacity) => children.EnsureCapacity(capacity);
+
     public int GetSiblingIndex() => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)

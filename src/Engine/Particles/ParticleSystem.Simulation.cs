@@ -6,6 +6,8 @@ namespace Engine.Particles;
 public sealed partial class ParticleSystem
 {
     private const float StandardGravity = 9.81f;
+    private const int FirstCapacity = 16;
+    private const int RoundingSlack = 2;
 
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
@@ -76,6 +78,15 @@ public sealed partial class ParticleSystem
         }
     }
 
+    // What rate emission keeps alive at once: a lifetime's worth (a one-shot's cycle, if shorter), and the
+    // particle or two a frame's rounding lets through; never below the first step of growth.
+    private int ExpectedCapacity()
+    {
+        var span = Looping ? StartLifetime : MathF.Min(StartLifetime, Duration);
+        var expected = EmissionEnabled ? (int)MathF.Ceiling(RateOverTime * span) + RoundingSlack : 0;
+        return Math.Clamp(expected, Math.Min(FirstCapacity, MaxParticles), Math.Max(MaxParticles, 0));
+    }
+
     private bool EnsureRoom()
     {
         if (count >= MaxParticles)
@@ -85,7 +96,7 @@ public sealed partial class ParticleSystem
 
         if (count == particles.Length)
         {
-            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
+            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(FirstCapacity, particles.Length * 2)));
         }
 
         return true;

@@ -67,6 +67,16 @@ public sealed partial class ParticleSystem : Component
 
     private RandomSource Random => random ??= new RandomSource(Simulation.NextSeed());
 
+    // The buffer is made for what the emission keeps alive at once, so a system's first bursts in play don't
+    // grow it step by step; more (hand emission, settings changed later) still grows it.
+    protected override void Awake()
+    {
+        if (particles.Length == 0)
+        {
+            particles = new Particle[ExpectedCapacity()];
+        }
+    }
+
     protected override void OnEnable()
     {
         Simulation.Add(this);

@@ -61,15 +61,9 @@ internal sealed class PreferencesFile : IDisposable
     public static PreferencesFile OpenOrReset(string path)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
-        EnsureFolder(System.IO.Path.GetDirectoryName(fullPath)!);
-        if (Directory.Exists(fullPath))
-        {
-            throw new DataFileException(fullPath, $"{fullPath} is a folder, not the preferences store; move it out of the data folder and start again.");
-        }
-
         try
         {
-            return OpenChecked(fullPath);
+            return OpenAsIs(fullPath);
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is Corrupt or NotADatabase)
         {
@@ -82,22 +76,19 @@ internal sealed class PreferencesFile : IDisposable
     }
 
     /// <summary>
-    /// Loads and sets up SQLite on a pool thread (an in-memory database opened and closed), so that opening the
-    /// file a little later finds it ready instead of waiting for it. Nothing else is touched.
+    /// Opens the store in <paramref name="path"/> as <see cref="OpenOrReset"/> does when all is well; anything
+    /// wrong throws, with nothing moved aside and nothing logged.
     /// </summary>
-    public static void PrepareInBackground() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Prepare(), null);
-
-    private static void Prepare()
+    public static PreferencesFile OpenAsIs(string path)
     {
-        try
+        var fullPath = System.IO.Path.GetFullPath(path);
+        EnsureFolder(System.IO.Path.GetDirectoryName(fullPath)!);
+        if (Directory.Exists(fullPath))
         {
-            using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
-            connection.Open();
+            throw new DataFileException(fullPath, $"{fullPath} is a folder, not the preferences store; move it out of the data folder and start again.");
         }
-        catch (Exception)
-        {
-            // The open of the file itself meets the same fault and reports it.
-        }
+
+        return OpenChecked(fullPath);
     }
 
     /// <summary>Writes the changes in one transaction, all or nothing; a null value deletes the key.</summary>

@@ -50,6 +50,9 @@ public sealed partial class PreferencesStore : IDisposable
     /// </summary>
     public static PreferencesStore Open(string path) => new(PreferencesFile.OpenOrReset(path));
 
+    /// <summary>The store <paramref name="opening"/> opened, as <see cref="Open"/> would give it.</summary>
+    internal static PreferencesStore Open(PreferencesOpening opening) => new(opening.Finish());
+
     /// <summary>The backing file, or null for a store in memory.</summary>
     public string? Path => file?.Path;
 

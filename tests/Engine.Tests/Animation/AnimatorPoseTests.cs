@@ -63,6 +63,31 @@ public sealed class AnimatorPoseTests
     }
 
     [Fact]
+    public void AnAnimatorBuiltFromATemplate_RestsWhereItsObjectsAreAtItsFirstFrame_NotWhereTheyWereBuilt()
+    {
+        using var tilt = new AnimatorFixture()
+            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"Arm","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
+            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
+            .Start();
+        var controller = tilt.Host.Assets.Load<AnimatorController>("Tilted");
+        tilt.Host.Templates.Register("Sign", root =>
+        {
+            _ = new SceneObject("Arm", root.Transform);
+            root.AddComponent<Animator>().Controller = controller;
+        });
+        var sign = tilt.Host.Templates.Instantiate("Sign")!;
+        var arm = sign.Transform.Find("Arm")!;
+
+        // As a pool does before handing the object out.
+        arm.LocalEulerAngles = new Vector3(10f, 20f, 0f);
+        tilt.Host.RunFrame();
+
+        Assert.Equal(10f, arm.LocalEulerAngles.X, 3);
+        Assert.Equal(20f, arm.LocalEulerAngles.Y, 3);
+        Assert.Equal(30f, arm.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void HeldAngles_PutBackATurnMadeFromOutside()
     {
         using var hold = new AnimatorFixture()

@@ -40,6 +40,27 @@ public class HierarchyTests
         AssertNear(new Vector3(10 + 3, 2, -1), local.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void ReservingRoomForChildren_LeavesThoseThereAsTheyAre_AndLaterOnesComeAfter(int room)
+    {
+        using var host = TestHost.Create();
+        var parent = new SceneObject("parent").Transform;
+        _ = new SceneObject("a", parent);
+        _ = new SceneObject("b", parent);
+
+        parent.ReserveChildren(room);
+        foreach (var name in new[] { "c", "d", "e" })
+        {
+            new SceneObject(name).Transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        Assert.Equal(["a", "b", "c", "d", "e"], parent.Children.Select(child => child.SceneObject.Name));
+        Assert.Equal(4, parent.Find("e")!.GetSiblingIndex());
+    }
+
     [Fact]
     public void SetParent_UnderItsOwnChild_IsRefused()
     {

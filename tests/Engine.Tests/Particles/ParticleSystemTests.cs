@@ -58,6 +58,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(sparks.IsEmitting);
     }
 
+    // The buffer is made for the rate's few particles; more by hand still all live, up to the cap.
+    [Theory]
+    [InlineData(1000, 40, 40)]
+    [InlineData(25, 40, 25)]
+    [InlineData(8, 40, 8)]
+    public void HandEmission_BeyondWhatTheRateKeepsAlive_KeepsEveryParticleUpToTheCap(int maxParticles, int emitted, int alive)
+    {
+        var stones = CreateSystem("Stones", playOnAwake: false);
+        stones.MaxParticles = maxParticles;
+        stones.StartSpeed = 0f;
+
+        stones.Emit(new EmitParams { Position = new Vector3(1, 2, 3) }, emitted);
+
+        Assert.Equal(alive, stones.ParticleCount);
+        Assert.All(stones.Particles.ToArray(), p => Assert.Equal(new Vector3(1, 2, 3), p.Position));
+    }
+
     [Fact]
     public void OneShot_StopsPlayingOnceItsCycleIsOverAndItsParticlesHaveDied()
     {

@@ -47,6 +47,35 @@ public class RoutineTests
         }
     }
 
+    // Runs that overlap each get steps of their own and resume on their own frame; once both are over, a start
+    // takes kept steps again instead of making more.
+    [Fact]
+    public void OverlappingSteps_GiveOverlappingRunsStepsOfTheirOwn_AndTakeThemAgainOnceTheRunsAreOver()
+    {
+        using var host = TestHost.Create();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        var made = new List<WaitThenMark>();
+        var kept = new OverlappingSteps<WaitThenMark>(() =>
+        {
+            made.Add(new WaitThenMark(host, () => new WaitForSeconds(0.5f)));
+            return made[^1];
+        });
+        var start = host.Time.FrameCount;
+
+        kept.Start(owner, static steps => steps.Begun());
+        host.RunFrames(10);
+        kept.Start(owner, static steps => steps.Begun());
+        host.RunFrames(40);
+        var resumed = made.Select(steps => steps.ResumedAt - start).ToArray();
+        var again = kept.Start(owner, static steps => steps.Begun());
+        host.RunFrames(31);
+
+        Assert.Equal([30, 40], resumed);
+        Assert.Equal(2, made.Count);
+        Assert.True(again.IsDone);
+        Assert.Equal(50 + 30, made[0].ResumedAt - start);
+    }
+
     public static TheoryData<string, Func<object?>, int> Waits => new()
     {
         // What the routine yields, and the frame (counting from the frame it started in) where it resumes.

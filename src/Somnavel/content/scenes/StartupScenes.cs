@@ -78,7 +78,7 @@ public static class StartupScenes
             SceneEffects.Add(root, runner, camera.Transform, sprints);
             BuildGround(root);
             var generator = new SceneObject("Level Generator", root.Transform).AddComponent<LevelGenerator>();
-            generator.sprintDatabase = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
+            generator.sprintDatabaseName = SprintDatabase.ContentName;
             generator.speedTiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             BossScene.Add(root.Transform);
             AddDeveloperTools(root);

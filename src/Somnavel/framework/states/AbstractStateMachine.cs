@@ -26,8 +26,7 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
     /// </summary>
     public void ChangeState<TState>() where TState : State, new()
     {
-        // Put together as it reads: the names are plain, and a change logs only its one line.
-        Log.Info(string.Concat(GetType().Name, ": ", CurrentState?.GetType().Name ?? "none", " -> ", typeof(TState).Name));
+        Log.Info(StateChangeLines.Of(GetType(), CurrentState?.GetType(), typeof(TState)));
         Exit(CurrentState);
         CurrentState = GetState<TState>();
         Enter(CurrentState);

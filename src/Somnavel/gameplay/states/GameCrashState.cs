@@ -16,6 +16,14 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
     private UIReviveView? view;
 
+    // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
+    private readonly Action<bool> onRevive;
+
+    public GameCrashState()
+    {
+        onRevive = OnRevive;
+    }
+
     /// <summary>
     /// A revive is worth offering to a run with one or two eyes (none is worth saving, three completed the
     /// level) and fewer revives than allowed.
@@ -52,7 +60,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
             yield break;
         }
 
-        view.OnRevive += OnRevive;
+        view.OnRevive += onRevive;
         view.SetCost(figurine.GetReviveCost(session.Revives));
         view.Show(null);
         UIManager.HideView<UIHUDView>();
@@ -62,7 +70,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
     {
         if (view is not null)
         {
-            view.OnRevive -= OnRevive;
+            view.OnRevive -= onRevive;
         }
     }
 

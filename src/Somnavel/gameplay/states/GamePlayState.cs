@@ -9,6 +9,20 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
 {
+    // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
+    private readonly Action<Obstacle?> onCollision;
+    private readonly Action<AbstractPickup.Types, int> onPickupCollected;
+    private readonly Action<BossState> onBossStateChange;
+    private readonly Action<Booster> onActivate;
+
+    public GamePlayState()
+    {
+        onCollision = OnCollision;
+        onPickupCollected = OnPickupCollected;
+        onBossStateChange = OnBossStateChange;
+        onActivate = OnActivate;
+    }
+
     public override void Enter()
     {
         GameScene.SetLightsAndCameras(true);
@@ -18,10 +32,10 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
             GameEvents.StartLevelSession(Blackboard.Session);
         }
 
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnPickupCollected += OnPickupCollected;
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        BoosterEvents.OnActivate += OnActivate;
+        GameEvents.OnCollision += onCollision;
+        GameEvents.OnPickupCollected += onPickupCollected;
+        GameEvents.OnBossStateChange += onBossStateChange;
+        BoosterEvents.OnActivate += onActivate;
 
         // After a revive the user interface looks after the fade.
         if (Blackboard.Session.Revives == 0)
@@ -32,10 +46,10 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
 
     public override void Exit()
     {
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnPickupCollected -= OnPickupCollected;
-        GameEvents.OnBossStateChange -= OnBossStateChange;
-        BoosterEvents.OnActivate -= OnActivate;
+        GameEvents.OnCollision -= onCollision;
+        GameEvents.OnPickupCollected -= onPickupCollected;
+        GameEvents.OnBossStateChange -= onBossStateChange;
+        BoosterEvents.OnActivate -= onActivate;
     }
 
     private static GameSession CreateSession()

@@ -62,7 +62,7 @@ public sealed class BossEndSequence : Component
     {
         if (state == BossState.Angry && flicker is not null)
         {
-            flicker.StartRoutine(flicker.Blink());
+            flicker.StartBlink();
         }
         else if (state == BossState.Dead)
         {

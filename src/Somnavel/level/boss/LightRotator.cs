@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Maths;
@@ -27,12 +26,18 @@ public sealed class LightRotator : Component, IRotationDependency
     public float weakestIntens = 0.6f;
 
     private readonly WaitForSeconds recoilHold = new(RecoilHold);
+    private readonly RecoilSteps recoil;
     private AnimationCurve curve = new();
     private float lowestIntensity;
     private bool lightOff;
     private Light? childLight;
     private float absAngle;
     private bool subscribed;
+
+    public LightRotator()
+    {
+        recoil = new RecoilSteps(this);
+    }
 
     public Func<Quaternion>? GetReferenceRotation { get; set; }
 
@@ -95,7 +100,7 @@ public sealed class LightRotator : Component, IRotationDependency
         if (state == BossState.Hurt && IsActiveAndEnabled)
         {
             StopAllRoutines();
-            StartRoutine(Recoil());
+            StartRoutine(recoil.Begin());
         }
         else if (state == BossState.Dead)
         {
@@ -105,25 +110,76 @@ public sealed class LightRotator : Component, IRotationDependency
         }
     }
 
-    private IEnumerator Recoil()
+    // Dims to the lowest intensity, holds it, then returns to what the turning gives, each fade a step a frame.
+    private sealed class RecoilSteps(LightRotator light) : RoutineSteps
     {
-        lightOff = true;
-        var from = curve.Evaluate(absAngle);
-        for (var elapsed = 0f; elapsed < RecoilDim; elapsed += Time.DeltaTime)
+        private const int Starting = -1;
+        private const int Dimming = 0;
+        private const int Held = 1;
+        private const int Returning = 2;
+        private const int Done = 3;
+
+        private int phase;
+        private float from;
+        private float elapsed;
+
+        public RecoilSteps Begin()
         {
-            SetIntensity(MathX.Lerp(from, lowestIntensity, elapsed / RecoilDim));
-            yield return null;
+            phase = Starting;
+            return this;
         }
 
-        SetIntensity(lowestIntensity);
-        yield return recoilHold;
-        for (var elapsed = 0f; elapsed < RecoilReturn; elapsed += Time.DeltaTime)
+        public override bool MoveNext()
         {
-            SetIntensity(MathX.Lerp(lowestIntensity, curve.Evaluate(absAngle), elapsed / RecoilReturn));
-            yield return null;
+            switch (phase)
+            {
+                case Starting:
+                    light.lightOff = true;
+                    from = light.curve.Evaluate(light.absAngle);
+                    (phase, elapsed) = (Dimming, 0f);
+                    return Dim();
+                case Dimming:
+                    elapsed += Time.DeltaTime;
+                    return Dim();
+                case Held:
+                    (phase, elapsed) = (Returning, 0f);
+                    return Return();
+                case Returning:
+                    elapsed += Time.DeltaTime;
+                    return Return();
+                default:
+                    return false;
+            }
         }
 
-        lightOff = false;
+        private bool Dim()
+        {
+            if (elapsed < RecoilDim)
+            {
+                light.SetIntensity(MathX.Lerp(from, light.lowestIntensity, elapsed / RecoilDim));
+                Current = null;
+                return true;
+            }
+
+            light.SetIntensity(light.lowestIntensity);
+            phase = Held;
+            Current = light.recoilHold;
+            return true;
+        }
+
+        private bool Return()
+        {
+            if (elapsed < RecoilReturn)
+            {
+                light.SetIntensity(MathX.Lerp(light.lowestIntensity, light.curve.Evaluate(light.absAngle), elapsed / RecoilReturn));
+                Current = null;
+                return true;
+            }
+
+            light.lightOff = false;
+            phase = Done;
+            return false;
+        }
     }
 
     private void SetIntensity(float intensity)

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 
 namespace Brumlow.Somnavel;
@@ -16,9 +17,24 @@ public sealed partial class LevelGenerator
         return (LevelSprintDifficulty)Math.Min(wanted, (int)figurine.difficultyMax);
     }
 
+    // The list set in the scene, or the one it names, read once on first need (a broken one logs its fault then).
+    private SprintDatabase? Sprints
+    {
+        get
+        {
+            if (sprintDatabase is null && !sprintDatabaseRead && sprintDatabaseName != "")
+            {
+                sprintDatabaseRead = true;
+                sprintDatabase = Content.Load<SprintDatabase>(sprintDatabaseName);
+            }
+
+            return sprintDatabase;
+        }
+    }
+
     /// <summary>The first listed sprint with exactly this name; null for an empty name or none listed.</summary>
     public LevelSprintTemplate? GetSprintByName(string name) =>
-        string.IsNullOrEmpty(name) || sprintDatabase is null ? null : sprintDatabase.data.Find(sprint => sprint is not null && sprint.Name == name);
+        string.IsNullOrEmpty(name) ? null : Sprints?.data.Find(sprint => sprint is not null && sprint.Name == name);
 
     // The figurine's own start sprint when it names one that is listed; normal and minion sprints of the current
     // difficulty exactly; eye and goal sprints of any difficulty. A found sprint is counted into the plan.
@@ -37,14 +53,14 @@ public sealed partial class LevelGenerator
     // for every candidate, not just one index, keeps the sequence the same whatever the number of candidates.
     private LevelSprintTemplate? PickRandom(LevelSprintType type, LevelSprintDifficulty? difficulty, bool stretchableOnly)
     {
-        if (sprintDatabase is null)
+        if (Sprints is not { } database)
         {
             return null;
         }
 
         LevelSprintTemplate? best = null;
         var bestKey = 0;
-        foreach (var sprint in sprintDatabase.data)
+        foreach (var sprint in database.data)
         {
             if (sprint is null || sprint.type != type || (difficulty is { } wanted && sprint.difficulty != wanted)
                 || (stretchableOnly && sprint.exludeWhenStretching))

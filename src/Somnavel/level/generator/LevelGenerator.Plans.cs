@@ -33,7 +33,7 @@ public sealed partial class LevelGenerator
 
         SetSeed();
         var modifier = data.Figurine.GetDistanceModifier();
-        if (sprintDatabase?.debugNormalSprint is { } debugSprint)
+        if (Sprints?.debugNormalSprint is { } debugSprint)
         {
             ConstructLevelOnlyDebugSprint(debugSprint, modifier);
         }
@@ -102,7 +102,7 @@ public sealed partial class LevelGenerator
 
     private void ConstructLevelOnlyDebugSprint(LevelSprintTemplate debugSprint, float modifier)
     {
-        if (sprintDatabase!.debugUseStartSprint)
+        if (Sprints!.debugUseStartSprint)
         {
             sprintBlueprints.Enqueue(GetSprintByType(LevelSprintType.START, modifier));
         }

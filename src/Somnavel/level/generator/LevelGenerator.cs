@@ -15,8 +15,14 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed partial class LevelGenerator : Component, IBlueprintFeeder
 {
-    /// <summary>The sprint list; set in the scene.</summary>
+    /// <summary>The sprint list; set in the scene, or read when a plan first needs it (<see cref="sprintDatabaseName"/>).</summary>
     public SprintDatabase? sprintDatabase;
+
+    /// <summary>
+    /// The content name of the sprint list to read when a plan first needs it and none was set: the game's scene
+    /// names it rather than reading it, as nothing before the first run needs it.
+    /// </summary>
+    public string sprintDatabaseName = "";
 
     /// <summary>The forward speeds, shared with the forward mover; set in the scene.</summary>
     public SpeedTiers? speedTiers;
@@ -31,6 +37,7 @@ public sealed partial class LevelGenerator : Component, IBlueprintFeeder
     private GameProgressData? progressData;
     private PlacementRule[]? rules;
     private float lastEndlessMinionPlacement;
+    private bool sprintDatabaseRead;
 
     /// <summary>The scene's ground repeater; null when the scene has none.</summary>
     public ILevelRepeater? Ground { get; private set; }

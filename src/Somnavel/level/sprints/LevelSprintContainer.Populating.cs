@@ -18,6 +18,7 @@ public sealed partial class LevelSprintContainer
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<IReviveResync> resyncParts = new();
     private readonly List<ObstacleBlueprint> obstaclePlaceholders = new();
+    private readonly List<ObstacleBlueprint> builtPlaceholders = new();
     private readonly List<ContentSteps> contentSteps = new();
 
     // Made once; each reads its source whenever it is called.
@@ -27,6 +28,23 @@ public sealed partial class LevelSprintContainer
     private Func<float>? runningSpeed;
 
     private Func<Vector3> PlayerPosition => playerPosition ??= () => playerReference?.Position ?? Vector3.Zero;
+
+    // The obstacles placed in play go in beside their placeholders: their parents get the room when the sprint is
+    // built (with the level, mostly) rather than growing their child lists as the sprint is populated.
+    private void ReserveRoomForObstacles(LevelSprint sprint)
+    {
+        sprint.SceneObject.GetComponentsInChildren(builtPlaceholders);
+        foreach (var placeholder in builtPlaceholders)
+        {
+            // Room for an obstacle beside every child: more than enough, whichever of them are placeholders.
+            if (placeholder.Transform.Parent is { } parent)
+            {
+                parent.ReserveChildren(parent.ChildCount * 2);
+            }
+        }
+
+        builtPlaceholders.Clear();
+    }
 
     private void PopulateSprint()
     {

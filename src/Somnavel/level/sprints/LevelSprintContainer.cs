@@ -123,6 +123,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         sprint.Transform.SetParent(Transform, worldPositionStays: false);
         sprint.Transform.Position = PlacementPosition;
         sprintQueue.Enqueue(sprint);
+        ReserveRoomForObstacles(sprint);
 
         // Distance counts from the start of the start sprint.
         if (sprint.type == LevelSprintType.START)

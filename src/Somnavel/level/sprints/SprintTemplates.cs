@@ -18,10 +18,18 @@ public static class SprintTemplates
     private static readonly float[] PostSides = { -6f, 6f };
     private static readonly Vector3 PostSize = new(0.3f, 2.5f, 0.3f);
 
-    /// <summary>Registers the sprints of the "Sprint Database" with the host; nothing when it failed to load.</summary>
+    /// <summary>
+    /// Registers the sprints of the "Sprint Database" with the host, read when a template is first asked for
+    /// that isn't registered yet (no sprint is built before the first run); nothing when the list failed to load.
+    /// </summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.Templates.RegisterOnFirstNeed(() => RegisterListed(host));
+    }
+
+    private static void RegisterListed(GameHost host)
+    {
         if (host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName) is not { } database)
         {
             return;

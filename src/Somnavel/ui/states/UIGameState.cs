@@ -5,19 +5,31 @@ namespace Brumlow.Somnavel;
 /// <summary>A run: the HUD shows when the level session starts and after a revive; the session's end leads to game over.</summary>
 public class UIGameState : AbstractStateMachine<UIBlackboard>.State
 {
+    // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
+    private readonly Action<GameSession> onLevelSessionStart;
+    private readonly Action<GameSession> onLevelSessionRevive;
+    private readonly Action<GameSession> onLevelSessionEnd;
+
+    public UIGameState()
+    {
+        onLevelSessionStart = OnLevelSessionStart;
+        onLevelSessionRevive = OnLevelSessionRevive;
+        onLevelSessionEnd = OnLevelSessionEnd;
+    }
+
     public override void Enter()
     {
         UIEvents.SetActiveScene(SceneNames.Game);
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+        GameEvents.OnLevelSessionStart += onLevelSessionStart;
+        GameEvents.OnLevelSessionRevive += onLevelSessionRevive;
+        GameEvents.OnLevelSessionEnd += onLevelSessionEnd;
     }
 
     public override void Exit()
     {
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        GameEvents.OnLevelSessionStart -= onLevelSessionStart;
+        GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;
+        GameEvents.OnLevelSessionEnd -= onLevelSessionEnd;
     }
 
     public virtual void OnLevelSessionStart(GameSession session) => UIManager.ShowView<UIHUDView>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brumlow.States;
+using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
 using Somnavel.Tests.TestSupport;
@@ -34,6 +35,21 @@ public class AbstractStateMachineTests : IDisposable
         Assert.Equal(new[] { "Plain.Exit other:running", "Looping.new other:stopped", "Looping.Enter", "Looping.step 0" }, journal);
         Assert.True(other.IsDone);
         Assert.IsType<Looping>(machine.CurrentState);
+    }
+
+    [Fact]
+    public void EveryChange_LogsItsMachineAndBothStates_AlsoWhenTheSameChangeComesAgain()
+    {
+        using var log = Log.Capture();
+
+        machine.ChangeState<Plain>();
+        machine.ChangeState<Ticking>();
+        machine.ChangeState<Plain>();
+        machine.ChangeState<Ticking>();
+
+        Assert.Equal(
+            new[] { "Machine: none -> Plain", "Machine: Plain -> Ticking", "Machine: Ticking -> Plain", "Machine: Plain -> Ticking" },
+            log.Entries.Select(entry => entry.Message));
     }
 
     [Fact]

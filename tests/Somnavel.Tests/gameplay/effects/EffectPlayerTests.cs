@@ -42,6 +42,30 @@ public sealed class EffectPlayerTests : IDisposable
         Assert.Equal([("0", 1), ("0.5", 31), ("0.2", 43)], fired.Select(f => (f.Name, f.Frame - start)));
     }
 
+    // A second play while the first runs overlaps it; a play after both ended, or after a stop, starts from the
+    // first trigger again.
+    [Fact]
+    public void The_sequence_player_overlaps_plays_and_plays_again_from_the_start_after_an_end_or_a_stop()
+    {
+        var player = effect.AddComponent<SequencePlayer>();
+        player.triggers = Triggers(0f, 0.5f);
+        var start = Time.FrameCount;
+
+        player.Execute();
+        test.Host.RunFrames(10);
+        player.Execute();
+        test.Host.RunFrames(50);
+        player.Execute();
+        test.Host.RunFrames(10);
+        player.StopAllRoutines();
+        player.Execute();
+        test.Host.RunFrames(40);
+
+        Assert.Equal(
+            [("0", 1), ("0", 11), ("0.5", 31), ("0.5", 41), ("0", 61), ("0", 71), ("0.5", 101)],
+            fired.Select(f => (f.Name, f.Frame - start)));
+    }
+
     [Fact]
     public void Switching_the_effect_player_off_drops_the_triggers_still_waiting()
     {

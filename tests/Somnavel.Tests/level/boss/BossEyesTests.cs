@@ -67,6 +67,30 @@ public class BossEyesTests : IDisposable
     }
 
     [Fact]
+    public void BlinksThatOverlap_EachRunToTheirEnd_AndTheEyesEndAsTheyBegan()
+    {
+        var head = eyes.bossHeadMeshRenderer!;
+
+        GameEvents.ChangeBossState(BossState.Angry);
+        stage.RunFor(0.05);
+        GameEvents.ChangeBossState(BossState.Angry);
+        stage.RunFor(0.5);
+        Assert.True(Dark);
+
+        // The first blink opens its eyes while the second still fades them in.
+        stage.RunFor(1.15 + 0.1);
+        Assert.True(Lit);
+        stage.RunFor(1);
+        Assert.True(Lit);
+        Assert.Equal(1f, BeamScale);
+        Assert.Same(eyes.bossMaterial, head.SharedMaterial);
+
+        GameEvents.ChangeBossState(BossState.Angry);
+        stage.RunFor(0.6);
+        Assert.True(Dark);
+    }
+
+    [Fact]
     public void ADeadBoss_FlickersItsEyesOut_EverFaster_ThenShattersWithThemLit()
     {
         var shatterStarts = new List<double>();

@@ -34,9 +34,18 @@ public class LightRotatorTests : IDisposable
         Assert.True(headYaw == 0f ? MathF.Abs(lightYaw) < 1e-3f : MathF.Sign(lightYaw) == -MathF.Sign(headYaw), $"light yaw {lightYaw}");
     }
 
-    [Fact]
-    public void AHurtBoss_DimsItsLightToHalf_HoldsIt_ThenBringsItBack()
+    // A hurt that comes during a recoil (here in its hold) starts the recoil over.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.75)]
+    public void AHurtBoss_DimsItsLightToHalf_HoldsIt_ThenBringsItBack(double earlierRecoil)
     {
+        if (earlierRecoil > 0)
+        {
+            GameEvents.ChangeBossState(BossState.Hurt);
+            stage.RunFor(earlierRecoil);
+        }
+
         GameEvents.ChangeBossState(BossState.Hurt);
         var samples = new List<float>();
         foreach (var step in new[] { 0.25, 0.5, 0.5, 0.75, 0.6 })

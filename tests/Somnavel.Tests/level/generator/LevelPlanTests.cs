@@ -64,6 +64,37 @@ public class LevelPlanTests : LevelGeneratorFixture
     }
 
     [Fact]
+    public void AListNamedInsteadOfSet_IsReadAtTheFirstPlan_AndPlansAsTheListSetInTheScene()
+    {
+        var figurine = Figurine();
+        Generator.sprintDatabase = Engine.Assets.Content.Load<SprintDatabase>(SprintDatabase.ContentName)!;
+        Build(figurine, seed: 7);
+        var fromTheSetList = BuiltNames;
+
+        Generator.sprintDatabase = null;
+        Generator.sprintDatabaseName = SprintDatabase.ContentName;
+        Test.Host.Assets.Release(SprintDatabase.ContentName);
+        Build(figurine, seed: 7);
+
+        Assert.Equal(fromTheSetList, BuiltNames);
+        Assert.True(Test.Host.Assets.IsLoaded(SprintDatabase.ContentName));
+    }
+
+    [Fact]
+    public void AListNamedThatCantBeRead_IsReportedOnce_AndPlansNoSprints()
+    {
+        Generator.sprintDatabase = null;
+        Generator.sprintDatabaseName = "No Such Sprint List";
+        using var log = Log.Capture();
+
+        Build(Figurine(), seed: 7);
+        Build(Figurine(), seed: 8);
+
+        Assert.Single(log.Errors, line => line.Message.Contains("'No Such Sprint List' not found", StringComparison.Ordinal));
+        Assert.All(Container.Built, Assert.Null);
+    }
+
+    [Fact]
     public void TheAuthoredSprints_GiveNearlyEverySeedALevelOfItsOwn()
     {
         Generator.sprintDatabase = Engine.Assets.Content.Load<SprintDatabase>(SprintDatabase.ContentName)!;

@@ -100,6 +100,17 @@ public class SprintTemplateTests : IDisposable
     }
 
     [Fact]
+    public void TheSprintList_IsReadOnlyOnceASprintTemplateIsFirstAskedFor()
+    {
+        SomnavelGame.Register(test.Host);
+        Assert.NotNull(test.Host.Templates.Instantiate(FigurineRigTemplate.Name));
+        Assert.False(test.Host.Assets.IsLoaded(SprintDatabase.ContentName));
+
+        Assert.NotNull(test.Host.Templates.Instantiate("Sprint Forest 1"));
+        Assert.True(test.Host.Assets.IsLoaded(SprintDatabase.ContentName));
+    }
+
+    [Fact]
     public void LoadingTheList_DropsSprintsItCannotPlay_AndNamesTheStartsItLacks()
     {
         using var log = Log.Capture();

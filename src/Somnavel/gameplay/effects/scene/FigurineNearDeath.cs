@@ -18,6 +18,16 @@ public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEn
     private int decorationLayer = -1;
     private Booster activeBooster;
 
+    // Made once: the handlers are subscribed at every enable and unsubscribed at every disable.
+    private readonly Action<Booster> onBoosterActivate;
+    private readonly Action onBoosterComplete;
+
+    public FigurineNearDeath()
+    {
+        onBoosterActivate = OnBoosterActivate;
+        onBoosterComplete = OnBoosterComplete;
+    }
+
     /// <summary>How many near misses played.</summary>
     public int NearMisses { get; private set; }
 
@@ -51,14 +61,14 @@ public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEn
 
     protected override void OnEnable()
     {
-        BoosterEvents.OnActivate += OnBoosterActivate;
-        BoosterEvents.OnComplete += OnBoosterComplete;
+        BoosterEvents.OnActivate += onBoosterActivate;
+        BoosterEvents.OnComplete += onBoosterComplete;
     }
 
     protected override void OnDisable()
     {
-        BoosterEvents.OnActivate -= OnBoosterActivate;
-        BoosterEvents.OnComplete -= OnBoosterComplete;
+        BoosterEvents.OnActivate -= onBoosterActivate;
+        BoosterEvents.OnComplete -= onBoosterComplete;
     }
 
     private void OnBoosterActivate(Booster booster) => activeBooster = booster;

@@ -1,7 +1,7 @@
-using System.Collections;
 using Engine.Objects;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -22,6 +22,14 @@ public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, IColl
     private RigidBody? rb;
     private bool stop;
 
+    // Made with the shard: every landing settles it again.
+    private readonly SettleSteps settle;
+
+    public ShatterDustEffect()
+    {
+        settle = new SettleSteps(this);
+    }
+
     /// <summary>The shard came to rest: it raises no more sliding dust.</summary>
     public bool IsSettled => stop;
 
@@ -38,7 +46,7 @@ public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, IColl
         impact.Transform.Position = collision.GetContact(0).Point;
         impact.Play();
         StopAllRoutines();
-        StartRoutine(Settle());
+        StartRoutine(settle);
     }
 
     public void OnCollisionStay(Collision collision)
@@ -85,18 +93,23 @@ public sealed class ShatterDustEffect : Component, ICollisionEnterHandler, IColl
 
     private static bool IsShard(Collision collision) => collision.SceneObject.GetComponent<ShatterDustEffect>() is not null;
 
-    private IEnumerator Settle()
+    // Waits a frame at a time until the shard is all but still, then stops the sliding dust for good.
+    private sealed class SettleSteps(ShatterDustEffect shard) : RoutineSteps
     {
-        while (rb is not null && rb.Velocity.Length() > SettledSpeed)
+        public override bool MoveNext()
         {
-            yield return null;
-        }
+            if (shard.rb is not null && shard.rb.Velocity.Length() > SettledSpeed)
+            {
+                return true;
+            }
 
-        if (dustParticle.Count > SlidingDust)
-        {
-            dustParticle[SlidingDust].Stop();
-        }
+            if (shard.dustParticle.Count > SlidingDust)
+            {
+                shard.dustParticle[SlidingDust].Stop();
+            }
 
-        stop = true;
+            shard.stop = true;
+            return false;
+        }
     }
 }

@@ -38,6 +38,20 @@ public sealed class FigurineContainer : Component
     private float percent;
     private Vector3 newLocalEulerRotation;
 
+    // Made once: the handlers are subscribed at every enable and unsubscribed at every disable.
+    private readonly Action<BossState> onBossStateChange;
+    private readonly Action<FigurineAsset?> onSelectedFigurine;
+    private readonly Action<GameSession> onLevelSessionStart;
+    private readonly Action<GameSession?> onLevelSessionReset;
+
+    public FigurineContainer()
+    {
+        onBossStateChange = OnBossStateChange;
+        onSelectedFigurine = OnSelectedFigurine;
+        onLevelSessionStart = OnLevelSessionStart;
+        onLevelSessionReset = OnLevelSessionReset;
+    }
+
     /// <summary>Starts the impact shake.</summary>
     public void Impact()
     {
@@ -49,18 +63,18 @@ public sealed class FigurineContainer : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        FigurineRepository.Instance.SelectedAsset.AddObserver(this, OnSelectedFigurine);
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
+        GameEvents.OnBossStateChange += onBossStateChange;
+        FigurineRepository.Instance.SelectedAsset.AddObserver(this, onSelectedFigurine);
+        GameEvents.OnLevelSessionStart += onLevelSessionStart;
+        GameEvents.OnLevelSessionReset += onLevelSessionReset;
     }
 
     protected override void OnDisable()
     {
-        GameEvents.OnBossStateChange -= OnBossStateChange;
+        GameEvents.OnBossStateChange -= onBossStateChange;
         FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
+        GameEvents.OnLevelSessionStart -= onLevelSessionStart;
+        GameEvents.OnLevelSessionReset -= onLevelSessionReset;
     }
 
     protected override void FixedUpdate()

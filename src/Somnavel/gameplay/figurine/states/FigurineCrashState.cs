@@ -18,17 +18,25 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
     private Exploder? exploder;
     private Rope? rope;
 
+    // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
+    private readonly Action<GameSession> onLevelSessionRevive;
+
+    public FigurineCrashState()
+    {
+        onLevelSessionRevive = OnLevelSessionRevive;
+    }
+
     public override void Enter()
     {
         Blackboard.visual?.Hide();
         exploder = Blackboard.collision.GetComponentInChildren<Exploder>(includeInactive: true);
         rope = Blackboard.joint.GetComponentInChildren<Rope>(includeInactive: true);
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
+        GameEvents.OnLevelSessionRevive += onLevelSessionRevive;
     }
 
     public override void Exit()
     {
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
+        GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;
         if (shown && shattered is not null)
         {
             // A body missing a piece is built whole again for the next crash.

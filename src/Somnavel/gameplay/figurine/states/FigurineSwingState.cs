@@ -13,6 +13,16 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
 
     private FigurineAsset? figurineAsset;
 
+    // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
+    private readonly Action<Obstacle?> onCollision;
+    private readonly Action<AbstractPickup.Types, int> onPickupCollected;
+
+    public FigurineSwingState()
+    {
+        onCollision = OnCollision;
+        onPickupCollected = OnPickupCollected;
+    }
+
     public override void Enter()
     {
         figurineAsset = FigurineRepository.Instance.SelectedAsset.Get();
@@ -32,14 +42,14 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
             Blackboard.joint.ApplySettings(figurineAsset);
         }
 
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnPickupCollected += OnPickupCollected;
+        GameEvents.OnCollision += onCollision;
+        GameEvents.OnPickupCollected += onPickupCollected;
     }
 
     public override void Exit()
     {
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnPickupCollected -= OnPickupCollected;
+        GameEvents.OnCollision -= onCollision;
+        GameEvents.OnPickupCollected -= onPickupCollected;
     }
 
     public override void OnUpdate()
