@@ -63,9 +63,7 @@ public sealed class VirtualCamera : Component
         var rotation = Transform.Rotation;
         if (noise.Of(SceneObject) is { IsActiveAndEnabled: true } shake)
         {
-            shake.Advance(deltaTime);
-            position += Vector3.Transform(shake.PositionOffset, rotation);
-            rotation = Quaternion.Normalize(rotation * shake.RotationOffset);
+            shake.Shake(deltaTime, ref position, ref rotation);
         }
 
         State = new CameraState(position, rotation, FieldOfView, OrthographicSize);

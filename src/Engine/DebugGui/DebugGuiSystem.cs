@@ -20,6 +20,7 @@ public sealed class DebugGuiSystem : IFrameSystem
     private readonly GuiPass pass = new();
     private readonly List<GuiWidget> widgets = new();
     private GuiPress? pending;
+    private bool drawersChanged;
 
     private DebugGuiSystem(GameHost host)
     {
@@ -53,9 +54,19 @@ public sealed class DebugGuiSystem : IFrameSystem
         return null;
     }
 
-    internal void Add(GuiComponent drawer) => drawers.Add(drawer);
+    internal void Add(GuiComponent drawer)
+    {
+        drawers.Add(drawer);
+        drawersChanged = true;
+    }
 
-    internal void Remove(GuiComponent drawer) => drawers.Remove(drawer);
+    internal void Remove(GuiComponent drawer)
+    {
+        if (drawers.Remove(drawer))
+        {
+            drawersChanged = true;
+        }
+    }
 
     // A touch or click that begins on a widget presses it, as a tap on the screen would; pointers count from the
     // bottom-left corner, the GUI from the top-left.
@@ -76,11 +87,17 @@ public sealed class DebugGuiSystem : IFrameSystem
             return;
         }
 
-        // A drawer enabled or disabled while drawing changes the list, not this walk of it.
+        // A drawer enabled or disabled while drawing changes the list, not this walk of it; the walk is copied
+        // again only after such a change.
         pass.Reset(pending);
         pending = null;
-        walk.Clear();
-        walk.AddRange(drawers);
+        if (drawersChanged)
+        {
+            drawersChanged = false;
+            walk.Clear();
+            walk.AddRange(drawers);
+        }
+
         foreach (var drawer in walk)
         {
             if (!drawer.IsActiveAndEnabled)
@@ -99,9 +116,10 @@ public sealed class DebugGuiSystem : IFrameSystem
             }
         }
 
-        foreach (var top in pass.TopLevel)
+        var topLevel = pass.TopLevel;
+        for (var i = 0; i < topLevel.Count; i++)
         {
-            GuiLayout.Lay(top, widgets);
+            GuiLayout.Lay(topLevel[i], widgets);
         }
     }
 }

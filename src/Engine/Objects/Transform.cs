@@ -45,6 +45,7 @@ public sealed partial class Transform
         set
         {
             localRotation = value;
+            inverseKept = false;
 
             // No rectangle is placed by its rotation: not a layout change.
             MarkMoved();
@@ -112,10 +113,6 @@ public sealed partial class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));
 
-    /// <summary>A point in the parent's space in this transform's own: one step of <see cref="InverseTransformPoint"/>.</summary>
-    internal Vector3 FromParentSpace(Vector3 inParent) =>
-        Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation)) / SafeScale(LocalScale);
-
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -150,9 +147,4 @@ public sealed partial class Transform
 
         return false;
     }
-
-    private static Vector3 SafeScale(Vector3 s) => new(
-        MathF.Abs(s.X) < 1e-12f ? 1e-12f : s.X,
-        MathF.Abs(s.Y) < 1e-12f ? 1e-12f : s.Y,
-        MathF.Abs(s.Z) < 1e-12f ? 1e-12f : s.Z);
 }

@@ -65,6 +65,65 @@ public sealed class CameraNoiseTests : IDisposable
         Assert.True(fast > slow * 3f, $"slow {slow}, fast {fast}");
     }
 
+    public static TheoryData<Vector3, Quaternion> HeldPoses => new()
+    {
+        { new Vector3(1.5f, 3.4f, -6.5f), Quaternion.Normalize(new Quaternion(0.1f, 0.2f, 0.3f, 0.9f)) },
+        { new Vector3(0f, 3.4f, -6.5f), new Quaternion(0.12186935f, 0f, 0f, 0.99254614f) },
+        { new Vector3(-0f, 3.4f, -0f), new Quaternion(-0f, 0.3f, -0f, 0.95393920f) },
+        { new Vector3(2f, -492f, -30f), new Quaternion(0.1736482f, 0f, -0f, 0.9848078f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldPoses))]
+    public void ZeroAmplitudeGain_ShakesThePoseToTheSameBitsAsTheFullNoise(Vector3 position, Quaternion rotation)
+    {
+        noise.AmplitudeGain = 0f;
+        noise.Frequency = 1f;
+        var shakenPosition = position;
+        var shakenRotation = rotation;
+
+        noise.Shake(0.25f, ref shakenPosition, ref shakenRotation);
+
+        // The noise of every channel at phase 0.25, scaled by the gain of 0: signed zeros.
+        static float Channel(int channel) => PerlinNoise.Sample(0.25f + channel * 37.1f, channel * 11.3f + 0.5f) * 2f - 1f;
+        var offset = new Vector3(Channel(0), Channel(1), Channel(2)) * noise.PositionAmplitude * 0f;
+        var euler = new Vector3(Channel(3), Channel(4), Channel(5)) * noise.RotationAmplitude * 0f;
+        var expectedPosition = position + Vector3.Transform(offset, rotation);
+        var expectedRotation = Quaternion.Normalize(rotation * Rotations.Euler(euler));
+        Assert.Equal(Bits(expectedPosition.X, expectedPosition.Y, expectedPosition.Z), Bits(shakenPosition.X, shakenPosition.Y, shakenPosition.Z));
+        Assert.Equal(
+            Bits(expectedRotation.X, expectedRotation.Y, expectedRotation.Z, expectedRotation.W),
+            Bits(shakenRotation.X, shakenRotation.Y, shakenRotation.Z, shakenRotation.W));
+    }
+
+    [Fact]
+    public void ZeroAmplitudeGain_KeepsTheNoiseRunning()
+    {
+        var still = new SceneObject("Angle Still").AddComponent<CameraNoise>();
+        still.AmplitudeGain = 0f;
+        var shaking = new SceneObject("Angle Shaking").AddComponent<CameraNoise>();
+        var stillPosition = Vector3.One;
+        var stillRotation = Quaternion.Identity;
+        var shakingPosition = Vector3.One;
+        var shakingRotation = Quaternion.Identity;
+        for (var i = 0; i < 10; i++)
+        {
+            still.Shake(0.1f, ref stillPosition, ref stillRotation);
+            shaking.Shake(0.1f, ref shakingPosition, ref shakingRotation);
+        }
+
+        still.AmplitudeGain = 1f;
+        stillPosition = shakingPosition = new Vector3(1f, 2f, 3f);
+        stillRotation = shakingRotation = Quaternion.Identity;
+        still.Shake(0.1f, ref stillPosition, ref stillRotation);
+        shaking.Shake(0.1f, ref shakingPosition, ref shakingRotation);
+
+        Assert.Equal(shakingPosition, stillPosition);
+        Assert.Equal(shakingRotation, stillRotation);
+    }
+
+    private static int[] Bits(params float[] values) => Array.ConvertAll(values, BitConverter.SingleToInt32Bits);
+
     private float TotalTravel(float frequencyGain)
     {
         noise.FrequencyGain = frequencyGain;

@@ -178,6 +178,32 @@ public sealed class DebugGuiTests : IDisposable
     }
 
     [Fact]
+    public void DrawerEnabledWhileDrawing_DrawsFromTheNextPass_AndEachPassFollowsTheDrawersThen()
+    {
+        var late = new SceneObject("Late").AddComponent<Panel>();
+        late.Draw = () => Gui.Label("Late");
+        late.Enabled = false;
+        var (first, gui) = Show(() =>
+        {
+            Gui.Label("First");
+            late.Enabled = true;
+        });
+        string[] Labels() => gui.Widgets.Select(widget => widget.Label).ToArray();
+        Assert.Equal(["First"], Labels());
+
+        host.RunFrame();
+        Assert.Equal(["First", "Late"], Labels());
+
+        first.Enabled = false;
+        host.RunFrame();
+        Assert.Equal(["Late"], Labels());
+
+        first.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(["Late", "First"], Labels());
+    }
+
+    [Fact]
     public void TextField_TakesTheTypedTextInTheNextPass_AndAGreyedOutFieldCantBeTyped()
     {
         var text = "default";

@@ -18,15 +18,7 @@ public class WorldPoseTests
     public void AChangeAbove_ShowsInTheNextRead_ExactlyAsComputedAfresh(string change)
     {
         using var host = TestHost.Create();
-        var root = new SceneObject("root");
-        root.Transform.LocalPosition = new Vector3(1, 2, 3);
-        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
-        var parent = new SceneObject("parent", root.Transform);
-        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
-        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
-        var child = new SceneObject("child", parent.Transform);
-        child.Transform.LocalPosition = new Vector3(2, 0, 1);
-        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
+        var (root, parent, child) = Chain();
         var other = new SceneObject("other");
         other.Transform.LocalPosition = new Vector3(-7, 0, 0);
 
@@ -67,9 +59,67 @@ public class WorldPoseTests
         Assert.Equal(Afresh(child.Transform), child.Transform.Position);
     }
 
+    public static TheoryData<string> Turns => new()
+    {
+        "root turns", "parent turns", "parent scales", "parent scales back to one", "child turns",
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void AWorldPointTakenDownTheChain_FollowsATurnOrScale_ExactlyAsComputedAfresh(string change)
+    {
+        using var host = TestHost.Create();
+        var (root, parent, child) = Chain();
+        parent.Transform.LocalScale = new Vector3(1, 3, 1);
+        var point = new Vector3(-2.5f, 7, 0.25f);
+
+        // Taken down once, so that each level keeps what it can.
+        _ = child.Transform.InverseTransformPoint(point);
+
+        switch (change)
+        {
+            case "root turns": root.Transform.LocalRotation = Rotations.Euler(0, 90, 0); break;
+            case "parent turns": parent.Transform.LocalRotation = Rotations.Euler(30, -60, 5); break;
+            case "parent scales": parent.Transform.LocalScale = new Vector3(2, 0.5f, 4); break;
+            case "parent scales back to one": parent.Transform.LocalScale = Vector3.One; break;
+            case "child turns": child.Transform.LocalRotation = Rotations.Euler(-40, 10, 0); break;
+        }
+
+        var taken = child.Transform.InverseTransformPoint(point);
+        var afresh = AfreshInverse(child.Transform, point);
+        Assert.Equal(Bits(afresh), Bits(taken));
+        child.Transform.Position = point;
+        Assert.Equal(Bits(AfreshInverse(parent.Transform, point)), Bits(child.Transform.LocalPosition));
+    }
+
+    // A turned and moved root, parent and child.
+    private static (SceneObject Root, SceneObject Parent, SceneObject Child) Chain()
+    {
+        var root = new SceneObject("root");
+        root.Transform.LocalPosition = new Vector3(1, 2, 3);
+        root.Transform.LocalRotation = Rotations.Euler(10, 20, 30);
+        var parent = new SceneObject("parent", root.Transform);
+        parent.Transform.LocalPosition = new Vector3(0.5f, -1, 4);
+        parent.Transform.LocalRotation = Rotations.Euler(0, 45, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 1);
+        child.Transform.LocalRotation = Rotations.Euler(5, 0, 15);
+        return (root, parent, child);
+    }
+
     // The world pose by the local poses alone, as the transform computed it before it kept them.
     private static Vector3 Afresh(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
 
     private static Quaternion AfreshRotation(Transform t) =>
         t.Parent is null ? t.LocalRotation : Quaternion.Normalize(AfreshRotation(t.Parent) * t.LocalRotation);
+
+    // A world point in a transform's space, each level undoing its pose, as the transform did before it kept anything.
+    private static Vector3 AfreshInverse(Transform t, Vector3 world)
+    {
+        var inParent = t.Parent is null ? world : AfreshInverse(t.Parent, world);
+        return Vector3.Transform(inParent - t.LocalPosition, Quaternion.Inverse(t.LocalRotation)) / t.LocalScale;
+    }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using Engine.Objects;
+
+namespace Somnavel.Bench;
+
+/// <summary>
+/// A world position written to a transform eight levels deep, as the boss's eye glows place themselves every
+/// frame: the setter takes the point down the whole chain of parents (turned, mostly unscaled, one scaled).
+/// </summary>
+[MemoryDiagnoser]
+public class TransformChainBench
+{
+    private const int Depth = 8;
+    private GameHost host = null!;
+    private Transform leaf = null!;
+    private Vector3 target;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        host = new GameHost(new GameHostOptions { RandomSeed = 1 });
+        Transform? parent = null;
+        for (var i = 0; i < Depth; i++)
+        {
+            var level = new SceneObject("Level " + i, parent).Transform;
+            level.LocalPosition = new Vector3(0.3f * i, 1f + i, -0.5f * i);
+            level.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.1f * i, 0.05f * i, 0.02f * i);
+            if (i == 2)
+            {
+                level.LocalScale = new Vector3(2f, 2f, 2f);
+            }
+
+            parent = level;
+        }
+
+        leaf = parent!;
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => host.Dispose();
+
+    [Benchmark]
+    public Vector3 PlaceLeaf()
+    {
+        target += new Vector3(0.001f, 0f, 0.01f);
+        leaf.Position = target;
+        return leaf.LocalPosition;
+    }
+}
