@@ -5,6 +5,14 @@ public sealed partial class SimulatedAdsSdk
 {
     private VideoState video = VideoState.None;
 
+    // The steps of a video's load and show, made once: a video is shown and loaded again at every revive.
+    private Action? loadVideo;
+    private Action? finishVideoLoad;
+    private Action? sendVideoPresented;
+    private Action? failVideoShow;
+    private Action? completeVideo;
+    private Action? closeVideo;
+
     private enum VideoState
     {
         None,
@@ -17,6 +25,27 @@ public sealed partial class SimulatedAdsSdk
 
     private void DefineVideoMethods()
     {
+        loadVideo = LoadVideo;
+        finishVideoLoad = FinishVideoLoad;
+        sendVideoPresented = () => Send(AdsSdkWire.VideoPresented);
+        failVideoShow = () =>
+        {
+            Send(AdsSdkWire.VideoPresentFailed, "video failed to play");
+            LoadVideo();
+        };
+        completeVideo = () =>
+        {
+            Send(AdsSdkWire.VideoCompleted);
+            if (!Options.CloseAfterReward)
+            {
+                LoadVideo();
+            }
+        };
+        closeVideo = () =>
+        {
+            Send(AdsSdkWire.VideoClosed);
+            LoadVideo();
+        };
         Define(AdsSdkWire.IsVideoReady, _ => IsVideoReady);
         Define(AdsSdkWire.ShowVideo, args =>
         {
@@ -28,19 +57,21 @@ public sealed partial class SimulatedAdsSdk
     private void LoadVideo()
     {
         video = VideoState.Loading;
-        After(Options.LoadSeconds, () =>
+        After(Options.LoadSeconds, finishVideoLoad!);
+    }
+
+    private void FinishVideoLoad()
+    {
+        if (LoadFailure(Options.VideoFill) is null)
         {
-            if (LoadFailure(Options.VideoFill) is null)
-            {
-                video = VideoState.Ready;
-            }
-            else
-            {
-                // The wire has no answer for a rewarded video's load: the SDK just tries again later.
-                video = VideoState.None;
-                After(Options.RetrySeconds, LoadVideo);
-            }
-        });
+            video = VideoState.Ready;
+        }
+        else
+        {
+            // The wire has no answer for a rewarded video's load: the SDK just tries again later.
+            video = VideoState.None;
+            After(Options.RetrySeconds, loadVideo!);
+        }
     }
 
     private void ShowVideo()
@@ -59,37 +90,18 @@ public sealed partial class SimulatedAdsSdk
         switch (NextVideoOutcome())
         {
             case RewardedVideoOutcome.FailsToShow:
-                After(Options.PresentSeconds, () =>
-                {
-                    Send(AdsSdkWire.VideoPresentFailed, "video failed to play");
-                    LoadVideo();
-                });
+                After(Options.PresentSeconds, failVideoShow!);
                 break;
             case RewardedVideoOutcome.ClosedBeforeReward:
-                After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresented));
-                After(Options.PresentSeconds + Options.EarlyCloseSeconds, () =>
-                {
-                    Send(AdsSdkWire.VideoClosed);
-                    LoadVideo();
-                });
+                After(Options.PresentSeconds, sendVideoPresented!);
+                After(Options.PresentSeconds + Options.EarlyCloseSeconds, closeVideo!);
                 break;
             default:
-                After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresented));
-                After(Options.PresentSeconds + Options.VideoSeconds, () =>
-                {
-                    Send(AdsSdkWire.VideoCompleted);
-                    if (!Options.CloseAfterReward)
-                    {
-                        LoadVideo();
-                    }
-                });
+                After(Options.PresentSeconds, sendVideoPresented!);
+                After(Options.PresentSeconds + Options.VideoSeconds, completeVideo!);
                 if (Options.CloseAfterReward)
                 {
-                    After(Options.PresentSeconds + Options.VideoSeconds + Options.CloseSeconds, () =>
-                    {
-                        Send(AdsSdkWire.VideoClosed);
-                        LoadVideo();
-                    });
+                    After(Options.PresentSeconds + Options.VideoSeconds + Options.CloseSeconds, closeVideo!);
                 }
 
                 break;

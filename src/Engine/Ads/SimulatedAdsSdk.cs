@@ -125,8 +125,13 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
     private void After(double seconds, Action action)
     {
         var timer = new Timer(clock + Math.Max(0, seconds), timerOrder++, action);
-        var index = timers.FindIndex(t => t.Due > timer.Due);
-        timers.Insert(index < 0 ? timers.Count : index, timer);
+        var index = timers.Count;
+        while (index > 0 && timers[index - 1].Due > timer.Due)
+        {
+            index--;
+        }
+
+        timers.Insert(index, timer);
     }
 
     private static void RequireActivity(object?[] args, string method)
@@ -145,5 +150,5 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
             : throw new AndroidCallException($"{AdsSdkWire.ClassName}.{method} takes a slot id after the activity.");
     }
 
-    private sealed record Timer(double Due, long Order, Action Action);
+    private readonly record struct Timer(double Due, long Order, Action Action);
 }

@@ -19,7 +19,7 @@ public sealed class AndroidBridge : IFrameSystem
 {
     private readonly GameHost host;
     private readonly Dictionary<string, AndroidClass> classes = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<object> queue = new();
+    private readonly ConcurrentQueue<Pending> queue = new();
 
     public AndroidBridge(GameHost host)
     {
@@ -74,10 +74,10 @@ public sealed class AndroidBridge : IFrameSystem
 
     /// <summary>Sends a message to the scene object of that name; delivered at the next delivery point. Thread-safe.</summary>
     public void SendMessage(string objectName, string method, string? payload) =>
-        queue.Enqueue(new AndroidMessage(objectName ?? "", method ?? "", payload ?? ""));
+        queue.Enqueue(new Pending(new AndroidMessage(objectName ?? "", method ?? "", payload ?? ""), null));
 
     /// <summary>Queues work for the main thread's next delivery point. Thread-safe.</summary>
-    public void Post(Action action) => queue.Enqueue(action);
+    public void Post(Action action) => queue.Enqueue(new Pending(default, action));
 
     void IFrameSystem.Advance()
     {
@@ -89,14 +89,13 @@ public sealed class AndroidBridge : IFrameSystem
 
         for (var waiting = queue.Count; waiting > 0 && queue.TryDequeue(out var item); waiting--)
         {
-            if (item is AndroidMessage message)
+            if (item.Posted is { } posted)
             {
-                message.Outcome = MessageReceivers.Deliver(host.Scenes, message);
-                Messages.Add(message);
+                RunPosted(posted);
             }
             else
             {
-                RunPosted((Action)item);
+                Messages.Add(item.Message with { Outcome = MessageReceivers.Deliver(host.Scenes, item.Message) });
             }
         }
     }
@@ -112,4 +111,7 @@ public sealed class AndroidBridge : IFrameSystem
             Log.Error("{0} in work posted to the Android UI thread: {1}", ex.GetType().Name, ex.ToString());
         }
     }
+
+    // A message or work posted, in the one queue that keeps their order.
+    private readonly record struct Pending(AndroidMessage Message, Action? Posted);
 }

@@ -1,10 +1,11 @@
 namespace Engine.Android;
 
 /// <summary>A message from the Android side to a scene object: the object's name, a method name and one text.</summary>
-public sealed record AndroidMessage(string ObjectName, string Method, string Payload)
+/// A value, so that queuing and recording one makes no object.
+public readonly record struct AndroidMessage(string ObjectName, string Method, string Payload)
 {
     /// <summary>What became of the message once the frame reached its delivery point.</summary>
-    public MessageOutcome Outcome { get; internal set; } = MessageOutcome.Waiting;
+    public MessageOutcome Outcome { get; internal init; } = MessageOutcome.Waiting;
 
     public override string ToString() => $"{ObjectName}.{Method}(\"{Payload}\") {Outcome}";
 }

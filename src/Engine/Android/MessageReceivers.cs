@@ -20,7 +20,7 @@ internal static class MessageReceivers
     // before the receiver runs.
     private static readonly object?[] TextArgument = new object?[1];
 
-    public static MessageOutcome Deliver(SceneManager scenes, AndroidMessage message)
+    public static MessageOutcome Deliver(SceneManager scenes, in AndroidMessage message)
     {
         if (string.IsNullOrEmpty(message.ObjectName) || string.IsNullOrEmpty(message.Method))
         {
@@ -64,7 +64,7 @@ internal static class MessageReceivers
         return outcome;
     }
 
-    private static MessageOutcome Call(Component component, SceneObject target, AndroidMessage message, MessageOutcome outcome)
+    private static MessageOutcome Call(Component component, SceneObject target, in AndroidMessage message, MessageOutcome outcome)
     {
         if (FindReceiver(component.GetType(), message.Method) is not { } receiver || component.IsDestroyed)
         {

@@ -16,8 +16,12 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
 {
     private readonly List<TextLink> links = new();
     private readonly List<(int Start, int Length)> lines = new();
-    private string value = "";
-    private string shown = "";
+    // A text set as characters stays in `kept` until someone asks for it as a string: a counter changing its
+    // digits makes no string where nothing reads it.
+    private string? value = "";
+    private char[] kept = [];
+    private int keptLength;
+    private string? parsed;
     private bool richText = true;
     private int fontSize = 14;
     private bool wordWrap = true;
@@ -25,23 +29,48 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     /// <summary>The text as set, tags included.</summary>
     public string Value
     {
-        get => value;
+        get => value ??= new string(kept, 0, keptLength);
         set
         {
             value ??= "";
-            if (this.value == value)
+            if (ValueChars.SequenceEqual(value))
             {
                 return;
             }
 
             this.value = value;
-            LayoutChanges.MarkOn(this);
-            Parse();
+            Changed();
         }
     }
 
     /// <summary>What shows: <see cref="Value"/> without its tags when rich text is on.</summary>
-    public string DisplayText => shown;
+    public string DisplayText => parsed ?? Value;
+
+    private ReadOnlySpan<char> ValueChars => value is null ? kept.AsSpan(0, keptLength) : value;
+
+    private ReadOnlySpan<char> ShownChars => parsed is null ? ValueChars : parsed;
+
+    /// <summary>
+    /// Sets <see cref="Value"/> from characters, kept in a buffer of the text's own: no string is made until
+    /// <see cref="Value"/> or <see cref="DisplayText"/> is read.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (ValueChars.SequenceEqual(text))
+        {
+            return;
+        }
+
+        if (kept.Length < text.Length)
+        {
+            kept = new char[text.Length];
+        }
+
+        text.CopyTo(kept);
+        keptLength = text.Length;
+        value = null;
+        Changed();
+    }
 
     /// <summary>Whether tags are read (style tags hidden, links found) or shown as written.</summary>
     public bool RichText
@@ -50,8 +79,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
         set
         {
             richText = value;
-            LayoutChanges.MarkOn(this);
-            Parse();
+            Changed();
         }
     }
 
@@ -78,13 +106,13 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     /// <summary>Raised with the link identifier when a tap lands on a link.</summary>
     public UIEvent<string> LinkClicked { get; } = new();
 
-    float ILayoutElement.PreferredWidth => TextLayout.UnwrappedWidth(shown, fontSize);
+    float ILayoutElement.PreferredWidth => TextLayout.UnwrappedWidth(ShownChars, fontSize);
 
     float ILayoutElement.PreferredHeight
     {
         get
         {
-            TextLayout.BreakLines(shown, fontSize, RectTransform.Rect.Width, WordWrap, lines);
+            TextLayout.BreakLines(ShownChars, fontSize, RectTransform.Rect.Width, WordWrap, lines);
             return lines.Count * TextLayout.LineHeight(fontSize);
         }
     }
@@ -122,23 +150,28 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
         }
     }
 
-    internal override bool HasContent => base.HasContent && shown.Length > 0;
+    internal override bool HasContent => base.HasContent && ShownChars.Length > 0;
 
-    internal override string Describe() => shown.Replace('\n', ' ');
+    internal override string Describe() => DisplayText.Replace('\n', ' ');
 
-    private void Parse() => shown = richText ? RichTextParser.Parse(value, links) : ClearLinks(value);
+    private void Changed()
+    {
+        LayoutChanges.MarkOn(this);
+        Parse();
+    }
 
-    private string ClearLinks(string text)
+    // Only text with tags is parsed; otherwise what shows is the value itself.
+    private void Parse()
     {
         links.Clear();
-        return text;
+        parsed = richText && ValueChars.Contains('<') ? RichTextParser.Parse(Value, links) : null;
     }
 
     // The index in the shown text of the character at a point of the rectangle's own space; -1 if none.
     private int FindCharacterAt(Vector2 local)
     {
         var rect = RectTransform.Rect;
-        TextLayout.BreakLines(shown, fontSize, rect.Width, WordWrap, lines);
+        TextLayout.BreakLines(ShownChars, fontSize, rect.Width, WordWrap, lines);
         var lineHeight = TextLayout.LineHeight(fontSize);
         var advance = TextLayout.Advance(fontSize);
         var align = AlignmentFractions.Of(Alignment);

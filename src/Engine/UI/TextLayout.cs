@@ -15,14 +15,14 @@ internal static class TextLayout
     public static float LineHeight(int fontSize) => fontSize * LineHeightPerFontSize;
 
     /// <summary>Fills <paramref name="lines"/> (cleared first) with the start and length of each shown line.</summary>
-    public static void BreakLines(string text, int fontSize, float maxWidth, bool wrap, List<(int Start, int Length)> lines)
+    public static void BreakLines(ReadOnlySpan<char> text, int fontSize, float maxWidth, bool wrap, List<(int Start, int Length)> lines)
     {
         lines.Clear();
         var maxChars = wrap && maxWidth > 0f ? Math.Max(1, (int)MathF.Floor(maxWidth / Advance(fontSize) + 1e-4f)) : int.MaxValue;
         var paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            var paragraphEnd = text.IndexOf('\n', paragraphStart);
+            var paragraphEnd = IndexOfLineBreak(text, paragraphStart);
             if (paragraphEnd < 0)
             {
                 paragraphEnd = text.Length;
@@ -34,13 +34,13 @@ internal static class TextLayout
     }
 
     /// <summary>The width of the longest line when nothing wraps.</summary>
-    public static float UnwrappedWidth(string text, int fontSize)
+    public static float UnwrappedWidth(ReadOnlySpan<char> text, int fontSize)
     {
         var longest = 0;
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
+            var end = IndexOfLineBreak(text, start);
             if (end < 0)
             {
                 end = text.Length;
@@ -53,7 +53,14 @@ internal static class TextLayout
         return longest * Advance(fontSize);
     }
 
-    private static void BreakParagraph(string text, int start, int end, int maxChars, List<(int Start, int Length)> lines)
+    // The index of the first line break from start on; -1 if none.
+    private static int IndexOfLineBreak(ReadOnlySpan<char> text, int start)
+    {
+        var found = text[start..].IndexOf('\n');
+        return found < 0 ? -1 : start + found;
+    }
+
+    private static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, int maxChars, List<(int Start, int Length)> lines)
     {
         if (start == end)
         {
@@ -70,7 +77,7 @@ internal static class TextLayout
                 return;
             }
 
-            var space = text.LastIndexOf(' ', position + maxChars, maxChars + 1);
+            var space = position + text.Slice(position, maxChars + 1).LastIndexOf(' ');
             if (space > position)
             {
                 lines.Add((position, space - position));

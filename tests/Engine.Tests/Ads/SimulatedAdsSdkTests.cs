@@ -76,6 +76,33 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     }
 
     [Fact]
+    public void VideosShownOneAfterAnother_EachGetTheirOwnAnswers_RecordedInOrderWithWhatBecameOfThem()
+    {
+        Start();
+        sdk.ScriptNextVideo(RewardedVideoOutcome.Rewarded, RewardedVideoOutcome.FailsToShow, RewardedVideoOutcome.ClosedBeforeReward, RewardedVideoOutcome.Rewarded);
+        var recordedBefore = AndroidJava.Bridge.Messages.Count;
+
+        for (var video = 0; video < 4; video++)
+        {
+            Assert.True(host.RunUntil(() => Call<bool>(AdsSdkWire.IsVideoReady), 60 * 30));
+            Call(AdsSdkWire.ShowVideo, Activity);
+            host.RunFrames(60 * 20);
+        }
+
+        (string, string)[] expected =
+        [
+            (AdsSdkWire.VideoPresented, ""), (AdsSdkWire.VideoCompleted, ""), (AdsSdkWire.VideoClosed, ""),
+            (AdsSdkWire.VideoPresentFailed, "video failed to play"),
+            (AdsSdkWire.VideoPresented, ""), (AdsSdkWire.VideoClosed, ""),
+            (AdsSdkWire.VideoPresented, ""), (AdsSdkWire.VideoCompleted, ""), (AdsSdkWire.VideoClosed, ""),
+        ];
+        Assert.Equal(expected, answers.Received);
+        var recorded = AndroidJava.Bridge.Messages.Skip(recordedBefore).ToList();
+        Assert.Equal(expected, recorded.Select(m => (m.Method, m.Payload)));
+        Assert.All(recorded, m => Assert.Equal((AdsSdkWire.DelegateObjectName, MessageOutcome.Delivered), (m.ObjectName, m.Outcome)));
+    }
+
+    [Fact]
     public void NoFill_MeansNoVideoAndAShowFailsWithAReason()
     {
         sdk.Options.VideoFill = 0;

@@ -72,6 +72,30 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(1, pings);
     }
 
+    [Fact]
+    public void MessagesAndPostedWork_RunInTheOrderSent_EachRecordedWithItsOwnTextAndOutcome()
+    {
+        var receiver = new SceneObject("Receiver").AddComponent<Receiver>();
+        var order = new List<string>();
+        receiver.Heard = text => order.Add(text);
+        using var log = Log.Capture();
+
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "first");
+        AndroidJava.Bridge.Post(() => order.Add("posted"));
+        AndroidJava.Bridge.SendMessage("Nobody", "OnAnswer", "lost");
+        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "second");
+        host.RunFrame();
+
+        Assert.Equal(["first", "posted", "second"], order);
+        Assert.Equal(
+            [
+                new AndroidMessage("Receiver", "OnAnswer", "first") { Outcome = MessageOutcome.Delivered },
+                new AndroidMessage("Nobody", "OnAnswer", "lost") { Outcome = MessageOutcome.NoObject },
+                new AndroidMessage("Receiver", "OnAnswer", "second") { Outcome = MessageOutcome.Delivered },
+            ],
+            AndroidJava.Bridge.Messages);
+    }
+
     [Theory]
     [InlineData("", "OnAnswer", MessageOutcome.Malformed)]
     [InlineData("Receiver", "", MessageOutcome.Malformed)]

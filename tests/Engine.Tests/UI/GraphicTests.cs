@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Tests.TestSupport;
 using Engine.UI;
+using Engine.UI.Layout;
 using Engine.UI.Testing;
 
 namespace Engine.Tests.UI;
@@ -25,6 +26,49 @@ public class GraphicTests
         text.RichText = false;
         Assert.Equal(value, text.DisplayText);
         Assert.Empty(text.Links);
+    }
+
+    [Theory]
+    [InlineData("1234", "1234")]
+    [InlineData("<b>12</b>/<link=\"x\">5</link>", "12/5")]
+    [InlineData("12\n345", "12\n345")]
+    [InlineData("", "")]
+    public void TextSetFromCharacters_ShowsAndMeasuresAsTheSameTextSetAsAString(string value, string shown)
+    {
+        using var host = TestHost.Create();
+        var canvas = UiBuild.Canvas();
+        var fromString = UiBuild.Label("string", canvas.RectTransform, value, new Vector2(400, 200));
+        var fromChars = UiBuild.Label("chars", canvas.RectTransform, "a longer text before", new Vector2(400, 200));
+
+        fromChars.SetValue(value.AsSpan());
+
+        Assert.Equal((value, shown), (fromChars.Value, fromChars.DisplayText));
+        Assert.Equal(fromString.Links, fromChars.Links);
+        Assert.Equal(((ILayoutElement)fromString).PreferredWidth, ((ILayoutElement)fromChars).PreferredWidth);
+        Assert.Equal(((ILayoutElement)fromString).PreferredHeight, ((ILayoutElement)fromChars).PreferredHeight);
+    }
+
+    [Fact]
+    public void TextSetFromCharacters_ShowsEachChange_WhetherLongerOrShorter_AndTheStringSetAfterIt()
+    {
+        using var host = TestHost.Create();
+        var text = new Engine.Objects.SceneObject("text").AddComponent<Text>();
+        var shown = new List<string>();
+
+        foreach (var value in new[] { "9", "1000", "10", "10", "123456789" })
+        {
+            text.SetValue(value.AsSpan());
+            shown.Add(text.DisplayText);
+        }
+
+        text.Value = "10";
+        shown.Add(text.DisplayText);
+        text.SetValue("10".AsSpan());
+        text.SetValue("<i>7</i>".AsSpan());
+        shown.Add(text.DisplayText);
+        shown.Add(text.Value);
+
+        Assert.Equal(["9", "1000", "10", "10", "123456789", "10", "7", "<i>7</i>"], shown);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class UIElementTests : IDisposable
     [InlineData(200, 5, "5/5")]
     [InlineData(0, 5, "0/5")]
     [InlineData(-3, 5, "0/5")]
+    [InlineData(3000, 500, "300/500")]
+    [InlineData(12345, 1000, "1000/1000")]
     public void TheTutorialsGemCount_ShowsPickupsOutOfTheTarget(int gems, int target, string shown)
     {
         var (count, text, _) = Build<UIElementGemsCount>();
@@ -39,6 +41,23 @@ public sealed class UIElementTests : IDisposable
         gems.Set(30);
 
         Assert.Equal(("30", 2), (text.Value, effect.Played));
+    }
+
+    [Fact]
+    public void TheGemBalance_ShowsEachNewValueInFullUpTo9999_AndInThousandsAbove()
+    {
+        var gems = PlayerProgressRepository.Instance.Gems;
+        gems.Set(0);
+        var (_, text, _) = Build<UIElementGems>();
+        var shown = new List<string> { text.Value };
+
+        foreach (var value in new[] { 299, 300, 999, 1000, 9999, 10000, 123456, 7, -5, 1000 })
+        {
+            gems.Set(value);
+            shown.Add(text.DisplayText);
+        }
+
+        Assert.Equal(["0", "299", "300", "999", "1000", "9999", "10k", "123k", "7", "-5", "1000"], shown);
     }
 
     // An element on its own object with a text and an effect below it, found as the scene left them unset.

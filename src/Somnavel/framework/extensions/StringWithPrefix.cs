@@ -15,10 +15,22 @@ public static class StringWithPrefix
     /// </summary>
     public static string GetRounded(float value)
     {
+        Span<char> text = stackalloc char[MaxRoundedLength];
+        return new string(text[..FormatRounded(value, text)]);
+    }
+
+    /// <summary>The longest text <see cref="FormatRounded"/> writes.</summary>
+    public const int MaxRoundedLength = 32;
+
+    /// <summary>Writes <see cref="GetRounded"/>'s text to <paramref name="destination"/> (at least <see cref="MaxRoundedLength"/> long); the length written.</summary>
+    public static int FormatRounded(float value, Span<char> destination)
+    {
         // In decimal, so that a tie such as 12.25 is a tie and not a float a hair either side of it.
         var thousands = (decimal)value / k;
         var decimals = thousands < 10m ? 2 : thousands < 100m ? 1 : 0;
         var rounded = Math.Round(thousands, decimals, MidpointRounding.ToEven);
-        return ((double)rounded).ToString(CultureInfo.CurrentCulture) + prefix;
+        ((double)rounded).TryFormat(destination, out var written, provider: CultureInfo.CurrentCulture);
+        prefix.CopyTo(destination[written..]);
+        return written + prefix.Length;
     }
 }

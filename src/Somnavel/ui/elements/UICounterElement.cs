@@ -22,8 +22,22 @@ public abstract class UICounterElement : UIElement
     /// <summary>The value observed.</summary>
     protected abstract LiveData<int> Source { get; }
 
-    /// <summary>Plain whole numbers, the same on every device.</summary>
-    protected static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The longest whole number <see cref="FormatNumber"/> writes, "-2147483648".</summary>
+    protected const int MaxNumberLength = 11;
+
+    /// <summary>Writes a plain whole number, the same on every device; the length written.</summary>
+    protected static int FormatNumber(int value, Span<char> destination)
+    {
+        value.TryFormat(destination, out var written, provider: CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    /// <summary>Shows a plain whole number in <paramref name="text"/> without making a string for it.</summary>
+    protected static void ShowNumber(Text text, int value)
+    {
+        Span<char> digits = stackalloc char[MaxNumberLength];
+        text.SetValue(digits[..FormatNumber(value, digits)]);
+    }
 
     protected abstract void ShowValue(int value);
 

@@ -33,7 +33,15 @@ public sealed class UIElementGems : UICounterElement
     {
         if (textfieldGems is not null)
         {
-            textfieldGems.Value = value <= MAX_VALUE ? Format(value) : StringWithPrefix.GetRounded(value);
+            if (value <= MAX_VALUE)
+            {
+                ShowNumber(textfieldGems, value);
+            }
+            else
+            {
+                Span<char> rounded = stackalloc char[StringWithPrefix.MaxRoundedLength];
+                textfieldGems.SetValue(rounded[..StringWithPrefix.FormatRounded(value, rounded)]);
+            }
         }
     }
 

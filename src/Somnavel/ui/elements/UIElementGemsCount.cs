@@ -32,7 +32,11 @@ public sealed class UIElementGemsCount : UICounterElement
         if (textfieldGems is not null)
         {
             var collected = value > 0 ? Math.Min(value / GemsPerPickup, targetAmount) : 0;
-            textfieldGems.Value = Format(collected) + "/" + Format(targetAmount);
+            Span<char> text = stackalloc char[2 * MaxNumberLength + 1];
+            var length = FormatNumber(collected, text);
+            text[length++] = '/';
+            length += FormatNumber(targetAmount, text[length..]);
+            textfieldGems.SetValue(text[..length]);
         }
     }
 }

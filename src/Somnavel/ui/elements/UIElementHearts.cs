@@ -36,7 +36,7 @@ public sealed class UIElementHearts : UICounterElement
             textValue.Enabled = shown;
             if (value >= 0)
             {
-                textValue.Value = Format(value);
+                ShowNumber(textValue, value);
             }
         }
 
