@@ -18,21 +18,7 @@ public sealed class UIFadeView : UIView
     public Color colorDisabled = Color.Clear;
     private readonly WaitForRealSeconds hideDelay = new(FadeDuration);
     private Image? fadeImage;
-
-    /// <summary>Fades the curtain's colour from <paramref name="source"/> to <paramref name="target"/> over <paramref name="duration"/> real seconds.</summary>
-    public IEnumerator Fade(Color source, Color target, float duration)
-    {
-        SetColor(source);
-        var t = 0f;
-        while (t < duration)
-        {
-            t += Time.UnscaledDeltaTime;
-            SetColor(Color.Lerp(source, target, t / duration));
-            yield return null;
-        }
-
-        SetColor(target);
-    }
+    private FadeSteps? fade;
 
     protected override void OnAwake()
     {
@@ -40,16 +26,9 @@ public sealed class UIFadeView : UIView
         SetColor(colorDisabled);
     }
 
-    protected override IEnumerator OnShow()
-    {
-        yield return Fade(CurrentColor, colorEnabled, FadeDuration);
-    }
+    protected override IEnumerator OnShow() => (fade ??= new FadeSteps(this)).Begun(delay: null, colorEnabled);
 
-    protected override IEnumerator OnHide()
-    {
-        yield return hideDelay;
-        yield return Fade(CurrentColor, colorDisabled, FadeDuration);
-    }
+    protected override IEnumerator OnHide() => (fade ??= new FadeSteps(this)).Begun(hideDelay, colorDisabled);
 
     private Color CurrentColor => fadeImage?.Color ?? colorDisabled;
 
@@ -58,6 +37,50 @@ public sealed class UIFadeView : UIView
         if (fadeImage is not null)
         {
             fadeImage.Color = color;
+        }
+    }
+
+    // One fade of the curtain, kept and begun again for every show and hide (the one before is stopped first):
+    // after the delay, if any, from the colour it has then to the target, a step each frame.
+    private sealed class FadeSteps(UIFadeView view) : RoutineSteps
+    {
+        private WaitForRealSeconds? delay;
+        private bool fading;
+        private Color source;
+        private Color target;
+        private float t;
+
+        public FadeSteps Begun(WaitForRealSeconds? delay, Color target)
+        {
+            (this.delay, this.target, fading, Current) = (delay, target, false, null);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (delay is { } wait)
+            {
+                delay = null;
+                Current = wait;
+                return true;
+            }
+
+            Current = null;
+            if (!fading)
+            {
+                (fading, source, t) = (true, view.CurrentColor, 0f);
+                view.SetColor(source);
+            }
+
+            if (t < FadeDuration)
+            {
+                t += Time.UnscaledDeltaTime;
+                view.SetColor(Color.Lerp(source, target, t / FadeDuration));
+                return true;
+            }
+
+            view.SetColor(target);
+            return false;
         }
     }
 }
