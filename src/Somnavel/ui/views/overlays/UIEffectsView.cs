@@ -58,8 +58,15 @@ public sealed class UIEffectsView : UIView
     public void DelayHide()
     {
         StopRoutine(hideTimer);
-        hideTimer = StartRoutine((hideTimerSteps ??= new HideTimerSteps(this)).Begun());
+        hideTimer = StartRoutine(DelayedHide());
     }
+
+    /// <summary>
+    /// Hides the layer once <see cref="HideDelay"/> game seconds have passed; the delay is read every frame. The
+    /// layer keeps one such timer and begins it again: start it in place of the one under way, as
+    /// <see cref="DelayHide"/> does.
+    /// </summary>
+    public IEnumerator DelayedHide() => (hideTimerSteps ??= new HideTimerSteps(this)).Begun();
 
     /// <summary>Plays the waiting effects in the order they were raised.</summary>
     public void TriggerQueuedEffects()

@@ -26,9 +26,15 @@ public sealed class UIFadeView : UIView
         SetColor(colorDisabled);
     }
 
-    protected override IEnumerator OnShow() => (fade ??= new FadeSteps(this)).Begun(delay: null, colorEnabled);
+    /// <summary>Fades the curtain's colour from <paramref name="source"/> to <paramref name="target"/> over <paramref name="duration"/> real seconds.</summary>
+    public IEnumerator Fade(Color source, Color target, float duration) => new FadeSteps(this).Begun(delay: null, source, target, duration);
 
-    protected override IEnumerator OnHide() => (fade ??= new FadeSteps(this)).Begun(hideDelay, colorDisabled);
+    // Both fade from the colour the curtain has when the fade begins.
+    protected override IEnumerator OnShow() => Steps.Begun(delay: null, source: null, colorEnabled, FadeDuration);
+
+    protected override IEnumerator OnHide() => Steps.Begun(hideDelay, source: null, colorDisabled, FadeDuration);
+
+    private FadeSteps Steps => fade ??= new FadeSteps(this);
 
     private Color CurrentColor => fadeImage?.Color ?? colorDisabled;
 
@@ -41,18 +47,20 @@ public sealed class UIFadeView : UIView
     }
 
     // One fade of the curtain, kept and begun again for every show and hide (the one before is stopped first):
-    // after the delay, if any, from the colour it has then to the target, a step each frame.
+    // after the delay, if any, from the source (or the colour it has then) to the target, a step each frame.
     private sealed class FadeSteps(UIFadeView view) : RoutineSteps
     {
         private WaitForRealSeconds? delay;
         private bool fading;
+        private Color? from;
         private Color source;
         private Color target;
+        private float duration;
         private float t;
 
-        public FadeSteps Begun(WaitForRealSeconds? delay, Color target)
+        public FadeSteps Begun(WaitForRealSeconds? delay, Color? source, Color target, float duration)
         {
-            (this.delay, this.target, fading, Current) = (delay, target, false, null);
+            (this.delay, from, this.target, this.duration, fading, Current) = (delay, source, target, duration, false, null);
             return this;
         }
 
@@ -68,14 +76,14 @@ public sealed class UIFadeView : UIView
             Current = null;
             if (!fading)
             {
-                (fading, source, t) = (true, view.CurrentColor, 0f);
+                (fading, source, t) = (true, from ?? view.CurrentColor, 0f);
                 view.SetColor(source);
             }
 
-            if (t < FadeDuration)
+            if (t < duration)
             {
                 t += Time.UnscaledDeltaTime;
-                view.SetColor(Color.Lerp(source, target, t / FadeDuration));
+                view.SetColor(Color.Lerp(source, target, t / duration));
                 return true;
             }
 
