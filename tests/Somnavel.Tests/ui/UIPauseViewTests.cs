@@ -39,6 +39,23 @@ public sealed class UIPauseViewTests : IDisposable
         Assert.Equal(1, BackStackManager.Count);
     }
 
+    // Each pause and play on leaves the run as the first did: one click plays on, one entry on the back stack.
+    [Fact]
+    public void PausingAgain_AfterPlayingOn_BehavesAsTheFirstTime()
+    {
+        run.Play(0);
+
+        for (var pause = 0; pause < 2; pause++)
+        {
+            Assert.True(run.Driver.Click("Pause Button"));
+            Assert.Equal((true, false, 0f), (run.Game.IsShown<UIPauseView>(), run.Game.IsShown<UIHUDView>(), Time.TimeScale));
+            Assert.True(run.Driver.Click("Resume Button"));
+            run.Game.Test.Host.RunFrames(70);
+            Assert.Equal((false, true, 1f), (run.Game.IsShown<UIPauseView>(), run.Game.IsShown<UIHUDView>(), Time.TimeScale));
+            Assert.Equal(1, BackStackManager.Count);
+        }
+    }
+
     [Fact]
     public void TheBackKey_PausesARun_AndResumesIt_ButNotAfterACrash()
     {

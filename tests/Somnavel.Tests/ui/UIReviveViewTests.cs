@@ -46,6 +46,23 @@ public sealed class UIReviveViewTests : IDisposable
         Assert.Equal(60, new PlayerProgressStorage().Load().gems);
     }
 
+    // The offer's hide answers for the offer it hides: after a revive, a declined second offer answers at once.
+    [Fact]
+    public void ARevive_ThenADeclinedOffer_AnswersNoAtOnce()
+    {
+        Progress.Gems.Set(300);
+        run.Play(0);
+        run.Crash();
+        Assert.True(run.Driver.Click("Revive Gems Button"));
+        run.Game.Test.Host.RunFrames(ReviveFrames + 5);
+
+        run.Crash();
+        Assert.True(run.Driver.Click("Revive Cancel Button"));
+
+        Assert.Equal(new[] { true, false }, run.ReviveAnswers);
+        Assert.False(run.Game.IsShown<UIReviveView>());
+    }
+
     [Fact]
     public void WithTooFewGems_TheShopOpensAtTheRevivesCollection_AndTheOfferStays()
     {

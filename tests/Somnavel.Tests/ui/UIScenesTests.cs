@@ -77,4 +77,45 @@ public sealed class UIScenesTests : IDisposable
         Assert.InRange(hiddenAt - 16, 29, 32);
         Assert.Equal(Color.Clear, image.Color);
     }
+
+    // A hide during a show fades out from where the show stood, after the hide's wait; a later show fades in as
+    // the first one did, frame for frame.
+    [Fact]
+    public void TheFadeCurtain_HiddenMidShow_FadesOutFromWhereItStood_AndShownAgain_FadesInAsBefore()
+    {
+        var fade = UIManager.Get<UIFadeView>()!;
+        fade.Hide(null);
+        game.Settle();
+        var image = fade.Container.GetComponentInChildren<Image>(includeInactive: true)!;
+        List<Color> FadeIn()
+        {
+            var colours = new List<Color>();
+            fade.Show(null);
+            for (var frame = 0; frame < 16; frame++)
+            {
+                colours.Add(image.Color);
+                game.Test.Host.RunFrame();
+            }
+
+            return colours;
+        }
+
+        var first = FadeIn();
+        fade.Hide(null);
+        game.Test.Host.RunFrames(50);
+
+        fade.Show(null);
+        game.Test.Host.RunFrames(5);
+        var stood = image.Color;
+        fade.Hide(null);
+        game.Test.Host.RunFrames(10);
+        Assert.Equal(stood, image.Color);
+        Assert.InRange(stood.a, 0.1f, 0.9f);
+        game.Test.Host.RunFrames(40);
+        Assert.Equal(Color.Clear, image.Color);
+        Assert.False(fade.Container.ActiveInHierarchy);
+
+        Assert.Equal(first, FadeIn());
+        Assert.Equal(Color.Black, image.Color);
+    }
 }

@@ -59,10 +59,13 @@ public static partial class UIManager
         return found;
     }
 
-    public static void ShowView<T>(Action? onCompleted = null) where T : UIView => Get<T>(view => view.Show(onCompleted));
+    public static void ShowView<T>(Action? onCompleted = null) where T : UIView => Existing<T>()?.Show(onCompleted);
 
-    public static void HideView<T>(Action? onCompleted = null) where T : UIView => Get<T>(view => view.Hide(onCompleted));
+    public static void HideView<T>(Action? onCompleted = null) where T : UIView => Existing<T>()?.Hide(onCompleted);
 
     /// <summary>Shows the view and runs <paramref name="onShown"/> once it is shown, also when it was up or on its way already (<see cref="UIView.ShowThen"/>).</summary>
-    public static void ShowViewThen<T>(Action onShown) where T : UIView => Get<T>(view => view.ShowThen(onShown));
+    public static void ShowViewThen<T>(Action onShown) where T : UIView => Existing<T>()?.ShowThen(onShown);
+
+    // As Get with a callback, without making a closure for each call.
+    private static T? Existing<T>() where T : UIView => Get<T>() is { IsDestroyed: false } view ? view : null;
 }

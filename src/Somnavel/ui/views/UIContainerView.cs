@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -9,13 +10,7 @@ public abstract class UIContainerView : UIView
     {
     }
 
-    protected override IEnumerator OnShow()
-    {
-        yield break;
-    }
+    protected override IEnumerator OnShow() => FinishedSteps.Instance;
 
-    protected override IEnumerator OnHide()
-    {
-        yield break;
-    }
+    protected override IEnumerator OnHide() => FinishedSteps.Instance;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Android;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -38,7 +39,7 @@ public abstract class UIModalView : UIContainerView, IBackStackable
         }
 
         BackStackManager.Push(this);
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     /// <summary>For a view the back key must not close.</summary>

@@ -97,6 +97,22 @@ public sealed class UIEffectsViewTests : IDisposable
         Assert.False(run.Game.IsShown<UIEffectsView>());
     }
 
+    // Each showing counts its delay from the start again, however the showing before it ended.
+    [Fact]
+    public void TheLayerShownAgain_AfterItsTimerHidIt_StaysTheWholeDelayAgain()
+    {
+        for (var eye = 1; eye <= 2; eye++)
+        {
+            UIEvents.UnlockEye(eye);
+            run.Game.Test.Host.RunFrames(60 * 5 - 10);
+            Assert.True(run.Game.IsShown<UIEffectsView>());
+            run.Game.Test.Host.RunFrames(20);
+            Assert.False(run.Game.IsShown<UIEffectsView>());
+        }
+
+        Assert.Equal(new[] { UIParticleEffect.UnlockOneEye, UIParticleEffect.UnlockOneEye }, seen.Played);
+    }
+
     [Fact]
     public void TheLayerEnabledAgain_StillPlaysEachEffectOnce()
     {

@@ -30,6 +30,7 @@ public sealed class UIEffectsView : UIView
     private float hideTime;
     private float hideDelay = DefaultHideDelay;
     private Routine? hideTimer;
+    private HideTimerSteps? hideTimerSteps;
     private bool isSubscribed;
 
     /// <summary>The texture the effects camera draws into; none until the screen's size is known.</summary>
@@ -60,6 +61,13 @@ public sealed class UIEffectsView : UIView
         hideTimer = StartRoutine(DelayedHide());
     }
 
+    /// <summary>
+    /// Hides the layer once <see cref="HideDelay"/> game seconds have passed; the delay is read every frame. The
+    /// layer keeps one such timer and begins it again: start it in place of the one under way, as
+    /// <see cref="DelayHide"/> does.
+    /// </summary>
+    public IEnumerator DelayedHide() => (hideTimerSteps ??= new HideTimerSteps(this)).Begun();
+
     /// <summary>Plays the waiting effects in the order they were raised.</summary>
     public void TriggerQueuedEffects()
     {
@@ -69,19 +77,6 @@ public sealed class UIEffectsView : UIView
         {
             UIParticleEvents.TriggerEffect(effect);
         }
-    }
-
-    /// <summary>Hides the layer once <see cref="HideDelay"/> game seconds have passed; the delay is read every frame.</summary>
-    public IEnumerator DelayedHide()
-    {
-        hideTime = 0f;
-        while (hideTime < hideDelay)
-        {
-            hideTime += Time.DeltaTime;
-            yield return null;
-        }
-
-        Hide(null);
     }
 
     /// <summary>Draws the effects into a new texture of that size, releasing the old one.</summary>
@@ -157,15 +152,12 @@ public sealed class UIEffectsView : UIView
 
     protected override void OnAwake() => uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
 
-    protected override IEnumerator OnShow()
-    {
-        yield break;
-    }
+    protected override IEnumerator OnShow() => FinishedSteps.Instance;
 
     protected override IEnumerator OnHide()
     {
         StopRoutine(hideTimer);
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     // Once for the component's life, however often it is enabled again.
@@ -241,5 +233,36 @@ public sealed class UIEffectsView : UIView
     {
         TriggerQueuedEffects();
         DelayHide();
+    }
+
+    // The hide timer, kept and begun again at every restart (the run before is stopped first): hides the layer
+    // once HideDelay game seconds have passed, the delay read every frame.
+    private sealed class HideTimerSteps(UIEffectsView view) : RoutineSteps
+    {
+        private bool counting;
+
+        public HideTimerSteps Begun()
+        {
+            counting = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!counting)
+            {
+                counting = true;
+                view.hideTime = 0f;
+            }
+
+            if (view.hideTime < view.hideDelay)
+            {
+                view.hideTime += Time.DeltaTime;
+                return true;
+            }
+
+            view.Hide(null);
+            return false;
+        }
     }
 }

@@ -18,21 +18,7 @@ public sealed class UIFadeView : UIView
     public Color colorDisabled = Color.Clear;
     private readonly WaitForRealSeconds hideDelay = new(FadeDuration);
     private Image? fadeImage;
-
-    /// <summary>Fades the curtain's colour from <paramref name="source"/> to <paramref name="target"/> over <paramref name="duration"/> real seconds.</summary>
-    public IEnumerator Fade(Color source, Color target, float duration)
-    {
-        SetColor(source);
-        var t = 0f;
-        while (t < duration)
-        {
-            t += Time.UnscaledDeltaTime;
-            SetColor(Color.Lerp(source, target, t / duration));
-            yield return null;
-        }
-
-        SetColor(target);
-    }
+    private FadeSteps? fade;
 
     protected override void OnAwake()
     {
@@ -40,16 +26,15 @@ public sealed class UIFadeView : UIView
         SetColor(colorDisabled);
     }
 
-    protected override IEnumerator OnShow()
-    {
-        yield return Fade(CurrentColor, colorEnabled, FadeDuration);
-    }
+    /// <summary>Fades the curtain's colour from <paramref name="source"/> to <paramref name="target"/> over <paramref name="duration"/> real seconds.</summary>
+    public IEnumerator Fade(Color source, Color target, float duration) => new FadeSteps(this).Begun(delay: null, source, target, duration);
 
-    protected override IEnumerator OnHide()
-    {
-        yield return hideDelay;
-        yield return Fade(CurrentColor, colorDisabled, FadeDuration);
-    }
+    // Both fade from the colour the curtain has when the fade begins.
+    protected override IEnumerator OnShow() => Steps.Begun(delay: null, source: null, colorEnabled, FadeDuration);
+
+    protected override IEnumerator OnHide() => Steps.Begun(hideDelay, source: null, colorDisabled, FadeDuration);
+
+    private FadeSteps Steps => fade ??= new FadeSteps(this);
 
     private Color CurrentColor => fadeImage?.Color ?? colorDisabled;
 
@@ -58,6 +43,52 @@ public sealed class UIFadeView : UIView
         if (fadeImage is not null)
         {
             fadeImage.Color = color;
+        }
+    }
+
+    // One fade of the curtain, kept and begun again for every show and hide (the one before is stopped first):
+    // after the delay, if any, from the source (or the colour it has then) to the target, a step each frame.
+    private sealed class FadeSteps(UIFadeView view) : RoutineSteps
+    {
+        private WaitForRealSeconds? delay;
+        private bool fading;
+        private Color? from;
+        private Color source;
+        private Color target;
+        private float duration;
+        private float t;
+
+        public FadeSteps Begun(WaitForRealSeconds? delay, Color? source, Color target, float duration)
+        {
+            (this.delay, from, this.target, this.duration, fading, Current) = (delay, source, target, duration, false, null);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (delay is { } wait)
+            {
+                delay = null;
+                Current = wait;
+                return true;
+            }
+
+            Current = null;
+            if (!fading)
+            {
+                (fading, source, t) = (true, from ?? view.CurrentColor, 0f);
+                view.SetColor(source);
+            }
+
+            if (t < duration)
+            {
+                t += Time.UnscaledDeltaTime;
+                view.SetColor(Color.Lerp(source, target, t / duration));
+                return true;
+            }
+
+            view.SetColor(target);
+            return false;
         }
     }
 }

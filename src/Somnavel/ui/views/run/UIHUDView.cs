@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
@@ -81,7 +82,7 @@ public sealed class UIHUDView : UIModalView
         pause?.OnClick.AddListener(OnPauseButtonPressed);
         SetInteractable(true);
         GameplayRepository.Instance.Eyes.AddObserver(this, OnEyes);
-        yield return base.OnShow();
+        return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
@@ -89,7 +90,7 @@ public sealed class UIHUDView : UIModalView
         pause?.OnClick.RemoveListener(OnPauseButtonPressed);
         SetInteractable(false);
         GameplayRepository.Instance.Eyes.RemoveObserver(this);
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     // The engine's pause notice (the game went to the background) pauses a run that can be paused.

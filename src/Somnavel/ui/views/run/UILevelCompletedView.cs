@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 using Engine.Services;
 using Engine.UI;
 
@@ -41,12 +42,12 @@ public sealed class UILevelCompletedView : UIContainerView
         }
 
         UIEvents.LevelComplete();
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     protected override IEnumerator OnHide()
     {
         continueButton?.OnClick.RemoveListener(OnClickContinue);
-        yield break;
+        return FinishedSteps.Instance;
     }
 }

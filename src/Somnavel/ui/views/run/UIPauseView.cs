@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 using Engine.UI;
 
 namespace Brumlow.Somnavel;
@@ -23,7 +24,7 @@ public sealed class UIPauseView : UIModalView
 
     protected override IEnumerator OnShow()
     {
-        yield return base.OnShow();
+        var shown = base.OnShow();
         // A slow motion under way is frozen where it stands and goes on afterwards.
         if (TimeController.Instance is { IsInSequence: true } sequence)
         {
@@ -39,6 +40,7 @@ public sealed class UIPauseView : UIModalView
         settings?.OnClick.AddListener(OnSettingsButtonPressed);
         UIManager.HideView<UIHUDView>();
         GameAudio.Pause();
+        return shown;
     }
 
     protected override IEnumerator OnHide()
@@ -56,6 +58,6 @@ public sealed class UIPauseView : UIModalView
         settings?.OnClick.RemoveListener(OnSettingsButtonPressed);
         UIManager.ShowView<UIHUDView>();
         GameAudio.Unpause();
-        yield break;
+        return FinishedSteps.Instance;
     }
 }

@@ -111,8 +111,9 @@ public sealed partial class UIReviveView : UIModalView
 
         RestoreButtons();
         GameAudio.FadePlaylist(GameAudio.CurrentPlaylist, PlaylistFadeSeconds, PlaylistVolume);
-        yield return base.OnShow();
+        var shown = base.OnShow();
         isOnBackStack = true;
+        return shown;
     }
 
     protected override IEnumerator OnHide()
@@ -127,17 +128,7 @@ public sealed partial class UIReviveView : UIModalView
         }
 
         // A reward that arrives meanwhile hides the view again, which starts this over as a revive.
-        if (isAwaitingReward)
-        {
-            yield return new WaitForRealSeconds(LateRewardSeconds);
-        }
-
-        if (IsReviving)
-        {
-            yield return new WaitForSeconds(ReviveDelay);
-        }
-
-        OnRevive?.Invoke(IsReviving);
+        return (hideSteps ??= new HideSteps(this)).Begun();
     }
 
     // The revive is taken: the effect plays, and the view closes to answer yes.
