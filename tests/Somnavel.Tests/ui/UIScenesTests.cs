@@ -78,6 +78,40 @@ public sealed class UIScenesTests : IDisposable
         Assert.Equal(Color.Clear, image.Color);
     }
 
+    // A fade begun by hand runs on its own steps: it leaves the source towards the target a little each frame of
+    // real time, ends on the target once the duration has passed, and leaves the curtain's own fades alone.
+    [Fact]
+    public void AFadeBegunByHand_GoesFromItsSourceToItsTarget_OverItsDuration_EvenWithTheGamePaused()
+    {
+        var fade = UIManager.Get<UIFadeView>()!;
+        fade.Hide(null);
+        game.Settle();
+        var image = fade.Container.GetComponentInChildren<Image>(includeInactive: true)!;
+        game.Test.Host.Time.TimeScale = 0f;
+
+        var run = fade.StartRoutine(fade.Fade(Color.Red, Color.Blue, 0.5f));
+        var reds = new List<float>();
+        for (var frame = 0; frame < 60 && !run.IsDone; frame++)
+        {
+            reds.Add(image.Color.r);
+            game.Test.Host.RunFrame();
+        }
+
+        Assert.True(run.IsDone);
+        Assert.InRange(reds.Count, 29, 33);
+        Assert.Equal(reds.OrderByDescending(red => red), reds);
+        Assert.InRange(reds[0], 0.9f, 1f);
+        Assert.Equal(Color.Blue, image.Color);
+
+        fade.Show(null);
+        for (var frame = 0; frame < 16; frame++)
+        {
+            game.Test.Host.RunFrame();
+        }
+
+        Assert.Equal(fade.colorEnabled, image.Color);
+    }
+
     // A hide during a show fades out from where the show stood, after the hide's wait; a later show fades in as
     // the first one did, frame for frame.
     [Fact]
