@@ -20,11 +20,18 @@ public sealed class OverlappingSteps<TSteps> where TSteps : RoutineSteps
     }
 
     /// <summary>Starts a run on the owner with free steps, readied by <paramref name="begin"/>.</summary>
-    public Routine Start(Component owner, Func<TSteps, IEnumerator> begin)
+    public Routine Start(Component owner, Func<TSteps, IEnumerator> begin) =>
+        Start(owner, begin, static (steps, ready) => ready(steps));
+
+    /// <summary>
+    /// Starts a run on the owner with free steps, readied by <paramref name="begin"/> for <paramref name="what"/>:
+    /// a static <paramref name="begin"/> makes nothing per start.
+    /// </summary>
+    public Routine Start<TWhat>(Component owner, TWhat what, Func<TSteps, TWhat, IEnumerator> begin)
     {
         var free = runs.FindIndex(static run => run.Run.IsDone);
         var steps = free >= 0 ? runs[free].Steps : make();
-        var run = owner.StartRoutine(begin(steps));
+        var run = owner.StartRoutine(begin(steps, what));
         if (free >= 0)
         {
             runs[free] = (steps, run);

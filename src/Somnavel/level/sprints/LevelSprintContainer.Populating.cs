@@ -19,7 +19,7 @@ public sealed partial class LevelSprintContainer
     private readonly List<IReviveResync> resyncParts = new();
     private readonly List<ObstacleBlueprint> obstaclePlaceholders = new();
     private readonly List<ObstacleBlueprint> builtPlaceholders = new();
-    private readonly List<ContentSteps> contentSteps = new();
+    private OverlappingSteps<ContentSteps>? contents;
 
     // Made once; each reads its source whenever it is called.
     private Func<Vector3>? playerPosition;
@@ -58,9 +58,8 @@ public sealed partial class LevelSprintContainer
             LayLineGuide(sprint);
         }
 
-        var contents = FreeContentSteps();
-        contents.Begin(sprint);
-        contents.Run = StartRoutine(contents);
+        // A sprint may begin populating while another one's routine waits for its second step.
+        (contents ??= new(() => new ContentSteps(this))).Start(this, sprint, static (steps, populated) => steps.Begin(populated));
         activeSprintDistance += sprint.CalculatedDistance;
         activeSprints.Add(sprint);
         PublishCurrentSprint();
@@ -76,23 +75,6 @@ public sealed partial class LevelSprintContainer
 
         line.SetParent(sprint.Transform, worldPositionStays: false);
         line.SceneObject.GetComponent<VisualGuide>()?.Setup(sprint.Template.path);
-    }
-
-    // A routine whose last run has ended or was stopped is free; a sprint may begin populating while another
-    // one's routine waits for its second step.
-    private ContentSteps FreeContentSteps()
-    {
-        foreach (var steps in contentSteps)
-        {
-            if (steps.Run.IsDone)
-            {
-                return steps;
-            }
-        }
-
-        var made = new ContentSteps(this);
-        contentSteps.Add(made);
-        return made;
     }
 
     // The sprint's gems, eyes and parts, a frame after its obstacles.
@@ -180,10 +162,11 @@ public sealed partial class LevelSprintContainer
         private LevelSprint? sprint;
         private int step;
 
-        /// <summary>The run of the sprint begun last; the steps are free again once it is done.</summary>
-        public Routine Run { get; set; }
-
-        public void Begin(LevelSprint populated) => (sprint, step, Current) = (populated, 0, null);
+        public ContentSteps Begin(LevelSprint populated)
+        {
+            (sprint, step, Current) = (populated, 0, null);
+            return this;
+        }
 
         public override bool MoveNext()
         {
