@@ -149,7 +149,6 @@ public sealed class BossController : Component
     // that ends at once: the states it separates are meant to come together.
     private sealed class AttackSteps(BossController boss) : RoutineSteps
     {
-        private static readonly Ended NoPause = new();
         private readonly WaitForSeconds pause = new(0f);
         private int stage;
         private bool lastEye;
@@ -178,13 +177,8 @@ public sealed class BossController : Component
 
             var seconds = boss.PauseBefore(stage, lastEye);
             pause.Seconds = seconds;
-            Current = seconds > 0f ? pause : NoPause;
+            Current = seconds > 0f ? pause : FinishedSteps.Instance;
             return true;
-        }
-
-        private sealed class Ended : RoutineSteps
-        {
-            public override bool MoveNext() => false;
         }
     }
 }
