@@ -1,7 +1,9 @@
 namespace Engine.Android;
 
-/// <summary>A message from the Android side to a scene object: the object's name, a method name and one text.</summary>
-/// A value, so that queuing and recording one makes no object.
+/// <summary>
+/// A message from the Android side to a scene object: the object's name, a method name and one text. A value, so
+/// that queuing and recording one makes no object.
+/// </summary>
 public readonly record struct AndroidMessage(string ObjectName, string Method, string Payload)
 {
     /// <summary>What became of the message once the frame reached its delivery point.</summary>
