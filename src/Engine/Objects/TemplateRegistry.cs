@@ -22,8 +22,9 @@ public sealed class TemplateRegistry
 
     /// <summary>
     /// Registers a group of templates whose names only their content tells: <paramref name="registerGroup"/>
-    /// runs once, the first time a name not registered yet is asked for or the names are listed. The names it
-    /// registers are its own; it is not meant to replace templates registered by name.
+    /// runs once, the first time a name not registered yet is asked for or the names are listed. Groups run in
+    /// the order they were registered until the name asked for is there, so a group needed early goes first. The
+    /// names it registers are its own; it is not meant to replace templates registered by name.
     /// </summary>
     public void RegisterOnFirstNeed(Action registerGroup)
     {
@@ -37,7 +38,7 @@ public sealed class TemplateRegistry
     {
         get
         {
-            RegisterDeferredGroups();
+            RegisterDeferredGroups(until: null);
             return builders.Keys;
         }
     }
@@ -82,25 +83,21 @@ public sealed class TemplateRegistry
     public SceneObject? Instantiate(string name, Transform? parent = null) =>
         Instantiate(name, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
-    private bool TryGetBuilder(string name, out Action<SceneObject> build) =>
-        builders.TryGetValue(name, out build!) || (RegisterDeferredGroups() && builders.TryGetValue(name, out build!));
-
-    // True when a group was registered, so a name asked for may be there now.
-    private bool RegisterDeferredGroups()
+    private bool TryGetBuilder(string name, out Action<SceneObject> build)
     {
-        if (deferredGroups.Count == 0)
-        {
-            return false;
-        }
+        RegisterDeferredGroups(until: name);
+        return builders.TryGetValue(name, out build!);
+    }
 
-        // Taken off first: a group that asks for a template as it registers must not run itself again.
-        var groups = deferredGroups.ToArray();
-        deferredGroups.Clear();
-        foreach (var registerGroup in groups)
+    // Runs the groups in order until the name is registered; every group left when there is no name.
+    private void RegisterDeferredGroups(string? until)
+    {
+        while (deferredGroups.Count > 0 && (until is null || !builders.ContainsKey(until)))
         {
+            // Taken off first: a group that asks for a template as it registers must not run itself again.
+            var registerGroup = deferredGroups[0];
+            deferredGroups.RemoveAt(0);
             registerGroup();
         }
-
-        return true;
     }
 }
