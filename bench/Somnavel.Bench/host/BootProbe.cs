@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Somnavel.Host;
@@ -10,8 +11,10 @@ namespace Somnavel.Bench.Host;
 /// <summary>
 /// A cold start in this process, which must be a fresh one: boots the game to the hub for a player back for
 /// another go (a copy of a data folder that has played the tutorial), or to the first run for a new player, and
-/// prints the milliseconds from the process's start, how many methods were compiled as it ran (not ahead of time),
-/// and with --timeline each line the game logs on the way. Time the whole process
+/// prints the milliseconds from the process's start, the processor time of the main thread and of the whole process,
+/// how many methods were compiled as it ran (not ahead of time), and with --timeline each line the game logs on the
+/// way. The main thread's processor time is what a start on idle cores waits for; the wall time on a loaded machine
+/// also holds the other threads' work. Time the whole process
 /// from outside to count the runtime's own start too:
 /// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`.
 /// </summary>
@@ -42,14 +45,39 @@ internal static class BootProbe
 
             var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, output);
             var total = sinceStart + clock.Elapsed;
+            var mainThread = MainThreadProcessorTime();
+            var process = Process.GetCurrentProcess().TotalProcessorTime;
             output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
-                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
+                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
+                + $"{process.TotalMilliseconds:0} ms on all; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
                 + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads)");
         }
         finally
         {
             Directory.Delete(copy, recursive: true);
         }
+    }
+
+    // The calling thread's processor time since it started; zero where the system can't tell.
+    private static TimeSpan MainThreadProcessorTime()
+    {
+        const int threadProcessorClock = 3;
+        if (!OperatingSystem.IsLinux() || ClockGetTime(threadProcessorClock, out var time) != 0)
+        {
+            return TimeSpan.Zero;
+        }
+
+        return TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100);
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, TextWriter output)
