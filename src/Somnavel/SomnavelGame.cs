@@ -14,18 +14,13 @@ public static class SomnavelGame
     public static void Register(GameHost host)
     {
         host.Assets.UseTypeInfo(ContentJsonContext.Default);
-
-        // The hub needs both lists; they are read on other cores while the boot and splash scenes run.
-        host.Assets.ReadAside<FigurineDatabase>(FigurineDatabase.ContentName);
-        host.Assets.ReadAside<ObstacleDatabase>(ObstacleDatabase.ContentName);
         GameLayers.Define();
         FigurineRigTemplate.Register(host);
         FigurineBodyTemplates.Register(host);
         StartupScenes.Register(host);
         UIScenes.Register(host);
-        // Obstacles before sprints: the obstacle pools of the "Game" scene ask for theirs before any run.
-        ObstacleTemplates.Register(host);
         SprintTemplates.Register(host);
+        ObstacleTemplates.Register(host);
         DecorationTemplates.Register(host);
         PickupTemplates.Register(host);
         BossTemplates.Register(host);

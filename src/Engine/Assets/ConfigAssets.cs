@@ -9,21 +9,15 @@ namespace Engine.Assets;
 /// subfolder), read into typed objects by their public fields. The same name gives the same instance until it
 /// is released. A missing or broken file logs an error naming the file and the field, and loads nothing.
 /// Types the game describes ahead of time (<see cref="UseTypeInfo"/>: a source-generated JSON context) and the
-/// engine's own asset types are read by generated code; any other type is read by reflection. An asset can be
-/// read ahead on a thread of its own (<see cref="ReadAside"/>) while the caller goes on with other work.
+/// engine's own asset types are read by generated code; any other type is read by reflection.
 /// </summary>
 public sealed class ConfigAssets
 {
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
-    private readonly Dictionary<Type, Type> concreteTypes;
-    private readonly Dictionary<string, AssetReadAside> readingAside = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
-
-    // Set on the assets of a read aside: nothing is logged from that thread, a fault only marks the read.
-    private readonly bool aside;
-    private bool faulted;
     // The engine's own asset types by their generated context, anything else by reflection.
     private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
@@ -32,17 +26,6 @@ public sealed class ConfigAssets
     public ConfigAssets(string contentRoot)
     {
         ContentRoot = contentRoot;
-        concreteTypes = new();
-    }
-
-    // The assets a read aside fills: the same files and readers, copies of what the caller may change meanwhile.
-    private ConfigAssets(ConfigAssets of)
-    {
-        ContentRoot = of.ContentRoot;
-        typeInfo = of.typeInfo;
-        concreteTypes = new(of.concreteTypes);
-        files = of.files;
-        aside = true;
     }
 
     public string ContentRoot { get; }
@@ -68,24 +51,6 @@ public sealed class ConfigAssets
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
 
     /// <summary>
-    /// Starts reading the asset, and every asset it refers to, on a thread of its own. The first load of that
-    /// name waits for the read and takes what it read; a read that met any fault, or that the caller's own loads
-    /// crossed meanwhile (an asset it refers to loaded here first, a concrete type set), is thrown away and the
-    /// load reads the file again itself, so faults are reported exactly as by a plain load, where it is asked for.
-    /// </summary>
-    public void ReadAside<T>(string name) where T : ConfigAsset
-    {
-        if (loaded.ContainsKey(name) || readingAside.ContainsKey(name))
-        {
-            return;
-        }
-
-        // The index is made here, so any warning it has is logged on this thread, and the read only looks in it.
-        files ??= IndexFiles();
-        readingAside[name] = new AssetReadAside(new ConfigAssets(this), name, typeof(T));
-    }
-
-    /// <summary>
     /// Reads an asset asked for as the abstract type (a field of that type refers to it) as the concrete one:
     /// a file holds fields, not its type, so the game says which kind of asset stands behind an abstract field.
     /// </summary>
@@ -108,26 +73,21 @@ public sealed class ConfigAssets
                 return cached;
             }
 
-            Report("Config asset '{0}' is a {1}, not a {2}.", name, cached.GetType().Name, type.Name);
+            Log.Error("Config asset '{0}' is a {1}, not a {2}.", name, cached.GetType().Name, type.Name);
             return null;
-        }
-
-        if (readingAside.Remove(name, out var readAside) && TakeReadAside(readAside, type) is { } taken)
-        {
-            return taken;
         }
 
         var path = FindFile(name);
         if (path is null)
         {
-            Report("Config asset '{0}' not found: no file '{0}.json' under {1}.", name, ContentRoot);
+            Log.Error("Config asset '{0}' not found: no file '{0}.json' under {1}.", name, ContentRoot);
             return null;
         }
 
         var readAs = concreteTypes.GetValueOrDefault(type, type);
         if (!loading.Add(name))
         {
-            Report("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
+            Log.Error("Config asset '{0}' ({1}) refers back to itself through its references.", name, path);
             return null;
         }
 
@@ -136,7 +96,7 @@ public sealed class ConfigAssets
             var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
-                Report("Config asset '{0}' ({1}) is empty.", name, path);
+                Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
                 return null;
             }
 
@@ -149,57 +109,24 @@ public sealed class ConfigAssets
         }
         catch (JsonException ex)
         {
-            Report("Config asset '{0}' ({1}) is broken at field {2} (line {3}): {4}", name, path, ex.Path ?? "$",
+            Log.Error("Config asset '{0}' ({1}) is broken at field {2} (line {3}): {4}", name, path, ex.Path ?? "$",
                 (ex.LineNumber ?? 0) + 1, ex.Message);
             return null;
         }
         catch (IOException ex)
         {
-            Report("Config asset '{0}' ({1}) couldn't be read: {2}", name, path, ex.Message);
+            Log.Error("Config asset '{0}' ({1}) couldn't be read: {2}", name, path, ex.Message);
             return null;
         }
         catch (NotSupportedException ex)
         {
             // An abstract type that no concrete type was set for, and that names none of its kinds itself.
-            Report("Config asset '{0}' ({1}) can't be read as a {2}: {3}", name, path, readAs.Name, ex.Message);
+            Log.Error("Config asset '{0}' ({1}) can't be read as a {2}: {3}", name, path, readAs.Name, ex.Message);
             return null;
         }
         finally
         {
             loading.Remove(name);
-        }
-    }
-
-    // What a read aside read, all of it cached here, when it read cleanly and nothing here crossed it.
-    private ConfigAsset? TakeReadAside(AssetReadAside read, Type type)
-    {
-        var assets = read.Finish();
-        if (assets is null || assets.faulted || read.Type != type || !SameConcreteTypes(assets.concreteTypes)
-            || assets.loaded.Keys.Any(loaded.ContainsKey))
-        {
-            return null;
-        }
-
-        foreach (var (name, asset) in assets.loaded)
-        {
-            loaded[name] = asset;
-        }
-
-        return loaded.GetValueOrDefault(read.Name);
-    }
-
-    private bool SameConcreteTypes(Dictionary<Type, Type> other) =>
-        other.Count == concreteTypes.Count && other.All(pair => concreteTypes.GetValueOrDefault(pair.Key) == pair.Value);
-
-    private void Report(string format, params object?[] args)
-    {
-        if (aside)
-        {
-            faulted = true;
-        }
-        else
-        {
-            Log.Error(format, args);
         }
     }
 

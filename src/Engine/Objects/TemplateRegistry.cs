@@ -22,9 +22,8 @@ public sealed class TemplateRegistry
 
     /// <summary>
     /// Registers a group of templates whose names only their content tells: <paramref name="registerGroup"/>
-    /// runs once, the first time a name not registered yet is asked for or the names are listed. Groups run in
-    /// the order they were registered until the name asked for is there, so a group needed early goes first. The
-    /// names it registers are its own; it is not meant to replace templates registered by name.
+    /// runs once, the first time a name not registered yet is asked for or the names are listed. The names it
+    /// registers are its own; it is not meant to replace templates registered by name.
     /// </summary>
     public void RegisterOnFirstNeed(Action registerGroup)
     {
@@ -38,7 +37,7 @@ public sealed class TemplateRegistry
     {
         get
         {
-            RegisterDeferredGroups(until: null);
+            RegisterDeferredGroups();
             return builders.Keys;
         }
     }
@@ -83,21 +82,25 @@ public sealed class TemplateRegistry
     public SceneObject? Instantiate(string name, Transform? parent = null) =>
         Instantiate(name, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
-    private bool TryGetBuilder(string name, out Action<SceneObject> build)
-    {
-        RegisterDeferredGroups(until: name);
-        return builders.TryGetValue(name, out build!);
-    }
+    private bool TryGetBuilder(string name, out Action<SceneObject> build) =>
+        builders.TryGetValue(name, out build!) || (RegisterDeferredGroups() && builders.TryGetValue(name, out build!));
 
-    // Runs the groups in order until the name is registered; every group left when there is no name.
-    private void RegisterDeferredGroups(string? until)
+    // True when a group was registered, so a name asked for may be there now.
+    private bool RegisterDeferredGroups()
     {
-        while (deferredGroups.Count > 0 && (until is null || !builders.ContainsKey(until)))
+        if (deferredGroups.Count == 0)
         {
-            // Taken off first: a group that asks for a template as it registers must not run itself again.
-            var registerGroup = deferredGroups[0];
-            deferredGroups.RemoveAt(0);
+            return false;
+        }
+
+        // Taken off first: a group that asks for a template as it registers must not run itself again.
+        var groups = deferredGroups.ToArray();
+        deferredGroups.Clear();
+        foreach (var registerGroup in groups)
+        {
             registerGroup();
         }
+
+        return true;
     }
 }

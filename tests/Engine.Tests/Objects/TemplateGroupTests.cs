@@ -54,27 +54,5 @@ public sealed class TemplateGroupTests : IDisposable
         Assert.Equal(1, groupRuns);
     }
 
-    [Fact]
-    public void Groups_RunInTheOrderRegistered_OnlyUntilTheNameAskedForIsThere()
-    {
-        var templates = new TemplateRegistry();
-        var runs = new List<string>();
-        foreach (var group in new[] { "First", "Second" })
-        {
-            templates.RegisterOnFirstNeed(() =>
-            {
-                runs.Add(group);
-                templates.Register(group, root => root.AddComponent<Marker>());
-            });
-        }
-
-        Assert.True(templates.Contains("First"));
-        Assert.Equal(["First"], runs);
-
-        Assert.True(templates.Contains("Second"));
-        Assert.False(templates.Contains("Missing"));
-        Assert.Equal(["First", "Second"], runs);
-    }
-
     private sealed class Marker : Component;
 }

@@ -33,13 +33,11 @@ public static class FigurineBodyTemplates
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var material = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
 
-        // The bodies share the figurine material, named by the figurine list as the first body is built; an
-        // effect that changes it takes a copy of its own.
-        string? material = null;
+        // The bodies share the figurine material; an effect that changes it takes a copy of its own.
         void BuildBody(SceneObject root, Figurines figurine)
         {
-            material ??= host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName)?.defaultMaterial ?? "";
             var renderer = new SceneObject(FigurineVisual.ContentName, root.Transform).AddComponent<MeshRenderer>();
             renderer.SharedMaterial = material.Length == 0 ? null : host.Assets.Load<Material>(material);
             renderer.Mesh = ModelShapes.Body(figurine, FigurineRigTemplate.Height, FigurineRigTemplate.HeadTop.Y);

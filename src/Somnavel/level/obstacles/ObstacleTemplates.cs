@@ -26,16 +26,12 @@ public static class ObstacleTemplates
     private const float WarningBlendSeconds = 0.5f;
     private static readonly Vector3 WarningLightPosition = new(0f, 3f, 0f);
 
-    /// <summary>
-    /// Registers every entry of the "Obstacle Database", read when a template is first asked for that isn't
-    /// registered yet; nothing when it failed to load.
-    /// </summary>
+    /// <summary>Registers every entry of the "Obstacle Database"; nothing when it failed to load.</summary>
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         GameLayers.Define();
-        host.Templates.RegisterOnFirstNeed(() =>
-            LevelDesignTemplate<ObstacleBase.Types>.RegisterAll(host, host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items, Build));
+        LevelDesignTemplate<ObstacleBase.Types>.RegisterAll(host, host.Assets.Load<ObstacleDatabase>(ObstacleDatabase.ContentName)?.items, Build);
     }
 
     /// <summary>Builds the obstacle of <paramref name="design"/> under <paramref name="root"/>.</summary>
