@@ -152,6 +152,7 @@ internal static class JointBlock
     /// M^-1 J^T times the impulse. A body that does not move has zero inverse mass and inertia: its velocities stay
     /// +0 through the step, and its pushes would only add signed zeros to them, so it gets none (nor responses).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
     {
         if (a.Moves)
