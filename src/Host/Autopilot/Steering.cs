@@ -62,7 +62,7 @@ internal sealed class Steering
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
     private float checkedAt = float.NaN;
-    private readonly List<Collider> pickupsInView = new();
+    private readonly List<(Collider Pickup, float Ahead)> pickupsInView = new();
     private readonly HashSet<Collider> plannedPickups = new();
     private long planningTicks;
     private long lookingTicks;
@@ -146,9 +146,8 @@ internal sealed class Steering
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
             var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
-            if (SeesNewPickup() || !search.StillHolds(start, swing.Forward, followed, slots, EyeWorth))
+            if (search.Replan(start, swing.Forward, slots, followed, EyeWorth, NearestNewPickup()))
             {
-                search.Search(start, swing.Forward, slots, followed);
                 planStart = time;
                 NotePlannedPickups();
             }
@@ -164,23 +163,25 @@ internal sealed class Steering
     private void NotePlannedPickups()
     {
         plannedPickups.Clear();
-        foreach (var pickup in pickupsInView)
+        foreach (var (pickup, _) in pickupsInView)
         {
             plannedPickups.Add(pickup);
         }
     }
 
-    private bool SeesNewPickup()
+    // How far ahead the nearest pickup in view is that the plan did not know of; infinite when there is none.
+    private float NearestNewPickup()
     {
-        foreach (var pickup in pickupsInView)
+        var nearest = float.PositiveInfinity;
+        foreach (var (pickup, ahead) in pickupsInView)
         {
             if (!plannedPickups.Contains(pickup))
             {
-                return true;
+                nearest = MathF.Min(nearest, ahead);
             }
         }
 
-        return false;
+        return nearest;
     }
 
     // The lesson asks for a hold of a second to the right, then to the left, and so on; a hold broken off to
@@ -241,8 +242,9 @@ internal sealed class Steering
             {
                 var worth = pickup is PickupGem ? GemWorth : EyeWorth;
                 var reach = PickupReachShare * bounds.Extents.X;
-                search.Add(new SwingSearch.Target(bounds.Center.Z - position.Z, bounds.Center.X - reach, bounds.Center.X + reach, worth));
-                pickupsInView.Add(collider);
+                var ahead = bounds.Center.Z - position.Z;
+                search.Add(new SwingSearch.Target(ahead, bounds.Center.X - reach, bounds.Center.X + reach, worth));
+                pickupsInView.Add((collider, ahead));
                 pickups++;
             }
         }

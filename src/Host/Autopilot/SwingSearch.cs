@@ -12,7 +12,7 @@ namespace Somnavel.Host.Autopilot;
 /// is taken only when that costs no safety. The swings of a slot are stepped together, as many at once as the
 /// machine's vectors hold. All storage is set aside up front: a search allocates nothing.
 /// </summary>
-internal sealed class SwingSearch
+internal sealed partial class SwingSearch
 {
     /// <summary>How long each hold of a plan lasts.</summary>
     public const float Slot = StepsPerSlot * SwingModel.Step;
@@ -62,6 +62,9 @@ internal sealed class SwingSearch
     private bool slotPassesTargets;
     private readonly bool[] holdKeepsLastPlan = new bool[Holds];
 
+    // Where the last plan, checked again, is at the start of each slot from now.
+    private readonly Swing[] keptSwings;
+
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
 
@@ -102,6 +105,7 @@ internal sealed class SwingSearch
             (stepBlocks[step], stepTargets[step]) = (new int[maxObstacles], new int[targets.Length]);
         }
 
+        keptSwings = new Swing[maxSlots];
         parents = new int[maxSlots][];
         sides = new sbyte[maxSlots][];
         for (var i = 0; i < maxSlots; i++)
@@ -159,14 +163,26 @@ internal sealed class SwingSearch
     /// </summary>
     public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
     {
-        slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
+        RememberLastPlan(slotsFollowed);
+        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed);
+    }
+
+    // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them.
+    private void RememberLastPlan(int slotsFollowed)
+    {
         (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
         Array.Copy(holds, lastHolds, lastPlanned);
+    }
+
+    // Searches the holds from slot first on, from where the holds already planned before it lead (swing).
+    private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed)
+    {
+        slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
         current.Clear();
-        current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed));
-        var reached = 0;
+        current.Add(swing);
+        var reached = first;
         DeadEnd = float.PositiveInfinity;
-        for (var slot = 0; slot < slots; slot++)
+        for (var slot = first; slot < slots; slot++)
         {
             Expand(slot, speed);
             if (next.Count == 0)
@@ -180,7 +196,7 @@ internal sealed class SwingSearch
             reached = slot + 1;
         }
 
-        TraceBest(reached);
+        TraceBest(first, reached);
         NoteWorthBy(start, speed);
         return reached == slots;
     }
@@ -391,7 +407,7 @@ internal sealed class SwingSearch
         }
     }
 
-    private void TraceBest(int reached)
+    private void TraceBest(int first, int reached)
     {
         Planned = reached;
         if (reached == 0)
@@ -408,7 +424,7 @@ internal sealed class SwingSearch
 
         (Room, Worth) = (current.Room[best], current.Ways[best].Worth);
 
-        for (var slot = reached - 1; slot >= 0; slot--)
+        for (var slot = reached - 1; slot >= first; slot--)
         {
             holds[slot] = sides[slot][best];
             best = parents[slot][best];

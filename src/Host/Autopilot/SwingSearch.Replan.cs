@@ -1,0 +1,131 @@
+namespace Somnavel.Host.Autopilot;
+
+/// <summary>
+/// Keeping a plan up to date as the figurine follows it. Most of what makes the last plan wrong lies far ahead
+/// (what came into view past its end, a pickup new in view), while its first holds are still good: so the plan
+/// is kept up to a little before where it first goes wrong and searched anew only from there, a search over a
+/// second or two from one swing instead of the whole look ahead. Only when that does worse than the last plan
+/// promised is the whole plan searched again.
+/// </summary>
+internal sealed partial class SwingSearch
+{
+    // How long before where the plan goes wrong the new search starts: long enough for a swing to get from one
+    // side to the other, so what the kept holds lead to still leaves every way open.
+    private const int SlotsSearchedBefore = 10;
+
+    // A plan kept for less than this is searched again whole: a short search from so near costs nearly as much.
+    private const int LeastSlotsKept = 2;
+
+    private const int NoTrouble = int.MaxValue;
+
+    /// <summary>
+    /// Checks the last plan, followed for <paramref name="slotsFollowed"/> slots (negative: there is none), from
+    /// <paramref name="start"/> among the blocks and pickups given since, and plans anew where it no longer does as
+    /// well: it runs into a block or keeps less room than it promised (up to a comfortable margin), takes less than
+    /// it promised, leaves out <paramref name="worthLeftOut"/> or more of the pickups in view, or comes to a pickup
+    /// it did not know of (<paramref name="newPickupAhead"/> ahead). Past its end a plan holds nothing. True when
+    /// the plan changed: the new one starts now. A check costs one swing where a search costs thousands.
+    /// </summary>
+    public bool Replan(SwingState start, float speed, int slots, int slotsFollowed, float worthLeftOut, float newPickupAhead = float.PositiveInfinity)
+    {
+        RememberLastPlan(slotsFollowed);
+        var promisedRoom = lastPlanned == 0 ? ComfortableRoom : MathF.Min(Room, ComfortableRoom);
+        var promisedWorth = PromisedWorth(slotsFollowed);
+        var trouble = FirstTrouble(start, speed, slots, promisedRoom, promisedWorth, worthLeftOut);
+        if (speed > 0f)
+        {
+            trouble = Math.Min(trouble, (int)MathF.Min(newPickupAhead / (speed * Slot), NoTrouble));
+        }
+
+        if (trouble == NoTrouble)
+        {
+            // With no plan, holding nothing is one that does.
+            if (slotsFollowed >= 0)
+            {
+                return false;
+            }
+
+            Planned = 0;
+            return true;
+        }
+
+        var kept = trouble - SlotsSearchedBefore;
+        if (kept >= LeastSlotsKept && kept < Math.Min(slots, holds.Length) && KeepsAndExtends(start, speed, slots, kept)
+            && Room >= promisedRoom && Worth >= promisedWorth - WorthSlack && Worth > WorthInView() - worthLeftOut)
+        {
+            return true;
+        }
+
+        SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed);
+        return true;
+    }
+
+    // What of the last plan's pickups are still to be taken, once followed for so many slots.
+    private float PromisedWorth(int slotsFollowed)
+    {
+        if (lastPlanned == 0 || slotsFollowed >= lastPlanned)
+        {
+            return 0f;
+        }
+
+        return slotsFollowed < 1 ? Worth : Worth - worthBy[slotsFollowed - 1];
+    }
+
+    // The first slot from now in which the last plan stops doing as it promised; at the end of what it looks at,
+    // one left out of too much in view is wrong from the first pickup it leaves out. Notes where it is at the start of
+    // each slot on the way, for the holds that are kept.
+    private int FirstTrouble(SwingState start, float speed, int slots, float promisedRoom, float promisedWorth, float worthLeftOut)
+    {
+        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
+        for (var slot = 0; slot < Math.Min(slots, holds.Length); slot++)
+        {
+            keptSwings[slot] = swing;
+            FindWhatIsMet(slot, speed);
+            if (!Advance(swing, LastHoldAt(slot), true, out swing) || swing.Room < promisedRoom - RoomSlack)
+            {
+                return slot;
+            }
+        }
+
+        if (swing.Worth >= promisedWorth - WorthSlack && swing.Worth > WorthInView() - worthLeftOut)
+        {
+            return NoTrouble;
+        }
+
+        var first = NoTrouble;
+        for (var t = 0; t < targetCount; t++)
+        {
+            if ((swing.Taken & (1UL << t)) == 0 && speed > 0f)
+            {
+                first = Math.Min(first, (int)(targets[t].Ahead / (speed * Slot)));
+            }
+        }
+
+        return first;
+    }
+
+    // Keeps the last plan's first slots and searches on from where they lead; true when that gets past every block.
+    private bool KeepsAndExtends(SwingState start, float speed, int slots, int kept)
+    {
+        for (var slot = 0; slot < kept; slot++)
+        {
+            holds[slot] = LastHoldAt(slot);
+        }
+
+        return SearchFrom(keptSwings[kept], kept, slots, start, speed);
+    }
+
+    // The last plan's hold for a slot from now; past its end, none.
+    private int LastHoldAt(int slot) => lastPlanShift + slot < lastPlanned ? lastHolds[lastPlanShift + slot] : 0;
+
+    private float WorthInView()
+    {
+        var inView = 0f;
+        for (var t = 0; t < targetCount; t++)
+        {
+            inView += targets[t].Worth;
+        }
+
+        return inView;
+    }
+}
