@@ -16,6 +16,10 @@ internal sealed partial class SwingSearch
     // A plan kept for less than this is searched again whole: a short search from so near costs nearly as much.
     private const int LeastSlotsKept = 2;
 
+    // How many slots of a search here tell kinds of swings apart finely; further ahead the plan is searched again
+    // before it is followed.
+    private const int FineSlots = 10;
+
     private const int NoTrouble = int.MaxValue;
 
     /// <summary>
@@ -55,8 +59,7 @@ internal sealed partial class SwingSearch
         {
             return true;
         }
-
-        SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed);
+        SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, FineSlots);
         return true;
     }
 
@@ -112,7 +115,7 @@ internal sealed partial class SwingSearch
             holds[slot] = LastHoldAt(slot);
         }
 
-        return SearchFrom(keptSwings[kept], kept, slots, start, speed);
+        return SearchFrom(keptSwings[kept], kept, slots, start, speed, kept + FineSlots);
     }
 
     // The last plan's hold for a slot from now; past its end, none.

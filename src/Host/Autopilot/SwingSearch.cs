@@ -35,6 +35,13 @@ internal sealed partial class SwingSearch
     private const float PushWorth = 0.05f;
     private const float KeptPlanWorth = 0.02f;
 
+    // Swings alike in angle and turning speed to these steps are of one kind; in a plan's far slots, which are
+    // searched again as they come near, to steps twice as coarse.
+    private const float AngleStep = 0.05f;
+    private const float TurnStep = 0.15f;
+    private const float CoarseAngleStep = 2 * AngleStep;
+    private const float CoarseTurnStep = 2 * TurnStep;
+
     // The holds tried from each swing, left, none and right, in that order.
     private const int Holds = 3;
 
@@ -83,6 +90,9 @@ internal sealed partial class SwingSearch
     private readonly float[] ledSideways = new float[Holds * StepsPerSlot * Lanes];
     private int blockCount;
     private int targetCount;
+    private int coarseFrom = int.MaxValue;
+    private Vector<float> angleStep;
+    private Vector<float> turnStep;
 
     /// <summary>
     /// A search with the swing <paramref name="model"/>, keeping at most <paramref name="capacity"/> swings a
@@ -164,7 +174,7 @@ internal sealed partial class SwingSearch
     public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
     {
         RememberLastPlan(slotsFollowed);
-        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed);
+        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, int.MaxValue);
     }
 
     // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them.
@@ -175,8 +185,9 @@ internal sealed partial class SwingSearch
     }
 
     // Searches the holds from slot first on, from where the holds already planned before it lead (swing).
-    private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed)
+    private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed, int coarseFrom)
     {
+        this.coarseFrom = coarseFrom;
         slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
         current.Clear();
         current.Add(swing);
@@ -263,6 +274,9 @@ internal sealed partial class SwingSearch
             holdKeepsLastPlan[s] = KeepsLastPlan(slot, SideOf(s));
         }
 
+        var coarse = slot >= coarseFrom;
+        (angleStep, turnStep) = (new(coarse ? CoarseAngleStep : AngleStep), new(coarse ? CoarseTurnStep : TurnStep));
+
         for (var first = 0; first < current.Count; first += Lanes)
         {
             var swings = current.Load(first);
@@ -318,7 +332,7 @@ internal sealed partial class SwingSearch
         swings.PushRight.CopyTo(ledRight, at);
         room.CopyTo(ledRoom, at);
         alive.CopyTo(ledThrough, at);
-        KindOf(swings).CopyTo(ledKind, at);
+        KindOf(swings, angleStep, turnStep).CopyTo(ledKind, at);
     }
 
     // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
@@ -508,9 +522,9 @@ internal sealed partial class SwingSearch
     private static int SideOf(int hold) => hold - 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<int> KindOf(in SwingLanes swings) =>
-        (Vector.ConvertToInt32(Vector.Round(swings.Angle / 0.05f)) & new Vector<int>(0xFF))
-        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / 0.15f)) & new Vector<int>(0xFF), 8)
+    private static Vector<int> KindOf(in SwingLanes swings, Vector<float> angleStep, Vector<float> turnStep) =>
+        (Vector.ConvertToInt32(Vector.Round(swings.Angle / angleStep)) & new Vector<int>(0xFF))
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / turnStep)) & new Vector<int>(0xFF), 8)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft * 2f)), 16)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight * 2f)), 18);
 
