@@ -62,7 +62,7 @@ internal sealed class Steering
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
     private float checkedAt = float.NaN;
-    private readonly List<(Collider Pickup, float Ahead)> pickupsInView = new();
+    private readonly List<(Collider Pickup, float Ahead, float Worth)> pickupsInView = new();
     private readonly HashSet<Collider> plannedPickups = new();
     private long planningTicks;
     private long lookingTicks;
@@ -132,7 +132,10 @@ internal sealed class Steering
         }
 
         lessonHoldStart = float.NaN;
-        if (obstacles + pickups == 0)
+
+        // With nothing ahead, or before the figurine's forward speed is read (nothing ahead can be placed in time
+        // then), it lets go.
+        if (obstacles + pickups == 0 || swing.Forward <= 0f)
         {
             planStart = float.NaN;
             return HoldSide.None;
@@ -146,7 +149,7 @@ internal sealed class Steering
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
             var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
-            if (search.Replan(start, swing.Forward, slots, followed, EyeWorth, NearestNewPickup()))
+            if (search.Replan(start, swing.Forward, slots, followed, EyeWorth, NewPickups()))
             {
                 planStart = time;
                 NotePlannedPickups();
@@ -163,25 +166,26 @@ internal sealed class Steering
     private void NotePlannedPickups()
     {
         plannedPickups.Clear();
-        foreach (var (pickup, _) in pickupsInView)
+        foreach (var (pickup, _, _) in pickupsInView)
         {
             plannedPickups.Add(pickup);
         }
     }
 
-    // How far ahead the nearest pickup in view is that the plan did not know of; infinite when there is none.
-    private float NearestNewPickup()
+    // The pickups in view that the plan did not know of: how far ahead the nearest is (infinite when there is
+    // none), and what they are worth together.
+    private (float Nearest, float Worth) NewPickups()
     {
-        var nearest = float.PositiveInfinity;
-        foreach (var (pickup, ahead) in pickupsInView)
+        var (nearest, worth) = (float.PositiveInfinity, 0f);
+        foreach (var (pickup, ahead, pickupWorth) in pickupsInView)
         {
             if (!plannedPickups.Contains(pickup))
             {
-                nearest = MathF.Min(nearest, ahead);
+                (nearest, worth) = (MathF.Min(nearest, ahead), worth + pickupWorth);
             }
         }
 
-        return nearest;
+        return (nearest, worth);
     }
 
     // The lesson asks for a hold of a second to the right, then to the left, and so on; a hold broken off to
@@ -244,7 +248,7 @@ internal sealed class Steering
                 var reach = PickupReachShare * bounds.Extents.X;
                 var ahead = bounds.Center.Z - position.Z;
                 search.Add(new SwingSearch.Target(ahead, bounds.Center.X - reach, bounds.Center.X + reach, worth));
-                pickupsInView.Add((collider, ahead));
+                pickupsInView.Add((collider, ahead, worth));
                 pickups++;
             }
         }

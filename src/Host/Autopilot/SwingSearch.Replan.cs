@@ -26,11 +26,12 @@ internal sealed partial class SwingSearch
     /// Checks the last plan, followed for <paramref name="slotsFollowed"/> slots (negative: there is none), from
     /// <paramref name="start"/> among the blocks and pickups given since, and plans anew where it no longer does as
     /// well: it runs into a block or keeps less room than it promised (up to a comfortable margin), takes less than
-    /// it promised, leaves out <paramref name="worthLeftOut"/> or more of the pickups in view, or comes to a pickup
-    /// it did not know of (<paramref name="newPickupAhead"/> ahead). Past its end a plan holds nothing. True when
-    /// the plan changed: the new one starts now. A check costs one swing where a search costs thousands.
+    /// it promised, leaves out <paramref name="worthLeftOut"/> or more of the pickups in view, or comes to pickups
+    /// it did not know of (<paramref name="newPickups"/>: the nearest one's distance ahead, and their worth), which
+    /// a new plan takes if it can. Past its end a plan holds nothing. True when the plan changed: the new one
+    /// starts now. A check costs one swing where a search costs thousands.
     /// </summary>
-    public bool Replan(SwingState start, float speed, int slots, int slotsFollowed, float worthLeftOut, float newPickupAhead = float.PositiveInfinity)
+    public bool Replan(SwingState start, float speed, int slots, int slotsFollowed, float worthLeftOut, (float Nearest, float Worth) newPickups = default)
     {
         RememberLastPlan(slotsFollowed);
         var promisedRoom = lastPlanned == 0 ? ComfortableRoom : MathF.Min(Room, ComfortableRoom);
@@ -38,7 +39,7 @@ internal sealed partial class SwingSearch
         var trouble = FirstTrouble(start, speed, slots, promisedRoom, promisedWorth, worthLeftOut);
         if (speed > 0f)
         {
-            trouble = Math.Min(trouble, (int)MathF.Min(newPickupAhead / (speed * Slot), NoTrouble));
+            trouble = Math.Min(trouble, (int)MathF.Min(newPickups.Nearest / (speed * Slot), NoTrouble));
         }
 
         if (trouble == NoTrouble)
@@ -55,7 +56,7 @@ internal sealed partial class SwingSearch
 
         var kept = trouble - SlotsSearchedBefore;
         if (kept >= LeastSlotsKept && kept < Math.Min(slots, holds.Length) && KeepsAndExtends(start, speed, slots, kept)
-            && Room >= promisedRoom && Worth >= promisedWorth - WorthSlack && Worth > WorthInView() - worthLeftOut)
+            && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
         }

@@ -36,7 +36,8 @@ internal sealed partial class SwingSearch
     private const float KeptPlanWorth = 0.02f;
 
     // Swings alike in angle and turning speed to these steps are of one kind; in a plan's far slots, which are
-    // searched again as they come near, to steps twice as coarse.
+    // searched again as they come near, to steps twice as coarse. Until the first block every swing keeps all its
+    // room, so nothing but fine kinds keeps the ways apart that the block may need: kinds stay fine until then.
     private const float AngleStep = 0.05f;
     private const float TurnStep = 0.15f;
     private const float CoarseAngleStep = 2 * AngleStep;
@@ -91,6 +92,7 @@ internal sealed partial class SwingSearch
     private int blockCount;
     private int targetCount;
     private int coarseFrom = int.MaxValue;
+    private bool blockMet;
     private Vector<float> angleStep;
     private Vector<float> turnStep;
 
@@ -187,7 +189,7 @@ internal sealed partial class SwingSearch
     // Searches the holds from slot first on, from where the holds already planned before it lead (swing).
     private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed, int coarseFrom)
     {
-        this.coarseFrom = coarseFrom;
+        (this.coarseFrom, blockMet) = (coarseFrom, false);
         slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
         current.Clear();
         current.Add(swing);
@@ -268,14 +270,13 @@ internal sealed partial class SwingSearch
     {
         next.Clear();
         kinds.Clear(Holds * current.Count);
+        var coarse = slot >= coarseFrom && blockMet;
+        (angleStep, turnStep) = (new(coarse ? CoarseAngleStep : AngleStep), new(coarse ? CoarseTurnStep : TurnStep));
         FindWhatIsMet(slot, speed);
         for (var s = 0; s < Holds; s++)
         {
             holdKeepsLastPlan[s] = KeepsLastPlan(slot, SideOf(s));
         }
-
-        var coarse = slot >= coarseFrom;
-        (angleStep, turnStep) = (new(coarse ? CoarseAngleStep : AngleStep), new(coarse ? CoarseTurnStep : TurnStep));
 
         for (var first = 0; first < current.Count; first += Lanes)
         {
@@ -472,6 +473,7 @@ internal sealed partial class SwingSearch
 
             (stepBlockCounts[step], stepTargetCounts[step]) = (metBlocks, metTargets);
             slotPassesTargets |= metTargets > 0;
+            blockMet |= metBlocks > 0;
         }
     }
 
