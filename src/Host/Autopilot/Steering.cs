@@ -149,9 +149,14 @@ internal sealed class Steering
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
             var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
-            if (search.Replan(start, swing.Forward, slots, followed, EyeWorth, NewPickups()))
+            var replanned = search.Replan(start, swing.Forward, slots, followed, EyeWorth, NewPickups());
+            if (replanned || followed < 0)
             {
                 planStart = time;
+            }
+
+            if (replanned)
+            {
                 NotePlannedPickups();
             }
 
@@ -176,7 +181,7 @@ internal sealed class Steering
     // none), and what they are worth together.
     private (float Nearest, float Worth) NewPickups()
     {
-        var (nearest, worth) = (float.PositiveInfinity, 0f);
+        var (nearest, worth) = SwingSearch.NoNewPickups;
         foreach (var (pickup, ahead, pickupWorth) in pickupsInView)
         {
             if (!plannedPickups.Contains(pickup))

@@ -20,7 +20,14 @@ internal sealed partial class SwingSearch
     // before it is followed.
     private const int FineSlots = 10;
 
+    // How far ahead, at most, the plan is kept to before planning for what goes wrong after: two seconds to where it
+    // does, so what comes into view meanwhile is planned for at once and a whole search, if needed, still has time.
+    private const int MostSlotsKept = 10;
+
     private const int NoTrouble = int.MaxValue;
+
+    /// <summary>No pickup new in view, for <see cref="Replan"/>.</summary>
+    public static readonly (float Nearest, float Worth) NoNewPickups = (float.PositiveInfinity, 0f);
 
     /// <summary>
     /// Checks the last plan, followed for <paramref name="slotsFollowed"/> slots (negative: there is none), from
@@ -31,7 +38,7 @@ internal sealed partial class SwingSearch
     /// a new plan takes if it can. Past its end a plan holds nothing. True when the plan changed: the new one
     /// starts now. A check costs one swing where a search costs thousands.
     /// </summary>
-    public bool Replan(SwingState start, float speed, int slots, int slotsFollowed, float worthLeftOut, (float Nearest, float Worth) newPickups = default)
+    public bool Replan(SwingState start, float speed, int slots, int slotsFollowed, float worthLeftOut, (float Nearest, float Worth) newPickups)
     {
         RememberLastPlan(slotsFollowed);
         var promisedRoom = lastPlanned == 0 ? ComfortableRoom : MathF.Min(Room, ComfortableRoom);
@@ -42,24 +49,21 @@ internal sealed partial class SwingSearch
             trouble = Math.Min(trouble, (int)MathF.Min(newPickups.Nearest / (speed * Slot), NoTrouble));
         }
 
-        if (trouble == NoTrouble)
+        // What goes wrong far ahead is planned for once it comes near, with all that came into view by then.
+        // Until then the plan is kept; with no plan, the plan is to hold nothing.
+        var kept = trouble - SlotsSearchedBefore;
+        if (trouble == NoTrouble || kept > MostSlotsKept)
         {
-            // With no plan, holding nothing is one that does.
-            if (slotsFollowed >= 0)
-            {
-                return false;
-            }
-
-            Planned = 0;
-            return true;
+            Planned = slotsFollowed < 0 ? 0 : Planned;
+            return false;
         }
 
-        var kept = trouble - SlotsSearchedBefore;
         if (kept >= LeastSlotsKept && kept < Math.Min(slots, holds.Length) && KeepsAndExtends(start, speed, slots, kept)
             && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
         }
+
         SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, FineSlots);
         return true;
     }

@@ -37,11 +37,13 @@ internal sealed partial class SwingSearch
 
     // Swings alike in angle and turning speed to these steps are of one kind; in a plan's far slots, which are
     // searched again as they come near, to steps twice as coarse. Until the first block every swing keeps all its
-    // room, so nothing but fine kinds keeps the ways apart that the block may need: kinds stay fine until then.
+    // room, so nothing but fine kinds keeps the ways apart that the block may need: kinds stay fine a little
+    // longer then.
     private const float AngleStep = 0.05f;
     private const float TurnStep = 0.15f;
     private const float CoarseAngleStep = 2 * AngleStep;
     private const float CoarseTurnStep = 2 * TurnStep;
+    private const int FineSlotsBeforeABlock = 5;
 
     // The holds tried from each swing, left, none and right, in that order.
     private const int Holds = 3;
@@ -214,41 +216,6 @@ internal sealed partial class SwingSearch
         return reached == slots;
     }
 
-    /// <summary>
-    /// Whether the last plan, followed for <paramref name="slotsFollowed"/> slots, still does as well from
-    /// <paramref name="start"/> among the blocks and pickups given since: it gets past every block with the room it
-    /// promised (up to a comfortable margin), takes the pickups it promised, and plans at least
-    /// <paramref name="slotsAhead"/> slots on, leaving out less than <paramref name="worthLeftOut"/> of the pickups in
-    /// view. Checking costs one swing where a search costs thousands.
-    /// </summary>
-    public bool StillHolds(SwingState start, float speed, int slotsFollowed, int slotsAhead, float worthLeftOut)
-    {
-        if (slotsFollowed < 1 || slotsFollowed >= Planned)
-        {
-            return false;
-        }
-
-        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
-        for (var slot = 0; slot < Math.Min(slotsAhead, holds.Length); slot++)
-        {
-            FindWhatIsMet(slot, speed);
-            if (!Advance(swing, HoldAt(slotsFollowed + slot), true, out swing))
-            {
-                return false;
-            }
-        }
-
-        var inView = 0f;
-        for (var t = 0; t < targetCount; t++)
-        {
-            inView += targets[t].Worth;
-        }
-
-        return swing.Room >= MathF.Min(Room, ComfortableRoom) - RoomSlack
-            && swing.Worth >= Worth - worthBy[slotsFollowed - 1] - WorthSlack
-            && swing.Worth > inView - worthLeftOut;
-    }
-
     // What the best plan has taken by the end of each of its slots, for a later check of what it still takes.
     private void NoteWorthBy(SwingState start, float speed)
     {
@@ -270,7 +237,7 @@ internal sealed partial class SwingSearch
     {
         next.Clear();
         kinds.Clear(Holds * current.Count);
-        var coarse = slot >= coarseFrom && blockMet;
+        var coarse = slot >= coarseFrom && (blockMet || slot - coarseFrom >= FineSlotsBeforeABlock);
         (angleStep, turnStep) = (new(coarse ? CoarseAngleStep : AngleStep), new(coarse ? CoarseTurnStep : TurnStep));
         FindWhatIsMet(slot, speed);
         for (var s = 0; s < Holds; s++)
