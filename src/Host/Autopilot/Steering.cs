@@ -128,6 +128,8 @@ internal sealed class Steering
     {
         if (swingLesson && (obstacles == 0 || nearest / MathF.Max(swing.Forward, 0.1f) > LessonDodgeSeconds))
         {
+            // A plan is not followed while the lesson is.
+            planStart = float.NaN;
             return FollowLesson(time);
         }
 

@@ -54,7 +54,11 @@ internal sealed partial class SwingSearch
         var kept = trouble - SlotsSearchedBefore;
         if (trouble == NoTrouble || kept > MostSlotsKept)
         {
-            Planned = slotsFollowed < 0 ? 0 : Planned;
+            if (lastPlanned == 0)
+            {
+                Planned = 0;
+            }
+
             return false;
         }
 
@@ -71,7 +75,7 @@ internal sealed partial class SwingSearch
     // What of the last plan's pickups are still to be taken, once followed for so many slots.
     private float PromisedWorth(int slotsFollowed)
     {
-        if (lastPlanned == 0 || slotsFollowed >= lastPlanned)
+        if (lastPlanned == 0)
         {
             return 0f;
         }

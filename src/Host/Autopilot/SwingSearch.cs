@@ -181,10 +181,11 @@ internal sealed partial class SwingSearch
         return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, int.MaxValue);
     }
 
-    // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them.
+    // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them; one
+    // followed to its end is none.
     private void RememberLastPlan(int slotsFollowed)
     {
-        (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
+        (lastPlanShift, lastPlanned) = slotsFollowed < 0 || slotsFollowed >= Planned ? (0, 0) : (slotsFollowed, Planned);
         Array.Copy(holds, lastHolds, lastPlanned);
     }
 
