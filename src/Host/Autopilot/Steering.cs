@@ -41,7 +41,7 @@ internal sealed class Steering
     // Each hold of the swing lesson lasts a little over the second the lesson asks for; an obstacle this many
     // seconds ahead breaks off the lesson to be passed.
     private const float LessonHoldSeconds = 1.2f;
-    private const float LessonDodgeSeconds = 2f;
+    private const float LessonDodgeSeconds = 2.5f;
 
     // Obstacles remembered at once; the memory starts over past that.
     private const int MaxSweeps = 256;

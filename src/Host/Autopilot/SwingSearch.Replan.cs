@@ -68,7 +68,14 @@ internal sealed partial class SwingSearch
             return true;
         }
 
-        SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, FineSlots);
+        // The whole plan, its far slots coarse as ever; when no way gets through so, the ways a fine search keeps
+        // apart may.
+        var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
+        if (!SearchFrom(swing, 0, slots, start, speed, FineSlots))
+        {
+            SearchFrom(swing, 0, slots, start, speed, int.MaxValue);
+        }
+
         return true;
     }
 
