@@ -43,7 +43,10 @@ internal sealed partial class SwingSearch
         RememberLastPlan(slotsFollowed);
         var promisedRoom = lastPlanned == 0 ? ComfortableRoom : MathF.Min(Room, ComfortableRoom);
         var promisedWorth = PromisedWorth(slotsFollowed);
-        var trouble = FirstTrouble(start, speed, slots, promisedRoom, promisedWorth, worthLeftOut);
+
+        // Past the last block and pickup nothing more can go wrong.
+        var ahead = Math.Min(Math.Min(slots, SlotsToPassAll(speed)), holds.Length);
+        var trouble = FirstTrouble(start, speed, ahead, promisedRoom, promisedWorth, worthLeftOut);
         if (speed > 0f)
         {
             trouble = Math.Min(trouble, (int)MathF.Min(newPickups.Nearest / (speed * Slot), NoTrouble));
@@ -62,7 +65,7 @@ internal sealed partial class SwingSearch
             return false;
         }
 
-        if (kept >= LeastSlotsKept && kept < Math.Min(slots, holds.Length) && KeepsAndExtends(start, speed, slots, kept)
+        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(start, speed, slots, kept)
             && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
@@ -90,13 +93,13 @@ internal sealed partial class SwingSearch
         return slotsFollowed < 1 ? Worth : Worth - worthBy[slotsFollowed - 1];
     }
 
-    // The first slot from now in which the last plan stops doing as it promised; at the end of what it looks at,
-    // one left out of too much in view is wrong from the first pickup it leaves out. Notes where it is at the start of
-    // each slot on the way, for the holds that are kept.
-    private int FirstTrouble(SwingState start, float speed, int slots, float promisedRoom, float promisedWorth, float worthLeftOut)
+    // The first slot from now, of so many ahead, in which the last plan stops doing as it promised; one that takes
+    // less than it promised, or leaves out too much, is wrong from the first pickup it leaves out. Notes where it
+    // is at the start of each slot on the way, for the holds that are kept.
+    private int FirstTrouble(SwingState start, float speed, int ahead, float promisedRoom, float promisedWorth, float worthLeftOut)
     {
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
-        for (var slot = 0; slot < Math.Min(slots, holds.Length); slot++)
+        for (var slot = 0; slot < ahead; slot++)
         {
             keptSwings[slot] = swing;
             FindWhatIsMet(slot, speed);
