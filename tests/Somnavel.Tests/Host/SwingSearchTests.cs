@@ -80,14 +80,7 @@ public sealed class SwingSearchTests
         search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
         Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
         var passing = Replay(search, 30, 12f, 13f);
-        var state = model.Start(0f, 0f, SwingPush.Full);
-        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
-        for (var step = 0; step < 2 * steps; step++)
-        {
-            state = model.Advance(state, search.HoldAt(step / steps));
-        }
-
-        var travelled = 2 * SwingSearch.Slot * Speed;
+        var (state, travelled) = FollowTwoSlots(search);
         search.Clear();
         search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, -0.6f, 0.6f));
         if (change == "a block on the way")
@@ -106,9 +99,9 @@ public sealed class SwingSearchTests
         }
     }
 
-    // A block coming into view past the plan's end, 1.8 s ahead where the swing would go, is planned for from a second before it: the
-    // holds up to there (0.8 s) are kept as they were, and the plan now gets past the new block too. One further
-    // than two seconds ahead is left until it comes nearer.
+    // A block coming into view past the plan's end, 1.8 s ahead where the swing would go, is planned for from a
+    // second before it: the holds up to there (0.8 s) are kept as they were, and the plan now gets past the new
+    // block too. One further than two seconds ahead is left until it comes nearer.
     [Theory]
     [InlineData(16f, true)]
     [InlineData(27f, false)]
@@ -119,14 +112,7 @@ public sealed class SwingSearchTests
         Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
         var before = Enumerable.Range(0, search.Planned).Select(search.HoldAt).ToList();
         var there = Replay(search, 40, near, near + 1f);
-        var state = model.Start(0f, 0f, SwingPush.Full);
-        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
-        for (var step = 0; step < 2 * steps; step++)
-        {
-            state = model.Advance(state, search.HoldAt(step / steps));
-        }
-
-        var travelled = 2 * SwingSearch.Slot * Speed;
+        var (state, travelled) = FollowTwoSlots(search);
         search.Clear();
         search.Add(new SwingSearch.Block(8f - travelled, 9f - travelled, -0.6f, 0.6f));
         search.Add(new SwingSearch.Block(near - travelled, near + 1f - travelled, there.Min() - 0.1f, there.Max() + 0.1f));
@@ -173,6 +159,19 @@ public sealed class SwingSearchTests
         }
 
         Assert.Equal(search.Room, room);
+    }
+
+    // Where the plan's holds take the swing from hanging still in two slots, and how far it travels meanwhile.
+    private (SwingState State, float Travelled) FollowTwoSlots(SwingSearch search)
+    {
+        var state = model.Start(0f, 0f, SwingPush.Full);
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var step = 0; step < 2 * steps; step++)
+        {
+            state = model.Advance(state, search.HoldAt(step / steps));
+        }
+
+        return (state, 2 * SwingSearch.Slot * Speed);
     }
 
     // The plan's holds run through the model again: where the body is between two distances ahead.
