@@ -13,6 +13,9 @@ internal sealed partial class SwingSearch
     // side to the other, so what the kept holds lead to still leaves every way open.
     private const int SlotsSearchedBefore = 10;
 
+    // How far past where the plan goes wrong the new search goes: what lies further is planned for as it comes near.
+    private const int SlotsSearchedAfter = 10;
+
     // A plan kept for less than this is searched again whole: a short search from so near costs nearly as much.
     private const int LeastSlotsKept = 2;
 
@@ -65,7 +68,8 @@ internal sealed partial class SwingSearch
             return false;
         }
 
-        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(start, speed, slots, kept)
+        var horizon = Math.Min(slots, trouble + SlotsSearchedAfter);
+        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(start, speed, horizon, kept)
             && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
@@ -74,9 +78,9 @@ internal sealed partial class SwingSearch
         // The whole plan, its far slots coarse as ever; when no way gets through so, the ways a fine search keeps
         // apart may.
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
-        if (!SearchFrom(swing, 0, slots, start, speed, FineSlots))
+        if (!SearchFrom(swing, 0, horizon, start, speed, FineSlots))
         {
-            SearchFrom(swing, 0, slots, start, speed, int.MaxValue);
+            SearchFrom(swing, 0, horizon, start, speed, int.MaxValue);
         }
 
         return true;
