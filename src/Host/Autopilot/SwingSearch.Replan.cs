@@ -3,9 +3,9 @@ namespace Somnavel.Host.Autopilot;
 /// <summary>
 /// Keeping a plan up to date as the figurine follows it. Most of what makes the last plan wrong lies far ahead
 /// (what came into view past its end, a pickup new in view), while its first holds are still good: so the plan
-/// is kept up to a little before where it first goes wrong and searched anew only from there, a search over a
-/// second or two from one swing instead of the whole look ahead. Only when that does worse than the last plan
-/// promised is the whole plan searched again.
+/// is kept up to a second before where it first goes wrong and searched anew only from there to a second past
+/// it, a search of two seconds from one swing instead of the whole look ahead from many. Only when that does
+/// worse than the last plan promised is a new plan searched from now.
 /// </summary>
 internal sealed partial class SwingSearch
 {
@@ -75,8 +75,8 @@ internal sealed partial class SwingSearch
             return true;
         }
 
-        // The whole plan, its far slots coarse as ever; when no way gets through so, the ways a fine search keeps
-        // apart may.
+        // A new plan from now, its far slots coarse as ever; when no way gets through so, the ways a fine search
+        // keeps apart may.
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
         if (!SearchFrom(swing, 0, horizon, start, speed, FineSlots))
         {
