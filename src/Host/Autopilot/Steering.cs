@@ -113,6 +113,12 @@ internal sealed class Steering
             return IsCareless && random.NextDouble() < 0.05 ? (HoldSide)random.Next(3) : current;
         }
 
+        // Between checks of a plan its holds are followed without looking.
+        if (!swingLesson && !float.IsNaN(planStart) && time >= planStart && time - checkedAt < ReplanSeconds)
+        {
+            return HeldNow(time);
+        }
+
         var center = position + new Vector3(0f, 0f, lookAhead / 2f);
         var halfExtents = new Vector3(ViewHalfWidth, ViewHalfHeight, lookAhead / 2f);
         var lookingStart = Stopwatch.GetTimestamp();
@@ -166,6 +172,11 @@ internal sealed class Steering
             planningTicks += Stopwatch.GetTimestamp() - planningStart;
         }
 
+        return HeldNow(time);
+    }
+
+    private HoldSide HeldNow(float time)
+    {
         var side = search.HoldAt((int)((time - planStart) / SwingSearch.Slot));
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
     }
