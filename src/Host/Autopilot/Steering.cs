@@ -12,7 +12,8 @@ namespace Somnavel.Host.Autopilot;
 /// The autopilot's eyes and thumbs in a run. It looks at what the camera shows in a box ahead of the figurine,
 /// as far as the skill lets it see, and searches the holds that swing the figurine past every obstacle there
 /// (a turning blade counts as wide as it has been seen to reach) with the most room to spare, taking the
-/// pickups on the way that cost no room; with nothing ahead it lets go. While the tutorial's swing lesson is on
+/// pickups on the way that cost no room; with nothing ahead it lets go. It looks when it checks its plan; in
+/// between it follows the plan's holds. While the tutorial's swing lesson is on
 /// screen it swings from side to side as told, until an obstacle comes close.
 /// </summary>
 internal sealed class Steering
@@ -26,7 +27,7 @@ internal sealed class Steering
     private const float BodyDepth = 0.3f;
 
     // Swings the search keeps a slot, how far ahead in time it plans at most, and how long a plan is followed
-    // before the next: the swing goes much as planned for that long.
+    // before it is checked again (and the autopilot looks again): the swing goes much as planned for that long.
     private const int SearchWidth = 1500;
     private const int MaxSlots = 50;
     private const float ReplanSeconds = 0.2f;
