@@ -12,7 +12,8 @@ namespace Somnavel.Host.Autopilot;
 /// The autopilot's eyes and thumbs in a run. It looks at what the camera shows in a box ahead of the figurine,
 /// as far as the skill lets it see, and searches the holds that swing the figurine past every obstacle there
 /// (a turning blade counts as wide as it has been seen to reach) with the most room to spare, taking the
-/// pickups on the way that cost no room; with nothing ahead it lets go. While the tutorial's swing lesson is on
+/// pickups on the way that cost no room; with nothing ahead it lets go. It looks when it checks its plan; in
+/// between it follows the plan's holds. While the tutorial's swing lesson is on
 /// screen it swings from side to side as told, until an obstacle comes close.
 /// </summary>
 internal sealed class Steering
@@ -26,7 +27,7 @@ internal sealed class Steering
     private const float BodyDepth = 0.3f;
 
     // Swings the search keeps a slot, how far ahead in time it plans at most, and how long a plan is followed
-    // before the next: the swing goes much as planned for that long.
+    // before it is checked again (and the autopilot looks again): the swing goes much as planned for that long.
     private const int SearchWidth = 1500;
     private const int MaxSlots = 50;
     private const float ReplanSeconds = 0.2f;
@@ -41,7 +42,7 @@ internal sealed class Steering
     // Each hold of the swing lesson lasts a little over the second the lesson asks for; an obstacle this many
     // seconds ahead breaks off the lesson to be passed.
     private const float LessonHoldSeconds = 1.2f;
-    private const float LessonDodgeSeconds = 2f;
+    private const float LessonDodgeSeconds = 2.5f;
 
     // Obstacles remembered at once; the memory starts over past that.
     private const int MaxSweeps = 256;
@@ -62,7 +63,7 @@ internal sealed class Steering
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
     private float checkedAt = float.NaN;
-    private readonly List<Collider> pickupsInView = new();
+    private readonly List<(Collider Pickup, float Ahead, float Worth)> pickupsInView = new();
     private readonly HashSet<Collider> plannedPickups = new();
     private long planningTicks;
     private long lookingTicks;
@@ -113,6 +114,12 @@ internal sealed class Steering
             return IsCareless && random.NextDouble() < 0.05 ? (HoldSide)random.Next(3) : current;
         }
 
+        // Between checks of a plan its holds are followed without looking.
+        if (!swingLesson && !float.IsNaN(planStart) && time >= planStart && time - checkedAt < ReplanSeconds)
+        {
+            return HeldNow(time);
+        }
+
         var center = position + new Vector3(0f, 0f, lookAhead / 2f);
         var halfExtents = new Vector3(ViewHalfWidth, ViewHalfHeight, lookAhead / 2f);
         var lookingStart = Stopwatch.GetTimestamp();
@@ -128,11 +135,16 @@ internal sealed class Steering
     {
         if (swingLesson && (obstacles == 0 || nearest / MathF.Max(swing.Forward, 0.1f) > LessonDodgeSeconds))
         {
+            // A plan is not followed while the lesson is.
+            planStart = float.NaN;
             return FollowLesson(time);
         }
 
         lessonHoldStart = float.NaN;
-        if (obstacles + pickups == 0)
+
+        // With nothing ahead, or before the figurine's forward speed is read (nothing ahead can be placed in time
+        // then), it lets go.
+        if (obstacles + pickups == 0 || swing.Forward <= 0f)
         {
             planStart = float.NaN;
             return HoldSide.None;
@@ -146,10 +158,14 @@ internal sealed class Steering
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
             var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
-            if (SeesNewPickup() || !search.StillHolds(start, swing.Forward, followed, slots, EyeWorth))
+            var replanned = search.Replan(start, swing.Forward, slots, followed, EyeWorth, NewPickups());
+            if (replanned || followed < 0)
             {
-                search.Search(start, swing.Forward, slots, followed);
                 planStart = time;
+            }
+
+            if (replanned)
+            {
                 NotePlannedPickups();
             }
 
@@ -157,6 +173,11 @@ internal sealed class Steering
             planningTicks += Stopwatch.GetTimestamp() - planningStart;
         }
 
+        return HeldNow(time);
+    }
+
+    private HoldSide HeldNow(float time)
+    {
         var side = search.HoldAt((int)((time - planStart) / SwingSearch.Slot));
         return side < 0 ? HoldSide.Left : side > 0 ? HoldSide.Right : HoldSide.None;
     }
@@ -164,23 +185,26 @@ internal sealed class Steering
     private void NotePlannedPickups()
     {
         plannedPickups.Clear();
-        foreach (var pickup in pickupsInView)
+        foreach (var (pickup, _, _) in pickupsInView)
         {
             plannedPickups.Add(pickup);
         }
     }
 
-    private bool SeesNewPickup()
+    // The pickups in view that the plan did not know of: how far ahead the nearest is (infinite when there is
+    // none), and what they are worth together.
+    private (float Nearest, float Worth) NewPickups()
     {
-        foreach (var pickup in pickupsInView)
+        var (nearest, worth) = SwingSearch.NoNewPickups;
+        foreach (var (pickup, ahead, pickupWorth) in pickupsInView)
         {
             if (!plannedPickups.Contains(pickup))
             {
-                return true;
+                (nearest, worth) = (MathF.Min(nearest, ahead), worth + pickupWorth);
             }
         }
 
-        return false;
+        return (nearest, worth);
     }
 
     // The lesson asks for a hold of a second to the right, then to the left, and so on; a hold broken off to
@@ -241,8 +265,9 @@ internal sealed class Steering
             {
                 var worth = pickup is PickupGem ? GemWorth : EyeWorth;
                 var reach = PickupReachShare * bounds.Extents.X;
-                search.Add(new SwingSearch.Target(bounds.Center.Z - position.Z, bounds.Center.X - reach, bounds.Center.X + reach, worth));
-                pickupsInView.Add(collider);
+                var ahead = bounds.Center.Z - position.Z;
+                search.Add(new SwingSearch.Target(ahead, bounds.Center.X - reach, bounds.Center.X + reach, worth));
+                pickupsInView.Add((collider, ahead, worth));
                 pickups++;
             }
         }

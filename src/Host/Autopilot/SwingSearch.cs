@@ -12,7 +12,7 @@ namespace Somnavel.Host.Autopilot;
 /// is taken only when that costs no safety. The swings of a slot are stepped together, as many at once as the
 /// machine's vectors hold. All storage is set aside up front: a search allocates nothing.
 /// </summary>
-internal sealed class SwingSearch
+internal sealed partial class SwingSearch
 {
     /// <summary>How long each hold of a plan lasts.</summary>
     public const float Slot = StepsPerSlot * SwingModel.Step;
@@ -34,6 +34,16 @@ internal sealed class SwingSearch
     // plan wins, so a plan that stays good is kept rather than swapped for an equal one halfway through.
     private const float PushWorth = 0.05f;
     private const float KeptPlanWorth = 0.02f;
+
+    // Swings alike in angle and turning speed to these steps are of one kind; in a plan's far slots, which are
+    // searched again as they come near, to steps twice as coarse. Until the first block every swing keeps all its
+    // room, so nothing but fine kinds keeps the ways apart that the block may need: kinds stay fine a little
+    // longer then.
+    private const float AngleStep = 0.05f;
+    private const float TurnStep = 0.15f;
+    private const float CoarseAngleStep = 2 * AngleStep;
+    private const float CoarseTurnStep = 2 * TurnStep;
+    private const int FineSlotsBeforeABlock = 5;
 
     // The holds tried from each swing, left, none and right, in that order.
     private const int Holds = 3;
@@ -62,6 +72,9 @@ internal sealed class SwingSearch
     private bool slotPassesTargets;
     private readonly bool[] holdKeepsLastPlan = new bool[Holds];
 
+    // Where the last plan, checked again, is at the start of each slot from now.
+    private readonly Swing[] keptSwings;
+
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
 
@@ -80,6 +93,10 @@ internal sealed class SwingSearch
     private readonly float[] ledSideways = new float[Holds * StepsPerSlot * Lanes];
     private int blockCount;
     private int targetCount;
+    private int coarseFrom = int.MaxValue;
+    private bool blockMet;
+    private Vector<float> angleStep;
+    private Vector<float> turnStep;
 
     /// <summary>
     /// A search with the swing <paramref name="model"/>, keeping at most <paramref name="capacity"/> swings a
@@ -102,6 +119,7 @@ internal sealed class SwingSearch
             (stepBlocks[step], stepTargets[step]) = (new int[maxObstacles], new int[targets.Length]);
         }
 
+        keptSwings = new Swing[maxSlots];
         parents = new int[maxSlots][];
         sides = new sbyte[maxSlots][];
         for (var i = 0; i < maxSlots; i++)
@@ -159,14 +177,28 @@ internal sealed class SwingSearch
     /// </summary>
     public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
     {
-        slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
-        (lastPlanShift, lastPlanned) = slotsFollowed < 0 ? (0, 0) : (slotsFollowed, Planned);
+        RememberLastPlan(slotsFollowed);
+        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, int.MaxValue);
+    }
+
+    // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them; one
+    // followed to its end is none.
+    private void RememberLastPlan(int slotsFollowed)
+    {
+        (lastPlanShift, lastPlanned) = slotsFollowed < 0 || slotsFollowed >= Planned ? (0, 0) : (slotsFollowed, Planned);
         Array.Copy(holds, lastHolds, lastPlanned);
+    }
+
+    // Searches the holds from slot first on, from where the holds already planned before it lead (swing).
+    private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed, int coarseFrom)
+    {
+        (this.coarseFrom, blockMet) = (coarseFrom, false);
+        slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
         current.Clear();
-        current.Add(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed));
-        var reached = 0;
+        current.Add(swing);
+        var reached = first;
         DeadEnd = float.PositiveInfinity;
-        for (var slot = 0; slot < slots; slot++)
+        for (var slot = first; slot < slots; slot++)
         {
             Expand(slot, speed);
             if (next.Count == 0)
@@ -180,44 +212,9 @@ internal sealed class SwingSearch
             reached = slot + 1;
         }
 
-        TraceBest(reached);
+        TraceBest(first, reached);
         NoteWorthBy(start, speed);
         return reached == slots;
-    }
-
-    /// <summary>
-    /// Whether the last plan, followed for <paramref name="slotsFollowed"/> slots, still does as well from
-    /// <paramref name="start"/> among the blocks and pickups given since: it gets past every block with the room it
-    /// promised (up to a comfortable margin), takes the pickups it promised, and plans at least
-    /// <paramref name="slotsAhead"/> slots on, leaving out less than <paramref name="worthLeftOut"/> of the pickups in
-    /// view. Checking costs one swing where a search costs thousands.
-    /// </summary>
-    public bool StillHolds(SwingState start, float speed, int slotsFollowed, int slotsAhead, float worthLeftOut)
-    {
-        if (slotsFollowed < 1 || slotsFollowed >= Planned)
-        {
-            return false;
-        }
-
-        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
-        for (var slot = 0; slot < Math.Min(slotsAhead, holds.Length); slot++)
-        {
-            FindWhatIsMet(slot, speed);
-            if (!Advance(swing, HoldAt(slotsFollowed + slot), true, out swing))
-            {
-                return false;
-            }
-        }
-
-        var inView = 0f;
-        for (var t = 0; t < targetCount; t++)
-        {
-            inView += targets[t].Worth;
-        }
-
-        return swing.Room >= MathF.Min(Room, ComfortableRoom) - RoomSlack
-            && swing.Worth >= Worth - worthBy[slotsFollowed - 1] - WorthSlack
-            && swing.Worth > inView - worthLeftOut;
     }
 
     // What the best plan has taken by the end of each of its slots, for a later check of what it still takes.
@@ -241,6 +238,8 @@ internal sealed class SwingSearch
     {
         next.Clear();
         kinds.Clear(Holds * current.Count);
+        var coarse = slot >= coarseFrom && (blockMet || slot - coarseFrom >= FineSlotsBeforeABlock);
+        (angleStep, turnStep) = (new(coarse ? CoarseAngleStep : AngleStep), new(coarse ? CoarseTurnStep : TurnStep));
         FindWhatIsMet(slot, speed);
         for (var s = 0; s < Holds; s++)
         {
@@ -302,7 +301,7 @@ internal sealed class SwingSearch
         swings.PushRight.CopyTo(ledRight, at);
         room.CopyTo(ledRoom, at);
         alive.CopyTo(ledThrough, at);
-        KindOf(swings).CopyTo(ledKind, at);
+        KindOf(swings, angleStep, turnStep).CopyTo(ledKind, at);
     }
 
     // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
@@ -391,7 +390,7 @@ internal sealed class SwingSearch
         }
     }
 
-    private void TraceBest(int reached)
+    private void TraceBest(int first, int reached)
     {
         Planned = reached;
         if (reached == 0)
@@ -408,7 +407,7 @@ internal sealed class SwingSearch
 
         (Room, Worth) = (current.Room[best], current.Ways[best].Worth);
 
-        for (var slot = reached - 1; slot >= 0; slot--)
+        for (var slot = reached - 1; slot >= first; slot--)
         {
             holds[slot] = sides[slot][best];
             best = parents[slot][best];
@@ -442,6 +441,7 @@ internal sealed class SwingSearch
 
             (stepBlockCounts[step], stepTargetCounts[step]) = (metBlocks, metTargets);
             slotPassesTargets |= metTargets > 0;
+            blockMet |= metBlocks > 0;
         }
     }
 
@@ -492,9 +492,9 @@ internal sealed class SwingSearch
     private static int SideOf(int hold) => hold - 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<int> KindOf(in SwingLanes swings) =>
-        (Vector.ConvertToInt32(Vector.Round(swings.Angle / 0.05f)) & new Vector<int>(0xFF))
-        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / 0.15f)) & new Vector<int>(0xFF), 8)
+    private static Vector<int> KindOf(in SwingLanes swings, Vector<float> angleStep, Vector<float> turnStep) =>
+        (Vector.ConvertToInt32(Vector.Round(swings.Angle / angleStep)) & new Vector<int>(0xFF))
+        | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / turnStep)) & new Vector<int>(0xFF), 8)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft * 2f)), 16)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight * 2f)), 18);
 

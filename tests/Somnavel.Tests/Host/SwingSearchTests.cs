@@ -68,26 +68,19 @@ public sealed class SwingSearchTests
         Assert.All(Replay(search, 30, 12f, 13f), x => Assert.InRange(x, 0.5f, 1.3f));
     }
 
-    // A plan followed for two slots is checked again where the swing is then: with nothing new it still holds;
-    // a block across the way it goes, or a pickup it leaves out, asks for a new one.
+    // A plan followed for two slots is checked again where the swing is then: with nothing new it is kept; a
+    // block across the way it goes, or a pickup it leaves out, asks for a new one, which gets past the block.
     [Theory]
     [InlineData("nothing new", true)]
     [InlineData("a block on the way", false)]
     [InlineData("a pickup left out", false)]
-    public void AFollowedPlan_StillHolds_UntilSomethingNewStandsInItsWay(string change, bool holds)
+    public void AFollowedPlan_IsKept_UntilSomethingNewStandsInItsWay(string change, bool kept)
     {
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
         search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
         Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
         var passing = Replay(search, 30, 12f, 13f);
-        var state = model.Start(0f, 0f, SwingPush.Full);
-        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
-        for (var step = 0; step < 2 * steps; step++)
-        {
-            state = model.Advance(state, search.HoldAt(step / steps));
-        }
-
-        var travelled = 2 * SwingSearch.Slot * Speed;
+        var (state, travelled) = FollowTwoSlots(search);
         search.Clear();
         search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, -0.6f, 0.6f));
         if (change == "a block on the way")
@@ -96,10 +89,40 @@ public sealed class SwingSearchTests
         }
         else if (change == "a pickup left out")
         {
-            search.Add(new SwingSearch.Target(18f, -3.3f, -2.7f, 1f));
+            search.Add(new SwingSearch.Target(15f, -3.3f, -2.7f, 1f));
         }
 
-        Assert.Equal(holds, search.StillHolds(state, Speed, slotsFollowed: 2, slotsAhead: 28, worthLeftOut: 0.5f));
+        Assert.Equal(!kept, search.Replan(state, Speed, 28, slotsFollowed: 2, worthLeftOut: 0.5f, SwingSearch.NoNewPickups));
+        if (change == "a block on the way")
+        {
+            Assert.True(search.Room > 0f);
+        }
+    }
+
+    // A block coming into view past the plan's end, 1.8 s ahead where the swing would go, is planned for from a
+    // second before it: the holds up to there (0.8 s) are kept as they were, and the plan now gets past the new
+    // block too. One further than two seconds ahead is left until it comes nearer.
+    [Theory]
+    [InlineData(16f, true)]
+    [InlineData(27f, false)]
+    public void ABlockPastThePlansEnd_KeepsThePlansFirstHolds_AndIsPassed(float near, bool replanned)
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        search.Add(new SwingSearch.Block(8f, 9f, -0.6f, 0.6f));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
+        var before = Enumerable.Range(0, search.Planned).Select(search.HoldAt).ToList();
+        var there = Replay(search, 40, near, near + 1f);
+        var (state, travelled) = FollowTwoSlots(search);
+        search.Clear();
+        search.Add(new SwingSearch.Block(8f - travelled, 9f - travelled, -0.6f, 0.6f));
+        search.Add(new SwingSearch.Block(near - travelled, near + 1f - travelled, there.Min() - 0.1f, there.Max() + 0.1f));
+
+        Assert.Equal(replanned, search.Replan(state, Speed, 30, slotsFollowed: 2, worthLeftOut: 3f, SwingSearch.NoNewPickups));
+        if (replanned)
+        {
+            Assert.Equal(before.Skip(2).Take(8), Enumerable.Range(0, 8).Select(search.HoldAt));
+            Assert.True(search.Room > 0f);
+        }
     }
 
     // The search steps its swings many at once; its best plan run again one swing at a time keeps the very room
@@ -136,6 +159,19 @@ public sealed class SwingSearchTests
         }
 
         Assert.Equal(search.Room, room);
+    }
+
+    // Where the plan's holds take the swing from hanging still in two slots, and how far it travels meanwhile.
+    private (SwingState State, float Travelled) FollowTwoSlots(SwingSearch search)
+    {
+        var state = model.Start(0f, 0f, SwingPush.Full);
+        var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
+        for (var step = 0; step < 2 * steps; step++)
+        {
+            state = model.Advance(state, search.HoldAt(step / steps));
+        }
+
+        return (state, 2 * SwingSearch.Slot * Speed);
     }
 
     // The plan's holds run through the model again: where the body is between two distances ahead.
