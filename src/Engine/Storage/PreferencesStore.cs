@@ -16,6 +16,9 @@ public sealed partial class PreferencesStore : IDisposable
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+
+    // What a save writes, kept for the next save.
+    private readonly List<KeyValuePair<string, PreferenceValue?>> changes = new();
     private readonly PreferencesFile? file;
     private bool clearAll;
     private bool saveFailing;
@@ -143,7 +146,7 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
-        var changes = new List<KeyValuePair<string, PreferenceValue?>>(dirty.Count);
+        changes.Clear();
         foreach (var key in dirty)
         {
             changes.Add(new(key, values.TryGetValue(key, out var v) ? v : null));

@@ -141,6 +141,47 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFailsHalfWay_WritesNothingOfIt_AndTheNextSaveWritesEverythingKept()
+    {
+        using var store = PreferencesStore.Open(FilePath);
+        store.SetInt("a", 1);
+        store.Save();
+        RunOnFile("CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'bad' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        store.SetString("b", "");
+        store.SetInt("bad", 3);
+        store.DeleteKey("a");
+
+        var reports = new List<LogEntry>();
+        void OnLogged(LogEntry entry)
+        {
+            if (entry.Message.Contains(FilePath, StringComparison.Ordinal))
+            {
+                reports.Add(entry);
+            }
+        }
+
+        Log.MessageLogged += OnLogged;
+        try
+        {
+            store.Save();
+            Assert.Equal(["a|integer|0|1|True"], Rows(FilePath));
+            var failed = Assert.Single(reports);
+            Assert.Equal(LogLevel.Warning, failed.Level);
+            Assert.Contains("couldn't be saved", failed.Message);
+
+            RunOnFile("DROP TRIGGER refuse");
+            store.Save();
+            Assert.Contains("saved to", reports[^1].Message);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLogged;
+        }
+
+        Assert.Equal(["b|integer|2||True", "bad|integer|0|3|True"], Rows(FilePath));
+    }
+
+    [Fact]
     public void CorruptFile_IsMovedAside_AndTheStoreStartsFresh()
     {
         File.WriteAllText(FilePath, "this is not a database, just some text that happens to be long enough to matter");
@@ -257,6 +298,15 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(other.Verify("a"));
         Assert.False(verified.Verify("plain"));
         Assert.False(verified.Verify("missing"));
+    }
+
+    private void RunOnFile(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static List<string> Rows(string path)
