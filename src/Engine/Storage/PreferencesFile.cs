@@ -144,8 +144,24 @@ internal sealed class PreferencesFile : IDisposable
 
         upsert.Bind(1, name);
         upsert.Bind(2, (int)value.Kind);
-        upsert.Bind(3, value.Text);
-        if (value.Digest is { } digest)
+        if (value.Kept is { } kept)
+        {
+            // Written from the key's buffers: no string is made of a text set from UTF-8.
+            upsert.BindUtf8(3, kept.Utf8);
+            BindDigest(kept.HasDigest, kept.DigestChars);
+        }
+        else
+        {
+            upsert.Bind(3, value.Text);
+            BindDigest(value.Digest is not null, value.Digest);
+        }
+
+        upsert.Run();
+    }
+
+    private void BindDigest(bool present, ReadOnlySpan<char> digest)
+    {
+        if (present)
         {
             upsert.Bind(4, digest);
         }
@@ -153,8 +169,6 @@ internal sealed class PreferencesFile : IDisposable
         {
             upsert.BindNull(4);
         }
-
-        upsert.Run();
     }
 
     // A fault of the place (rights, a path that can't be opened) rather than of the file's contents.

@@ -22,7 +22,7 @@ internal sealed class PreparedStatement : IDisposable
     }
 
     /// <summary>Binds a text to the parameter at <paramref name="index"/> (from 1), encoded as a command encodes it.</summary>
-    public void Bind(int index, string value)
+    public void Bind(int index, ReadOnlySpan<char> value)
     {
         var length = Encoding.UTF8.GetByteCount(value);
         if (length > text.Length)
@@ -31,8 +31,11 @@ internal sealed class PreparedStatement : IDisposable
         }
 
         Encoding.UTF8.GetBytes(value, text);
-        Check(raw.sqlite3_bind_text(statement, index, text.AsSpan(0, length)));
+        BindUtf8(index, text.AsSpan(0, length));
     }
+
+    /// <summary>Binds a text given as UTF-8; SQLite copies it.</summary>
+    public void BindUtf8(int index, ReadOnlySpan<byte> value) => Check(raw.sqlite3_bind_text(statement, index, value));
 
     public void Bind(int index, int value) => Check(raw.sqlite3_bind_int(statement, index, value));
 

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Brumlow.Storage;
 
@@ -29,12 +30,37 @@ internal static partial class RecordJson
     {
         lock (gate)
         {
-            buffer.ResetWrittenCount();
-            writer.Reset(buffer);
-            WriteRecord(writer, record);
-            writer.Flush();
-            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+            return Encoding.UTF8.GetString(Write(record));
         }
+    }
+
+    /// <summary>
+    /// Stores the record's text under the preferences key, integrity-verified or plain, straight from the
+    /// writer's buffer: the store keeps it as UTF-8, and no string of the whole text is made.
+    /// </summary>
+    public static void Store(object record, string key, bool verified)
+    {
+        lock (gate)
+        {
+            var text = Write(record);
+            if (verified)
+            {
+                Preferences.Verified.SetString(key, text);
+            }
+            else
+            {
+                Preferences.Store.SetString(key, text);
+            }
+        }
+    }
+
+    private static ReadOnlySpan<byte> Write(object record)
+    {
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        WriteRecord(writer, record);
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)
