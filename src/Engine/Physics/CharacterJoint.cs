@@ -68,11 +68,12 @@ public sealed class CharacterJoint : Joint
         ref var a = ref bodies[IndexA];
         ref var b = ref bodies[IndexB];
         Span<JointRow> rows = stackalloc JointRow[5];
-        AddPointRows(rows, bodies, context);
+        AddPointRows(rows, context);
         var count = 3;
         if (TwistLimited || SwingLimited)
         {
-            var inJoint = Quaternion.Conjugate(frame) * Deviation(bodies) * frame;
+            var restFrame = RestFrame(b);
+            var inJoint = Quaternion.Conjugate(frame) * Deviation(restFrame, a) * frame;
             JointFrames.SwingTwist(inJoint, out var swing, out var twist);
             if (TwistLimited)
             {
@@ -81,7 +82,7 @@ public sealed class CharacterJoint : Joint
 
             if (SwingLimited)
             {
-                SwingLimit(ref a, ref b, rows, ref count, RestFrame(bodies) * frame, swing, context);
+                SwingLimit(ref a, ref b, rows, ref count, restFrame * frame, swing, context);
             }
         }
 

@@ -46,7 +46,8 @@ public sealed class HingeJoint : Joint
         ref var b = ref bodies[IndexB];
         var localAxis = Vector3.Normalize(axis);
         var axisA = Vector3.Transform(localAxis, a.Rotation);
-        JointFrames.SwingTwist(Quaternion.Conjugate(frame) * Deviation(bodies) * frame, out _, out var angle);
+        var restFrame = RestFrame(b);
+        JointFrames.SwingTwist(Quaternion.Conjugate(frame) * Deviation(restFrame, a) * frame, out _, out var angle);
         Angle = angle * (180f / MathF.PI);
 
         if (UseSpring && context.UseBias)
@@ -55,8 +56,8 @@ public sealed class HingeJoint : Joint
         }
 
         Span<JointRow> rows = stackalloc JointRow[6];
-        AddPointRows(rows, bodies, context);
-        AddAlignmentRows(rows, axisA, Vector3.Transform(localAxis, RestFrame(bodies)), context);
+        AddPointRows(rows, context);
+        AddAlignmentRows(rows, axisA, Vector3.Transform(localAxis, restFrame), context);
         var count = 5;
         if (UseLimits)
         {

@@ -92,12 +92,26 @@ public abstract class Joint : Component
         AngularImpulse = Vector3.Zero;
     }
 
+    /// <summary>
+    /// The anchors' offsets from the centres of mass in this substep, and the gap from A's anchor to B's. Only
+    /// velocities change from a substep's warm start to its solve, so the solve takes them as the warm start found them.
+    /// </summary>
+    private protected Vector3 OffsetA { get; private set; }
+
+    private protected Vector3 OffsetB { get; private set; }
+
+    private protected Vector3 Gap { get; private set; }
+
     /// <summary>Applies last substep's impulses again; limits are solved afresh each time instead.</summary>
-    internal virtual void WarmStart(Span<SolverBody> bodies)
+    internal void WarmStart(Span<SolverBody> bodies)
     {
         ref var a = ref bodies[IndexA];
         ref var b = ref bodies[IndexB];
-        Anchors(bodies, out var rA, out var rB, out _);
+        var rA = Vector3.Transform(LocalAnchorA, a.Rotation);
+        var rB = Vector3.Transform(LocalAnchorB, b.Rotation);
+        OffsetA = rA;
+        OffsetB = rB;
+        Gap = b.Position + rB - (a.Position + rA);
         a.ApplyImpulse(-PointImpulse, rA);
         b.ApplyImpulse(PointImpulse, rB);
         a.ApplyAngularImpulse(AngularImpulse);
@@ -106,12 +120,9 @@ public abstract class Joint : Component
 
     internal abstract void Solve(Span<SolverBody> bodies, in SolverContext context);
 
-    /// <summary>The three anchor rows at the front of <paramref name="rows"/>, from the current poses.</summary>
-    private protected void AddPointRows(Span<JointRow> rows, Span<SolverBody> bodies, in SolverContext context)
-    {
-        Anchors(bodies, out var rA, out var rB, out var gap);
-        JointRow.Point(rows, rA, rB, gap, context, PointImpulse);
-    }
+    /// <summary>The three anchor rows at the front of <paramref name="rows"/>, from the substep's poses.</summary>
+    private protected void AddPointRows(Span<JointRow> rows, in SolverContext context) =>
+        JointRow.Point(rows, OffsetA, OffsetB, Gap, context, PointImpulse);
 
     /// <summary>
     /// Solves the rows as one block (the anchor rows first, then <paramref name="alwaysOn"/> angular rows that
@@ -151,22 +162,12 @@ public abstract class Joint : Component
     /// <summary>Limits this far short of their bound (radians) join the solve, so an approach is caught within the substep.</summary>
     private protected const float LimitMargin = 0.1f;
 
-    /// <summary>The anchors' offsets from the centres of mass now, and the gap from A's anchor to B's.</summary>
-    private protected void Anchors(Span<SolverBody> bodies, out Vector3 rA, out Vector3 rB, out Vector3 gap)
-    {
-        ref var a = ref bodies[IndexA];
-        ref var b = ref bodies[IndexB];
-        rA = Vector3.Transform(LocalAnchorA, a.Rotation);
-        rB = Vector3.Transform(LocalAnchorB, b.Rotation);
-        gap = b.Position + rB - (a.Position + rA);
-    }
-
-    /// <summary>A's rotation away from its rest pose, in A's rest frame: (qB rest)^-1 qA.</summary>
-    private protected Quaternion Deviation(Span<SolverBody> bodies) =>
-        Quaternion.Normalize(Quaternion.Conjugate(bodies[IndexB].Rotation * RestPose) * bodies[IndexA].Rotation);
+    /// <summary>A's rotation away from its rest pose, in A's rest frame: (qB rest)^-1 qA, from the rest frame qB rest.</summary>
+    private protected static Quaternion Deviation(Quaternion restFrame, in SolverBody a) =>
+        Quaternion.Normalize(Quaternion.Conjugate(restFrame) * a.Rotation);
 
     /// <summary>The rotation of A's rest frame in the world: qB x rest.</summary>
-    private protected Quaternion RestFrame(Span<SolverBody> bodies) => bodies[IndexB].Rotation * RestPose;
+    private protected Quaternion RestFrame(in SolverBody b) => b.Rotation * RestPose;
 
     protected override void OnEnable() => PhysicsWorld.Of(Host).AddJoint(this);
 

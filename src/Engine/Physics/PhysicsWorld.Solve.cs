@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
 
             ContactSolver.WarmStart(contacts, bodySpan);
             SolveConstraints(bodySpan, contacts, biased);
-            IntegratePositions(bodySpan, h, contacts.Length > 0);
+            IntegratePositions(bodySpan, h, contacts.Length > 0, contacts.Length > 0 || step < substeps - 1);
             ContactSolver.Solve(contacts, bodySpan, relax);
         }
 
@@ -96,9 +96,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// x' = x + v' h; q' = normalize(q + h/2 (w', 0) q), the first-order rotation of q by w' over h. Only
-    /// contacts read a body's turn since the step began, so a step without any leaves it.
+    /// contacts read a body's turn since the step began, so a step without any leaves it; and after the last
+    /// substep only contacts (their relax pass and bounce) read the world inertia, which the next step works out
+    /// afresh.
     /// </summary>
-    private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool turnsNeeded)
+    private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool turnsNeeded, bool inertiaNeeded)
     {
         for (var i = 1; i < bodySpan.Length; i++)
         {
@@ -112,7 +114,7 @@ public sealed partial class PhysicsWorld
             var spin = new Quaternion(s.AngularVelocity * (0.5f * h), 0f) * s.Rotation;
             s.Rotation = Quaternion.Normalize(new Quaternion(
                 s.Rotation.X + spin.X, s.Rotation.Y + spin.Y, s.Rotation.Z + spin.Z, s.Rotation.W + spin.W));
-            s.RefreshFrame(turnsNeeded);
+            s.RefreshFrame(turnsNeeded, inertiaNeeded);
         }
     }
 }

@@ -44,7 +44,9 @@ public sealed class SpringJoint : Joint
             return;
         }
 
-        Anchors(bodies, out var rA, out var rB, out var gap);
+        var rA = OffsetA;
+        var rB = OffsetB;
+        var gap = Gap;
         var distance = gap.Length();
         var error = distance > MaxDistance ? distance - MaxDistance : distance < MinDistance ? distance - MinDistance : 0f;
         if (error == 0 || distance < 1e-6f)

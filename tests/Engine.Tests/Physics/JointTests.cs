@@ -185,6 +185,30 @@ public class JointTests
         Assert.True(body.Velocity.Z > 1f);
     }
 
+    // The solve takes each substep's anchors from its warm start: a joint whose anchors are moved between steps
+    // must hold the body at the new points from then on, not at the ones of an earlier substep.
+    [Fact]
+    public void CharacterJoint_AnchorsMovedBetweenSteps_HoldTheBodyAtTheNewPoints()
+    {
+        using var host = TestHost.Create();
+        var body = PhysicsFixtures.Pendulum(Pivot, 1.2f, 0f);
+        var joint = body.GetComponent<CharacterJoint>()!;
+        body.Drag = 2f;
+        body.AngularDrag = 2f;
+        host.RunUntil(() => host.Time.Time >= 0.5f, 60);
+
+        var hook = Pivot + new Vector3(0.4f, 0.2f, 0f);
+        joint.ConnectedAnchor = hook;
+        joint.Anchor = new Vector3(0, 0.8f, 0);
+        // It has settled and gone to sleep by now; setting anchors does not wake it.
+        body.WakeUp();
+        host.RunUntil(() => host.Time.Time >= 4f, 400);
+
+        var anchor = body.Position + Vector3.Transform(joint.Anchor, body.Rotation);
+        Assert.True(Vector3.Distance(anchor, hook) < 0.01f, $"the anchors are {Vector3.Distance(anchor, hook)} apart");
+        Assert.InRange(Vector3.Distance(body.Position, hook), 0.79f, 0.81f);
+    }
+
     [Fact]
     public void ChainOfTwoBodies_KeepsBothLinks()
     {

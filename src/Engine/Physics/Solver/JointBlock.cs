@@ -36,13 +36,19 @@ internal static class JointBlock
         for (var i = 0; i < rows.Length; i++)
         {
             ref var row = ref rows[i];
-            responses[i] = new Response
+            ref var response = ref responses[i];
+            response = default;
+            if (a.Moves)
             {
-                LinearA = row.LinearA * inverseMassA,
-                AngularA = a.InverseInertia * row.AngularA,
-                LinearB = row.LinearB * inverseMassB,
-                AngularB = b.InverseInertia * row.AngularB,
-            };
+                response.LinearA = row.LinearA * inverseMassA;
+                response.AngularA = a.InverseInertia * row.AngularA;
+            }
+
+            if (b.Moves)
+            {
+                response.LinearB = row.LinearB * inverseMassB;
+                response.AngularB = b.InverseInertia * row.AngularB;
+            }
         }
 
         // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
@@ -142,12 +148,24 @@ internal static class JointBlock
         return bResponds ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB) : sum;
     }
 
+    /// <summary>
+    /// M^-1 J^T times the impulse. A body that does not move has zero inverse mass and inertia: its velocities stay
+    /// +0 through the step, and its pushes would only add signed zeros to them, so it gets none (nor responses).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(in Response response, ref SolverBody a, ref SolverBody b, float impulse)
     {
-        a.Velocity += response.LinearA * impulse;
-        a.AngularVelocity += response.AngularA * impulse;
-        b.Velocity += response.LinearB * impulse;
-        b.AngularVelocity += response.AngularB * impulse;
+        if (a.Moves)
+        {
+            a.Velocity += response.LinearA * impulse;
+            a.AngularVelocity += response.AngularA * impulse;
+        }
+
+        if (b.Moves)
+        {
+            b.Velocity += response.LinearB * impulse;
+            b.AngularVelocity += response.AngularB * impulse;
+        }
     }
 
     /// <summary>Solves m x = rhs in place (x left in rhs); false when the rows are dependent.</summary>

@@ -85,11 +85,12 @@ internal struct SolverBody
 
     /// <summary>
     /// After the rotation moved: the turn since the start (when <paramref name="withTurn"/>), and the world
-    /// inverse inertia R I^-1 R^T without frozen axes.
+    /// inverse inertia R I^-1 R^T without frozen axes (when <paramref name="withInertia"/>; left as it was otherwise).
     /// </summary>
-    public void RefreshFrame(bool withTurn)
+    public void RefreshFrame(bool withTurn, bool withInertia)
     {
-        if (!withTurn && !IsDynamic)
+        var inertia = withInertia && IsDynamic;
+        if (!withTurn && !inertia)
         {
             return;
         }
@@ -100,7 +101,7 @@ internal struct SolverBody
             Turn = frame * StartFrame.Transposed;
         }
 
-        if (IsDynamic)
+        if (inertia)
         {
             InverseInertia = WorldInverseInertia(frame);
         }
