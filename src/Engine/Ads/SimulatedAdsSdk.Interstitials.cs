@@ -5,6 +5,9 @@ namespace Engine.Ads;
 public sealed partial class SimulatedAdsSdk
 {
     private readonly Dictionary<string, SlotState> slots = new(StringComparer.Ordinal);
+    private Action<string>? finishInterstitialLoad;
+    private Action<string>? sendInterstitialPresented;
+    private Action<string>? dismissInterstitial;
 
     private enum SlotState
     {
@@ -18,6 +21,13 @@ public sealed partial class SimulatedAdsSdk
 
     private void DefineInterstitialMethods()
     {
+        finishInterstitialLoad = FinishInterstitialLoad;
+        sendInterstitialPresented = slot => Send(AdsSdkWire.InterstitialPresented, slot);
+        dismissInterstitial = slot =>
+        {
+            slots.Remove(slot);
+            Send(AdsSdkWire.InterstitialDismissed, slot);
+        };
         Define(AdsSdkWire.LoadInterstitial, args => LoadInterstitial(Slot(args, AdsSdkWire.LoadInterstitial)));
         Define(AdsSdkWire.IsInterstitialReady, args => IsInterstitialReady(Slot(args, AdsSdkWire.IsInterstitialReady)));
         Define(AdsSdkWire.ShowInterstitial, args => ShowInterstitial(Slot(args, AdsSdkWire.ShowInterstitial)));
@@ -54,19 +64,21 @@ public sealed partial class SimulatedAdsSdk
     private void StartInterstitialLoad(string slot)
     {
         slots[slot] = SlotState.Loading;
-        After(Options.LoadSeconds, () =>
+        After(Options.LoadSeconds, finishInterstitialLoad!, slot);
+    }
+
+    private void FinishInterstitialLoad(string slot)
+    {
+        if (LoadFailure(Options.InterstitialFill) is { } reason)
         {
-            if (LoadFailure(Options.InterstitialFill) is { } reason)
-            {
-                slots.Remove(slot);
-                Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, reason));
-            }
-            else
-            {
-                slots[slot] = SlotState.Ready;
-                Send(AdsSdkWire.InterstitialLoaded, slot);
-            }
-        });
+            slots.Remove(slot);
+            Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, reason));
+        }
+        else
+        {
+            slots[slot] = SlotState.Ready;
+            Send(AdsSdkWire.InterstitialLoaded, slot);
+        }
     }
 
     private void LoadWaitingInterstitials()
@@ -104,11 +116,7 @@ public sealed partial class SimulatedAdsSdk
 
         slots[slot] = SlotState.Showing;
         InterstitialsShown++;
-        After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialPresented, slot));
-        After(Options.PresentSeconds + Options.InterstitialSeconds, () =>
-        {
-            slots.Remove(slot);
-            Send(AdsSdkWire.InterstitialDismissed, slot);
-        });
+        After(Options.PresentSeconds, sendInterstitialPresented!, slot);
+        After(Options.PresentSeconds + Options.InterstitialSeconds, dismissInterstitial!, slot);
     }
 }

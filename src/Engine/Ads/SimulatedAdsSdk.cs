@@ -77,7 +77,14 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
         {
             var due = timers[0];
             timers.RemoveAt(0);
-            due.Action();
+            if (due.SlotStep is { } slotStep)
+            {
+                slotStep(due.Slot);
+            }
+            else
+            {
+                due.Action!();
+            }
         }
     }
 
@@ -122,9 +129,15 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
 
     private bool Chance(float probability) => probability >= 1f || (probability > 0f && random.Value < probability);
 
-    private void After(double seconds, Action action)
+    private void After(double seconds, Action action) => Schedule(new Timer(clock + Math.Max(0, seconds), timerOrder++, action, null, ""));
+
+    // A step for one slot, made once and handed its slot when due: an interstitial is loaded and shown at every
+    // run's end, where a closure carrying the slot was made for each step.
+    private void After(double seconds, Action<string> slotStep, string slot) =>
+        Schedule(new Timer(clock + Math.Max(0, seconds), timerOrder++, null, slotStep, slot));
+
+    private void Schedule(Timer timer)
     {
-        var timer = new Timer(clock + Math.Max(0, seconds), timerOrder++, action);
         var index = timers.Count;
         while (index > 0 && timers[index - 1].Due > timer.Due)
         {
@@ -150,5 +163,5 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
             : throw new AndroidCallException($"{AdsSdkWire.ClassName}.{method} takes a slot id after the activity.");
     }
 
-    private readonly record struct Timer(double Due, long Order, Action Action);
+    private readonly record struct Timer(double Due, long Order, Action? Action, Action<string>? SlotStep, string Slot);
 }

@@ -96,15 +96,21 @@ internal static class MessageReceivers
         {
             if (!ReceiverCache.TryGetValue((type, name), out var receiver))
             {
-                var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
-                    .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
-                receiver = method is null ? null : new Receiver(method, method.GetParameters().Length == 1);
+                receiver = LookUpReceiver(type, name);
                 ReceiverCache[(type, name)] = receiver;
             }
 
             return receiver;
         }
+    }
+
+    // Apart from the cache's look-up: the search's closures over the name were made at every delivery.
+    private static Receiver? LookUpReceiver(Type type, string name)
+    {
+        var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
+            .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
+        return method is null ? null : new Receiver(method, method.GetParameters().Length == 1);
     }
 
     private sealed record Receiver(MethodInfo Method, bool TakesText);

@@ -6,8 +6,10 @@ using Engine.Objects;
 using Engine.Randomness;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Services;
 using Engine.Storage;
 using Engine.Timing;
+
 
 namespace Engine.Hosting;
 
@@ -52,6 +54,10 @@ public sealed class GameHost : IDisposable
         Application = new ApplicationState(this, options.Version, options.IsDevelopmentBuild);
         Systems = new HostSystems(this);
         Loop = new FrameLoop(this);
+
+        // Made with the host: its request histories are made whole (about 50 KB), which the first rate prompt,
+        // at the end of a run, did in the middle of play.
+        ExternalRequests.Of(this);
     }
 
     /// <summary>The running host; throws when none is.</summary>

@@ -11,6 +11,9 @@ public sealed class LocalizedText : Component
 {
     private string term = "";
 
+    // Gathered again at each localization (a view's texts localize whenever it is shown), into one kept list.
+    private readonly List<ILocalizedTextTarget> targets = new();
+
     public string Term
     {
         get => term;
@@ -35,7 +38,8 @@ public sealed class LocalizedText : Component
     public void Localize()
     {
         Text = term.Length == 0 ? "" : LocalizationService.Of(Host).GetTranslation(term, ApplyParameters);
-        foreach (var target in SceneObject.GetComponents<ILocalizedTextTarget>())
+        SceneObject.GetComponents(targets);
+        foreach (var target in targets)
         {
             target.ShowLocalizedText(Text);
         }

@@ -25,6 +25,14 @@ public sealed partial class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();
+        GetComponents(result);
+        return result;
+    }
+
+    /// <summary>Fills a caller-owned list (cleared first), so repeated lookups need not allocate.</summary>
+    public void GetComponents<T>(List<T> result) where T : class
+    {
+        result.Clear();
         foreach (var component in components)
         {
             if (component is T match && !component.IsDestroyed)
@@ -32,8 +40,6 @@ public sealed partial class SceneObject
                 result.Add(match);
             }
         }
-
-        return result;
     }
 
     /// <summary>The first match on this object or a descendant, depth first in sibling order.</summary>

@@ -14,13 +14,19 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private const int ReservedBodies = 128;
 
-    private readonly List<RigidBody> bodies = new();
-    private readonly Stack<int> freeSlots = new();
-    private readonly List<Collider> staticColliders = new();
-    private readonly List<Collider> bodyColliders = new();
+    /// <summary>
+    /// Colliders the registry and the static grid are made for up front, for the same reason: a run holds about
+    /// a hundred at once, and the boss's pieces enabled together grew them to a new high in the middle of play.
+    /// </summary>
+    private const int ReservedColliders = 256;
+
+    private readonly List<RigidBody> bodies = new(ReservedBodies);
+    private readonly Stack<int> freeSlots = new(ReservedColliders);
+    private readonly List<Collider> staticColliders = new(ReservedColliders);
+    private readonly List<Collider> bodyColliders = new(ReservedColliders);
     private readonly List<Joint> joints = new();
     private readonly StaticGrid grid = new();
-    private Collider?[] colliderSlots = new Collider?[64];
+    private Collider?[] colliderSlots = new Collider?[ReservedColliders];
     private int slotCount;
     private long attachmentVersion;
     private long seenAttachmentVersion = -1;

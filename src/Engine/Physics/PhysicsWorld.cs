@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisp
     {
         this.host = host;
         ReserveContacts();
+        grid.EnsureSlots(colliderSlots.Length);
         host.Loop.AddFixedStepSystem(this);
     }
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Engine.Storage;
 
@@ -17,16 +18,14 @@ internal sealed class PreferencesFile : IDisposable
 
     private readonly SqliteConnection connection;
 
-    // The write's statements are made once and kept prepared: a save in the middle of play then makes no new
-    // commands, parameters or statements.
-    private readonly SqliteCommand clear;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteParameter upsertDigest;
-    private readonly SqliteParameter deleteKey;
+    // The write's statements are prepared once and kept: a save in the middle of play then makes no commands,
+    // parameters, readers or encoded copies of its texts.
+    private readonly PreparedStatement begin;
+    private readonly PreparedStatement commit;
+    private readonly PreparedStatement rollback;
+    private readonly PreparedStatement clear;
+    private readonly PreparedStatement upsert;
+    private readonly PreparedStatement delete;
 
     private PreferencesFile(string path, SqliteConnection connection, List<KeyValuePair<string, PreferenceValue>> values, string? readOnlyReason)
     {
@@ -34,15 +33,17 @@ internal sealed class PreferencesFile : IDisposable
         this.connection = connection;
         Values = values;
         ReadOnlyReason = readOnlyReason;
-        clear = Command(connection, "DELETE FROM prefs");
-        upsert = Command(connection, "INSERT INTO prefs (key, kind, value, digest) VALUES ($key, $kind, $value, $digest) " +
+        // A file another process holds is waited for as long as a command waited for it.
+        raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
+
+        // As a command's transaction begins: the write lock is taken at once.
+        begin = new PreparedStatement(connection, "BEGIN IMMEDIATE");
+        commit = new PreparedStatement(connection, "COMMIT");
+        rollback = new PreparedStatement(connection, "ROLLBACK");
+        clear = new PreparedStatement(connection, "DELETE FROM prefs");
+        upsert = new PreparedStatement(connection, "INSERT INTO prefs (key, kind, value, digest) VALUES ($key, $kind, $value, $digest) " +
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value, digest = excluded.digest");
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        upsertDigest = upsert.Parameters.Add("$digest", SqliteType.Text);
-        delete = Command(connection, "DELETE FROM prefs WHERE key = $key");
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        delete = new PreparedStatement(connection, "DELETE FROM prefs WHERE key = $key");
     }
 
     public string Path { get; }
@@ -94,41 +95,80 @@ internal sealed class PreferencesFile : IDisposable
     /// <summary>Writes the changes in one transaction, all or nothing; a null value deletes the key.</summary>
     public void Write(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
     {
-        using var transaction = connection.BeginTransaction();
-        clear.Transaction = upsert.Transaction = delete.Transaction = transaction;
-        if (clearFirst)
+        begin.Run();
+        try
         {
-            clear.ExecuteNonQuery();
-        }
+            if (clearFirst)
+            {
+                clear.Run();
+            }
 
-        for (var i = 0; i < changes.Count; i++)
+            for (var i = 0; i < changes.Count; i++)
+            {
+                WriteChange(changes[i].Key, changes[i].Value);
+            }
+
+            commit.Run();
+        }
+        catch
         {
-            var (name, change) = changes[i];
-            if (change is { } v)
+            // A failed commit may have ended the transaction already.
+            if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
             {
-                upsertKey.Value = name;
-                upsertKind.Value = (int)v.Kind;
-                upsertValue.Value = v.Text;
-                upsertDigest.Value = (object?)v.Digest ?? DBNull.Value;
-                upsert.ExecuteNonQuery();
+                rollback.Run();
             }
-            else
-            {
-                deleteKey.Value = name;
-                delete.ExecuteNonQuery();
-            }
-        }
 
-        transaction.Commit();
+            throw;
+        }
     }
 
     public void Dispose()
     {
-        clear.Dispose();
-        upsert.Dispose();
-        delete.Dispose();
+        foreach (var statement in (ReadOnlySpan<PreparedStatement>)[begin, commit, rollback, clear, upsert, delete])
+        {
+            statement.Dispose();
+        }
+
         connection.Dispose();
         SqliteConnection.ClearPool(connection);
+    }
+
+    private void WriteChange(string name, PreferenceValue? change)
+    {
+        if (change is not { } value)
+        {
+            delete.Bind(1, name);
+            delete.Run();
+            return;
+        }
+
+        upsert.Bind(1, name);
+        upsert.Bind(2, (int)value.Kind);
+        if (value.Kept is { } kept)
+        {
+            // Written from the key's buffers: no string is made of a text set from UTF-8.
+            upsert.BindUtf8(3, kept.Utf8);
+            BindDigest(kept.HasDigest, kept.DigestChars);
+        }
+        else
+        {
+            upsert.Bind(3, value.Text);
+            BindDigest(value.Digest is not null, value.Digest);
+        }
+
+        upsert.Run();
+    }
+
+    private void BindDigest(bool present, ReadOnlySpan<char> digest)
+    {
+        if (present)
+        {
+            upsert.Bind(4, digest);
+        }
+        else
+        {
+            upsert.BindNull(4);
+        }
     }
 
     // A fault of the place (rights, a path that can't be opened) rather than of the file's contents.

@@ -16,6 +16,9 @@ public sealed partial class PreferencesStore : IDisposable
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
+
+    // What a save writes, kept for the next save.
+    private readonly List<KeyValuePair<string, PreferenceValue?>> changes = new();
     private readonly PreferencesFile? file;
     private bool clearAll;
     private bool saveFailing;
@@ -80,6 +83,12 @@ public sealed partial class PreferencesStore : IDisposable
 
     public void SetString(string key, string value) => Put(key, new PreferenceValue(PreferenceKind.String, value ?? ""));
 
+    /// <summary>
+    /// Sets a string from its UTF-8 text (valid UTF-8), which the key keeps in a buffer of its own, filled again at
+    /// its next such set: a string is made only when the value is read.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<byte> utf8) => Put(key, new PreferenceValue(KeptTextOf(key).Set(utf8)));
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -108,13 +117,13 @@ public sealed partial class PreferencesStore : IDisposable
             return false;
         }
 
-        Put(toKey, value);
+        Put(toKey, value.Detached());
         return true;
     }
 
     /// <summary>Whether both keys hold the very same stored value (type, text and digest).</summary>
     public bool HoldsSameValue(string key, string otherKey) =>
-        values.TryGetValue(key, out var value) && values.TryGetValue(otherKey, out var other) && value == other;
+        values.TryGetValue(key, out var value) && values.TryGetValue(otherKey, out var other) && value.SameAs(other);
 
     /// <summary>The keys that start with the prefix, in ordinal order.</summary>
     public List<string> KeysStartingWith(string prefix)
@@ -143,7 +152,7 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
-        var changes = new List<KeyValuePair<string, PreferenceValue?>>(dirty.Count);
+        changes.Clear();
         foreach (var key in dirty)
         {
             changes.Add(new(key, values.TryGetValue(key, out var v) ? v : null));
@@ -178,6 +187,9 @@ public sealed partial class PreferencesStore : IDisposable
     public void Dispose() => file?.Dispose();
 
     internal bool TryGetRaw(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
+
+    /// <summary>The buffers the key's text set from UTF-8 is kept in, made at the first such set.</summary>
+    internal KeptText KeptTextOf(string key) => values.TryGetValue(key, out var value) && value.Kept is { } kept ? kept : new KeptText();
 
     internal void Put(string key, PreferenceValue value)
     {

@@ -41,13 +41,23 @@ public sealed class VerifiedPreferences
     public void SetString(string name, string value)
     {
         value ??= "";
-        if (key is null)
+        if (CanWrite(name))
         {
-            Log.Error("Verified value '{0}' was not written: no key material is set.", name);
-            return;
+            store.Put(name, new PreferenceValue(PreferenceKind.String, value, Digest(name, value)));
         }
+    }
 
-        store.Put(name, new PreferenceValue(PreferenceKind.String, value, Digest(name, value)));
+    /// <summary>Sets a verified string from its UTF-8 text, kept by the key as <see cref="PreferencesStore.SetString(string, ReadOnlySpan{byte})"/> keeps it.</summary>
+    public void SetString(string name, ReadOnlySpan<byte> utf8)
+    {
+        if (CanWrite(name))
+        {
+            var kept = store.KeptTextOf(name).Set(utf8);
+            Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
+            Hash(name, utf8, digest);
+            kept.SetDigest(digest);
+            store.Put(name, new PreferenceValue(kept));
+        }
     }
 
     /// <summary>True when the value is there and its digest matches it under the current key.</summary>
@@ -72,20 +82,43 @@ public sealed class VerifiedPreferences
 
     public void Save() => store.Save();
 
-    // The name is part of the digest, so a valid value can't be copied under another key. The text hashed is
-    // encoded into a pooled buffer: a record's whole text is digested at each of its saves.
+    private bool CanWrite(string name)
+    {
+        if (key is null)
+        {
+            Log.Error("Verified value '{0}' was not written: no key material is set.", name);
+        }
+
+        return key is not null;
+    }
+
     private string Digest(string name, string value)
     {
-        var length = Encoding.UTF8.GetByteCount(name) + 1 + Encoding.UTF8.GetByteCount(value);
+        var text = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(value));
+        try
+        {
+            Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
+            Hash(name, text.AsSpan(0, Encoding.UTF8.GetBytes(value, text)), digest);
+            return Convert.ToHexString(digest);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(text, clearArray: true);
+        }
+    }
+
+    // The name is part of the digest, so a valid value can't be copied under another key. The text hashed is
+    // put together in a pooled buffer: a record's whole text is digested at each of its saves.
+    private void Hash(string name, ReadOnlySpan<byte> value, Span<byte> digest)
+    {
+        var length = Encoding.UTF8.GetByteCount(name) + 1 + value.Length;
         var text = ArrayPool<byte>.Shared.Rent(length);
         try
         {
             var written = Encoding.UTF8.GetBytes(name, text);
             text[written++] = 0;
-            written += Encoding.UTF8.GetBytes(value, text.AsSpan(written));
-            Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
-            HMACSHA256.HashData(key!, text.AsSpan(0, written), digest);
-            return Convert.ToHexString(digest);
+            value.CopyTo(text.AsSpan(written));
+            HMACSHA256.HashData(key!, text.AsSpan(0, length), digest);
         }
         finally
         {

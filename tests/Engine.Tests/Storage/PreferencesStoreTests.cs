@@ -141,6 +141,47 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatFailsHalfWay_WritesNothingOfIt_AndTheNextSaveWritesEverythingKept()
+    {
+        using var store = PreferencesStore.Open(FilePath);
+        store.SetInt("a", 1);
+        store.Save();
+        RunOnFile("CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'bad' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        store.SetString("b", "");
+        store.SetInt("bad", 3);
+        store.DeleteKey("a");
+
+        var reports = new List<LogEntry>();
+        void OnLogged(LogEntry entry)
+        {
+            if (entry.Message.Contains(FilePath, StringComparison.Ordinal))
+            {
+                reports.Add(entry);
+            }
+        }
+
+        Log.MessageLogged += OnLogged;
+        try
+        {
+            store.Save();
+            Assert.Equal(["a|integer|0|text|1|True"], Rows(FilePath));
+            var failed = Assert.Single(reports);
+            Assert.Equal(LogLevel.Warning, failed.Level);
+            Assert.Contains("couldn't be saved", failed.Message);
+
+            RunOnFile("DROP TRIGGER refuse");
+            store.Save();
+            Assert.Contains("saved to", reports[^1].Message);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLogged;
+        }
+
+        Assert.Equal(["b|integer|2|text||True", "bad|integer|0|text|3|True"], Rows(FilePath));
+    }
+
+    [Fact]
     public void CorruptFile_IsMovedAside_AndTheStoreStartsFresh()
     {
         File.WriteAllText(FilePath, "this is not a database, just some text that happens to be long enough to matter");
@@ -184,6 +225,68 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(log.Contains("moved to", LogLevel.Error));
         using var reopened = PreferencesStore.Open(FilePath);
         Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Zoë \"#1\" 日本")]
+    [InlineData("long")]
+    public void ATextSetFromUtf8_IsStoredReadAndVerifiedAsTheSameTextSetAsAString(string text)
+    {
+        text = text == "long" ? new string('x', 5000) + "é" : text;
+        var asUtf8 = Path.Combine(folder, "utf8.db");
+        using (var store = PreferencesStore.Open(FilePath))
+        using (var fromUtf8 = PreferencesStore.Open(asUtf8))
+        {
+            var verified = new VerifiedPreferences(store);
+            var verifiedFromUtf8 = new VerifiedPreferences(fromUtf8);
+            verified.SetKeys("key");
+            verifiedFromUtf8.SetKeys("key");
+
+            // A short text first: the key's buffer must take the longer one, and forget the earlier one.
+            fromUtf8.SetString("plain", "earlier and longer than some"u8);
+            verifiedFromUtf8.SetString("verified", "earlier"u8);
+            store.Save();
+            fromUtf8.Save();
+
+            store.SetString("plain", text);
+            verified.SetString("verified", text);
+            fromUtf8.SetString("plain", Encoding.UTF8.GetBytes(text));
+            verifiedFromUtf8.SetString("verified", Encoding.UTF8.GetBytes(text));
+            store.Save();
+            fromUtf8.Save();
+
+            Assert.Equal(text, fromUtf8.GetString("plain"));
+            Assert.Equal(text, fromUtf8.GetString("verified"));
+            Assert.True(verifiedFromUtf8.Verify("verified"));
+        }
+
+        Assert.Equal(Rows(FilePath), Rows(asUtf8));
+        Assert.Equal(RawDigest(FilePath), RawDigest(asUtf8));
+        using var reopened = PreferencesStore.Open(asUtf8);
+        var check = new VerifiedPreferences(reopened);
+        check.SetKeys("key");
+        Assert.True(check.Verify("verified"));
+        Assert.Equal(text, reopened.GetString("verified"));
+    }
+
+    [Fact]
+    public void ACopyOfATextSetFromUtf8_KeepsItsText_WhenTheKeyIsSetAgain()
+    {
+        using var store = PreferencesStore.InMemory();
+        var verified = new VerifiedPreferences(store);
+        verified.SetKeys("right");
+        verified.SetString("progress", "{\"gems\":10}"u8);
+        Assert.True(store.Copy("progress", "progress.aside"));
+        Assert.True(store.HoldsSameValue("progress", "progress.aside"));
+
+        verified.SetString("progress", "{\"gems\":20}"u8);
+
+        Assert.False(store.HoldsSameValue("progress", "progress.aside"));
+        Assert.Equal("{\"gems\":10}", store.GetString("progress.aside"));
+        Assert.True(verified.VerifyAs("progress.aside", "progress"));
+        Assert.Equal("{\"gems\":20}", store.GetString("progress"));
+        Assert.True(verified.Verify("progress"));
     }
 
     [Fact]
@@ -259,17 +362,35 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(verified.Verify("missing"));
     }
 
+    private static string? RawDigest(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT digest FROM prefs WHERE key = 'verified'";
+        return command.ExecuteScalar() as string;
+    }
+
+    private void RunOnFile(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     private static List<string> Rows(string path)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, typeof(kind), kind, value, digest IS NULL FROM prefs ORDER BY key";
+        command.CommandText = "SELECT key, typeof(kind), kind, typeof(value), value, digest IS NULL FROM prefs ORDER BY key";
         using var reader = command.ExecuteReader();
         var rows = new List<string>();
         while (reader.Read())
         {
-            rows.Add($"{reader.GetString(0)}|{reader.GetString(1)}|{reader.GetInt64(2)}|{reader.GetString(3)}|{reader.GetBoolean(4)}");
+            rows.Add($"{reader.GetString(0)}|{reader.GetString(1)}|{reader.GetInt64(2)}|{reader.GetString(3)}|{reader.GetString(4)}|{reader.GetBoolean(5)}");
         }
 
         return rows;

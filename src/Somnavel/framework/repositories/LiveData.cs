@@ -6,11 +6,12 @@ namespace Brumlow.Repositories;
 /// </summary>
 public sealed class LiveData<T>
 {
-    private static readonly Observer[] none = Array.Empty<Observer>();
-
-    // Copy-on-write: adding or removing an observer swaps in a new array, so a walk in progress keeps the table it
-    // started with and a change from inside a notification can't break it. Setting a value allocates nothing.
-    private Observer[] observers = none;
+    // Changed in place, except while a walk is under way: then adding or removing an observer swaps in a copy, so
+    // the walk keeps the table it started with and a change from inside a notification can't break it. A view
+    // observes its counters at every show and lets go at every hide; setting a value allocates nothing.
+    private Observer[] observers = [];
+    private int count;
+    private int walking;
     private T data = default!;
 
     public T Get() => data;
@@ -19,10 +20,18 @@ public sealed class LiveData<T>
     public void Set(T value)
     {
         data = value;
-        var walk = observers;
-        for (var i = 0; i < walk.Length; i++)
+        var (walk, length) = (observers, count);
+        walking++;
+        try
         {
-            walk[i].Callback(data);
+            for (var i = 0; i < length; i++)
+            {
+                walk[i].Callback(data);
+            }
+        }
+        finally
+        {
+            walking--;
         }
     }
 
@@ -32,15 +41,12 @@ public sealed class LiveData<T>
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(callback);
         var index = IndexOf(context);
-        var next = index >= 0 ? (Observer[])observers.Clone() : new Observer[observers.Length + 1];
         if (index < 0)
         {
-            Array.Copy(observers, next, observers.Length);
-            index = observers.Length;
+            index = count++;
         }
 
-        next[index] = new Observer(context, callback);
-        observers = next;
+        Writable(count)[index] = new Observer(context, callback);
         callback(data);
     }
 
@@ -53,18 +59,31 @@ public sealed class LiveData<T>
             return;
         }
 
-        var next = new Observer[observers.Length - 1];
-        Array.Copy(observers, 0, next, 0, index);
-        Array.Copy(observers, index + 1, next, index, observers.Length - index - 1);
-        observers = next;
+        var table = Writable(count);
+        Array.Copy(table, index + 1, table, index, count - index - 1);
+        table[--count] = default;
     }
 
     /// <summary>The contexts observing the value, in the order they are called.</summary>
-    public object[] GetObservers() => Array.ConvertAll(observers, o => o.Context);
+    public object[] GetObservers() => Array.ConvertAll(observers[..count], o => o.Context);
+
+    // The table to change, with room for the observers: the one walks read is copied, never changed.
+    private Observer[] Writable(int length)
+    {
+        if (walking == 0 && length <= observers.Length)
+        {
+            return observers;
+        }
+
+        var table = new Observer[Math.Max(length, walking == 0 ? observers.Length * 2 : observers.Length)];
+        Array.Copy(observers, table, observers.Length);
+        observers = table;
+        return table;
+    }
 
     private int IndexOf(object context)
     {
-        for (var i = 0; i < observers.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             if (ReferenceEquals(observers[i].Context, context))
             {

@@ -15,7 +15,7 @@ public sealed class PreferencesJsonStorage(string key) : IStorage
     /// <summary>Writes the record and flushes the store, so a saved record survives the program being killed.</summary>
     public void Save<T>(T data) where T : class
     {
-        Preferences.SetString(Key, RecordJson.Serialize(data));
+        RecordJson.Store(data, Key, verified: false);
         Preferences.Save();
     }
 

@@ -8,11 +8,15 @@ internal static class RecordFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     private static readonly ConcurrentDictionary<Type, RecordValueKind> kinds = new();
+    private static readonly ConcurrentDictionary<FieldInfo, FieldInfo[]> paths = new();
 
     public static FieldInfo[] Of(Type recordType) => fieldsByType.GetOrAdd(recordType, Collect);
 
     /// <summary>How a field type is written; a type records can't hold throws, naming it.</summary>
     public static RecordValueKind KindOf(Type type) => kinds.GetOrAdd(type, Classify);
+
+    /// <summary>The field alone, as <see cref="TypedReference.MakeTypedReference"/> takes it, made once.</summary>
+    public static FieldInfo[] PathTo(FieldInfo field) => paths.GetOrAdd(field, static f => [f]);
 
     /// <summary>The element type of a list or array field.</summary>
     public static Type ElementOf(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];

@@ -1,8 +1,10 @@
 using System.Buffers;
 using System.Collections;
+using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Brumlow.Storage;
 
@@ -28,12 +30,37 @@ internal static partial class RecordJson
     {
         lock (gate)
         {
-            buffer.ResetWrittenCount();
-            writer.Reset(buffer);
-            WriteRecord(writer, record);
-            writer.Flush();
-            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+            return Encoding.UTF8.GetString(Write(record));
         }
+    }
+
+    /// <summary>
+    /// Stores the record's text under the preferences key, integrity-verified or plain, straight from the
+    /// writer's buffer: the store keeps it as UTF-8, and no string of the whole text is made.
+    /// </summary>
+    public static void Store(object record, string key, bool verified)
+    {
+        lock (gate)
+        {
+            var text = Write(record);
+            if (verified)
+            {
+                Preferences.Verified.SetString(key, text);
+            }
+            else
+            {
+                Preferences.Store.SetString(key, text);
+            }
+        }
+    }
+
+    private static ReadOnlySpan<byte> Write(object record)
+    {
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        WriteRecord(writer, record);
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object record)
@@ -42,10 +69,31 @@ internal static partial class RecordJson
         foreach (var field in RecordFields.Of(record.GetType()))
         {
             writer.WritePropertyName(field.Name);
-            WriteValue(writer, field.FieldType, field.GetValue(record));
+            WriteField(writer, record, field);
         }
 
         writer.WriteEndObject();
+    }
+
+    // Booleans and numbers are read through a reference to the field: read as objects, each was boxed (about a
+    // hundred at every save of the player's progress).
+    private static void WriteField(Utf8JsonWriter writer, object record, FieldInfo field)
+    {
+        switch (RecordFields.KindOf(field.FieldType))
+        {
+            case RecordValueKind.Bool:
+                writer.WriteBooleanValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), bool));
+                break;
+            case RecordValueKind.Int:
+                writer.WriteNumberValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), int));
+                break;
+            case RecordValueKind.Long:
+                writer.WriteNumberValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), long));
+                break;
+            default:
+                WriteValue(writer, field.FieldType, field.GetValue(record));
+                break;
+        }
     }
 
     private static void WriteValue(Utf8JsonWriter writer, Type type, object? value)
@@ -70,10 +118,11 @@ internal static partial class RecordJson
             case RecordValueKind.List:
             case RecordValueKind.Array:
                 var element = RecordFields.ElementOf(type);
+                var items = (IList?)value ?? Array.Empty<object>();
                 writer.WriteStartArray();
-                foreach (var item in (IEnumerable?)value ?? Array.Empty<object>())
+                for (var i = 0; i < items.Count; i++)
                 {
-                    WriteValue(writer, element, item);
+                    WriteValue(writer, element, items[i]);
                 }
 
                 writer.WriteEndArray();

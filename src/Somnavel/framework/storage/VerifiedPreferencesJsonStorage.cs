@@ -33,7 +33,7 @@ public sealed class VerifiedPreferencesJsonStorage(string key) : IStorage
 
     public void Save<T>(T data) where T : class
     {
-        Preferences.Verified.SetString(Key, RecordJson.Serialize(data));
+        RecordJson.Store(data, Key, verified: true);
         Preferences.Verified.Save();
     }
 

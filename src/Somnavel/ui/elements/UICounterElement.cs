@@ -19,6 +19,10 @@ public abstract class UICounterElement : UIElement
     /// <summary>Set in the scene: whether the element reacts to presses at all.</summary>
     public bool isInteractable;
 
+    // Made once: the element is enabled and disabled with every show and hide of its view.
+    private Action? onPressed;
+    private Action<int>? onValue;
+
     /// <summary>The value observed.</summary>
     protected abstract LiveData<int> Source { get; }
 
@@ -51,16 +55,16 @@ public abstract class UICounterElement : UIElement
         button ??= GetComponent<Button>();
         if (isInteractable)
         {
-            button?.OnClick.AddListener(OnPressed);
+            button?.OnClick.AddListener(onPressed ??= OnPressed);
         }
 
-        Source.AddObserver(this, OnValue);
+        Source.AddObserver(this, onValue ??= OnValue);
     }
 
     protected override void OnDisable()
     {
         Source.RemoveObserver(this);
-        button?.OnClick.RemoveListener(OnPressed);
+        button?.OnClick.RemoveListener(onPressed ??= OnPressed);
     }
 
     private void OnValue(int value)

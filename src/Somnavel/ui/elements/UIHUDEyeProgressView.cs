@@ -9,14 +9,18 @@ namespace Brumlow.Somnavel;
 public sealed class UIHUDEyeProgressView : Component
 {
     /// <summary>The bars below, in child order (inactive ones included); collected whenever the view is enabled.</summary>
-    public UIHUDEyeProgressBar[] bars = Array.Empty<UIHUDEyeProgressBar>();
+    public readonly List<UIHUDEyeProgressBar> bars = new();
+
+    // Made once: the view is enabled with the HUD at every run and revive.
+    private Action<LevelGenerator.CreationData?>? setData;
+    private Action<float>? onDistance;
 
     /// <summary>Gives every bar its span from the level's eye positions.</summary>
     public void SetData(LevelGenerator.CreationData? data)
     {
         var positions = data?.PlacedEyePositions;
         var previous = 0f;
-        for (var i = 0; i < bars.Length; i++)
+        for (var i = 0; i < bars.Count; i++)
         {
             var end = positions is not null && i < positions.Count ? positions[i] : 0f;
             bars[i].SetDistanceSpan(previous, end);
@@ -26,10 +30,10 @@ public sealed class UIHUDEyeProgressView : Component
 
     protected override void OnEnable()
     {
-        bars = GetComponentsInChildren<UIHUDEyeProgressBar>(includeInactive: true).ToArray();
+        SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         var gameplay = GameplayRepository.Instance;
-        gameplay.CreationData.AddObserver(this, SetData);
-        gameplay.Distance.AddObserver(this, OnDistance);
+        gameplay.CreationData.AddObserver(this, setData ??= SetData);
+        gameplay.Distance.AddObserver(this, onDistance ??= OnDistance);
     }
 
     protected override void OnDisable()

@@ -88,6 +88,43 @@ public class LiveDataTests
             },
             new[] { "A:6", "B:6", "A:8" }
         },
+        {
+            "an observer replaced or added during a walk is heard from the next set on",
+            (value, calls) =>
+            {
+                value.AddObserver(a, v =>
+                {
+                    calls.Add("A:" + v);
+                    if (v == 1)
+                    {
+                        value.AddObserver(b, w => calls.Add("B2:" + w));
+                        value.AddObserver(new object(), w => calls.Add("C:" + w));
+                    }
+                });
+                calls.Clear();
+                value.Set(1);
+                value.Set(2);
+            },
+            new[] { "A:1", "B2:1", "C:1", "B:1", "A:2", "B2:2", "C:2" }
+        },
+        {
+            "observers removed and added again many times are heard once each, in the order last added",
+            (value, calls) =>
+            {
+                var c = new object();
+                for (var i = 0; i < 20; i++)
+                {
+                    value.RemoveObserver(a);
+                    value.AddObserver(c, v => calls.Add("C:" + v));
+                    value.RemoveObserver(c);
+                    value.AddObserver(a, v => calls.Add("A:" + v));
+                }
+
+                calls.Clear();
+                value.Set(9);
+            },
+            new[] { "B:9", "A:9" }
+        },
     };
 
     [Theory]

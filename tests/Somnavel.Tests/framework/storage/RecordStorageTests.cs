@@ -69,6 +69,34 @@ public class RecordStorageTests : IDisposable
         Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
     }
 
+    public static TheoryData<string, Func<object>, string> FullRecords => new()
+    {
+        // The texts the game has always stored for them: saved records must still read the same in older builds.
+        {
+            "a player's progress", () => FullProgress(),
+            """{"startupDate":"2026-01-15 12:00","nextRefillDate":"2026-01-15 12:30:00","sessions":12,"eyes":7,"gems":123456,"boosters":3,"hearts":-1,"skins":2,"georginaSkins":1,"tutorialCompleted":true,"haveAskedForPushPermission":true,"totalGames":40,"totalRevives":9,"totalOutOfLives":2,"isMaraThemeUnlocked":true,"progress":[{"guid":"georgina","eyes":3,"runs":20,"isUnlocked":true,"isBoosterActivated":false,"distanceHighscore":1160},{"guid":"jack \"k\"","eyes":1,"runs":1,"isUnlocked":false,"isBoosterActivated":true,"distanceHighscore":2147483647},{"guid":"","eyes":0,"runs":0,"isUnlocked":false,"isBoosterActivated":false,"distanceHighscore":0}]}"""
+        },
+        {
+            "every kind of field at its extremes", () => FullSample(),
+            """{"name":"é \"quoted\" \u2028 <b>","count":-2147483648,"flag":false,"big":-9223372036854775808,"mood":2,"entries":[{"id":"a","score":3},{"id":"","score":0}],"numbers":[-1,0,2147483647],"unset":"","unsetList":["x",""]}"""
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullRecords))]
+    public void AFullRecord_IsStoredAsTheTextItAlwaysWas_AndLoadsBackEqual(string record, Func<object> make, string text)
+    {
+        var (stored, loaded) = make() switch
+        {
+            PlayerProgressStorage progress => SaveAndLoad(progress),
+            SampleRecord sample => SaveAndLoad(sample),
+            var other => throw new ArgumentException(other.GetType().Name),
+        };
+
+        Assert.True(text == stored, $"{record}: stored {stored}");
+        Assert.Equal(text, RecordJson.Serialize(loaded));
+    }
+
     public static TheoryData<string, string, string, string?> StoredTexts => new()
     {
         // A stored text, what the loaded record holds (as stored text again), and the warning it logs.
@@ -145,6 +173,58 @@ public class RecordStorageTests : IDisposable
         Assert.Equal("", storage.Key);
         storage.Clear();
         Assert.False(File.Exists(path));
+    }
+
+    /// <summary>A player's progress with every field set away from its default, among them several figurines.</summary>
+    public static PlayerProgressStorage FullProgress()
+    {
+        var progress = new PlayerProgressStorage
+        {
+            startupDate = "2026-01-15 12:00",
+            nextRefillDate = "2026-01-15 12:30:00",
+            sessions = 12,
+            eyes = 7,
+            gems = 123456,
+            boosters = 3,
+            hearts = -1,
+            skins = 2,
+            georginaSkins = 1,
+            tutorialCompleted = true,
+            haveAskedForPushPermission = true,
+            totalGames = 40,
+            totalRevives = 9,
+            totalOutOfLives = 2,
+            isMaraThemeUnlocked = true,
+        };
+        progress.progress.Add(new FigurineProgressData { guid = "georgina", eyes = 3, runs = 20, isUnlocked = true, distanceHighscore = 1160 });
+        progress.progress.Add(new FigurineProgressData { guid = "jack \"k\"", eyes = 1, runs = 1, isBoosterActivated = true, distanceHighscore = int.MaxValue });
+        progress.progress.Add(new FigurineProgressData { guid = null!, eyes = 0, runs = 0 });
+        return progress;
+    }
+
+    private static (string Stored, object Loaded) SaveAndLoad<T>(T record) where T : Storage<T>, new()
+    {
+        record.Save(record);
+        record.Save(record);
+        return (Preferences.GetString(typeof(T).Name), new T().Load());
+    }
+
+    private static SampleRecord FullSample()
+    {
+        var sample = new SampleRecord
+        {
+            name = "é \"quoted\" \u2028 <b>",
+            count = int.MinValue,
+            flag = false,
+            big = long.MinValue,
+            mood = Mood.Cross,
+            numbers = [-1, 0, int.MaxValue],
+            unset = null,
+            unsetList = ["x", ""],
+        };
+        sample.entries.Add(new Entry { id = "a", score = 3 });
+        sample.entries.Add(null!);
+        return sample;
     }
 
     public sealed class Entry

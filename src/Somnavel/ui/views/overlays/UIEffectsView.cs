@@ -24,7 +24,11 @@ public sealed class UIEffectsView : UIView
 
     public RawImage? imageReference;
 
-    private readonly List<UIParticleEffect> queuedEffects = new();
+    private List<UIParticleEffect> queuedEffects = new();
+
+    // The queue's effects move here to be played, so one queued meanwhile waits for the next show.
+    private List<UIParticleEffect> playingEffects = new();
+    private Action? onQueuedShown;
     private RenderTexture? texture;
     private UICamera? uiCamera;
     private float hideTime;
@@ -51,7 +55,7 @@ public sealed class UIEffectsView : UIView
 
         // Shown after a hide in progress too: an effect must not wait for the next one to be seen.
         queuedEffects.Add(effect);
-        ShowThen(OnQueuedShown);
+        ShowThen(onQueuedShown ??= OnQueuedShown);
     }
 
     /// <summary>Starts the hide timer again.</summary>
@@ -71,12 +75,13 @@ public sealed class UIEffectsView : UIView
     /// <summary>Plays the waiting effects in the order they were raised.</summary>
     public void TriggerQueuedEffects()
     {
-        var effects = queuedEffects.ToArray();
-        queuedEffects.Clear();
-        foreach (var effect in effects)
+        (playingEffects, queuedEffects) = (queuedEffects, playingEffects);
+        foreach (var effect in playingEffects)
         {
             UIParticleEvents.TriggerEffect(effect);
         }
+
+        playingEffects.Clear();
     }
 
     /// <summary>Draws the effects into a new texture of that size, releasing the old one.</summary>

@@ -26,6 +26,10 @@ public sealed class UIHUDView : UIModalView
 
     public UIElementGems? uIElementGems;
 
+    // Made once: the HUD is shown and hidden with every run and revive.
+    private Action? onPauseButtonPressed;
+    private Action<int>? onEyes;
+
     protected override bool ClearsBackStack => true;
 
     /// <summary>The pause and boost buttons on or off together.</summary>
@@ -79,15 +83,15 @@ public sealed class UIHUDView : UIModalView
 
     protected override IEnumerator OnShow()
     {
-        pause?.OnClick.AddListener(OnPauseButtonPressed);
+        pause?.OnClick.AddListener(onPauseButtonPressed ??= OnPauseButtonPressed);
         SetInteractable(true);
-        GameplayRepository.Instance.Eyes.AddObserver(this, OnEyes);
+        GameplayRepository.Instance.Eyes.AddObserver(this, onEyes ??= OnEyes);
         return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
     {
-        pause?.OnClick.RemoveListener(OnPauseButtonPressed);
+        pause?.OnClick.RemoveListener(onPauseButtonPressed ??= OnPauseButtonPressed);
         SetInteractable(false);
         GameplayRepository.Instance.Eyes.RemoveObserver(this);
         return FinishedSteps.Instance;

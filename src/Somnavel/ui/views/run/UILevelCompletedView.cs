@@ -16,6 +16,9 @@ public sealed class UILevelCompletedView : UIContainerView
 
     public Text? textBody;
 
+    // Made once: the panel is shown at the end of every completed run.
+    private Action? onClickContinue;
+
     public void OnClickContinue()
     {
         var texts = GameLocalization.GetRateText();
@@ -26,7 +29,7 @@ public sealed class UILevelCompletedView : UIContainerView
 
     protected override IEnumerator OnShow()
     {
-        continueButton?.OnClick.AddListener(OnClickContinue);
+        continueButton?.OnClick.AddListener(onClickContinue ??= OnClickContinue);
         if (FigurineRepository.Instance.SelectedAsset.Get() is { } figurine)
         {
             // More eyes than the figurine's stored best: this run saved its soul.
@@ -47,7 +50,7 @@ public sealed class UILevelCompletedView : UIContainerView
 
     protected override IEnumerator OnHide()
     {
-        continueButton?.OnClick.RemoveListener(OnClickContinue);
+        continueButton?.OnClick.RemoveListener(onClickContinue ??= OnClickContinue);
         return FinishedSteps.Instance;
     }
 }

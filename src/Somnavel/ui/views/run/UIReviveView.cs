@@ -39,6 +39,12 @@ public sealed partial class UIReviveView : UIModalView
     private bool isOnBackStack;
     private bool isAwaitingReward;
 
+    // Made once: the offer is shown and hidden at every crash.
+    private Action? onClickRevive;
+    private Action? onClickAdRevive;
+    private Action? onClickCancel;
+    private Action? onInteractGems;
+
     /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;
 
@@ -100,13 +106,13 @@ public sealed partial class UIReviveView : UIModalView
     {
         IsReviving = false;
         isAwaitingReward = false;
-        continueButton?.OnClick.AddListener(OnClickRevive);
-        reviveButton?.OnClick.AddListener(OnClickRevive);
-        adReviveButton?.OnClick.AddListener(OnClickAdRevive);
-        cancelButton?.OnClick.AddListener(OnClickCancel);
+        continueButton?.OnClick.AddListener(onClickRevive ??= OnClickRevive);
+        reviveButton?.OnClick.AddListener(onClickRevive ??= OnClickRevive);
+        adReviveButton?.OnClick.AddListener(onClickAdRevive ??= OnClickAdRevive);
+        cancelButton?.OnClick.AddListener(onClickCancel ??= OnClickCancel);
         if (uiElementGems is not null)
         {
-            uiElementGems.OnInteractElement += OnInteractGems;
+            uiElementGems.OnInteractElement += onInteractGems ??= OnInteractGems;
         }
 
         RestoreButtons();
@@ -118,13 +124,13 @@ public sealed partial class UIReviveView : UIModalView
 
     protected override IEnumerator OnHide()
     {
-        continueButton?.OnClick.RemoveListener(OnClickRevive);
-        reviveButton?.OnClick.RemoveListener(OnClickRevive);
-        adReviveButton?.OnClick.RemoveListener(OnClickAdRevive);
-        cancelButton?.OnClick.RemoveListener(OnClickCancel);
+        continueButton?.OnClick.RemoveListener(onClickRevive ??= OnClickRevive);
+        reviveButton?.OnClick.RemoveListener(onClickRevive ??= OnClickRevive);
+        adReviveButton?.OnClick.RemoveListener(onClickAdRevive ??= OnClickAdRevive);
+        cancelButton?.OnClick.RemoveListener(onClickCancel ??= OnClickCancel);
         if (uiElementGems is not null)
         {
-            uiElementGems.OnInteractElement -= OnInteractGems;
+            uiElementGems.OnInteractElement -= onInteractGems ??= OnInteractGems;
         }
 
         // A reward that arrives meanwhile hides the view again, which starts this over as a revive.
@@ -154,12 +160,17 @@ public sealed partial class UIReviveView : UIModalView
 
     private void SetButtonsInteractable(bool isInteractable)
     {
-        foreach (var button in new[] { cancelButton, reviveButton, adReviveButton, continueButton })
+        SetInteractable(cancelButton, isInteractable);
+        SetInteractable(reviveButton, isInteractable);
+        SetInteractable(adReviveButton, isInteractable);
+        SetInteractable(continueButton, isInteractable);
+    }
+
+    private static void SetInteractable(Button? button, bool isInteractable)
+    {
+        if (button is not null)
         {
-            if (button is not null)
-            {
-                button.Interactable = isInteractable;
-            }
+            button.Interactable = isInteractable;
         }
     }
 
