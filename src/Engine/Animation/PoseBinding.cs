@@ -18,6 +18,7 @@ internal sealed class PoseBinding
     private readonly TransformTarget[] transforms;
     private readonly Renderer?[] renderers;
     private readonly IAnimatedFloatTarget[]?[] customTargets;
+    private List<IAnimatedFloatTarget>? customScratch;
 
     public PoseBinding(Transform root, IReadOnlyList<ChannelKey> channels, string owner)
     {
@@ -69,12 +70,38 @@ internal sealed class PoseBinding
     /// <summary>Whether <see cref="CaptureRest"/> has taken a rest pose yet; none is taken when binding.</summary>
     public bool HasRest { get; private set; }
 
+    /// <summary>
+    /// Whether binding the channels to <paramref name="root"/> now would find the very objects bound here, with
+    /// none missing (a binding that misses one says so when made).
+    /// </summary>
+    public bool BindsTheSame(Transform root)
+    {
+        for (var i = 0; i < channels.Count; i++)
+        {
+            var key = channels[i];
+            var target = key.Path.Length == 0 ? root : root.Find(key.Path);
+            var same = target is not null && key.Property.Kind switch
+            {
+                AnimatedPropertyKind.MaterialFloat => renderers[i] is { } renderer && renderer == target.SceneObject.GetComponent<Renderer>(),
+                AnimatedPropertyKind.Custom => SameCustomTargets(customTargets[i]!, target),
+                _ => TransformOf(i) == target,
+            };
+            if (!same)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Takes the bound values as they are now as the rest pose.</summary>
     public void CaptureRest()
     {
         HasRest = true;
         foreach (var target in transforms)
         {
+            target.Forget();
             target.RestEuler = target.Transform.LocalEulerAngles;
             var position = target.Transform.LocalPosition;
             var scale = target.Transform.LocalScale;
@@ -143,6 +170,40 @@ internal sealed class PoseBinding
         return 0f;
     }
 
+    private Transform? TransformOf(int channel)
+    {
+        var slot = Slot(channels[channel].Property);
+        foreach (var target in transforms)
+        {
+            if (target.Channel[slot] == channel)
+            {
+                return target.Transform;
+            }
+        }
+
+        return null;
+    }
+
+    private bool SameCustomTargets(IAnimatedFloatTarget[] bound, Transform target)
+    {
+        var found = customScratch ??= new List<IAnimatedFloatTarget>();
+        target.SceneObject.GetComponents(found);
+        if (found.Count != bound.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < bound.Length; i++)
+        {
+            if (!ReferenceEquals(found[i], bound[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static TransformTarget TargetOf(List<TransformTarget> byTransform, Transform transform)
     {
         foreach (var target in byTransform)
@@ -192,6 +253,9 @@ internal sealed class PoseBinding
         public int[] Channel { get; } = new int[9];
 
         public Vector3 RestEuler { get; set; }
+
+        /// <summary>Forgets the angles last composed, as a binding just made knows none.</summary>
+        public void Forget() => hasLast = false;
 
         // A held pose writes nothing: the transform keeps the very same bits, and isn't stamped as moved, so
         // the physics and the layout have nothing to catch up with.

@@ -4,14 +4,28 @@ using Engine.Objects;
 
 namespace Engine.Cameras;
 
-// The tracks' hold on their objects: bound when playing starts, with what they were like then.
+// The tracks' hold on their objects: bound when playing starts, with what they were like then. A play that
+// finds every track's objects where the last binding found them takes them again as they are now, without
+// binding anew.
 public sealed partial class TimelinePlayer
 {
     private readonly List<BoundTrack> bound = new();
+    private TimelineAsset? boundTimeline;
 
     private void Bind(TimelineAsset timeline)
     {
+        if (ReferenceEquals(boundTimeline, timeline) && StillBound(timeline))
+        {
+            foreach (var track in bound)
+            {
+                track.Capture();
+            }
+
+            return;
+        }
+
         bound.Clear();
+        boundTimeline = timeline;
         foreach (var track in timeline.tracks)
         {
             if (track.kind == TimelineTrackKind.Signal)
@@ -19,9 +33,7 @@ public sealed partial class TimelinePlayer
                 continue;
             }
 
-            var target = bindings.TryGetValue(track.binding, out var given) ? given
-                : track.binding.Length == 0 ? Transform
-                : Transform.Find(track.binding);
+            var target = TargetOf(track);
             if (target is null)
             {
                 Log.Warning("The timeline '{0}' on '{1}' drives '{2}', which is not below it; that track does nothing.",
@@ -29,9 +41,36 @@ public sealed partial class TimelinePlayer
                 continue;
             }
 
-            bound.Add(new BoundTrack(track, target, $"The timeline '{timeline.AssetName}' on '{SceneObject.Path}'"));
+            var added = new BoundTrack(track, target, $"The timeline '{timeline.AssetName}' on '{SceneObject.Path}'");
+            added.Capture();
+            bound.Add(added);
         }
     }
+
+    // Every track finds the very objects it holds; a track that finds none is bound anew, to be reported again.
+    private bool StillBound(TimelineAsset timeline)
+    {
+        var next = 0;
+        foreach (var track in timeline.tracks)
+        {
+            if (track.kind == TimelineTrackKind.Signal)
+            {
+                continue;
+            }
+
+            if (next == bound.Count || TargetOf(track) is not { } target || !bound[next++].StillBinds(track, target))
+            {
+                return false;
+            }
+        }
+
+        return next == bound.Count;
+    }
+
+    private Transform? TargetOf(TimelineTrack track) =>
+        bindings.TryGetValue(track.binding, out var given) ? given
+        : track.binding.Length == 0 ? Transform
+        : Transform.Find(track.binding);
 
     private void Evaluate(double at)
     {
@@ -47,15 +86,15 @@ public sealed partial class TimelinePlayer
         {
             track.Restore();
         }
-
-        bound.Clear();
     }
 
     private sealed class BoundTrack
     {
         private readonly TimelineTrack track;
         private readonly Transform target;
-        private readonly bool wasActive;
+        private readonly TimelineTrackKind kind;
+        private readonly AnimationClip? clip;
+        private bool wasActive;
         private readonly PoseBinding? pose;
         private readonly int[] channelMap = Array.Empty<int>();
         private readonly float[] values = Array.Empty<float>();
@@ -64,15 +103,27 @@ public sealed partial class TimelinePlayer
         {
             this.track = track;
             this.target = target;
-            wasActive = target.SceneObject.ActiveSelf;
-            if (track.clip is { } clip)
+            kind = track.kind;
+            clip = track.clip;
+            if (clip is not null)
             {
                 var (channels, map) = clip.OwnChannels();
                 pose = new PoseBinding(target, channels, owner);
-                pose.CaptureRest();
                 channelMap = map;
                 values = new float[channels.Count];
             }
+        }
+
+        /// <summary>Whether binding the track to the target would hold the very objects this binding holds.</summary>
+        public bool StillBinds(TimelineTrack candidate, Transform found) =>
+            ReferenceEquals(track, candidate) && candidate.kind == kind && ReferenceEquals(candidate.clip, clip)
+            && found == target && !target.SceneObject.IsDestroyed && (pose?.BindsTheSame(target) ?? true);
+
+        /// <summary>Takes what the objects are like now, to put back at the end.</summary>
+        public void Capture()
+        {
+            wasActive = target.SceneObject.ActiveSelf;
+            pose?.CaptureRest();
         }
 
         public void Evaluate(float at)

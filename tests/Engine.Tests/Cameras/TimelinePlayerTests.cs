@@ -71,6 +71,55 @@ public sealed class TimelinePlayerTests : IDisposable
         Assert.Equal(1, stopped);
     }
 
+    // A play after the first takes its objects again: the same ones as they are now, or others found in their place.
+    [Theory]
+    [InlineData("unchanged")]
+    [InlineData("moved")]
+    [InlineData("replaced by another of its name")]
+    [InlineData("bound to another")]
+    public void PlayingAgain_DrivesWhatTheTracksFindNow_AndPutsBackWhatThatWasLike(string change)
+    {
+        player.Play();
+        fixture.Host.RunFrames(60);
+        player.Stop();
+        var driven = angleEnd;
+        switch (change)
+        {
+            case "moved":
+                angleEnd.Transform.LocalPosition = new Vector3(1f, 2f, -5f);
+                break;
+            case "replaced by another of its name":
+                SceneObject.Destroy(angleEnd);
+                fixture.Host.RunFrames(1);
+                driven = new SceneObject("Angle End", player.Transform);
+                driven.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+                driven.SetActive(false);
+                break;
+            case "bound to another":
+                driven = new SceneObject("Other Angle", player.Transform);
+                driven.SetActive(false);
+                player.SetBinding("Angle End", driven.Transform);
+                break;
+        }
+
+        var rest = driven.Transform.LocalPosition;
+        player.Play();
+        fixture.Host.RunFrames(40);
+
+        Assert.True(driven.ActiveSelf);
+        Assert.Equal((rest.X, rest.Y), (driven.Transform.LocalPosition.X, driven.Transform.LocalPosition.Y));
+        Assert.Equal(3f, driven.Transform.LocalPosition.Z, 3);
+        if (driven != angleEnd)
+        {
+            Assert.False(angleEnd.ActiveSelf);
+            Assert.Equal(Vector3.Zero, angleEnd.Transform.LocalPosition);
+        }
+
+        player.Stop();
+        Assert.False(driven.ActiveSelf);
+        Assert.Equal(rest, driven.Transform.LocalPosition);
+    }
+
     [Fact]
     public void WrapNone_StopsAtTheEnd_AndLoopStartsAgain()
     {

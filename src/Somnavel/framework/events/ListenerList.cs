@@ -7,7 +7,8 @@ namespace Brumlow.Events;
 /// began: a handler removed during a raise is still called in that raise, one added waits for the next. A
 /// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
 /// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
-/// removal copies the handlers only while a raise is walking them.
+/// removal copies the handlers only while a raise is walking them, into an array left over from an earlier
+/// removal of that kind (a state leaving in the event that ended it unsubscribes at every crash).
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
@@ -15,6 +16,10 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     private THandler?[] handlers = [];
     private int count;
     private int raising;
+
+    // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such removal.
+    private readonly List<THandler?[]> walkedOnly = new();
+    private readonly Stack<THandler?[]> spares = new();
 
     /// <summary>Adds the handler after every handler already subscribed.</summary>
     public void Add(THandler handler)
@@ -50,10 +55,11 @@ public abstract class ListenerList<THandler> where THandler : Delegate
             }
 
             // A raise under way keeps walking the array it began with.
-            var target = raising > 0 ? new THandler?[handlers.Length] : handlers;
+            var target = raising > 0 ? Spare(handlers.Length) : handlers;
             if (raising > 0)
             {
                 Array.Copy(handlers, target, index);
+                walkedOnly.Add(handlers);
             }
 
             Array.Copy(handlers, index + 1, target, index, count - index - 1);
@@ -94,8 +100,35 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             lock (gate)
             {
-                raising--;
+                if (--raising == 0)
+                {
+                    FreeWalkedArrays();
+                }
             }
         }
+    }
+
+    private THandler?[] Spare(int length)
+    {
+        while (spares.TryPop(out var spare))
+        {
+            if (spare.Length >= length)
+            {
+                return spare;
+            }
+        }
+
+        return new THandler?[length];
+    }
+
+    private void FreeWalkedArrays()
+    {
+        foreach (var walked in walkedOnly)
+        {
+            Array.Clear(walked);
+            spares.Push(walked);
+        }
+
+        walkedOnly.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Cameras;
 using Engine.Objects;
+using ShakeType = Brumlow.Somnavel.CameraShake;
 
 namespace Brumlow.Somnavel;
 
@@ -15,9 +16,9 @@ public sealed class GameplayCamera : AbstractGameCamera
     public TimelinePlayer? EndSequence => endSequence;
 
     /// <summary>The shake of the flash and shield boosters.</summary>
-    public void BoosterShake() => Shake(nameof(global::Brumlow.Somnavel.CameraShake.Crash));
+    public void BoosterShake() => Shake(nameof(ShakeType.Crash));
 
-    public void CameraShake(CameraShake type) => Shake(type.ToString());
+    public void CameraShake(CameraShake type) => Shake(NameOf(type));
 
     /// <summary>Stops the end timeline, which puts its cameras back as they were.</summary>
     public void ResetCameraAngle() => endSequence?.Stop();
@@ -32,6 +33,18 @@ public sealed class GameplayCamera : AbstractGameCamera
             active.SceneObject.SetActive(false);
         }
     }
+
+    // The names as constants: an enum's ToString makes a new string at every shake.
+    private static string NameOf(CameraShake type) => type switch
+    {
+        ShakeType.Crash => nameof(ShakeType.Crash),
+        ShakeType.Shockwave => nameof(ShakeType.Shockwave),
+        ShakeType.Attack => nameof(ShakeType.Attack),
+        ShakeType.Hurt => nameof(ShakeType.Hurt),
+        ShakeType.BossDead => nameof(ShakeType.BossDead),
+        ShakeType.BossIntro => nameof(ShakeType.BossIntro),
+        _ => type.ToString(),
+    };
 
     protected override void Start() => endSequence = SceneObject.FindObjectOfType<TimelinePlayer>(includeInactive: true);
 

@@ -146,6 +146,41 @@ public class EventChannelTests
     }
 
     [Fact]
+    public void HandlersRemovedInRaises_RoundAfterRound_AndInANestedRaise_LeaveEveryRaiseWhole()
+    {
+        // A state that subscribes when entered and leaves in the event that ends it, entered again and again:
+        // the arrays its removals give up are used again, never while a raise (an outer one too) still walks them.
+        Action<string> first = v => calls.Add("first" + v), last = v => calls.Add("last" + v);
+        Action<string>? leaver = null;
+        leaver = v =>
+        {
+            calls.Add("leaver" + v);
+            channel.Remove(leaver);
+            if (v == "2")
+            {
+                channel.Remove(first);
+                channel.Raise("n");
+                channel.Remove(last);
+                channel.Add(first);
+                channel.Add(last);
+            }
+        };
+        channel.Add(first);
+        channel.Add(last);
+        for (var round = 1; round <= 3; round++)
+        {
+            channel.Add(leaver);
+            channel.Raise(round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        channel.Raise("4");
+
+        Assert.Equal(
+            ["first1", "last1", "leaver1", "first2", "last2", "leaver2", "lastn", "first3", "last3", "leaver3", "first4", "last4"],
+            calls);
+    }
+
+    [Fact]
     public void HandlerThatThrows_IsLogged_AndTheOthersStillRun()
     {
         using var log = Log.Capture();
