@@ -18,6 +18,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
     // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
     private readonly Action<bool> onRevive;
+    private CrashSteps? steps;
 
     public GameCrashState()
     {
@@ -37,12 +38,11 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         GameEvents.ChangeCameraAngle(CameraAngles.Crash);
     }
 
-    public override IEnumerator Enumerator()
-    {
-        yield return CrashView;
-        GameEvents.ChangeCameraAngle(CameraAngles.Default);
-        yield return BeforeOffer;
+    public override IEnumerator Enumerator() => (steps ??= new CrashSteps(this)).Begin();
 
+    // After the look at the crash: the level completed, the run ended, or a revive offered.
+    private void EndOrOffer()
+    {
         var session = Blackboard.Session!;
 
         // The last eye won the level (the boss is falling); a crash before it shatters must not lose the run.
@@ -50,14 +50,14 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         if (eyesInLevel > 0 && session.CollectedEyes >= eyesInLevel)
         {
             StateMachine.ChangeState<GameEndStateState>();
-            yield break;
+            return;
         }
 
         var figurine = FigurineRepository.Instance.SelectedAsset.Get();
         if (view is null || figurine is null || !CanOfferRevive(session.CollectedEyes, session.Revives, DynamicSettings.GetRevivesMax()))
         {
             GameOverState.EndRun(StateMachine);
-            yield break;
+            return;
         }
 
         view.OnRevive += onRevive;
@@ -85,5 +85,37 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         // The session counts the revive; play goes on with it and raises no new start.
         GameEvents.ReviveLevelSession(Blackboard.Session!);
         StateMachine.ChangeState<GamePlayState>();
+    }
+
+    // The crash's routine, made once and begun again at every crash: a look at the crash, the default angle
+    // back, and after a pause the crash's outcome.
+    private sealed class CrashSteps(GameCrashState state) : RoutineSteps
+    {
+        private int step;
+
+        public CrashSteps Begin()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = CrashView;
+                    return true;
+                case 1:
+                    GameEvents.ChangeCameraAngle(CameraAngles.Default);
+                    Current = BeforeOffer;
+                    return true;
+                case 2:
+                    state.EndOrOffer();
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -10,38 +10,84 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
 {
     private static readonly WaitForSeconds BeforeView = new(1f);
 
-    public override IEnumerator Enumerator()
+    private EndSteps? steps;
+
+    public override IEnumerator Enumerator() => (steps ??= new EndSteps(this)).Begin();
+
+    // The level's end, made once and begun again at every completed level: the end angle behind the fade, the
+    // level-completed view a second later, and the run's end once the player continues.
+    private sealed class EndSteps : RoutineSteps
     {
-        GameEvents.ChangeCameraAngle(CameraAngles.End);
-        UIManager.ShowView<UIFadeView>();
-        yield return BeforeView;
+        private readonly GameEndStateState state;
+        private readonly Action onContinue;
+        private int step;
+        private bool isWaitingForUserClick;
+        private UILevelCompletedView? completed;
 
-        var isWaitingForUserClick = true;
-        var completed = UIManager.Get<UILevelCompletedView>();
-        if (completed is not null)
+        public EndSteps(GameEndStateState state)
         {
-            completed.OnContinue = () => isWaitingForUserClick = false;
-            completed.Show(null);
-        }
-        else
-        {
-            // Nothing else could let the run end, and its progress would never be recorded.
-            Log.Warning("No level-completed view to continue from; the run ends at once");
-            isWaitingForUserClick = false;
+            this.state = state;
+            onContinue = () => isWaitingForUserClick = false;
         }
 
-        UIManager.HideView<UIFadeView>();
-        while (isWaitingForUserClick)
+        public EndSteps Begin()
         {
-            yield return null;
+            (step, completed) = (0, null);
+            return this;
         }
 
-        if (completed is not null)
+        public override bool MoveNext()
         {
-            completed.OnContinue = null;
-            completed.Hide(null);
+            switch (step)
+            {
+                case 0:
+                    GameEvents.ChangeCameraAngle(CameraAngles.End);
+                    UIManager.ShowView<UIFadeView>();
+                    Current = BeforeView;
+                    step = 1;
+                    return true;
+                case 1:
+                    ShowCompleted();
+                    step = 2;
+                    break;
+                case 3:
+                    return false;
+            }
+
+            Current = null;
+            if (isWaitingForUserClick)
+            {
+                return true;
+            }
+
+            if (completed is not null)
+            {
+                completed.OnContinue = null;
+                completed.Hide(null);
+            }
+
+            step = 3;
+            GameOverState.EndRun(state.StateMachine);
+            return false;
         }
 
-        GameOverState.EndRun(StateMachine);
+        private void ShowCompleted()
+        {
+            isWaitingForUserClick = true;
+            completed = UIManager.Get<UILevelCompletedView>();
+            if (completed is not null)
+            {
+                completed.OnContinue = onContinue;
+                completed.Show(null);
+            }
+            else
+            {
+                // Nothing else could let the run end, and its progress would never be recorded.
+                Log.Warning("No level-completed view to continue from; the run ends at once");
+                isWaitingForUserClick = false;
+            }
+
+            UIManager.HideView<UIFadeView>();
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Brumlow.States;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -20,6 +21,8 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
 
     // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
     private readonly Action<GameSession> onLevelSessionRevive;
+    private CrashSteps? steps;
+    private Transform? shownRoot;
 
     public FigurineCrashState()
     {
@@ -70,23 +73,29 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         shattered = string.IsNullOrEmpty(template) ? null : ShatteredBody.Build(template);
     }
 
-    public override IEnumerator Enumerator()
+    public override IEnumerator Enumerator() => (steps ??= new CrashSteps(this)).Begin();
+
+    /// <summary>Shows the shattered body in the body's place, its first piece hanging on the rope; false without one.</summary>
+    private bool ShowShattered()
     {
         Prepare();
         if (shattered is null)
         {
-            yield break;
+            return false;
         }
 
         // The template's own pose becomes its pose below the swinging body.
-        var root = shattered.Root.Transform;
+        shownRoot = shattered.Root.Transform;
         shattered.Show(Blackboard.joint.Transform);
         shown = true;
-        HangFirstPieceOnTheRope(root);
-        yield return null;
+        HangFirstPieceOnTheRope(shownRoot);
+        return true;
+    }
 
-        // The rest stays behind where the crash happened while the runner moves on.
-        root.SetParent(null, worldPositionStays: true);
+    // The rest stays behind where the crash happened while the runner moves on.
+    private void LeaveTheRestBehind()
+    {
+        shownRoot!.SetParent(null, worldPositionStays: true);
         exploder?.Explode();
     }
 
@@ -112,5 +121,31 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
     {
         Blackboard.visual?.Show();
         StateMachine.ChangeState<FigurineSwingState>();
+    }
+
+    // The crash's routine, made once and begun again at every crash: the shattered body shown, then a frame later left behind.
+    private sealed class CrashSteps(FigurineCrashState state) : RoutineSteps
+    {
+        private int step;
+
+        public CrashSteps Begin()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    return state.ShowShattered();
+                case 1:
+                    state.LeaveTheRestBehind();
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }
