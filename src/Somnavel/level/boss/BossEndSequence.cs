@@ -1,4 +1,3 @@
-using System.Collections;
 using Brumlow.Events;
 using Engine.Logging;
 using Engine.Objects;
@@ -19,6 +18,7 @@ public sealed class BossEndSequence : Component
     private static readonly EventChannel shatterStarted = new();
 
     private readonly WaitForSeconds shatteredWait = new(ShatteredDelay);
+    private EndSteps? endSteps;
     private BossEyes? flicker;
     private BossShatter? shatter;
 
@@ -67,22 +67,48 @@ public sealed class BossEndSequence : Component
         else if (state == BossState.Dead)
         {
             StopAllRoutines();
-            StartRoutine(EndSequence());
+            StartRoutine((endSteps ??= new EndSteps(this)).Begin());
         }
     }
 
-    private IEnumerator EndSequence()
+    // The end as kept steps, begun again at every death: the eyes' flicker, the shatter, and the report a while later.
+    private sealed class EndSteps(BossEndSequence sequence) : RoutineSteps
     {
-        if (flicker is not null)
+        private int step;
+
+        public EndSteps Begin()
         {
-            // A blink still running must not light the dying eyes again.
-            flicker.StopAllRoutines();
-            yield return flicker.Flicker();
+            step = 0;
+            return this;
         }
 
-        shatterStarted.Raise();
-        shatter?.Shatter();
-        yield return shatteredWait;
-        GameEvents.ChangeBossState(BossState.Shattered);
+        public override bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    if (sequence.flicker is { } flicker)
+                    {
+                        // A blink still running must not light the dying eyes again.
+                        flicker.StopAllRoutines();
+                        Current = flicker.Flicker();
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    (step, Current) = (2, sequence.shatteredWait);
+                    shatterStarted.Raise();
+                    sequence.shatter?.Shatter();
+                    return true;
+                case 2:
+                    step = 3;
+                    GameEvents.ChangeBossState(BossState.Shattered);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

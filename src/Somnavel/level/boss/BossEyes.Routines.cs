@@ -9,34 +9,72 @@ public sealed partial class BossEyes
 {
     // Read when it is yielded, so one instance serves every wait.
     private readonly WaitForSeconds wait = new(0f);
+    private FlickerSteps? flickerSteps;
 
     /// <summary>
     /// Turns the eyes off and on, each phase as long as the curve says at that point of the flicker, and ends with
-    /// them on.
+    /// them on. The steps are kept: a flicker must come after the last one ended or was stopped.
     /// </summary>
-    public IEnumerator Flicker()
-    {
-        ToggleEyes(false);
-        if (Data.initialDelay > 0f)
-        {
-            yield return Seconds(Data.initialDelay);
-        }
+    public IEnumerator Flicker() => (flickerSteps ??= new FlickerSteps(this)).Begin();
 
-        var start = Time.TimeSinceStart;
-        while (Time.TimeSinceStart - start < Data.duration)
-        {
-            ToggleEyes(false);
-            yield return Seconds(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));
-            ToggleEyes(true);
-            yield return Seconds(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));
-        }
-
-        ToggleEyes(true);
-    }
+    // How long the phase beginning now lasts, from the curve at that point of the flicker.
+    private WaitForSeconds Phase(float start) => Seconds(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));
 
     private WaitForSeconds Seconds(float seconds)
     {
         wait.Seconds = seconds;
         return wait;
+    }
+
+    // The flicker as kept steps: the eyes off, the first delay, then off and on phases until the flicker's time is up.
+    private sealed class FlickerSteps(BossEyes eyes) : RoutineSteps
+    {
+        private int step;
+        private float start;
+
+        public FlickerSteps Begin()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    eyes.ToggleEyes(false);
+                    step = 1;
+                    if (eyes.Data.initialDelay > 0f)
+                    {
+                        Current = eyes.Seconds(eyes.Data.initialDelay);
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    start = Time.TimeSinceStart;
+                    goto case 2;
+                case 2:
+                    if (Time.TimeSinceStart - start < eyes.Data.duration)
+                    {
+                        eyes.ToggleEyes(false);
+                        Current = eyes.Phase(start);
+                        step = 3;
+                        return true;
+                    }
+
+                    eyes.ToggleEyes(true);
+                    step = 4;
+                    return false;
+                case 3:
+                    eyes.ToggleEyes(true);
+                    Current = eyes.Phase(start);
+                    step = 2;
+                    return true;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Objects;
@@ -35,6 +34,8 @@ public sealed partial class BossShatter : Component
     private readonly WaitForSeconds wait = new(0f);
     private Routine? sinking;
     private Routine? breaking;
+    private BreakSteps? breakSteps;
+    private SinkSteps? sinkSteps;
 
     /// <summary>The pieces sorted into their bands; empty without a broken head.</summary>
     public ShatterPieces Pieces { get; } = new();
@@ -45,8 +46,8 @@ public sealed partial class BossShatter : Component
         StopRoutine(sinking);
         StopRoutine(breaking);
         // Breaking first: it puts the broken head where the intact one stood, and the sinking goes on from there.
-        breaking = StartRoutine(Break());
-        sinking = StartRoutine(Sink());
+        breaking = StartRoutine((breakSteps ??= new BreakSteps(this)).Begin());
+        sinking = StartRoutine((sinkSteps ??= new SinkSteps(this)).Begin());
     }
 
     protected override void Awake()
@@ -61,30 +62,12 @@ public sealed partial class BossShatter : Component
         Pieces.Initialize(shatterHead.GetChild(0), shatterSteps);
     }
 
-    private IEnumerator Sink()
+    /// <summary>The broken head in the intact one's place, shown; false without pieces to break.</summary>
+    private bool ShowBrokenHead()
     {
-        if (shatterInitialDelay > 0f)
-        {
-            yield return Seconds(shatterInitialDelay);
-        }
-
-        for (var elapsed = 0f; elapsed < fallMovementDuration && shatterHead is not null; elapsed += Time.DeltaTime)
-        {
-            shatterHead.LocalPosition -= Vector3.UnitY * (fallMovementSpeed * Time.DeltaTime);
-            yield return null;
-        }
-    }
-
-    private IEnumerator Break()
-    {
-        if (shatterInitialDelay > 0f)
-        {
-            yield return Seconds(shatterInitialDelay);
-        }
-
         if (shatterHead is null || shatterHead.ChildCount == 0)
         {
-            yield break;
+            return false;
         }
 
         if (sourceHead is not null)
@@ -96,20 +79,112 @@ public sealed partial class BossShatter : Component
         }
 
         shatterHead.SceneObject.SetActive(true);
-        var source = shatterHead.GetChild(0).Position;
-        for (var step = shatterSteps - 1; step >= 0; step--)
-        {
-            Pieces.EnableStep(step, source, shatterExplosionRadius, shatterExplosionForce);
-            if (shatterSteps > 1)
-            {
-                yield return Seconds(shatterDelayBetweenSteps);
-            }
-        }
+        return true;
     }
 
     private WaitForSeconds Seconds(float seconds)
     {
         wait.Seconds = seconds;
         return wait;
+    }
+
+    // The sinking as kept steps: after the first delay, the broken head goes down a frame at a time for its while.
+    private sealed class SinkSteps(BossShatter boss) : RoutineSteps
+    {
+        private int step;
+        private float elapsed;
+
+        public SinkSteps Begin()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    (step, elapsed) = (1, 0f);
+                    if (boss.shatterInitialDelay > 0f)
+                    {
+                        Current = boss.Seconds(boss.shatterInitialDelay);
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    if (elapsed < boss.fallMovementDuration && boss.shatterHead is { } head)
+                    {
+                        head.LocalPosition -= Vector3.UnitY * (boss.fallMovementSpeed * Time.DeltaTime);
+                        (step, Current) = (2, null);
+                        return true;
+                    }
+
+                    step = 3;
+                    return false;
+                case 2:
+                    elapsed += Time.DeltaTime;
+                    goto case 1;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    // The breaking as kept steps: after the first delay, the broken head shown and its bands loosed from the top down.
+    private sealed class BreakSteps(BossShatter boss) : RoutineSteps
+    {
+        private int step;
+        private int band;
+        private Vector3 source;
+
+        public BreakSteps Begin()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    if (boss.shatterInitialDelay > 0f)
+                    {
+                        Current = boss.Seconds(boss.shatterInitialDelay);
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    step = 3;
+                    if (!boss.ShowBrokenHead())
+                    {
+                        return false;
+                    }
+
+                    (source, band) = (boss.shatterHead!.GetChild(0).Position, boss.shatterSteps - 1);
+                    goto case 2;
+                case 2:
+                    if (band < 0)
+                    {
+                        step = 3;
+                        return false;
+                    }
+
+                    boss.Pieces.EnableStep(band--, source, boss.shatterExplosionRadius, boss.shatterExplosionForce);
+                    if (boss.shatterSteps > 1)
+                    {
+                        (step, Current) = (2, boss.Seconds(boss.shatterDelayBetweenSteps));
+                        return true;
+                    }
+
+                    goto case 2;
+                default:
+                    return false;
+            }
+        }
     }
 }
