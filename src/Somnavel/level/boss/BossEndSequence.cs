@@ -18,9 +18,15 @@ public sealed class BossEndSequence : Component
     private static readonly EventChannel shatterStarted = new();
 
     private readonly WaitForSeconds shatteredWait = new(ShatteredDelay);
-    private EndSteps? endSteps;
+    private readonly EndSteps endSteps;
     private BossEyes? flicker;
     private BossShatter? shatter;
+
+    // Made with the boss, as part of building the level, rather than in the frame it dies in.
+    public BossEndSequence()
+    {
+        endSteps = new EndSteps(this);
+    }
 
     /// <summary>The dead boss's eyes went out and it begins to break: the moment of its death sound.</summary>
     public static event Action OnShatterStarted
@@ -67,7 +73,7 @@ public sealed class BossEndSequence : Component
         else if (state == BossState.Dead)
         {
             StopAllRoutines();
-            StartRoutine((endSteps ??= new EndSteps(this)).Begin());
+            StartRoutine(endSteps.Begin());
         }
     }
 

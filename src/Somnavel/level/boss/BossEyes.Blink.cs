@@ -12,6 +12,7 @@ public sealed partial class BossEyes
     public BossEyes()
     {
         blinks = new(() => new BlinkSteps(this));
+        flickerSteps = new FlickerSteps(this);
     }
 
     /// <summary>Closes the eyes, keeps them dark for a while, opens them again and leaves them as they started.</summary>

@@ -9,13 +9,15 @@ public sealed partial class BossEyes
 {
     // Read when it is yielded, so one instance serves every wait.
     private readonly WaitForSeconds wait = new(0f);
-    private FlickerSteps? flickerSteps;
+
+    // Made with the boss (see the constructor), as part of building the level, rather than in the frame it dies in.
+    private readonly FlickerSteps flickerSteps;
 
     /// <summary>
     /// Turns the eyes off and on, each phase as long as the curve says at that point of the flicker, and ends with
     /// them on. The steps are kept: a flicker must come after the last one ended or was stopped.
     /// </summary>
-    public IEnumerator Flicker() => (flickerSteps ??= new FlickerSteps(this)).Begin();
+    public IEnumerator Flicker() => flickerSteps.Begin();
 
     // How long the phase beginning now lasts, from the curve at that point of the flicker.
     private WaitForSeconds Phase(float start) => Seconds(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));

@@ -34,8 +34,15 @@ public sealed partial class BossShatter : Component
     private readonly WaitForSeconds wait = new(0f);
     private Routine? sinking;
     private Routine? breaking;
-    private BreakSteps? breakSteps;
-    private SinkSteps? sinkSteps;
+    private readonly BreakSteps breakSteps;
+    private readonly SinkSteps sinkSteps;
+
+    // Made with the boss, as part of building the level, rather than in the frame it shatters in.
+    public BossShatter()
+    {
+        breakSteps = new BreakSteps(this);
+        sinkSteps = new SinkSteps(this);
+    }
 
     /// <summary>The pieces sorted into their bands; empty without a broken head.</summary>
     public ShatterPieces Pieces { get; } = new();
@@ -46,8 +53,8 @@ public sealed partial class BossShatter : Component
         StopRoutine(sinking);
         StopRoutine(breaking);
         // Breaking first: it puts the broken head where the intact one stood, and the sinking goes on from there.
-        breaking = StartRoutine((breakSteps ??= new BreakSteps(this)).Begin());
-        sinking = StartRoutine((sinkSteps ??= new SinkSteps(this)).Begin());
+        breaking = StartRoutine(breakSteps.Begin());
+        sinking = StartRoutine(sinkSteps.Begin());
     }
 
     protected override void Awake()
