@@ -13,7 +13,9 @@ namespace Engine.Particles;
 public sealed partial class ParticleSystem : Component
 {
     private ParticleSimulation? simulation;
-    private RandomSource? random;
+    // Made with the system, seeded at its first draw: systems still draw in the order they first emit.
+    private readonly RandomSource random = new(0);
+    private bool seeded;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -65,7 +67,19 @@ public sealed partial class ParticleSystem : Component
 
     private ParticleSimulation Simulation => simulation ??= ParticleSimulation.Of(Host);
 
-    private RandomSource Random => random ??= new RandomSource(Simulation.NextSeed());
+    private RandomSource Random
+    {
+        get
+        {
+            if (!seeded)
+            {
+                random.SetSeed(Simulation.NextSeed());
+                seeded = true;
+            }
+
+            return random;
+        }
+    }
 
     // The buffer is made for what the emission keeps alive at once, so a system's first bursts in play don't
     // grow it step by step; more (hand emission, settings changed later) still grows it.
