@@ -78,9 +78,9 @@ internal sealed partial class SwingSearch
         // A new plan from now, its far slots coarse as ever; when no way gets through so, the ways a fine search
         // keeps apart may.
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
-        if (!SearchFrom(swing, 0, horizon, start, speed, FineSlots))
+        if (!SearchFrom(swing, 0, horizon, speed, FineSlots))
         {
-            SearchFrom(swing, 0, horizon, start, speed, int.MaxValue);
+            SearchFrom(swing, 0, horizon, speed, int.MaxValue);
         }
 
         return true;
@@ -135,10 +135,10 @@ internal sealed partial class SwingSearch
     {
         for (var slot = 0; slot < kept; slot++)
         {
-            holds[slot] = LastHoldAt(slot);
+            (holds[slot], worthBy[slot]) = (LastHoldAt(slot), keptSwings[slot + 1].Worth);
         }
 
-        return SearchFrom(keptSwings[kept], kept, slots, start, speed, kept + FineSlots);
+        return SearchFrom(keptSwings[kept], kept, slots, speed, kept + FineSlots);
     }
 
     // The last plan's hold for a slot from now; past its end, none.
