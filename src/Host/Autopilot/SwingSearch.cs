@@ -465,15 +465,17 @@ internal sealed partial class SwingSearch
         return (before, before + speed * SwingModel.Step);
     }
 
-    // One slot of a hold; false when the body runs into a block on the way.
+    // One slot of a hold; false when the body runs into a block on the way. The swing is stepped as the search
+    // steps its swings, in every lane of a vector, and taken out of it only at the slot's end.
     private bool Advance(in Swing swing, int side, bool onLastPlan, out Swing after)
     {
         var (state, room, worth, taken, _) = swing;
+        var lanes = new SwingLanes(state);
         after = default;
         for (var step = 0; step < StepsPerSlot; step++)
         {
-            state = model.Advance(state, side);
-            var x = model.SidewaysOf(state);
+            model.Advance(ref lanes, side);
+            var x = model.SidewaysOf(lanes)[0];
             for (var i = 0; i < stepBlockCounts[step]; i++)
             {
                 ref readonly var block = ref blocks[stepBlocks[step][i]];
@@ -498,7 +500,7 @@ internal sealed partial class SwingSearch
             }
         }
 
-        after = new Swing(state, room, worth, taken, onLastPlan);
+        after = new Swing(lanes.At(0), room, worth, taken, onLastPlan);
         return true;
     }
 
