@@ -73,7 +73,7 @@ internal sealed partial class SwingSearch
         }
 
         var horizon = Math.Min(slots, trouble + SlotsSearchedAfter);
-        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(start, speed, horizon, kept)
+        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(speed, horizon, kept)
             && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
@@ -151,7 +151,7 @@ internal sealed partial class SwingSearch
     private static int SlotOf(Target target, float speed) => (int)(target.Ahead / (speed * Slot));
 
     // Keeps the last plan's first slots and searches on from where they lead; true when that gets past every block.
-    private bool KeepsAndExtends(SwingState start, float speed, int slots, int kept)
+    private bool KeepsAndExtends(float speed, int slots, int kept)
     {
         for (var slot = 0; slot < kept; slot++)
         {
