@@ -89,19 +89,11 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
     // The crash's routine, made once and begun again at every crash: a look at the crash, the default angle
     // back, and after a pause the crash's outcome.
-    private sealed class CrashSteps(GameCrashState state) : RoutineSteps
+    private sealed class CrashSteps(GameCrashState state) : StagedSteps
     {
-        private int step;
-
-        public CrashSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
-            switch (step++)
+            switch (Stage++)
             {
                 case 0:
                     Current = CrashView;

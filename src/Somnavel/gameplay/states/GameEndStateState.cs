@@ -16,11 +16,10 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
 
     // The level's end, made once and begun again at every completed level: the end angle behind the fade, the
     // level-completed view a second later, and the run's end once the player continues.
-    private sealed class EndSteps : RoutineSteps
+    private sealed class EndSteps : StagedSteps
     {
         private readonly GameEndStateState state;
         private readonly Action onContinue;
-        private int step;
         private bool isWaitingForUserClick;
         private UILevelCompletedView? completed;
 
@@ -30,25 +29,19 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
             onContinue = () => isWaitingForUserClick = false;
         }
 
-        public EndSteps Begin()
-        {
-            (step, completed) = (0, null);
-            return this;
-        }
-
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Stage)
             {
                 case 0:
                     GameEvents.ChangeCameraAngle(CameraAngles.End);
                     UIManager.ShowView<UIFadeView>();
                     Current = BeforeView;
-                    step = 1;
+                    Stage = 1;
                     return true;
                 case 1:
                     ShowCompleted();
-                    step = 2;
+                    Stage = 2;
                     break;
                 case 3:
                     return false;
@@ -66,7 +59,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
                 completed.Hide(null);
             }
 
-            step = 3;
+            Stage = 3;
             GameOverState.EndRun(state.StateMachine);
             return false;
         }

@@ -78,22 +78,14 @@ public sealed class BossEndSequence : Component
     }
 
     // The end as kept steps, begun again at every death: the eyes' flicker, the shatter, and the report a while later.
-    private sealed class EndSteps(BossEndSequence sequence) : RoutineSteps
+    private sealed class EndSteps(BossEndSequence sequence) : StagedSteps
     {
-        private int step;
-
-        public EndSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Stage)
             {
                 case 0:
-                    step = 1;
+                    Stage = 1;
                     if (sequence.flicker is { } flicker)
                     {
                         // A blink still running must not light the dying eyes again.
@@ -104,12 +96,12 @@ public sealed class BossEndSequence : Component
 
                     goto case 1;
                 case 1:
-                    (step, Current) = (2, sequence.shatteredWait);
+                    (Stage, Current) = (2, sequence.shatteredWait);
                     shatterStarted.Raise();
                     sequence.shatter?.Shatter();
                     return true;
                 case 2:
-                    step = 3;
+                    Stage = 3;
                     GameEvents.ChangeBossState(BossState.Shattered);
                     return false;
                 default:

@@ -29,24 +29,17 @@ public sealed partial class BossEyes
     }
 
     // The flicker as kept steps: the eyes off, the first delay, then off and on phases until the flicker's time is up.
-    private sealed class FlickerSteps(BossEyes eyes) : RoutineSteps
+    private sealed class FlickerSteps(BossEyes eyes) : StagedSteps
     {
-        private int step;
         private float start;
-
-        public FlickerSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
 
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Stage)
             {
                 case 0:
                     eyes.ToggleEyes(false);
-                    step = 1;
+                    Stage = 1;
                     if (eyes.Data.initialDelay > 0f)
                     {
                         Current = eyes.Seconds(eyes.Data.initialDelay);
@@ -62,17 +55,17 @@ public sealed partial class BossEyes
                     {
                         eyes.ToggleEyes(false);
                         Current = eyes.Phase(start);
-                        step = 3;
+                        Stage = 3;
                         return true;
                     }
 
                     eyes.ToggleEyes(true);
-                    step = 4;
+                    Stage = 4;
                     return false;
                 case 3:
                     eyes.ToggleEyes(true);
                     Current = eyes.Phase(start);
-                    step = 2;
+                    Stage = 2;
                     return true;
                 default:
                     return false;

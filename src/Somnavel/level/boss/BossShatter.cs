@@ -96,23 +96,16 @@ public sealed partial class BossShatter : Component
     }
 
     // The sinking as kept steps: after the first delay, the broken head goes down a frame at a time for its while.
-    private sealed class SinkSteps(BossShatter boss) : RoutineSteps
+    private sealed class SinkSteps(BossShatter boss) : StagedSteps
     {
-        private int step;
         private float elapsed;
-
-        public SinkSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
 
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Stage)
             {
                 case 0:
-                    (step, elapsed) = (1, 0f);
+                    (Stage, elapsed) = (1, 0f);
                     if (boss.shatterInitialDelay > 0f)
                     {
                         Current = boss.Seconds(boss.shatterInitialDelay);
@@ -124,11 +117,11 @@ public sealed partial class BossShatter : Component
                     if (elapsed < boss.fallMovementDuration && boss.shatterHead is { } head)
                     {
                         head.LocalPosition -= Vector3.UnitY * (boss.fallMovementSpeed * Time.DeltaTime);
-                        (step, Current) = (2, null);
+                        (Stage, Current) = (2, null);
                         return true;
                     }
 
-                    step = 3;
+                    Stage = 3;
                     return false;
                 case 2:
                     elapsed += Time.DeltaTime;
@@ -140,24 +133,17 @@ public sealed partial class BossShatter : Component
     }
 
     // The breaking as kept steps: after the first delay, the broken head shown and its bands loosed from the top down.
-    private sealed class BreakSteps(BossShatter boss) : RoutineSteps
+    private sealed class BreakSteps(BossShatter boss) : StagedSteps
     {
-        private int step;
         private int band;
         private Vector3 source;
 
-        public BreakSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
-            switch (step)
+            switch (Stage)
             {
                 case 0:
-                    step = 1;
+                    Stage = 1;
                     if (boss.shatterInitialDelay > 0f)
                     {
                         Current = boss.Seconds(boss.shatterInitialDelay);
@@ -166,7 +152,7 @@ public sealed partial class BossShatter : Component
 
                     goto case 1;
                 case 1:
-                    step = 3;
+                    Stage = 3;
                     if (!boss.ShowBrokenHead())
                     {
                         return false;
@@ -177,14 +163,14 @@ public sealed partial class BossShatter : Component
                 case 2:
                     if (band < 0)
                     {
-                        step = 3;
+                        Stage = 3;
                         return false;
                     }
 
                     boss.Pieces.EnableStep(band--, source, boss.shatterExplosionRadius, boss.shatterExplosionForce);
                     if (boss.shatterSteps > 1)
                     {
-                        (step, Current) = (2, boss.Seconds(boss.shatterDelayBetweenSteps));
+                        (Stage, Current) = (2, boss.Seconds(boss.shatterDelayBetweenSteps));
                         return true;
                     }
 

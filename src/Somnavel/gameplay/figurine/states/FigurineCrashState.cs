@@ -124,19 +124,11 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
     }
 
     // The crash's routine, made once and begun again at every crash: the shattered body shown, then a frame later left behind.
-    private sealed class CrashSteps(FigurineCrashState state) : RoutineSteps
+    private sealed class CrashSteps(FigurineCrashState state) : StagedSteps
     {
-        private int step;
-
-        public CrashSteps Begin()
-        {
-            step = 0;
-            return this;
-        }
-
         public override bool MoveNext()
         {
-            switch (step++)
+            switch (Stage++)
             {
                 case 0:
                     return state.ShowShattered();
