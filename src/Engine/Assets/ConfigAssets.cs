@@ -15,17 +15,19 @@ public sealed class ConfigAssets
 {
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
+    private readonly Dictionary<Type, JsonTypeInfo> wholeAssets = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
     // The engine's own asset types by their generated context, anything else by reflection.
     private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
-    private IJsonTypeInfoResolver typeInfo = EngineTypes;
+    private AssetReferenceResolver references;
+    private JsonSerializerOptions options;
 
     public ConfigAssets(string contentRoot)
     {
         ContentRoot = contentRoot;
+        (references, options) = OptionsReading(EngineTypes);
     }
 
     public string ContentRoot { get; }
@@ -44,8 +46,8 @@ public sealed class ConfigAssets
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
-        optionsByRoot.Clear();
+        (references, options) = OptionsReading(JsonTypeInfoResolver.Combine(resolver, EngineTypes));
+        wholeAssets.Clear();
     }
 
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
@@ -93,7 +95,7 @@ public sealed class ConfigAssets
 
         try
         {
-            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), WholeAsset(readAs));
             if (asset is null)
             {
                 Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
@@ -173,17 +175,24 @@ public sealed class ConfigAssets
         return index;
     }
 
-    // The root type is read field by field; only assets nested in it are read as references by name.
-    private JsonSerializerOptions OptionsFor(Type root)
+    private (AssetReferenceResolver, JsonSerializerOptions) OptionsReading(IJsonTypeInfoResolver typeInfo)
     {
-        if (!optionsByRoot.TryGetValue(root, out var options))
+        var resolver = new AssetReferenceResolver(this, typeInfo);
+        var readOptions = CreateJsonOptions();
+        readOptions.TypeInfoResolver = resolver;
+        return (resolver, readOptions);
+    }
+
+    // The asset a file holds is read field by field; only the assets it names are read as references.
+    private JsonTypeInfo WholeAsset(Type type)
+    {
+        if (!wholeAssets.TryGetValue(type, out var info))
         {
-            options = CreateJsonOptions();
-            options.TypeInfoResolver = typeInfo;
-            options.Converters.Add(new AssetReferenceConverterFactory(this, root));
-            optionsByRoot[root] = options;
+            // The last of the resolvers reads any type by reflection, so every type has a description.
+            info = references.DescribeWhole(type, options)!;
+            wholeAssets[type] = info;
         }
 
-        return options;
+        return info;
     }
 }
