@@ -6,23 +6,24 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Describes every asset type as a reference by the asset's name, and any other type as <paramref name="inner"/>
-/// does. The asset a file holds is read field by field by the inner description (<see cref="DescribeWhole"/>), so
-/// one set of options serves every kind of file and what they share is described once.
+/// does. The asset a file holds is read by the inner description itself, field by field.
 /// </summary>
 internal sealed class AssetReferenceResolver(ConfigAssets assets, IJsonTypeInfoResolver inner) : IJsonTypeInfoResolver
 {
     public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
         typeof(ConfigAsset).IsAssignableFrom(type)
-            ? (JsonTypeInfo)typeof(Converter<>).MakeGenericType(type).GetMethod(nameof(Converter<>.Describe))!.Invoke(null, [assets, options])!
+            ? ((IReference)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(type), assets)!).Describe(options)
             : inner.GetTypeInfo(type, options);
 
-    /// <summary>The asset type read field by field, its own fields of asset types still read by name.</summary>
-    public JsonTypeInfo? DescribeWhole(Type type, JsonSerializerOptions options) => inner.GetTypeInfo(type, options);
-
-    private sealed class Converter<T>(ConfigAssets assets) : JsonConverter<T> where T : ConfigAsset
+    private interface IReference
     {
-        public static JsonTypeInfo Describe(ConfigAssets assets, JsonSerializerOptions options) =>
-            JsonMetadataServices.CreateValueInfo<T>(options, new Converter<T>(assets));
+        JsonTypeInfo Describe(JsonSerializerOptions options);
+    }
+
+    private sealed class Converter<T>(ConfigAssets assets) : JsonConverter<T>, IReference where T : ConfigAsset
+    {
+        // The description generated code gives a type with a converter of its own.
+        public JsonTypeInfo Describe(JsonSerializerOptions options) => JsonMetadataServices.CreateValueInfo<T>(options, this);
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {

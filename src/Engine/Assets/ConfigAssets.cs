@@ -21,13 +21,12 @@ public sealed class ConfigAssets
     // The engine's own asset types by their generated context, anything else by reflection.
     private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
-    private AssetReferenceResolver references;
-    private JsonSerializerOptions options;
+    private IJsonTypeInfoResolver typeInfo = EngineTypes;
+    private JsonSerializerOptions? options;
 
     public ConfigAssets(string contentRoot)
     {
         ContentRoot = contentRoot;
-        (references, options) = OptionsReading(EngineTypes);
     }
 
     public string ContentRoot { get; }
@@ -46,7 +45,8 @@ public sealed class ConfigAssets
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        (references, options) = OptionsReading(JsonTypeInfoResolver.Combine(resolver, EngineTypes));
+        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
+        options = null;
         wholeAssets.Clear();
     }
 
@@ -175,21 +175,20 @@ public sealed class ConfigAssets
         return index;
     }
 
-    private (AssetReferenceResolver, JsonSerializerOptions) OptionsReading(IJsonTypeInfoResolver typeInfo)
-    {
-        var resolver = new AssetReferenceResolver(this, typeInfo);
-        var readOptions = CreateJsonOptions();
-        readOptions.TypeInfoResolver = resolver;
-        return (resolver, readOptions);
-    }
-
-    // The asset a file holds is read field by field; only the assets it names are read as references.
+    // The asset a file holds is read field by field; only the assets it names are read as references. One set of
+    // options serves every kind of file, so what the kinds share (lists, vectors, the names of values) is described once.
     private JsonTypeInfo WholeAsset(Type type)
     {
         if (!wholeAssets.TryGetValue(type, out var info))
         {
+            if (options is null)
+            {
+                options = CreateJsonOptions();
+                options.TypeInfoResolver = new AssetReferenceResolver(this, typeInfo);
+            }
+
             // The last of the resolvers reads any type by reflection, so every type has a description.
-            info = references.DescribeWhole(type, options)!;
+            info = typeInfo.GetTypeInfo(type, options)!;
             wholeAssets[type] = info;
         }
 
