@@ -15,14 +15,13 @@ public sealed class ConfigAssets
 {
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, JsonTypeInfo> wholeAssets = new();
+    private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
     // The engine's own asset types by their generated context, anything else by reflection.
     private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
     private IJsonTypeInfoResolver typeInfo = EngineTypes;
-    private JsonSerializerOptions? options;
 
     public ConfigAssets(string contentRoot)
     {
@@ -46,8 +45,7 @@ public sealed class ConfigAssets
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
         typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
-        options = null;
-        wholeAssets.Clear();
+        optionsByRoot.Clear();
     }
 
     public T? Load<T>(string name) where T : ConfigAsset => Load(name, typeof(T)) as T;
@@ -95,7 +93,7 @@ public sealed class ConfigAssets
 
         try
         {
-            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), WholeAsset(readAs));
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
                 Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
@@ -175,23 +173,17 @@ public sealed class ConfigAssets
         return index;
     }
 
-    // The asset a file holds is read field by field; only the assets it names are read as references. One set of
-    // options serves every kind of file, so what the kinds share (lists, vectors, the names of values) is described once.
-    private JsonTypeInfo WholeAsset(Type type)
+    // The root type is read field by field; only assets nested in it are read as references by name.
+    private JsonSerializerOptions OptionsFor(Type root)
     {
-        if (!wholeAssets.TryGetValue(type, out var info))
+        if (!optionsByRoot.TryGetValue(root, out var options))
         {
-            if (options is null)
-            {
-                options = CreateJsonOptions();
-                options.TypeInfoResolver = new AssetReferenceResolver(this, typeInfo);
-            }
-
-            // The last of the resolvers reads any type by reflection, so every type has a description.
-            info = typeInfo.GetTypeInfo(type, options)!;
-            wholeAssets[type] = info;
+            options = CreateJsonOptions();
+            options.TypeInfoResolver = typeInfo;
+            options.Converters.Add(new AssetReferenceConverterFactory(this, root));
+            optionsByRoot[root] = options;
         }
 
-        return info;
+        return options;
     }
 }

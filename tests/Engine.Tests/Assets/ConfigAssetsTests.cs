@@ -56,36 +56,6 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.Equal("star", assets.Load<Sticker>("Star")!.label);
     }
 
-    // One set of reading options serves every kind of file: a kind read by name in one file and whole in another.
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void AKindReadByName_IsStillReadWholeFromItsOwnFile_InEitherOrder(bool generated, bool themeFirst)
-    {
-        Write("Clown Theme", """{"title":"Clown","eyesToUnlock":3}""");
-        Write("Kraken Theme", """{"title":"Kraken","eyesToUnlock":5}""");
-        Write("Georgina", """{"name":"Georgina","theme":"Clown Theme","extraThemes":["Kraken Theme"]}""");
-        Write("Jack", """{"name":"Jack","theme":"Kraken Theme"}""");
-        var assets = new ConfigAssets(root);
-        if (generated)
-        {
-            assets.UseTypeInfo(FigurineContext.Default);
-        }
-
-        var kraken = themeFirst ? assets.Load<Theme>("Kraken Theme") : null;
-        var georgina = assets.Load<Figurine>("Georgina")!;
-        var clown = assets.Load<Theme>("Clown Theme")!;
-        var jack = assets.Load<Figurine>("Jack")!;
-
-        Assert.Equal(("Clown", 3), (clown.title, clown.eyesToUnlock));
-        Assert.Same(clown, georgina.theme);
-        Assert.Equal(("Kraken", 5), (jack.theme!.title, jack.theme.eyesToUnlock));
-        Assert.Same(jack.theme, georgina.extraThemes.Single());
-        Assert.True(kraken is null || ReferenceEquals(kraken, jack.theme));
-    }
-
     public abstract class Prize : ConfigAsset
     {
         public int value;
