@@ -27,6 +27,10 @@ internal sealed partial class SwingSearch
     // does, so what comes into view meanwhile is planned for at once and a whole search, if needed, still has time.
     private const int MostSlotsKept = 10;
 
+    // Trouble further ahead than this is planned for once it comes near, whatever it is (as the plan is kept
+    // until then), so a check that got past it need look no further.
+    private const int NearTroubleSlots = MostSlotsKept + SlotsSearchedBefore;
+
     private const int NoTrouble = int.MaxValue;
 
     /// <summary>No pickup new in view, for <see cref="Replan"/>.</summary>
@@ -58,7 +62,7 @@ internal sealed partial class SwingSearch
         // What goes wrong far ahead is planned for once it comes near, with all that came into view by then.
         // Until then the plan is kept; with no plan, the plan is to hold nothing.
         var kept = trouble - SlotsSearchedBefore;
-        if (trouble == NoTrouble || kept > MostSlotsKept)
+        if (trouble > NearTroubleSlots)
         {
             if (lastPlanned == 0)
             {
@@ -69,7 +73,7 @@ internal sealed partial class SwingSearch
         }
 
         var horizon = Math.Min(slots, trouble + SlotsSearchedAfter);
-        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(start, speed, horizon, kept)
+        if (kept >= LeastSlotsKept && kept < ahead && KeepsAndExtends(speed, horizon, kept)
             && Room >= promisedRoom && Worth >= promisedWorth + newPickups.Worth - WorthSlack && Worth > WorthInView() - worthLeftOut)
         {
             return true;
@@ -78,9 +82,9 @@ internal sealed partial class SwingSearch
         // A new plan from now, its far slots coarse as ever; when no way gets through so, the ways a fine search
         // keeps apart may.
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
-        if (!SearchFrom(swing, 0, horizon, start, speed, FineSlots))
+        if (!SearchFrom(swing, 0, horizon, speed, FineSlots))
         {
-            SearchFrom(swing, 0, horizon, start, speed, int.MaxValue);
+            SearchFrom(swing, 0, horizon, speed, int.MaxValue);
         }
 
         return true;
@@ -99,9 +103,16 @@ internal sealed partial class SwingSearch
 
     // The first slot from now, of so many ahead, in which the last plan stops doing as it promised; one that takes
     // less than it promised, or leaves out too much, is wrong from the first pickup it leaves out. Notes where it
-    // is at the start of each slot on the way, for the holds that are kept.
+    // is at the start of each slot on the way, for the holds that are kept. Past the near slots, with every pickup
+    // in them taken, it looks no further: trouble there waits anyway.
     private int FirstTrouble(SwingState start, float speed, int ahead, float promisedRoom, float promisedWorth, float worthLeftOut)
     {
+        var pickupsNear = 0UL;
+        for (var t = 0; t < targetCount; t++)
+        {
+            pickupsNear |= SlotOf(targets[t], speed) <= NearTroubleSlots ? 1UL << t : 0UL;
+        }
+
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
         for (var slot = 0; slot < ahead; slot++)
         {
@@ -110,6 +121,12 @@ internal sealed partial class SwingSearch
             if (!Advance(swing, LastHoldAt(slot), true, out swing) || swing.Room < promisedRoom - RoomSlack)
             {
                 return slot;
+            }
+
+            // A slot past the near ones has passed every pickup in them.
+            if (slot > NearTroubleSlots && (swing.Taken & pickupsNear) == pickupsNear)
+            {
+                return NoTrouble;
             }
         }
 
@@ -123,22 +140,25 @@ internal sealed partial class SwingSearch
         {
             if ((swing.Taken & (1UL << t)) == 0 && speed > 0f)
             {
-                first = Math.Min(first, (int)(targets[t].Ahead / (speed * Slot)));
+                first = Math.Min(first, SlotOf(targets[t], speed));
             }
         }
 
         return first;
     }
 
+    // The slot in which a pickup is passed.
+    private static int SlotOf(Target target, float speed) => (int)(target.Ahead / (speed * Slot));
+
     // Keeps the last plan's first slots and searches on from where they lead; true when that gets past every block.
-    private bool KeepsAndExtends(SwingState start, float speed, int slots, int kept)
+    private bool KeepsAndExtends(float speed, int slots, int kept)
     {
         for (var slot = 0; slot < kept; slot++)
         {
-            holds[slot] = LastHoldAt(slot);
+            (holds[slot], worthBy[slot]) = (LastHoldAt(slot), keptSwings[slot + 1].Worth);
         }
 
-        return SearchFrom(keptSwings[kept], kept, slots, start, speed, kept + FineSlots);
+        return SearchFrom(keptSwings[kept], kept, slots, speed, kept + FineSlots);
     }
 
     // The last plan's hold for a slot from now; past its end, none.

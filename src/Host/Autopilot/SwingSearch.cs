@@ -66,6 +66,8 @@ internal sealed partial class SwingSearch
     private readonly int[][] stepTargets = new int[StepsPerSlot][];
     private readonly int[] stepBlockCounts = new int[StepsPerSlot];
     private readonly int[] stepTargetCounts = new int[StepsPerSlot];
+    private readonly int[] slotBlocks;
+    private readonly int[] slotTargets;
 
     // Whether the slot passes any pickup, and whether each hold in it keeps to the last plan: the same for every
     // swing of the slot.
@@ -77,6 +79,9 @@ internal sealed partial class SwingSearch
 
     private readonly int[][] parents;
     private readonly sbyte[][] sides;
+
+    // What each kept swing has taken by the end of its slot: along the best plan, what it takes by then.
+    private readonly float[][] worths;
 
     // The swings one vector of the current layer leads to, a lane each for each hold: where they end, their
     // kind, whether they got through, the least room they kept, and where they were at each step of the slot
@@ -108,6 +113,7 @@ internal sealed partial class SwingSearch
         this.capacity = capacity;
         blocks = new Block[maxObstacles];
         targets = new Target[64];
+        (slotBlocks, slotTargets) = (new int[maxObstacles], new int[targets.Length]);
         holds = new int[maxSlots];
         lastHolds = new int[maxSlots];
         worthBy = new float[maxSlots];
@@ -122,10 +128,12 @@ internal sealed partial class SwingSearch
         keptSwings = new Swing[maxSlots];
         parents = new int[maxSlots][];
         sides = new sbyte[maxSlots][];
+        worths = new float[maxSlots][];
         for (var i = 0; i < maxSlots; i++)
         {
             parents[i] = new int[capacity];
             sides[i] = new sbyte[capacity];
+            worths[i] = new float[capacity];
         }
     }
 
@@ -178,7 +186,7 @@ internal sealed partial class SwingSearch
     public bool Search(SwingState start, float speed, int slots, int slotsFollowed = -1)
     {
         RememberLastPlan(slotsFollowed);
-        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, start, speed, int.MaxValue);
+        return SearchFrom(new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed), 0, slots, speed, int.MaxValue);
     }
 
     // The last plan's holds, from where the figurine has followed it to, for a plan that keeps to them; one
@@ -190,7 +198,7 @@ internal sealed partial class SwingSearch
     }
 
     // Searches the holds from slot first on, from where the holds already planned before it lead (swing).
-    private bool SearchFrom(Swing swing, int first, int slots, SwingState start, float speed, int coarseFrom)
+    private bool SearchFrom(Swing swing, int first, int slots, float speed, int coarseFrom)
     {
         (this.coarseFrom, blockMet) = (coarseFrom, false);
         slots = Math.Clamp(Math.Min(slots, SlotsToPassAll(speed)), 1, holds.Length);
@@ -213,24 +221,7 @@ internal sealed partial class SwingSearch
         }
 
         TraceBest(first, reached);
-        NoteWorthBy(start, speed);
         return reached == slots;
-    }
-
-    // What the best plan has taken by the end of each of its slots, for a later check of what it still takes.
-    private void NoteWorthBy(SwingState start, float speed)
-    {
-        var swing = new Swing(start, AmpleRoom, 0f, 0UL, true);
-        for (var slot = 0; slot < Planned; slot++)
-        {
-            FindWhatIsMet(slot, speed);
-            if (Advance(swing, holds[slot], true, out var after))
-            {
-                swing = after;
-            }
-
-            worthBy[slot] = swing.Worth;
-        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -387,6 +378,7 @@ internal sealed partial class SwingSearch
         {
             parents[slot][i] = next.Ways[i].Parent;
             sides[slot][i] = next.Ways[i].Side;
+            worths[slot][i] = next.Ways[i].Worth;
         }
     }
 
@@ -409,30 +401,50 @@ internal sealed partial class SwingSearch
 
         for (var slot = reached - 1; slot >= first; slot--)
         {
-            holds[slot] = sides[slot][best];
+            (holds[slot], worthBy[slot]) = (sides[slot][best], worths[slot][best]);
             best = parents[slot][best];
         }
     }
 
-    // Which blocks stand and which pickups are passed at each step of a slot: the same for every swing.
+    // Which blocks stand and which pickups are passed at each step of a slot: the same for every swing. What the
+    // slot meets at all is picked out first, so each step looks over those few rather than all in view.
     private void FindWhatIsMet(int slot, float speed)
     {
+        var (first, last) = (StepSpan(slot, 0, speed), StepSpan(slot, StepsPerSlot - 1, speed));
+        var (slotBlockCount, slotTargetCount) = (0, 0);
+        for (var b = 0; b < blockCount; b++)
+        {
+            if (last.Ahead >= blocks[b].Near && first.Ahead <= blocks[b].Far)
+            {
+                slotBlocks[slotBlockCount++] = b;
+            }
+        }
+
+        for (var t = 0; t < targetCount; t++)
+        {
+            if (first.Before < targets[t].Ahead && last.Ahead >= targets[t].Ahead)
+            {
+                slotTargets[slotTargetCount++] = t;
+            }
+        }
+
         slotPassesTargets = false;
         for (var step = 0; step < StepsPerSlot; step++)
         {
-            var before = speed * (slot * Slot + step * SwingModel.Step);
-            var ahead = before + speed * SwingModel.Step;
+            var (before, ahead) = StepSpan(slot, step, speed);
             var (metBlocks, metTargets) = (0, 0);
-            for (var b = 0; b < blockCount; b++)
+            for (var i = 0; i < slotBlockCount; i++)
             {
+                var b = slotBlocks[i];
                 if (ahead >= blocks[b].Near && ahead <= blocks[b].Far)
                 {
                     stepBlocks[step][metBlocks++] = b;
                 }
             }
 
-            for (var t = 0; t < targetCount; t++)
+            for (var i = 0; i < slotTargetCount; i++)
             {
+                var t = slotTargets[i];
                 if (before < targets[t].Ahead && ahead >= targets[t].Ahead)
                 {
                     stepTargets[step][metTargets++] = t;
@@ -445,15 +457,25 @@ internal sealed partial class SwingSearch
         }
     }
 
-    // One slot of a hold; false when the body runs into a block on the way.
+    // How far ahead the figurine is at the start and at the end of a step of a slot; both only grow from step to
+    // step, so what a step meets lies between the slot's first and last.
+    private static (float Before, float Ahead) StepSpan(int slot, int step, float speed)
+    {
+        var before = speed * (slot * Slot + step * SwingModel.Step);
+        return (before, before + speed * SwingModel.Step);
+    }
+
+    // One slot of a hold; false when the body runs into a block on the way. The swing is stepped as the search
+    // steps its swings, in every lane of a vector, and taken out of it only at the slot's end.
     private bool Advance(in Swing swing, int side, bool onLastPlan, out Swing after)
     {
         var (state, room, worth, taken, _) = swing;
+        var lanes = new SwingLanes(state);
         after = default;
         for (var step = 0; step < StepsPerSlot; step++)
         {
-            state = model.Advance(state, side);
-            var x = model.SidewaysOf(state);
+            model.Advance(ref lanes, side);
+            var x = model.SidewaysOf(lanes)[0];
             for (var i = 0; i < stepBlockCounts[step]; i++)
             {
                 ref readonly var block = ref blocks[stepBlocks[step][i]];
@@ -478,7 +500,7 @@ internal sealed partial class SwingSearch
             }
         }
 
-        after = new Swing(state, room, worth, taken, onLastPlan);
+        after = new Swing(lanes.At(0), room, worth, taken, onLastPlan);
         return true;
     }
 

@@ -77,12 +77,7 @@ public sealed class SwingSearchTests
     public void AFollowedPlan_IsKept_UntilSomethingNewStandsInItsWay(string change, bool kept)
     {
         var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
-        search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
-        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
-        var passing = Replay(search, 30, 12f, 13f);
-        var (state, travelled) = FollowTwoSlots(search);
-        search.Clear();
-        search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, -0.6f, 0.6f));
+        var (state, travelled, passing) = PassABlockForTwoSlots(search);
         if (change == "a block on the way")
         {
             search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, passing.Min() - 0.05f, passing.Max() + 0.05f));
@@ -97,6 +92,42 @@ public sealed class SwingSearchTests
         {
             Assert.True(search.Room > 0f);
         }
+    }
+
+    // A pickup the plan leaves out asks for a new plan when it is near; one past two seconds ahead waits until
+    // it comes near, unless one nearer is left out too.
+    [Theory]
+    [InlineData(false, 15f)]
+    [InlineData(true, 21f)]
+    [InlineData(false, 21f, 15f)]
+    public void APickupLeftOut_AsksForANewPlan_OnlyOnceNear(bool kept, params float[] aheads)
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        var (state, _, _) = PassABlockForTwoSlots(search);
+        foreach (var ahead in aheads)
+        {
+            search.Add(new SwingSearch.Target(ahead, -3.3f, -2.7f, 1f));
+        }
+
+        Assert.Equal(!kept, search.Replan(state, Speed, 28, slotsFollowed: 2, worthLeftOut: 0.5f, SwingSearch.NoNewPickups));
+    }
+
+    // A plan that takes one pickup and then another, followed past the first, still promises the second only:
+    // checked again with the first gone (taken) and one out of reach beside it, it is kept.
+    [Fact]
+    public void APlanFollowedPastAPickup_PromisesWhatIsLeft()
+    {
+        var search = new SwingSearch(model, capacity: 1000, maxSlots: 40);
+        search.Add(new SwingSearch.Target(8f, 0.6f, 1.2f, 1f));
+        search.Add(new SwingSearch.Target(16f, -1.2f, -0.6f, 1f));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
+        Assert.Equal(2f, search.Worth);
+        var (state, travelled) = Follow(search, 12);
+        search.Clear();
+        search.Add(new SwingSearch.Target(16f - travelled, -1.2f, -0.6f, 1f));
+        search.Add(new SwingSearch.Target(4f, -3.3f, -2.7f, 1f));
+
+        Assert.False(search.Replan(state, Speed, 30, slotsFollowed: 12, worthLeftOut: 1.5f, SwingSearch.NoNewPickups));
     }
 
     // A block coming into view past the plan's end, 1.8 s ahead where the swing would go, is planned for from a
@@ -161,17 +192,32 @@ public sealed class SwingSearchTests
         Assert.Equal(search.Room, room);
     }
 
-    // Where the plan's holds take the swing from hanging still in two slots, and how far it travels meanwhile.
-    private (SwingState State, float Travelled) FollowTwoSlots(SwingSearch search)
+    // A plan past a block in the middle followed for two slots, and the block seen again from there: where the
+    // swing is, how far it travelled, and where the plan passes the block.
+    private (SwingState State, float Travelled, List<float> Passing) PassABlockForTwoSlots(SwingSearch search)
+    {
+        search.Add(new SwingSearch.Block(12f, 13f, -0.6f, 0.6f));
+        Assert.True(search.Search(model.Start(0f, 0f, SwingPush.Full), Speed, 30));
+        var passing = Replay(search, 30, 12f, 13f);
+        var (state, travelled) = FollowTwoSlots(search);
+        search.Clear();
+        search.Add(new SwingSearch.Block(12f - travelled, 13f - travelled, -0.6f, 0.6f));
+        return (state, travelled, passing);
+    }
+
+    private (SwingState State, float Travelled) FollowTwoSlots(SwingSearch search) => Follow(search, 2);
+
+    // Where the plan's holds take the swing from hanging still in so many slots, and how far it travels meanwhile.
+    private (SwingState State, float Travelled) Follow(SwingSearch search, int slots)
     {
         var state = model.Start(0f, 0f, SwingPush.Full);
         var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
-        for (var step = 0; step < 2 * steps; step++)
+        for (var step = 0; step < slots * steps; step++)
         {
             state = model.Advance(state, search.HoldAt(step / steps));
         }
 
-        return (state, 2 * SwingSearch.Slot * Speed);
+        return (state, slots * SwingSearch.Slot * Speed);
     }
 
     // The plan's holds run through the model again: where the body is between two distances ahead.
