@@ -126,6 +126,47 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.True(log.Contains("field $.theme", LogLevel.Error));
     }
 
+    private const string BadListJson = "{\"name\":\"Bad\",\n \"extraThemes\":[\"Clown Theme\", \"Broken Theme\"]}";
+    private const string BrokenThemeLine = "Config asset 'Broken Theme' (ROOT/themes/Broken Theme.json) is broken at field $.title (line 1): The JSON value could not be converted to System.String. Path: $.title | LineNumber: 0 | BytePositionInLine: 10.";
+    private const string BadListLine = "Config asset 'Bad' (ROOT/Bad.json) is broken at field $.extraThemes[1] (line 2): the Theme asset 'Broken Theme' couldn't be loaded";
+
+    // The whole lines, word for word, whichever reading code runs and whatever was read before.
+    [Theory]
+    [InlineData(false, """{"title":"Clown","eyesToUnlock":"three"}""", "Theme",
+        "Config asset 'Bad' (ROOT/Bad.json) is broken at field $.eyesToUnlock (line 1): The JSON value could not be converted to System.Int32. Path: $.eyesToUnlock | LineNumber: 0 | BytePositionInLine: 39.")]
+    [InlineData(true, """{"title":"Clown",""", "Theme",
+        "Config asset 'Bad' (ROOT/Bad.json) is broken at field $ (line 1): Expected start of a property name or value, but instead reached end of data. Path: $ | LineNumber: 0 | BytePositionInLine: 16.")]
+    [InlineData(true, """{"name":"Bad","theme":{"title":"Inline"}}""", "Figurine",
+        "Config asset 'Bad' (ROOT/Bad.json) is broken at field $.theme (line 1): expected the name of a Theme asset")]
+    [InlineData(true, """{"name":"Bad","speed":"fast"}""", "Figurine",
+        "Config asset 'Bad' (ROOT/Bad.json) is broken at field $.speed (line 1): The JSON value could not be converted to System.Single. Path: $.speed | LineNumber: 0 | BytePositionInLine: 28.")]
+    [InlineData(false, BadListJson, "Figurine", BrokenThemeLine + "\n" + BadListLine)]
+    [InlineData(true, BadListJson, "Figurine", BrokenThemeLine + "\n" + BadListLine)]
+    public void BrokenFile_LogsTheSameLines_WhateverWasReadBefore(bool generated, string json, string type, string expected)
+    {
+        Write("themes/Clown Theme", """{"title":"Clown","eyesToUnlock":3}""");
+        Write("themes/Broken Theme", """{"title":3}""");
+        Write("Georgina", """{"name":"Georgina","theme":"Clown Theme"}""");
+        Write("Bad", json);
+        foreach (var readFirst in new[] { false, true })
+        {
+            var assets = new ConfigAssets(root);
+            if (generated)
+            {
+                assets.UseTypeInfo(FigurineContext.Default);
+            }
+
+            if (readFirst)
+            {
+                Assert.NotNull(assets.Load<Figurine>("Georgina"));
+            }
+
+            using var log = Log.Capture();
+            Assert.Null(assets.Load("Bad", type == "Theme" ? typeof(Theme) : typeof(Figurine)));
+            Assert.Equal(expected, string.Join("\n", log.Errors.Select(e => e.Message.Replace(root, "ROOT"))));
+        }
+    }
+
     private void Write(string name, string json)
     {
         var path = Path.Combine(root, name + ".json");
