@@ -24,6 +24,13 @@ public sealed class WaitForSeconds
     }
 
     public float Seconds { get; set; }
+
+    /// <summary>The same wait set to a new length: a kept routine waits again with it instead of making a new one.</summary>
+    public WaitForSeconds For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>Like <see cref="WaitForSeconds"/>, in real seconds that ignore the time scale.</summary>

@@ -52,7 +52,7 @@ public sealed partial class BossEyes
 
                     eyes.ToggleEyes(false);
                     phase = Closed;
-                    Current = eyes.Seconds(eyes.Data.closedEyesDuration);
+                    Current = eyes.wait.For(eyes.Data.closedEyesDuration);
                     return true;
                 case Closed:
                     eyes.ToggleEyes(true);

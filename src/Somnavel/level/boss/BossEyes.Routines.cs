@@ -20,13 +20,7 @@ public sealed partial class BossEyes
     public IEnumerator Flicker() => flickerSteps.Begin();
 
     // How long the phase beginning now lasts, from the curve at that point of the flicker.
-    private WaitForSeconds Phase(float start) => Seconds(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));
-
-    private WaitForSeconds Seconds(float seconds)
-    {
-        wait.Seconds = seconds;
-        return wait;
-    }
+    private WaitForSeconds Phase(float start) => wait.For(Data.curve.Evaluate((Time.TimeSinceStart - start) / Data.duration));
 
     // The flicker as kept steps: the eyes off, the first delay, then off and on phases until the flicker's time is up.
     private sealed class FlickerSteps(BossEyes eyes) : StagedSteps
@@ -42,7 +36,7 @@ public sealed partial class BossEyes
                     Stage = 1;
                     if (eyes.Data.initialDelay > 0f)
                     {
-                        Current = eyes.Seconds(eyes.Data.initialDelay);
+                        Current = eyes.wait.For(eyes.Data.initialDelay);
                         return true;
                     }
 

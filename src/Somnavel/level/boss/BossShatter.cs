@@ -89,12 +89,6 @@ public sealed partial class BossShatter : Component
         return true;
     }
 
-    private WaitForSeconds Seconds(float seconds)
-    {
-        wait.Seconds = seconds;
-        return wait;
-    }
-
     // The sinking as kept steps: after the first delay, the broken head goes down a frame at a time for its while.
     private sealed class SinkSteps(BossShatter boss) : StagedSteps
     {
@@ -108,7 +102,7 @@ public sealed partial class BossShatter : Component
                     (Stage, elapsed) = (1, 0f);
                     if (boss.shatterInitialDelay > 0f)
                     {
-                        Current = boss.Seconds(boss.shatterInitialDelay);
+                        Current = boss.wait.For(boss.shatterInitialDelay);
                         return true;
                     }
 
@@ -146,7 +140,7 @@ public sealed partial class BossShatter : Component
                     Stage = 1;
                     if (boss.shatterInitialDelay > 0f)
                     {
-                        Current = boss.Seconds(boss.shatterInitialDelay);
+                        Current = boss.wait.For(boss.shatterInitialDelay);
                         return true;
                     }
 
@@ -170,7 +164,7 @@ public sealed partial class BossShatter : Component
                     boss.Pieces.EnableStep(band--, source, boss.shatterExplosionRadius, boss.shatterExplosionForce);
                     if (boss.shatterSteps > 1)
                     {
-                        (Stage, Current) = (2, boss.Seconds(boss.shatterDelayBetweenSteps));
+                        (Stage, Current) = (2, boss.wait.For(boss.shatterDelayBetweenSteps));
                         return true;
                     }
 
