@@ -10,7 +10,6 @@ using Engine.Services;
 using Engine.Storage;
 using Engine.Timing;
 
-
 namespace Engine.Hosting;
 
 /// <summary>

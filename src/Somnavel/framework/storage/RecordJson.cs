@@ -82,19 +82,22 @@ internal static partial class RecordJson
         switch (RecordFields.KindOf(field.FieldType))
         {
             case RecordValueKind.Bool:
-                writer.WriteBooleanValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), bool));
+                writer.WriteBooleanValue(FieldValue<bool>(record, field));
                 break;
             case RecordValueKind.Int:
-                writer.WriteNumberValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), int));
+                writer.WriteNumberValue(FieldValue<int>(record, field));
                 break;
             case RecordValueKind.Long:
-                writer.WriteNumberValue(__refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), long));
+                writer.WriteNumberValue(FieldValue<long>(record, field));
                 break;
             default:
                 WriteValue(writer, field.FieldType, field.GetValue(record));
                 break;
         }
     }
+
+    private static T FieldValue<T>(object record, FieldInfo field) =>
+        __refvalue(TypedReference.MakeTypedReference(record, RecordFields.PathTo(field)), T);
 
     private static void WriteValue(Utf8JsonWriter writer, Type type, object? value)
     {
