@@ -35,7 +35,7 @@ public sealed partial class Transform
         set
         {
             localPosition = value;
-            MarkPoseChanged();
+            MarkPositioned();
         }
     }
 
@@ -46,9 +46,7 @@ public sealed partial class Transform
         {
             localRotation = value;
             inverseKept = false;
-
-            // No rectangle is placed by its rotation: not a layout change.
-            MarkMoved();
+            MarkTurned();
         }
     }
 

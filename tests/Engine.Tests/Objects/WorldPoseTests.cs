@@ -10,7 +10,8 @@ public class WorldPoseTests
 {
     public static TheoryData<string> Changes => new()
     {
-        "root moves", "root turns", "parent scales", "child moves", "parent changes", "parent is destroyed",
+        "root moves", "root turns", "parent scales", "child moves", "child turns", "child scales", "parent changes",
+        "parent is destroyed", "child changes parent", "child moves to another parent and back",
     };
 
     [Theory]
@@ -31,6 +32,14 @@ public class WorldPoseTests
             case "root turns": root.Transform.LocalRotation = Rotations.Euler(0, 90, 0); break;
             case "parent scales": parent.Transform.LocalScale = new Vector3(2, 2, 2); break;
             case "child moves": child.Transform.LocalPosition = new Vector3(3, 3, 3); break;
+            case "child turns": child.Transform.LocalRotation = Rotations.Euler(0, -70, 20); break;
+            case "child scales": child.Transform.LocalScale = new Vector3(4, 1, 2); break;
+            case "child changes parent": child.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+            case "child moves to another parent and back":
+                child.Transform.SetParent(other.Transform, worldPositionStays: false);
+                _ = (child.Transform.Position, child.Transform.Rotation);
+                child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+                break;
             case "parent changes": parent.Transform.SetParent(other.Transform, worldPositionStays: false); break;
             case "parent is destroyed":
                 SceneObject.Destroy(parent);
@@ -57,6 +66,25 @@ public class WorldPoseTests
 
         Assert.Equal(first, child.Transform.Position);
         Assert.Equal(Afresh(child.Transform), child.Transform.Position);
+    }
+
+    [Fact]
+    public void TheWorldStamp_GrowsWithAChangeAnywhereAbove_AndOnlyThen()
+    {
+        using var host = TestHost.Create();
+        var (root, parent, child) = Chain();
+        var seen = child.Transform.WorldPoseStamp;
+
+        new SceneObject("elsewhere").Transform.LocalPosition = Vector3.One;
+        Assert.Equal(seen, child.Transform.WorldPoseStamp);
+
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        var afterRoot = child.Transform.WorldPoseStamp;
+        Assert.True(afterRoot > seen);
+        Assert.Equal(afterRoot, child.Transform.WorldPoseStamp);
+
+        parent.Transform.SetParent(null, worldPositionStays: false);
+        Assert.True(child.Transform.WorldPoseStamp > afterRoot);
     }
 
     public static TheoryData<string> Turns => new()
