@@ -12,7 +12,9 @@ public sealed partial class Transform
     private bool inverseKept;
 
     /// <summary>A point in the parent's space in this transform's own: one step of <see cref="InverseTransformPoint"/>.</summary>
-    internal Vector3 FromParentSpace(Vector3 inParent)
+    internal Vector3 FromParentSpace(Vector3 inParent) => plain && PassesPlainly(inParent) ? inParent : StepFromParent(inParent);
+
+    private Vector3 StepFromParent(Vector3 inParent)
     {
         if (!inverseKept)
         {

@@ -35,6 +35,7 @@ public sealed partial class Transform
         set
         {
             localPosition = value;
+            RefreshPlain();
             MarkPositioned();
         }
     }
@@ -46,6 +47,7 @@ public sealed partial class Transform
         {
             localRotation = value;
             inverseKept = false;
+            RefreshPlain();
             MarkTurned();
         }
     }
@@ -56,6 +58,7 @@ public sealed partial class Transform
         set
         {
             localScale = value;
+            RefreshPlain();
             MarkScaled();
         }
     }
@@ -105,7 +108,7 @@ public sealed partial class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var inParent = LocalPosition + Vector3.Transform(local * LocalScale, LocalRotation);
+        var inParent = plain && PassesPlainly(local) ? local : localPosition + Vector3.Transform(local * localScale, localRotation);
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 

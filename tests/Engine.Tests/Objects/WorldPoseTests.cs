@@ -120,6 +120,39 @@ public class WorldPoseTests
         Assert.Equal(Bits(AfreshInverse(parent.Transform, point)), Bits(child.Transform.LocalPosition));
     }
 
+    public static TheoryData<float, float, float> PlainPoints => new()
+    {
+        { 1.5f, -2.25f, 1e-30f },
+        { 0f, 3f, 4f },
+        { -0f, 3f, -4f },
+        { 2f, float.PositiveInfinity, 1f },
+        { float.NaN, 1f, 1f },
+        { 1e-45f, 1f, 1f },
+        { -0f, -0f, -0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainPoints))]
+    public void APointThroughPlainContainers_LandsExactlyWhereTheFullStepsPutIt(float x, float y, float z)
+    {
+        using var host = TestHost.Create();
+        var (root, parent, child) = Chain();
+        var container = new SceneObject("container", root.Transform).Transform;
+        var inner = new SceneObject("inner", container).Transform;
+        parent.Transform.SetParent(inner, worldPositionStays: false);
+        var moved = new SceneObject("moved", child.Transform).Transform;
+        moved.LocalPosition = new Vector3(1, 0, 0);
+        moved.LocalPosition = Vector3.Zero;
+        var plainChain = new SceneObject("plain leaf", new SceneObject("plain root").Transform).Transform;
+        var point = new Vector3(x, y, z);
+
+        foreach (var t in new[] { moved, plainChain })
+        {
+            Assert.Equal(Bits(AfreshPoint(t, point)), Bits(t.TransformPoint(point)));
+            Assert.Equal(Bits(AfreshInverse(t, point)), Bits(t.InverseTransformPoint(point)));
+        }
+    }
+
     // A turned and moved root, parent and child.
     private static (SceneObject Root, SceneObject Parent, SceneObject Child) Chain()
     {
@@ -137,6 +170,13 @@ public class WorldPoseTests
 
     // The world pose by the local poses alone, as the transform computed it before it kept them.
     private static Vector3 Afresh(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
+
+    // A local point in world space, each level applying its whole pose.
+    private static Vector3 AfreshPoint(Transform t, Vector3 local)
+    {
+        var inParent = t.LocalPosition + Vector3.Transform(local * t.LocalScale, t.LocalRotation);
+        return t.Parent is null ? inParent : AfreshPoint(t.Parent, inParent);
+    }
 
     private static Quaternion AfreshRotation(Transform t) =>
         t.Parent is null ? t.LocalRotation : Quaternion.Normalize(AfreshRotation(t.Parent) * t.LocalRotation);
