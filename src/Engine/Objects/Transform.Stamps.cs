@@ -6,14 +6,6 @@ public sealed partial class Transform
     private static long lastPoseStamp;
     private static long hierarchyVersion;
 
-    private long worldStampWalkedAt = -1;
-    private long keptWorldStamp;
-
-    // A transform's own scale moves neither its world position nor its world rotation, and its own rotation
-    // doesn't move its world position: these stamps leave out what doesn't count for each.
-    private long positionSetAt;
-    private long rotationSetAt;
-
     /// <summary>The newest pose stamp handed out to any transform; unchanged means nothing moved anywhere.</summary>
     internal static long LatestPoseStamp => lastPoseStamp;
 
@@ -34,13 +26,6 @@ public sealed partial class Transform
     {
         get
         {
-            // Every local change and every change of parent hands out a new stamp, so while none was handed out
-            // anywhere the chain and its stamps are as they were at the last walk.
-            if (worldStampWalkedAt == lastPoseStamp)
-            {
-                return keptWorldStamp;
-            }
-
             var newest = PoseStamp;
             for (var t = Parent; t is not null; t = t.Parent)
             {
@@ -50,35 +35,14 @@ public sealed partial class Transform
                 }
             }
 
-            keptWorldStamp = newest;
-            worldStampWalkedAt = lastPoseStamp;
             return newest;
         }
     }
-
-    /// <summary>The newest stamp of what this transform's world position depends on: its local position and everything above.</summary>
-    private long PlaceStamp => Math.Max(positionSetAt, Parent!.WorldPoseStamp);
-
-    /// <summary>The newest stamp of what this transform's world rotation depends on: its local rotation and everything above.</summary>
-    private long TurnStamp => Math.Max(rotationSetAt, Parent!.WorldPoseStamp);
 
     private void MarkPoseChanged()
     {
         MarkMoved();
         LayoutChanges.MarkIf(SceneObject);
-    }
-
-    private void MarkPositioned()
-    {
-        MarkPoseChanged();
-        positionSetAt = PoseStamp;
-    }
-
-    private void MarkTurned()
-    {
-        // No rectangle is placed by its rotation: not a layout change.
-        MarkMoved();
-        rotationSetAt = PoseStamp;
     }
 
     // Only a screen canvas has its scale set by the layout.
@@ -97,13 +61,8 @@ public sealed partial class Transform
         ReportPoseChanged();
     }
 
-    // A destroyed object leaves its parent without telling anyone, but what is read of its pose changes. Every
-    // change of parent detaches first, so the world position and rotation count it here too.
-    private void MarkDetached()
-    {
-        PoseStamp = ++lastPoseStamp;
-        (positionSetAt, rotationSetAt) = (PoseStamp, PoseStamp);
-    }
+    // A destroyed object leaves its parent without telling anyone, but what is read of its pose changes.
+    private void MarkDetached() => PoseStamp = ++lastPoseStamp;
 
     private void MarkParentChanged()
     {

@@ -36,7 +36,7 @@ public sealed partial class Transform
         {
             localPosition = value;
             RefreshPlain();
-            MarkPositioned();
+            MarkPoseChanged();
         }
     }
 
@@ -48,7 +48,9 @@ public sealed partial class Transform
             localRotation = value;
             inverseKept = false;
             RefreshPlain();
-            MarkTurned();
+
+            // No rectangle is placed by its rotation: not a layout change.
+            MarkMoved();
         }
     }
 
