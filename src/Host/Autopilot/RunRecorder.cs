@@ -3,8 +3,8 @@ using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Services;
 using Engine.Objects;
+using Engine.Services;
 using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
