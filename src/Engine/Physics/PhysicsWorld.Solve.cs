@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
         var contacts = contactConstraints.AsSpan(0, contactCount);
         PrepareJoints(bodySpan);
+        ContactSolver.MeasureGaps(contacts, bodySpan);
         for (var step = 0; step < substeps; step++)
         {
             IntegrateVelocities(bodySpan, h);
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
             ContactSolver.WarmStart(contacts, bodySpan);
             SolveConstraints(bodySpan, contacts, biased);
             IntegratePositions(bodySpan, h, contacts.Length > 0, contacts.Length > 0 || step < substeps - 1);
+            ContactSolver.MeasureGaps(contacts, bodySpan);
             ContactSolver.Solve(contacts, bodySpan, relax);
         }
 

@@ -25,6 +25,34 @@ public class ContactSolverTests
         Assert.All(againstImmovable[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
     }
 
+    // The passes read each point's gap as last measured: it must follow the bodies once they have moved and turned
+    // (what the step does after each substep's positions), not stay what it was when the step began.
+    [Fact]
+    public void APointsGap_FollowsTheBodiesWhenMeasuredAgain()
+    {
+        var bodies = new[] { AtRest(), Box() };
+        var contact = new ContactConstraint { BodyA = 0, BodyB = 1, PointCount = 1 };
+        var anchor = new Vector3(0.3f, -0.1f, 0f);
+        contact.Points[0] = new ContactConstraintPoint { AnchorA = bodies[1].Position + anchor, AnchorB = anchor, Normal = Vector3.UnitY, Separation = 0.01f };
+        var constraints = new[] { contact };
+        ContactSolver.MeasureGaps(constraints, bodies);
+        var atStart = constraints[0].Points[0].Gap;
+
+        bodies[1].Position += new Vector3(0.3f, -0.04f, 0.1f);
+        ContactSolver.MeasureGaps(constraints, bodies);
+        var moved = constraints[0].Points[0].Gap;
+
+        // A quarter turn about z takes the anchor, out along x, down below the centre: 0.2 lower.
+        bodies[1].Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2) * bodies[1].StartRotation;
+        bodies[1].RefreshFrame(withTurn: true, withInertia: true);
+        ContactSolver.MeasureGaps(constraints, bodies);
+        var turned = constraints[0].Points[0].Gap;
+
+        Assert.Equal(0.01f, atStart);
+        Assert.Equal(-0.03f, moved, 1e-6f);
+        Assert.Equal(-0.23f, turned, 1e-5f);
+    }
+
     private static SolverBody[] SolveBoxAgainst(int other, float friction, float restitution)
     {
         var bodies = new[] { AtRest(), AtRest(), Box(), ZeroMassAtRest() };
@@ -46,6 +74,7 @@ public class ContactSolverTests
         var constraints = new[] { contact };
         var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.Prepare(ref constraints[0], bodies);
+        ContactSolver.MeasureGaps(constraints, bodies);
         ContactSolver.WarmStart(constraints, bodies);
         ContactSolver.Solve(constraints, bodies, biased);
         ContactSolver.Solve(constraints, bodies, biased.WithoutBias());

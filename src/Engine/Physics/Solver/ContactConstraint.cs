@@ -14,6 +14,9 @@ internal struct ContactConstraintPoint
 
     /// <summary>The gap when the step began (negative: overlap).</summary>
     public float Separation;
+
+    /// <summary>The gap where the bodies are now, as <see cref="ContactSolver.MeasureGaps"/> last found it.</summary>
+    public float Gap;
     public float NormalMass;
     public float TangentMass1;
     public float TangentMass2;

@@ -50,12 +50,11 @@ internal static class ContactSolver
     }
 
     /// <summary>
-    /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. The gap is tracked through the
-    /// substeps from how far the anchors have moved: s = s0 + n.((dxB + drB) - (dxA + drA)), dr the anchor turned
-    /// by the body's rotation since the step began. While open (s &gt; 0) the contact only stops an approach that
-    /// would close it within the substep; once overlapping beyond the slop the bias pushes apart (not in the relax pass).
+    /// The gap of every point where the bodies are now, tracked from how far the anchors have moved since the step
+    /// began: s = s0 + n.((dxB + drB) - (dxA + drA)), dr the anchor turned by the body's rotation since then. Only
+    /// the positions move it, so it is measured when they have moved and read by the passes in between.
     /// </summary>
-    public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
+    public static void MeasureGaps(Span<ContactConstraint> constraints, Span<SolverBody> bodies)
     {
         foreach (ref var c in constraints)
         {
@@ -68,7 +67,26 @@ internal static class ContactSolver
                 ref var p = ref c.Points[i];
                 var movedA = Moved(a, shiftA, p.AnchorA);
                 var movedB = Moved(b, shiftB, p.AnchorB);
-                var separation = p.Separation + ScalarDot.Of(movedB - movedA, p.Normal);
+                p.Gap = p.Separation + ScalarDot.Of(movedB - movedA, p.Normal);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. While the gap is open (s &gt; 0)
+    /// the contact only stops an approach that would close it within the substep; once overlapping beyond the slop
+    /// the bias pushes apart (not in the relax pass).
+    /// </summary>
+    public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
+    {
+        foreach (ref var c in constraints)
+        {
+            ref var a = ref bodies[c.BodyA];
+            ref var b = ref bodies[c.BodyB];
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                ref var p = ref c.Points[i];
+                var separation = p.Gap;
                 float target;
                 if (separation > 0)
                 {

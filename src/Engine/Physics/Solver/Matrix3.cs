@@ -3,17 +3,37 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Solver;
 
-/// <summary>A 3x3 matrix for inertia tensors and constraint masses; rows times column vectors.</summary>
+/// <summary>
+/// A 3x3 matrix for inertia tensors and constraint masses; rows times column vectors. It is kept as its three
+/// columns, so that a product with a vector is three vector multiplies and two adds: every row still sums
+/// (m_i1 x + m_i2 y) + m_i3 z, one row to a lane, to the same bits as one row at a time.
+/// </summary>
 internal readonly struct Matrix3
 {
-    public readonly float M11, M12, M13, M21, M22, M23, M31, M32, M33;
+    public readonly Vector3 Column1, Column2, Column3;
 
-    public Matrix3(float m11, float m12, float m13, float m21, float m22, float m23, float m31, float m32, float m33)
+    public Matrix3(Vector3 column1, Vector3 column2, Vector3 column3)
     {
-        M11 = m11; M12 = m12; M13 = m13;
-        M21 = m21; M22 = m22; M23 = m23;
-        M31 = m31; M32 = m32; M33 = m33;
+        Column1 = column1;
+        Column2 = column2;
+        Column3 = column3;
     }
+
+    /// <summary>From its entries, row by row.</summary>
+    public Matrix3(float m11, float m12, float m13, float m21, float m22, float m23, float m31, float m32, float m33)
+        : this(new Vector3(m11, m21, m31), new Vector3(m12, m22, m32), new Vector3(m13, m23, m33))
+    {
+    }
+
+    public float M11 => Column1.X;
+    public float M12 => Column2.X;
+    public float M13 => Column3.X;
+    public float M21 => Column1.Y;
+    public float M22 => Column2.Y;
+    public float M23 => Column3.Y;
+    public float M31 => Column1.Z;
+    public float M32 => Column2.Z;
+    public float M33 => Column3.Z;
 
     public static Matrix3 Zero => default;
 
@@ -21,44 +41,22 @@ internal readonly struct Matrix3
 
     public static Matrix3 Diagonal(Vector3 d) => new(d.X, 0, 0, 0, d.Y, 0, 0, 0, d.Z);
 
-    public static Matrix3 FromRotation(Quaternion q)
-    {
-        var x = Vector3.Transform(Vector3.UnitX, q);
-        var y = Vector3.Transform(Vector3.UnitY, q);
-        var z = Vector3.Transform(Vector3.UnitZ, q);
-        // The columns are the rotated axes.
-        return new(x.X, y.X, z.X, x.Y, y.Y, z.Y, x.Z, y.Z, z.Z);
-    }
+    /// <summary>The columns are the rotated axes.</summary>
+    public static Matrix3 FromRotation(Quaternion q) =>
+        new(Vector3.Transform(Vector3.UnitX, q), Vector3.Transform(Vector3.UnitY, q), Vector3.Transform(Vector3.UnitZ, q));
 
     public Matrix3 Transposed => new(M11, M21, M31, M12, M22, M32, M13, M23, M33);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector3 operator *(in Matrix3 m, Vector3 v) => new(
-        m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z,
-        m.M21 * v.X + m.M22 * v.Y + m.M23 * v.Z,
-        m.M31 * v.X + m.M32 * v.Y + m.M33 * v.Z);
+    public static Vector3 operator *(in Matrix3 m, Vector3 v) => m.Column1 * v.X + m.Column2 * v.Y + m.Column3 * v.Z;
 
+    /// <summary>Column j of the product is a times column j of b: a_i1 b_1j + a_i2 b_2j + a_i3 b_3j in every lane.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Matrix3 operator *(in Matrix3 a, in Matrix3 b) => new(
-        a.M11 * b.M11 + a.M12 * b.M21 + a.M13 * b.M31,
-        a.M11 * b.M12 + a.M12 * b.M22 + a.M13 * b.M32,
-        a.M11 * b.M13 + a.M12 * b.M23 + a.M13 * b.M33,
-        a.M21 * b.M11 + a.M22 * b.M21 + a.M23 * b.M31,
-        a.M21 * b.M12 + a.M22 * b.M22 + a.M23 * b.M32,
-        a.M21 * b.M13 + a.M22 * b.M23 + a.M23 * b.M33,
-        a.M31 * b.M11 + a.M32 * b.M21 + a.M33 * b.M31,
-        a.M31 * b.M12 + a.M32 * b.M22 + a.M33 * b.M32,
-        a.M31 * b.M13 + a.M32 * b.M23 + a.M33 * b.M33);
+    public static Matrix3 operator *(in Matrix3 a, in Matrix3 b) => new(a * b.Column1, a * b.Column2, a * b.Column3);
 
-    public static Matrix3 operator +(Matrix3 a, Matrix3 b) => new(
-        a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13,
-        a.M21 + b.M21, a.M22 + b.M22, a.M23 + b.M23,
-        a.M31 + b.M31, a.M32 + b.M32, a.M33 + b.M33);
+    public static Matrix3 operator +(Matrix3 a, Matrix3 b) => new(a.Column1 + b.Column1, a.Column2 + b.Column2, a.Column3 + b.Column3);
 
-    public static Matrix3 operator *(Matrix3 a, float s) => new(
-        a.M11 * s, a.M12 * s, a.M13 * s,
-        a.M21 * s, a.M22 * s, a.M23 * s,
-        a.M31 * s, a.M32 * s, a.M33 * s);
+    public static Matrix3 operator *(Matrix3 a, float s) => new(a.Column1 * s, a.Column2 * s, a.Column3 * s);
 
     /// <summary>R M R^T: this tensor, given in a frame rotated by <paramref name="q"/>, seen in the outer frame.</summary>
     public Matrix3 RotatedBy(Quaternion q)
@@ -86,9 +84,7 @@ internal readonly struct Matrix3
             c13 * inv, (M12 * M31 - M11 * M32) * inv, (M11 * M22 - M12 * M21) * inv);
     }
 
-    /// <summary>Clears the rows and columns of the axes whose mask component is 0 (locked rotation axes).</summary>
-    public Matrix3 Masked(Vector3 mask) => new(
-        M11 * mask.X * mask.X, M12 * mask.X * mask.Y, M13 * mask.X * mask.Z,
-        M21 * mask.Y * mask.X, M22 * mask.Y * mask.Y, M23 * mask.Y * mask.Z,
-        M31 * mask.Z * mask.X, M32 * mask.Z * mask.Y, M33 * mask.Z * mask.Z);
+    /// <summary>Clears the rows and columns of the axes whose mask component is 0 (locked rotation axes): m_ij mask_i mask_j.</summary>
+    public Matrix3 Masked(Vector3 mask) =>
+        new(Column1 * mask * mask.X, Column2 * mask * mask.Y, Column3 * mask * mask.Z);
 }
