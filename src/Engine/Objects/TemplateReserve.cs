@@ -9,12 +9,16 @@ namespace Engine.Objects;
 /// draw at random or read. Building draws nothing and reads no state of the game, so only templates whose
 /// builders are like that belong here. A name with no copy left is built then, as before.
 /// </summary>
-public sealed class TemplateReserve
+/// <param name="holder">Where the copies wait (they go with it when it is destroyed); scene roots when null.</param>
+public sealed class TemplateReserve(Transform? holder = null)
 {
     private readonly Dictionary<string, Stack<SceneObject>> dormant = new(StringComparer.Ordinal);
 
     /// <summary>Copies waiting, of every template.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Copies of the template waiting; destroyed ones count until a take passes them.</summary>
+    public int CountOf(string name) => dormant.TryGetValue(name, out var copies) ? copies.Count : 0;
 
     /// <summary>
     /// Builds one more dormant copy of the template and hands it back to be prepared further (no handler of it
@@ -31,6 +35,8 @@ public sealed class TemplateReserve
         {
             dormant[name] = copies = new Stack<SceneObject>();
         }
+
+        copy.Transform.SetParent(holder, worldPositionStays: false);
 
         copies.Push(copy);
         Count++;
@@ -50,6 +56,7 @@ public sealed class TemplateReserve
                 Count--;
                 if (SceneObject.IsAlive(copy))
                 {
+                    copy.Transform.SetParent(null, worldPositionStays: false);
                     copy.Transform.Position = position;
                     copy.Transform.Rotation = rotation;
                     copy.SetActive(true);

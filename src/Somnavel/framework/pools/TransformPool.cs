@@ -14,6 +14,16 @@ public class TransformPool : ComponentPool<Transform>
     /// <summary>The names of the templates the objects are made from.</summary>
     public string[] assets = Array.Empty<string>();
 
+    /// <summary>
+    /// How many copies of each template wait built ahead, dormant, for the pool to grow by in play: a growth takes
+    /// them, woken as it makes its objects, so it builds nothing then.
+    /// </summary>
+    public int sparesAhead = 2;
+
+    private TemplateReserve? spares;
+
+    private TemplateReserve Spares => spares ??= new TemplateReserve(Transform);
+
     public override string[] GetAssets() => assets;
 
     public override void SetAssets(string[] assets) => this.assets = assets;
@@ -25,10 +35,32 @@ public class TransformPool : ComponentPool<Transform>
     public string? GetRandomAsset() =>
         assets is null || assets.Length == 0 ? null : assets[GameRandom.Range(0, assets.Length)];
 
+    /// <summary>Makes the objects the pool starts with, then builds its spares.</summary>
+    public override void Initialize()
+    {
+        base.Initialize();
+        BuildSparesAhead();
+    }
+
+    /// <summary>Builds what the spares of each template lack; building draws nothing, so it may come at any time.</summary>
+    public void BuildSparesAhead()
+    {
+        foreach (var asset in assets)
+        {
+            while (Spares.CountOf(asset) < sparesAhead)
+            {
+                if (Spares.Add(asset) is null)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
     protected override Transform? OnCreate()
     {
         var asset = GetRandomAsset();
-        var created = asset is null ? null : Templates.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
+        var created = asset is null ? null : Spares.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
         if (created is null)
         {
             return null;

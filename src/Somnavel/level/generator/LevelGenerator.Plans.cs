@@ -18,7 +18,7 @@ public sealed partial class LevelGenerator
     private static readonly Vector3 TutorialHandOverOffset = new(0f, 0f, 10f);
 
     // A tutorial places a few sprints of each of its kinds.
-    private const int TutorialCopiesAhead = 3;
+    private const int TutorialCopiesAhead = 4;
 
     private int attemptsLeft;
 

@@ -11,6 +11,14 @@ public abstract class TransformQueryPool<TKey, TPool> : QueryPool<TKey, TPool>, 
 
     public void Return(TKey key, Transform item) => GetPool(key).Return(item);
 
+    public void BuildSparesAhead()
+    {
+        foreach (var pool in pools.Values)
+        {
+            pool.BuildSparesAhead();
+        }
+    }
+
     /// <summary>How many objects the pools hold in all, free and handed out.</summary>
     public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
 
