@@ -24,6 +24,9 @@ public class TransformPool : ComponentPool<Transform>
 
     private TemplateReserve Spares => spares ??= new TemplateReserve(Transform);
 
+    /// <summary>The spares waiting, dormant under the pool.</summary>
+    public int SpareCount => spares?.Count ?? 0;
+
     public override string[] GetAssets() => assets;
 
     public override void SetAssets(string[] assets) => this.assets = assets;

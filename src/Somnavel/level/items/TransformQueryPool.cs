@@ -22,6 +22,9 @@ public abstract class TransformQueryPool<TKey, TPool> : QueryPool<TKey, TPool>, 
     /// <summary>How many objects the pools hold in all, free and handed out.</summary>
     public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
 
+    /// <summary>How many spares the pools keep built ahead, dormant.</summary>
+    public int SpareCount => pools.Values.Sum(pool => pool.SpareCount);
+
     /// <summary>How many objects the pools have handed out.</summary>
     public int UsedCount => pools.Values.Sum(pool => pool.UsedCount);
 }
