@@ -45,9 +45,13 @@ public class TransformPool : ComponentPool<Transform>
         BuildSparesAhead();
     }
 
-    /// <summary>Builds what the spares of each template lack; building draws nothing, so it may come at any time.</summary>
+    /// <summary>
+    /// Builds what the spares of each template lack, and makes room in the pool's lists for them; building draws
+    /// nothing, so it may come at any time.
+    /// </summary>
     public void BuildSparesAhead()
     {
+        ReserveRoom(sparesAhead * assets.Length);
         foreach (var asset in assets)
         {
             while (Spares.CountOf(asset) < sparesAhead)
