@@ -15,8 +15,8 @@ public class TransformPool : ComponentPool<Transform>
     public string[] assets = Array.Empty<string>();
 
     /// <summary>
-    /// How many copies of each template wait built ahead, dormant, for the pool to grow by in play: a growth takes
-    /// them, woken as it makes its objects, so it builds nothing then.
+    /// How many copies of each template <see cref="BuildSparesAhead"/> keeps built ahead, dormant, for the pool to
+    /// grow by in play: a growth takes them, woken as it makes its objects, so it builds nothing then.
     /// </summary>
     public int sparesAhead = 2;
 
@@ -37,13 +37,6 @@ public class TransformPool : ComponentPool<Transform>
     /// <summary>One of the templates, chosen at random; null when there is none.</summary>
     public string? GetRandomAsset() =>
         assets is null || assets.Length == 0 ? null : assets[GameRandom.Range(0, assets.Length)];
-
-    /// <summary>Makes the objects the pool starts with, then builds its spares.</summary>
-    public override void Initialize()
-    {
-        base.Initialize();
-        BuildSparesAhead();
-    }
 
     /// <summary>
     /// Builds what the spares of each template lack, and makes room in the pool's lists for them; building draws

@@ -35,6 +35,9 @@ public sealed partial class LevelGenerator
         }
 
         SetSeed();
+
+        // Here rather than as the pools are made, which is before the hub.
+        Container?.BuildSparesAhead();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)
         {

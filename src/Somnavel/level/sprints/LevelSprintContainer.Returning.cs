@@ -42,9 +42,6 @@ public sealed partial class LevelSprintContainer
 
         benderReference?.Reset();
         sprintsAhead.Clear();
-        obstaclePool?.BuildSparesAhead();
-        pickupPool?.BuildSparesAhead();
-        decorationPool?.BuildSparesAhead();
         blueprintFeeder?.Clear();
         sprintQueue.Clear();
         archivedSprints.Clear();

@@ -103,6 +103,13 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
 
     public void SetGuidedAssistanceDistance(float distance) => guidedAssistanceDistance = distance > 0f ? distance - GuideLeadOut : distance;
 
+    public void BuildSparesAhead()
+    {
+        obstaclePool?.BuildSparesAhead();
+        pickupPool?.BuildSparesAhead();
+        decorationPool?.BuildSparesAhead();
+    }
+
     public void BuildAhead(LevelSprintTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);

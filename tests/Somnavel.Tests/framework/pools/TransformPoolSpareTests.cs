@@ -37,6 +37,7 @@ public class TransformPoolSpareTests
         pool.assets = new[] { "a", "b" };
         pool.sparesAhead = sparesAhead;
         pool.Initialize();
+        pool.BuildSparesAhead();
         var ahead = builds;
         var fetched = new List<string>();
         for (var i = 0; i < 8; i++)

@@ -18,9 +18,6 @@ public class TransformPoolTests : IDisposable
         {
             var pool = new SceneObject("Gems", root.Transform).AddComponent<TransformPool>();
             pool.assets = new[] { "gem" };
-
-            // Nothing built ahead, so every build counted is one the pool made its objects with.
-            pool.sparesAhead = 0;
             pool.autoInitialize = true;
             new SceneObject("Empty", root.Transform).AddComponent<TransformPool>().autoInitialize = true;
         });

@@ -29,6 +29,8 @@ public sealed class RecordingSprintContainer : Component, ISprintContainer
 
     public void SetGuidedAssistanceDistance(float distance) => Calls.Add($"SetGuidedAssistanceDistance {distance}");
 
+    public void BuildSparesAhead() => Calls.Add("BuildSparesAhead");
+
     public void BuildAhead(LevelSprintTemplate template) => BuiltAhead.Add(template);
 
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
