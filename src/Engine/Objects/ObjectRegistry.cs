@@ -15,6 +15,7 @@ internal sealed partial class ObjectRegistry
     private readonly HandlerList fixedUpdates = new(FrameHandlers.FixedUpdate);
     private readonly List<Component> pendingStarts = new();
     private readonly List<SceneObject> buildBatch = new();
+    private readonly Stack<List<SceneObject>> spareBatches = new();
     private int buildDepth;
 
     public ObjectRegistry(GameHost host)
@@ -32,17 +33,27 @@ internal sealed partial class ObjectRegistry
             return;
         }
 
-        // Release the whole batch first, so that waking one object finds every sibling already in place.
-        var batch = buildBatch.ToArray();
+        // Release the whole batch first, so that waking one object finds every sibling already in place. Waking
+        // may build again, so the batch moves to a list of its own, kept for later builds.
+        var batch = spareBatches.TryPop(out var spare) ? spare : new List<SceneObject>();
+        batch.AddRange(buildBatch);
         buildBatch.Clear();
         foreach (var obj in batch)
         {
             obj.Pending = false;
         }
 
-        foreach (var obj in batch)
+        try
         {
-            RefreshActivation(obj);
+            foreach (var obj in batch)
+            {
+                RefreshActivation(obj);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareBatches.Push(batch);
         }
     }
 

@@ -43,7 +43,20 @@ public sealed class TemplateRegistry
     }
 
     /// <summary>Builds a copy of the template; null (and an error line) when no template has that name.</summary>
-    public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject? Instantiate(string name, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(name, position, rotation, parent, wake: true);
+
+    /// <summary>
+    /// Builds a copy of the template at the origin that stays dormant: inactive, with no handler run, until it is
+    /// activated. Activated where and when a copy would have been instantiated, it wakes as that copy would have
+    /// (<see cref="TemplateReserve"/>); null (and an error line) when no template has that name.
+    /// </summary>
+    public SceneObject? BuildDormant(string name) => Build(name, Vector3.Zero, Quaternion.Identity, null, wake: false);
+
+    public SceneObject? Instantiate(string name, Transform? parent = null) =>
+        Instantiate(name, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    private SceneObject? Build(string name, Vector3 position, Quaternion rotation, Transform? parent, bool wake)
     {
         if (!TryGetBuilder(name, out var build))
         {
@@ -56,6 +69,7 @@ public sealed class TemplateRegistry
         var root = new SceneObject(name);
         try
         {
+            root.SetActive(wake);
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, worldPositionStays: false);
@@ -78,9 +92,6 @@ public sealed class TemplateRegistry
 
         return root;
     }
-
-    public SceneObject? Instantiate(string name, Transform? parent = null) =>
-        Instantiate(name, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
     private bool TryGetBuilder(string name, out Action<SceneObject> build) =>
         builders.TryGetValue(name, out build!) || (RegisterDeferredGroups() && builders.TryGetValue(name, out build!));

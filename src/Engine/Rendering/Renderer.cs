@@ -57,12 +57,16 @@ public abstract class Renderer : Component
 
     /// <summary>
     /// Makes now the copy of <paramref name="source"/> that reading <see cref="Material"/> takes up once
-    /// <paramref name="source"/> is the shared material: made while a level loads, not in the middle of play.
+    /// <paramref name="source"/> is the shared material: made while a level loads, not in the middle of play. A
+    /// copy of that source kept already stays: it is filled from the source whenever it is taken up.
     /// </summary>
     public void PrepareCopyOf(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        (keptCopy, keptCopySource) = (new Material(source), source);
+        if (keptCopy is null || !ReferenceEquals(source, keptCopySource))
+        {
+            (keptCopy, keptCopySource) = (new Material(source), source);
+        }
     }
 
     /// <summary>Shown: enabled on an object active in the hierarchy.</summary>

@@ -381,7 +381,8 @@ internal sealed partial class RunRecorder : IDisposable
     private void OnCollision(Obstacle? obstacle)
     {
         Crashed = true;
-        Note("crash{0}", obstacle is null ? "" : " into " + obstacle.SceneObject.Name);
+        // In two parts, so that without a log nothing is joined.
+        Note("crash{0}{1}", obstacle is null ? "" : " into ", obstacle?.SceneObject.Name ?? "");
     }
 
     private void OnFigurineSpawned(SceneObject visual) => Figurine = visual;

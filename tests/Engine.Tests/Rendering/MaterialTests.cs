@@ -104,6 +104,23 @@ public sealed class MaterialTests : IDisposable
         Assert.Same(prepared, renderer.Material);
     }
 
+    [Fact]
+    public void RendererMaterial_PreparedTwiceFromOneSource_KeepsTheFirstCopy_FilledFromTheSourceWhenTakenUp()
+    {
+        var shared = host.Assets.Load<Material>("Figurine")!;
+        var renderer = new SceneObject("A").AddComponent<MeshRenderer>();
+        renderer.PrepareCopyOf(shared);
+        renderer.SharedMaterial = shared;
+        var first = renderer.Material!;
+        first.SetFloat("_DissolveIntensity", 1f);
+
+        renderer.SharedMaterial = shared;
+        renderer.PrepareCopyOf(shared);
+
+        Assert.Same(first, renderer.Material);
+        Assert.Equal(0.25f, first.GetFloat("_DissolveIntensity"));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 2.5f)]

@@ -92,6 +92,14 @@ public abstract class ComponentPool<T> : Component where T : class
         }
     }
 
+    /// <summary>Makes room in the pool's lists for <paramref name="more"/> objects beyond those it holds, so they grow no more until it does.</summary>
+    protected void ReserveRoom(int more)
+    {
+        var room = freeItems.Count + usedItems.Count + more;
+        freeItems.EnsureCapacity(room);
+        usedItems.EnsureCapacity(room);
+    }
+
     /// <summary>The names of the templates the pool makes its objects from.</summary>
     public abstract string[] GetAssets();
 

@@ -14,6 +14,19 @@ public class TransformPool : ComponentPool<Transform>
     /// <summary>The names of the templates the objects are made from.</summary>
     public string[] assets = Array.Empty<string>();
 
+    /// <summary>
+    /// How many copies of each template <see cref="BuildSparesAhead"/> keeps built ahead, dormant, for the pool to
+    /// grow by in play: a growth takes them, woken as it makes its objects, so it builds nothing then.
+    /// </summary>
+    public int sparesAhead = 2;
+
+    private TemplateReserve? spares;
+
+    private TemplateReserve Spares => spares ??= new TemplateReserve(Transform);
+
+    /// <summary>The spares waiting, dormant under the pool.</summary>
+    public int SpareCount => spares?.Count ?? 0;
+
     public override string[] GetAssets() => assets;
 
     public override void SetAssets(string[] assets) => this.assets = assets;
@@ -25,10 +38,29 @@ public class TransformPool : ComponentPool<Transform>
     public string? GetRandomAsset() =>
         assets is null || assets.Length == 0 ? null : assets[GameRandom.Range(0, assets.Length)];
 
+    /// <summary>
+    /// Builds what the spares of each template lack, and makes room in the pool's lists for them; building draws
+    /// nothing, so it may come at any time.
+    /// </summary>
+    public void BuildSparesAhead()
+    {
+        ReserveRoom(sparesAhead * assets.Length);
+        foreach (var asset in assets)
+        {
+            while (Spares.CountOf(asset) < sparesAhead)
+            {
+                if (Spares.Add(asset) is null)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
     protected override Transform? OnCreate()
     {
         var asset = GetRandomAsset();
-        var created = asset is null ? null : Templates.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
+        var created = asset is null ? null : Spares.Instantiate(asset, Vector3.Zero, Quaternion.Identity);
         if (created is null)
         {
             return null;

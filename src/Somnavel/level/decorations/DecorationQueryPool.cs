@@ -11,6 +11,9 @@ public sealed class DecorationQueryPool : TransformQueryPool<ObstacleBase.Types,
     /// <summary>The theme the pools are filled for.</summary>
     public Theme theme = Theme.None;
 
+    // A kind the theme does not decorate has no pool, and none is made for it in play: it hands out nothing.
+    protected override DecorationPool? PoolToFetchFrom(ObstacleBase.Types key) => pools.GetValueOrDefault(key);
+
     // No pool exists until a theme is set.
     public override void Setup()
     {

@@ -19,6 +19,15 @@ public interface ISprintContainer : ILevelRepeater
     /// <summary>Guides are laid for the sprints that begin before this distance.</summary>
     void SetGuidedAssistanceDistance(float distance);
 
+    /// <summary>Has the pools build again, ahead of the level, the spares that play used up (none at first).</summary>
+    void BuildSparesAhead();
+
+    /// <summary>
+    /// Builds a copy of the sprint ahead, dormant, for a later <see cref="BuildBlueprint"/> of it to place; the
+    /// copies left are dropped at the reset.
+    /// </summary>
+    void BuildAhead(LevelSprintTemplate template);
+
     /// <summary>Places a sprint built from <paramref name="template"/> after the last one; null for no template.</summary>
     LevelSprint? BuildBlueprint(LevelSprintTemplate? template);
 

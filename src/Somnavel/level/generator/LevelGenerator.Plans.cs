@@ -17,6 +17,9 @@ public sealed partial class LevelGenerator
     // After the tutorial the full level begins this far beyond the tutorial's last sprint.
     private static readonly Vector3 TutorialHandOverOffset = new(0f, 0f, 10f);
 
+    // A tutorial places a few sprints of each of its kinds.
+    private const int TutorialCopiesAhead = 4;
+
     private int attemptsLeft;
 
     /// <summary>
@@ -32,6 +35,9 @@ public sealed partial class LevelGenerator
         }
 
         SetSeed();
+
+        // Here rather than as the pools are made, which is before the hub.
+        Container?.BuildSparesAhead();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)
         {
@@ -47,6 +53,11 @@ public sealed partial class LevelGenerator
         }
 
         Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        if (data.IsTutorial && !data.IsEndless)
+        {
+            BuildTutorialAhead();
+        }
+
         UpdateGuidedAssistance();
         Container?.SetModifiers(modifier, data.Figurine.GetPathOffset());
         yield return null;
@@ -111,6 +122,35 @@ public sealed partial class LevelGenerator
         {
             attemptsLeft--;
             sprintBlueprints.Enqueue(GetSprint(debugSprint, modifier));
+        }
+    }
+
+    // A tutorial's sprints and the plan placed after it are built in play; built here, ahead and dormant, they
+    // cost nothing then. Building a sprint draws nothing, so the draws of the level stay where they were.
+    private void BuildTutorialAhead()
+    {
+        if (Container is not { } container)
+        {
+            return;
+        }
+
+        foreach (var sprint in sprintBlueprints)
+        {
+            if (sprint is not null)
+            {
+                container.BuildAhead(sprint);
+            }
+        }
+
+        foreach (var sprint in Sprints?.data ?? [])
+        {
+            if (sprint?.type == LevelSprintType.TUTORIAL)
+            {
+                for (var i = 0; i < TutorialCopiesAhead; i++)
+                {
+                    container.BuildAhead(sprint);
+                }
+            }
         }
     }
 

@@ -5,10 +5,14 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// Bends a level item with the curved world: its only child moves into a run-time container that is lifted by the
-/// square of the item's distance ahead of the bend origin. An item with no child or several never bends.
+/// square of the item's distance ahead of the bend origin. An item with no child or several never bends. A
+/// container set before the item wakes (a template that builds it in place) is taken as it is.
 /// </summary>
 public sealed class BendableLevelDesignItem : Component, IBendable, IActivable
 {
+    /// <summary>The name of the container made at waking.</summary>
+    public const string ContainerName = "BendContainer(Runtime)";
+
     /// <summary>The container lifted to bend the item; unset when the item does not bend.</summary>
     public Transform? bendableChild;
 
@@ -36,13 +40,13 @@ public sealed class BendableLevelDesignItem : Component, IBendable, IActivable
 
     protected override void Awake()
     {
-        if (Transform.Children.Count != 1)
+        if (bendableChild is not null || Transform.Children.Count != 1)
         {
             return;
         }
 
         var child = Transform.Children[0];
-        bendableChild = new SceneObject("BendContainer(Runtime)").Transform;
+        bendableChild = new SceneObject(ContainerName).Transform;
         var childPosition = child.LocalPosition;
         child.SetParent(null, worldPositionStays: true);
         Transform.LocalPosition = childPosition;

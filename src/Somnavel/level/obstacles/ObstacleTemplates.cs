@@ -83,7 +83,14 @@ public static class ObstacleTemplates
         var lamp = new SceneObject("Warning Light", root.Transform);
         lamp.Transform.LocalPosition = WarningLightPosition;
         var off = Content.Load<Material>(WarningOffMaterial);
-        lamp.AddComponent<MeshRenderer>().SharedMaterial = off;
+        var renderer = lamp.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = off;
+
+        // The blend's copy comes with the build, so an obstacle built ahead makes none as it wakes in play.
+        if (off is not null)
+        {
+            renderer.PrepareCopyOf(off);
+        }
         var trigger = lamp.AddComponent<DistanceMaterialTrigger>();
         trigger.initialMaterial = off;
         trigger.targetMaterial = Content.Load<Material>(WarningOnMaterial);

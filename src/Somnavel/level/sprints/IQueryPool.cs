@@ -10,4 +10,7 @@ public interface IQueryPool<in TKey>
 
     /// <summary>Takes an object back into the pool of its kind.</summary>
     void Return(TKey key, Transform item);
+
+    /// <summary>Builds the spares the pools lack (those their growth in play used up), outside play.</summary>
+    void BuildSparesAhead();
 }

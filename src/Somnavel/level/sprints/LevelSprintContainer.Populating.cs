@@ -30,10 +30,11 @@ public sealed partial class LevelSprintContainer
     private Func<Vector3> PlayerPosition => playerPosition ??= () => playerReference?.Position ?? Vector3.Zero;
 
     // The obstacles placed in play go in beside their placeholders: their parents get the room when the sprint is
-    // built (with the level, mostly) rather than growing their child lists as the sprint is populated.
+    // built (with the level, mostly) rather than growing their child lists as the sprint is populated. A sprint
+    // built ahead is reserved for while it is still dormant.
     private void ReserveRoomForObstacles(LevelSprint sprint)
     {
-        sprint.SceneObject.GetComponentsInChildren(builtPlaceholders);
+        sprint.SceneObject.GetComponentsInChildren(builtPlaceholders, includeInactive: true);
         foreach (var placeholder in builtPlaceholders)
         {
             // Room for an obstacle beside every child: more than enough, whichever of them are placeholders.

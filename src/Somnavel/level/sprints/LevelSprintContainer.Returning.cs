@@ -41,6 +41,7 @@ public sealed partial class LevelSprintContainer
         }
 
         benderReference?.Reset();
+        sprintsAhead.Clear();
         blueprintFeeder?.Clear();
         sprintQueue.Clear();
         archivedSprints.Clear();

@@ -50,6 +50,9 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     private readonly List<LevelSprint> archivedSprints = new();
     private readonly Queue<LevelSprint> sprintQueue = new();
 
+    // Sprints built ahead of play, dormant, placed in play without building them then.
+    private readonly TemplateReserve sprintsAhead = new();
+
     private IParticleCuller? particleEffectCuller;
     private AvatarMover? avatarMover;
     private Transform? cameraReference;
@@ -100,6 +103,22 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
 
     public void SetGuidedAssistanceDistance(float distance) => guidedAssistanceDistance = distance > 0f ? distance - GuideLeadOut : distance;
 
+    public void BuildSparesAhead()
+    {
+        obstaclePool?.BuildSparesAhead();
+        pickupPool?.BuildSparesAhead();
+        decorationPool?.BuildSparesAhead();
+    }
+
+    public void BuildAhead(LevelSprintTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (sprintsAhead.Add(template.Name)?.GetComponent<LevelSprint>() is { } sprint)
+        {
+            ReserveRoomForObstacles(sprint);
+        }
+    }
+
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
     {
         if (template is null)
@@ -107,7 +126,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
             return null;
         }
 
-        var built = Templates.Instantiate(template.Name, Vector3.Zero, Quaternion.Identity);
+        var built = sprintsAhead.Instantiate(template.Name, Vector3.Zero, Quaternion.Identity);
         if (built?.GetComponent<LevelSprint>() is not { } sprint)
         {
             if (built is not null)

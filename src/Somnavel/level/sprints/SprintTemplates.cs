@@ -81,12 +81,13 @@ public static class SprintTemplates
         {
             foreach (var x in PostSides)
             {
-                // The bendable item takes its one child's place as it wakes.
+                // Built bent already, as the bendable item would leave it when it wakes: the post where its body
+                // stands, the body in the container the bend lifts.
                 var post = new SceneObject("Post", root.Transform);
-                var body = new SceneObject("Post Body", post.Transform).Transform;
-                body.LocalPosition = new Vector3(x, 0f, z);
-                body.LocalScale = PostSize;
-                post.AddComponent<BendableLevelDesignItem>();
+                post.Transform.LocalPosition = new Vector3(x, 0f, z);
+                var container = new SceneObject(BendableLevelDesignItem.ContainerName, post.Transform).Transform;
+                new SceneObject("Post Body", container).Transform.LocalScale = PostSize;
+                post.AddComponent<BendableLevelDesignItem>().bendableChild = container;
             }
         }
     }

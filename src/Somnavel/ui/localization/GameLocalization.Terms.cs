@@ -32,11 +32,16 @@ public static partial class GameLocalization
         /// <summary>The identifiers of the web addresses kept in the localization data.</summary>
         public static readonly string[] UrlIds = { "url.store.android", "url.contact", "url.instagram" };
 
+        private static readonly Dictionary<Figurines, string> completedTerms = new();
+
         public static string FigurineName(Figurines identifier) => "figurine/" + TermNames.Lower(identifier);
 
         public static string FigurineDescription(Figurines identifier) => TermNames.Format("figurine/{0}.description", TermNames.Lower(identifier));
 
-        public static string FigurineCompleted(Figurines identifier) => TermNames.Format("figurine/{0}.completed", TermNames.Lower(identifier));
+        /// <summary>Asked for at the end of every completed run, so each figurine's is made once and kept.</summary>
+        public static string FigurineCompleted(Figurines identifier) => completedTerms.TryGetValue(identifier, out var term)
+            ? term
+            : completedTerms[identifier] = TermNames.Format("figurine/{0}.completed", TermNames.Lower(identifier));
 
         public static string ThemeName(Theme theme) => TermNames.Format("theme/{0}", TermNames.Lower(theme));
 

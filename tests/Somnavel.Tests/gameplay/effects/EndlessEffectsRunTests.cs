@@ -41,7 +41,7 @@ public class EndlessEffectsRunTests
             }
 
             run.RunSeconds(EffectEvery);
-            Assert.Equal(obstacles.Count, SceneObject.FindObjectsOfType<Obstacle>(includeInactive: true).Count);
+            Assert.Equal(obstacles.Count + obstacles.SpareCount, SceneObject.FindObjectsOfType<Obstacle>(includeInactive: true).Count);
             samples.Add($"{obstacles.Count}/{obstacles.UsedCount} {pickups.Count}/{pickups.UsedCount} {decorations.Count}/{decorations.UsedCount}");
         }
 

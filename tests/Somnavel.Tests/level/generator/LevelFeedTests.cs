@@ -29,6 +29,31 @@ public class LevelFeedTests : LevelGeneratorFixture
         Assert.Equal(LevelSprintType.START, Container.Built[2]!.type);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyATutorial_BuildsAheadTheWholePlan_AndCopiesOfEveryTutorialSprint(bool tutorial)
+    {
+        UseOneSprintOfEachKind();
+        Sprint("Tutorial 2", LevelSprintType.TUTORIAL, LevelSprintDifficulty.EASY, 60f);
+
+        Build(Figurine(), tutorial: tutorial);
+
+        if (!tutorial)
+        {
+            Assert.Empty(Container.BuiltAhead);
+            return;
+        }
+
+        var ahead = Container.BuiltAhead.Select(sprint => sprint.Name).ToList();
+        var plan = Generator.Blueprints.Select(sprint => sprint!.Name).ToList();
+        Assert.Equal(plan, ahead[..plan.Count]);
+        var copies = ahead[plan.Count..];
+        Assert.True(copies.Count >= 4, $"{copies.Count} tutorial copies");
+        Assert.Equal(copies.Count / 2, copies.Count(name => name == "Tutorial"));
+        Assert.Equal(copies.Count / 2, copies.Count(name => name == "Tutorial 2"));
+    }
+
     [Fact]
     public void AnEndlessRun_StartsWithAStart_AndLaysAMinionSprintEvery375Units()
     {

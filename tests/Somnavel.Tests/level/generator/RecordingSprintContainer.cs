@@ -12,6 +12,9 @@ public sealed class RecordingSprintContainer : Component, ISprintContainer
     /// <summary>The templates built, in order; an empty entry as null.</summary>
     public List<LevelSprintTemplate?> Built { get; } = new();
 
+    /// <summary>The templates built ahead, in order.</summary>
+    public List<LevelSprintTemplate> BuiltAhead { get; } = new();
+
     public IBlueprintFeeder? Feeder { get; private set; }
 
     public bool IsUpdateEnabled { get; private set; }
@@ -25,6 +28,10 @@ public sealed class RecordingSprintContainer : Component, ISprintContainer
     public void SetModifiers(float distanceModifier, float pathOffset) => Calls.Add($"SetModifiers {distanceModifier} {pathOffset}");
 
     public void SetGuidedAssistanceDistance(float distance) => Calls.Add($"SetGuidedAssistanceDistance {distance}");
+
+    public void BuildSparesAhead() => Calls.Add("BuildSparesAhead");
+
+    public void BuildAhead(LevelSprintTemplate template) => BuiltAhead.Add(template);
 
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
     {

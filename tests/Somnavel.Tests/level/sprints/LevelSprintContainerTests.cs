@@ -22,6 +22,49 @@ public class LevelSprintContainerTests : SprintContainerFixture
         Assert.Null(Container.BuildBlueprint(null));
     }
 
+    [Fact]
+    public void ASprintBuiltAhead_IsPlacedAndPopulated_AsOneBuiltAsItIsPlaced_AndTheCopiesLeftGoAtTheReset()
+    {
+        MoveCameraTo(-1000f);
+        var template = Sprint("Twice", 50f, obstacles: new[] { Rock(10f, decorated: true), Rock(30f) }, pickups: new[] { Gem(20f), Eye(40f) });
+        Container.SetGemDistribution(new Queue<int>(new[] { 2, 2 }));
+        Container.BuildAhead(template);
+        Assert.Empty(Container.SceneObject.GetComponentsInChildren<LevelSprint>(includeInactive: true));
+
+        // The first placed is the copy built ahead, the second is built as it is placed.
+        Feeder.Templates.Enqueue(template);
+        Feeder.Templates.Enqueue(template);
+        PopulateAll();
+        var (ahead, built) = (Container.ActiveSprints[0], Container.ActiveSprints[1]);
+
+        Assert.Equal(Describe(built), Describe(ahead));
+        Assert.Contains("Obstacle ROCK", Describe(ahead));
+        Container.BuildAhead(template);
+        Assert.Equal(3, SceneObject.FindObjectsOfType<LevelSprint>(includeInactive: true).Count);
+
+        Container.Reset();
+        Test.Host.RunFrame();
+        Assert.Equal(2, SceneObject.FindObjectsOfType<LevelSprint>(includeInactive: true).Count(sprint => !sprint.SceneObject.IsDestroyed));
+    }
+
+    // Everything under a sprint, where it stands in the sprint and what it holds.
+    private static string Describe(LevelSprint sprint)
+    {
+        var lines = new List<string>();
+        void Walk(Transform node, string path)
+        {
+            lines.Add($"{path} {sprint.Transform.InverseTransformPoint(node.Position)} {node.SceneObject.ActiveInHierarchy} "
+                + string.Join(",", node.SceneObject.Components.Select(c => c.GetType().Name)));
+            foreach (var child in node.Children)
+            {
+                Walk(child, path + "/" + child.SceneObject.Name);
+            }
+        }
+
+        Walk(sprint.Transform, sprint.SceneObject.Name);
+        return string.Join("\n", lines);
+    }
+
     [Theory]
     [InlineData(75f, 2)]
     [InlineData(40f, 2)]

@@ -100,6 +100,43 @@ public class SprintTemplateTests : IDisposable
     }
 
     [Fact]
+    public void ASprintsPosts_AreBuiltBent_AsAPostWithItsBodyBendsWhenItWakes()
+    {
+        SomnavelGame.Register(test.Host);
+        var built = test.Host.Templates.Instantiate("Sprint Forest 1", new Vector3(0f, 0f, 40f), Quaternion.Identity)!;
+        var posts = built.GetComponentsInChildren<BendableLevelDesignItem>();
+        Assert.NotEmpty(posts);
+
+        foreach (var post in posts)
+        {
+            var body = Assert.Single(post.bendableChild!.Children);
+
+            // A post as the template used to build it: its body where it stands, bent as the item wakes.
+            var root = new SceneObject("Sprint", built.Transform.Parent);
+            root.SetActive(false);
+            root.Transform.Position = built.Transform.Position;
+            var unbent = new SceneObject("Post", root.Transform);
+            var unbentBody = new SceneObject("Post Body", unbent.Transform).Transform;
+            (unbentBody.LocalPosition, unbentBody.LocalScale) = (post.Transform.LocalPosition, body.LocalScale);
+            var bent = unbent.AddComponent<BendableLevelDesignItem>();
+            root.SetActive(true);
+
+            Assert.Equal(Describe(bent), Describe(post));
+            post.Bend(Vector3.Zero, 0.01f);
+            bent.Bend(Vector3.Zero, 0.01f);
+            Assert.Equal(Describe(bent), Describe(post));
+        }
+    }
+
+    private static string Describe(BendableLevelDesignItem post)
+    {
+        var container = post.bendableChild!;
+        var body = Assert.Single(container.Children);
+        return $"{post.Transform.LocalPosition} {post.Transform.ChildCount} {container.SceneObject.Name} {container.LocalPosition} "
+            + $"{body.SceneObject.Name} {body.LocalPosition} {body.LocalRotation} {body.LocalScale} {body.Position}";
+    }
+
+    [Fact]
     public void TheSprintList_IsReadOnlyOnceASprintTemplateIsFirstAskedFor()
     {
         SomnavelGame.Register(test.Host);

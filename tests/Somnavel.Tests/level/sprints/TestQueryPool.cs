@@ -27,4 +27,12 @@ public class TestQueryPool<TKey> : Component, IQueryPool<TKey> where TKey : notn
     public Transform? Fetch(TKey key) => pools.TryGetValue(key, out var pool) ? pool.Fetch() : null;
 
     public void Return(TKey key, Transform item) => pools[key].Return(item);
+
+    public void BuildSparesAhead()
+    {
+        foreach (var pool in pools.Values)
+        {
+            pool.BuildSparesAhead();
+        }
+    }
 }

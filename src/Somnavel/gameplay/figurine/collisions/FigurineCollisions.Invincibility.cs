@@ -17,6 +17,7 @@ public sealed partial class FigurineCollisions
     private readonly WaitForSeconds flickerGapWait = new(FlickerGap);
     private readonly WaitForSeconds flickerVisibleWait = new(0f);
     private Routine? invincibleRoutine;
+    private InvincibleSteps? invincibleSteps;
 
     /// <summary>Whether the revive invincibility is running.</summary>
     public bool IsPassingThroughLevel => invincibleRoutine is not null;
@@ -34,7 +35,7 @@ public sealed partial class FigurineCollisions
         ArgumentNullException.ThrowIfNull(curve);
         EndInvincibility();
         invincible.figurine = renderer;
-        var routine = StartRoutine(InvincibleRoutine(duration, curve));
+        var routine = StartRoutine((invincibleSteps ??= new InvincibleSteps(this)).Begin(duration, curve));
         invincibleRoutine = routine.IsDone ? null : routine;
     }
 
@@ -45,26 +46,6 @@ public sealed partial class FigurineCollisions
         {
             Physics.IgnoreLayerCollision(myLayer, levelLayer, value);
         }
-    }
-
-    private IEnumerator InvincibleRoutine(float duration, AnimationCurve curve)
-    {
-        IsBlocked = true;
-        SetColliderState(true);
-        IgnoreLevelLayerCollsision(true);
-        var start = Time.TimeSinceStart;
-        while (Time.TimeSinceStart - start < duration)
-        {
-            invincible.ToggleVisibility(false);
-            yield return flickerGapWait;
-            invincible.ToggleVisibility(true);
-            flickerVisibleWait.Seconds = curve.Evaluate((Time.TimeSinceStart - start) / duration);
-            yield return flickerVisibleWait;
-        }
-
-        invincibleRoutine = null;
-        IsBlocked = false;
-        RestoreAfterInvincibility();
     }
 
     /// <summary>Ends a running invincibility early; crashes stay blocked as they are.</summary>
@@ -85,5 +66,54 @@ public sealed partial class FigurineCollisions
         invincible.ToggleVisibility(true);
         IgnoreLevelLayerCollsision(false);
         SetColliderState(true);
+    }
+
+    // The invincibility as a routine, made once and begun again at every revive (a new one ends the one under
+    // way first): the level passed through, the figurine hidden for a gap, shown for as long as the curve says
+    // at the time gone, and so on until the duration is over.
+    private sealed class InvincibleSteps(FigurineCollisions collisions) : StagedSteps
+    {
+        private const int Hidden = 1;
+
+        private float duration;
+        private AnimationCurve? curve;
+        private float start;
+
+        public IEnumerator Begin(float duration, AnimationCurve curve)
+        {
+            (this.duration, this.curve) = (duration, curve);
+            return Begin();
+        }
+
+        public override bool MoveNext()
+        {
+            var owner = collisions;
+            if (Stage == 0)
+            {
+                owner.IsBlocked = true;
+                owner.SetColliderState(true);
+                owner.IgnoreLevelLayerCollsision(true);
+                start = Time.TimeSinceStart;
+            }
+            else if (Stage == Hidden)
+            {
+                owner.invincible.ToggleVisibility(true);
+                owner.flickerVisibleWait.Seconds = curve!.Evaluate((Time.TimeSinceStart - start) / duration);
+                (Stage, Current) = (Hidden + 1, owner.flickerVisibleWait);
+                return true;
+            }
+
+            if (Time.TimeSinceStart - start < duration)
+            {
+                owner.invincible.ToggleVisibility(false);
+                (Stage, Current) = (Hidden, owner.flickerGapWait);
+                return true;
+            }
+
+            owner.invincibleRoutine = null;
+            owner.IsBlocked = false;
+            owner.RestoreAfterInvincibility();
+            return false;
+        }
     }
 }
