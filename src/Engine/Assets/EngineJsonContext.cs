@@ -10,7 +10,7 @@ namespace Engine.Assets;
 /// The engine's own configuration asset types, read by code generated at build time: a start that loads them
 /// then spends no time setting up reflection for them.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(AnimationClip))]
 [JsonSerializable(typeof(AnimatorController))]
 [JsonSerializable(typeof(Material))]

@@ -10,7 +10,7 @@ namespace Brumlow.Somnavel;
 /// The game's configuration asset types, read by code generated at build time instead of by reflection set up
 /// at run time. A type left out still loads, more slowly, by reflection; a content test names any missing.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(BoosterData))]
 [JsonSerializable(typeof(BossBlueprint))]
 [JsonSerializable(typeof(BossConfiguration))]
