@@ -69,10 +69,11 @@ internal sealed partial class Autopilot
     /// <summary>Taps through the view that waits for the player, if one does; true when it tapped.</summary>
     private bool AnswerView()
     {
-        foreach (var button in ContinueButtons)
+        for (var i = 0; i < ContinueButtons.Length; i++)
         {
-            if (IsTappable(button))
+            if (buttons.IsTappable(continuePlaces[i]))
             {
+                var button = ContinueButtons[i];
                 Hold(HoldSide.None);
                 if (button != LevelContinueButton || !recorder.ReachedLevelCompleted)
                 {
@@ -89,7 +90,7 @@ internal sealed partial class Autopilot
             }
         }
 
-        if (!IsTappable("Revive Cancel Button"))
+        if (!buttons.IsTappable(reviveCancelPlace))
         {
             triedAtOffer.Clear();
             return false;
@@ -122,7 +123,7 @@ internal sealed partial class Autopilot
             return true;
         }
 
-        answer ??= "Revive Cancel Button";
+        answer ??= ReviveCancelButton;
         triedAtOffer.Add(answer);
         recorder.Note("revive offered: tap {0}", answer);
         buttons.Click(answer);
@@ -132,14 +133,14 @@ internal sealed partial class Autopilot
     /// <summary>Fires the run's booster as soon as the HUD offers it; true when it tapped.</summary>
     private bool FireBooster()
     {
-        if (recorder.Session is null || !IsTappable("Boost Button"))
+        if (recorder.Session is null || !buttons.IsTappable(boosterPlace))
         {
             return false;
         }
 
         // While the run's fade still covers it, the tap goes to the fade and the run is steered on.
         var booster = UIManager.Get<UIHUDView>()?.uiElementBooster?.currentBooster;
-        if (buttons.Click("Boost Button"))
+        if (buttons.Click(BoostButton))
         {
             recorder.Note("booster: fired {0}", booster);
         }
@@ -164,6 +165,14 @@ internal sealed partial class Autopilot
 
     // The privacy policy of a first start comes first: a player agrees before anything else answers.
     private static readonly string[] ContinueButtons = [SplashScenes.AgreeButtonName, LevelContinueButton, "Theme Continue Button", "Offline Continue Button", "Connection Continue Button"];
+
+    private const string ReviveCancelButton = "Revive Cancel Button";
+    private const string BoostButton = "Boost Button";
+
+    // The buttons looked at in every frame of a run, by their places on the shelf.
+    private readonly ButtonShelf.Place[] continuePlaces;
+    private readonly ButtonShelf.Place reviveCancelPlace;
+    private readonly ButtonShelf.Place boosterPlace;
 
     // A careless player gives up; the others take any revive there is: free, for gems, or, short of gems, for a
     // video. Saving up, a careful player and one whose figurine's boss has fallen watch the video before paying.

@@ -47,6 +47,8 @@ internal sealed partial class Autopilot : IDisposable
         this.figurine = figurine;
         driver = new UIDriver(host);
         buttons = new ButtonShelf(host, driver);
+        continuePlaces = Array.ConvertAll(ContinueButtons, buttons.PlaceOf);
+        (reviveCancelPlace, boosterPlace) = (buttons.PlaceOf(ReviveCancelButton), buttons.PlaceOf(BoostButton));
         screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
+using Engine.Services;
 using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
@@ -28,6 +30,9 @@ internal sealed partial class RunRecorder : IDisposable
     private LiveData<int>? gemBalance;
     private LiveData<int>? heartBalance;
     private int startHearts;
+    private GameHost? refillsOf;
+    private RemoteSettingsService? refillSettings;
+    private int? refills;
     private int timedOut;
     private string waiting = "";
 
@@ -146,9 +151,26 @@ internal sealed partial class RunRecorder : IDisposable
 
         LowestGems = Math.Min(LowestGems, gemBalance!.Get());
         var hearts = heartBalance!.Get();
-        var cap = Math.Max(startHearts, Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting))) + shopHearts;
+        var cap = Math.Max(startHearts, MostARefillGives(progress)) + shopHearts;
         Hearts = (Math.Min(Hearts.Lowest, hearts), Math.Max(Hearts.Highest, hearts), Math.Max(Hearts.Cap, cap));
     }
+
+    // What a refill gives comes from the remote settings, read by name: it is read again only once they changed
+    // (or another host runs), not every frame.
+    private int MostARefillGives(PlayerProgressRepository progress)
+    {
+        var host = GameHost.Current;
+        if (!ReferenceEquals(host, refillsOf))
+        {
+            refillSettings?.Updated -= ForgetRefills;
+            (refillsOf, refillSettings, refills) = (host, RemoteSettingsService.Of(host), null);
+            refillSettings.Updated += ForgetRefills;
+        }
+
+        return refills ??= Math.Max(progress.GetRefillHeartsAmount(HeartRefillMode.Mara), progress.GetRefillHeartsAmount(HeartRefillMode.Waiting));
+    }
+
+    private void ForgetRefills() => refills = null;
 
     /// <summary>The invariants as they stand now.</summary>
     public RunChecks Checks() => new()
@@ -219,6 +241,7 @@ internal sealed partial class RunRecorder : IDisposable
         GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
         TutorialEvents.OnTutorialStepCompleted -= OnTutorialStep;
         StopListeningToHub();
+        refillSettings?.Updated -= ForgetRefills;
     }
 
     /// <summary>

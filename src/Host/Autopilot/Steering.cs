@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Objects;
@@ -58,7 +59,7 @@ internal sealed class Steering
     private readonly SwingModel model = new();
     private readonly SwingReading swing;
     private readonly SwingSearch search;
-    private readonly Dictionary<(Collider, float), Bounds> sweeps = new();
+    private readonly Dictionary<SweepKey, Bounds> sweeps = new();
     private HoldSide lessonSide = HoldSide.Right;
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
@@ -279,7 +280,7 @@ internal sealed class Steering
     // for each collider where it stands now.
     private Bounds Sweep(Collider collider, Bounds bounds)
     {
-        var key = (collider, MathF.Round(bounds.Center.Z));
+        var key = new SweepKey(collider, MathF.Round(bounds.Center.Z));
         if (sweeps.Count >= MaxSweeps && !sweeps.ContainsKey(key))
         {
             sweeps.Clear();
@@ -294,6 +295,20 @@ internal sealed class Steering
 
         remembered = bounds;
         return bounds;
+    }
+
+    // A collider where it stands, to the metre: compared by reference, not through the shared code a tuple
+    // holding a class goes by.
+    private readonly struct SweepKey(Collider collider, float metre) : IEquatable<SweepKey>
+    {
+        private readonly Collider collider = collider;
+        private readonly float metre = metre;
+
+        public bool Equals(SweepKey other) => ReferenceEquals(collider, other.collider) && metre.Equals(other.metre);
+
+        public override bool Equals(object? obj) => obj is SweepKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(collider), metre);
     }
 
     private static bool IsShown(Camera? view, Bounds bounds) => view is null || view.IsSphereInView(bounds.Center, bounds.Extents.Length());

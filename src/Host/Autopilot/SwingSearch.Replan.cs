@@ -80,9 +80,10 @@ internal sealed partial class SwingSearch
         }
 
         // A new plan from now, its far slots coarse as ever; when no way gets through so, the ways a fine search
-        // keeps apart may.
+        // keeps apart may. One that ran into a dead end among its fine slots would only be searched again as it
+        // was: the two differ from there on.
         var swing = new Swing(start, AmpleRoom, 0f, 0UL, lastPlanned > slotsFollowed);
-        if (!SearchFrom(swing, 0, horizon, speed, FineSlots))
+        if (!SearchFrom(swing, 0, horizon, speed, FineSlots) && Planned >= FineSlots)
         {
             SearchFrom(swing, 0, horizon, speed, int.MaxValue);
         }

@@ -243,7 +243,7 @@ internal sealed partial class SwingSearch
             var room = current.RoomAt(first);
             for (var s = 0; s < Holds; s++)
             {
-                AdvanceLanes(swings, room, s);
+                AdvanceLanes(in swings, room, s);
             }
 
             for (var lane = 0; lane < Lanes && first + lane < current.Count; lane++)
@@ -260,9 +260,11 @@ internal sealed partial class SwingSearch
     }
 
     // One slot of a hold for a vector of swings; a side with no push left swings as letting go does, so is not tried.
+    // The swings come in by reference: a copy passed by value went through memory at each of the three holds.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AdvanceLanes(SwingLanes swings, Vector<float> room, int s)
+    private void AdvanceLanes(in SwingLanes from, Vector<float> room, int s)
     {
+        var swings = from;
         var side = SideOf(s);
         var alive = side < 0 ? Vector.GreaterThan(swings.PushLeft, Vector<float>.Zero)
             : side > 0 ? Vector.GreaterThan(swings.PushRight, Vector<float>.Zero)
