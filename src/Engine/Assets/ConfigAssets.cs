@@ -161,7 +161,9 @@ public sealed class ConfigAssets
             return index;
         }
 
-        foreach (var file in Directory.EnumerateFiles(ContentRoot, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var found = Directory.GetFiles(ContentRoot, "*.json", SearchOption.AllDirectories);
+        Array.Sort(found, StringComparer.Ordinal);
+        foreach (var file in found)
         {
             var key = Path.GetFileNameWithoutExtension(file);
             if (!index.TryAdd(key, file))

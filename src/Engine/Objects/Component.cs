@@ -132,6 +132,16 @@ public abstract partial class Component
     {
     }
 
+    // A delegate to a virtual handler binds to the type's own override, so its method tells whether the type
+    // overrides it; looking the methods up by name instead builds the type's whole method list, at each type's
+    // first component during the start.
+    internal FrameHandlers OverriddenFrameHandlers() =>
+        (Overrides(Update) ? FrameHandlers.Update : FrameHandlers.None)
+        | (Overrides(LateUpdate) ? FrameHandlers.LateUpdate : FrameHandlers.None)
+        | (Overrides(FixedUpdate) ? FrameHandlers.FixedUpdate : FrameHandlers.None);
+
+    private static bool Overrides(Action handler) => handler.Method.DeclaringType != typeof(Component);
+
     protected virtual void OnDisable()
     {
     }

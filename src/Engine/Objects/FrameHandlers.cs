@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Engine.Objects;
 
@@ -17,33 +16,7 @@ internal static class FrameHandlerTable
 {
     private static readonly ConcurrentDictionary<Type, FrameHandlers> cache = new();
 
-    public static FrameHandlers Of(Type type) => cache.GetOrAdd(type, Compute);
-
-    private static FrameHandlers Compute(Type type)
-    {
-        var result = FrameHandlers.None;
-        if (Overrides(type, "Update"))
-        {
-            result |= FrameHandlers.Update;
-        }
-
-        if (Overrides(type, "LateUpdate"))
-        {
-            result |= FrameHandlers.LateUpdate;
-        }
-
-        if (Overrides(type, "FixedUpdate"))
-        {
-            result |= FrameHandlers.FixedUpdate;
-        }
-
-        return result;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component)
-            && method.DeclaringType != typeof(Component);
-    }
+    /// <summary>The handlers the component's type overrides, worked out from the first component of the type.</summary>
+    public static FrameHandlers Of(Component component) =>
+        cache.TryGetValue(component.GetType(), out var handlers) ? handlers : cache.GetOrAdd(component.GetType(), component.OverriddenFrameHandlers());
 }

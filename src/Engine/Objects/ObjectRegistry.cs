@@ -77,7 +77,7 @@ internal sealed partial class ObjectRegistry
 
     public void OnComponentAdded(Component component)
     {
-        component.Handlers = FrameHandlerTable.Of(component.GetType());
+        component.Handlers = FrameHandlerTable.Of(component);
         if (component.SceneObject.ActiveInHierarchy)
         {
             Wake(component);

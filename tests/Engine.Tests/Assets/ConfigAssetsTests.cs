@@ -126,6 +126,32 @@ public sealed class ConfigAssetsTests : IDisposable
         Assert.True(log.Contains("field $.theme", LogLevel.Error));
     }
 
+    // Every reference is read as the type of its own field, in a list as on its own: an asset of another kind is refused.
+    [Theory]
+    [InlineData(false, """{"name":"Mixed","theme":"Star"}""", "$.theme")]
+    [InlineData(true, """{"name":"Mixed","theme":"Star"}""", "$.theme")]
+    [InlineData(false, """{"name":"Mixed","extraThemes":["Clown Theme","Star"]}""", "$.extraThemes[1]")]
+    [InlineData(true, """{"name":"Mixed","extraThemes":["Clown Theme","Star"]}""", "$.extraThemes[1]")]
+    public void AReferenceToAnAssetOfAnotherKind_IsRefusedAsTheFieldsType(bool generated, string json, string field)
+    {
+        Write("Clown Theme", """{"title":"Clown"}""");
+        Write("Star", """{"label":"star"}""");
+        Write("Mixed", json);
+        var assets = new ConfigAssets(root);
+        if (generated)
+        {
+            assets.UseTypeInfo(FigurineContext.Default);
+        }
+
+        Assert.NotNull(assets.Load<Sticker>("Star"));
+        using var log = Log.Capture();
+        Assert.Null(assets.Load<Figurine>("Mixed"));
+        Assert.Equal(
+            "Config asset 'Star' is a Sticker, not a Theme.\n"
+            + $"Config asset 'Mixed' (ROOT/Mixed.json) is broken at field {field} (line 1): the Theme asset 'Star' couldn't be loaded",
+            string.Join("\n", log.Errors.Select(e => e.Message.Replace(root, "ROOT"))));
+    }
+
     private const string BadListJson = "{\"name\":\"Bad\",\n \"extraThemes\":[\"Clown Theme\", \"Broken Theme\"]}";
     private const string BrokenThemeLine = "Config asset 'Broken Theme' (ROOT/themes/Broken Theme.json) is broken at field $.title (line 1): The JSON value could not be converted to System.String. Path: $.title | LineNumber: 0 | BytePositionInLine: 10.";
     private const string BadListLine = "Config asset 'Bad' (ROOT/Bad.json) is broken at field $.extraThemes[1] (line 2): the Theme asset 'Broken Theme' couldn't be loaded";

@@ -9,8 +9,10 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The game's configuration asset types, read by code generated at build time instead of by reflection set up
 /// at run time. A type left out still loads, more slowly, by reflection; a content test names any missing.
+/// Metadata only: content is read, and the writing shortcut would encode every property name at the context's
+/// first use, during the start.
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(BoosterData))]
 [JsonSerializable(typeof(BossBlueprint))]
 [JsonSerializable(typeof(BossConfiguration))]
