@@ -5,38 +5,42 @@ namespace Engine.UI;
 /// <summary>A control's event with a value (a toggle's new state ...); behaves as <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>
 {
-    private Action<T>? listeners;
+    private readonly UIListenerList<Action<T>> listeners = new();
 
     /// <summary>Whether anything listens.</summary>
-    public bool HasListeners => listeners is not null;
+    public bool HasListeners => listeners.Any;
 
     /// <summary>Adds a listener; one added twice runs twice.</summary>
-    public void AddListener(Action<T> listener) => listeners += listener ?? throw new ArgumentNullException(nameof(listener));
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
 
     /// <summary>Removes the last added entry of <paramref name="listener"/>; nothing when it is not there.</summary>
-    public void RemoveListener(Action<T> listener) => listeners -= listener;
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => listeners = null;
+    public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs the listeners with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
-        if (listeners is null)
+        var raised = listeners.BeginRaise(out var count);
+        try
         {
-            return;
+            for (var i = 0; i < count; i++)
+            {
+                var listener = raised[i];
+                try
+                {
+                    listener(value);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
+                }
+            }
         }
-
-        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        finally
         {
-            try
-            {
-                listener(value);
-            }
-            catch (Exception ex)
-            {
-                Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
-            }
+            listeners.EndRaise(raised, count);
         }
     }
 }

@@ -88,7 +88,7 @@ public abstract class UIView : Component
         }
         else if (transition == Transition.Hiding)
         {
-            OnHideCallback += () => ShowThen(callback);
+            OnHideCallback += ShowAgainThen(callback);
         }
         else if (transition == Transition.Showing)
         {
@@ -99,6 +99,9 @@ public abstract class UIView : Component
             callback();
         }
     }
+
+    // A method of its own: a lambda in ShowThen would capture its parameter there, allocating at every call.
+    private Action ShowAgainThen(Action callback) => () => ShowThen(callback);
 
     /// <summary>The view's own set-up, once, when its component is created.</summary>
     protected abstract void OnAwake();

@@ -45,7 +45,7 @@ public sealed partial class Shockwave
                 last++;
                 if (wave.collidersInRange[last] is { IsDestroyed: false })
                 {
-                    var lift = wave.lifts[last] ??= new Lift(wave, last);
+                    var lift = wave.lifts[last];
                     lift.Begin();
                     wave.StartRoutine(lift);
                 }

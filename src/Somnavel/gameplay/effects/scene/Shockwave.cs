@@ -40,8 +40,8 @@ public sealed partial class Shockwave : Component
     // back to their pool and out again somewhere else.
     private readonly bool[] lifting = new bool[maxColliders];
 
-    // Each entry's lift is made once and started again by every wave that reaches that entry.
-    private readonly Lift?[] lifts = new Lift?[maxColliders];
+    // Each entry's lift, made as the wave is created and started again by every wave that reaches that entry.
+    private readonly Lift[] lifts = new Lift[maxColliders];
     private Front? front;
     private Vector3 epicenter;
     private float radius;
@@ -84,6 +84,14 @@ public sealed partial class Shockwave : Component
         front ??= new Front(this);
         front.Begin();
         StartRoutine(front);
+    }
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < maxColliders; i++)
+        {
+            lifts[i] = new Lift(this, i);
+        }
     }
 
     protected override void OnEnable()

@@ -44,6 +44,8 @@ public sealed partial class UIReviveView : UIModalView
     private Action? onClickAdRevive;
     private Action? onClickCancel;
     private Action? onInteractGems;
+    private Action? onAdReward;
+    private Action? onClosed;
 
     /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;

@@ -1,0 +1,92 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A UI event's listeners in the order they were added, kept in a list: adding and removing allocate nothing once
+/// it has grown, where combining delegates made a new one every time. A raise runs over the listeners as they
+/// were when it began (kept in a buffer of the list's own), so what changes during it counts from the next raise.
+/// </summary>
+internal sealed class UIListenerList<TListener> where TListener : Delegate
+{
+    private readonly List<TListener> listeners = new();
+    private TListener[] raising = [];
+    private bool isRaising;
+
+    public bool Any => listeners.Count > 0;
+
+    /// <summary>Adds the listener's calls at the end; one added twice runs twice.</summary>
+    public void Add(TListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        foreach (var call in Delegate.EnumerateInvocationList(listener))
+        {
+            listeners.Add(call);
+        }
+    }
+
+    /// <summary>Removes the last run of the listener's calls, as removing a delegate from a combined one does.</summary>
+    public void Remove(TListener? listener)
+    {
+        var length = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(listener))
+        {
+            length++;
+        }
+
+        for (var start = listeners.Count - length; length > 0 && start >= 0; start--)
+        {
+            if (MatchesAt(start, listener!))
+            {
+                listeners.RemoveRange(start, length);
+                return;
+            }
+        }
+    }
+
+    public void Clear() => listeners.Clear();
+
+    /// <summary>
+    /// The listeners as the raise begins, the first <paramref name="count"/> of the array; hand it back to
+    /// <see cref="EndRaise"/>. A raise within a raise gets a copy of its own.
+    /// </summary>
+    public TListener[] BeginRaise(out int count)
+    {
+        count = listeners.Count;
+        if (isRaising)
+        {
+            return listeners.ToArray();
+        }
+
+        if (raising.Length < count)
+        {
+            raising = new TListener[listeners.Capacity];
+        }
+
+        listeners.CopyTo(raising);
+        isRaising = true;
+        return raising;
+    }
+
+    public void EndRaise(TListener[] raised, int count)
+    {
+        if (raised == raising)
+        {
+            // The listeners raised are not held on to for later.
+            Array.Clear(raising, 0, count);
+            isRaising = false;
+        }
+    }
+
+    private bool MatchesAt(int start, TListener listener)
+    {
+        var at = start;
+        foreach (var call in Delegate.EnumerateInvocationList(listener))
+        {
+            if (!listeners[at++].Equals(call))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
