@@ -39,8 +39,8 @@ public sealed partial class SimulatedAdsSdk
         });
         Define(AdsSdkWire.PauseGame, args => RequireActivity(args, AdsSdkWire.PauseGame));
         Define(AdsSdkWire.ExitGame, args => RequireActivity(args, AdsSdkWire.ExitGame));
-        Define(AdsSdkWire.HasSpecialExitGameMethod, _ => false);
-        Define(AdsSdkWire.HasSpecialPauseGameMethod, _ => false);
+        Define(AdsSdkWire.HasSpecialExitGameMethod, _ => Answer(false));
+        Define(AdsSdkWire.HasSpecialPauseGameMethod, _ => Answer(false));
         Define(AdsSdkWire.StartWebView, args => WebViewUrls.Add(Slot(args, AdsSdkWire.StartWebView)));
     }
 

@@ -46,7 +46,7 @@ public sealed partial class SimulatedAdsSdk
             Send(AdsSdkWire.VideoClosed);
             LoadVideo();
         };
-        Define(AdsSdkWire.IsVideoReady, _ => IsVideoReady);
+        Define(AdsSdkWire.IsVideoReady, _ => Answer(IsVideoReady));
         Define(AdsSdkWire.ShowVideo, args =>
         {
             RequireActivity(args, AdsSdkWire.ShowVideo);

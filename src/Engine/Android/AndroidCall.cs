@@ -2,6 +2,6 @@ namespace Engine.Android;
 
 /// <summary>
 /// One static call made across the bridge, as recorded: arguments of methods that carry key material are
-/// recorded as "***".
+/// recorded as "***". A value, so that recording one makes no object.
 /// </summary>
-public sealed record AndroidCall(string ClassName, string Method, IReadOnlyList<object?> Arguments, int Frame, double RealTime);
+public readonly record struct AndroidCall(string ClassName, string Method, IReadOnlyList<object?> Arguments, int Frame, double RealTime);

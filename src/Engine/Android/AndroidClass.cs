@@ -9,6 +9,9 @@ namespace Engine.Android;
 /// </summary>
 public class AndroidClass
 {
+    private static readonly object Yes = true;
+    private static readonly object No = false;
+
     private readonly Dictionary<string, Method> methods = new(StringComparer.Ordinal);
 
     public AndroidClass(string name)
@@ -34,6 +37,9 @@ public class AndroidClass
         }, carriesSecrets);
 
     public bool HasMethod(string method) => methods.ContainsKey(method);
+
+    /// <summary>A yes or no answer, boxed once: an answer asked every time a button shows makes no object.</summary>
+    protected static object Answer(bool value) => value ? Yes : No;
 
     internal bool CarriesSecrets(string method) => methods.TryGetValue(method, out var m) && m.CarriesSecrets;
 

@@ -6,6 +6,10 @@ namespace Brumlow.Somnavel;
 /// <summary>The lights and cameras of the scene "Game", found under its container, inactive ones included.</summary>
 public static class GameScene
 {
+    // Kept between calls, emptied after each: every crash and revive switches them.
+    private static readonly List<Light> Lights = new();
+    private static readonly List<Camera> Cameras = new();
+
     /// <summary>Switches every light and camera of the game scene; nothing without its container.</summary>
     public static void SetLightsAndCameras(bool enabled)
     {
@@ -14,15 +18,20 @@ public static class GameScene
             return;
         }
 
-        foreach (var light in container.GetComponentsInChildren<Light>(includeInactive: true))
+        container.SceneObject.GetComponentsInChildren(Lights, includeInactive: true);
+        foreach (var light in Lights)
         {
             light.Enabled = enabled;
         }
 
-        foreach (var camera in container.GetComponentsInChildren<Camera>(includeInactive: true))
+        container.SceneObject.GetComponentsInChildren(Cameras, includeInactive: true);
+        foreach (var camera in Cameras)
         {
             camera.Enabled = enabled;
         }
+
+        Lights.Clear();
+        Cameras.Clear();
     }
 
     /// <summary>Gives every theme light of the game scene the colour; nothing without its container.</summary>
