@@ -45,5 +45,8 @@ internal struct ContactConstraint
     public float Friction;
     public float Restitution;
     public int PointCount;
+
+    /// <summary>Worked side by side with the next constraint, which shares no moving body with it.</summary>
+    public bool WithNext;
     public ContactConstraintPoints Points;
 }

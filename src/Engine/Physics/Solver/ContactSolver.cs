@@ -73,64 +73,145 @@ internal static class ContactSolver
     }
 
     /// <summary>
+    /// Marks the constraints to be worked side by side with the next one: two in a row that share no body that
+    /// moves. Each reads and writes only its own two bodies (one that does not move is never written and reads as
+    /// standing still), so either may go first to the same bits, and working them together lets the processor
+    /// overlap their chains. Pairs do not overlap: the constraint after a pair's second starts afresh.
+    /// </summary>
+    public static void PairDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
+    {
+        var k = 0;
+        while (k < constraints.Length)
+        {
+            ref var c = ref constraints[k];
+            c.WithNext = k + 1 < constraints.Length && !ShareMovingBody(c, constraints[k + 1], bodies);
+            if (c.WithNext)
+            {
+                constraints[k + 1].WithNext = false;
+                k++;
+            }
+
+            k++;
+        }
+    }
+
+    /// <summary>
     /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. While the gap is open (s &gt; 0)
     /// the contact only stops an approach that would close it within the substep; once overlapping beyond the slop
-    /// the bias pushes apart (not in the relax pass).
+    /// the bias pushes apart (not in the relax pass). A constraint marked by <see cref="PairDisjoint"/> is worked
+    /// point by point alongside the next one, each in its own order.
     /// </summary>
     public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
     {
-        foreach (ref var c in constraints)
+        for (var k = 0; k < constraints.Length; k++)
         {
-            ref var a = ref bodies[c.BodyA];
-            ref var b = ref bodies[c.BodyB];
-            for (var i = 0; i < c.PointCount; i++)
+            ref var c = ref constraints[k];
+            if (c.WithNext)
             {
-                ref var p = ref c.Points[i];
-                var separation = p.Gap;
-                float target;
-                if (separation > 0)
-                {
-                    target = -separation * context.InverseSubstep;
-                }
-                else if (context.UseBias)
-                {
-                    var overlap = MathF.Max(0f, -separation - SolverContext.LinearSlop);
-                    target = MathF.Min(SolverContext.Baumgarte * overlap * context.InverseSubstep, SolverContext.MaxPushSpeed);
-                }
-                else
-                {
-                    target = 0;
-                }
-
-                var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
-                var old = p.NormalImpulse;
-                p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
-                p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+                SolveSideBySide(ref c, ref constraints[++k], bodies, context);
             }
-
-            for (var i = 0; i < c.PointCount; i++)
+            else
             {
-                ref var p = ref c.Points[i];
-                var relative = PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA);
-                var old1 = p.TangentImpulse1;
-                var old2 = p.TangentImpulse2;
-                var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
-                var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
-                var limit = c.Friction * p.NormalImpulse;
-                var length = MathF.Sqrt(new1 * new1 + new2 * new2);
-                if (length > limit)
-                {
-                    var scale = length > 0 ? limit / length : 0f;
-                    new1 *= scale;
-                    new2 *= scale;
-                }
-
-                p.TangentImpulse1 = new1;
-                p.TangentImpulse2 = new2;
-                Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
+                SolveAlone(ref c, bodies, context);
             }
         }
+    }
+
+    private static void SolveAlone(ref ContactConstraint c, Span<SolverBody> bodies, in SolverContext context)
+    {
+        ref var a = ref bodies[c.BodyA];
+        ref var b = ref bodies[c.BodyB];
+        for (var i = 0; i < c.PointCount; i++)
+        {
+            SolveNormal(ref c.Points[i], ref a, ref b, context);
+        }
+
+        for (var i = 0; i < c.PointCount; i++)
+        {
+            SolveFriction(ref c.Points[i], ref a, ref b, c.Friction);
+        }
+    }
+
+    private static void SolveSideBySide(ref ContactConstraint c, ref ContactConstraint d, Span<SolverBody> bodies, in SolverContext context)
+    {
+        ref var ca = ref bodies[c.BodyA];
+        ref var cb = ref bodies[c.BodyB];
+        ref var da = ref bodies[d.BodyA];
+        ref var db = ref bodies[d.BodyB];
+        var count = Math.Max(c.PointCount, d.PointCount);
+        for (var i = 0; i < count; i++)
+        {
+            if (i < c.PointCount)
+            {
+                SolveNormal(ref c.Points[i], ref ca, ref cb, context);
+            }
+
+            if (i < d.PointCount)
+            {
+                SolveNormal(ref d.Points[i], ref da, ref db, context);
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (i < c.PointCount)
+            {
+                SolveFriction(ref c.Points[i], ref ca, ref cb, c.Friction);
+            }
+
+            if (i < d.PointCount)
+            {
+                SolveFriction(ref d.Points[i], ref da, ref db, d.Friction);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveNormal(ref ContactConstraintPoint p, ref SolverBody a, ref SolverBody b, in SolverContext context)
+    {
+        var separation = p.Gap;
+        float target;
+        if (separation > 0)
+        {
+            target = -separation * context.InverseSubstep;
+        }
+        else if (context.UseBias)
+        {
+            var overlap = MathF.Max(0f, -separation - SolverContext.LinearSlop);
+            target = MathF.Min(SolverContext.Baumgarte * overlap * context.InverseSubstep, SolverContext.MaxPushSpeed);
+        }
+        else
+        {
+            target = 0;
+        }
+
+        var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
+        var old = p.NormalImpulse;
+        p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
+        Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFriction(ref ContactConstraintPoint p, ref SolverBody a, ref SolverBody b, float friction)
+    {
+        var relative = PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA);
+        var old1 = p.TangentImpulse1;
+        var old2 = p.TangentImpulse2;
+        var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
+        var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
+        var limit = friction * p.NormalImpulse;
+        var length = MathF.Sqrt(new1 * new1 + new2 * new2);
+        if (length > limit)
+        {
+            var scale = length > 0 ? limit / length : 0f;
+            new1 *= scale;
+            new2 *= scale;
+        }
+
+        p.TangentImpulse1 = new1;
+        p.TangentImpulse2 = new2;
+        Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
     }
 
     /// <summary>
@@ -180,6 +261,10 @@ internal static class ContactSolver
             b.ApplyImpulse(impulse, rB);
         }
     }
+
+    private static bool ShareMovingBody(in ContactConstraint c, in ContactConstraint d, ReadOnlySpan<SolverBody> bodies) =>
+        (bodies[c.BodyA].Moves && (c.BodyA == d.BodyA || c.BodyA == d.BodyB))
+        || (bodies[c.BodyB].Moves && (c.BodyB == d.BodyA || c.BodyB == d.BodyB));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Moved(in SolverBody body, Vector3 shift, Vector3 anchor) =>
