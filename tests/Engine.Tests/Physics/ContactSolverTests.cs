@@ -53,38 +53,40 @@ public class ContactSolverTests
         Assert.Equal(-0.23f, turned, 1e-5f);
     }
 
-    // Slots 0 (the world) and 5 (at rest) do not move; 1-4 are boxes. Two constraints in a row are worked side by
-    // side only when no moving body is in both, and a constraint already worked with the one before starts no pair.
+    // Slots 0 (the world) and 5 (at rest) do not move; 1-4 are boxes. Constraints in a row are worked side by side,
+    // up to four, only while none shares a moving body with another of the group; the next group starts afresh.
     [Theory]
-    [InlineData("1-2 3-4 0-1 0-2", "TFTF")]
-    [InlineData("1-2 2-3 3-4", "FFF")]
-    [InlineData("1-2 3-2 1-4", "FTF")]
-    [InlineData("0-1 0-2 5-3 4-5", "TFTF")]
-    [InlineData("1-2 3-4 4-2", "TFF")]
-    [InlineData("0-1", "F")]
-    public void PairDisjoint_PairsOnlyNeighboursThatShareNoMovingBody(string chain, string expected)
+    [InlineData("1-2 3-4 0-1 0-2", "2 2")]
+    [InlineData("1-2 2-3 3-4", "1 1 1")]
+    [InlineData("1-2 3-2 1-4", "1 2")]
+    [InlineData("1-2 3-4 1-0", "2 1")]
+    [InlineData("0-1 0-2 5-3 4-5", "4")]
+    [InlineData("0-1 0-2 0-3 0-4 1-2", "4 1")]
+    [InlineData("0-1", "1")]
+    public void GroupDisjoint_GroupsOnlyNeighboursThatShareNoMovingBody(string chain, string expected)
     {
         var constraints = Chain(chain);
-        ContactSolver.PairDisjoint(constraints, Scene());
-        Assert.Equal(expected, string.Concat(constraints.Select(c => c.WithNext ? 'T' : 'F')));
+        ContactSolver.GroupDisjoint(constraints, Scene());
+        Assert.Equal(expected, string.Join(' ', GroupSizes(constraints)));
     }
 
     // Side by side or one by one, every body's velocities and every point's impulses come out the same to the bit.
     [Theory]
     [InlineData("1-2 3-4 0-1 0-2 2-3 0-4")]
     [InlineData("1-2 2-3 0-2 0-3 5-4 4-1")]
+    [InlineData("0-1 0-2 5-3 4-5 1-2 3-4")]
     public void SolvingSideBySide_GivesTheOneByOneResultsToTheBit(string chain)
     {
-        var (sideBySide, sideBySideBodies) = SolveChain(chain, pair: true);
-        var (oneByOne, oneByOneBodies) = SolveChain(chain, pair: false);
+        var (sideBySide, sideBySideBodies) = SolveChain(chain, sideBySide: true);
+        var (oneByOne, oneByOneBodies) = SolveChain(chain, sideBySide: false);
 
-        Assert.Contains(sideBySide, c => c.WithNext);
+        Assert.Contains(GroupSizes(sideBySide), size => size > 1);
         Assert.Equal(oneByOneBodies.Select(Bits), sideBySideBodies.Select(Bits));
         Assert.Equal(oneByOne.SelectMany(ImpulseBits), sideBySide.SelectMany(ImpulseBits));
         Assert.NotEqual(Scene().Select(Bits), sideBySideBodies.Select(Bits));
     }
 
-    private static (ContactConstraint[], SolverBody[]) SolveChain(string chain, bool pair)
+    private static (ContactConstraint[], SolverBody[]) SolveChain(string chain, bool sideBySide)
     {
         var bodies = Scene();
         var constraints = Chain(chain);
@@ -110,9 +112,9 @@ public class ContactSolverTests
             ContactSolver.Prepare(ref c, bodies);
         }
 
-        if (pair)
+        if (sideBySide)
         {
-            ContactSolver.PairDisjoint(constraints, bodies);
+            ContactSolver.GroupDisjoint(constraints, bodies);
         }
 
         var biased = new SolverContext(0.0025f, useBias: true);
@@ -121,6 +123,14 @@ public class ContactSolverTests
         ContactSolver.Solve(constraints, bodies, biased);
         ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
         return (constraints, bodies);
+    }
+
+    private static IEnumerable<int> GroupSizes(ContactConstraint[] constraints)
+    {
+        for (var start = 0; start < constraints.Length; start += 1 + constraints[start].Joined)
+        {
+            yield return 1 + constraints[start].Joined;
+        }
     }
 
     private static ContactConstraint[] Chain(string chain) => chain.Split(' ')

@@ -46,7 +46,7 @@ internal struct ContactConstraint
     public float Restitution;
     public int PointCount;
 
-    /// <summary>Worked side by side with the next constraint, which shares no moving body with it.</summary>
-    public bool WithNext;
+    /// <summary>On the first of a group worked side by side: how many of the constraints after it join it.</summary>
+    public int Joined;
     public ContactConstraintPoints Points;
 }

@@ -72,96 +72,76 @@ internal static class ContactSolver
         }
     }
 
+    /// <summary>The most constraints worked side by side.</summary>
+    public const int MaxSideBySide = 4;
+
     /// <summary>
-    /// Marks the constraints to be worked side by side with the next one: two in a row that share no body that
-    /// moves. Each reads and writes only its own two bodies (one that does not move is never written and reads as
-    /// standing still), so either may go first to the same bits, and working them together lets the processor
-    /// overlap their chains. Pairs do not overlap: the constraint after a pair's second starts afresh.
+    /// Groups the constraints to be worked side by side: up to <see cref="MaxSideBySide"/> in a row of which no two
+    /// share a body that moves. Each reads and writes only its own two bodies (one that does not move is never
+    /// written and reads as standing still), so they may go in any order to the same bits, and working them
+    /// together lets the processor overlap their chains.
     /// </summary>
-    public static void PairDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
+    public static void GroupDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
     {
-        var k = 0;
-        while (k < constraints.Length)
+        var start = 0;
+        while (start < constraints.Length)
         {
-            ref var c = ref constraints[k];
-            c.WithNext = k + 1 < constraints.Length && !ShareMovingBody(c, constraints[k + 1], bodies);
-            if (c.WithNext)
+            var size = 1;
+            while (size < MaxSideBySide && start + size < constraints.Length
+                && SharesNoMovingBody(constraints.Slice(start, size), constraints[start + size], bodies))
             {
-                constraints[k + 1].WithNext = false;
-                k++;
+                size++;
             }
 
-            k++;
+            constraints[start].Joined = size - 1;
+            start += size;
         }
     }
 
     /// <summary>
     /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. While the gap is open (s &gt; 0)
     /// the contact only stops an approach that would close it within the substep; once overlapping beyond the slop
-    /// the bias pushes apart (not in the relax pass). A constraint marked by <see cref="PairDisjoint"/> is worked
-    /// point by point alongside the next one, each in its own order.
+    /// the bias pushes apart (not in the relax pass). The constraints of a group from <see cref="GroupDisjoint"/>
+    /// are worked point by point in turn, each in its own order.
     /// </summary>
     public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
     {
-        for (var k = 0; k < constraints.Length; k++)
+        var start = 0;
+        while (start < constraints.Length)
         {
-            ref var c = ref constraints[k];
-            if (c.WithNext)
-            {
-                SolveSideBySide(ref c, ref constraints[++k], bodies, context);
-            }
-            else
-            {
-                SolveAlone(ref c, bodies, context);
-            }
+            var size = 1 + constraints[start].Joined;
+            SolveSideBySide(constraints.Slice(start, size), bodies, context);
+            start += size;
         }
     }
 
-    private static void SolveAlone(ref ContactConstraint c, Span<SolverBody> bodies, in SolverContext context)
+    private static void SolveSideBySide(Span<ContactConstraint> group, Span<SolverBody> bodies, in SolverContext context)
     {
-        ref var a = ref bodies[c.BodyA];
-        ref var b = ref bodies[c.BodyB];
-        for (var i = 0; i < c.PointCount; i++)
+        var count = 0;
+        foreach (ref var c in group)
         {
-            SolveNormal(ref c.Points[i], ref a, ref b, context);
+            count = Math.Max(count, c.PointCount);
         }
 
-        for (var i = 0; i < c.PointCount; i++)
-        {
-            SolveFriction(ref c.Points[i], ref a, ref b, c.Friction);
-        }
-    }
-
-    private static void SolveSideBySide(ref ContactConstraint c, ref ContactConstraint d, Span<SolverBody> bodies, in SolverContext context)
-    {
-        ref var ca = ref bodies[c.BodyA];
-        ref var cb = ref bodies[c.BodyB];
-        ref var da = ref bodies[d.BodyA];
-        ref var db = ref bodies[d.BodyB];
-        var count = Math.Max(c.PointCount, d.PointCount);
         for (var i = 0; i < count; i++)
         {
-            if (i < c.PointCount)
+            foreach (ref var c in group)
             {
-                SolveNormal(ref c.Points[i], ref ca, ref cb, context);
-            }
-
-            if (i < d.PointCount)
-            {
-                SolveNormal(ref d.Points[i], ref da, ref db, context);
+                if (i < c.PointCount)
+                {
+                    SolveNormal(ref c.Points[i], ref bodies[c.BodyA], ref bodies[c.BodyB], context);
+                }
             }
         }
 
         for (var i = 0; i < count; i++)
         {
-            if (i < c.PointCount)
+            foreach (ref var c in group)
             {
-                SolveFriction(ref c.Points[i], ref ca, ref cb, c.Friction);
-            }
-
-            if (i < d.PointCount)
-            {
-                SolveFriction(ref d.Points[i], ref da, ref db, d.Friction);
+                if (i < c.PointCount)
+                {
+                    SolveFriction(ref c.Points[i], ref bodies[c.BodyA], ref bodies[c.BodyB], c.Friction);
+                }
             }
         }
     }
@@ -262,9 +242,19 @@ internal static class ContactSolver
         }
     }
 
-    private static bool ShareMovingBody(in ContactConstraint c, in ContactConstraint d, ReadOnlySpan<SolverBody> bodies) =>
-        (bodies[c.BodyA].Moves && (c.BodyA == d.BodyA || c.BodyA == d.BodyB))
-        || (bodies[c.BodyB].Moves && (c.BodyB == d.BodyA || c.BodyB == d.BodyB));
+    private static bool SharesNoMovingBody(ReadOnlySpan<ContactConstraint> group, in ContactConstraint d, ReadOnlySpan<SolverBody> bodies)
+    {
+        foreach (ref readonly var c in group)
+        {
+            if ((bodies[c.BodyA].Moves && (c.BodyA == d.BodyA || c.BodyA == d.BodyB))
+                || (bodies[c.BodyB].Moves && (c.BodyB == d.BodyA || c.BodyB == d.BodyB)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 Moved(in SolverBody body, Vector3 shift, Vector3 anchor) =>
