@@ -73,7 +73,7 @@ internal static class ContactSolver
     }
 
     /// <summary>The most constraints worked side by side.</summary>
-    public const int MaxSideBySide = 4;
+    private const int MaxSideBySide = 4;
 
     /// <summary>
     /// Groups the constraints to be worked side by side: up to <see cref="MaxSideBySide"/> in a row of which no two
