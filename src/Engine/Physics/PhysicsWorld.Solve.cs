@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
         var contacts = contactConstraints.AsSpan(0, contactCount);
         PrepareJoints(bodySpan);
+        ContactSolver.GroupDisjoint(contacts, bodySpan);
         ContactSolver.MeasureGaps(contacts, bodySpan);
         for (var step = 0; step < substeps; step++)
         {

@@ -53,6 +53,117 @@ public class ContactSolverTests
         Assert.Equal(-0.23f, turned, 1e-5f);
     }
 
+    // Slots 0 (the world) and 5 (at rest) do not move; 1-4 are boxes. Constraints in a row are worked side by side,
+    // up to four, only while none shares a moving body with another of the group; the next group starts afresh.
+    [Theory]
+    [InlineData("1-2 3-4 0-1 0-2", "2 2")]
+    [InlineData("1-2 2-3 3-4", "1 1 1")]
+    [InlineData("1-2 3-2 1-4", "1 2")]
+    [InlineData("1-2 3-4 1-0", "2 1")]
+    [InlineData("0-1 0-2 5-3 4-5", "4")]
+    [InlineData("0-1 0-2 0-3 0-4 1-2", "4 1")]
+    [InlineData("0-1", "1")]
+    public void GroupDisjoint_GroupsOnlyNeighboursThatShareNoMovingBody(string chain, string expected)
+    {
+        var constraints = Chain(chain);
+        ContactSolver.GroupDisjoint(constraints, Scene());
+        Assert.Equal(expected, string.Join(' ', GroupSizes(constraints)));
+    }
+
+    // Side by side or one by one, every body's velocities and every point's impulses come out the same to the bit.
+    [Theory]
+    [InlineData("1-2 3-4 0-1 0-2 2-3 0-4")]
+    [InlineData("1-2 2-3 0-2 0-3 5-4 4-1")]
+    [InlineData("0-1 0-2 5-3 4-5 1-2 3-4")]
+    public void SolvingSideBySide_GivesTheOneByOneResultsToTheBit(string chain)
+    {
+        var (sideBySide, sideBySideBodies) = SolveChain(chain, sideBySide: true);
+        var (oneByOne, oneByOneBodies) = SolveChain(chain, sideBySide: false);
+
+        Assert.Contains(GroupSizes(sideBySide), size => size > 1);
+        Assert.Equal(oneByOneBodies.Select(Bits), sideBySideBodies.Select(Bits));
+        Assert.Equal(oneByOne.SelectMany(ImpulseBits), sideBySide.SelectMany(ImpulseBits));
+        Assert.NotEqual(Scene().Select(Bits), sideBySideBodies.Select(Bits));
+    }
+
+    private static (ContactConstraint[], SolverBody[]) SolveChain(string chain, bool sideBySide)
+    {
+        var bodies = Scene();
+        var constraints = Chain(chain);
+        for (var k = 0; k < constraints.Length; k++)
+        {
+            ref var c = ref constraints[k];
+            c.Friction = 0.3f + 0.1f * k;
+            c.PointCount = 1 + k % 4;
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                var offset = new Vector3(0.1f * i - 0.15f, -0.2f, 0.05f * k - 0.1f);
+                c.Points[i] = new ContactConstraintPoint
+                {
+                    AnchorA = c.BodyA == 0 ? bodies[c.BodyB].Position + offset : -offset,
+                    AnchorB = offset,
+                    // Along the approach, so that every point pushes.
+                    Normal = Vector3.Normalize(bodies[c.BodyA].Velocity - bodies[c.BodyB].Velocity + new Vector3(0.1f * k, 0f, -0.05f * i)),
+                    Separation = -0.004f - 0.006f * i,
+                    NormalImpulse = 0.02f * (i + 1),
+                };
+            }
+
+            ContactSolver.Prepare(ref c, bodies);
+        }
+
+        if (sideBySide)
+        {
+            ContactSolver.GroupDisjoint(constraints, bodies);
+        }
+
+        var biased = new SolverContext(0.0025f, useBias: true);
+        ContactSolver.MeasureGaps(constraints, bodies);
+        ContactSolver.WarmStart(constraints, bodies);
+        ContactSolver.Solve(constraints, bodies, biased);
+        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        return (constraints, bodies);
+    }
+
+    private static IEnumerable<int> GroupSizes(ContactConstraint[] constraints)
+    {
+        for (var start = 0; start < constraints.Length; start += 1 + constraints[start].Joined)
+        {
+            yield return 1 + constraints[start].Joined;
+        }
+    }
+
+    private static ContactConstraint[] Chain(string chain) => chain.Split(' ')
+        .Select(link => link.Split('-'))
+        .Select(ends => new ContactConstraint { BodyA = int.Parse(ends[0]), BodyB = int.Parse(ends[1]) })
+        .ToArray();
+
+    private static SolverBody[] Scene()
+    {
+        var bodies = new[] { AtRest(), Box(), Box(), Box(), Box(), AtRest() };
+        for (var i = 2; i <= 4; i++)
+        {
+            bodies[i].Position += new Vector3(1.5f * i, 0.1f * i, 0f);
+            bodies[i].Velocity = new Vector3(-0.3f * i, -1f - 0.4f * i, 0.2f * i);
+            bodies[i].AngularVelocity = new Vector3(0.5f, 1f - 0.3f * i, -0.2f * i);
+            bodies[i].BeginStep();
+        }
+
+        return bodies;
+    }
+
+    private static IEnumerable<int> ImpulseBits(ContactConstraint c)
+    {
+        for (var i = 0; i < c.PointCount; i++)
+        {
+            var p = c.Points[i];
+            foreach (var value in new[] { p.NormalImpulse, p.TangentImpulse1, p.TangentImpulse2, p.MaxNormalImpulse })
+            {
+                yield return BitConverter.SingleToInt32Bits(value);
+            }
+        }
+    }
+
     private static SolverBody[] SolveBoxAgainst(int other, float friction, float restitution)
     {
         var bodies = new[] { AtRest(), AtRest(), Box(), ZeroMassAtRest() };

@@ -45,5 +45,8 @@ internal struct ContactConstraint
     public float Friction;
     public float Restitution;
     public int PointCount;
+
+    /// <summary>On the first of a group worked side by side: how many of the constraints after it join it.</summary>
+    public int Joined;
     public ContactConstraintPoints Points;
 }

@@ -72,65 +72,126 @@ internal static class ContactSolver
         }
     }
 
+    /// <summary>The most constraints worked side by side.</summary>
+    private const int MaxSideBySide = 4;
+
+    /// <summary>
+    /// Groups the constraints to be worked side by side: up to <see cref="MaxSideBySide"/> in a row of which no two
+    /// share a body that moves. Each reads and writes only its own two bodies (one that does not move is never
+    /// written and reads as standing still), so they may go in any order to the same bits, and working them
+    /// together lets the processor overlap their chains.
+    /// </summary>
+    public static void GroupDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
+    {
+        var start = 0;
+        while (start < constraints.Length)
+        {
+            var size = 1;
+            while (size < MaxSideBySide && start + size < constraints.Length
+                && SharesNoMovingBody(constraints.Slice(start, size), constraints[start + size], bodies))
+            {
+                size++;
+            }
+
+            constraints[start].Joined = size - 1;
+            start += size;
+        }
+    }
+
     /// <summary>
     /// Non-penetration first, then friction within the Coulomb cone |Pt| &lt;= mu Pn. While the gap is open (s &gt; 0)
     /// the contact only stops an approach that would close it within the substep; once overlapping beyond the slop
-    /// the bias pushes apart (not in the relax pass).
+    /// the bias pushes apart (not in the relax pass). The constraints of a group from <see cref="GroupDisjoint"/>
+    /// are worked point by point in turn, each in its own order.
     /// </summary>
     public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
     {
-        foreach (ref var c in constraints)
+        var start = 0;
+        while (start < constraints.Length)
         {
-            ref var a = ref bodies[c.BodyA];
-            ref var b = ref bodies[c.BodyB];
-            for (var i = 0; i < c.PointCount; i++)
+            var size = 1 + constraints[start].Joined;
+            SolveSideBySide(constraints.Slice(start, size), bodies, context);
+            start += size;
+        }
+    }
+
+    private static void SolveSideBySide(Span<ContactConstraint> group, Span<SolverBody> bodies, in SolverContext context)
+    {
+        var count = 0;
+        foreach (ref var c in group)
+        {
+            count = Math.Max(count, c.PointCount);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            foreach (ref var c in group)
             {
-                ref var p = ref c.Points[i];
-                var separation = p.Gap;
-                float target;
-                if (separation > 0)
+                if (i < c.PointCount)
                 {
-                    target = -separation * context.InverseSubstep;
+                    SolveNormal(ref c.Points[i], ref bodies[c.BodyA], ref bodies[c.BodyB], context);
                 }
-                else if (context.UseBias)
-                {
-                    var overlap = MathF.Max(0f, -separation - SolverContext.LinearSlop);
-                    target = MathF.Min(SolverContext.Baumgarte * overlap * context.InverseSubstep, SolverContext.MaxPushSpeed);
-                }
-                else
-                {
-                    target = 0;
-                }
-
-                var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
-                var old = p.NormalImpulse;
-                p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
-                p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-                Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
-            }
-
-            for (var i = 0; i < c.PointCount; i++)
-            {
-                ref var p = ref c.Points[i];
-                var relative = PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA);
-                var old1 = p.TangentImpulse1;
-                var old2 = p.TangentImpulse2;
-                var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
-                var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
-                var limit = c.Friction * p.NormalImpulse;
-                var length = MathF.Sqrt(new1 * new1 + new2 * new2);
-                if (length > limit)
-                {
-                    var scale = length > 0 ? limit / length : 0f;
-                    new1 *= scale;
-                    new2 *= scale;
-                }
-
-                p.TangentImpulse1 = new1;
-                p.TangentImpulse2 = new2;
-                Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
             }
         }
+
+        for (var i = 0; i < count; i++)
+        {
+            foreach (ref var c in group)
+            {
+                if (i < c.PointCount)
+                {
+                    SolveFriction(ref c.Points[i], ref bodies[c.BodyA], ref bodies[c.BodyB], c.Friction);
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveNormal(ref ContactConstraintPoint p, ref SolverBody a, ref SolverBody b, in SolverContext context)
+    {
+        var separation = p.Gap;
+        float target;
+        if (separation > 0)
+        {
+            target = -separation * context.InverseSubstep;
+        }
+        else if (context.UseBias)
+        {
+            var overlap = MathF.Max(0f, -separation - SolverContext.LinearSlop);
+            target = MathF.Min(SolverContext.Baumgarte * overlap * context.InverseSubstep, SolverContext.MaxPushSpeed);
+        }
+        else
+        {
+            target = 0;
+        }
+
+        var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
+        var old = p.NormalImpulse;
+        p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
+        Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveFriction(ref ContactConstraintPoint p, ref SolverBody a, ref SolverBody b, float friction)
+    {
+        var relative = PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA);
+        var old1 = p.TangentImpulse1;
+        var old2 = p.TangentImpulse2;
+        var new1 = old1 - p.TangentMass1 * ScalarDot.Of(relative, p.Tangent1);
+        var new2 = old2 - p.TangentMass2 * ScalarDot.Of(relative, p.Tangent2);
+        var limit = friction * p.NormalImpulse;
+        var length = MathF.Sqrt(new1 * new1 + new2 * new2);
+        if (length > limit)
+        {
+            var scale = length > 0 ? limit / length : 0f;
+            new1 *= scale;
+            new2 *= scale;
+        }
+
+        p.TangentImpulse1 = new1;
+        p.TangentImpulse2 = new2;
+        Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
     }
 
     /// <summary>
@@ -179,6 +240,20 @@ internal static class ContactSolver
         {
             b.ApplyImpulse(impulse, rB);
         }
+    }
+
+    private static bool SharesNoMovingBody(ReadOnlySpan<ContactConstraint> group, in ContactConstraint d, ReadOnlySpan<SolverBody> bodies)
+    {
+        foreach (ref readonly var c in group)
+        {
+            if ((bodies[c.BodyA].Moves && (c.BodyA == d.BodyA || c.BodyA == d.BodyB))
+                || (bodies[c.BodyB].Moves && (c.BodyB == d.BodyA || c.BodyB == d.BodyB)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
