@@ -14,11 +14,10 @@ namespace Engine.Android;
 /// </summary>
 internal static class MessageReceivers
 {
-    private static readonly Dictionary<(Type, string), Receiver?> ReceiverCache = new();
+    private static readonly Dictionary<(Type, string), Action<Component, string>?> ReceiverCache = new();
 
-    // Messages are delivered on the main thread: a text goes in this one argument array, which a call copies
-    // before the receiver runs.
-    private static readonly object?[] TextArgument = new object?[1];
+    private static readonly MethodInfo OpenReceiver =
+        typeof(MessageReceivers).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     public static MessageOutcome Deliver(SceneManager scenes, in AndroidMessage message)
     {
@@ -73,24 +72,18 @@ internal static class MessageReceivers
 
         try
         {
-            TextArgument[0] = message.Payload;
-            receiver.Method.Invoke(component, receiver.TakesText ? TextArgument : []);
+            receiver(component, message.Payload);
             return outcome == MessageOutcome.Failed ? outcome : MessageOutcome.Delivered;
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex)
         {
-            var inner = ex.InnerException ?? ex;
-            Log.Error("{0} in {1}.{2} on '{3}': {4}", inner.GetType().Name, component.GetType().Name, message.Method,
-                target.Path, inner.ToString());
+            Log.Error("{0} in {1}.{2} on '{3}': {4}", ex.GetType().Name, component.GetType().Name, message.Method,
+                target.Path, ex.ToString());
             return MessageOutcome.Failed;
-        }
-        finally
-        {
-            TextArgument[0] = null;
         }
     }
 
-    private static Receiver? FindReceiver(Type type, string name)
+    private static Action<Component, string>? FindReceiver(Type type, string name)
     {
         lock (ReceiverCache)
         {
@@ -105,13 +98,37 @@ internal static class MessageReceivers
     }
 
     // Apart from the cache's look-up: the search's closures over the name were made at every delivery.
-    private static Receiver? LookUpReceiver(Type type, string name)
+    private static Action<Component, string>? LookUpReceiver(Type type, string name)
     {
         var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
             .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
-        return method is null ? null : new Receiver(method, method.GetParameters().Length == 1);
+        return method is null ? null : Receiver(method);
     }
 
-    private sealed record Receiver(MethodInfo Method, bool TakesText);
+    // A receiver is called through a delegate made once: a call through reflection built its invoker over its
+    // first calls, in play. One that answers something is still called through reflection, its answer dropped.
+    private static Action<Component, string> Receiver(MethodInfo method)
+    {
+        var takesText = method.GetParameters().Length == 1;
+        if (method.ReturnType != typeof(void))
+        {
+            return (component, text) =>
+                method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, takesText ? [text] : [], null);
+        }
+
+        return (Action<Component, string>)OpenReceiver.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method, takesText])!;
+    }
+
+    private static Action<Component, string> Open<TDeclaring>(MethodInfo method, bool takesText) where TDeclaring : class
+    {
+        if (takesText)
+        {
+            var withText = method.CreateDelegate<Action<TDeclaring, string>>();
+            return (component, text) => withText((TDeclaring)(object)component, text);
+        }
+
+        var withoutText = method.CreateDelegate<Action<TDeclaring>>();
+        return (component, _) => withoutText((TDeclaring)(object)component);
+    }
 }

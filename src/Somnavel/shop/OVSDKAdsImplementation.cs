@@ -9,8 +9,19 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class OVSDKAdsImplementation : IAdsImplmentation
 {
+    // The interstitial's listeners, made once: a method group makes a new delegate at every adding and removing.
+    private readonly Action<string> onPresented;
+    private readonly Action<string> onDismissed;
+    private readonly Action<string, string> onShowFailed;
     private Action<bool>? pendingInterstitial;
     private bool isInterstitialUp;
+
+    public OVSDKAdsImplementation()
+    {
+        onPresented = OnPresented;
+        onDismissed = OnDismissed;
+        onShowFailed = OnShowFailed;
+    }
 
     public event Action? OnShowFullscreenAd;
 
@@ -45,9 +56,9 @@ public sealed class OVSDKAdsImplementation : IAdsImplmentation
         }
 
         pendingInterstitial = callback;
-        OVSDK.interstitialADPresent += OnPresented;
-        OVSDK.interstitialADDismiss += OnDismissed;
-        OVSDK.interstitialShowFail += OnShowFailed;
+        OVSDK.interstitialADPresent += onPresented;
+        OVSDK.interstitialADDismiss += onDismissed;
+        OVSDK.interstitialShowFail += onShowFailed;
         OVSDK.showInterstitial(slot);
     }
 
@@ -76,9 +87,9 @@ public sealed class OVSDKAdsImplementation : IAdsImplmentation
 
     private void EndInterstitial(bool shown)
     {
-        OVSDK.interstitialADPresent -= OnPresented;
-        OVSDK.interstitialADDismiss -= OnDismissed;
-        OVSDK.interstitialShowFail -= OnShowFailed;
+        OVSDK.interstitialADPresent -= onPresented;
+        OVSDK.interstitialADDismiss -= onDismissed;
+        OVSDK.interstitialShowFail -= onShowFailed;
         var callback = pendingInterstitial;
         pendingInterstitial = null;
         if (isInterstitialUp)

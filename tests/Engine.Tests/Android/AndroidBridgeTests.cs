@@ -121,6 +121,37 @@ public sealed class AndroidBridgeTests : IDisposable
     }
 
     [Fact]
+    public void Receivers_PrivateInheritedOverriddenOrAnswering_AreCalledForEachComponent_AgainAndAgain_AndAThrowIsLoggedByItsOwnType()
+    {
+        var target = new SceneObject("Target");
+        var plain = target.AddComponent<BaseReceiver>();
+        var derived = target.AddComponent<DerivedReceiver>();
+        using var log = Log.Capture();
+
+        for (var round = 0; round < 3; round++)
+        {
+            AndroidJava.Bridge.SendMessage("Target", "Hear", "text " + round);
+            AndroidJava.Bridge.SendMessage("Target", "Quietly", "ignored");
+            AndroidJava.Bridge.SendMessage("Target", "Whisper", "secret " + round);
+            AndroidJava.Bridge.SendMessage("Target", "Answers", "ignored");
+            AndroidJava.Bridge.SendMessage("Target", "Fails", "");
+            host.RunFrame();
+        }
+
+        Assert.Equal(["heard text 0", "quiet", "answered", "heard text 1", "quiet", "answered", "heard text 2", "quiet", "answered"], plain.Lines);
+        Assert.Equal(
+            ["heard text 0", "derived quiet", "whispered secret 0", "answered", "heard text 1", "derived quiet",
+                "whispered secret 1", "answered", "heard text 2", "derived quiet", "whispered secret 2", "answered"],
+            derived.Lines);
+        Assert.Equal(
+            [MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Failed],
+            AndroidJava.Bridge.Messages.Take(5).Select(m => m.Outcome));
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        Assert.Equal(6, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("ArithmeticException in ", e.Message, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void MoveTaskToBack_PausesTheGameAtTheDeliveryPoint()
     {
         var watcher = new SceneObject("Watcher").AddComponent<PauseWatcher>();
@@ -167,6 +198,30 @@ public sealed class AndroidBridgeTests : IDisposable
         public void TakesNumber(int value) => Received.Add(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         public void Throws(string payload) => throw new InvalidOperationException("broken receiver " + payload);
+    }
+
+    private class BaseReceiver : Component
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Hear(string text) => Lines.Add("heard " + text);
+
+        public void Fails() => throw new ArithmeticException("no answer");
+
+        public int Answers()
+        {
+            Lines.Add("answered");
+            return Lines.Count;
+        }
+
+        protected virtual void Quietly() => Lines.Add("quiet");
+    }
+
+    private sealed class DerivedReceiver : BaseReceiver
+    {
+        protected override void Quietly() => Lines.Add("derived quiet");
+
+        private void Whisper(string text) => Lines.Add("whispered " + text);
     }
 
     private sealed class PauseWatcher : Component
