@@ -21,6 +21,10 @@ public class TutorialStepShowText : AbstractTutorialStep
 
     public float duration = 4f;
 
+    // Kept for every showing: the tutorial shows a text at most of its steps.
+    private readonly WaitForSeconds hold = new(0f);
+    private UIFloatFade? fade;
+
     public override string Label => Describe("Show: {0} for {1}s", localizationString, duration);
 
     public override bool IsCompleted() => true;
@@ -66,12 +70,12 @@ public class TutorialStepShowText : AbstractTutorialStep
             yield break;
         }
 
-        yield return new WaitForSeconds(Math.Max(0f, duration - 2f * fadeDuration));
+        yield return hold.For(Math.Max(0f, duration - 2f * fadeDuration));
         yield return FadeTo(0f, fadeDuration);
         End();
     }
 
-    private IEnumerator FadeTo(float alpha, float seconds) => UIFades.Fade(field!.Color.a, alpha, seconds, SetAlpha);
+    private UIFloatFade FadeTo(float alpha, float seconds) => (fade ??= new UIFloatFade(SetAlpha)).Begin(field!.Color.a, alpha, seconds);
 
     private void SetAlpha(float alpha) => field!.Color = field.Color.WithAlpha(alpha);
 }
