@@ -54,8 +54,7 @@ public sealed class ServerTests : IAsyncLifetime
         }
 
         Assert.Equal(WebSocketCloseStatus.PolicyViolation, await ClosedForAsync(socket));
-        await Task.Delay(200);
-        Assert.True(await server.AskAsync(host => host.Time.FrameCount) > frames + 5, "the game stopped with the page");
+        Assert.True(await FramesPassAsync(frames + 5), "the game stopped with the page");
 
         // Another page plays on.
         using var next = await ConnectAsync();
@@ -90,6 +89,23 @@ public sealed class ServerTests : IAsyncLifetime
 
         using var store = PreferencesStore.Open(Path.Combine(folder, PreferencesStore.FileName));
         Assert.Equal(7, store.GetInt("display-test"));
+    }
+
+    // A loaded machine may run the game's frames slowly; what matters is that they keep coming.
+    private async Task<bool> FramesPassAsync(int frame)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (await server.AskAsync(host => host.Time.FrameCount) <= frame)
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            await Task.Delay(50);
+        }
+
+        return true;
     }
 
     private Uri PlayUri() => new(server.Address.Replace("http://", "ws://", StringComparison.Ordinal) + "play");
