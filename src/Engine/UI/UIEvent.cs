@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -23,27 +21,5 @@ public sealed class UIEvent
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs the listeners.</summary>
-    public void Invoke()
-    {
-        var raised = listeners.BeginRaise(out var count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var listener = raised[i];
-                try
-                {
-                    listener();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
-                }
-            }
-        }
-        finally
-        {
-            listeners.EndRaise(raised, count);
-        }
-    }
+    public void Invoke() => listeners.Raise(0, static (listener, _) => listener());
 }

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.UI;
 
 /// <summary>A control's event with a value (a toggle's new state ...); behaves as <see cref="UIEvent"/>.</summary>
@@ -20,27 +18,5 @@ public sealed class UIEvent<T>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Runs the listeners with <paramref name="value"/>.</summary>
-    public void Invoke(T value)
-    {
-        var raised = listeners.BeginRaise(out var count);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var listener = raised[i];
-                try
-                {
-                    listener(value);
-                }
-                catch (Exception ex)
-                {
-                    Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
-                }
-            }
-        }
-        finally
-        {
-            listeners.EndRaise(raised, count);
-        }
-    }
+    public void Invoke(T value) => listeners.Raise(value, static (listener, argument) => listener(argument));
 }

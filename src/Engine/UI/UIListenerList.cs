@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -45,34 +47,53 @@ internal sealed class UIListenerList<TListener> where TListener : Delegate
     public void Clear() => listeners.Clear();
 
     /// <summary>
-    /// The listeners as the raise begins, the first <paramref name="count"/> of the array; hand it back to
-    /// <see cref="EndRaise"/>. A raise within a raise gets a copy of its own.
+    /// Runs each listener as the raise begins through <paramref name="call"/> with <paramref name="argument"/>;
+    /// one that throws is logged and the others still run. A raise within a raise walks a copy of its own.
     /// </summary>
-    public TListener[] BeginRaise(out int count)
+    public void Raise<TArgument>(TArgument argument, Action<TListener, TArgument> call)
     {
-        count = listeners.Count;
-        if (isRaising)
+        var count = listeners.Count;
+        var nested = isRaising;
+        TListener[] raised;
+        if (nested)
         {
-            return listeners.ToArray();
+            raised = listeners.ToArray();
+        }
+        else
+        {
+            if (raising.Length < count)
+            {
+                raising = new TListener[listeners.Capacity];
+            }
+
+            listeners.CopyTo(raising);
+            raised = raising;
+            isRaising = true;
         }
 
-        if (raising.Length < count)
+        try
         {
-            raising = new TListener[listeners.Capacity];
+            for (var i = 0; i < count; i++)
+            {
+                var listener = raised[i];
+                try
+                {
+                    call(listener, argument);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error("{0} in the UI listener {1}: {2}", ex.GetType().Name, listener.Method.Name, ex.ToString());
+                }
+            }
         }
-
-        listeners.CopyTo(raising);
-        isRaising = true;
-        return raising;
-    }
-
-    public void EndRaise(TListener[] raised, int count)
-    {
-        if (raised == raising)
+        finally
         {
-            // The listeners raised are not held on to for later.
-            Array.Clear(raising, 0, count);
-            isRaising = false;
+            if (!nested)
+            {
+                // The listeners raised are not held on to for later.
+                Array.Clear(raising, 0, count);
+                isRaising = false;
+            }
         }
     }
 
