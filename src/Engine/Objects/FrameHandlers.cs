@@ -18,5 +18,5 @@ internal static class FrameHandlerTable
 
     /// <summary>The handlers the component's type overrides, worked out from the first component of the type.</summary>
     public static FrameHandlers Of(Component component) =>
-        cache.TryGetValue(component.GetType(), out var handlers) ? handlers : cache.GetOrAdd(component.GetType(), component.OverriddenFrameHandlers());
+        cache.GetOrAdd(component.GetType(), static (_, first) => first.OverriddenFrameHandlers(), component);
 }
