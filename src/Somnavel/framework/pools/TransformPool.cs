@@ -42,12 +42,15 @@ public class TransformPool : ComponentPool<Transform>
     /// Builds what the spares of each template lack, and makes room in the pool's lists for them; building draws
     /// nothing, so it may come at any time.
     /// </summary>
-    public void BuildSparesAhead()
+    public void BuildSparesAhead() => BuildSparesAhead(sparesAhead);
+
+    /// <summary>As <see cref="BuildSparesAhead()"/>, to <paramref name="perTemplate"/> spares of each template.</summary>
+    public void BuildSparesAhead(int perTemplate)
     {
-        ReserveRoom(sparesAhead * assets.Length);
+        ReserveRoom(perTemplate * assets.Length);
         foreach (var asset in assets)
         {
-            while (Spares.CountOf(asset) < sparesAhead)
+            while (Spares.CountOf(asset) < perTemplate)
             {
                 if (Spares.Add(asset) is null)
                 {

@@ -28,6 +28,9 @@ public interface ISprintContainer : ILevelRepeater
     /// </summary>
     void BuildAhead(LevelSprintTemplate template);
 
+    /// <summary>Builds ahead, dormant, a spare gem for each gem the tutorial sprints place.</summary>
+    void BuildTutorialGemsAhead(IEnumerable<LevelSprintTemplate> tutorialSprints);
+
     /// <summary>Places a sprint built from <paramref name="template"/> after the last one; null for no template.</summary>
     LevelSprint? BuildBlueprint(LevelSprintTemplate? template);
 

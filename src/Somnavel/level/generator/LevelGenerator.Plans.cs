@@ -142,16 +142,20 @@ public sealed partial class LevelGenerator
             }
         }
 
+        var tutorialSprints = new List<LevelSprintTemplate>();
         foreach (var sprint in Sprints?.data ?? [])
         {
             if (sprint?.type == LevelSprintType.TUTORIAL)
             {
+                tutorialSprints.Add(sprint);
                 for (var i = 0; i < TutorialCopiesAhead; i++)
                 {
                     container.BuildAhead(sprint);
                 }
             }
         }
+
+        container.BuildTutorialGemsAhead(tutorialSprints);
     }
 
     // The whole plan goes to the container, one sprint a frame.

@@ -19,6 +19,14 @@ public abstract class TransformQueryPool<TKey, TPool> : QueryPool<TKey, TPool>, 
         }
     }
 
+    public void BuildSparesAhead(TKey key, int count)
+    {
+        if (pools.TryGetValue(key, out var pool))
+        {
+            pool.BuildSparesAhead(count);
+        }
+    }
+
     /// <summary>How many objects the pools hold in all, free and handed out.</summary>
     public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
 

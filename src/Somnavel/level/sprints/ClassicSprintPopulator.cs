@@ -10,7 +10,7 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPopulator
 {
-    private const int TutorialClusterSize = 3;
+    public const int TutorialClusterSize = 3;
 
     private static readonly Comparison<PickupBlueprint> ByWorldZ = static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
 

@@ -13,4 +13,7 @@ public interface IQueryPool<in TKey>
 
     /// <summary>Builds the spares the pools lack (those their growth in play used up), outside play.</summary>
     void BuildSparesAhead();
+
+    /// <summary>Builds spares for the pool of the kind until it has <paramref name="count"/> of each of its templates.</summary>
+    void BuildSparesAhead(TKey key, int count);
 }

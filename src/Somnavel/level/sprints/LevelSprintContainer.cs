@@ -119,6 +119,21 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
     }
 
+    // The tutorial's gems come on top of the level's: without spares for them all, the gem pool grows in play.
+    public void BuildTutorialGemsAhead(IEnumerable<LevelSprintTemplate> tutorialSprints)
+    {
+        var gems = 0;
+        foreach (var sprint in tutorialSprints)
+        {
+            foreach (var placeholder in sprint.pickups)
+            {
+                gems += placeholder.type == AbstractPickup.Types.GEM ? ClassicSprintPopulator.TutorialClusterSize : 0;
+            }
+        }
+
+        pickupPool?.BuildSparesAhead(AbstractPickup.Types.GEM, gems);
+    }
+
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
     {
         if (template is null)
