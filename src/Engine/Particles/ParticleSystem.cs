@@ -83,7 +83,13 @@ public sealed partial class ParticleSystem : Component
 
     // The buffer is made for what the emission keeps alive at once, so a system's first bursts in play don't
     // grow it step by step; more (hand emission, settings changed later) still grows it.
-    protected override void Awake()
+    protected override void Awake() => ReserveParticles();
+
+    /// <summary>
+    /// Makes the particle buffer now rather than as the system first wakes, for a system that waits dormant
+    /// until a first show in play; it draws nothing and starts nothing.
+    /// </summary>
+    public void ReserveParticles()
     {
         if (particles.Length == 0)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Particles;
 
 namespace Brumlow.Somnavel;
@@ -27,9 +28,27 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
         Execute();
     }
 
-    protected override void Awake() => systems = GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
+    /// <summary>Finds the effect's particle systems and makes their particle buffers, ahead of its first waking.</summary>
+    [MemberNotNull(nameof(effectHandler))]
+    public void Prepare()
+    {
+        if (effectHandler is not null)
+        {
+            return;
+        }
 
-    protected override void OnEnable() => UIParticleEvents.OnEffect += effectHandler ??= OnEffect;
+        systems = GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray();
+        foreach (var system in systems)
+        {
+            system.ReserveParticles();
+        }
+
+        effectHandler = OnEffect;
+    }
+
+    protected override void Awake() => Prepare();
+
+    protected override void OnEnable() => UIParticleEvents.OnEffect += effectHandler;
 
     protected override void OnDisable() => UIParticleEvents.OnEffect -= effectHandler;
 }

@@ -155,7 +155,16 @@ public sealed class UIEffectsView : UIView
 
     public void OnBooster(UIParticleEffect effect) => Trigger(effect);
 
-    protected override void OnAwake() => uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
+    protected override void OnAwake()
+    {
+        uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
+
+        // The effects wait hidden until a first show in play; what they need is made here, at the load.
+        foreach (var trigger in GetComponentsInChildren<UIParticleEffectTrigger>(includeInactive: true))
+        {
+            trigger.Prepare();
+        }
+    }
 
     protected override IEnumerator OnShow() => FinishedSteps.Instance;
 
