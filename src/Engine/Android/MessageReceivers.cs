@@ -14,7 +14,7 @@ namespace Engine.Android;
 /// </summary>
 internal static class MessageReceivers
 {
-    private static readonly Dictionary<(Type, string), Action<Component, string>?> ReceiverCache = new();
+    private static readonly Dictionary<Type, TypeReceivers> ReceiverCache = new();
 
     private static readonly MethodInfo OpenReceiver =
         typeof(MessageReceivers).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!;
@@ -87,23 +87,62 @@ internal static class MessageReceivers
     {
         lock (ReceiverCache)
         {
-            if (!ReceiverCache.TryGetValue((type, name), out var receiver))
+            if (!ReceiverCache.TryGetValue(type, out var receivers))
             {
-                receiver = LookUpReceiver(type, name);
-                ReceiverCache[(type, name)] = receiver;
+                receivers = new TypeReceivers(type);
+                ReceiverCache.Add(type, receivers);
             }
 
-            return receiver;
+            return receivers.Find(name);
         }
     }
 
-    // Apart from the cache's look-up: the search's closures over the name were made at every delivery.
-    private static Action<Component, string>? LookUpReceiver(Type type, string name)
+    // The methods a type's messages may name, found with one search at its first message. The receivers its
+    // own classes declare are made then too, so a message kind first delivered in play makes nothing.
+    private sealed class TypeReceivers
     {
-        var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(m => m.Name == name && !m.IsGenericMethodDefinition)
-            .FirstOrDefault(m => m.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string))));
-        return method is null ? null : Receiver(method);
+        private readonly Dictionary<string, MethodInfo> methods = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Action<Component, string>> receivers = new(StringComparer.Ordinal);
+
+        public TypeReceivers(Type type)
+        {
+            // The first method of a name that takes one text or nothing, in the order reflection lists them.
+            foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (!method.IsGenericMethodDefinition && !methods.ContainsKey(method.Name) && TakesOneTextOrNothing(method))
+                {
+                    methods.Add(method.Name, method);
+                }
+            }
+
+            foreach (var (name, method) in methods)
+            {
+                if (method.DeclaringType is { } declaring && declaring != typeof(Component) && declaring.IsSubclassOf(typeof(Component)))
+                {
+                    receivers.Add(name, Receiver(method));
+                }
+            }
+        }
+
+        public Action<Component, string>? Find(string name)
+        {
+            if (receivers.TryGetValue(name, out var receiver))
+            {
+                return receiver;
+            }
+
+            if (!methods.TryGetValue(name, out var method))
+            {
+                return null;
+            }
+
+            receiver = Receiver(method);
+            receivers.Add(name, receiver);
+            return receiver;
+        }
+
+        private static bool TakesOneTextOrNothing(MethodInfo method) =>
+            method.GetParameters() is var p && (p.Length == 0 || (p.Length == 1 && p[0].ParameterType == typeof(string)));
     }
 
     // A receiver is called through a delegate made once: a call through reflection built its invoker over its

@@ -42,8 +42,11 @@ public class LevelFeedTests : LevelGeneratorFixture
         if (!tutorial)
         {
             Assert.Empty(Container.BuiltAhead);
+            Assert.Empty(Container.TutorialGemsAhead);
             return;
         }
+
+        Assert.Equal(["Tutorial", "Tutorial 2"], Container.TutorialGemsAhead.Select(sprint => sprint.Name));
 
         var ahead = Container.BuiltAhead.Select(sprint => sprint.Name).ToList();
         var plan = Generator.Blueprints.Select(sprint => sprint!.Name).ToList();

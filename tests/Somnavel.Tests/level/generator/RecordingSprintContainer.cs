@@ -33,6 +33,11 @@ public sealed class RecordingSprintContainer : Component, ISprintContainer
 
     public void BuildAhead(LevelSprintTemplate template) => BuiltAhead.Add(template);
 
+    /// <summary>The tutorial sprints whose gems were built ahead.</summary>
+    public List<LevelSprintTemplate> TutorialGemsAhead { get; } = new();
+
+    public void BuildTutorialGemsAhead(IEnumerable<LevelSprintTemplate> tutorialSprints) => TutorialGemsAhead.AddRange(tutorialSprints);
+
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
     {
         Built.Add(template);

@@ -47,6 +47,24 @@ public class LevelSprintContainerTests : SprintContainerFixture
         Assert.Equal(2, SceneObject.FindObjectsOfType<LevelSprint>(includeInactive: true).Count(sprint => !sprint.SceneObject.IsDestroyed));
     }
 
+    [Fact]
+    public void TheTutorialsGems_AreBuiltAheadAsSpares_AClusterForEachGemPlaceholder_ThatThePoolGrowsInto()
+    {
+        var first = Sprint("Tutorial A", type: LevelSprintType.TUTORIAL, pickups: new[] { Gem(10f), Gem(30f), Eye(50f) });
+        var second = Sprint("Tutorial B", type: LevelSprintType.TUTORIAL, pickups: new[] { Gem(20f) });
+        var gems = Pickups[AbstractPickup.Types.GEM];
+
+        Container.BuildTutorialGemsAhead(new[] { first, second });
+
+        Assert.Equal(3 * ClassicSprintPopulator.TutorialClusterSize, gems.SpareCount);
+        Assert.Equal(0, Pickups[AbstractPickup.Types.EYE].SpareCount);
+
+        // Four growths by two take eight of the nine spares; the gems handed out are woken copies.
+        var fetched = Enumerable.Range(0, gems.FreeCount + 8).Select(_ => Pickups.Fetch(AbstractPickup.Types.GEM)).ToList();
+        Assert.Equal(1, gems.SpareCount);
+        Assert.All(fetched, gem => Assert.True(gem!.SceneObject.ActiveInHierarchy));
+    }
+
     // Everything under a sprint, where it stands in the sprint and what it holds.
     private static string Describe(LevelSprint sprint)
     {

@@ -28,6 +28,14 @@ public class TestQueryPool<TKey> : Component, IQueryPool<TKey> where TKey : notn
 
     public void Return(TKey key, Transform item) => pools[key].Return(item);
 
+    public void BuildSparesAhead(TKey key, int count)
+    {
+        if (pools.TryGetValue(key, out var pool))
+        {
+            pool.BuildSparesAhead(count);
+        }
+    }
+
     public void BuildSparesAhead()
     {
         foreach (var pool in pools.Values)
