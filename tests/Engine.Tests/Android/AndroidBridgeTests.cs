@@ -149,6 +149,11 @@ public sealed class AndroidBridgeTests : IDisposable
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
         Assert.Equal(6, errors.Count);
         Assert.All(errors, e => Assert.StartsWith("ArithmeticException in ", e.Message, StringComparison.Ordinal));
+
+        // A method only the runtime's classes declare is found as it is first named, as the game's own are.
+        AndroidJava.Bridge.SendMessage("Target", "GetHashCode", "");
+        host.RunFrame();
+        Assert.Equal(MessageOutcome.Delivered, AndroidJava.Bridge.Messages.Last().Outcome);
     }
 
     [Fact]

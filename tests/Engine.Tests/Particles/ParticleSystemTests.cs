@@ -75,6 +75,36 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.All(stones.Particles.ToArray(), p => Assert.Equal(new Vector3(1, 2, 3), p.Position));
     }
 
+    // A buffer made ahead, while the system waits dormant, changes nothing of what it does once woken.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ParticlesReservedAhead_StartAndDrawNothingWhileDormant_AndTheWokenSystemPlaysAsAFreshOne(bool reserved)
+    {
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var sparks = holder.AddComponent<ParticleSystem>();
+        sparks.RateOverTime = 20f;
+        sparks.StartLifetime = 0.5f;
+        if (reserved)
+        {
+            sparks.ReserveParticles();
+        }
+
+        host.RunFrames(10);
+        Assert.Equal(0, sparks.ParticleCount);
+        Assert.False(sparks.IsPlaying);
+
+        holder.SetActive(true);
+        host.RunFrames(30);
+
+        Assert.True(sparks.IsEmitting);
+        Assert.InRange(sparks.ParticleCount, 9, 11);
+        // The same draws either way: the first particle stands and moves as a fresh system's first does.
+        var first = sparks.Particles[0];
+        Assert.Equal("-0.230 -0.384", FormattableString.Invariant($"{first.Position.X:0.000} {first.Velocity.Y:0.000}"));
+    }
+
     [Fact]
     public void OneShot_StopsPlayingOnceItsCycleIsOverAndItsParticlesHaveDied()
     {
