@@ -8,8 +8,14 @@ public sealed partial class AudioSystem
 {
     private readonly List<SoundHandle> playing = new();
 
+    /// <summary>
+    /// How many sounds played and forgotten the system has handles for from the start, and room in its lists:
+    /// more than a busy run plays at once (a cluster of shining gems, a crash, the boss), so they build nothing.
+    /// </summary>
+    public const int VoicesAhead = 32;
+
     // Ended sounds of calls that handed out no handle, for the next such call.
-    private readonly Stack<SoundHandle> spareHandles = new();
+    private readonly Stack<SoundHandle> spareHandles = new(VoicesAhead);
 
     /// <summary>Every sound asked to play and not yet ended, delayed ones included; a stopped one leaves at the tween point.</summary>
     public IReadOnlyList<SoundHandle> Playing => playing;
@@ -112,6 +118,16 @@ public sealed partial class AudioSystem
         }
 
         return sound;
+    }
+
+    // Which spare a sound takes changes nothing of it: a handle begun again is as a new one.
+    private void ReserveVoices()
+    {
+        playing.EnsureCapacity(VoicesAhead);
+        while (spareHandles.Count < VoicesAhead)
+        {
+            spareHandles.Push(new SoundHandle(this));
+        }
     }
 
     private void Record(SoundHandle sound) =>

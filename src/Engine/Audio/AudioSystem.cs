@@ -34,6 +34,7 @@ public sealed partial class AudioSystem : IFrameSystem
 
         // Its own sequence, so which variation plays never shifts the game's random numbers.
         random = new RandomSource((host.Options.RandomSeed ?? System.Random.Shared.Next()) ^ 0x50D);
+        ReserveVoices();
         host.Loop.AddTweenSystem(this);
     }
 

@@ -21,6 +21,13 @@ public sealed class SoundHandle
         Begin(request, clip, clipVolume, clipPitch, loop);
     }
 
+    /// <summary>A spare for sounds that hand out no handle, waiting to be begun.</summary>
+    internal SoundHandle(AudioSystem system)
+    {
+        this.system = system;
+        Reusable = true;
+    }
+
     public string Name { get; private set; } = "";
 
     public SoundGroup? Group { get; private set; }

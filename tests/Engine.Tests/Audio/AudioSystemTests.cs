@@ -136,14 +136,46 @@ public sealed class AudioSystemTests : IDisposable
         target.Transform.Position = new Vector3(5, 5, 5);
         host.RunFrames(2);
 
-        // The first reuses the ended forgotten sound; the second is new, as the handle handed out stays its caller's.
+        // The first reuses the ended forgotten sound, the second a spare made with the system, begun as a new one;
+        // the handle handed out stays its caller's.
         Assert.Same(forgotten, audio.Playing[0]);
+        var spare = audio.Playing[1];
+        Assert.Equal(("Gem Collect", null, null, true, true), (spare.Name, spare.Position, spare.Following, spare.IsPlaying, spare.HasStarted));
         Assert.DoesNotContain(kept, audio.Playing);
         Assert.Equal(("UI", new Vector3(0, 0, 9), null), (forgotten.Name, forgotten.Position, forgotten.Following));
         Assert.Equal((true, true, 1f), (forgotten.IsPlaying, forgotten.HasStarted, forgotten.Volume));
         Assert.InRange(forgotten.PlayedSeconds, 0.01, 0.05);
         Assert.Equal(("UI", false, new Vector3(0, 0, 4)), (kept.Name, kept.IsPlaying, kept.Position));
         Assert.Equal(["UI", "Gem Collect", "UI", "Gem Collect"], audio.Played.Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData(AudioSystem.VoicesAhead - 1)]
+    [InlineData(AudioSystem.VoicesAhead)]
+    [InlineData(AudioSystem.VoicesAhead + 5)]
+    public void ForgottenSoundsAtOnce_BeyondTheVoicesAhead_AllPlay_AndTheNextAsManyReuseTheirHandles(int atOnce)
+    {
+        for (var i = 0; i < atOnce; i++)
+        {
+            audio.PlayAndForget("Gem Collect", new Vector3(0, 0, i));
+        }
+
+        host.RunFrame();
+        var first = audio.Playing.ToList();
+        Assert.Equal(atOnce, first.Distinct().Count());
+        Assert.All(first, sound => Assert.True(sound.IsPlaying && sound.HasStarted));
+        Assert.Equal(Enumerable.Range(0, atOnce).Select(i => new Vector3(0, 0, i)), first.Select(sound => sound.Position!.Value));
+
+        host.RunFrames(70);
+        Assert.Empty(audio.Playing);
+        for (var i = 0; i < atOnce; i++)
+        {
+            audio.PlayAndForget("UI");
+        }
+
+        Assert.Equal(atOnce, audio.Playing.Count);
+        Assert.Subset(first.ToHashSet(), audio.Playing.ToHashSet());
+        Assert.Equal(2 * atOnce, audio.Played.Count);
     }
 
     [Fact]

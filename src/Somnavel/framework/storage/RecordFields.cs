@@ -9,6 +9,7 @@ internal static class RecordFields
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     private static readonly ConcurrentDictionary<Type, RecordValueKind> kinds = new();
     private static readonly ConcurrentDictionary<FieldInfo, FieldInfo[]> paths = new();
+    private static readonly ConcurrentDictionary<Type, Type> elements = new();
 
     public static FieldInfo[] Of(Type recordType) => fieldsByType.GetOrAdd(recordType, Collect);
 
@@ -18,8 +19,9 @@ internal static class RecordFields
     /// <summary>The field alone, as <see cref="TypedReference.MakeTypedReference"/> takes it, made once.</summary>
     public static FieldInfo[] PathTo(FieldInfo field) => paths.GetOrAdd(field, static f => [f]);
 
-    /// <summary>The element type of a list or array field.</summary>
-    public static Type ElementOf(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+    /// <summary>The element type of a list or array field; a list's is looked up once, its type arguments being a new array each time.</summary>
+    public static Type ElementOf(Type type) =>
+        type.IsArray ? type.GetElementType()! : elements.GetOrAdd(type, static list => list.GetGenericArguments()[0]);
 
     private static FieldInfo[] Collect(Type type)
     {
