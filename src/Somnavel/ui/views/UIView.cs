@@ -125,6 +125,10 @@ public abstract class UIView : Component
     protected override void Awake()
     {
         container ??= Transform;
+
+        // Made at the load rather than at the view's first show and hide in play.
+        showSteps ??= new TransitionSteps(this, show: true);
+        hideSteps ??= new TransitionSteps(this, show: false);
         OnAwake();
         if (!showFromStart)
         {

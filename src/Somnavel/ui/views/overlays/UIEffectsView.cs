@@ -158,6 +158,7 @@ public sealed class UIEffectsView : UIView
     protected override void OnAwake()
     {
         uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
+        hideTimerSteps = new HideTimerSteps(this);
 
         // The effects wait hidden until a first show in play; what they need is made here, at the load.
         foreach (var trigger in GetComponentsInChildren<UIParticleEffectTrigger>(includeInactive: true))

@@ -16,7 +16,7 @@ public sealed class UILevelCompletedView : UIContainerView
 
     public Text? textBody;
 
-    // Made once: the panel is shown at the end of every completed run.
+    // Made once, at the load: the panel is shown at the end of every completed run.
     private Action? onClickContinue;
 
     public void OnClickContinue()
@@ -25,6 +25,17 @@ public sealed class UILevelCompletedView : UIContainerView
         Platform.ShowRatePrompt(texts with { RejectButton = null });
         UIParticleEvents.ForceHide();
         OnContinue?.Invoke();
+    }
+
+    protected override void OnAwake()
+    {
+        onClickContinue = OnClickContinue;
+
+        // Each figurine's text is asked for at its first completed run: the terms are made here, at the load.
+        foreach (var figurine in Enum.GetValues<Figurines>())
+        {
+            GameLocalization.Terms.FigurineCompleted(figurine);
+        }
     }
 
     protected override IEnumerator OnShow()
