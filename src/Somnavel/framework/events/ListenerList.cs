@@ -18,8 +18,9 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     private int raising;
 
     // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such removal.
-    private readonly List<THandler?[]> walkedOnly = new();
-    private readonly Stack<THandler?[]> spares = new();
+    // Room for one each from the start: their first use comes with a state's first exit in play.
+    private readonly List<THandler?[]> walkedOnly = new(1);
+    private readonly Stack<THandler?[]> spares = new(1);
 
     /// <summary>Adds the handler after every handler already subscribed.</summary>
     public void Add(THandler handler)
@@ -48,7 +49,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
 
         lock (gate)
         {
-            var index = count == 0 ? -1 : Array.LastIndexOf(handlers, handler, count - 1, count);
+            var index = LastIndexOf(handler);
             if (index < 0)
             {
                 return;
@@ -106,6 +107,21 @@ public abstract class ListenerList<THandler> where THandler : Delegate
                 }
             }
         }
+    }
+
+    // By the delegates' own equality, as Array.LastIndexOf would: it makes the delegate type's default comparer
+    // at its first use, by reflection, which for most events came with their first removal in play.
+    private int LastIndexOf(THandler handler)
+    {
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (handler.Equals(handlers[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private THandler?[] Spare(int length)
