@@ -14,14 +14,24 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    /// <summary>
+    /// How many routines' states the scheduler makes with itself, with room in its lists: more than a busy
+    /// scene runs at once, so the first time that many run in play builds nothing.
+    /// </summary>
+    public const int RoutinesAhead = 32;
+
     private readonly GameTime time;
-    private readonly List<RoutineRun> routines = new();
-    private readonly Stack<RoutineRun> spare = new();
+    private readonly List<RoutineRun> routines = new(RoutinesAhead);
+    private readonly Stack<RoutineRun> spare = new(RoutinesAhead);
     private int finished;
 
     internal RoutineScheduler(GameTime time)
     {
         this.time = time;
+        while (spare.Count < RoutinesAhead)
+        {
+            spare.Push(new RoutineRun(this));
+        }
     }
 
     /// <summary>Routines still running.</summary>

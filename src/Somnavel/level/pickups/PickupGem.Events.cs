@@ -3,14 +3,20 @@ namespace Brumlow.Somnavel;
 // Gems handle their own enabling: they listen to the run's events instead of activating themselves.
 public sealed partial class PickupGem
 {
-    // Made once: a pooled gem is enabled and disabled again and again.
-    private Action<CameraAngles>? cameraAngleHandler;
-    private Action<GameSession>? reviveHandler;
+    private readonly Action<CameraAngles> cameraAngleHandler;
+    private readonly Action<GameSession> reviveHandler;
+
+    // Made once, with the gem: a pooled gem is enabled again and again, a spare built ahead first in play.
+    public PickupGem()
+    {
+        cameraAngleHandler = OnChangeCameraAngle;
+        reviveHandler = OnLevelSessionRevive;
+    }
 
     protected override void OnEnable()
     {
-        GameEvents.OnChangeCameraAngle += cameraAngleHandler ??= OnChangeCameraAngle;
-        GameEvents.OnLevelSessionRevive += reviveHandler ??= OnLevelSessionRevive;
+        GameEvents.OnChangeCameraAngle += cameraAngleHandler;
+        GameEvents.OnLevelSessionRevive += reviveHandler;
     }
 
     protected override void OnDisable()
