@@ -306,6 +306,35 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(RoutineScheduler.RoutinesAhead - 1)]
+    [InlineData(RoutineScheduler.RoutinesAhead)]
+    [InlineData(RoutineScheduler.RoutinesAhead + 3)]
+    public void RoutinesAtOnce_BeyondTheStatesMadeAhead_AllRunInTheOrderTheyStarted_AndStoppedOnesStayStopped(int atOnce)
+    {
+        using var host = TestHost.Create();
+        var owner = new SceneObject("owner").AddComponent<Host>();
+        var journal = new List<string>();
+        var first = Enumerable.Range(0, atOnce).Select(i => owner.StartRoutine(Forever("first " + i, journal))).ToArray();
+        host.RunFrame();
+        Assert.Equal(atOnce, host.Routines.RunningCount);
+
+        foreach (var routine in first.Where((_, i) => i % 2 == 0))
+        {
+            routine.Stop();
+        }
+
+        var later = Enumerable.Range(0, atOnce).Select(i => owner.StartRoutine(Forever("later " + i, journal))).ToArray();
+        journal.Clear();
+        host.RunFrame();
+
+        var expected = Enumerable.Range(0, atOnce).Where(i => i % 2 == 1).Select(i => "first " + i)
+            .Concat(Enumerable.Range(0, atOnce).Select(i => "later " + i));
+        Assert.Equal(expected, journal);
+        Assert.All(first.Where((_, i) => i % 2 == 0), routine => Assert.True(routine.IsDone));
+        Assert.All(later, routine => Assert.False(routine.IsDone));
+    }
+
     [Fact]
     public void RoutinesRanToTheirEnd_LeaveTheirStatesForLaterStarts()
     {
