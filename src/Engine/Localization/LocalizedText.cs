@@ -11,8 +11,9 @@ public sealed class LocalizedText : Component
 {
     private string term = "";
 
-    // Gathered again at each localization (a view's texts localize whenever it is shown), into one kept list.
-    private readonly List<ILocalizedTextTarget> targets = new();
+    // Gathered again at each localization (a view's texts localize whenever it is shown), into one kept list,
+    // with room for the one target a text mostly has from the start: a hidden view's texts first localize in play.
+    private readonly List<ILocalizedTextTarget> targets = new(1);
 
     public string Term
     {

@@ -9,8 +9,12 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class UIListenerList<TListener> where TListener : Delegate
 {
-    private readonly List<TListener> listeners = new();
-    private TListener[] raising = [];
+    // Room from the start for a button's usual two, its sound's and its view's: a view's listeners are first
+    // added, and first raised, in play.
+    private const int ListenersAhead = 2;
+
+    private readonly List<TListener> listeners = new(ListenersAhead);
+    private TListener[] raising = new TListener[ListenersAhead];
     private bool isRaising;
 
     public bool Any => listeners.Count > 0;
