@@ -24,10 +24,13 @@ public sealed class UIEffectsView : UIView
 
     public RawImage? imageReference;
 
-    private List<UIParticleEffect> queuedEffects = new();
+    // Room from the start for the few effects one show plays (a run's end, an unlock); the first comes in play.
+    private const int EffectsAhead = 4;
+
+    private List<UIParticleEffect> queuedEffects = new(EffectsAhead);
 
     // The queue's effects move here to be played, so one queued meanwhile waits for the next show.
-    private List<UIParticleEffect> playingEffects = new();
+    private List<UIParticleEffect> playingEffects = new(EffectsAhead);
     private Action? onQueuedShown;
     private RenderTexture? texture;
     private UICamera? uiCamera;

@@ -6,7 +6,7 @@ public sealed partial class UIReviveView
 {
     private readonly WaitForRealSeconds lateReward = new(LateRewardSeconds);
     private readonly WaitForSeconds reviveDelay = new(ReviveDelay);
-    private HideSteps? hideSteps;
+    private readonly HideSteps hideSteps;
 
     // The hide's waits, kept: a late reward may still arrive, then the revive effect plays; the answer goes out
     // at the end. A hide started again begins these over, as the run before was stopped.

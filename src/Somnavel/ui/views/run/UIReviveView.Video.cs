@@ -14,7 +14,7 @@ public sealed partial class UIReviveView
         SetButtonsInteractable(false);
         if (OVSDKManager.isRewardAdAvaliable())
         {
-            OVSDKManager.ShowRewardVideoAd(onAdReward ??= OnAdReward, onClosed ??= OnClosed);
+            OVSDKManager.ShowRewardVideoAd(onAdReward, onClosed);
         }
         else
         {

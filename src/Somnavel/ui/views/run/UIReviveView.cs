@@ -39,13 +39,20 @@ public sealed partial class UIReviveView : UIModalView
     private bool isOnBackStack;
     private bool isAwaitingReward;
 
-    // Made once: the offer is shown and hidden at every crash.
-    private Action? onClickRevive;
-    private Action? onClickAdRevive;
-    private Action? onClickCancel;
-    private Action? onInteractGems;
-    private Action? onAdReward;
-    private Action? onClosed;
+    // Made once, with the view: the offer is shown and hidden at every crash, the first time in play.
+    private readonly Action onClickRevive;
+    private readonly Action onClickAdRevive;
+    private readonly Action onClickCancel;
+    private readonly Action onInteractGems;
+    private readonly Action onAdReward;
+    private readonly Action onClosed;
+
+    public UIReviveView()
+    {
+        (onClickRevive, onClickAdRevive, onClickCancel) = (OnClickRevive, OnClickAdRevive, OnClickCancel);
+        (onInteractGems, onAdReward, onClosed) = (OnInteractGems, OnAdReward, OnClosed);
+        hideSteps = new HideSteps(this);
+    }
 
     /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;
@@ -108,13 +115,13 @@ public sealed partial class UIReviveView : UIModalView
     {
         IsReviving = false;
         isAwaitingReward = false;
-        continueButton?.OnClick.AddListener(onClickRevive ??= OnClickRevive);
-        reviveButton?.OnClick.AddListener(onClickRevive ??= OnClickRevive);
-        adReviveButton?.OnClick.AddListener(onClickAdRevive ??= OnClickAdRevive);
-        cancelButton?.OnClick.AddListener(onClickCancel ??= OnClickCancel);
+        continueButton?.OnClick.AddListener(onClickRevive);
+        reviveButton?.OnClick.AddListener(onClickRevive);
+        adReviveButton?.OnClick.AddListener(onClickAdRevive);
+        cancelButton?.OnClick.AddListener(onClickCancel);
         if (uiElementGems is not null)
         {
-            uiElementGems.OnInteractElement += onInteractGems ??= OnInteractGems;
+            uiElementGems.OnInteractElement += onInteractGems;
         }
 
         RestoreButtons();
@@ -126,17 +133,17 @@ public sealed partial class UIReviveView : UIModalView
 
     protected override IEnumerator OnHide()
     {
-        continueButton?.OnClick.RemoveListener(onClickRevive ??= OnClickRevive);
-        reviveButton?.OnClick.RemoveListener(onClickRevive ??= OnClickRevive);
-        adReviveButton?.OnClick.RemoveListener(onClickAdRevive ??= OnClickAdRevive);
-        cancelButton?.OnClick.RemoveListener(onClickCancel ??= OnClickCancel);
+        continueButton?.OnClick.RemoveListener(onClickRevive);
+        reviveButton?.OnClick.RemoveListener(onClickRevive);
+        adReviveButton?.OnClick.RemoveListener(onClickAdRevive);
+        cancelButton?.OnClick.RemoveListener(onClickCancel);
         if (uiElementGems is not null)
         {
-            uiElementGems.OnInteractElement -= onInteractGems ??= OnInteractGems;
+            uiElementGems.OnInteractElement -= onInteractGems;
         }
 
         // A reward that arrives meanwhile hides the view again, which starts this over as a revive.
-        return (hideSteps ??= new HideSteps(this)).Begun();
+        return hideSteps.Begun();
     }
 
     // The revive is taken: the effect plays, and the view closes to answer yes.
