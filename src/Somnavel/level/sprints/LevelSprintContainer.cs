@@ -117,6 +117,9 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         {
             ReserveRoomForObstacles(sprint);
         }
+
+        // The plan built ahead is queued in play, one sprint a frame.
+        sprintQueue.EnsureCapacity(sprintQueue.Count + sprintsAhead.Count);
     }
 
     // The tutorial's gems come on top of the level's: without spares for them all, the gem pool grows in play.

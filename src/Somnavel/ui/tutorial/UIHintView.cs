@@ -32,6 +32,11 @@ public sealed class UIHintView : UIView
     private float hideDuration = HIDE_DURATION_QUICK;
     private float hideDistance;
 
+    // Kept, begun again for every show and hide: the show's fade is the view's first in play.
+    private readonly UIFloatFade fade;
+
+    public UIHintView() => fade = new UIFloatFade(SetAlpha);
+
     /// <summary>The run is of this hint's figurine and the hint has not gone yet.</summary>
     public bool IsUsed { get; private set; }
 
@@ -147,7 +152,7 @@ public sealed class UIHintView : UIView
         }
     }
 
-    private IEnumerator FadeTo(float alpha, float duration) => UIFades.Fade(group?.Alpha ?? 0f, alpha, duration, SetAlpha);
+    private IEnumerator FadeTo(float alpha, float duration) => fade.Begin(group?.Alpha ?? 0f, alpha, duration);
 
     private void SetAlpha(float alpha)
     {
