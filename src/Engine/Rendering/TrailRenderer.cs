@@ -107,9 +107,23 @@ public sealed class TrailRenderer : Renderer
 
     protected override void OnDisable() => system?.RemoveTrail(this);
 
-    private void Grow()
+    /// <summary>
+    /// Makes room for <paramref name="count"/> points now, keeping those it has: a trail adds at most one point a
+    /// frame, so room for its time's frames means it never grows as it plays.
+    /// </summary>
+    public void ReservePoints(int count)
     {
-        var bigger = new TrailPoint[points.Length * 2];
+        if (count > points.Length)
+        {
+            Resize(count);
+        }
+    }
+
+    private void Grow() => Resize(points.Length * 2);
+
+    private void Resize(int length)
+    {
+        var bigger = new TrailPoint[length];
         for (var i = 0; i < count; i++)
         {
             bigger[i] = points[(first + i) % points.Length];

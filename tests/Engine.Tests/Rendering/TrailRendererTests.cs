@@ -35,6 +35,36 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(0, trail.PositionCount);
     }
 
+    // Room made while the points have wrapped round the buffer keeps them, oldest first; less than it has changes nothing.
+    [Theory]
+    [InlineData(64)]
+    [InlineData(11)]
+    [InlineData(4)]
+    public void RoomReservedMidTrail_KeepsThePointsInOrder_AndTheTrailGoesOnAsBefore(int room)
+    {
+        var obj = new SceneObject("Guide");
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Time = 1f;
+        for (var i = 0; i < 30; i++)
+        {
+            obj.Transform.Position = new Vector3(0, 0, i);
+            host.RunFrame();
+        }
+
+        var before = Enumerable.Range(0, trail.PositionCount).Select(trail.GetPosition).ToList();
+        trail.ReservePoints(room);
+        Assert.Equal(before, Enumerable.Range(0, trail.PositionCount).Select(trail.GetPosition));
+
+        for (var i = 30; i < 45; i++)
+        {
+            obj.Transform.Position = new Vector3(0, 0, i);
+            host.RunFrame();
+        }
+
+        var after = Enumerable.Range(0, trail.PositionCount).Select(trail.GetPosition).ToList();
+        Assert.Equal(Enumerable.Range(45 - after.Count, after.Count).Select(z => new Vector3(0, 0, z)), after);
+    }
+
     [Fact]
     public void ColorGradient_IsACopyUntilAssignedBack()
     {

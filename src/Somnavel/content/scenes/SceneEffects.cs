@@ -24,6 +24,10 @@ public static class SceneEffects
     private const float SceneryBesideRun = 14f;
 
     private static readonly Color GuideColor = new(0.55f, 0.9f, 1f);
+    private const float GuideTrailSeconds = 1.5f;
+
+    // The game's frame rate: the guide's trail makes room for a point a frame over its time, both ends counted.
+    private const int FramesASecond = 60;
 
     /// <summary>The line guide's template: a line along the guided sprint's path.</summary>
     public static void RegisterTemplates(GameHost host) => host.Templates.Register(LineGuideTemplate, root =>
@@ -63,7 +67,8 @@ public static class SceneEffects
     {
         var guide = new SceneObject("Guide Follower", root.Transform);
         var trail = guide.AddComponent<TrailRenderer>();
-        trail.Time = 1.5f;
+        trail.Time = GuideTrailSeconds;
+        trail.ReservePoints((int)MathF.Ceiling(GuideTrailSeconds * FramesASecond) + 1);
         trail.StartWidth = 0.4f;
         trail.ColorGradient = new Gradient(
             new[] { new GradientColorKey(GuideColor, 0f), new GradientColorKey(GuideColor, 1f) },
