@@ -15,11 +15,15 @@ public sealed class TweenSystem : IFrameSystem
     // Shakes draw from a source of their own so that effects never shift the game's random sequence.
     private const int ShakeSeed = 0x7E3E;
 
+    // Room in the lists and pools from the start, more than a screen's effects run at once: the first tweens
+    // to end may do so in play.
+    private const int TweensAhead = 32;
+
     private readonly GameHost host;
-    private readonly List<Tween> active = new();
-    private readonly List<Tween> released = new();
-    private readonly Stack<VectorTween> vectorPool = new();
-    private readonly Stack<TweenSequence> sequencePool = new();
+    private readonly List<Tween> active = new(TweensAhead);
+    private readonly List<Tween> released = new(TweensAhead);
+    private readonly Stack<VectorTween> vectorPool = new(TweensAhead);
+    private readonly Stack<TweenSequence> sequencePool = new(TweensAhead);
     private readonly RandomSource random = new(ShakeSeed);
 
     private TweenSystem(GameHost host)
