@@ -8,6 +8,10 @@ namespace Engine.Services;
 /// </summary>
 public sealed class HapticsService
 {
+    // Looked up once: the runtime holds an enum's own table loosely, and a collection between two plays had
+    // Enum.IsDefined build it again in play.
+    private static readonly HashSet<HapticPattern> Defined = [.. Enum.GetValues<HapticPattern>()];
+
     private readonly GameHost host;
 
     public HapticsService(GameHost host)
@@ -28,7 +32,7 @@ public sealed class HapticsService
     /// <summary>Plays a pattern; false (and nothing recorded) while released or for <see cref="HapticPattern.None"/>.</summary>
     public bool Play(HapticPattern pattern)
     {
-        if (!IsInitialized || pattern == HapticPattern.None || !Enum.IsDefined(pattern))
+        if (!IsInitialized || pattern == HapticPattern.None || !Defined.Contains(pattern))
         {
             return false;
         }

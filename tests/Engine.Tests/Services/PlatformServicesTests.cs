@@ -21,6 +21,7 @@ public sealed class PlatformServicesTests : IDisposable
         host.RunFrame();
         Assert.True(HapticFeedback.Play(HapticPattern.HeavyImpact));
         Assert.False(HapticFeedback.Play(HapticPattern.None));
+        Assert.False(HapticFeedback.Play((HapticPattern)999));
         HapticFeedback.Release();
         Assert.False(HapticFeedback.Play(HapticPattern.MediumImpact));
         HapticFeedback.Initialize();
