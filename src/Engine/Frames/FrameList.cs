@@ -32,6 +32,9 @@ internal sealed class FrameList<T> where T : class
 
     public void Add(T item) => items.Add(item);
 
+    /// <summary>Makes room for <paramref name="more"/> items beyond the slots in use, so adding them grows nothing.</summary>
+    public void MakeRoom(int more) => items.EnsureCapacity(items.Count + more);
+
     public void Remove(T item)
     {
         var index = items.IndexOf(item);

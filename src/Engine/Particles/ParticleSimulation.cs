@@ -12,6 +12,7 @@ public sealed class ParticleSimulation : IFrameSystem
     private readonly GameHost host;
     private readonly FrameList<ParticleSystem> systems = new();
     private int seeds;
+    private int expected;
 
     private ParticleSimulation(GameHost host)
     {
@@ -40,6 +41,9 @@ public sealed class ParticleSimulation : IFrameSystem
     internal int NextSeed() => unchecked(0x5A17 + 7919 * ++seeds);
 
     internal void Add(ParticleSystem system) => systems.Add(system);
+
+    // For each system that made its buffer ahead, dormant: they join when they wake, all at once for a screen.
+    internal void ExpectOneMore() => systems.MakeRoom(++expected);
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 }

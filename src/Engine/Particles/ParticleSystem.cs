@@ -87,13 +87,17 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>
     /// Makes the particle buffer now rather than as the system first wakes, for a system that waits dormant
-    /// until a first show in play; it draws nothing and starts nothing.
+    /// until a first show in play, with room for it among the simulated systems; it draws nothing and starts nothing.
     /// </summary>
     public void ReserveParticles()
     {
         if (particles.Length == 0)
         {
             particles = new Particle[ExpectedCapacity()];
+            if (!IsActiveAndEnabled)
+            {
+                Simulation.ExpectOneMore();
+            }
         }
     }
 

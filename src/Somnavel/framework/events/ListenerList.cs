@@ -22,6 +22,18 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     private readonly List<THandler?[]> walkedOnly = new(1);
     private readonly Stack<THandler?[]> spares = new(1);
 
+    /// <summary>Makes room for <paramref name="more"/> handlers beyond those subscribed, for subscribers known ahead.</summary>
+    public void MakeRoom(int more)
+    {
+        lock (gate)
+        {
+            if (count + more > handlers.Length)
+            {
+                Array.Resize(ref handlers, count + more);
+            }
+        }
+    }
+
     /// <summary>Adds the handler after every handler already subscribed.</summary>
     public void Add(THandler handler)
     {

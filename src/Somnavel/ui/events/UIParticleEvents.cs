@@ -9,6 +9,9 @@ public static class UIParticleEvents
     private static readonly EventChannel forceHide = new();
     private static readonly EventChannel<UIParticleEffect> booster = new();
 
+    /// <summary>Makes room for the overlay's effects among the effect's listeners, ahead of their first showing.</summary>
+    public static void MakeRoomForEffects(int effects) => effect.MakeRoom(effects);
+
     /// <summary>The overlay plays the effect now.</summary>
     public static event Action<UIParticleEffect> OnEffect
     {

@@ -31,6 +31,32 @@ public class EventChannelTests
         Assert.Empty(log.Entries);
     }
 
+    // Room made ahead, with handlers subscribed already and again once they are in, keeps them all in order.
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 13)]
+    [InlineData(5, 1)]
+    public void RoomMadeAhead_KeepsTheHandlersSubscribed_AndTheOrderOfThoseThatFollow(int before, int room)
+    {
+        for (var i = 0; i < before; i++)
+        {
+            var name = "early " + i;
+            channel.Add(v => calls.Add(name));
+        }
+
+        channel.MakeRoom(room);
+        for (var i = 0; i < room + 2; i++)
+        {
+            var name = "late " + i;
+            channel.Add(v => calls.Add(name));
+        }
+
+        channel.Raise("x");
+
+        var expected = Enumerable.Range(0, before).Select(i => "early " + i).Concat(Enumerable.Range(0, room + 2).Select(i => "late " + i));
+        Assert.Equal(expected, calls);
+    }
+
     [Fact]
     public void HandlerAddedTwice_RunsTwice_AndOneRemoveTakesOneAway()
     {

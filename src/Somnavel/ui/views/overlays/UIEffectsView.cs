@@ -162,12 +162,16 @@ public sealed class UIEffectsView : UIView
     {
         uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
         hideTimerSteps = new HideTimerSteps(this);
+        onQueuedShown = OnQueuedShown;
 
         // The effects wait hidden until a first show in play; what they need is made here, at the load.
-        foreach (var trigger in GetComponentsInChildren<UIParticleEffectTrigger>(includeInactive: true))
+        var triggers = GetComponentsInChildren<UIParticleEffectTrigger>(includeInactive: true);
+        foreach (var trigger in triggers)
         {
             trigger.Prepare();
         }
+
+        UIParticleEvents.MakeRoomForEffects(triggers.Count);
     }
 
     protected override IEnumerator OnShow() => FinishedSteps.Instance;
