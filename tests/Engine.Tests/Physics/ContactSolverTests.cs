@@ -124,12 +124,8 @@ public class ContactSolverTests
         var contact = new ContactConstraint { BodyA = 0, BodyB = 1, Friction = 0.5f, PointCount = 1 };
         contact.Points[0] = new ContactConstraintPoint { AnchorA = bodies[1].Position + anchor, AnchorB = anchor, Normal = Vector3.UnitY, Separation = 0.5f };
         var constraints = new[] { contact };
-        var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.Prepare(ref constraints[0], bodies);
-        ContactSolver.MeasureGaps(constraints, bodies);
-        ContactSolver.WarmStart(constraints, bodies);
-        ContactSolver.Solve(constraints, bodies, biased);
-        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        SolveSubstep(constraints, bodies);
 
         var expected = start;
         expected.Velocity = start.Velocity with { Z = frozen ? 0f : start.Velocity.Z };
@@ -174,11 +170,7 @@ public class ContactSolverTests
         }
 
         ContactSolver.GroupDisjoint(constraints, bodies);
-        var biased = new SolverContext(0.0025f, useBias: true);
-        ContactSolver.MeasureGaps(constraints, bodies);
-        ContactSolver.WarmStart(constraints, bodies);
-        ContactSolver.Solve(constraints, bodies, biased);
-        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        SolveSubstep(constraints, bodies);
         return (constraints, bodies);
     }
 
@@ -213,12 +205,18 @@ public class ContactSolverTests
             ContactSolver.GroupDisjoint(constraints, bodies);
         }
 
+        SolveSubstep(constraints, bodies);
+        return (constraints, bodies);
+    }
+
+    /// <summary>One substep's contact work as the step does it: gaps, warm start, the biased pass and the relax pass.</summary>
+    private static void SolveSubstep(ContactConstraint[] constraints, SolverBody[] bodies)
+    {
         var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.MeasureGaps(constraints, bodies);
         ContactSolver.WarmStart(constraints, bodies);
         ContactSolver.Solve(constraints, bodies, biased);
         ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
-        return (constraints, bodies);
     }
 
     private static IEnumerable<int> GroupSizes(ContactConstraint[] constraints)
@@ -279,12 +277,8 @@ public class ContactSolverTests
         }
 
         var constraints = new[] { contact };
-        var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.Prepare(ref constraints[0], bodies);
-        ContactSolver.MeasureGaps(constraints, bodies);
-        ContactSolver.WarmStart(constraints, bodies);
-        ContactSolver.Solve(constraints, bodies, biased);
-        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        SolveSubstep(constraints, bodies);
         ContactSolver.ApplyRestitution(constraints, bodies, threshold: 0.5f);
         return bodies;
     }
