@@ -41,6 +41,7 @@ internal struct SolverBody
     /// step starts them as sums with a term that is never -0, and a sum is -0 only when both terms are.
     /// </summary>
     public bool MayHoldMinusZero;
+
     /// <summary>Factors that drag leaves of the velocity and the spin over one substep.</summary>
     public float LinearDamping;
     public float AngularDamping;
