@@ -167,7 +167,7 @@ public sealed partial class LevelGenerator
         UpdateGuidedAssistance();
         if (Container is LevelSprintContainer container && progressData is not null)
         {
-            container.SetGemDistribution(new PickupDistribution(container, progressData).Calculate(container.PopulatedPosition.Z));
+            container.SetGemDistribution(gemSpread.Calculate(container, progressData, container.PopulatedPosition.Z));
         }
     }
 
