@@ -56,6 +56,7 @@ public sealed partial class LevelGenerator
         if (data.IsTutorial && !data.IsEndless)
         {
             BuildTutorialAhead();
+            gemSpread.Prepare(data);
         }
 
         UpdateGuidedAssistance();
@@ -126,7 +127,8 @@ public sealed partial class LevelGenerator
     }
 
     // A tutorial's sprints and the plan placed after it are built in play; built here, ahead and dormant, they
-    // cost nothing then. Building a sprint draws nothing, so the draws of the level stay where they were.
+    // cost nothing then. Building a sprint draws nothing, so the draws of the level stay where they were. The gem
+    // spread over the plan, worked out in play too, has its gem data loaded here.
     private void BuildTutorialAhead()
     {
         if (Container is not { } container)

@@ -15,12 +15,15 @@ public sealed class PickupDistribution
 
     private const int GemsPerPickup = 10;
 
+    // Room for more placeholders than a level holds (a few dozen), so a first calculation made in play grows nothing.
+    private const int PlaceholdersReserved = 64;
+
     private readonly Func<float, float, float> range;
-    private readonly List<PickupBlueprint> placeholders = new();
-    private readonly List<float> gems = new();
-    private readonly List<float> eyes = new();
-    private readonly List<int> counts = new();
-    private readonly Queue<int> clusters = new();
+    private readonly List<PickupBlueprint> placeholders = new(PlaceholdersReserved);
+    private readonly List<float> gems = new(PlaceholdersReserved);
+    private readonly List<float> eyes = new(PlaceholdersReserved);
+    private readonly List<int> counts = new(PlaceholdersReserved);
+    private readonly Queue<int> clusters = new(PlaceholdersReserved);
     private float[] distribution = [];
     private int total;
     private int gemsPerCluster;
@@ -30,6 +33,13 @@ public sealed class PickupDistribution
     public PickupDistribution(Func<float, float, float>? range = null)
     {
         this.range = range ?? GameRandom.Range;
+    }
+
+    /// <summary>Loads the theme's gem data at the level's build, for a calculation to be made in play.</summary>
+    public void Prepare(GameProgressData progressData)
+    {
+        ArgumentNullException.ThrowIfNull(progressData);
+        ReadGemData(progressData);
     }
 
     /// <summary>
