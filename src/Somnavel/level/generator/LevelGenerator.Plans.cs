@@ -22,6 +22,9 @@ public sealed partial class LevelGenerator
 
     private int attemptsLeft;
 
+    // A tutorial's hand-over to the level planned with it, made at its build.
+    private IEnumerator? tutorialHandOver;
+
     /// <summary>
     /// Plans the level of the data last given, has the container place it (full-game runs only, one sprint a
     /// frame), checks the repeaters once and raises the level-created event with the planning record.
@@ -53,10 +56,12 @@ public sealed partial class LevelGenerator
         }
 
         Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        tutorialHandOver = null;
         if (data.IsTutorial && !data.IsEndless)
         {
             BuildTutorialAhead();
             gemSpread.Prepare(data);
+            tutorialHandOver = ClearTutorialAndBuildFullLevel(BuildAll());
         }
 
         UpdateGuidedAssistance();
@@ -196,11 +201,12 @@ public sealed partial class LevelGenerator
 
     private static float BeforeEnd(float distance) => distance > 0f ? distance - GuideLeadOut : distance;
 
-    // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done.
-    private IEnumerator ClearTutorialAndBuildFullLevel()
+    // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done. Made at the
+    // build (nothing in it runs before it is started), so the hand-over in play makes no routine.
+    private IEnumerator ClearTutorialAndBuildFullLevel(IEnumerator buildAll)
     {
         Container?.Strip(TutorialHandOverOffset);
         yield return WaitForEndOfFrame.Instance;
-        yield return BuildAll();
+        yield return buildAll;
     }
 }
