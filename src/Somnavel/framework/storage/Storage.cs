@@ -16,7 +16,12 @@ public class Storage<T> where T : class, new()
     }
 
     /// <summary>The stored record, or a new default one when none is stored or it fails verification; never null.</summary>
-    public T Load() => storage.Load<T>() ?? new T();
+    public T Load()
+    {
+        var record = storage.Load<T>() ?? new T();
+        RecordJson.Prepare(record);
+        return record;
+    }
 
     public void Save(T data) => storage.Save(data);
 
