@@ -56,7 +56,7 @@ internal static partial class RecordJson
 
     /// <summary>
     /// Writes the record into the kept buffer and keeps nothing: what a save of it needs (the field tables, the
-    /// buffer's room) is made then, as it is loaded, and not at its first save, which may come in play.
+    /// buffer's room) is made then, and not at its first save, which may come in play.
     /// </summary>
     public static void Prepare(object record)
     {

@@ -16,14 +16,12 @@ public class Storage<T> where T : class, new()
     }
 
     /// <summary>The stored record, or a new default one when none is stored or it fails verification; never null.</summary>
-    public T Load()
-    {
-        var record = storage.Load<T>() ?? new T();
-        RecordJson.Prepare(record);
-        return record;
-    }
+    public T Load() => storage.Load<T>() ?? new T();
 
     public void Save(T data) => storage.Save(data);
+
+    /// <summary>Readies a save of the record (see <see cref="RecordJson.Prepare"/>) before one is made in play.</summary>
+    public void PrepareSave(T data) => RecordJson.Prepare(data);
 
     public void Clear() => storage.Clear();
 }

@@ -39,8 +39,9 @@ public sealed partial class LevelGenerator
 
         SetSeed();
 
-        // Here rather than as the pools are made, which is before the hub.
+        // Here rather than as the pools are made, which is before the hub; so is the progress's first save.
         Container?.BuildSparesAhead();
+        PlayerProgressRepository.Instance.PrepareSave();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)
         {
