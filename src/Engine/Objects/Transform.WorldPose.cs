@@ -25,12 +25,24 @@ public sealed partial class Transform
         return worldPosition;
     }
 
-    private Quaternion WorldRotation(Transform parent)
+    private Quaternion WorldRotation() => WorldPoseStamp == rotationStamp ? worldRotation : KeptRotation(out _);
+
+    // Brings the kept world rotations up to date on the way down from the root, handing on the newest stamp
+    // seen: a change high up a chain is composed once at each level below it, where each level reading its
+    // parent's rotation would walk to the root again.
+    private Quaternion KeptRotation(out long stamp)
     {
-        var stamp = WorldPoseStamp;
+        if (Parent is null)
+        {
+            stamp = PoseStamp;
+            return localRotation;
+        }
+
+        var above = Parent.KeptRotation(out var stampAbove);
+        stamp = Math.Max(PoseStamp, stampAbove);
         if (stamp != rotationStamp)
         {
-            worldRotation = Quaternion.Normalize(parent.Rotation * LocalRotation);
+            worldRotation = Quaternion.Normalize(above * localRotation);
             rotationStamp = stamp;
         }
 
