@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
             LinearMask = body.LinearMask,
             AngularMask = body.AngularMask,
             UseGravity = body.UseGravity,
+            MayHoldMinusZero = body.IsKinematic || body.Constraints != RigidBodyConstraints.None,
         };
         if (body.IsKinematic)
         {

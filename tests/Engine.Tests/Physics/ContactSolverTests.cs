@@ -86,6 +86,94 @@ public class ContactSolverTests
         Assert.NotEqual(Scene().Select(Bits), sideBySideBodies.Select(Bits));
     }
 
+    // Points that do not push (apart and parting) leave their pushes of zero impulse out: every velocity and impulse
+    // must come out to the bit as when every push is made (as for a body that may hold a -0).
+    [Theory]
+    [InlineData("1-2 3-4 0-1 0-2 2-3 0-4", 0.3f)]
+    [InlineData("0-1 0-2 5-3 4-5 1-2 3-4", 0.01f)]
+    [InlineData("0-1 1-2 2-3 0-3", 0.6f)]
+    public void PointsThatDoNotPush_GiveWhatEveryPushGivesToTheBit(string chain, float apart)
+    {
+        var (skipping, skippingBodies) = SolveChainWithGaps(chain, apart, everyPush: false);
+        var (pushing, pushingBodies) = SolveChainWithGaps(chain, apart, everyPush: true);
+
+        Assert.Equal(pushingBodies.Select(Bits), skippingBodies.Select(Bits));
+        Assert.Equal(pushing.SelectMany(ImpulseBits), skipping.SelectMany(ImpulseBits));
+        Assert.Contains(skipping, c => c.Points[0].MaxNormalImpulse == 0);
+        Assert.Contains(skipping, c => c.Points[0].MaxNormalImpulse > 0);
+    }
+
+    // A push of zero impulse turns a -0 on a frozen axis into +0; a body that may hold one still gets it, and the
+    // rest of its velocities stay as they were to the bit. A body free on every axis holds no -0 and gets none.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AContactThatDoesNotPush_StillSignsTheZerosOfABodyThatMayHoldMinusZero(bool frozen)
+    {
+        var bodies = new[] { AtRest(), Box() };
+        var start = bodies[1];
+        if (frozen)
+        {
+            bodies[1].Velocity = bodies[1].Velocity with { Z = -0f };
+            bodies[1].LinearMask = new Vector3(1f, 1f, 0f);
+            bodies[1].InverseMassAlong = bodies[1].InverseMass * bodies[1].LinearMask;
+            bodies[1].MayHoldMinusZero = true;
+        }
+
+        var anchor = new Vector3(0.2f, -0.3f, 0.1f);
+        var contact = new ContactConstraint { BodyA = 0, BodyB = 1, Friction = 0.5f, PointCount = 1 };
+        contact.Points[0] = new ContactConstraintPoint { AnchorA = bodies[1].Position + anchor, AnchorB = anchor, Normal = Vector3.UnitY, Separation = 0.5f };
+        var constraints = new[] { contact };
+        ContactSolver.Prepare(ref constraints[0], bodies);
+        SolveSubstep(constraints, bodies);
+
+        var expected = start;
+        expected.Velocity = start.Velocity with { Z = frozen ? 0f : start.Velocity.Z };
+        Assert.Equal(0f, constraints[0].Points[0].MaxNormalImpulse);
+        Assert.Equal(Bits(expected), Bits(bodies[1]));
+    }
+
+    // Every other point lies <paramref name="apart"/> beyond its contact and parts, so it never pushes; some of them
+    // still hold a friction impulse.
+    private static (ContactConstraint[], SolverBody[]) SolveChainWithGaps(string chain, float apart, bool everyPush)
+    {
+        var bodies = Scene();
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i].MayHoldMinusZero = everyPush;
+        }
+
+        var constraints = Chain(chain);
+        for (var k = 0; k < constraints.Length; k++)
+        {
+            ref var c = ref constraints[k];
+            c.Friction = 0.4f;
+            c.PointCount = 1 + k % 3;
+            var parting = Vector3.Normalize(bodies[c.BodyB].Velocity - bodies[c.BodyA].Velocity + new Vector3(0f, 0.01f, 0f));
+            for (var i = 0; i < c.PointCount; i++)
+            {
+                var offset = new Vector3(0.1f * i - 0.1f, -0.2f, 0.05f * k);
+                var push = (k + i) % 2 == 1;
+                c.Points[i] = new ContactConstraintPoint
+                {
+                    AnchorA = c.BodyA == 0 ? bodies[c.BodyB].Position + offset : -offset,
+                    AnchorB = offset,
+                    Normal = push ? -parting : parting,
+                    Separation = push ? -0.006f : apart,
+                    NormalImpulse = push ? 0.03f : 0f,
+                    // Friction kept from a step that pushed: let go of at the warm start and in the solve.
+                    TangentImpulse2 = !push && k % 3 == 0 ? 0.01f : 0f,
+                };
+            }
+
+            ContactSolver.Prepare(ref c, bodies);
+        }
+
+        ContactSolver.GroupDisjoint(constraints, bodies);
+        SolveSubstep(constraints, bodies);
+        return (constraints, bodies);
+    }
+
     private static (ContactConstraint[], SolverBody[]) SolveChain(string chain, bool sideBySide)
     {
         var bodies = Scene();
@@ -117,12 +205,18 @@ public class ContactSolverTests
             ContactSolver.GroupDisjoint(constraints, bodies);
         }
 
+        SolveSubstep(constraints, bodies);
+        return (constraints, bodies);
+    }
+
+    /// <summary>One substep's contact work as the step does it: gaps, warm start, the biased pass and the relax pass.</summary>
+    private static void SolveSubstep(ContactConstraint[] constraints, SolverBody[] bodies)
+    {
         var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.MeasureGaps(constraints, bodies);
         ContactSolver.WarmStart(constraints, bodies);
         ContactSolver.Solve(constraints, bodies, biased);
         ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
-        return (constraints, bodies);
     }
 
     private static IEnumerable<int> GroupSizes(ContactConstraint[] constraints)
@@ -183,12 +277,8 @@ public class ContactSolverTests
         }
 
         var constraints = new[] { contact };
-        var biased = new SolverContext(0.0025f, useBias: true);
         ContactSolver.Prepare(ref constraints[0], bodies);
-        ContactSolver.MeasureGaps(constraints, bodies);
-        ContactSolver.WarmStart(constraints, bodies);
-        ContactSolver.Solve(constraints, bodies, biased);
-        ContactSolver.Solve(constraints, bodies, biased.WithoutBias());
+        SolveSubstep(constraints, bodies);
         ContactSolver.ApplyRestitution(constraints, bodies, threshold: 0.5f);
         return bodies;
     }

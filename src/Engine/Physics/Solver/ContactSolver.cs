@@ -43,8 +43,11 @@ internal static class ContactSolver
             for (var i = 0; i < c.PointCount; i++)
             {
                 ref var p = ref c.Points[i];
-                var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
-                Push(ref a, ref b, impulse, p.AnchorA, p.AnchorB);
+                if (p.NormalImpulse != 0 || p.TangentImpulse1 != 0 || p.TangentImpulse2 != 0 || MaySignZeros(a, b))
+                {
+                    var impulse = p.Normal * p.NormalImpulse + p.Tangent1 * p.TangentImpulse1 + p.Tangent2 * p.TangentImpulse2;
+                    Push(ref a, ref b, impulse, p.AnchorA, p.AnchorB);
+                }
             }
         }
     }
@@ -169,7 +172,11 @@ internal static class ContactSolver
         var old = p.NormalImpulse;
         p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
         p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-        Push(ref a, ref b, p.Normal * (p.NormalImpulse - old), p.AnchorA, p.AnchorB);
+        var change = p.NormalImpulse - old;
+        if (change != 0 || MaySignZeros(a, b))
+        {
+            Push(ref a, ref b, p.Normal * change, p.AnchorA, p.AnchorB);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -191,7 +198,12 @@ internal static class ContactSolver
 
         p.TangentImpulse1 = new1;
         p.TangentImpulse2 = new2;
-        Push(ref a, ref b, p.Tangent1 * (new1 - old1) + p.Tangent2 * (new2 - old2), p.AnchorA, p.AnchorB);
+        var change1 = new1 - old1;
+        var change2 = new2 - old2;
+        if (change1 != 0 || change2 != 0 || MaySignZeros(a, b))
+        {
+            Push(ref a, ref b, p.Tangent1 * change1 + p.Tangent2 * change2, p.AnchorA, p.AnchorB);
+        }
     }
 
     /// <summary>
@@ -241,6 +253,15 @@ internal static class ContactSolver
             b.ApplyImpulse(impulse, rB);
         }
     }
+
+    /// <summary>
+    /// Whether a push of zero impulse could still change a bit. It adds only signed zeros, which leave every
+    /// velocity as it was but a -0, so a point that does not push (a speculative contact still apart, a side that
+    /// lets go) leaves its pushes out unless a side that moves may hold one (a body that does not move gets none).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool MaySignZeros(in SolverBody a, in SolverBody b) =>
+        (a.Moves && a.MayHoldMinusZero) || (b.Moves && b.MayHoldMinusZero);
 
     private static bool SharesNoMovingBody(ReadOnlySpan<ContactConstraint> group, in ContactConstraint d, ReadOnlySpan<SolverBody> bodies)
     {

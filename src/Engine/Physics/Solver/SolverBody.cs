@@ -34,6 +34,14 @@ internal struct SolverBody
     public bool IsDynamic;
     public bool Moves;
     public bool UseGravity;
+
+    /// <summary>
+    /// Its velocities may hold a -0, which a push of zero impulse would turn to +0: the masks of frozen axes make
+    /// signed zeros, and a kinematic body's velocities come from its targets. A free dynamic body's never do: the
+    /// step starts them as sums with a term that is never -0, and a sum is -0 only when both terms are.
+    /// </summary>
+    public bool MayHoldMinusZero;
+
     /// <summary>Factors that drag leaves of the velocity and the spin over one substep.</summary>
     public float LinearDamping;
     public float AngularDamping;
