@@ -8,14 +8,18 @@ namespace Somnavel.Bench;
 /// <summary>
 /// A world position written to a transform eight levels deep, as the boss's eye glows place themselves every
 /// frame: the setter takes the point down the whole chain of parents (turned, mostly unscaled, one scaled).
+/// The reads after a turn at the root or at the leaf itself are the world pose read again after a change above
+/// (the boss's idle loop turning its head) or after the transform's own turn (a glow turned to the camera).
 /// </summary>
 [MemoryDiagnoser]
 public class TransformChainBench
 {
     private const int Depth = 8;
     private GameHost host = null!;
+    private Transform root = null!;
     private Transform leaf = null!;
     private Vector3 target;
+    private bool flip;
 
     [GlobalSetup]
     public void SetUp()
@@ -32,6 +36,7 @@ public class TransformChainBench
                 level.LocalScale = new Vector3(2f, 2f, 2f);
             }
 
+            root ??= level;
             parent = level;
         }
 
@@ -48,4 +53,27 @@ public class TransformChainBench
         leaf.Position = target;
         return leaf.LocalPosition;
     }
+
+    [Benchmark]
+    public Quaternion TurnRootReadLeafRotation()
+    {
+        root.LocalRotation = Turn();
+        return leaf.Rotation;
+    }
+
+    [Benchmark]
+    public Vector3 TurnRootReadLeafPosition()
+    {
+        root.LocalRotation = Turn();
+        return leaf.Position;
+    }
+
+    [Benchmark]
+    public Quaternion TurnLeafReadLeafRotation()
+    {
+        leaf.LocalRotation = Turn();
+        return leaf.Rotation;
+    }
+
+    private Quaternion Turn() => (flip = !flip) ? Quaternion.CreateFromYawPitchRoll(0.2f, 0f, 0f) : Quaternion.CreateFromYawPitchRoll(0.1f, 0.1f, 0f);
 }

@@ -48,10 +48,11 @@ public sealed partial class Animator
     }
 
     // Binding finds the animated objects and makes the pose's arrays; the rest pose waits for the first advance,
-    // so a pooled object moved before it is handed out rests where it is first played.
-    private PoseBinding Bind(AnimatorController played)
+    // so a pooled object moved before it is handed out rests where it is first played. A binding made ahead
+    // warns of nothing missing: the wake binds again then, and warns.
+    private PoseBinding Bind(AnimatorController played, bool ahead = false)
     {
-        var bound = new PoseBinding(Transform, played.Channels, $"The animator on '{SceneObject.Path}'");
+        var bound = new PoseBinding(Transform, played.Channels, ahead ? null : $"The animator on '{SceneObject.Path}'");
         if (pose.Length != bound.Count)
         {
             pose = new float[bound.Count];

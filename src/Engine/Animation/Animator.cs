@@ -77,10 +77,22 @@ public sealed partial class Animator : Component
         return previousState >= 0;
     }
 
+    /// <summary>
+    /// Binds the animated objects before the first wake: for a copy built ahead and dormant, woken in play. The
+    /// wake binds again only when the objects it would find are not the ones bound.
+    /// </summary>
+    public void BindAhead()
+    {
+        if (controller is not null && binding is null)
+        {
+            Bind(controller, ahead: true);
+        }
+    }
+
     // Bound when made (a pool makes its objects while the level loads), not at the first frame in play.
     protected override void Awake()
     {
-        if (controller is not null && binding is null)
+        if (controller is not null && (binding is null || !binding.BindsTheSame(Transform)))
         {
             Bind(controller);
         }

@@ -20,7 +20,9 @@ internal sealed class PoseBinding
     private readonly IAnimatedFloatTarget[]?[] customTargets;
     private List<IAnimatedFloatTarget>? customScratch;
 
-    public PoseBinding(Transform root, IReadOnlyList<ChannelKey> channels, string owner)
+    /// <param name="owner">Names the binder in warnings of objects missing; null to say nothing (a binding made
+    /// ahead, which its owner makes again when it misses something).</param>
+    public PoseBinding(Transform root, IReadOnlyList<ChannelKey> channels, string? owner)
     {
         this.channels = channels;
         rest = new float[channels.Count];
@@ -35,7 +37,7 @@ internal sealed class PoseBinding
             var target = key.Path.Length == 0 ? root : root.Find(key.Path);
             if (target is null)
             {
-                if ((missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(key.Path))
+                if (owner is not null && (missing ??= new HashSet<string>(StringComparer.Ordinal)).Add(key.Path))
                 {
                     Log.Warning("{0} animates '{1}', but '{2}' has no such child; those curves do nothing.", owner, key.Path, root.SceneObject.Path);
                 }
@@ -47,7 +49,7 @@ internal sealed class PoseBinding
             {
                 case AnimatedPropertyKind.MaterialFloat:
                     renderers[i] = target.SceneObject.GetComponent<Renderer>();
-                    if (renderers[i] is null)
+                    if (renderers[i] is null && owner is not null)
                     {
                         Log.Warning("{0} animates the material of '{1}', which has no renderer.", owner, target.SceneObject.Path);
                     }

@@ -36,7 +36,14 @@ public sealed class CameraNoise : Component
     /// </summary>
     internal void Shake(float deltaTime, ref Vector3 position, ref Quaternion rotation)
     {
-        phase = (phase + deltaTime * Frequency * FrequencyGain) % NoisePeriod;
+        phase += deltaTime * Frequency * FrequencyGain;
+
+        // Within a period the remainder is the phase itself, bit for bit; only a phase past it is wrapped.
+        if (!(Math.Abs(phase) < NoisePeriod))
+        {
+            phase %= NoisePeriod;
+        }
+
         if (AmplitudeGain == 0f && Holds(position, rotation))
         {
             // A gain of 0 makes every offset a signed zero, and adding signed zeros to a finite number leaves it as

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Hosting;
 
 namespace Engine.Objects;
@@ -13,6 +14,7 @@ namespace Engine.Objects;
 public sealed class TemplateReserve(Transform? holder = null)
 {
     private readonly Dictionary<string, Stack<SceneObject>> dormant = new(StringComparer.Ordinal);
+    private readonly List<Animator> animators = new();
 
     /// <summary>Copies waiting, of every template.</summary>
     public int Count { get; private set; }
@@ -37,6 +39,7 @@ public sealed class TemplateReserve(Transform? holder = null)
         }
 
         copy.Transform.SetParent(holder, worldPositionStays: false);
+        BindAnimatorsAhead(copy);
 
         copies.Push(copy);
         Count++;
@@ -66,6 +69,18 @@ public sealed class TemplateReserve(Transform? holder = null)
         }
 
         return Templates.Instantiate(name, position, rotation);
+    }
+
+    // Binding finds the animated objects and reads nothing the wake changes; made here, it is not made in play.
+    private void BindAnimatorsAhead(SceneObject copy)
+    {
+        copy.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators)
+        {
+            animator.BindAhead();
+        }
+
+        animators.Clear();
     }
 
     /// <summary>Destroys the copies not taken.</summary>

@@ -2,14 +2,18 @@ using System.Numerics;
 
 namespace Engine.Objects;
 
-// The step from the parent's space into this transform's own, which every world point written or read back
-// takes at each level of the chain (the eye glows' and the camera's placing, the physics' write-back). The
+// The steps between the parent's space and this transform's own, taken at each level of the chain by every
+// world point written or read back (the eye glows' and the camera's placing, the physics' write-back). The
 // inverse of the local rotation is kept until the rotation is set again, and an unscaled transform skips the
 // division by its scale: dividing by 1 gives the very same bits, and so does the kept inverse.
 public sealed partial class Transform
 {
     private Quaternion inverseRotation;
     private bool inverseKept;
+
+    /// <summary>A point in this transform's space in its parent's: one step of <see cref="TransformPoint"/>.</summary>
+    private Vector3 ToParentSpace(Vector3 local) =>
+        plain && PassesPlainly(local) ? local : localPosition + Vector3.Transform(local * localScale, localRotation);
 
     /// <summary>A point in the parent's space in this transform's own: one step of <see cref="InverseTransformPoint"/>.</summary>
     internal Vector3 FromParentSpace(Vector3 inParent) => plain && PassesPlainly(inParent) ? inParent : StepFromParent(inParent);

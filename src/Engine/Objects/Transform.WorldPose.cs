@@ -25,12 +25,40 @@ public sealed partial class Transform
         return worldPosition;
     }
 
-    private Quaternion WorldRotation(Transform parent)
+    // One walk to the root tells whether this rotation and the parent's are still the ones kept.
+    private Quaternion WorldRotation()
     {
-        var stamp = WorldPoseStamp;
+        var stampAbove = Parent!.WorldPoseStamp;
+        var stamp = Math.Max(PoseStamp, stampAbove);
         if (stamp != rotationStamp)
         {
-            worldRotation = Quaternion.Normalize(parent.Rotation * LocalRotation);
+            worldRotation = Quaternion.Normalize(Parent.RotationAt(stampAbove) * localRotation);
+            rotationStamp = stamp;
+        }
+
+        return worldRotation;
+    }
+
+    // The world rotation, given the newest stamp on the way to the root: the kept one while that is its stamp.
+    private Quaternion RotationAt(long stamp) =>
+        Parent is null ? localRotation : stamp == rotationStamp ? worldRotation : KeptRotation(out _);
+
+    // Brings the kept world rotations up to date on the way down from the root, handing on the newest stamp
+    // seen: a change high up a chain is composed once at each level below it, where each level reading its
+    // parent's rotation would walk to the root again.
+    private Quaternion KeptRotation(out long stamp)
+    {
+        if (Parent is null)
+        {
+            stamp = PoseStamp;
+            return localRotation;
+        }
+
+        var above = Parent.KeptRotation(out var stampAbove);
+        stamp = Math.Max(PoseStamp, stampAbove);
+        if (stamp != rotationStamp)
+        {
+            worldRotation = Quaternion.Normalize(above * localRotation);
             rotationStamp = stamp;
         }
 

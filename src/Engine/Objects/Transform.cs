@@ -79,7 +79,7 @@ public sealed partial class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : WorldRotation(Parent);
+        get => Parent is null ? LocalRotation : WorldRotation();
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
@@ -108,10 +108,16 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>A point in this transform's space in world space: each level's step, this one's first.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var inParent = plain && PassesPlainly(local) ? local : localPosition + Vector3.Transform(local * localScale, localRotation);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+        var point = local;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            point = t.ToParentSpace(point);
+        }
+
+        return point;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world) => FromParentSpace(Parent is null ? world : Parent.InverseTransformPoint(world));

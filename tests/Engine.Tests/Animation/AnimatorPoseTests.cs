@@ -87,6 +87,43 @@ public sealed class AnimatorPoseTests
         Assert.Equal(30f, arm.LocalEulerAngles.Z, 3);
     }
 
+    [Theory]
+    [InlineData("built", 30f, 0)]
+    [InlineData("made at the wake", 30f, 0)]
+    [InlineData("missing", 0f, 1)]
+    public void AnAnimatorBoundAheadInADormantCopy_PlaysAndWarnsAsOneBoundAtItsWake(string arm, float turned, int warnings)
+    {
+        using var tilt = new AnimatorFixture()
+            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"Arm","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
+            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
+            .Start();
+        var controller = tilt.Host.Assets.Load<AnimatorController>("Tilted");
+        tilt.Host.Templates.Register("Sign", root =>
+        {
+            switch (arm)
+            {
+                case "built":
+                    _ = new SceneObject("Arm", root.Transform);
+                    break;
+                case "made at the wake":
+                    root.AddComponent<ArmMaker>();
+                    break;
+            }
+
+            root.AddComponent<Animator>().Controller = controller;
+        });
+        using var log = Log.Capture();
+        var reserve = new TemplateReserve();
+        reserve.Add("Sign");
+        Assert.Empty(log.Entries);
+
+        var sign = reserve.Instantiate("Sign", Vector3.Zero, Quaternion.Identity)!;
+        tilt.Host.RunFrame();
+
+        Assert.Equal(turned, sign.Transform.Find("Arm")?.LocalEulerAngles.Z ?? 0f, 3);
+        Assert.Equal(warnings, log.Count("has no such child"));
+    }
+
     [Fact]
     public void HeldAngles_PutBackATurnMadeFromOutside()
     {
@@ -137,6 +174,12 @@ public sealed class AnimatorPoseTests
 
         Assert.Null(broken.Host.Assets.Load<AnimatorController>("Broken"));
         Assert.True(log.Contains("states[0].transitions[0].to: there is no state named 'B'", LogLevel.Error));
+    }
+
+    // Makes the animated child as it wakes, before the animator's own wake.
+    private sealed class ArmMaker : Component
+    {
+        protected override void Awake() => _ = new SceneObject("Arm", Transform);
     }
 
     private sealed class FloatReceiver : Component, IAnimatedFloatTarget

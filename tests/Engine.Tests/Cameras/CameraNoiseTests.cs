@@ -122,6 +122,33 @@ public sealed class CameraNoiseTests : IDisposable
         Assert.Equal(shakingRotation, stillRotation);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void ThePhase_WrapsAtTheNoisePeriod_AsTheRemainderOfItsWholeRun(float frequencyGain)
+    {
+        noise.FrequencyGain = frequencyGain;
+        var phase = 0.0;
+        for (var i = 0; i < 12; i++)
+        {
+            var position = new Vector3(1f, 2f, 3f);
+            var rotation = Quaternion.Identity;
+            noise.Shake(61.3f, ref position, ref rotation);
+
+            phase = (phase + 61.3f * frequencyGain) % 256.0;
+            var x = (float)phase;
+            float Channel(int channel) => PerlinNoise.Sample(x + channel * 37.1f, channel * 11.3f + 0.5f) * 2f - 1f;
+            var offset = new Vector3(Channel(0), Channel(1), Channel(2)) * noise.PositionAmplitude;
+            var euler = new Vector3(Channel(3), Channel(4), Channel(5)) * noise.RotationAmplitude;
+            var expectedPosition = new Vector3(1f, 2f, 3f) + Vector3.Transform(offset, Quaternion.Identity);
+            var expectedRotation = Quaternion.Normalize(Quaternion.Identity * Rotations.Euler(euler));
+            Assert.Equal(Bits(expectedPosition.X, expectedPosition.Y, expectedPosition.Z), Bits(position.X, position.Y, position.Z));
+            Assert.Equal(
+                Bits(expectedRotation.X, expectedRotation.Y, expectedRotation.Z, expectedRotation.W),
+                Bits(rotation.X, rotation.Y, rotation.Z, rotation.W));
+        }
+    }
+
     private static int[] Bits(params float[] values) => Array.ConvertAll(values, BitConverter.SingleToInt32Bits);
 
     private float TotalTravel(float frequencyGain)

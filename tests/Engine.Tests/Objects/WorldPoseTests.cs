@@ -87,6 +87,37 @@ public class WorldPoseTests
         Assert.True(child.Transform.WorldPoseStamp > afterRoot);
     }
 
+    public static TheoryData<int> TurnedLevels => new() { 0, 2, 5 };
+
+    [Theory]
+    [MemberData(nameof(TurnedLevels))]
+    public void ATurnUpADeepChain_ShowsAtEveryLevel_WhicheverIsReadFirst(int turned)
+    {
+        using var host = TestHost.Create();
+        var chain = new Transform[7];
+        for (var i = 0; i < chain.Length; i++)
+        {
+            chain[i] = new SceneObject($"level {i}", i == 0 ? null : chain[i - 1]).Transform;
+            chain[i].LocalRotation = Rotations.Euler(3f * i, 10f + i, -7f * i);
+        }
+
+        var leaf = chain[^1];
+        _ = (leaf.Rotation, chain[3].Rotation);
+
+        chain[turned].LocalRotation = Rotations.Euler(-25, 40, 12);
+
+        // The leaf read first brings the levels above it up to date on its way down; each must read as afresh.
+        Assert.Equal(AfreshRotation(leaf), leaf.Rotation);
+        for (var i = chain.Length - 1; i >= 0; i--)
+        {
+            Assert.Equal(AfreshRotation(chain[i]), chain[i].Rotation);
+        }
+
+        chain[turned + 1].LocalRotation = Rotations.Euler(8, -3, 60);
+        Assert.Equal(AfreshRotation(chain[turned + 1]), chain[turned + 1].Rotation);
+        Assert.Equal(AfreshRotation(leaf), leaf.Rotation);
+    }
+
     public static TheoryData<string> Turns => new()
     {
         "root turns", "parent turns", "parent scales", "parent scales back to one", "child turns",

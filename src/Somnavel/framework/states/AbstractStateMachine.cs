@@ -16,8 +16,21 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
     /// <summary>The machine's shared data; set it before the first change of state, states keep the one they got.</summary>
     public TBlackboard Blackboard { get; set; } = default!;
 
+    // The current state as the kind that takes the per-frame calls, found when the state is set rather than on
+    // each of the three calls a frame.
+    private UpdateState? currentUpdateState;
+    private State? currentState;
+
     /// <summary>The state entered last; null before the first change of state.</summary>
-    public State? CurrentState { get; set; }
+    public State? CurrentState
+    {
+        get => currentState;
+        set
+        {
+            currentState = value;
+            currentUpdateState = value as UpdateState;
+        }
+    }
 
     /// <summary>
     /// Leaves the current state and enters the one instance of <typeparamref name="TState"/>: the current state's
@@ -74,27 +87,9 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (CurrentState is UpdateState state)
-        {
-            state.OnUpdate();
-        }
-    }
+    protected override void Update() => currentUpdateState?.OnUpdate();
 
-    protected override void LateUpdate()
-    {
-        if (CurrentState is UpdateState state)
-        {
-            state.OnLateUpdate();
-        }
-    }
+    protected override void LateUpdate() => currentUpdateState?.OnLateUpdate();
 
-    protected override void FixedUpdate()
-    {
-        if (CurrentState is UpdateState state)
-        {
-            state.OnFixedUpdate();
-        }
-    }
+    protected override void FixedUpdate() => currentUpdateState?.OnFixedUpdate();
 }

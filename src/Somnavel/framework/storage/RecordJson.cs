@@ -54,6 +54,18 @@ internal static partial class RecordJson
         }
     }
 
+    /// <summary>
+    /// Writes the record into the kept buffer and keeps nothing: what a save of it needs (the field tables, the
+    /// buffer's room) is made then, and not at its first save, which may come in play.
+    /// </summary>
+    public static void Prepare(object record)
+    {
+        lock (gate)
+        {
+            Write(record);
+        }
+    }
+
     private static ReadOnlySpan<byte> Write(object record)
     {
         buffer.ResetWrittenCount();

@@ -20,5 +20,8 @@ public class Storage<T> where T : class, new()
 
     public void Save(T data) => storage.Save(data);
 
+    /// <summary>Readies a save of the record (see <see cref="RecordJson.Prepare"/>) before one is made in play.</summary>
+    public void PrepareSave(T data) => RecordJson.Prepare(data);
+
     public void Clear() => storage.Clear();
 }

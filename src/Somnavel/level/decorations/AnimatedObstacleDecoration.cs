@@ -17,6 +17,8 @@ public sealed class AnimatedObstacleDecoration : ObstacleDecoration
     /// <summary>The decoration's animator: its own, else the first in its children.</summary>
     public Animator? animator;
 
+    // Made with the decoration, which a pool builds ahead, and set as it wakes, in play.
+    private readonly TriggerAnimatorByDistance wakingTrigger = new();
     private TriggerAnimatorByDistance? animationTrigger;
     private Transform? reference;
 
@@ -35,7 +37,8 @@ public sealed class AnimatedObstacleDecoration : ObstacleDecoration
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        animationTrigger = new TriggerAnimatorByDistance { Animator = animator, Distance = triggerDistance, Trigger = ActivateTrigger };
+        (wakingTrigger.Animator, wakingTrigger.Distance) = (animator, triggerDistance);
+        animationTrigger = wakingTrigger;
     }
 
     // A pooled decoration's animator starts over when it is handed out again, and so does its trigger.

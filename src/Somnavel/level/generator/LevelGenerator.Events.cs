@@ -49,7 +49,8 @@ public sealed partial class LevelGenerator
         }
 
         progressData.IsTutorial = false;
-        StartRoutine(ClearTutorialAndBuildFullLevel());
+        StartRoutine(tutorialHandOver ?? ClearTutorialAndBuildFullLevel(BuildAll()));
+        tutorialHandOver = null;
     }
 
     private void SetReference(Transform? reference)

@@ -22,6 +22,9 @@ public sealed partial class LevelGenerator
 
     private int attemptsLeft;
 
+    // A tutorial's hand-over to the level planned with it, made at its build.
+    private IEnumerator? tutorialHandOver;
+
     /// <summary>
     /// Plans the level of the data last given, has the container place it (full-game runs only, one sprint a
     /// frame), checks the repeaters once and raises the level-created event with the planning record.
@@ -36,8 +39,9 @@ public sealed partial class LevelGenerator
 
         SetSeed();
 
-        // Here rather than as the pools are made, which is before the hub.
+        // Here rather than as the pools are made, which is before the hub; so is the progress's first save.
         Container?.BuildSparesAhead();
+        PlayerProgressRepository.Instance.PrepareSave();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)
         {
@@ -53,9 +57,12 @@ public sealed partial class LevelGenerator
         }
 
         Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        tutorialHandOver = null;
         if (data.IsTutorial && !data.IsEndless)
         {
             BuildTutorialAhead();
+            gemSpread.Prepare(data);
+            tutorialHandOver = ClearTutorialAndBuildFullLevel(BuildAll());
         }
 
         UpdateGuidedAssistance();
@@ -126,7 +133,8 @@ public sealed partial class LevelGenerator
     }
 
     // A tutorial's sprints and the plan placed after it are built in play; built here, ahead and dormant, they
-    // cost nothing then. Building a sprint draws nothing, so the draws of the level stay where they were.
+    // cost nothing then. Building a sprint draws nothing, so the draws of the level stay where they were. The gem
+    // spread over the plan, worked out in play too, has its gem data loaded here.
     private void BuildTutorialAhead()
     {
         if (Container is not { } container)
@@ -171,7 +179,7 @@ public sealed partial class LevelGenerator
         UpdateGuidedAssistance();
         if (Container is LevelSprintContainer container && progressData is not null)
         {
-            container.SetGemDistribution(new PickupDistribution(container, progressData).Calculate(container.PopulatedPosition.Z));
+            container.SetGemDistribution(gemSpread.Calculate(container, progressData, container.PopulatedPosition.Z));
         }
     }
 
@@ -198,11 +206,12 @@ public sealed partial class LevelGenerator
 
     private static float BeforeEnd(float distance) => distance > 0f ? distance - GuideLeadOut : distance;
 
-    // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done.
-    private IEnumerator ClearTutorialAndBuildFullLevel()
+    // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done. Made at the
+    // build (nothing in it runs before it is started), so the hand-over in play makes no routine.
+    private IEnumerator ClearTutorialAndBuildFullLevel(IEnumerator buildAll)
     {
         Container?.Strip(TutorialHandOverOffset);
         yield return WaitForEndOfFrame.Instance;
-        yield return BuildAll();
+        yield return buildAll;
     }
 }

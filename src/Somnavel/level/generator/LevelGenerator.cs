@@ -32,6 +32,8 @@ public sealed partial class LevelGenerator : Component, IBlueprintFeeder
     // Only the choice of sprints is seeded, so a seed gives the same level wherever it is built.
     private readonly RandomSource randomSelection = new(0);
 
+    private readonly PickupDistribution gemSpread = new();
+
     private CreationData creationData = new();
     private LevelGenerationConfig config = new();
     private GameProgressData? progressData;

@@ -27,6 +27,7 @@ public sealed class GuideFollower : Component, IGuideTrail
     public Vector3 visualOffset = new(1f, 1f, 1f);
 
     private readonly List<Vector3> positions = new();
+    private int pointsReserved;
     private Vector3 vel;
     private Vector3 finalPosition;
     private TrailVisualProgress? trailVisualProgress;
@@ -89,12 +90,19 @@ public sealed class GuideFollower : Component, IGuideTrail
         SetVisibility(true);
     }
 
+    public void ReserveRoom(int points)
+    {
+        pointsReserved += points;
+        positions.EnsureCapacity(pointsReserved);
+    }
+
     public void SetVisibility(bool visible) => trailVisualProgress?.SetVisibility(visible);
 
     public void Reset()
     {
         CurrentPositionIndex = 0;
         positions.Clear();
+        pointsReserved = 0;
         IsIdle = true;
         trailVisualProgress?.Clear();
         trailVisualProgress?.SetDefault();

@@ -116,6 +116,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         if (sprintsAhead.Add(template.Name)?.GetComponent<LevelSprint>() is { } sprint)
         {
             ReserveRoomForObstacles(sprint);
+            guideFollower?.ReserveRoom(template.path.Length);
         }
 
         // The plan built ahead is queued in play, one sprint a frame.
@@ -142,6 +143,12 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         if (template is null)
         {
             return null;
+        }
+
+        // A sprint built ahead had room made for its guide points then; one built now has it made now.
+        if (sprintsAhead.CountOf(template.Name) == 0)
+        {
+            guideFollower?.ReserveRoom(template.path.Length);
         }
 
         var built = sprintsAhead.Instantiate(template.Name, Vector3.Zero, Quaternion.Identity);

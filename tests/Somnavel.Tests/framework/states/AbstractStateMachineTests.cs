@@ -136,6 +136,25 @@ public class AbstractStateMachineTests : IDisposable
         Assert.Equal(counts, (ticking.Updates, ticking.LateUpdates, ticking.FixedUpdates));
     }
 
+    [Fact]
+    public void ACurrentStateSetDirectly_GetsThePerFrameCalls_AndOneSetAsideGetsNoMore()
+    {
+        var ticking = machine.GetState<Ticking>();
+        machine.CurrentState = ticking;
+        test.Host.RunFrames(2);
+        Assert.Equal((2, 2), (ticking.Updates, ticking.LateUpdates));
+
+        machine.CurrentState = null;
+        test.Host.RunFrames(2);
+        machine.CurrentState = machine.GetState<Plain>();
+        test.Host.RunFrames(2);
+        Assert.Equal((2, 2), (ticking.Updates, ticking.LateUpdates));
+
+        machine.CurrentState = ticking;
+        test.Host.RunFrame();
+        Assert.Equal((3, 3), (ticking.Updates, ticking.LateUpdates));
+    }
+
     private static IEnumerator Forever()
     {
         while (true)

@@ -57,12 +57,16 @@ public class RecordStorageTests : IDisposable
     }
 
     [Fact]
-    public void EverySave_WritesOnlyItsOwnRecord_AfterALongerOne_OrOneThatFailedHalfWay()
+    public void EverySave_WritesOnlyItsOwnRecord_AfterALongerOne_OnePrepared_OrOneThatFailedHalfWay()
     {
         var longer = new SampleRecord { name = new string('x', 5000), entries = { new Entry { id = "a", score = 1 } } };
         var text = RecordJson.Serialize(longer);
         Assert.StartsWith("""{"name":"xxx""", text);
         Assert.EndsWith("xx\",\"count\":7,\"flag\":true,\"big\":0,\"mood\":1,\"entries\":[{\"id\":\"a\",\"score\":1}],\"numbers\":[1,2],\"unset\":\"\",\"unsetList\":[]}", text);
+        Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
+
+        // A record prepared as it loads leaves nothing behind in the writer either.
+        RecordJson.Prepare(longer);
         Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
 
         Assert.Throws<NotSupportedException>(() => RecordJson.Serialize(new UnstorableRecord()));

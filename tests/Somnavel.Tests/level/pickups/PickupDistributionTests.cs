@@ -30,7 +30,7 @@ public sealed class PickupDistributionTests : IDisposable
         Place(AbstractPickup.Types.EYE, 10f, 20f, 30f);
         Place(AbstractPickup.Types.GEM, 25f, 5f, 15f, 6f, 35f, 20f, -3f);
 
-        var queue = Distribution(draws).Calculate(0f);
+        var queue = Distribution(draws).Calculate(container, Progress, 0f);
 
         Assert.True(expected.SequenceEqual(queue), $"{name}: {string.Join(", ", queue)}");
     }
@@ -41,21 +41,43 @@ public sealed class PickupDistributionTests : IDisposable
         Place(AbstractPickup.Types.EYE, 10f, 20f);
         Place(AbstractPickup.Types.GEM, 5f, 15f);
 
-        Assert.Empty(Distribution(new[] { 1f, 1f }).Calculate(0f));
+        Assert.Empty(Distribution(new[] { 1f, 1f }).Calculate(container, Progress, 0f));
     }
 
-    private PickupDistribution Distribution(float[] draws)
+    [Fact]
+    public void A_kept_distribution_calculates_each_level_as_a_fresh_one_would()
+    {
+        // Draws that depend on the bounds alone, so a fresh distribution draws what the kept one does.
+        static float Draw(float low, float high) => Math.Clamp(high * 0.6f, low, high);
+        var kept = new PickupDistribution(Draw);
+        Place(AbstractPickup.Types.EYE, 10f, 20f, 30f);
+        Place(AbstractPickup.Types.GEM, 25f, 5f, 15f, 6f, 35f, 20f, -3f);
+        var first = kept.Calculate(container, Progress, 0f).ToArray();
+
+        // A bigger level placed from further on, then the first again: nothing carries over from the last.
+        var bigger = new SceneObject("Bigger").AddComponent<LevelSprintContainer>();
+        Place(bigger, AbstractPickup.Types.EYE, 40f, 30f, 20f, 10f);
+        Place(bigger, AbstractPickup.Types.GEM, 8f, 5f, 12f, 14f, 15f, 28f, 25f, 6f);
+        Assert.Equal(new PickupDistribution(Draw).Calculate(bigger, Progress, 5.5f), kept.Calculate(bigger, Progress, 5.5f).ToArray());
+        Assert.Equal(first, kept.Calculate(container, Progress, 0f));
+        Assert.Equal(new PickupDistribution(Draw).Calculate(container, Progress, 0f), first);
+    }
+
+    private static GameProgressData Progress => new() { Figurine = new FigurineAsset(), Theme = new ThemeAsset { gemData = "Gem Data Clown" } };
+
+    private static PickupDistribution Distribution(float[] draws)
     {
         var next = 0;
-        var progress = new GameProgressData { Figurine = new FigurineAsset(), Theme = new ThemeAsset { gemData = "Gem Data Clown" } };
-        return new PickupDistribution(container, progress, (low, high) => Math.Clamp(draws[next++], low, high));
+        return new PickupDistribution((low, high) => Math.Clamp(draws[next++], low, high));
     }
 
-    private void Place(AbstractPickup.Types type, params float[] zs)
+    private void Place(AbstractPickup.Types type, params float[] zs) => Place(container, type, zs);
+
+    private static void Place(LevelSprintContainer into, AbstractPickup.Types type, params float[] zs)
     {
         foreach (var z in zs)
         {
-            var placeholder = new SceneObject($"Pickup {type}", container.Transform);
+            var placeholder = new SceneObject($"Pickup {type}", into.Transform);
             placeholder.Transform.Position = new Vector3(0f, 0f, z);
             placeholder.AddComponent<PickupBlueprint>().type = type;
         }

@@ -234,6 +234,28 @@ public class LevelSprintContainerTests : SprintContainerFixture
     }
 
     [Fact]
+    public void EverySprintBuilt_MakesRoomForItsGuidePointsOnce_AheadOrAsItIsPlaced()
+    {
+        MoveCameraTo(-1000f);
+        var path = new[] { Vector3.Zero, new Vector3(1f, 0f, 40f), new Vector3(0f, 0f, 80f) };
+        var template = Sprint("Guided", 80f, path: path);
+        Container.BuildAhead(template);
+        Container.BuildAhead(template);
+        Assert.Equal(6, Effects.GuidePointsReserved);
+
+        // Two placed from the copies built ahead, the third built as it is placed.
+        for (var i = 0; i < 3; i++)
+        {
+            Feeder.Templates.Enqueue(template);
+        }
+
+        Container.SetGuidedAssistanceDistance(1000f);
+        PopulateAll();
+        Assert.Equal(9, Effects.GuidePointsReserved);
+        Assert.InRange(Effects.GuidePoints.Count, path.Length, Effects.GuidePointsReserved);
+    }
+
+    [Fact]
     public void ARevive_RearmsThePartsOfTheActiveSprints()
     {
         Feeder.Templates.Enqueue(Sprint("Parts", 50f, obstacles: new[] { Rock(10f), Rock(20f) }));

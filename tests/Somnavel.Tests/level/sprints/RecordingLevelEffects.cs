@@ -35,5 +35,14 @@ public sealed class RecordingLevelEffects : Component, IWorldBender, IParticleCu
 
     public void AddPositions(Vector3 pathOffset, IReadOnlyList<Vector3> path) => GuidePoints.AddRange(path.Select(point => point + pathOffset));
 
-    void IGuideTrail.Reset() => GuidePoints.Clear();
+    /// <summary>The guide points room was made for since the last reset.</summary>
+    public int GuidePointsReserved { get; private set; }
+
+    public void ReserveRoom(int points) => GuidePointsReserved += points;
+
+    void IGuideTrail.Reset()
+    {
+        GuidePoints.Clear();
+        GuidePointsReserved = 0;
+    }
 }
