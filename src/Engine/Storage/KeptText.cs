@@ -41,6 +41,15 @@ internal sealed class KeptText
         return this;
     }
 
+    /// <summary>Grows the text's buffer to hold <paramref name="room"/> bytes, keeping the text it holds.</summary>
+    public void MakeRoom(int room)
+    {
+        if (room > utf8.Length)
+        {
+            Array.Resize(ref utf8, room);
+        }
+    }
+
     public void SetDigest(ReadOnlySpan<byte> hash)
     {
         if (!Convert.TryToHexString(hash, digest, out var written) || written != digest.Length)

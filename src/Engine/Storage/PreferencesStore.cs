@@ -17,6 +17,9 @@ public sealed partial class PreferencesStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> dirty = new(StringComparer.Ordinal);
 
+    // The buffers of the keys set from UTF-8, kept by key whatever the key holds now.
+    private readonly Dictionary<string, KeptText> keptTexts = new(StringComparer.Ordinal);
+
     // What a save writes, kept for the next save.
     private readonly List<KeyValuePair<string, PreferenceValue?>> changes = new();
     private readonly PreferencesFile? file;
@@ -88,6 +91,12 @@ public sealed partial class PreferencesStore : IDisposable
     /// its next such set: a string is made only when the value is read.
     /// </summary>
     public void SetString(string key, ReadOnlySpan<byte> utf8) => Put(key, new PreferenceValue(KeptTextOf(key).Set(utf8)));
+
+    /// <summary>
+    /// Makes the key's buffers for a text set from UTF-8 ahead, with room for <paramref name="length"/> bytes, so
+    /// sets up to that length make nothing; what the key holds is left as it is.
+    /// </summary>
+    public void MakeRoomForText(string key, int length) => KeptTextOf(key).MakeRoom(length);
 
     public void DeleteKey(string key)
     {
@@ -188,8 +197,17 @@ public sealed partial class PreferencesStore : IDisposable
 
     internal bool TryGetRaw(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
 
-    /// <summary>The buffers the key's text set from UTF-8 is kept in, made at the first such set.</summary>
-    internal KeptText KeptTextOf(string key) => values.TryGetValue(key, out var value) && value.Kept is { } kept ? kept : new KeptText();
+    /// <summary>The buffers the key's text set from UTF-8 is kept in, made at the first such set or as room is made.</summary>
+    internal KeptText KeptTextOf(string key)
+    {
+        if (!keptTexts.TryGetValue(key, out var kept))
+        {
+            kept = new KeptText();
+            keptTexts[key] = kept;
+        }
+
+        return kept;
+    }
 
     internal void Put(string key, PreferenceValue value)
     {

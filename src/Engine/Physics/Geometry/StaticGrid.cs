@@ -16,7 +16,10 @@ internal sealed partial class StaticGrid
     private const int Oversized = -2;
     private const int Absent = -1;
 
-    private readonly Dictionary<long, int> cellHeads = new();
+    // Room for the cells of a level's worth of colliders from the start, so placing them as play goes on makes nothing.
+    private const int CellsAhead = 256;
+
+    private readonly Dictionary<long, int> cellHeads = new(CellsAhead);
     private readonly List<int> oversized = new();
     private Entry[] entries = new Entry[256];
     private int entryCount;

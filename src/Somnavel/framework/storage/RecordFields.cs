@@ -23,6 +23,32 @@ internal static class RecordFields
     public static Type ElementOf(Type type) =>
         type.IsArray ? type.GetElementType()! : elements.GetOrAdd(type, static list => list.GetGenericArguments()[0]);
 
+    /// <summary>The record types a record of the type holds, in fields, lists or arrays, at any depth, each once.</summary>
+    public static List<Type> HeldRecordTypes(Type recordType)
+    {
+        var held = new List<Type>();
+        AddHeldRecordTypes(recordType, held, new HashSet<Type> { recordType });
+        return held;
+    }
+
+    private static void AddHeldRecordTypes(Type type, List<Type> held, HashSet<Type> walked)
+    {
+        foreach (var field in Of(type))
+        {
+            var value = field.FieldType;
+            while (KindOf(value) is RecordValueKind.List or RecordValueKind.Array)
+            {
+                value = ElementOf(value);
+            }
+
+            if (KindOf(value) == RecordValueKind.Record && walked.Add(value))
+            {
+                held.Add(value);
+                AddHeldRecordTypes(value, held, walked);
+            }
+        }
+    }
+
     private static FieldInfo[] Collect(Type type)
     {
         var chain = new Stack<Type>();

@@ -56,13 +56,22 @@ internal static partial class RecordJson
 
     /// <summary>
     /// Writes the record into the kept buffer and keeps nothing: what a save of it needs (the field tables, the
-    /// buffer's room) is made then, and not at its first save, which may come in play.
+    /// buffer's room) is made then, and not at its first save, which may come in play. A fresh record of each type
+    /// it holds is written first, as the first element of a list may come in play too; the writer's buffer and the
+    /// key's stored text get room for the record to grow to twice its length.
     /// </summary>
-    public static void Prepare(object record)
+    public static void Prepare(object record, string key)
     {
         lock (gate)
         {
-            Write(record);
+            foreach (var held in RecordFields.HeldRecordTypes(record.GetType()))
+            {
+                Write(Activator.CreateInstance(held)!);
+            }
+
+            var length = Write(record).Length;
+            buffer.GetSpan(length);
+            Preferences.Store.MakeRoomForText(key, 2 * length);
         }
     }
 

@@ -21,7 +21,7 @@ public class Storage<T> where T : class, new()
     public void Save(T data) => storage.Save(data);
 
     /// <summary>Readies a save of the record (see <see cref="RecordJson.Prepare"/>) before one is made in play.</summary>
-    public void PrepareSave(T data) => RecordJson.Prepare(data);
+    public void PrepareSave(T data) => RecordJson.Prepare(data, storage.Key);
 
     public void Clear() => storage.Clear();
 }

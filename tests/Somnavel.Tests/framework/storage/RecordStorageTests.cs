@@ -66,7 +66,7 @@ public class RecordStorageTests : IDisposable
         Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
 
         // A record prepared as it loads leaves nothing behind in the writer either.
-        RecordJson.Prepare(longer);
+        RecordJson.Prepare(longer, "sample");
         Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
 
         Assert.Throws<NotSupportedException>(() => RecordJson.Serialize(new UnstorableRecord()));
