@@ -8,10 +8,6 @@ namespace Engine.Services;
 /// </summary>
 public sealed class HapticsService
 {
-    // Looked up once: the runtime holds an enum's own table loosely, and a collection between two plays had
-    // Enum.IsDefined build it again in play.
-    private static readonly HashSet<HapticPattern> Defined = [.. Enum.GetValues<HapticPattern>()];
-
     private readonly GameHost host;
 
     public HapticsService(GameHost host)
@@ -32,7 +28,9 @@ public sealed class HapticsService
     /// <summary>Plays a pattern; false (and nothing recorded) while released or for <see cref="HapticPattern.None"/>.</summary>
     public bool Play(HapticPattern pattern)
     {
-        if (!IsInitialized || pattern == HapticPattern.None || !Defined.Contains(pattern))
+        // The patterns are the values before None. A range, not Enum.IsDefined or a set of the values: the runtime
+        // holds an enum's table loosely and builds it again, in play, after a collection let it go.
+        if (!IsInitialized || pattern is < HapticPattern.Selection or >= HapticPattern.None)
         {
             return false;
         }

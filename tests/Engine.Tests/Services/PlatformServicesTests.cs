@@ -22,6 +22,7 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.True(HapticFeedback.Play(HapticPattern.HeavyImpact));
         Assert.False(HapticFeedback.Play(HapticPattern.None));
         Assert.False(HapticFeedback.Play((HapticPattern)999));
+        Assert.False(HapticFeedback.Play((HapticPattern)(-1)));
         HapticFeedback.Release();
         Assert.False(HapticFeedback.Play(HapticPattern.MediumImpact));
         HapticFeedback.Initialize();

@@ -270,6 +270,51 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(text, reopened.GetString("verified"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(8192)]
+    public void RoomMadeForAKeysText_LeavesWhatTheStoreHolds_AndTextsSetAfterAreStoredInFull(int room)
+    {
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            store.SetString("read", "{\"gems\":1}");
+            store.SetString("kept", "{\"gems\":2}"u8);
+            store.Save();
+        }
+
+        var longer = new string('x', 5000) + "é";
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            var verified = new VerifiedPreferences(store);
+            verified.SetKeys("key");
+            store.SetString("kept", "{\"gems\":3}"u8);
+            var version = store.Version;
+
+            store.MakeRoomForText("read", room);
+            store.MakeRoomForText("kept", room);
+            store.MakeRoomForText("absent", room);
+
+            Assert.Equal(version, store.Version);
+            Assert.Equal("{\"gems\":1}", store.GetString("read"));
+            Assert.Equal("{\"gems\":3}", store.GetString("kept"));
+            Assert.False(store.HasKey("absent"));
+
+            verified.SetString("read", Encoding.UTF8.GetBytes(longer));
+            store.SetString("kept", "{\"gems\":4}"u8);
+            store.Save();
+            Assert.True(verified.Verify("read"));
+        }
+
+        using var reopened = PreferencesStore.Open(FilePath);
+        var check = new VerifiedPreferences(reopened);
+        check.SetKeys("key");
+        Assert.True(check.Verify("read"));
+        Assert.Equal(longer, reopened.GetString("read"));
+        Assert.Equal("{\"gems\":4}", reopened.GetString("kept"));
+        Assert.False(reopened.HasKey("absent"));
+    }
+
     [Fact]
     public void ACopyOfATextSetFromUtf8_KeepsItsText_WhenTheKeyIsSetAgain()
     {

@@ -14,8 +14,16 @@ public sealed class UIWiggle : Component, IUIEffect
 
     private Vector2 origin;
     private RectTransform? rect;
-    private Func<Vector3>? readOrigin;
-    private Action<Vector3>? moveTo;
+
+    // The shake's ends, made with the wiggle: a counter wiggles at every gem, the first time in play.
+    private readonly Func<Vector3> readOrigin;
+    private readonly Action<Vector3> moveTo;
+
+    public UIWiggle()
+    {
+        readOrigin = () => new Vector3(origin, 0f);
+        moveTo = value => rect!.AnchoredPosition = new Vector2(value.X, value.Y);
+    }
 
     public void Effect()
     {
@@ -24,9 +32,6 @@ public sealed class UIWiggle : Component, IUIEffect
             return;
         }
 
-        // The shake's ends are made once (they capture no local): a counter wiggles at every gem.
-        readOrigin ??= () => new Vector3(origin, 0f);
-        moveTo ??= value => rect.AnchoredPosition = new Vector2(value.X, value.Y);
         Tweens.Shake(readOrigin, moveTo, Duration, new Vector3(STRENGTH, STRENGTH, 0f), vibrato: 10, randomness: 45f, fadeOut: true, owner: this);
         Tweens.PunchRotation(Transform, new Vector3(0f, 0f, STRENGTH * 0.4f), Duration, vibrato: 10, elasticity: 1f);
     }

@@ -73,6 +73,21 @@ public class RecordStorageTests : IDisposable
         Assert.Equal(DefaultText, RecordJson.Serialize(new SampleRecord()));
     }
 
+    [Fact]
+    public void APreparedSave_OfRecordsHeldInEmptyLists_StoresNothing_AndTheirFirstElementsSaveAndLoadAsAnyOthers()
+    {
+        var record = new TreeRecord();
+        record.PrepareSave(record);
+        Assert.False(Preferences.HasKey(nameof(TreeRecord)));
+
+        record.branches.Add(new Branch { name = "a", twigs = { new Branch { name = "b" } }, entries = [new Entry { id = "c", score = 2 }] });
+        record.Save(record);
+
+        const string Text = """{"branches":[{"name":"a","twigs":[{"name":"b","twigs":[],"entries":[]}],"entries":[{"id":"c","score":2}]}]}""";
+        Assert.Equal(Text, Preferences.GetString(nameof(TreeRecord)));
+        Assert.Equal(Text, RecordJson.Serialize(record.Load()));
+    }
+
     public static TheoryData<string, Func<object>, string> FullRecords => new()
     {
         // The texts the game has always stored for them: saved records must still read the same in older builds.
@@ -258,6 +273,24 @@ public class RecordStorageTests : IDisposable
     }
 
     /// <summary>A record whose second field no record can hold: its save fails after it has begun writing.</summary>
+    // Holds records only in lists and arrays, one of them of its own type.
+    public sealed class TreeRecord : Storage<TreeRecord>
+    {
+        public List<Branch> branches = new();
+
+        public TreeRecord()
+            : base(nameof(TreeRecord), secure: true)
+        {
+        }
+    }
+
+    public sealed class Branch
+    {
+        public string name = "";
+        public List<Branch> twigs = new();
+        public Entry[] entries = [];
+    }
+
     public sealed class UnstorableRecord
     {
         public int count = 1;
