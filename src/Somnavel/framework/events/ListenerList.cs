@@ -8,7 +8,7 @@ namespace Brumlow.Events;
 /// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
 /// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
 /// removal copies the handlers only while a raise is walking them, into an array left over from an earlier
-/// removal of that kind (a state leaving in the event that ended it unsubscribes at every crash).
+/// removal of that kind (a state leaving in the event that ended it unsubscribes at every crash), once a raise.
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
@@ -16,6 +16,10 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     private THandler?[] handlers = [];
     private int count;
     private int raising;
+
+    // Whether a raise under way walks the current array. A removal's copy is walked by none until the next raise
+    // begins, so the removals after it in the same raise work in the copy: one copy for a state's every handler.
+    private bool walked;
 
     // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such removal.
     // Room for one each from the start: their first use comes with a state's first exit in play.
@@ -45,6 +49,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
                 var grown = new THandler?[Math.Max(4, count * 2)];
                 Array.Copy(handlers, grown, count);
                 handlers = grown;
+                walked = false;
             }
 
             handlers[count++] = handler;
@@ -68,11 +73,13 @@ public abstract class ListenerList<THandler> where THandler : Delegate
             }
 
             // A raise under way keeps walking the array it began with.
-            var target = raising > 0 ? Spare(handlers.Length) : handlers;
-            if (raising > 0)
+            var copy = raising > 0 && walked;
+            var target = copy ? Spare(handlers.Length) : handlers;
+            if (copy)
             {
                 Array.Copy(handlers, target, index);
                 walkedOnly.Add(handlers);
+                walked = false;
             }
 
             Array.Copy(handlers, index + 1, target, index, count - index - 1);
@@ -93,6 +100,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             (walk, length) = (handlers, count);
             raising++;
+            walked = true;
         }
 
         try

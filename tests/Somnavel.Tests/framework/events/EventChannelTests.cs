@@ -207,6 +207,41 @@ public class EventChannelTests
     }
 
     [Fact]
+    public void ManyRemovalsInOneRaise_AroundANestedRaiseThatRemovesToo_LeaveEachRaiseWalkingWhatItBeganWith()
+    {
+        Action<string> one = v => calls.Add("1" + v), three = v => calls.Add("3" + v), four = v => calls.Add("4" + v);
+        Action<string> two = v =>
+        {
+            calls.Add("2" + v);
+            if (v == "n")
+            {
+                channel.Remove(three);
+            }
+        };
+        Action<string> remover = v =>
+        {
+            calls.Add("r" + v);
+            if (v == "a")
+            {
+                channel.Remove(one);
+                channel.Raise("n");
+                channel.Remove(four);
+            }
+        };
+        foreach (var handler in new[] { remover, one, two, three, four })
+        {
+            channel.Add(handler);
+        }
+
+        channel.Raise("a");
+        channel.Raise("b");
+        channel.Add(one);
+        channel.Raise("c");
+
+        Assert.Equal(["ra", "rn", "2n", "3n", "4n", "1a", "2a", "3a", "4a", "rb", "2b", "rc", "2c", "1c"], calls);
+    }
+
+    [Fact]
     public void HandlerThatThrows_IsLogged_AndTheOthersStillRun()
     {
         using var log = Log.Capture();
