@@ -3,7 +3,24 @@ namespace Engine.Particles;
 // Play, pause and stop, on this system alone or with the systems below it.
 public sealed partial class ParticleSystem
 {
-    private static readonly List<ParticleSystem> scratch = new();
+    // Room for a system's children, made with the first system (a load): see the static constructor.
+    private static readonly List<ParticleSystem> scratch = new(16);
+
+    // A static constructor of its own makes the type's statics with its first system, not at its first play.
+    static ParticleSystem()
+    {
+    }
+
+    // What a call does to each system it reaches: a kind, not a delegate, which a static lambda makes at its
+    // first use (the first play, pause or stop of each came in play).
+    private enum Playback
+    {
+        Play,
+        Pause,
+        Stop,
+        StopAndClear,
+        Clear,
+    }
 
     private bool playing;
     private bool paused;
@@ -26,17 +43,17 @@ public sealed partial class ParticleSystem
     public float Time => (float)(Looping && Duration > 0f ? time % Duration : Math.Min(time, Duration));
 
     /// <summary>Starts playing (or resumes from a pause); a system already playing goes on as it was.</summary>
-    public void Play(bool withChildren = true) => ForEach(withChildren, static s => s.PlaySelf());
+    public void Play(bool withChildren = true) => Apply(withChildren, Playback.Play);
 
     /// <summary>Freezes the particles where they are until played again.</summary>
-    public void Pause(bool withChildren = true) => ForEach(withChildren, static s => s.paused = s.playing || s.ParticleCount > 0);
+    public void Pause(bool withChildren = true) => Apply(withChildren, Playback.Pause);
 
     /// <summary>Stops emitting; by default the live particles finish their lives.</summary>
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting) =>
-        ForEach(withChildren, behavior == ParticleStopBehavior.StopEmitting ? static s => s.StopSelf() : static s => s.StopAndClearSelf());
+        Apply(withChildren, behavior == ParticleStopBehavior.StopEmitting ? Playback.Stop : Playback.StopAndClear);
 
     /// <summary>Removes every live particle; playing goes on.</summary>
-    public void Clear(bool withChildren = true) => ForEach(withChildren, static s => s.count = 0);
+    public void Clear(bool withChildren = true) => Apply(withChildren, Playback.Clear);
 
     /// <summary>Whether the system (or one below it) is playing or still has particles.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -52,7 +69,12 @@ public sealed partial class ParticleSystem
         }
 
         SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
-        var alive = scratch.Exists(static s => s.playing || s.ParticleCount > 0);
+        var alive = false;
+        foreach (var system in scratch)
+        {
+            alive |= system.playing || system.ParticleCount > 0;
+        }
+
         scratch.Clear();
         return alive;
     }
@@ -95,20 +117,42 @@ public sealed partial class ParticleSystem
     }
 
     // The system itself first, then the ones below it, depth first, inactive ones included.
-    private void ForEach(bool withChildren, Action<ParticleSystem> action)
+    private void Apply(bool withChildren, Playback playback)
     {
         if (!withChildren)
         {
-            action(this);
+            ApplySelf(playback);
             return;
         }
 
         SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
         foreach (var system in scratch)
         {
-            action(system);
+            system.ApplySelf(playback);
         }
 
         scratch.Clear();
+    }
+
+    private void ApplySelf(Playback playback)
+    {
+        switch (playback)
+        {
+            case Playback.Play:
+                PlaySelf();
+                break;
+            case Playback.Pause:
+                paused = playing || ParticleCount > 0;
+                break;
+            case Playback.Stop:
+                StopSelf();
+                break;
+            case Playback.StopAndClear:
+                StopAndClearSelf();
+                break;
+            case Playback.Clear:
+                count = 0;
+                break;
+        }
     }
 }

@@ -145,6 +145,19 @@ public sealed class ParticleSystemTests : IDisposable
         host.RunFrames(300);
         Assert.Equal(0, child.ParticleCount);
         Assert.False(parent.IsAlive());
+
+        // A child playing alone keeps the parent alive; a clear and a clearing stop reach it too, the latter at once.
+        child.Play(withChildren: false);
+        host.RunFrames(10);
+        Assert.True(parent.IsAlive());
+        Assert.False(parent.IsAlive(withChildren: false));
+        parent.Clear();
+        Assert.Equal(0, child.ParticleCount);
+        Assert.True(child.IsPlaying);
+        host.RunFrames(10);
+        parent.Stop(behavior: ParticleStopBehavior.StopEmittingAndClear);
+        Assert.Equal(0, child.ParticleCount);
+        Assert.False(parent.IsAlive());
     }
 
     [Fact]
