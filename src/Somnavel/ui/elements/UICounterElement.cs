@@ -19,9 +19,15 @@ public abstract class UICounterElement : UIElement
     /// <summary>Set in the scene: whether the element reacts to presses at all.</summary>
     public bool isInteractable;
 
-    // Made once: the element is enabled and disabled with every show and hide of its view.
-    private Action? onPressed;
-    private Action<int>? onValue;
+    // Made with the element: it is enabled and disabled with every show and hide of its view, the first time in play.
+    private readonly Action onPressed;
+    private readonly Action<int> onValue;
+
+    protected UICounterElement()
+    {
+        onPressed = OnPressed;
+        onValue = OnValue;
+    }
 
     /// <summary>The value observed.</summary>
     protected abstract LiveData<int> Source { get; }
@@ -55,16 +61,16 @@ public abstract class UICounterElement : UIElement
         button ??= GetComponent<Button>();
         if (isInteractable)
         {
-            button?.OnClick.AddListener(onPressed ??= OnPressed);
+            button?.OnClick.AddListener(onPressed);
         }
 
-        Source.AddObserver(this, onValue ??= OnValue);
+        Source.AddObserver(this, onValue);
     }
 
     protected override void OnDisable()
     {
         Source.RemoveObserver(this);
-        button?.OnClick.RemoveListener(onPressed ??= OnPressed);
+        button?.OnClick.RemoveListener(onPressed);
     }
 
     private void OnValue(int value)

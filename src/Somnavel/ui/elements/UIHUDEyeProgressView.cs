@@ -11,9 +11,15 @@ public sealed class UIHUDEyeProgressView : Component
     /// <summary>The bars below, in child order (inactive ones included); collected whenever the view is enabled.</summary>
     public readonly List<UIHUDEyeProgressBar> bars = new();
 
-    // Made once: the view is enabled with the HUD at every run and revive.
-    private Action<LevelGenerator.CreationData?>? setData;
-    private Action<float>? onDistance;
+    // Made with the view: it is enabled with the HUD at every run and revive, the first time in play.
+    private readonly Action<LevelGenerator.CreationData?> setData;
+    private readonly Action<float> onDistance;
+
+    public UIHUDEyeProgressView()
+    {
+        setData = SetData;
+        onDistance = OnDistance;
+    }
 
     /// <summary>Gives every bar its span from the level's eye positions.</summary>
     public void SetData(LevelGenerator.CreationData? data)
@@ -32,8 +38,8 @@ public sealed class UIHUDEyeProgressView : Component
     {
         SceneObject.GetComponentsInChildren(bars, includeInactive: true);
         var gameplay = GameplayRepository.Instance;
-        gameplay.CreationData.AddObserver(this, setData ??= SetData);
-        gameplay.Distance.AddObserver(this, onDistance ??= OnDistance);
+        gameplay.CreationData.AddObserver(this, setData);
+        gameplay.Distance.AddObserver(this, onDistance);
     }
 
     protected override void OnDisable()

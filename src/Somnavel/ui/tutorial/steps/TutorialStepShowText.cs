@@ -21,9 +21,14 @@ public class TutorialStepShowText : AbstractTutorialStep
 
     public float duration = 4f;
 
-    // Kept for every showing: the tutorial shows a text at most of its steps.
+    // Kept for every showing, made with the step: the tutorial shows a text at most of its steps.
     private readonly WaitForSeconds hold = new(0f);
-    private UIFloatFade? fade;
+    private readonly UIFloatFade fade;
+
+    public TutorialStepShowText()
+    {
+        fade = new UIFloatFade(SetAlpha);
+    }
 
     public override string Label => Describe("Show: {0} for {1}s", localizationString, duration);
 
@@ -75,7 +80,7 @@ public class TutorialStepShowText : AbstractTutorialStep
         End();
     }
 
-    private UIFloatFade FadeTo(float alpha, float seconds) => (fade ??= new UIFloatFade(SetAlpha)).Begin(field!.Color.a, alpha, seconds);
+    private UIFloatFade FadeTo(float alpha, float seconds) => fade.Begin(field!.Color.a, alpha, seconds);
 
     private void SetAlpha(float alpha) => field!.Color = field.Color.WithAlpha(alpha);
 }
