@@ -93,6 +93,18 @@ public sealed class TweenSystem : IFrameSystem
         return killed;
     }
 
+    /// <summary>
+    /// Fills the pool with as many tweens as it has room for from the start, at a moment when making them costs
+    /// nothing (a level's load): the first tweens of play, more of them at once than before, then take these.
+    /// </summary>
+    public void MakeTweensAhead()
+    {
+        while (vectorPool.Count < TweensAhead)
+        {
+            vectorPool.Push(new VectorTween());
+        }
+    }
+
     internal VectorTween RentVector()
     {
         var tween = vectorPool.Count > 0 ? vectorPool.Pop() : new VectorTween();

@@ -62,6 +62,28 @@ public sealed class TweenTests : IDisposable
         Assert.InRange(maxOffset, 1f, 15f * MathF.Sqrt(2f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShakesAtOnce_BeyondTheTweensMadeAhead_AllMove_AndEndOnTheirStarts_MadeAheadOrNot(bool ahead)
+    {
+        if (ahead)
+        {
+            Tweens.System.MakeTweensAhead();
+            Tweens.System.MakeTweensAhead();
+        }
+
+        var parts = Enumerable.Range(0, 40).Select(i => new SceneObject("Part " + i).Transform).ToArray();
+        var handles = parts.Select(part => Tweens.ShakePosition(part, 0.5f, new Vector3(15, 15, 0), vibrato: 10, randomness: 45)).ToArray();
+        host.RunFrames(5);
+        Assert.All(parts, part => Assert.NotEqual(Vector3.Zero, part.LocalPosition));
+        Assert.Equal(40, handles.Distinct().Count());
+
+        host.RunFrames(21);
+        Assert.All(parts, part => Assert.Equal(Vector3.Zero, part.LocalPosition));
+        Assert.All(handles, handle => Assert.False(handle.IsActive));
+    }
+
     [Fact]
     public void KillWithoutCompleting_LeavesTheValueWhereItWas()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Routines;
+using Engine.Tweening;
 
 namespace Brumlow.Somnavel;
 
@@ -39,9 +40,11 @@ public sealed partial class LevelGenerator
 
         SetSeed();
 
-        // Here rather than as the pools are made, which is before the hub; so is the progress's first save.
+        // Here rather than as the pools are made, which is before the hub; so are the progress's first save and
+        // the tweens made ahead.
         Container?.BuildSparesAhead();
         PlayerProgressRepository.Instance.PrepareSave();
+        Tweens.System.MakeTweensAhead();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)
         {
