@@ -16,6 +16,7 @@ public abstract class Collider : Component
     private float friction = 0.6f;
     private float bounciness;
     private long shapeStamp = -1;
+    private WorldShape shape;
 
     /// <summary>A trigger reports overlaps and stops nothing; switching it turns current contacts into the other kind at the next step.</summary>
     public bool IsTrigger
@@ -73,7 +74,7 @@ public abstract class Collider : Component
     internal int ListIndex { get; set; } = -1;
 
     /// <summary>The shape in the world as of the last <see cref="RefreshShape"/>.</summary>
-    internal WorldShape Shape { get; private set; }
+    internal ref readonly WorldShape Shape => ref shape;
 
     internal Bounds ShapeBounds { get; private set; }
 
@@ -100,8 +101,8 @@ public abstract class Collider : Component
         }
 
         shapeStamp = stamp;
-        Shape = ComputeShape();
-        ShapeBounds = Shape.Bounds;
+        shape = ComputeShape();
+        ShapeBounds = shape.Bounds;
         ShapeVersion++;
     }
 

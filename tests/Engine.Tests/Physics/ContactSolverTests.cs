@@ -25,6 +25,27 @@ public class ContactSolverTests
         Assert.All(againstImmovable[..2], body => Assert.Equal((Vector3.Zero, Vector3.Zero), (body.Velocity, body.AngularVelocity)));
     }
 
+    // A side that is not dynamic gives its share of a point's masses at once as +0: with the world or a body at
+    // rest on either side, under normals and anchors of every sign, the masses must be to the bit those from the
+    // full sums of a dynamic body with zero inverse mass and inertia.
+    [Theory]
+    [InlineData(0, 1f, 0f, 0f)]
+    [InlineData(0, -0.3f, -0.8f, 0.52f)]
+    [InlineData(1, 0.6f, -0.64f, -0.48f)]
+    [InlineData(1, -1f, 0f, -0f)]
+    public void PreparedMasses_AgainstABodyThatIsNotDynamic_AreThoseOfTheFullSumsToTheBit(int other, float x, float y, float z)
+    {
+        var normal = Vector3.Normalize(new Vector3(x, y, z));
+        foreach (var otherIsA in new[] { true, false })
+        {
+            var shortcut = PreparedMasses(other, otherIsA, normal);
+            var fullSums = PreparedMasses(3, otherIsA, normal);
+
+            Assert.Equal(fullSums, shortcut);
+            Assert.DoesNotContain(0, shortcut);
+        }
+    }
+
     // The passes read each point's gap as last measured: it must follow the bodies once they have moved and turned
     // (what the step does after each substep's positions), not stay what it was when the step began.
     [Fact]
@@ -281,6 +302,30 @@ public class ContactSolverTests
         SolveSubstep(constraints, bodies);
         ContactSolver.ApplyRestitution(constraints, bodies, threshold: 0.5f);
         return bodies;
+    }
+
+    /// <summary>The bits of each point's three masses, a box against body <paramref name="other"/> of a scene with the world, a body at rest, the box and a zero-mass body.</summary>
+    private static int[] PreparedMasses(int other, bool otherIsA, Vector3 normal)
+    {
+        var bodies = new[] { AtRest(), AtRest(), Box(), ZeroMassAtRest() };
+        var contact = new ContactConstraint { BodyA = otherIsA ? other : 2, BodyB = otherIsA ? 2 : other, PointCount = 3 };
+        var anchors = new[] { new Vector3(-0.3f, -0.2f, 0.1f), new Vector3(0.25f, 0.2f, -0.15f), new Vector3(-0.05f, -0.2f, -0.3f) };
+        for (var i = 0; i < contact.PointCount; i++)
+        {
+            var onOther = bodies[2].Position + anchors[i] - bodies[other].Position;
+            contact.Points[i] = new ContactConstraintPoint
+            {
+                AnchorA = otherIsA ? onOther : anchors[i],
+                AnchorB = otherIsA ? anchors[i] : onOther,
+                Normal = normal,
+            };
+        }
+
+        ContactSolver.Prepare(ref contact, bodies);
+        return Enumerable.Range(0, contact.PointCount)
+            .SelectMany(i => new[] { contact.Points[i].NormalMass, contact.Points[i].TangentMass1, contact.Points[i].TangentMass2 })
+            .Select(BitConverter.SingleToInt32Bits)
+            .ToArray();
     }
 
     private static SolverBody AtRest()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Physics.Geometry;
 using Engine.Tests.TestSupport;
 
 namespace Engine.Tests.Physics;
@@ -80,6 +81,7 @@ public class ShapeKeepingTests
             Assert.NotEqual(before, after);
             Assert.Equal(rig.Collider.ComputeShape().Bounds, after);
             Assert.Equal(after, rig.Collider.Bounds);
+            AssertSameAxes(rig.Collider.ComputeShape(), rig.Collider.Shape);
             Assert.Contains(rig.Collider, Engine.Physics.Physics.OverlapSphere(OnlyInTheNewShape(before, after), 0.05f));
         }
     }
@@ -99,6 +101,14 @@ public class ShapeKeepingTests
 
             Assert.Empty(Engine.Physics.Physics.OverlapSphere(at.Center, 0.1f));
         }
+    }
+
+    /// <summary>The axes the contacts read are kept with the shape: they must be the fresh shape's to the bit.</summary>
+    private static void AssertSameAxes(in WorldShape fresh, in WorldShape kept)
+    {
+        Assert.Equal(fresh.AxisX, kept.AxisX);
+        Assert.Equal(fresh.AxisY, kept.AxisY);
+        Assert.Equal(fresh.AxisZ, kept.AxisZ);
     }
 
     /// <summary>A point of the new shape well away from the old bounds: the new centre, or out along the axis that grew most.</summary>

@@ -17,9 +17,9 @@ internal static partial class ContactGenerator
         public BoxFrame(in WorldShape box)
         {
             Center = box.Center;
-            X = Vector3.Transform(Vector3.UnitX, box.Rotation);
-            Y = Vector3.Transform(Vector3.UnitY, box.Rotation);
-            Z = Vector3.Transform(Vector3.UnitZ, box.Rotation);
+            X = box.AxisX;
+            Y = box.AxisY;
+            Z = box.AxisZ;
             Half = box.HalfExtents;
         }
 

@@ -16,6 +16,9 @@ internal readonly struct WorldShape
     public readonly float Radius;
     public readonly float HalfLength;
 
+    /// <summary>The rotation's local axes in the world, worked out once with the shape rather than in every pair it meets.</summary>
+    public readonly Vector3 AxisX, AxisY, AxisZ;
+
     private WorldShape(ShapeKind kind, Vector3 center, Quaternion rotation, Vector3 halfExtents, float radius, float halfLength)
     {
         Kind = kind;
@@ -24,10 +27,13 @@ internal readonly struct WorldShape
         HalfExtents = halfExtents;
         Radius = radius;
         HalfLength = halfLength;
+        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
+        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
+        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
     }
 
     /// <summary>The capsule's unit segment direction (the rotation's local Y).</summary>
-    public Vector3 Axis => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Axis => AxisY;
 
     public Vector3 SegmentStart => Center - Axis * HalfLength;
 
@@ -55,9 +61,9 @@ internal readonly struct WorldShape
                     return new Bounds(Center, Vector3.Abs(Axis * HalfLength) + new Vector3(Radius));
                 default:
                     // Each world axis reaches |R| * h: the absolute rotation matrix applied to the half extents.
-                    var x = Vector3.Abs(Vector3.Transform(Vector3.UnitX, Rotation)) * HalfExtents.X;
-                    var y = Vector3.Abs(Vector3.Transform(Vector3.UnitY, Rotation)) * HalfExtents.Y;
-                    var z = Vector3.Abs(Vector3.Transform(Vector3.UnitZ, Rotation)) * HalfExtents.Z;
+                    var x = Vector3.Abs(AxisX) * HalfExtents.X;
+                    var y = Vector3.Abs(AxisY) * HalfExtents.Y;
+                    var z = Vector3.Abs(AxisZ) * HalfExtents.Z;
                     return new Bounds(Center, x + y + z);
             }
         }

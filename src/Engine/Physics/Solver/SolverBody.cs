@@ -66,10 +66,17 @@ internal struct SolverBody
 
     /// <summary>
     /// 1 / (effective mass) of a push along unit n at offset r: n.(M^-1 n) + (r x n).I^-1 (r x n), the velocity
-    /// change along n that a unit impulse along n gives.
+    /// change along n that a unit impulse along n gives. A body that is not dynamic (the world, a sleeping or a
+    /// kinematic one) has no inverse mass or inertia, and its sums come to +0 for any finite n and r, which is
+    /// what it gives at once.
     /// </summary>
     public readonly float InverseEffectiveMass(Vector3 n, Vector3 r)
     {
+        if (!IsDynamic)
+        {
+            return 0f;
+        }
+
         var rn = Vector3.Cross(r, n);
         return Vector3.Dot(n, n * InverseMassAlong) + Vector3.Dot(rn, InverseInertia * rn);
     }
