@@ -65,10 +65,7 @@ public sealed class AnimatorPoseTests
     [Fact]
     public void AnAnimatorBuiltFromATemplate_RestsWhereItsObjectsAreAtItsFirstFrame_NotWhereTheyWereBuilt()
     {
-        using var tilt = new AnimatorFixture()
-            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"Arm","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
-            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
-            .Start();
+        using var tilt = StartTilting("Arm");
         var controller = tilt.Host.Assets.Load<AnimatorController>("Tilted");
         tilt.Host.Templates.Register("Sign", root =>
         {
@@ -93,10 +90,7 @@ public sealed class AnimatorPoseTests
     [InlineData("missing", 0f, 1)]
     public void AnAnimatorBoundAheadInADormantCopy_PlaysAndWarnsAsOneBoundAtItsWake(string arm, float turned, int warnings)
     {
-        using var tilt = new AnimatorFixture()
-            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"Arm","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
-            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
-            .Start();
+        using var tilt = StartTilting("Arm");
         var controller = tilt.Host.Assets.Load<AnimatorController>("Tilted");
         tilt.Host.Templates.Register("Sign", root =>
         {
@@ -127,10 +121,7 @@ public sealed class AnimatorPoseTests
     [Fact]
     public void HeldAngles_PutBackATurnMadeFromOutside()
     {
-        using var hold = new AnimatorFixture()
-            .Write("Tilt", """{"loop":true,"length":1,"curves":[{"path":"","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
-            .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
-            .Start();
+        using var hold = StartTilting("");
         var animator = new SceneObject("Sign").AddComponent<Animator>();
         animator.Controller = hold.Host.Assets.Load<AnimatorController>("Tilted");
         hold.Host.RunFrames(3);
@@ -175,6 +166,12 @@ public sealed class AnimatorPoseTests
         Assert.Null(broken.Host.Assets.Load<AnimatorController>("Broken"));
         Assert.True(log.Contains("states[0].transitions[0].to: there is no state named 'B'", LogLevel.Error));
     }
+
+    // Its "Tilted" controller holds the object at the path turned 30 degrees about Z.
+    private static AnimatorFixture StartTilting(string path) => new AnimatorFixture()
+        .Write("Tilt", $$$"""{"loop":true,"length":1,"curves":[{"path":"{{{path}}}","property":"localEulerAngles.z","curve":{"keys":[{"time":0,"value":30}]}}]}""")
+        .Write("Tilted", """{"states":[{"name":"Tilt","clip":"Tilt"}]}""")
+        .Start();
 
     // Makes the animated child as it wakes, before the animator's own wake.
     private sealed class ArmMaker : Component
