@@ -20,8 +20,16 @@ public abstract class UIView : Component
     public Transform? container;
 
     private Transition transition;
-    private TransitionSteps? showSteps;
-    private TransitionSteps? hideSteps;
+
+    // Made with the view, at the load, rather than at its first show and hide in play.
+    private readonly TransitionSteps showSteps;
+    private readonly TransitionSteps hideSteps;
+
+    protected UIView()
+    {
+        showSteps = new TransitionSteps(this, show: true);
+        hideSteps = new TransitionSteps(this, show: false);
+    }
 
     private enum Transition
     {
@@ -56,7 +64,7 @@ public abstract class UIView : Component
         OnShowCallback = callback;
         StopAllRoutines();
         transition = Transition.Showing;
-        StartRoutine((showSteps ??= new TransitionSteps(this, show: true)).Begun());
+        StartRoutine(showSteps.Begun());
     }
 
     /// <summary>Hides the view; <paramref name="callback"/> runs when the hide has completed (see the class summary for when it never does).</summary>
@@ -70,7 +78,7 @@ public abstract class UIView : Component
         OnHideCallback = callback;
         StopAllRoutines();
         transition = Transition.Hiding;
-        StartRoutine((hideSteps ??= new TransitionSteps(this, show: false)).Begun());
+        StartRoutine(hideSteps.Begun());
     }
 
     /// <summary>
@@ -125,10 +133,6 @@ public abstract class UIView : Component
     protected override void Awake()
     {
         container ??= Transform;
-
-        // Made at the load rather than at the view's first show and hide in play.
-        showSteps ??= new TransitionSteps(this, show: true);
-        hideSteps ??= new TransitionSteps(this, show: false);
         OnAwake();
         if (!showFromStart)
         {

@@ -31,14 +31,20 @@ public sealed class UIEffectsView : UIView
 
     // The queue's effects move here to be played, so one queued meanwhile waits for the next show.
     private List<UIParticleEffect> playingEffects = new(EffectsAhead);
-    private Action? onQueuedShown;
+    private readonly Action onQueuedShown;
     private RenderTexture? texture;
     private UICamera? uiCamera;
     private float hideTime;
     private float hideDelay = DefaultHideDelay;
     private Routine? hideTimer;
-    private HideTimerSteps? hideTimerSteps;
+    private readonly HideTimerSteps hideTimerSteps;
     private bool isSubscribed;
+
+    public UIEffectsView()
+    {
+        onQueuedShown = OnQueuedShown;
+        hideTimerSteps = new HideTimerSteps(this);
+    }
 
     /// <summary>The texture the effects camera draws into; none until the screen's size is known.</summary>
     public RenderTexture? Texture => texture;
@@ -58,7 +64,7 @@ public sealed class UIEffectsView : UIView
 
         // Shown after a hide in progress too: an effect must not wait for the next one to be seen.
         queuedEffects.Add(effect);
-        ShowThen(onQueuedShown ??= OnQueuedShown);
+        ShowThen(onQueuedShown);
     }
 
     /// <summary>Starts the hide timer again.</summary>
@@ -73,7 +79,7 @@ public sealed class UIEffectsView : UIView
     /// layer keeps one such timer and begins it again: start it in place of the one under way, as
     /// <see cref="DelayHide"/> does.
     /// </summary>
-    public IEnumerator DelayedHide() => (hideTimerSteps ??= new HideTimerSteps(this)).Begun();
+    public IEnumerator DelayedHide() => hideTimerSteps.Begun();
 
     /// <summary>Plays the waiting effects in the order they were raised.</summary>
     public void TriggerQueuedEffects()
@@ -161,8 +167,6 @@ public sealed class UIEffectsView : UIView
     protected override void OnAwake()
     {
         uiCamera = GetComponentInChildren<UICamera>(includeInactive: true);
-        hideTimerSteps = new HideTimerSteps(this);
-        onQueuedShown = OnQueuedShown;
 
         // The effects wait hidden until a first show in play; what they need is made here, at the load.
         var triggers = GetComponentsInChildren<UIParticleEffectTrigger>(includeInactive: true);

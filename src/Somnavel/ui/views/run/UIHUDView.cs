@@ -26,9 +26,11 @@ public sealed class UIHUDView : UIModalView
 
     public UIElementGems? uIElementGems;
 
-    // Made once: the HUD is shown and hidden with every run and revive.
-    private Action? onPauseButtonPressed;
-    private Action<int>? onEyes;
+    // Made with the view: the HUD is shown and hidden with every run and revive, the first time in play.
+    private readonly Action onPauseButtonPressed;
+    private readonly Action<int> onEyes;
+
+    public UIHUDView() => (onPauseButtonPressed, onEyes) = (OnPauseButtonPressed, OnEyes);
 
     protected override bool ClearsBackStack => true;
 
@@ -83,15 +85,15 @@ public sealed class UIHUDView : UIModalView
 
     protected override IEnumerator OnShow()
     {
-        pause?.OnClick.AddListener(onPauseButtonPressed ??= OnPauseButtonPressed);
+        pause?.OnClick.AddListener(onPauseButtonPressed);
         SetInteractable(true);
-        GameplayRepository.Instance.Eyes.AddObserver(this, onEyes ??= OnEyes);
+        GameplayRepository.Instance.Eyes.AddObserver(this, onEyes);
         return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
     {
-        pause?.OnClick.RemoveListener(onPauseButtonPressed ??= OnPauseButtonPressed);
+        pause?.OnClick.RemoveListener(onPauseButtonPressed);
         SetInteractable(false);
         GameplayRepository.Instance.Eyes.RemoveObserver(this);
         return FinishedSteps.Instance;

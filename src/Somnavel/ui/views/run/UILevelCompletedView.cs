@@ -16,8 +16,10 @@ public sealed class UILevelCompletedView : UIContainerView
 
     public Text? textBody;
 
-    // Made once, at the load: the panel is shown at the end of every completed run.
-    private Action? onClickContinue;
+    // Made with the view, at the load: the panel is shown at the end of every completed run.
+    private readonly Action onClickContinue;
+
+    public UILevelCompletedView() => onClickContinue = OnClickContinue;
 
     public void OnClickContinue()
     {
@@ -29,8 +31,6 @@ public sealed class UILevelCompletedView : UIContainerView
 
     protected override void OnAwake()
     {
-        onClickContinue = OnClickContinue;
-
         // Each figurine's text is asked for at its first completed run: the terms are made here, at the load.
         foreach (var figurine in Enum.GetValues<Figurines>())
         {
@@ -40,7 +40,7 @@ public sealed class UILevelCompletedView : UIContainerView
 
     protected override IEnumerator OnShow()
     {
-        continueButton?.OnClick.AddListener(onClickContinue ??= OnClickContinue);
+        continueButton?.OnClick.AddListener(onClickContinue);
         if (FigurineRepository.Instance.SelectedAsset.Get() is { } figurine)
         {
             // More eyes than the figurine's stored best: this run saved its soul.
@@ -61,7 +61,7 @@ public sealed class UILevelCompletedView : UIContainerView
 
     protected override IEnumerator OnHide()
     {
-        continueButton?.OnClick.RemoveListener(onClickContinue ??= OnClickContinue);
+        continueButton?.OnClick.RemoveListener(onClickContinue);
         return FinishedSteps.Instance;
     }
 }
