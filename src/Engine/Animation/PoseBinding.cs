@@ -18,6 +18,10 @@ internal sealed class PoseBinding
     private readonly TransformTarget[] transforms;
     private readonly Renderer?[] renderers;
     private readonly IAnimatedFloatTarget[]?[] customTargets;
+
+    // The channels written to a material or a custom target, in channel order: most channels are transforms',
+    // so a pose need not look at every channel for the few others.
+    private readonly int[] otherChannels;
     private List<IAnimatedFloatTarget>? customScratch;
 
     /// <param name="owner">Names the binder in warnings of objects missing; null to say nothing (a binding made
@@ -29,6 +33,7 @@ internal sealed class PoseBinding
         renderers = new Renderer?[channels.Count];
         customTargets = new IAnimatedFloatTarget[]?[channels.Count];
         var byTransform = new List<TransformTarget>();
+        var others = new List<int>();
         HashSet<string>? missing = null;
 
         for (var i = 0; i < channels.Count; i++)
@@ -49,7 +54,11 @@ internal sealed class PoseBinding
             {
                 case AnimatedPropertyKind.MaterialFloat:
                     renderers[i] = target.SceneObject.GetComponent<Renderer>();
-                    if (renderers[i] is null && owner is not null)
+                    if (renderers[i] is not null)
+                    {
+                        others.Add(i);
+                    }
+                    else if (owner is not null)
                     {
                         Log.Warning("{0} animates the material of '{1}', which has no renderer.", owner, target.SceneObject.Path);
                     }
@@ -57,6 +66,7 @@ internal sealed class PoseBinding
                     break;
                 case AnimatedPropertyKind.Custom:
                     customTargets[i] = target.SceneObject.GetComponents<IAnimatedFloatTarget>().ToArray();
+                    others.Add(i);
                     break;
                 default:
                     TargetOf(byTransform, target).Channel[Slot(key.Property)] = i;
@@ -65,6 +75,12 @@ internal sealed class PoseBinding
         }
 
         transforms = byTransform.ToArray();
+        foreach (var target in transforms)
+        {
+            target.Seal();
+        }
+
+        otherChannels = others.ToArray();
     }
 
     public int Count => channels.Count;
@@ -143,7 +159,7 @@ internal sealed class PoseBinding
             }
         }
 
-        for (var i = 0; i < channels.Count; i++)
+        foreach (var i in otherChannels)
         {
             if (renderers[i] is { IsDestroyed: false } renderer)
             {
@@ -244,6 +260,11 @@ internal sealed class PoseBinding
         private Vector3 lastEuler;
         private Quaternion lastRotation;
 
+        // Which of position, rotation and scale any channel animates, known once the channels are bound.
+        private bool animatesPosition;
+        private bool animatesRotation;
+        private bool animatesScale;
+
         public TransformTarget(Transform transform)
         {
             Transform = transform;
@@ -256,6 +277,14 @@ internal sealed class PoseBinding
 
         public Vector3 RestEuler { get; set; }
 
+        /// <summary>Notes what the channels bound animate; called once they all are.</summary>
+        public void Seal()
+        {
+            animatesPosition = Animates(0);
+            animatesRotation = Animates(3);
+            animatesScale = Animates(6);
+        }
+
         /// <summary>Forgets the angles last composed, as a binding just made knows none.</summary>
         public void Forget() => hasLast = false;
 
@@ -263,7 +292,7 @@ internal sealed class PoseBinding
         // the physics and the layout have nothing to catch up with.
         public void Apply(float[] values)
         {
-            if (Animates(0))
+            if (animatesPosition)
             {
                 var position = Compose(Transform.LocalPosition, 0, values);
                 if (!MathX.SameBits(position, Transform.LocalPosition))
@@ -272,7 +301,7 @@ internal sealed class PoseBinding
                 }
             }
 
-            if (Animates(3))
+            if (animatesRotation)
             {
                 // Held angles on a rotation left as written need no rotation worked out to be found unchanged.
                 var euler = Compose(RestEuler, 3, values);
@@ -290,7 +319,7 @@ internal sealed class PoseBinding
                 }
             }
 
-            if (Animates(6))
+            if (animatesScale)
             {
                 var scale = Compose(Transform.LocalScale, 6, values);
                 if (!MathX.SameBits(scale, Transform.LocalScale))
