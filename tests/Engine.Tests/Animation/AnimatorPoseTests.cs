@@ -156,6 +156,30 @@ public sealed class AnimatorPoseTests
     }
 
     [Fact]
+    public void ChannelsOfEveryKindInterleaved_EachReachTheirOwnTarget()
+    {
+        static string Held(string property, float value) =>
+            $$$"""{"path":"","property":"{{{property}}}","curve":{"keys":[{"time":0,"value":{{{value}}}}]}}""";
+        using var mixed = new AnimatorFixture()
+            .Write("Mixed", $$$"""{"loop":true,"length":1,"curves":[{{{Held("localScale.y", 2)}}},{{{Held("material._Glow", 3)}}},{{{Held("localPosition.x", 4)}}},{{{Held("Intensity", 5)}}},{{{Held("localEulerAngles.z", 90)}}}]}""")
+            .Write("Mixing", """{"states":[{"name":"Mixed","clip":"Mixed"}]}""")
+            .Start();
+        var obj = new SceneObject("Eye");
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material("Eye");
+        var receiver = obj.AddComponent<FloatReceiver>();
+        obj.AddComponent<Animator>().Controller = mixed.Host.Assets.Load<AnimatorController>("Mixing");
+
+        mixed.Host.RunFrames(3);
+
+        Assert.Equal(new Vector3(1f, 2f, 1f), obj.Transform.LocalScale);
+        Assert.Equal(new Vector3(4f, 0f, 0f), obj.Transform.LocalPosition);
+        Assert.Equal(90f, obj.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(3f, renderer.Material!.GetFloat("_Glow"));
+        Assert.Equal(5f, receiver.Intensity);
+    }
+
+    [Fact]
     public void BrokenController_IsALoggedErrorNamingTheField()
     {
         using var broken = new AnimatorFixture()
