@@ -238,7 +238,11 @@ public sealed partial class Animator
     // The state's pose at a time: its clip's curves, and the rest value for every channel the clip leaves alone.
     private void Sample(CompiledState state, double time, float[] into)
     {
-        binding!.CopyRest(into);
+        if (!state.CoversEveryChannel)
+        {
+            binding!.CopyRest(into);
+        }
+
         if (state.Clip is not { } clip)
         {
             return;

@@ -44,6 +44,11 @@ public sealed partial class AnimatorController
         }
 
         States = states.Select((state, i) => CompileState(state, $"states[{i}]", stateByName)).ToArray();
+        for (var i = 0; i < States.Length; i++)
+        {
+            States[i] = States[i] with { CoversEveryChannel = CoversEveryChannel(States[i].ChannelMap) };
+        }
+
         AnyStateTransitions = CompileTransitions(anyStateTransitions, "anyStateTransitions", stateByName);
         DefaultState = defaultState is null ? 0
             : stateByName.TryGetValue(defaultState, out var index) ? index
@@ -118,6 +123,18 @@ public sealed partial class AnimatorController
         return compiled;
     }
 
+    // Known only once every state has given its clip's values their channels.
+    private bool CoversEveryChannel(int[] channelMap)
+    {
+        var covered = new bool[channels.Count];
+        foreach (var channel in channelMap)
+        {
+            covered[channel] = true;
+        }
+
+        return Array.TrueForAll(covered, static c => c);
+    }
+
     private int ChannelOf(ChannelKey key)
     {
         var index = channels.IndexOf(key);
@@ -147,6 +164,9 @@ internal sealed record CompiledState(
     public float Length => Clip is null ? 1f : Clip.Length;
 
     public bool Loop => Clip?.IsLooping ?? false;
+
+    /// <summary>Whether the clip gives every channel of the controller a value, so no rest value shows through.</summary>
+    public bool CoversEveryChannel { get; init; }
 }
 
 internal sealed record CompiledTransition(

@@ -179,6 +179,27 @@ public sealed class AnimatorPoseTests
         Assert.Equal(5f, receiver.Intensity);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void AChannelAStateLeavesAlone_ShowsItsRestValue_AfterAStateThatMovedIt(float blend)
+    {
+        using var states = new AnimatorFixture()
+            .Write("Both", """{"loop":true,"length":1,"curves":[{"path":"","property":"localScale.x","curve":{"keys":[{"time":0,"value":5}]}},{"path":"","property":"localScale.y","curve":{"keys":[{"time":0,"value":6}]}}]}""")
+            .Write("OnlyY", """{"loop":true,"length":1,"curves":[{"path":"","property":"localScale.y","curve":{"keys":[{"time":0,"value":2}]}}]}""")
+            .Write("Switch", $$$"""{"parameters":[{"name":"Go","type":"Bool"}],"states":[{"name":"Both","clip":"Both","transitions":[{"to":"OnlyY","duration":{{{blend}}},"conditions":[{"parameter":"Go","mode":"If"}]}]},{"name":"OnlyY","clip":"OnlyY"}]}""")
+            .Start();
+        var animator = new SceneObject("Arm").AddComponent<Animator>();
+        animator.Controller = states.Host.Assets.Load<AnimatorController>("Switch");
+        states.Host.RunFrames(3);
+        Assert.Equal(new Vector3(5f, 6f, 1f), animator.Transform.LocalScale);
+
+        animator.SetBool("Go", true);
+        states.Host.RunFrames(30);
+
+        Assert.Equal(new Vector3(1f, 2f, 1f), animator.Transform.LocalScale);
+    }
+
     [Fact]
     public void BrokenController_IsALoggedErrorNamingTheField()
     {
