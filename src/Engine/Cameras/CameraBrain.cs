@@ -1,3 +1,4 @@
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 
@@ -17,6 +18,9 @@ public sealed class CameraBrain : Component
     private CameraState blendFromState;
     private float blendElapsed;
     private CameraBlend blend = CameraBlend.Cut;
+
+    // The world pose stamp of the camera just after the brain last wrote its pose.
+    private long shownAt = -1;
 
     /// <summary>The blend used for every change of camera.</summary>
     public CameraBlend DefaultBlend { get; set; } = new(CameraBlendStyle.EaseInOut, 2f);
@@ -112,11 +116,21 @@ public sealed class CameraBrain : Component
         ActiveCameraChanged?.Invoke(previous, best);
     }
 
+    // The pose shown again on a chain that hasn't changed since it was written is left as it is: writing it would
+    // give the transform the very bits it has, and only mark it moved, so that everything that reads the camera
+    // (the boss's glows, the views' tests) would work its world pose out again.
     private void Show(CameraState state)
     {
+        var last = CurrentState;
         CurrentState = state;
-        Transform.Position = state.Position;
-        Transform.Rotation = state.Rotation;
+        if (shownAt != Transform.WorldPoseStamp
+            || !MathX.SameBits(state.Position, last.Position) || !MathX.SameBits(state.Rotation, last.Rotation))
+        {
+            Transform.Position = state.Position;
+            Transform.Rotation = state.Rotation;
+            shownAt = Transform.WorldPoseStamp;
+        }
+
         if (camera.Of(SceneObject) is { } shown)
         {
             shown.FieldOfView = state.FieldOfView;
