@@ -123,12 +123,14 @@ public sealed class CameraBrain : Component
     {
         var last = CurrentState;
         CurrentState = state;
-        if (shownAt != Transform.WorldPoseStamp
-            || !MathX.SameBits(state.Position, last.Position) || !MathX.SameBits(state.Rotation, last.Rotation))
+        if (!MathX.SameBits(state.Position, last.Position) || !MathX.SameBits(state.Rotation, last.Rotation)
+            || shownAt != Transform.WorldPoseStamp)
         {
             Transform.Position = state.Position;
             Transform.Rotation = state.Rotation;
-            shownAt = Transform.WorldPoseStamp;
+
+            // Just written, its own stamp is the newest on its chain.
+            shownAt = Transform.PoseStamp;
         }
 
         if (camera.Of(SceneObject) is { } shown)

@@ -128,6 +128,49 @@ public sealed class CameraBrainTests : IDisposable
         Assert.True(Vector3.Dot(brain.Transform.Forward, toBoss) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("camera moved")]
+    [InlineData("camera turned")]
+    [InlineData("camera moved to another parent")]
+    public void AStillAngle_IsShownOnceUntilTheCamerasChainChanges_ThenShownAgain(string change)
+    {
+        var rig = new SceneObject("Rig").Transform;
+        rig.Position = new Vector3(1, 2, 3);
+        rig.Rotation = Rotations.Euler(new Vector3(0, 30, 0));
+        brain.Transform.SetParent(rig, worldPositionStays: false);
+        brain.DefaultBlend = CameraBlend.Cut;
+        var still = CreateVirtualCamera("Still", new Vector3(4, 5, 6), 20);
+        still.Transform.Rotation = Rotations.Euler(new Vector3(10, 20, 0));
+        host.RunFrames(2);
+        var stamp = brain.Transform.PoseStamp;
+        var pose = (brain.Transform.LocalPosition, brain.Transform.LocalRotation);
+
+        host.RunFrames(3);
+        Assert.Equal(stamp, brain.Transform.PoseStamp);
+        Assert.Equal(pose, (brain.Transform.LocalPosition, brain.Transform.LocalRotation));
+
+        switch (change)
+        {
+            case "parent moved":
+                rig.Position += new Vector3(0, 0, 7);
+                break;
+            case "camera moved":
+                brain.Transform.Position = Vector3.Zero;
+                break;
+            case "camera turned":
+                brain.Transform.Rotation = Quaternion.Identity;
+                break;
+            default:
+                brain.Transform.SetParent(new SceneObject("Other Rig").Transform, worldPositionStays: false);
+                break;
+        }
+
+        host.RunFrame();
+        Assert.True(Vector3.Distance(still.Transform.Position, brain.Transform.Position) < 1e-4f, brain.Transform.Position.ToString());
+        Assert.True(Rotations.Angle(still.Transform.Rotation, brain.Transform.Rotation) < 0.01f);
+    }
+
     private static VirtualCamera CreateVirtualCamera(string name, Vector3 position, int priority)
     {
         var obj = new SceneObject(name);
