@@ -5,6 +5,7 @@ public sealed class AudioBus
 {
     private readonly AudioSystem system;
     private VolumeFade fade;
+    private bool paused;
 
     internal AudioBus(AudioSystem system, string name)
     {
@@ -17,7 +18,18 @@ public sealed class AudioBus
     public float Volume { get; set; } = 1f;
 
     /// <summary>Its sounds stand still (delays and play positions) while paused.</summary>
-    public bool IsPaused { get; set; }
+    public bool IsPaused
+    {
+        get => paused;
+        set
+        {
+            if (paused != value)
+            {
+                paused = value;
+                system.PausedBuses += value ? 1 : -1;
+            }
+        }
+    }
 
     public bool IsMuted { get; set; }
 

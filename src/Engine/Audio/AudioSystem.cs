@@ -194,7 +194,10 @@ public sealed partial class AudioSystem : IFrameSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    internal bool IsBusPaused(string? bus) => bus is not null && buses.TryGetValue(bus, out var b) && b.IsPaused;
+    /// <summary>How many buses are paused: while none is, a playing sound needs no look-up of its bus each frame.</summary>
+    internal int PausedBuses { get; set; }
+
+    internal bool IsBusPaused(string? bus) => PausedBuses > 0 && bus is not null && buses.TryGetValue(bus, out var b) && b.IsPaused;
 
     internal float AudibleVolume(SoundHandle sound)
     {

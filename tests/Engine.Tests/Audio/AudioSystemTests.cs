@@ -90,6 +90,31 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void UnpausingABusNotPaused_LeavesAnotherPausedOne_AndOnePausedTwicePlaysOnOnceUnpaused()
+    {
+        var other = audio.AddBus("Other");
+        audio.AddGroup(Group("Chime", 1.0, bus: "Other"));
+        var gem = audio.Play("Gem Collect")!;
+        var chime = audio.Play("Chime")!;
+        host.RunFrame();
+
+        other.Pause();
+        gameplay.Unpause();
+        host.RunFrames(6);
+        Assert.True(chime.IsPaused);
+
+        gameplay.Pause();
+        gameplay.Pause();
+        gameplay.Unpause();
+        host.RunFrames(6);
+        Assert.False(gem.IsPaused);
+        Assert.True(chime.IsPaused);
+        Assert.True(gem.PlayedSeconds > chime.PlayedSeconds, $"{gem.PlayedSeconds} {chime.PlayedSeconds}");
+        other.Unpause();
+        Assert.False(chime.IsPaused);
+    }
+
+    [Fact]
     public void BusFade_ScalesItsSoundsAndIgnoresTheTimeScale()
     {
         var gem = audio.Play("Gem Collect")!;
