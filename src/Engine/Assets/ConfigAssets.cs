@@ -93,7 +93,7 @@ public sealed class ConfigAssets
 
         try
         {
-            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, ReadingOptions(readAs));
+            var asset = (ConfigAsset?)JsonSerializer.Deserialize(File.ReadAllText(path), readAs, OptionsFor(readAs));
             if (asset is null)
             {
                 Log.Error("Config asset '{0}' ({1}) is empty.", name, path);
@@ -176,7 +176,7 @@ public sealed class ConfigAssets
     }
 
     // The root type is read field by field; only assets nested in it are read as references by name.
-    internal JsonSerializerOptions ReadingOptions(Type root)
+    private JsonSerializerOptions OptionsFor(Type root)
     {
         if (!optionsByRoot.TryGetValue(root, out var options))
         {

@@ -37,7 +37,6 @@ public sealed class GameHost : IDisposable
         // Loading SQLite and reading the store take a while: they do so on another core while the host is put
         // together and the game registers itself, until the store is first asked for.
         preferencesOpening = options.DataFolder is null ? null : new PreferencesOpening(Path.Combine(options.DataFolder, PreferencesStore.FileName));
-        ReadingWarmUp.Start();
 
         Options = options;
         Clock = options.Clock;
