@@ -41,12 +41,15 @@ public sealed class UIDriver
             return null;
         }
 
+        // Walked by index: an enumerator made at every node of every scene came to kilobytes a search.
         SceneObject? inactive = null;
-        foreach (var scene in host.Scenes.AllScenes())
+        var scenes = host.Scenes;
+        for (var s = 0; s < scenes.SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes.SceneAt(s).RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = Search(root.Transform, names, ref inactive);
+                var found = Search(roots[i].Transform, names, ref inactive);
                 if (found is not null)
                 {
                     return found;
@@ -138,16 +141,10 @@ public sealed class UIDriver
             return false;
         }
 
-        UI.CollectVisible(visible);
-        foreach (var graphic in visible)
-        {
-            if (graphic.Transform.IsChildOf(target.Transform))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // Asked every frame by the autopilot: the graphics are looked at as they are visited, not listed.
+        var below = new ShownBelow(target.Transform);
+        UI.VisitShown(ref below);
+        return below.Found;
     }
 
     /// <summary>
@@ -167,6 +164,13 @@ public sealed class UIDriver
         return text.ToString();
     }
 
+    private struct ShownBelow(Transform target) : IShownGraphicVisitor
+    {
+        public bool Found { get; private set; }
+
+        public void Visit(in ShownGraphic shown) => Found = Found || shown.Graphic.Transform.IsChildOf(target);
+    }
+
     private static SceneObject? Search(Transform transform, string[] names, ref SceneObject? inactive)
     {
         var obj = transform.SceneObject;
@@ -180,9 +184,10 @@ public sealed class UIDriver
             inactive ??= obj;
         }
 
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = Search(child, names, ref inactive);
+            var found = Search(children[i], names, ref inactive);
             if (found is not null)
             {
                 return found;
