@@ -79,4 +79,35 @@ public class UIDriverTests
 
         Assert.Equal(new[] { "play" }, clicks);
     }
+
+    [Fact]
+    public void IsShown_TellsWhetherAnythingBelowShows_AskedAgainAfterEachChange()
+    {
+        using var host = TestHost.Create();
+        var canvas = UiBuild.Canvas("Hud");
+        var panel = UiBuild.Rect("Panel", canvas.RectTransform, Vector2.Zero, new Vector2(400, 400));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var label = UiBuild.Label("Label", panel, "shown", new Vector2(100, 50));
+        var empty = UiBuild.Rect("Empty", canvas.RectTransform, new Vector2(0, 600), new Vector2(100, 100));
+        var driver = new UIDriver(host);
+
+        Assert.True(driver.IsShown(panel.SceneObject));
+        Assert.True(driver.IsShown(label.SceneObject));
+        Assert.False(driver.IsShown(empty.SceneObject));
+
+        group.Alpha = 0f;
+        Assert.False(driver.IsShown(panel.SceneObject));
+        Assert.False(driver.IsShown(label.SceneObject));
+
+        group.Alpha = 1f;
+        Assert.True(driver.IsShown(panel.SceneObject));
+
+        label.SceneObject.SetActive(false);
+        Assert.False(driver.IsShown(panel.SceneObject));
+        Assert.False(driver.IsShown(label.SceneObject));
+
+        UiBuild.Label("Late", empty, "new", new Vector2(50, 50));
+        Assert.True(driver.IsShown(empty.SceneObject));
+        Assert.True(driver.IsShown("Hud/Empty"));
+    }
 }

@@ -16,7 +16,11 @@ public sealed class BossController : Component
     private readonly int animatorTriggerHashAngry = Animator.StringToHash("Angry");
     private readonly int animatorTriggerHashDead = Animator.StringToHash("Dead");
     private readonly List<Animator> animators = new();
-    private AttackSteps? attack;
+
+    // Made with the controller: the first eye comes in play.
+    private readonly AttackSteps attack;
+
+    public BossController() => attack = new AttackSteps(this);
     private BossContainer? container;
 
     // Until a theme is applied the sequence runs on the default pauses.
@@ -94,7 +98,6 @@ public sealed class BossController : Component
     private void OnAttackBoss(int hits, int total)
     {
         StopAllRoutines();
-        attack ??= new AttackSteps(this);
         attack.Begin(lastEye: hits >= total);
         StartRoutine(attack);
     }

@@ -42,7 +42,11 @@ public sealed partial class Shockwave : Component
 
     // Each entry's lift, made as the wave is created and started again by every wave that reaches that entry.
     private readonly Lift[] lifts = new Lift[maxColliders];
-    private Front? front;
+
+    // Made with the wave: the first one comes in play.
+    private readonly Front front;
+
+    public Shockwave() => front = new Front(this);
     private Vector3 epicenter;
     private float radius;
     private int collidersFound;
@@ -81,7 +85,6 @@ public sealed partial class Shockwave : Component
         }
 
         Log.Detail($"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}");
-        front ??= new Front(this);
         front.Begin();
         StartRoutine(front);
     }
