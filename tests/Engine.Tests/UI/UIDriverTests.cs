@@ -55,6 +55,14 @@ public class UIDriverTests
         Assert.Same(pauseClose.SceneObject, driver.Find("Pause/Panel/Close"));
         Assert.Null(driver.Find("Shop/Panel/Close"));
 
+        // Outer and doubled slashes are passed over; a name matches whole, and a path longer than the tree not at all.
+        Assert.Same(pauseClose.SceneObject, driver.Find("/Pause//Panel/Close/"));
+        Assert.Null(driver.Find("Clos"));
+        Assert.Null(driver.Find("ause/Panel/Close"));
+        Assert.Null(driver.Find("Root/Pause/Panel/Close"));
+        Assert.Null(driver.Find("/"));
+        Assert.Null(driver.Find(""));
+
         first.SceneObject.SetActive(false);
         Assert.Same(pauseClose.SceneObject, driver.Find("Close"));
         Assert.Same(shopClose.SceneObject, driver.Find("Shop/Close"));
