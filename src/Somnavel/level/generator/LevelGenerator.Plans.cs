@@ -60,6 +60,7 @@ public sealed partial class LevelGenerator
         }
 
         Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        Container?.BuildObstacleSparesFor(sprintBlueprints);
         tutorialHandOver = null;
         if (data.IsTutorial && !data.IsEndless)
         {

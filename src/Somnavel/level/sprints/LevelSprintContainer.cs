@@ -110,6 +110,21 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         decorationPool?.BuildSparesAhead();
     }
 
+    public void BuildObstacleSparesFor(IEnumerable<LevelSprintTemplate?> plan)
+    {
+        if (obstaclePool is null)
+        {
+            return;
+        }
+
+        var peaks = new Dictionary<ObstacleBase.Types, int>();
+        ObstaclePeaks.Count(plan, FewestActiveSprints, ShortestActiveDistance, peaks);
+        foreach (var (type, peak) in peaks)
+        {
+            obstaclePool.BuildSparesToHold(type, peak);
+        }
+    }
+
     public void BuildAhead(LevelSprintTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
