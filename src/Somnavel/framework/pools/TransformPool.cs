@@ -58,6 +58,9 @@ public class TransformPool : ComponentPool<Transform>
                 }
             }
         }
+
+        // The free objects and the spares wait under the pool; a spare woken in play comes back to it as an object.
+        Transform.ReserveChildren(FreeCount + UsedCount + SpareCount);
     }
 
     /// <summary>

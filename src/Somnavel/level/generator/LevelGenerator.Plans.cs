@@ -168,6 +168,7 @@ public sealed partial class LevelGenerator
         }
 
         container.BuildTutorialGemsAhead(tutorialSprints);
+        container.BuildObstacleSparesFor(tutorialSprints);
     }
 
     // The whole plan goes to the container, one sprint a frame.

@@ -46,8 +46,13 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     /// <summary>The guide trail; set in the scene.</summary>
     public IGuideTrail? guideFollower;
 
-    private readonly List<LevelSprint> activeSprints = new();
-    private readonly List<LevelSprint> archivedSprints = new();
+    // Room in the lists the container collects a sprint's parts into for the busiest sprint (a few dozen parts),
+    // and in its sprint lists for many more sprints than are active at once: made with the container, none grows in play.
+    private const int PartsReserved = 256;
+    private const int SprintsReserved = 16;
+
+    private readonly List<LevelSprint> activeSprints = new(SprintsReserved);
+    private readonly List<LevelSprint> archivedSprints = new(SprintsReserved);
     private readonly Queue<LevelSprint> sprintQueue = new();
 
     // Sprints built ahead of play, dormant, placed in play without building them then.
