@@ -16,6 +16,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
 {
     private readonly List<TextLink> links = new();
     private readonly List<(int Start, int Length)> lines = new();
+
     // A counter's digits grow one at a time: room for a few more at once, so each new digit makes nothing.
     private const int KeptRoom = 16;
 
@@ -23,7 +24,6 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
     // digits makes no string where nothing reads it.
     private string? value = "";
     private char[] kept = [];
-
     private int keptLength;
     private string? parsed;
     private bool richText = true;
