@@ -1,3 +1,4 @@
+using Brumlow.Extensions;
 using System.Numerics;
 using Engine.Logging;
 using Engine.Objects;
@@ -278,7 +279,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
 
         foreach (var sprint in archivedSprints)
         {
-            activeSprints.Remove(sprint);
+            activeSprints.RemoveSame(sprint);
             activeSprintDistance -= sprint.CalculatedDistance;
             ReturnSprint(sprint);
             SceneObject.Destroy(sprint.SceneObject);

@@ -1,3 +1,4 @@
+using Brumlow.Extensions;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Logging;
@@ -68,7 +69,7 @@ public sealed class Bender : Component, IWorldBender
         ArgumentNullException.ThrowIfNull(receivers);
         for (var i = 0; i < receivers.Count; i++)
         {
-            bendables.Remove(receivers[i]);
+            bendables.RemoveSame(receivers[i]);
         }
     }
 

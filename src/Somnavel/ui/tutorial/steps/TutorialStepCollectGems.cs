@@ -14,6 +14,11 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
 
     private int collected;
 
+    // Made with the step: a method's delegate made at each begin and end would be made in play.
+    private readonly Action<AbstractPickup.Types, int> onPickupCollected;
+
+    public TutorialStepCollectGems() => onPickupCollected = OnPickupCollected;
+
     /// <summary>Set a frame after the last pickup, so the counter shows the full count before the step ends.</summary>
     public bool IsSequenceReady { get; private set; }
 
@@ -32,13 +37,13 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
             counter.SetTargetValue(targetAmount);
         }
 
-        GameEvents.OnPickupCollected += OnPickupCollected;
+        GameEvents.OnPickupCollected += onPickupCollected;
         StartRoutine(WaitForAllCollected());
     }
 
     protected override void OnEnd()
     {
-        GameEvents.OnPickupCollected -= OnPickupCollected;
+        GameEvents.OnPickupCollected -= onPickupCollected;
         counter?.SceneObject.SetActive(false);
     }
 

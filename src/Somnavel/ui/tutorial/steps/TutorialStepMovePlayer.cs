@@ -10,7 +10,8 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class TutorialStepMovePlayer : AbstractTutorialStep
 {
-    private static readonly WaitForSeconds LookInterval = new(0.25f);
+    // Made with the step, not with the type's first use in play.
+    private readonly WaitForSeconds lookInterval = new(0.25f);
 
     public float offset = -32f;
 
@@ -31,7 +32,7 @@ public sealed class TutorialStepMovePlayer : AbstractTutorialStep
         isPlayerMoved = false;
         while (true)
         {
-            yield return LookInterval;
+            yield return lookInterval;
             if (SceneObject.FindObjectOfType<PickupGem>() is not null)
             {
                 isPlayerMoved = true;
