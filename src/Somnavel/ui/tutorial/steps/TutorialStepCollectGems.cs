@@ -1,4 +1,4 @@
-using System.Collections;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -14,10 +14,16 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
 
     private int collected;
 
-    // Made with the step: a method's delegate made at each begin and end would be made in play.
+    // Made with the step: a method's delegate made at each begin and end, or a routine's iterator, would be made in play.
     private readonly Action<AbstractPickup.Types, int> onPickupCollected;
 
-    public TutorialStepCollectGems() => onPickupCollected = OnPickupCollected;
+    private readonly CollectionWatch collectionWatch;
+
+    public TutorialStepCollectGems()
+    {
+        onPickupCollected = OnPickupCollected;
+        collectionWatch = new CollectionWatch(this);
+    }
 
     /// <summary>Set a frame after the last pickup, so the counter shows the full count before the step ends.</summary>
     public bool IsSequenceReady { get; private set; }
@@ -38,7 +44,7 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
         }
 
         GameEvents.OnPickupCollected += onPickupCollected;
-        StartRoutine(WaitForAllCollected());
+        StartRoutine(collectionWatch.Begin());
     }
 
     protected override void OnEnd()
@@ -47,23 +53,34 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
         counter?.SceneObject.SetActive(false);
     }
 
-    private IEnumerator WaitForAllCollected()
-    {
-        IsSequenceReady = false;
-        while (!HasCollectedAll)
-        {
-            yield return null;
-        }
-
-        IsSequenceReady = true;
-    }
-
     // A cluster's gems count one each, whatever they are worth.
     private void OnPickupCollected(AbstractPickup.Types type, int amount)
     {
         if (type == pickupType)
         {
             collected++;
+        }
+    }
+
+    // Each frame until the step's pickups are all collected, then marks the sequence ready; made with the step.
+    private sealed class CollectionWatch(TutorialStepCollectGems step) : StagedSteps
+    {
+        public override bool MoveNext()
+        {
+            if (Stage == 0)
+            {
+                step.IsSequenceReady = false;
+                Stage = 1;
+            }
+
+            if (!step.HasCollectedAll)
+            {
+                Current = null;
+                return true;
+            }
+
+            step.IsSequenceReady = true;
+            return false;
         }
     }
 }
