@@ -78,12 +78,7 @@ public sealed class UIHUDView : UIModalView
         uiElementDistance ??= GetComponentInChildren<UIElementDistance>(includeInactive: true);
         uIElementGems ??= GetComponentInChildren<UIElementGems>(includeInactive: true);
         uiElementBooster?.Listen();
-
-        // The readouts wake at the HUD's first show, in play; their effects are found now, at the load.
-        foreach (var element in GetComponentsInChildren<UIElement>(includeInactive: true))
-        {
-            element.FindEffects();
-        }
+        FindReadoutEffects();
 
         GameEvents.OnLevelCreated += OnLevelCreated;
         GameEvents.OnCollision += OnCollision;
