@@ -45,6 +45,9 @@ public sealed partial class LevelSprintContainer
         }
 
         builtPlaceholders.Clear();
+
+        // A guided sprint's line guide goes in under the sprint itself.
+        sprint.Transform.ReserveChildren(sprint.Transform.ChildCount + 1);
     }
 
     private void PopulateSprint()
