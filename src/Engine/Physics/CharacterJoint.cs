@@ -70,17 +70,19 @@ public sealed class CharacterJoint : Joint
         Span<JointRow> rows = stackalloc JointRow[5];
         AddPointRows(rows, context);
         var count = 3;
-        if (TwistLimited || SwingLimited)
+        var twistLimited = TwistLimited;
+        var swingLimited = SwingLimited;
+        if (twistLimited || swingLimited)
         {
             var restFrame = RestFrame(b);
             var inJoint = Quaternion.Conjugate(frame) * Deviation(restFrame, a) * frame;
             JointFrames.SwingTwist(inJoint, out var swing, out var twist);
-            if (TwistLimited)
+            if (twistLimited)
             {
                 TwistLimit(ref a, ref b, rows, ref count, Vector3.Transform(Vector3.UnitX, a.Rotation * frame), twist, context);
             }
 
-            if (SwingLimited)
+            if (swingLimited)
             {
                 SwingLimit(ref a, ref b, rows, ref count, restFrame * frame, swing, context);
             }

@@ -45,7 +45,11 @@ internal readonly struct Matrix3
     public static Matrix3 FromRotation(Quaternion q) =>
         new(Vector3.Transform(Vector3.UnitX, q), Vector3.Transform(Vector3.UnitY, q), Vector3.Transform(Vector3.UnitZ, q));
 
-    public Matrix3 Transposed => new(M11, M21, M31, M12, M22, M32, M13, M23, M33);
+    public Matrix3 Transposed
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(M11, M21, M31, M12, M22, M32, M13, M23, M33);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(in Matrix3 m, Vector3 v) => m.Column1 * v.X + m.Column2 * v.Y + m.Column3 * v.Z;

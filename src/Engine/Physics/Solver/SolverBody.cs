@@ -19,8 +19,11 @@ internal struct SolverBody
     public Vector3 StartPosition;
     public Quaternion StartRotation;
 
-    /// <summary>The rotation matrix of <see cref="StartRotation"/>, for a body that moves.</summary>
-    public Matrix3 StartFrame;
+    /// <summary>
+    /// The inverse (the transpose) of <see cref="StartRotation"/>'s matrix, for a body that moves: kept for the step,
+    /// since every substep's <see cref="Turn"/> is the rotation matrix now times it.
+    /// </summary>
+    public Matrix3 StartFrameInverse;
 
     /// <summary>The turn since the start of the step, R R0^T: where a body-fixed offset taken then points now.</summary>
     public Matrix3 Turn;
@@ -86,15 +89,17 @@ internal struct SolverBody
     {
         StartPosition = Position;
         StartRotation = Rotation;
+        var frame = Matrix3.Zero;
         if (Moves)
         {
-            StartFrame = Matrix3.FromRotation(Rotation);
+            frame = Matrix3.FromRotation(Rotation);
+            StartFrameInverse = frame.Transposed;
         }
 
         Turn = Matrix3.Identity;
         if (IsDynamic)
         {
-            InverseInertia = WorldInverseInertia(StartFrame);
+            InverseInertia = WorldInverseInertia(frame);
         }
     }
 
@@ -113,7 +118,7 @@ internal struct SolverBody
         var frame = Matrix3.FromRotation(Rotation);
         if (withTurn)
         {
-            Turn = frame * StartFrame.Transposed;
+            Turn = frame * StartFrameInverse;
         }
 
         if (inertia)
