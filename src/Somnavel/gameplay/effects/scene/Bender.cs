@@ -1,5 +1,5 @@
-using Brumlow.Extensions;
 using System.Numerics;
+using Brumlow.Extensions;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Objects;
