@@ -50,7 +50,8 @@ internal static class BootProbe
             output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
                 + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
                 + $"{process.TotalMilliseconds:0} ms on all; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
-                + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads)");
+                + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads; "
+                + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods, {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)");
         }
         finally
         {

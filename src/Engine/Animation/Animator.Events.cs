@@ -6,7 +6,10 @@ public sealed partial class Animator
     // A frame longer than this many loops of a very short clip fires only the first ones.
     private const int MaxLoopsPerStep = 64;
 
-    private AnimationEventDispatcher? dispatcher;
+    // Made with the animator: the first event of a clip comes in play.
+    private readonly AnimationEventDispatcher dispatcher;
+
+    public Animator() => dispatcher = new AnimationEventDispatcher(this);
 
     private void FireEvents(CompiledState state, double from, double to, bool inclusive)
     {
@@ -40,7 +43,7 @@ public sealed partial class Animator
             var at = loopStart + animationEvent.time;
             if ((inclusive ? at >= start : at > start) && at <= end)
             {
-                (dispatcher ??= new AnimationEventDispatcher(this)).Fire(clip, animationEvent);
+                dispatcher.Fire(clip, animationEvent);
             }
         }
     }

@@ -115,7 +115,7 @@ internal sealed partial class Autopilot
             return true;
         }
 
-        var answer = Array.Find(ReviveChoices(), choice => IsTappable(choice) && !triedAtOffer.Contains(choice));
+        var answer = UntriedReviveChoice();
         if (answer is null && triedAtOffer.Count > 0 && triedAtOffer.Add(BackKey))
         {
             recorder.Note("revive offered: nothing came of it; back key");
@@ -157,9 +157,24 @@ internal sealed partial class Autopilot
         host.RunFrame();
     }
 
+    // The first of the skill's revive choices that can be tapped and was not tried at this offer, if any.
+    private string? UntriedReviveChoice()
+    {
+        foreach (var choice in ReviveChoices())
+        {
+            if (IsTappable(choice) && !triedAtOffer.Contains(choice))
+            {
+                return choice;
+            }
+        }
+
+        return null;
+    }
+
     private static readonly string[] BuyButtons = ["Unlock Button", "Social Button"];
 
-    private readonly HashSet<string> triedAtOffer = new();
+    // Room for every choice, the back key and the cancel, so the first offer in play makes nothing.
+    private readonly HashSet<string> triedAtOffer = new(SpendingReviveChoices.Length + 2);
 
     private const string LevelContinueButton = "Level Continue Button";
 

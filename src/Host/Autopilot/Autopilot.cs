@@ -49,6 +49,13 @@ internal sealed partial class Autopilot : IDisposable
         buttons = new ButtonShelf(host, driver);
         continuePlaces = Array.ConvertAll(ContinueButtons, buttons.PlaceOf);
         (reviveCancelPlace, boosterPlace) = (buttons.PlaceOf(ReviveCancelButton), buttons.PlaceOf(BoostButton));
+
+        // The revive offer's choices take their places on the shelf now, not at the first offer in play.
+        foreach (var choice in SpendingReviveChoices)
+        {
+            buttons.PlaceOf(choice);
+        }
+
         screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }

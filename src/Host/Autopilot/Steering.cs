@@ -59,13 +59,15 @@ internal sealed class Steering
     private readonly SwingModel model = new();
     private readonly SwingReading swing;
     private readonly SwingSearch search;
-    private readonly Dictionary<SweepKey, Bounds> sweeps = new();
+    // Room for all it remembers from the start: the memory starts over rather than grows in play.
+    private readonly Dictionary<SweepKey, Bounds> sweeps = new(MaxSweeps);
     private HoldSide lessonSide = HoldSide.Right;
     private float lessonHoldStart = float.NaN;
     private float planStart = float.NaN;
     private float checkedAt = float.NaN;
-    private readonly List<(Collider Pickup, float Ahead, float Worth)> pickupsInView = new();
-    private readonly HashSet<Collider> plannedPickups = new();
+    // Room for every collider one look can see.
+    private readonly List<(Collider Pickup, float Ahead, float Worth)> pickupsInView;
+    private readonly HashSet<Collider> plannedPickups;
     private long planningTicks;
     private long lookingTicks;
 
@@ -78,6 +80,7 @@ internal sealed class Steering
             _ => (22f, 0.9),
         };
         random = new Random(seed);
+        (pickupsInView, plannedPickups) = (new(seen.Length), new(seen.Length));
         swing = new SwingReading(model);
         search = new SwingSearch(model, SearchWidth, MaxSlots);
         IsCareless = skill == AutopilotSkill.Careless;

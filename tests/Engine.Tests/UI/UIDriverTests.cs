@@ -55,6 +55,14 @@ public class UIDriverTests
         Assert.Same(pauseClose.SceneObject, driver.Find("Pause/Panel/Close"));
         Assert.Null(driver.Find("Shop/Panel/Close"));
 
+        // Outer and doubled slashes are passed over; a name matches whole, and a path longer than the tree not at all.
+        Assert.Same(pauseClose.SceneObject, driver.Find("/Pause//Panel/Close/"));
+        Assert.Null(driver.Find("Clos"));
+        Assert.Null(driver.Find("ause/Panel/Close"));
+        Assert.Null(driver.Find("Root/Pause/Panel/Close"));
+        Assert.Null(driver.Find("/"));
+        Assert.Null(driver.Find(""));
+
         first.SceneObject.SetActive(false);
         Assert.Same(pauseClose.SceneObject, driver.Find("Close"));
         Assert.Same(shopClose.SceneObject, driver.Find("Shop/Close"));
@@ -78,5 +86,36 @@ public class UIDriverTests
         Assert.False(driver.Click("Missing"));
 
         Assert.Equal(new[] { "play" }, clicks);
+    }
+
+    [Fact]
+    public void IsShown_TellsWhetherAnythingBelowShows_AskedAgainAfterEachChange()
+    {
+        using var host = TestHost.Create();
+        var canvas = UiBuild.Canvas("Hud");
+        var panel = UiBuild.Rect("Panel", canvas.RectTransform, Vector2.Zero, new Vector2(400, 400));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var label = UiBuild.Label("Label", panel, "shown", new Vector2(100, 50));
+        var empty = UiBuild.Rect("Empty", canvas.RectTransform, new Vector2(0, 600), new Vector2(100, 100));
+        var driver = new UIDriver(host);
+
+        Assert.True(driver.IsShown(panel.SceneObject));
+        Assert.True(driver.IsShown(label.SceneObject));
+        Assert.False(driver.IsShown(empty.SceneObject));
+
+        group.Alpha = 0f;
+        Assert.False(driver.IsShown(panel.SceneObject));
+        Assert.False(driver.IsShown(label.SceneObject));
+
+        group.Alpha = 1f;
+        Assert.True(driver.IsShown(panel.SceneObject));
+
+        label.SceneObject.SetActive(false);
+        Assert.False(driver.IsShown(panel.SceneObject));
+        Assert.False(driver.IsShown(label.SceneObject));
+
+        UiBuild.Label("Late", empty, "new", new Vector2(50, 50));
+        Assert.True(driver.IsShown(empty.SceneObject));
+        Assert.True(driver.IsShown("Hud/Empty"));
     }
 }

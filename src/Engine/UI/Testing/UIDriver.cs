@@ -35,18 +35,21 @@ public sealed class UIDriver
     /// </summary>
     public SceneObject? Find(string pathOrName)
     {
-        var names = pathOrName.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (names.Length == 0)
+        if (pathOrName.AsSpan().IndexOfAnyExcept('/') < 0)
         {
             return null;
         }
 
+        // Walked by index, the path read where it stands: an enumerator made at every node of every scene came to
+        // kilobytes a search, and a search now makes nothing.
         SceneObject? inactive = null;
-        foreach (var scene in host.Scenes.AllScenes())
+        var scenes = host.Scenes;
+        for (var s = 0; s < scenes.SceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes.SceneAt(s).RootObjects;
+            for (var i = 0; i < roots.Count; i++)
             {
-                var found = Search(root.Transform, names, ref inactive);
+                var found = Search(roots[i].Transform, pathOrName, ref inactive);
                 if (found is not null)
                 {
                     return found;
@@ -138,16 +141,10 @@ public sealed class UIDriver
             return false;
         }
 
-        UI.CollectVisible(visible);
-        foreach (var graphic in visible)
-        {
-            if (graphic.Transform.IsChildOf(target.Transform))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // Asked every frame by the autopilot: the graphics are looked at as they are visited, not listed.
+        var below = new ShownBelow(target.Transform);
+        UI.VisitShown(ref below);
+        return below.Found;
     }
 
     /// <summary>
@@ -167,10 +164,17 @@ public sealed class UIDriver
         return text.ToString();
     }
 
-    private static SceneObject? Search(Transform transform, string[] names, ref SceneObject? inactive)
+    private struct ShownBelow(Transform target) : IShownGraphicVisitor
+    {
+        public bool Found { get; private set; }
+
+        public void Visit(in ShownGraphic shown) => Found = Found || shown.Graphic.Transform.IsChildOf(target);
+    }
+
+    private static SceneObject? Search(Transform transform, string path, ref SceneObject? inactive)
     {
         var obj = transform.SceneObject;
-        if (Matches(transform, names))
+        if (Matches(transform, path))
         {
             if (obj.ActiveInHierarchy)
             {
@@ -180,9 +184,10 @@ public sealed class UIDriver
             inactive ??= obj;
         }
 
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = Search(child, names, ref inactive);
+            var found = Search(children[i], path, ref inactive);
             if (found is not null)
             {
                 return found;
@@ -192,17 +197,21 @@ public sealed class UIDriver
         return null;
     }
 
-    private static bool Matches(Transform transform, string[] names)
+    // The path's names from the last, each against the next transform up; empty names (doubled or outer '/') are passed over.
+    private static bool Matches(Transform transform, string path)
     {
+        var rest = path.AsSpan().TrimEnd('/');
         var t = transform;
-        for (var i = names.Length - 1; i >= 0; i--)
+        while (!rest.IsEmpty)
         {
-            if (t is null || t.SceneObject.Name != names[i])
+            var cut = rest.LastIndexOf('/');
+            if (t is null || !rest[(cut + 1)..].SequenceEqual(t.SceneObject.Name))
             {
                 return false;
             }
 
             t = t.Parent;
+            rest = cut < 0 ? default : rest[..cut].TrimEnd('/');
         }
 
         return true;

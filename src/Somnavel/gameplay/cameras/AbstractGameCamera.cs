@@ -31,7 +31,9 @@ public abstract class AbstractGameCamera : Component
     private CameraNoise? perlin;
     private Shakes shake = CameraShakeData.Empty;
     private float shakeClock;
-    private ShakeSteps? shakeSteps;
+
+    // Made with the camera: the first shake comes in play.
+    private readonly ShakeSteps shakeSteps;
     private float defaultAmplitude;
     private float defaultFrequency;
     private float endAmplitude;
@@ -39,6 +41,8 @@ public abstract class AbstractGameCamera : Component
     private Vector3 defaultPosition;
     private Quaternion defaultRotation = Quaternion.Identity;
     private Routine? shakeRoutine;
+
+    protected AbstractGameCamera() => shakeSteps = new ShakeSteps(this);
 
     /// <summary>The brain on the camera's object, which shows the angles.</summary>
     public CameraBrain? Brain { get; private set; }
@@ -62,7 +66,7 @@ public abstract class AbstractGameCamera : Component
 
         Log.Detail($"Camera shake {shake.name} on {SceneObject.Name} for {shake.duration:0.##} s");
         shakeClock = 0f;
-        shakeRoutine = StartRoutine(shakeSteps ??= new ShakeSteps(this));
+        shakeRoutine = StartRoutine(shakeSteps);
     }
 
     /// <summary>The default angle's gains and the camera's pose back to what they were when it was made.</summary>

@@ -18,6 +18,12 @@ public sealed class GameBuildState : AbstractStateMachine<GameData>.EnumeratorSt
 
     public override void Enter()
     {
+        // The states a run goes on to are made at its first build, not at its first crash or end in play.
+        StateMachine.GetState<GamePlayState>();
+        StateMachine.GetState<GameCrashState>();
+        StateMachine.GetState<GameEndStateState>();
+        StateMachine.GetState<GameOverState>();
+
         levelGenerator = SceneObject.FindObjectOfType<LevelGenerator>();
         if (levelGenerator is null)
         {

@@ -18,11 +18,12 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
     // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
     private readonly Action<bool> onRevive;
-    private CrashSteps? steps;
+    private readonly CrashSteps steps;
 
     public GameCrashState()
     {
         onRevive = OnRevive;
+        steps = new CrashSteps(this);
     }
 
     /// <summary>
@@ -38,7 +39,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         GameEvents.ChangeCameraAngle(CameraAngles.Crash);
     }
 
-    public override IEnumerator Enumerator() => (steps ??= new CrashSteps(this)).Begin();
+    public override IEnumerator Enumerator() => steps.Begin();
 
     // After the look at the crash: the level completed, the run ended, or a revive offered.
     private void EndOrOffer()

@@ -10,9 +10,12 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
 {
     private static readonly WaitForSeconds BeforeView = new(1f);
 
-    private EndSteps? steps;
+    // Made with the state, not at the first completed level.
+    private readonly EndSteps steps;
 
-    public override IEnumerator Enumerator() => (steps ??= new EndSteps(this)).Begin();
+    public GameEndStateState() => steps = new EndSteps(this);
+
+    public override IEnumerator Enumerator() => steps.Begin();
 
     // The level's end, made once and begun again at every completed level: the end angle behind the fade, the
     // level-completed view a second later, and the run's end once the player continues.

@@ -16,11 +16,16 @@ public sealed class BossController : Component
     private readonly int animatorTriggerHashAngry = Animator.StringToHash("Angry");
     private readonly int animatorTriggerHashDead = Animator.StringToHash("Dead");
     private readonly List<Animator> animators = new();
-    private AttackSteps? attack;
+
+    // Made with the controller: the first eye comes in play.
+    private readonly AttackSteps attack;
+
     private BossContainer? container;
 
     // Until a theme is applied the sequence runs on the default pauses.
     private BossConfiguration config = new();
+
+    public BossController() => attack = new AttackSteps(this);
 
     /// <summary>The pauses the next sequence waits.</summary>
     public BossConfiguration Config => config;
@@ -94,7 +99,6 @@ public sealed class BossController : Component
     private void OnAttackBoss(int hits, int total)
     {
         StopAllRoutines();
-        attack ??= new AttackSteps(this);
         attack.Begin(lastEye: hits >= total);
         StartRoutine(attack);
     }

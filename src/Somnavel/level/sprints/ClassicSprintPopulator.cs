@@ -14,7 +14,8 @@ public sealed class ClassicSprintPopulator : AbstractSprintPopulator, ISprintPop
 
     private static readonly Comparison<PickupBlueprint> ByWorldZ = static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
 
-    private readonly List<PickupBlueprint> orderedGems = new();
+    // Room for a big sprint's gem placeholders from the start.
+    private readonly List<PickupBlueprint> orderedGems = new(32);
     private readonly List<IOffsetDependency> offsetParts = new();
     private readonly ObstacleSteps obstacleSteps;
 

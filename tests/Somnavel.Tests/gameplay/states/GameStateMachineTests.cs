@@ -322,4 +322,38 @@ public class GameStateMachineTests
             GameTestHost.TryDelete(folder);
         }
     }
+
+    // The run's states are made at the level's build and kept: each later run crashes and ends through the same
+    // ones, their steps begun again from the start.
+    [Fact]
+    public void TheRunsStates_MadeAtTheBuild_AreTheOnesEveryRunCrashesAndEndsThrough()
+    {
+        using var run = new GameRunFixture();
+        run.PickAndPlay();
+        var crash = run.Machine.GetState<GameCrashState>();
+        var end = run.Machine.GetState<GameEndStateState>();
+
+        for (var level = 1; level <= 2; level++)
+        {
+            if (level > 1)
+            {
+                run.PickAndPlay();
+            }
+
+            run.CollectEyes(3);
+            GameEvents.RegisterCollision(null);
+            Assert.Same(crash, run.Machine.CurrentState);
+            run.Test.Host.RunFrames(170);
+            Assert.Same(end, run.Machine.CurrentState);
+            run.Test.Host.RunFrames(65);
+            Assert.True(GameRunFixture.IsShown(run.Completed));
+
+            run.Timeline.Clear();
+            run.Completed!.OnClickContinue();
+            run.Test.Host.RunFrame();
+            Assert.Equal("GameEndStateState -> GameOverState", run.Timeline[0]);
+            Assert.IsType<GameWaitForAssetsState>(run.Machine.CurrentState);
+            Assert.Equal(level, GameRunFixture.GamesEnded);
+        }
+    }
 }

@@ -22,7 +22,8 @@ public sealed class Bender : Component, IWorldBender
     /// <summary>Where the curve starts; set in the scene.</summary>
     public Transform? origin;
 
-    private readonly List<IBendable> bendables = new();
+    // Room for the bendable parts of the sprints a run shows at once (about 25) from the start.
+    private readonly List<IBendable> bendables = new(64);
     private string[] materialNames = Array.Empty<string>();
     private Material[] materials = Array.Empty<Material>();
 

@@ -42,11 +42,16 @@ public sealed partial class Shockwave : Component
 
     // Each entry's lift, made as the wave is created and started again by every wave that reaches that entry.
     private readonly Lift[] lifts = new Lift[maxColliders];
-    private Front? front;
+
+    // Made with the wave: the first one comes in play.
+    private readonly Front front;
+
     private Vector3 epicenter;
     private float radius;
     private int collidersFound;
     private bool deactivated;
+
+    public Shockwave() => front = new Front(this);
 
     /// <summary>How many objects the running wave holds.</summary>
     public int CollidersFound => collidersFound;
@@ -81,7 +86,6 @@ public sealed partial class Shockwave : Component
         }
 
         Log.Detail($"Shockwave lifts {collidersFound} objects within {reach:0.#} of z {center.Z:0.#}");
-        front ??= new Front(this);
         front.Begin();
         StartRoutine(front);
     }

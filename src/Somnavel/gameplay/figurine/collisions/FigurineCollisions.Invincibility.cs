@@ -17,7 +17,11 @@ public sealed partial class FigurineCollisions
     private readonly WaitForSeconds flickerGapWait = new(FlickerGap);
     private readonly WaitForSeconds flickerVisibleWait = new(0f);
     private Routine? invincibleRoutine;
-    private InvincibleSteps? invincibleSteps;
+
+    // Made with the component: the first revive comes in play.
+    private readonly InvincibleSteps invincibleSteps;
+
+    public FigurineCollisions() => invincibleSteps = new InvincibleSteps(this);
 
     /// <summary>Whether the revive invincibility is running.</summary>
     public bool IsPassingThroughLevel => invincibleRoutine is not null;
@@ -35,7 +39,7 @@ public sealed partial class FigurineCollisions
         ArgumentNullException.ThrowIfNull(curve);
         EndInvincibility();
         invincible.figurine = renderer;
-        var routine = StartRoutine((invincibleSteps ??= new InvincibleSteps(this)).Begin(duration, curve));
+        var routine = StartRoutine(invincibleSteps.Begin(duration, curve));
         invincibleRoutine = routine.IsDone ? null : routine;
     }
 

@@ -21,12 +21,13 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
 
     // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
     private readonly Action<GameSession> onLevelSessionRevive;
-    private CrashSteps? steps;
+    private readonly CrashSteps steps;
     private Transform? shownRoot;
 
     public FigurineCrashState()
     {
         onLevelSessionRevive = OnLevelSessionRevive;
+        steps = new CrashSteps(this);
     }
 
     public override void Enter()
@@ -73,7 +74,7 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         shattered = string.IsNullOrEmpty(template) ? null : ShatteredBody.Build(template);
     }
 
-    public override IEnumerator Enumerator() => (steps ??= new CrashSteps(this)).Begin();
+    public override IEnumerator Enumerator() => steps.Begin();
 
     /// <summary>Shows the shattered body in the body's place, its first piece hanging on the rope; false without one.</summary>
     private bool ShowShattered()

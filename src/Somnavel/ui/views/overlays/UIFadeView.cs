@@ -18,7 +18,11 @@ public sealed class UIFadeView : UIView
     public Color colorDisabled = Color.Clear;
     private readonly WaitForRealSeconds hideDelay = new(FadeDuration);
     private Image? fadeImage;
-    private FadeSteps? fade;
+
+    // Made with the view: its first show and hide come in play.
+    private readonly FadeSteps fade;
+
+    public UIFadeView() => fade = new FadeSteps(this);
 
     protected override void OnAwake()
     {
@@ -30,11 +34,9 @@ public sealed class UIFadeView : UIView
     public IEnumerator Fade(Color source, Color target, float duration) => new FadeSteps(this).Begun(delay: null, source, target, duration);
 
     // Both fade from the colour the curtain has when the fade begins.
-    protected override IEnumerator OnShow() => Steps.Begun(delay: null, source: null, colorEnabled, FadeDuration);
+    protected override IEnumerator OnShow() => fade.Begun(delay: null, source: null, colorEnabled, FadeDuration);
 
-    protected override IEnumerator OnHide() => Steps.Begun(hideDelay, source: null, colorDisabled, FadeDuration);
-
-    private FadeSteps Steps => fade ??= new FadeSteps(this);
+    protected override IEnumerator OnHide() => fade.Begun(hideDelay, source: null, colorDisabled, FadeDuration);
 
     private Color CurrentColor => fadeImage?.Color ?? colorDisabled;
 
