@@ -12,7 +12,19 @@ public sealed partial class TimelinePlayer
     private readonly List<BoundTrack> bound = new();
     private TimelineAsset? boundTimeline;
 
-    private void Bind(TimelineAsset timeline)
+    /// <summary>
+    /// Binds the timeline's tracks ahead of its first play, saying nothing of objects missing: a play that finds
+    /// the same objects then only takes what they are like; one that does not binds anew and reports as before.
+    /// </summary>
+    public void BindAhead()
+    {
+        if (Timeline is not null && !IsPlaying)
+        {
+            Bind(Timeline, quiet: true);
+        }
+    }
+
+    private void Bind(TimelineAsset timeline, bool quiet = false)
     {
         if (ReferenceEquals(boundTimeline, timeline) && StillBound(timeline))
         {
@@ -36,12 +48,19 @@ public sealed partial class TimelinePlayer
             var target = TargetOf(track);
             if (target is null)
             {
+                if (quiet)
+                {
+                    // Bound anew at the play, and reported then.
+                    boundTimeline = null;
+                    continue;
+                }
+
                 Log.Warning("The timeline '{0}' on '{1}' drives '{2}', which is not below it; that track does nothing.",
                     timeline.AssetName, SceneObject.Path, track.binding);
                 continue;
             }
 
-            var added = new BoundTrack(track, target, $"The timeline '{timeline.AssetName}' on '{SceneObject.Path}'");
+            var added = new BoundTrack(track, target, quiet ? null : $"The timeline '{timeline.AssetName}' on '{SceneObject.Path}'");
             added.Capture();
             bound.Add(added);
         }
@@ -99,7 +118,7 @@ public sealed partial class TimelinePlayer
         private readonly int[] channelMap = Array.Empty<int>();
         private readonly float[] values = Array.Empty<float>();
 
-        public BoundTrack(TimelineTrack track, Transform target, string owner)
+        public BoundTrack(TimelineTrack track, Transform target, string? owner)
         {
             this.track = track;
             this.target = target;

@@ -9,8 +9,11 @@ public sealed partial class PhysicsWorld
 {
     private static readonly Comparison<Collider> ByListOrder = static (a, b) => a.ListIndex.CompareTo(b.ListIndex);
 
-    private readonly List<Transform> movedTransforms = new();
-    private readonly List<Collider> staleStatics = new();
+    // Room for the static colliders of a placed stretch of level moving in one step, so placing one in play grows neither.
+    private const int MovedReserved = 256;
+
+    private readonly List<Transform> movedTransforms = new(MovedReserved);
+    private readonly List<Collider> staleStatics = new(MovedReserved);
     private int movedMark = 1;
 
     void IPoseWatcher.OnPoseChanged(Transform moved)

@@ -62,6 +62,15 @@ public sealed class LineRenderer : Renderer
         positions[index] = position;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points, so growing the line to as many later allocates nothing.</summary>
+    public void ReservePositions(int count)
+    {
+        if (count > positions.Length)
+        {
+            Array.Resize(ref positions, count);
+        }
+    }
+
     /// <summary>Copies the first <see cref="PositionCount"/> points (or as many as given, when fewer).</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {

@@ -16,10 +16,15 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
 {
     private readonly List<TextLink> links = new();
     private readonly List<(int Start, int Length)> lines = new();
+
+    // Room for a counter's digits from the start: a counter's first value is often set in play, and its digits
+    // grow one at a time.
+    private const int KeptRoom = 16;
+
     // A text set as characters stays in `kept` until someone asks for it as a string: a counter changing its
     // digits makes no string where nothing reads it.
     private string? value = "";
-    private char[] kept = [];
+    private char[] kept = new char[KeptRoom];
     private int keptLength;
     private string? parsed;
     private bool richText = true;
@@ -63,7 +68,7 @@ public sealed class Text : Graphic, ILayoutElement, IPointerClickHandler, IOptio
 
         if (kept.Length < text.Length)
         {
-            kept = new char[text.Length];
+            kept = new char[Math.Max(text.Length, kept.Length * 2)];
         }
 
         text.CopyTo(kept);

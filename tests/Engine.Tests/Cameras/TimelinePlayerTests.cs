@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Logging;
 using Engine.Objects;
 using Engine.Tests.Animation;
 
@@ -115,6 +116,52 @@ public sealed class TimelinePlayerTests : IDisposable
             Assert.Equal(Vector3.Zero, angleEnd.Transform.LocalPosition);
         }
 
+        player.Stop();
+        Assert.False(driven.ActiveSelf);
+        Assert.Equal(rest, driven.Transform.LocalPosition);
+    }
+
+    // Bound ahead, then changed or not before the first play: the play drives what it finds then, as if bound at it
+    // (both tracks on a missing object are reported at the play).
+    [Theory]
+    [InlineData("unchanged", 0)]
+    [InlineData("moved", 0)]
+    [InlineData("missing until the play", 0)]
+    [InlineData("missing", 2)]
+    public void BoundAhead_TheFirstPlayDrivesWhatItFinds_AndReportsWhatIsMissingThen(string change, int warnings)
+    {
+        using var log = Log.Capture();
+        var driven = angleEnd;
+        if (change.StartsWith("missing", StringComparison.Ordinal))
+        {
+            SceneObject.Destroy(angleEnd);
+            fixture.Host.RunFrames(1);
+        }
+
+        player.BindAhead();
+        Assert.Empty(log.Entries);
+        switch (change)
+        {
+            case "moved":
+                angleEnd.Transform.LocalPosition = new Vector3(1f, 2f, -5f);
+                break;
+            case "missing until the play":
+                driven = new SceneObject("Angle End", player.Transform);
+                driven.SetActive(false);
+                break;
+        }
+
+        var rest = driven.Transform.LocalPosition;
+        player.Play();
+        fixture.Host.RunFrames(40);
+        Assert.Equal(warnings, log.Count("which is not below it"));
+        if (warnings > 0)
+        {
+            return;
+        }
+
+        Assert.True(driven.ActiveSelf);
+        Assert.Equal(3f, driven.Transform.LocalPosition.Z, 3);
         player.Stop();
         Assert.False(driven.ActiveSelf);
         Assert.Equal(rest, driven.Transform.LocalPosition);

@@ -55,7 +55,8 @@ public class GraphicTests
         var text = new Engine.Objects.SceneObject("text").AddComponent<Text>();
         var shown = new List<string>();
 
-        foreach (var value in new[] { "9", "1000", "10", "10", "123456789" })
+        // Past the characters a text keeps room for, twice over, and back.
+        foreach (var value in new[] { "9", "1000", "10", "10", "12345678901234567", "123456789012345678901234567890123456", "123456789" })
         {
             text.SetValue(value.AsSpan());
             shown.Add(text.DisplayText);
@@ -68,7 +69,7 @@ public class GraphicTests
         shown.Add(text.DisplayText);
         shown.Add(text.Value);
 
-        Assert.Equal(["9", "1000", "10", "10", "123456789", "10", "7", "<i>7</i>"], shown);
+        Assert.Equal(["9", "1000", "10", "10", "12345678901234567", "123456789012345678901234567890123456", "123456789", "10", "7", "<i>7</i>"], shown);
     }
 
     [Fact]

@@ -58,6 +58,22 @@ public class TransformPool : ComponentPool<Transform>
                 }
             }
         }
+
+        // The free objects and the spares wait under the pool; a spare woken in play comes back to it as an object.
+        Transform.ReserveChildren(FreeCount + UsedCount + SpareCount);
+    }
+
+    /// <summary>
+    /// Builds spares enough for the pool to grow from what it holds until it holds <paramref name="objects"/>:
+    /// two for each growth of two, of every template, as each growth draws its template at random.
+    /// </summary>
+    public void BuildSparesToHold(int objects)
+    {
+        var growths = (objects - FreeCount - UsedCount + 1) / 2;
+        if (growths > 0)
+        {
+            BuildSparesAhead(Math.Max(sparesAhead, 2 * growths));
+        }
     }
 
     protected override Transform? OnCreate()

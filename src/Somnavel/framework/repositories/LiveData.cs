@@ -6,10 +6,14 @@ namespace Brumlow.Repositories;
 /// </summary>
 public sealed class LiveData<T>
 {
+    // Room for the few observers a value has (a readout in each view that shows it), so a view's first show
+    // in play grows no table.
+    private const int ObserversReserved = 8;
+
     // Changed in place, except while a walk is under way: then adding or removing an observer swaps in a copy, so
     // the walk keeps the table it started with and a change from inside a notification can't break it. A view
     // observes its counters at every show and lets go at every hide; setting a value allocates nothing.
-    private Observer[] observers = [];
+    private Observer[] observers = new Observer[ObserversReserved];
     private int count;
     private int walking;
     private T data = default!;

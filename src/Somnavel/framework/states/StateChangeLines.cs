@@ -8,9 +8,21 @@ namespace Brumlow.States;
 /// </summary>
 internal static class StateChangeLines
 {
-    private static readonly ConcurrentDictionary<(Type Machine, Type? From, Type To), string> lines = new();
+    private static readonly ConcurrentDictionary<(Type Machine, Type? From, Type To), string> lines = new(SameTypes.Instance);
 
     public static string Of(Type machine, Type? from, Type to) =>
         lines.GetOrAdd((machine, from, to), static change =>
             string.Concat(change.Machine.Name, ": ", change.From?.Name ?? "none", " -> ", change.To.Name));
+
+    // The runtime keeps one object per type, so the parts compare as objects: the key's default comparison asks
+    // the runtime for the parts' comparer, which it makes at the first line found again, in play.
+    private sealed class SameTypes : IEqualityComparer<(Type Machine, Type? From, Type To)>
+    {
+        public static readonly SameTypes Instance = new();
+
+        public bool Equals((Type Machine, Type? From, Type To) x, (Type Machine, Type? From, Type To) y) =>
+            ReferenceEquals(x.Machine, y.Machine) && ReferenceEquals(x.From, y.From) && ReferenceEquals(x.To, y.To);
+
+        public int GetHashCode((Type Machine, Type? From, Type To) change) => HashCode.Combine(change.Machine, change.From, change.To);
+    }
 }

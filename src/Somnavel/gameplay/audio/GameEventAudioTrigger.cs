@@ -13,6 +13,9 @@ public sealed class GameEventAudioTrigger : Component
 {
     public const string PlayBossIdleSound = "PlayBossIdleSound";
 
+    // Made with the trigger: a lambda's delegate is made at its first use, the first normal sprint in play.
+    private readonly Action playBossIdle = static () => GameAudio.OneShot(GameAudio.BOSS_IDLE);
+
     private const int CrashDebrisCount = 10;
     private const float CrashFade = 1f;
     private const float CrashPlaylistVolume = 0.1f;
@@ -55,7 +58,7 @@ public sealed class GameEventAudioTrigger : Component
     {
         if (sprint is { type: LevelSprintType.NORMAL } && random.Range(0, 2) == 0)
         {
-            CallLater(PlayBossIdleSound, random.Range(2, 5), static () => GameAudio.OneShot(GameAudio.BOSS_IDLE));
+            CallLater(PlayBossIdleSound, random.Range(2, 5), playBossIdle);
         }
     }
 

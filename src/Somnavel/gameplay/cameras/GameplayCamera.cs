@@ -46,7 +46,12 @@ public sealed class GameplayCamera : AbstractGameCamera
         _ => type.ToString(),
     };
 
-    protected override void Start() => endSequence = SceneObject.FindObjectOfType<TimelinePlayer>(includeInactive: true);
+    // Bound here, the end sequence's first play in a run binds nothing.
+    protected override void Start()
+    {
+        endSequence = SceneObject.FindObjectOfType<TimelinePlayer>(includeInactive: true);
+        endSequence?.BindAhead();
+    }
 
     protected override void OnEnable()
     {

@@ -22,6 +22,9 @@ public interface ISprintContainer : ILevelRepeater
     /// <summary>Has the pools build again, ahead of the level, the spares that play used up (none at first).</summary>
     void BuildSparesAhead();
 
+    /// <summary>Has the obstacle pools build ahead the spares the plan's busiest stretch of each kind needs.</summary>
+    void BuildObstacleSparesFor(IEnumerable<LevelSprintTemplate?> plan);
+
     /// <summary>
     /// Builds a copy of the sprint ahead, dormant, for a later <see cref="BuildBlueprint"/> of it to place; the
     /// copies left are dropped at the reset.

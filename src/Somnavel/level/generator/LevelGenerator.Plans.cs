@@ -60,6 +60,7 @@ public sealed partial class LevelGenerator
         }
 
         Log.Info("Level plan ({0}): {1}", creationData, string.Join(", ", sprintBlueprints.Select(sprint => sprint?.Name ?? "none")));
+        Container?.BuildObstacleSparesFor(sprintBlueprints);
         tutorialHandOver = null;
         if (data.IsTutorial && !data.IsEndless)
         {
@@ -167,6 +168,7 @@ public sealed partial class LevelGenerator
         }
 
         container.BuildTutorialGemsAhead(tutorialSprints);
+        container.BuildObstacleSparesFor(tutorialSprints);
     }
 
     // The whole plan goes to the container, one sprint a frame.

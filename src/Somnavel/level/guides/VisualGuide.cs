@@ -34,5 +34,13 @@ public class VisualGuide : Component
     {
     }
 
-    protected override void Awake() => lineRenderer = GetComponent<LineRenderer>();
+    // Room for the points of a long sprint's path (the authored ones have up to a dozen), made as the pool builds
+    // the guide: set up in play, a guide on a longer path than before grew its line then.
+    private const int PathPointsReserved = 24;
+
+    protected override void Awake()
+    {
+        lineRenderer = GetComponent<LineRenderer>();
+        lineRenderer?.ReservePositions(PathPointsReserved);
+    }
 }

@@ -27,6 +27,14 @@ public abstract class TransformQueryPool<TKey, TPool> : QueryPool<TKey, TPool>, 
         }
     }
 
+    public void BuildSparesToHold(TKey key, int objects)
+    {
+        if (pools.TryGetValue(key, out var pool))
+        {
+            pool.BuildSparesToHold(objects);
+        }
+    }
+
     /// <summary>How many objects the pools hold in all, free and handed out.</summary>
     public int Count => pools.Values.Sum(pool => pool.FreeCount + pool.UsedCount);
 

@@ -24,6 +24,9 @@ public sealed class PickupDistribution
     private readonly List<float> eyes = new(PlaceholdersReserved);
     private readonly List<int> counts = new(PlaceholdersReserved);
     private readonly Queue<int> clusters = new(PlaceholdersReserved);
+
+    // A sort by a comparison of its own: the plain sort makes the runtime's sorter of floats at its first use, in play.
+    private readonly Comparison<float> ascending = (a, b) => a.CompareTo(b);
     private float[] distribution = [];
     private int total;
     private int gemsPerCluster;
@@ -62,7 +65,7 @@ public sealed class PickupDistribution
             return clusters;
         }
 
-        eyes.Sort();
+        eyes.Sort(ascending);
         var start = 0f;
         for (var section = 0; section < Sections; section++)
         {

@@ -16,4 +16,10 @@ public interface IQueryPool<in TKey>
 
     /// <summary>Builds spares for the pool of the kind until it has <paramref name="count"/> of each of its templates.</summary>
     void BuildSparesAhead(TKey key, int count);
+
+    /// <summary>
+    /// Builds spares for the pool of the kind to grow until it holds <paramref name="objects"/> at once without
+    /// building in play, whichever of its templates each growth draws.
+    /// </summary>
+    void BuildSparesToHold(TKey key, int objects);
 }

@@ -7,18 +7,18 @@ namespace Brumlow.Somnavel;
 // Populating the next placed sprint: its contents over two frames, then its parts hooked to the run.
 public sealed partial class LevelSprintContainer
 {
-    private readonly List<PickupBlueprint> pickupPlaceholders = new();
-    private readonly List<PickupBlueprint> gemPlaceholders = new();
-    private readonly List<PickupBlueprint> eyePlaceholders = new();
-    private readonly List<IActivable> activableParts = new();
-    private readonly List<IPositionDependency> positionParts = new();
-    private readonly List<ICameraDependency> cameraParts = new();
-    private readonly List<ISpeedDependency> speedParts = new();
-    private readonly List<IBendable> bendableParts = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<IReviveResync> resyncParts = new();
-    private readonly List<ObstacleBlueprint> obstaclePlaceholders = new();
-    private readonly List<ObstacleBlueprint> builtPlaceholders = new();
+    private readonly List<PickupBlueprint> pickupPlaceholders = new(PartsReserved);
+    private readonly List<PickupBlueprint> gemPlaceholders = new(PartsReserved);
+    private readonly List<PickupBlueprint> eyePlaceholders = new(PartsReserved);
+    private readonly List<IActivable> activableParts = new(PartsReserved);
+    private readonly List<IPositionDependency> positionParts = new(PartsReserved);
+    private readonly List<ICameraDependency> cameraParts = new(PartsReserved);
+    private readonly List<ISpeedDependency> speedParts = new(PartsReserved);
+    private readonly List<IBendable> bendableParts = new(PartsReserved);
+    private readonly List<ParticleSystem> particleSystems = new(PartsReserved);
+    private readonly List<IReviveResync> resyncParts = new(PartsReserved);
+    private readonly List<ObstacleBlueprint> obstaclePlaceholders = new(PartsReserved);
+    private readonly List<ObstacleBlueprint> builtPlaceholders = new(PartsReserved);
     private OverlappingSteps<ContentSteps>? contents;
 
     // Made once; each reads its source whenever it is called.
@@ -45,6 +45,9 @@ public sealed partial class LevelSprintContainer
         }
 
         builtPlaceholders.Clear();
+
+        // A guided sprint's line guide goes in under the sprint itself.
+        sprint.Transform.ReserveChildren(sprint.Transform.ChildCount + 1);
     }
 
     private void PopulateSprint()

@@ -9,10 +9,10 @@ public sealed partial class LevelSprintContainer
     // Old sprints linger this long after a reset before they are destroyed.
     private const float ResetDestroyDelay = 1f;
 
-    private readonly List<Obstacle> obstacles = new();
-    private readonly List<ObstacleDecoration> decorations = new();
-    private readonly List<Pickup> pickups = new();
-    private readonly List<LevelSprint> sprintsToReset = new();
+    private readonly List<Obstacle> obstacles = new(PartsReserved);
+    private readonly List<ObstacleDecoration> decorations = new(PartsReserved);
+    private readonly List<Pickup> pickups = new(PartsReserved);
+    private readonly List<LevelSprint> sprintsToReset = new(PartsReserved);
 
     /// <summary>
     /// Empties the level for the next build: every sprint goes back to the pools and is destroyed a second later,

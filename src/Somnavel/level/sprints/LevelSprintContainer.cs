@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Extensions;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Rendering;
@@ -46,8 +47,13 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     /// <summary>The guide trail; set in the scene.</summary>
     public IGuideTrail? guideFollower;
 
-    private readonly List<LevelSprint> activeSprints = new();
-    private readonly List<LevelSprint> archivedSprints = new();
+    // Room in the lists the container collects a sprint's parts into for the busiest sprint (a few dozen parts),
+    // and in its sprint lists for many more sprints than are active at once: made with the container, none grows in play.
+    private const int PartsReserved = 256;
+    private const int SprintsReserved = 16;
+
+    private readonly List<LevelSprint> activeSprints = new(SprintsReserved);
+    private readonly List<LevelSprint> archivedSprints = new(SprintsReserved);
     private readonly Queue<LevelSprint> sprintQueue = new();
 
     // Sprints built ahead of play, dormant, placed in play without building them then.
@@ -108,6 +114,21 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         obstaclePool?.BuildSparesAhead();
         pickupPool?.BuildSparesAhead();
         decorationPool?.BuildSparesAhead();
+    }
+
+    public void BuildObstacleSparesFor(IEnumerable<LevelSprintTemplate?> plan)
+    {
+        if (obstaclePool is null)
+        {
+            return;
+        }
+
+        var peaks = new Dictionary<ObstacleBase.Types, int>();
+        ObstaclePeaks.Count(plan, FewestActiveSprints, ShortestActiveDistance, peaks);
+        foreach (var (type, peak) in peaks)
+        {
+            obstaclePool.BuildSparesToHold(type, peak);
+        }
     }
 
     public void BuildAhead(LevelSprintTemplate template)
@@ -258,7 +279,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
 
         foreach (var sprint in archivedSprints)
         {
-            activeSprints.Remove(sprint);
+            activeSprints.RemoveSame(sprint);
             activeSprintDistance -= sprint.CalculatedDistance;
             ReturnSprint(sprint);
             SceneObject.Destroy(sprint.SceneObject);

@@ -10,6 +10,9 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class BackStackManager
 {
+    // Room for more views open at once than the game stacks.
+    private const int ViewsReserved = 8;
+
     private static readonly BackStackLogger backStackLogger = new();
     private static Stack<IBackStackable>? stack;
 
@@ -19,7 +22,7 @@ public static class BackStackManager
         {
             if (stack is null)
             {
-                stack = new Stack<IBackStackable>();
+                stack = new Stack<IBackStackable>(ViewsReserved);
 
                 // A new game host in the same process starts with an empty stack.
                 RepositoryRegistry.Track(static () => stack = null);
@@ -28,6 +31,9 @@ public static class BackStackManager
             return stack;
         }
     }
+
+    /// <summary>Makes the stack as a view that uses it loads, rather than at that view's first show.</summary>
+    public static void MakeReady() => _ = Stack;
 
     /// <summary>Entries on the stack.</summary>
     internal static int Count => Stack.Count;

@@ -24,5 +24,8 @@ public abstract class UIElement : Component
     /// <summary>The first text among the children (inactive ones included); for a text field the scene left unset.</summary>
     protected Text? FirstText() => GetComponentInChildren<Text>(includeInactive: true);
 
-    protected override void OnEnable() => effects ??= GetComponentsInChildren<IUIEffect>(includeInactive: true).ToArray();
+    /// <summary>Finds the effects among the children, when the scene left them unset; done at the first enable otherwise.</summary>
+    public void FindEffects() => effects ??= GetComponentsInChildren<IUIEffect>(includeInactive: true).ToArray();
+
+    protected override void OnEnable() => FindEffects();
 }

@@ -8,8 +8,11 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class UIHUDEyeProgressView : Component
 {
+    // Room for more bars than a HUD has (one for each eye of a level), so the first collection in play grows nothing.
+    private const int BarsReserved = 8;
+
     /// <summary>The bars below, in child order (inactive ones included); collected whenever the view is enabled.</summary>
-    public readonly List<UIHUDEyeProgressBar> bars = new();
+    public readonly List<UIHUDEyeProgressBar> bars = new(BarsReserved);
 
     // Made with the view: it is enabled with the HUD at every run and revive, the first time in play.
     private readonly Action<LevelGenerator.CreationData?> setData;

@@ -10,12 +10,17 @@ public sealed class OnPointerDownTrigger : Component
 
     private Selectable? selectable;
 
+    // Made with the trigger: a button's first wake is often its view's first show, in play.
+    private readonly Action pointerWentDown;
+
+    public OnPointerDownTrigger() => pointerWentDown = OnPointerDown;
+
     protected override void Awake()
     {
         selectable = GetComponent<Selectable>();
         if (selectable is not null)
         {
-            selectable.PointerWentDown += OnPointerDown;
+            selectable.PointerWentDown += pointerWentDown;
         }
     }
 
@@ -23,7 +28,7 @@ public sealed class OnPointerDownTrigger : Component
     {
         if (selectable is not null)
         {
-            selectable.PointerWentDown -= OnPointerDown;
+            selectable.PointerWentDown -= pointerWentDown;
         }
     }
 

@@ -19,6 +19,11 @@ public sealed class UITutorialState : UIGameState
     // The run's time still holds the last attempt's until this attempt's run starts the clock again.
     private bool isTimingThisAttempt;
 
+    // Made with the state: let go of at the tutorial's end, in play.
+    private readonly Action onTutorialCompleted;
+
+    public UITutorialState() => onTutorialCompleted = OnTutorialCompleted;
+
     public override void Enter()
     {
         GameAudio.ClearPlaylist();
@@ -35,7 +40,7 @@ public sealed class UITutorialState : UIGameState
     public override void Exit()
     {
         UIManager.HideView<UITutorialView>();
-        GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
+        GameEvents.OnTutorialCompleted -= onTutorialCompleted;
         var gameplay = GameplayRepository.Instance;
         gameplay.Time.RemoveObserver(this);
         gameplay.Gems.RemoveObserver(this);
@@ -52,14 +57,14 @@ public sealed class UITutorialState : UIGameState
         isTimingThisAttempt = true;
         UIManager.HideView<UIFadeView>();
         GameAudio.FadeGameplaySounds(1f, SoundFadeIn);
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
+        GameEvents.OnTutorialCompleted += onTutorialCompleted;
         GameEvents.StartTutorial();
     }
 
     /// <summary>The tutorial's steps are done: the run goes on as a normal run, with its HUD.</summary>
     public void OnTutorialCompleted()
     {
-        GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
+        GameEvents.OnTutorialCompleted -= onTutorialCompleted;
         isInTutorialMode = false;
         UIManager.ShowView<UIHUDView>();
         GameAudio.FadeGameplaySounds(1f, SoundFadeIn);

@@ -18,7 +18,6 @@ public sealed class UIHintView : UIView
     public const int TutorialStepToBegin = 8;
 
     private const float ShowFadeDuration = 0.5f;
-    private static readonly WaitForSeconds ShowDelay = new(1f);
 
     /// <summary>How far before the first eye the hint goes.</summary>
     public float hideDistanceOffset = 25f;
@@ -32,10 +31,20 @@ public sealed class UIHintView : UIView
     private float hideDuration = HIDE_DURATION_QUICK;
     private float hideDistance;
 
-    // Kept, begun again for every show and hide: the show's fade is the view's first in play.
+    // Kept, begun again for every show and hide, and the observers of each begin: the view's first show is in play.
     private readonly UIFloatFade fade;
+    private readonly WaitForSeconds showDelay = new(1f);
+    private readonly ShowSteps show;
+    private readonly Action<LevelSprint?> onSprint;
+    private readonly Action<float> onDistance;
 
-    public UIHintView() => fade = new UIFloatFade(SetAlpha);
+    public UIHintView()
+    {
+        fade = new UIFloatFade(SetAlpha);
+        show = new ShowSteps(this);
+        onSprint = OnSprint;
+        onDistance = OnDistance;
+    }
 
     /// <summary>The run is of this hint's figurine and the hint has not gone yet.</summary>
     public bool IsUsed { get; private set; }
@@ -94,17 +103,13 @@ public sealed class UIHintView : UIView
         StopObserving();
     }
 
-    protected override IEnumerator OnShow()
-    {
-        yield return ShowDelay;
-        yield return FadeTo(1f, ShowFadeDuration);
-    }
+    protected override IEnumerator OnShow() => show.Begin();
 
     protected override IEnumerator OnHide()
     {
         IsUsed = false;
         StopObserving();
-        yield return FadeTo(0f, hideDuration);
+        return FadeTo(0f, hideDuration);
     }
 
     protected override void Update()
@@ -118,8 +123,8 @@ public sealed class UIHintView : UIView
     private void Begin()
     {
         var gameplay = GameplayRepository.Instance;
-        gameplay.Sprint.AddObserver(this, OnSprint);
-        gameplay.Distance.AddObserver(this, OnDistance);
+        gameplay.Sprint.AddObserver(this, onSprint);
+        gameplay.Distance.AddObserver(this, onDistance);
         Show(null);
     }
 
@@ -159,6 +164,25 @@ public sealed class UIHintView : UIView
         if (group is not null)
         {
             group.Alpha = alpha;
+        }
+    }
+
+    // A second's wait, then the fade in from the panel's alpha at that moment.
+    private sealed class ShowSteps(UIHintView view) : StagedSteps
+    {
+        public override bool MoveNext()
+        {
+            switch (Stage++)
+            {
+                case 0:
+                    Current = view.showDelay;
+                    return true;
+                case 1:
+                    Current = view.FadeTo(1f, ShowFadeDuration);
+                    return true;
+                default:
+                    return false;
+            }
         }
     }
 }

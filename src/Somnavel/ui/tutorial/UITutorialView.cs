@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -28,8 +29,10 @@ public sealed class UITutorialView : UIView
     {
         steps = [.. GetComponentsInChildren<AbstractTutorialStep>(includeInactive: true)];
         EndEveryStep();
+        FindReadoutEffects();
     }
 
+    // Both transitions do their work at once: no iterator is made for them (the hide comes in play).
     protected override IEnumerator OnShow()
     {
         CurrentStep = null;
@@ -42,7 +45,7 @@ public sealed class UITutorialView : UIView
 
         NextStep();
         IsRunning = true;
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     protected override IEnumerator OnHide()
@@ -50,7 +53,7 @@ public sealed class UITutorialView : UIView
         CurrentStep?.End();
         CurrentStep = null;
         AbstractTutorialStep.ShouldSpawnGems = false;
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     protected override void Update()

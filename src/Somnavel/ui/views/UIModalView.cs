@@ -17,6 +17,12 @@ public abstract class UIModalView : UIContainerView, IBackStackable
     /// <summary>A root screen empties the stack before it pushes itself, so no view of an earlier screen stays on it.</summary>
     protected virtual bool ClearsBackStack => false;
 
+    protected override void Awake()
+    {
+        BackStackManager.MakeReady();
+        base.Awake();
+    }
+
     /// <summary>The back key popped this view: plays "UI" and hides it.</summary>
     public virtual void OnBackStack()
     {

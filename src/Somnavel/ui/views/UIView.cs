@@ -114,6 +114,18 @@ public abstract class UIView : Component
     /// <summary>The view's own set-up, once, when its component is created.</summary>
     protected abstract void OnAwake();
 
+    /// <summary>
+    /// Has the readouts below find their effects now, at the load: for a view first shown in play, whose
+    /// readouts wake then.
+    /// </summary>
+    protected void FindReadoutEffects()
+    {
+        foreach (var element in GetComponentsInChildren<UIElement>(includeInactive: true))
+        {
+            element.FindEffects();
+        }
+    }
+
     /// <summary>Runs after the container has been activated; the show completes when it ends.</summary>
     protected abstract IEnumerator OnShow();
 

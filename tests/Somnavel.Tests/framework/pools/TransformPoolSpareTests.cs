@@ -25,6 +25,42 @@ public class TransformPoolSpareTests
         Assert.Equal(Math.Min(2, a) + Math.Min(2, b), sparing.BuildsAfter);
     }
 
+    [Theory]
+    [InlineData(1, 2, 0)]
+    [InlineData(1, 5, 4)]
+    [InlineData(1, 6, 4)]
+    [InlineData(2, 5, 4)]
+    [InlineData(2, 3, 2)]
+    public void SparesToHoldSoMany_LetThePoolGrowThereWithoutBuilding_WhicheverTemplatesItDraws(int templates, int objects, int sparesEach)
+    {
+        using var test = new GameTestHost(seed: 7);
+        var builds = 0;
+        var names = new[] { "a", "b" }[..templates];
+        foreach (var name in names)
+        {
+            test.Host.Templates.Register(name, root => builds++);
+        }
+
+        var pool = new SceneObject("Pool").AddComponent<TransformPool>();
+        pool.assets = names;
+        pool.sparesAhead = 0;
+        pool.Initialize();
+        pool.BuildSparesToHold(objects);
+        Assert.Equal(sparesEach * templates, pool.SpareCount);
+
+        var ahead = builds;
+        for (var i = 0; i < objects; i++)
+        {
+            Assert.True(pool.Fetch()!.SceneObject.ActiveInHierarchy);
+        }
+
+        Assert.Equal(ahead, builds);
+
+        // Held already, so nothing more to build.
+        pool.BuildSparesToHold(objects);
+        Assert.Equal(ahead, builds);
+    }
+
     // A pool of two templates fetched dry three times: the templates fetched, the next draw, what was built as
     // it grew and what building its spares again built.
     private static (string Fetched, float NextDraw, int BuildsInPlay, int BuildsAfter) Grow(int sparesAhead)

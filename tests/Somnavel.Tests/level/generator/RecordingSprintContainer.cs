@@ -31,6 +31,8 @@ public sealed class RecordingSprintContainer : Component, ISprintContainer
 
     public void BuildSparesAhead() => Calls.Add("BuildSparesAhead");
 
+    public void BuildObstacleSparesFor(IEnumerable<LevelSprintTemplate?> plan) => Calls.Add("BuildObstacleSparesFor");
+
     public void BuildAhead(LevelSprintTemplate template) => BuiltAhead.Add(template);
 
     /// <summary>The tutorial sprints whose gems were built ahead.</summary>

@@ -65,6 +65,41 @@ public class LevelSprintContainerTests : SprintContainerFixture
         Assert.All(fetched, gem => Assert.True(gem!.SceneObject.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData(new[] { 75f, 75f, 75f, 75f }, new[] { 1, 3, 0, 2 })]
+    [InlineData(new[] { 25f, 25f, 25f, 25f, 25f, 40f }, new[] { 2, 1, 2, 2, 0, 3 })]
+    [InlineData(new[] { 100f, 30f, 30f, 30f, 100f }, new[] { 0, 3, 3, 3, 1 })]
+    public void APlansObstaclePeaks_AreTheMostItHoldsAtOnceInPlay_AndSparesBuiltForThemAreAllItsPoolGrowsInto(float[] lengths, int[] rocks)
+    {
+        var plan = lengths.Select((length, i) =>
+            Sprint($"S{i}", length, obstacles: Enumerable.Range(0, rocks[i]).Select(r => Rock(5f + r)).ToArray())).ToList();
+        var peaks = new Dictionary<ObstacleBase.Types, int>();
+
+        // A gap in a plan places nothing.
+        ObstaclePeaks.Count(plan.Prepend(null), fewestSprints: 2, shortestDistance: 80f, peaks);
+        var pool = Obstacles[ObstacleBase.Types.ROCK];
+        Container.BuildObstacleSparesFor(plan);
+        var (held, spares) = (pool.FreeCount + pool.UsedCount, pool.SpareCount);
+
+        MoveCameraTo(-1f);
+        plan.ForEach(Feeder.Templates.Enqueue);
+        var most = 0;
+        for (var z = 0f; z < lengths.Sum() + 10f; z += 5f)
+        {
+            MoveCameraTo(z);
+            Container.ManualUpdate();
+            Test.Host.RunFrame();
+            most = Math.Max(most, pool.UsedCount);
+        }
+
+        Assert.Equal(most, peaks[ObstacleBase.Types.ROCK]);
+        Assert.False(peaks.ContainsKey(ObstacleBase.Types.BLADE));
+
+        // Every object the pool grew by was a spare built ahead.
+        Assert.Equal(pool.FreeCount + pool.UsedCount - held, spares - pool.SpareCount);
+        Assert.True(pool.FreeCount + pool.UsedCount >= most);
+    }
+
     // Everything under a sprint, where it stands in the sprint and what it holds.
     private static string Describe(LevelSprint sprint)
     {

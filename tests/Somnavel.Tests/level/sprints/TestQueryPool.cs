@@ -36,6 +36,14 @@ public class TestQueryPool<TKey> : Component, IQueryPool<TKey> where TKey : notn
         }
     }
 
+    public void BuildSparesToHold(TKey key, int objects)
+    {
+        if (pools.TryGetValue(key, out var pool))
+        {
+            pool.BuildSparesToHold(objects);
+        }
+    }
+
     public void BuildSparesAhead()
     {
         foreach (var pool in pools.Values)

@@ -110,6 +110,42 @@ public sealed class UITutorialViewTests : IDisposable
         Assert.Same(view.Steps[1], view.CurrentStep);
     }
 
+    // The steps' routines are kept and begun again at each begin: a second pass runs them as the first did.
+    [Fact]
+    public void ATextAndAGemCount_RunAgainInASecondPass_AsInTheFirst()
+    {
+        var text = new Engine.Objects.SceneObject("Instruction").AddComponent<Engine.UI.Text>();
+        var view = Build(test.Host,
+            Step<TutorialStepShowText>(step => (step.field, step.localizationString, step.duration) = (text, "tutorial/gems.instruction", 1f)),
+            Step<TutorialStepCollectGems>(step => step.targetAmount = 2),
+            Step<TutorialStepDelay>(step => step.duration = 10f));
+        var collect = (TutorialStepCollectGems)view.Steps[1];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            view.Show(null);
+            test.Host.RunFrames(30);
+            Assert.True(text.SceneObject.ActiveSelf);
+            Assert.Equal(1f, text.Color.a);
+            Assert.Same(collect, view.CurrentStep);
+
+            GameEvents.CollectPickup(AbstractPickup.Types.GEM, 10);
+            test.Host.RunFrame();
+            Assert.False(collect.IsSequenceReady);
+            GameEvents.CollectPickup(AbstractPickup.Types.GEM, 10);
+            test.Host.RunFrames(3);
+            Assert.True(collect.IsSequenceReady);
+            Assert.Same(view.Steps[2], view.CurrentStep);
+
+            test.Host.RunFrames(60);
+            Assert.False(text.SceneObject.ActiveSelf);
+            Assert.Equal(("", 0f), (text.Value, text.Color.a));
+            view.Hide(null);
+            test.Host.RunFrame();
+        }
+
+        Assert.Equal(["1/3", "2/3", "1/3", "2/3"], reports);
+    }
+
     [Fact]
     public void WaitingForInput_KeepsTheTapsOfAnEarlierPass_ButWaitsItsTimeAgain()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Extensions;
 using Engine.Assets;
 using Engine.Logging;
 using Engine.Objects;
@@ -69,7 +70,7 @@ public sealed class Bender : Component, IWorldBender
         ArgumentNullException.ThrowIfNull(receivers);
         for (var i = 0; i < receivers.Count; i++)
         {
-            bendables.Remove(receivers[i]);
+            bendables.RemoveSame(receivers[i]);
         }
     }
 

@@ -1,4 +1,4 @@
-using System.Collections;
+using Engine.Routines;
 
 namespace Brumlow.Somnavel;
 
@@ -13,6 +13,17 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
     public UIElementGemsCount? counter;
 
     private int collected;
+
+    // Made with the step: a method's delegate made at each begin and end, or a routine's iterator, would be made in play.
+    private readonly Action<AbstractPickup.Types, int> onPickupCollected;
+
+    private readonly CollectionWatch collectionWatch;
+
+    public TutorialStepCollectGems()
+    {
+        onPickupCollected = OnPickupCollected;
+        collectionWatch = new CollectionWatch(this);
+    }
 
     /// <summary>Set a frame after the last pickup, so the counter shows the full count before the step ends.</summary>
     public bool IsSequenceReady { get; private set; }
@@ -32,25 +43,14 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
             counter.SetTargetValue(targetAmount);
         }
 
-        GameEvents.OnPickupCollected += OnPickupCollected;
-        StartRoutine(WaitForAllCollected());
+        GameEvents.OnPickupCollected += onPickupCollected;
+        StartRoutine(collectionWatch.Begin());
     }
 
     protected override void OnEnd()
     {
-        GameEvents.OnPickupCollected -= OnPickupCollected;
+        GameEvents.OnPickupCollected -= onPickupCollected;
         counter?.SceneObject.SetActive(false);
-    }
-
-    private IEnumerator WaitForAllCollected()
-    {
-        IsSequenceReady = false;
-        while (!HasCollectedAll)
-        {
-            yield return null;
-        }
-
-        IsSequenceReady = true;
     }
 
     // A cluster's gems count one each, whatever they are worth.
@@ -59,6 +59,28 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
         if (type == pickupType)
         {
             collected++;
+        }
+    }
+
+    // Each frame until the step's pickups are all collected, then marks the sequence ready; made with the step.
+    private sealed class CollectionWatch(TutorialStepCollectGems step) : StagedSteps
+    {
+        public override bool MoveNext()
+        {
+            if (Stage == 0)
+            {
+                step.IsSequenceReady = false;
+                Stage = 1;
+            }
+
+            if (!step.HasCollectedAll)
+            {
+                Current = null;
+                return true;
+            }
+
+            step.IsSequenceReady = true;
+            return false;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Objects;
 using Engine.Routines;
 
@@ -10,7 +9,11 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class TutorialStepMovePlayer : AbstractTutorialStep
 {
-    private static readonly WaitForSeconds LookInterval = new(0.25f);
+    // Made with the step, not with the type's first use in play.
+    private readonly WaitForSeconds lookInterval = new(0.25f);
+    private readonly GemWatch gemWatch;
+
+    public TutorialStepMovePlayer() => gemWatch = new GemWatch(this);
 
     public float offset = -32f;
 
@@ -20,23 +23,30 @@ public sealed class TutorialStepMovePlayer : AbstractTutorialStep
 
     public override bool IsCompleted() => isPlayerMoved;
 
-    protected override void OnBegin() => StartRoutine(WaitForAGem());
+    protected override void OnBegin() => StartRoutine(gemWatch.Begin());
 
     protected override void OnComplete()
     {
     }
 
-    private IEnumerator WaitForAGem()
+    // Looks four times a second until a gem is placed; made with the step, begun at each begin.
+    private sealed class GemWatch(TutorialStepMovePlayer step) : StagedSteps
     {
-        isPlayerMoved = false;
-        while (true)
+        public override bool MoveNext()
         {
-            yield return LookInterval;
-            if (SceneObject.FindObjectOfType<PickupGem>() is not null)
+            if (Stage == 0)
             {
-                isPlayerMoved = true;
-                yield break;
+                step.isPlayerMoved = false;
+                Stage = 1;
             }
+            else if (SceneObject.FindObjectOfType<PickupGem>() is not null)
+            {
+                step.isPlayerMoved = true;
+                return false;
+            }
+
+            Current = step.lookInterval;
+            return true;
         }
     }
 }

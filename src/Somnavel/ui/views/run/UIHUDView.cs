@@ -78,6 +78,8 @@ public sealed class UIHUDView : UIModalView
         uiElementDistance ??= GetComponentInChildren<UIElementDistance>(includeInactive: true);
         uIElementGems ??= GetComponentInChildren<UIElementGems>(includeInactive: true);
         uiElementBooster?.Listen();
+        FindReadoutEffects();
+
         GameEvents.OnLevelCreated += OnLevelCreated;
         GameEvents.OnCollision += OnCollision;
         GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
