@@ -59,6 +59,7 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
             StateMachine = this,
         };
         states[typeof(TState)] = created;
+        StateChangeLines.Add(GetType(), typeof(TState));
         return created;
     }
 

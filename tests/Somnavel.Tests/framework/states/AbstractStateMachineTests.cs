@@ -53,6 +53,35 @@ public class AbstractStateMachineTests : IDisposable
     }
 
     [Fact]
+    public void StatesMadeAhead_LogTheirChangesAsStatesMadeAtTheirFirstEntry_InEveryMachineOfTheKind()
+    {
+        var ahead = new SceneObject("ahead").AddComponent<MadeAhead>();
+        ahead.Blackboard = new Board("ahead");
+        ahead.GetState<Plain>();
+        ahead.GetState<Ticking>();
+        var again = new SceneObject("again").AddComponent<MadeAhead>();
+        again.Blackboard = new Board("again");
+        again.GetState<Ticking>();
+        using var log = Log.Capture();
+
+        ahead.ChangeState<Ticking>();
+        ahead.ChangeState<Ticking>();
+        ahead.ChangeState<Plain>();
+        ahead.ChangeState<Looping>();
+        ahead.ChangeState<Ticking>();
+        again.ChangeState<Plain>();
+        again.ChangeState<Ticking>();
+
+        Assert.Equal(
+            new[]
+            {
+                "MadeAhead: none -> Ticking", "MadeAhead: Ticking -> Ticking", "MadeAhead: Ticking -> Plain", "MadeAhead: Plain -> Looping",
+                "MadeAhead: Looping -> Ticking", "MadeAhead: none -> Plain", "MadeAhead: Plain -> Ticking",
+            },
+            log.Entries.Select(entry => entry.Message));
+    }
+
+    [Fact]
     public void FirstChange_HasNoExit_AndGivesTheStateTheMachineAndItsBlackboard()
     {
         machine.ChangeState<Looping>();
@@ -170,6 +199,11 @@ public class AbstractStateMachineTests : IDisposable
         public Routine? Other { get; set; }
     }
 
+    // A kind of machine of its own, so that no other test has made its lines before.
+    public sealed class MadeAhead : AbstractStateMachine<Board>
+    {
+    }
+
     public sealed class Plain : AbstractStateMachine<Board>.State
     {
         public override void Enter()
@@ -177,7 +211,7 @@ public class AbstractStateMachineTests : IDisposable
         }
 
         public override void Exit() =>
-            journal.Add("Plain.Exit other:" + (((Machine)StateMachine).Other is { IsDone: false } ? "running" : "stopped"));
+            journal.Add("Plain.Exit other:" + (StateMachine is Machine { Other.IsDone: false } ? "running" : "stopped"));
     }
 
     public sealed class Looping : AbstractStateMachine<Board>.EnumeratorState

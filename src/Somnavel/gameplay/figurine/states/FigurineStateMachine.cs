@@ -55,8 +55,14 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
     // A machine that goes away leaves its state, so the state stops listening to the game's events.
     protected override void OnDestroy() => Exit(CurrentState);
 
-    // The shattered body is built while the level is, not in the middle of play at the crash.
-    private void OnLevelCreated(LevelGenerator.CreationData data) => GetState<FigurineCrashState>().Prepare();
+    // The shattered body is built while the level is, not in the middle of play at the crash; the states a run
+    // goes on to are made with it, not at their first entry in play.
+    private void OnLevelCreated(LevelGenerator.CreationData data)
+    {
+        GetState<FigurineSwingState>();
+        GetState<FigurineGoalState>();
+        GetState<FigurineCrashState>().Prepare();
+    }
 
     private void OnLevelSessionStart(GameSession session) => ChangeState<FigurineSwingState>();
 
