@@ -7,8 +7,9 @@ namespace Brumlow.Events;
 /// began: a handler removed during a raise is still called in that raise, one added waits for the next. A
 /// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
 /// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
-/// removal copies the handlers only while a raise is walking them, into an array left over from an earlier
-/// removal of that kind (a state leaving in the event that ended it unsubscribes at every crash), once a raise.
+/// removal copies the handlers only while a raise is walking them, into a spare array made when the list grew
+/// or left over from an earlier removal of that kind (a state leaving in the event that ended it unsubscribes
+/// at every crash), once a raise.
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
@@ -21,8 +22,9 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     // begins, so the removals after it in the same raise work in the copy: one copy for a state's every handler.
     private bool walked;
 
-    // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such removal.
-    // Room for one each from the start: their first use comes with a state's first exit in play.
+    // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such
+    // removal. A growth makes a spare of the new length with the array, as the first such removal often comes in
+    // play, long after the handlers subscribed; room for one each from the start.
     private readonly List<THandler?[]> walkedOnly = new(1);
     private readonly Stack<THandler?[]> spares = new(1);
 
@@ -33,7 +35,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count + more > handlers.Length)
             {
-                Array.Resize(ref handlers, count + more);
+                Grow(count + more);
             }
         }
     }
@@ -46,10 +48,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count == handlers.Length)
             {
-                var grown = new THandler?[Math.Max(4, count * 2)];
-                Array.Copy(handlers, grown, count);
-                handlers = grown;
-                walked = false;
+                Grow(Math.Max(4, count * 2));
             }
 
             handlers[count++] = handler;
@@ -142,6 +141,17 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         }
 
         return -1;
+    }
+
+    // A raise under way keeps walking the array it began with; the spares, all shorter, are of no more use.
+    private void Grow(int length)
+    {
+        var grown = new THandler?[length];
+        Array.Copy(handlers, grown, count);
+        handlers = grown;
+        walked = false;
+        spares.Clear();
+        spares.Push(new THandler?[length]);
     }
 
     private THandler?[] Spare(int length)

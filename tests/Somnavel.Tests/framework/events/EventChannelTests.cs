@@ -103,6 +103,48 @@ public class EventChannelTests
         Assert.Equal(["first:1", "second:1", "first:2"], calls);
     }
 
+    // The spare a growth makes, by adding or by room made ahead, takes a removal during a raise, before or after
+    // a growth in that raise, and the raise still walks the handlers it began with.
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(4, 0, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(7, 9, false)]
+    [InlineData(8, 9, true)]
+    public void RemovalsDuringARaise_IntoTheSpareOfAGrowth_LeaveTheRaiseWhole(int handlers, int room, bool growFirst)
+    {
+        var subscribed = Enumerable.Range(0, handlers).Select(i => (Action<string>)(v => calls.Add(i + ":" + v))).ToList();
+        Action<string> late = v => calls.Add("late:" + v);
+        channel.Add(v =>
+        {
+            if (v != "1")
+            {
+                return;
+            }
+
+            if (growFirst)
+            {
+                channel.Add(late);
+            }
+
+            channel.Remove(subscribed[0]);
+            channel.Remove(subscribed[^1]);
+            if (!growFirst)
+            {
+                channel.Add(late);
+            }
+        });
+        subscribed.ForEach(channel.Add);
+        channel.MakeRoom(room);
+
+        channel.Raise("1");
+        channel.Raise("2");
+
+        var first = Enumerable.Range(0, handlers).Select(i => i + ":1");
+        var second = Enumerable.Range(1, handlers - 2).Select(i => i + ":2").Append("late:2");
+        Assert.Equal(first.Concat(second), calls);
+    }
+
     [Fact]
     public void HandlerThatRemovesItself_IsCalledOnce()
     {
