@@ -24,7 +24,8 @@ internal sealed partial class RunRecorder : IDisposable
     private readonly TextWriter? log;
     private readonly bool verbose;
     private readonly Dictionary<string, string> machineStates = new();
-    private readonly HashSet<string> stateNames = new();
+    // Every machine's and state's name from the start: a name first seen in play would be made there.
+    private readonly HashSet<string> stateNames = new(MachineChange.GameNames());
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
