@@ -19,9 +19,15 @@ public sealed class OverlappingSteps<TSteps> where TSteps : RoutineSteps
         runs = [(make(), default)];
     }
 
-    /// <summary>Starts a run on the owner with free steps, readied by <paramref name="begin"/>.</summary>
-    public Routine Start(Component owner, Func<TSteps, IEnumerator> begin) =>
-        Start(owner, begin, static (steps, ready) => ready(steps));
+    /// <summary>
+    /// Starts a run on the owner with free steps, readied by <paramref name="begin"/>: a delegate the owner keeps
+    /// makes nothing per start (a lambda's delegate is made at the first run of the line that names it).
+    /// </summary>
+    public Routine Start(Component owner, Func<TSteps, IEnumerator> begin)
+    {
+        var (steps, free) = FreeSteps();
+        return Keep(steps, free, owner.StartRoutine(begin(steps)));
+    }
 
     /// <summary>
     /// Starts a run on the owner with free steps, readied by <paramref name="begin"/> for <paramref name="what"/>:
@@ -29,9 +35,27 @@ public sealed class OverlappingSteps<TSteps> where TSteps : RoutineSteps
     /// </summary>
     public Routine Start<TWhat>(Component owner, TWhat what, Func<TSteps, TWhat, IEnumerator> begin)
     {
-        var free = runs.FindIndex(static run => run.Run.IsDone);
-        var steps = free >= 0 ? runs[free].Steps : make();
-        var run = owner.StartRoutine(begin(steps, what));
+        var (steps, free) = FreeSteps();
+        return Keep(steps, free, owner.StartRoutine(begin(steps, what)));
+    }
+
+    // Kept steps whose run is over and their place, or new steps and -1. A loop, not a search with a lambda,
+    // whose delegate would be made at the first start, in play.
+    private (TSteps Steps, int Place) FreeSteps()
+    {
+        for (var i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Run.IsDone)
+            {
+                return (runs[i].Steps, i);
+            }
+        }
+
+        return (make(), -1);
+    }
+
+    private Routine Keep(TSteps steps, int free, Routine run)
+    {
         if (free >= 0)
         {
             runs[free] = (steps, run);

@@ -18,12 +18,15 @@ public abstract class AbstractEffectSequencePlayer : Component
     private readonly WaitForSeconds delay = new(0f);
     private readonly OverlappingSteps<SequenceSteps> plays;
 
+    // Named once the player is made: the lambda's delegate is made where the line first runs, the first play.
+    private readonly Func<SequenceSteps, System.Collections.IEnumerator> beginPlay = static steps => steps.Begin();
+
     protected AbstractEffectSequencePlayer()
     {
         plays = new(() => new SequenceSteps(this));
     }
 
-    public void Execute() => plays.Start(this, static steps => steps.Begin());
+    public void Execute() => plays.Start(this, beginPlay);
 
     /// <summary>The sequence from its first trigger, to run as (or inside) a routine.</summary>
     public System.Collections.IEnumerator Sequence() => new SequenceSteps(this).Begin();

@@ -11,9 +11,6 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorState
 {
-    private static readonly WaitForRealSeconds CrashView = new(0.3f);
-    private static readonly WaitForRealSeconds BeforeOffer = new(2.25f);
-
     private UIReviveView? view;
 
     // Made once: the state subscribes its handlers at every entry and unsubscribes them at every exit.
@@ -90,18 +87,22 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
 
     // The crash's routine, made once and begun again at every crash: a look at the crash, the default angle
     // back, and after a pause the crash's outcome.
+    // Its waits are made with it: static ones would be made at their first use, the first crash in play.
     private sealed class CrashSteps(GameCrashState state) : StagedSteps
     {
+        private readonly WaitForRealSeconds crashView = new(0.3f);
+        private readonly WaitForRealSeconds beforeOffer = new(2.25f);
+
         public override bool MoveNext()
         {
             switch (Stage++)
             {
                 case 0:
-                    Current = CrashView;
+                    Current = crashView;
                     return true;
                 case 1:
                     GameEvents.ChangeCameraAngle(CameraAngles.Default);
-                    Current = BeforeOffer;
+                    Current = beforeOffer;
                     return true;
                 case 2:
                     state.EndOrOffer();

@@ -8,9 +8,7 @@ namespace Brumlow.Somnavel;
 /// <summary>The boss shattered: the level is complete; the run ends once the player continues from the level-completed view.</summary>
 public sealed class GameEndStateState : AbstractStateMachine<GameData>.EnumeratorState
 {
-    private static readonly WaitForSeconds BeforeView = new(1f);
-
-    // Made with the state, not at the first completed level.
+    // Made with the state, not at the first completed level (a static wait would be made at its first use).
     private readonly EndSteps steps;
 
     public GameEndStateState() => steps = new EndSteps(this);
@@ -23,6 +21,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
     {
         private readonly GameEndStateState state;
         private readonly Action onContinue;
+        private readonly WaitForSeconds beforeView = new(1f);
         private bool isWaitingForUserClick;
         private UILevelCompletedView? completed;
 
@@ -39,7 +38,7 @@ public sealed class GameEndStateState : AbstractStateMachine<GameData>.Enumerato
                 case 0:
                     GameEvents.ChangeCameraAngle(CameraAngles.End);
                     UIManager.ShowView<UIFadeView>();
-                    Current = BeforeView;
+                    Current = beforeView;
                     Stage = 1;
                     return true;
                 case 1:

@@ -9,6 +9,9 @@ public sealed partial class BossEyes
 {
     private readonly OverlappingSteps<BlinkSteps> blinks;
 
+    // Named once the eyes are made: the lambda's delegate is made where the line first runs.
+    private readonly Func<BlinkSteps, System.Collections.IEnumerator> beginBlink = static steps => steps.Begin();
+
     public BossEyes()
     {
         blinks = new(() => new BlinkSteps(this));
@@ -16,7 +19,7 @@ public sealed partial class BossEyes
     }
 
     /// <summary>Closes the eyes, keeps them dark for a while, opens them again and leaves them as they started.</summary>
-    public void StartBlink() => blinks.Start(this, static steps => steps.Begin());
+    public void StartBlink() => blinks.Start(this, beginBlink);
 
     // Closing over the data's time, closed for a while, opening over its time; each fade blends the head's own
     // material and scales the glows and beams every frame, stopping short of the end, where the eyes are settled.
