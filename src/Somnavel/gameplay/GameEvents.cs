@@ -94,6 +94,16 @@ public static class GameEvents
         remove => changeCameraAngle.Remove(value);
     }
 
+    /// <summary>
+    /// Makes room for so many more gems among the listeners of the camera's angle and the revive: every enabled
+    /// gem listens to both, and a tutorial's gems come on top of the level's.
+    /// </summary>
+    public static void MakeRoomForGems(int gems)
+    {
+        changeCameraAngle.MakeRoom(gems);
+        levelSessionRevive.MakeRoom(gems);
+    }
+
     /// <summary>The player took a revive; the session already counts it.</summary>
     public static event Action<GameSession> OnLevelSessionRevive
     {

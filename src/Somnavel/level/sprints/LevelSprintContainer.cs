@@ -144,7 +144,8 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         sprintQueue.EnsureCapacity(sprintQueue.Count + sprintsAhead.Count);
     }
 
-    // The tutorial's gems come on top of the level's: without spares for them all, the gem pool grows in play.
+    // The tutorial's gems come on top of the level's: without spares for them all, the gem pool grows in play, and
+    // without room for them the lists of the events each gem listens to.
     public void BuildTutorialGemsAhead(IEnumerable<LevelSprintTemplate> tutorialSprints)
     {
         var gems = 0;
@@ -157,6 +158,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
 
         pickupPool?.BuildSparesAhead(AbstractPickup.Types.GEM, gems);
+        GameEvents.MakeRoomForGems(gems);
     }
 
     public LevelSprint? BuildBlueprint(LevelSprintTemplate? template)
