@@ -54,6 +54,9 @@ public sealed partial class UIReviveView : UIModalView
         hideSteps = new HideSteps(this);
     }
 
+    // The offer first shows in play, at a crash: its readouts find their effects at the load instead.
+    protected override void OnAwake() => FindReadoutEffects();
+
     /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;
 
