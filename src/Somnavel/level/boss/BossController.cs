@@ -15,7 +15,9 @@ public sealed class BossController : Component
 {
     private readonly int animatorTriggerHashAngry = Animator.StringToHash("Angry");
     private readonly int animatorTriggerHashDead = Animator.StringToHash("Dead");
-    private readonly List<Animator> animators = new();
+
+    // Room for the boss's animators (its template places one) from the start, not at its first anger in play.
+    private readonly List<Animator> animators = new(4);
 
     // Made with the controller: the first eye comes in play.
     private readonly AttackSteps attack;
