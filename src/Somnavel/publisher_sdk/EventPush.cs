@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Logging;
 
 namespace Orvenly;
@@ -6,13 +5,13 @@ namespace Orvenly;
 /// <summary>Analytics events, written to the log.</summary>
 public static class EventPush
 {
-    // Each key's line, joined once: a video's event is pushed at every revive.
-    private static readonly Dictionary<string, string> lines = new(StringComparer.Ordinal);
+    /// <summary>A rewarded video asked for.</summary>
+    public const string ShowVideo = "showVideo";
 
-    public static void PushEvent(string key)
-    {
-        ref var line = ref CollectionsMarshal.GetValueRefOrAddDefault(lines, key, out _);
-        line ??= "event:" + key;
-        Log.Info(line);
-    }
+    private const string Prefix = "event:";
+
+    // The line of each of the game's own events, joined when the game is built: a video's is pushed at every revive.
+    private const string ShowVideoLine = Prefix + ShowVideo;
+
+    public static void PushEvent(string key) => Log.Info(key == ShowVideo ? ShowVideoLine : Prefix + key);
 }

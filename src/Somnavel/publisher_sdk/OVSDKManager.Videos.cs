@@ -93,7 +93,7 @@ public sealed partial class OVSDKManager
         if (TryBeginVideo(OnReward, Onclosed))
         {
             OVSDK.showRewardVideoAD();
-            EventPush.PushEvent("showVideo");
+            EventPush.PushEvent(EventPush.ShowVideo);
         }
     }
 

@@ -7,8 +7,9 @@ namespace Brumlow.Events;
 /// began: a handler removed during a raise is still called in that raise, one added waits for the next. A
 /// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
 /// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
-/// removal copies the handlers only while a raise is walking them, into an array left over from an earlier
-/// removal of that kind (a state leaving in the event that ended it unsubscribes at every crash), once a raise.
+/// removal copies the handlers only while a raise is walking them, into a spare made as the list grew or an array
+/// left over from an earlier removal of that kind (a state leaving in the event that ended it unsubscribes at
+/// every crash), once a raise.
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
@@ -33,7 +34,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count + more > handlers.Length)
             {
-                Array.Resize(ref handlers, count + more);
+                GrowTo(count + more);
             }
         }
     }
@@ -46,10 +47,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count == handlers.Length)
             {
-                var grown = new THandler?[Math.Max(4, count * 2)];
-                Array.Copy(handlers, grown, count);
-                handlers = grown;
-                walked = false;
+                GrowTo(Math.Max(4, count * 2));
             }
 
             handlers[count++] = handler;
@@ -142,6 +140,17 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         }
 
         return -1;
+    }
+
+    // A removal during a raise copies into a spare as long as the handlers: made with the growth, not at the
+    // first such removal in play (a tutorial's state leaving at its end). Smaller spares would never fit again.
+    private void GrowTo(int length)
+    {
+        var grown = new THandler?[length];
+        Array.Copy(handlers, grown, count);
+        (handlers, walked) = (grown, false);
+        spares.Clear();
+        spares.Push(new THandler?[length]);
     }
 
     private THandler?[] Spare(int length)
