@@ -103,6 +103,41 @@ public class EventChannelTests
         Assert.Equal(["first:1", "second:1", "first:2"], calls);
     }
 
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(5, 0)]
+    [InlineData(9, 6)]
+    public void RemovalsDuringRaises_AfterGrowthsAndRoomMade_AndAGrowthInTheRaise_LeaveEachRaiseWhole(int subscribed, int room)
+    {
+        var names = Enumerable.Range(0, subscribed).Select(i => "h" + i).ToList();
+        var handlers = names.Select(name => (Action<string>)(v => calls.Add(name + ":" + v))).ToList();
+        var late = (Action<string>)(v => calls.Add("late:" + v));
+        channel.Add(v =>
+        {
+            calls.Add("remover:" + v);
+            if (v == "1")
+            {
+                channel.Remove(handlers[^1]);
+                for (var i = 0; i < subscribed + room; i++)
+                {
+                    channel.Add(late);
+                }
+
+                channel.Remove(handlers[0]);
+            }
+        });
+        handlers.ForEach(channel.Add);
+        channel.MakeRoom(room);
+
+        channel.Raise("1");
+        var firstRaise = calls.ToList();
+        calls.Clear();
+        channel.Raise("2");
+
+        Assert.Equal(["remover:1", .. names.Select(n => n + ":1")], firstRaise);
+        Assert.Equal(["remover:2", .. names.Skip(1).SkipLast(1).Select(n => n + ":2"), .. Enumerable.Repeat("late:2", subscribed + room)], calls);
+    }
+
     [Fact]
     public void HandlerThatRemovesItself_IsCalledOnce()
     {
