@@ -68,6 +68,9 @@ public sealed partial class OVSDK : Component
             {
                 var info = appInfoString;
                 AndroidJava.CurrentActivity.RunOnUiThread(() => TryCallJava(AdsSdkWire.Init, out _, info));
+
+                // Made at the start, not at the first video in play.
+                ActivityOnly();
             }
         }
 
