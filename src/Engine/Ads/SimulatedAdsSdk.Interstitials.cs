@@ -29,7 +29,7 @@ public sealed partial class SimulatedAdsSdk
             Send(AdsSdkWire.InterstitialDismissed, slot);
         };
         Define(AdsSdkWire.LoadInterstitial, args => LoadInterstitial(Slot(args, AdsSdkWire.LoadInterstitial)));
-        Define(AdsSdkWire.IsInterstitialReady, args => IsInterstitialReady(Slot(args, AdsSdkWire.IsInterstitialReady)));
+        Define(AdsSdkWire.IsInterstitialReady, args => Answer(IsInterstitialReady(Slot(args, AdsSdkWire.IsInterstitialReady))));
         Define(AdsSdkWire.ShowInterstitial, args => ShowInterstitial(Slot(args, AdsSdkWire.ShowInterstitial)));
     }
 
@@ -37,7 +37,7 @@ public sealed partial class SimulatedAdsSdk
     {
         if (slot.Length == 0)
         {
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "empty slot id")));
+            SendLater(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "empty slot id"));
             return;
         }
 
@@ -50,7 +50,7 @@ public sealed partial class SimulatedAdsSdk
         switch (State)
         {
             case SdkState.Refused:
-                After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started")));
+                SendLater(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started"));
                 break;
             case SdkState.Ready:
                 StartInterstitialLoad(slot);
@@ -94,7 +94,7 @@ public sealed partial class SimulatedAdsSdk
         foreach (var slot in slots.Keys.ToList())
         {
             slots.Remove(slot);
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started")));
+            SendLater(AdsSdkWire.InterstitialLoadFailed, AdsSdkWire.Join(slot, "sdk not started"));
         }
     }
 
@@ -102,7 +102,7 @@ public sealed partial class SimulatedAdsSdk
     {
         if (!IsInterstitialReady(slot))
         {
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "not loaded")));
+            SendLater(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "not loaded"));
             return;
         }
 
@@ -110,7 +110,7 @@ public sealed partial class SimulatedAdsSdk
         {
             // A failed show uses the ad up: the slot must be loaded again.
             slots.Remove(slot);
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "failed to show")));
+            SendLater(AdsSdkWire.InterstitialShowFailed, AdsSdkWire.Join(slot, "failed to show"));
             return;
         }
 

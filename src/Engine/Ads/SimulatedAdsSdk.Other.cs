@@ -16,11 +16,7 @@ public sealed partial class SimulatedAdsSdk
         Define(AdsSdkWire.ShowSplash, args => FailLater(AdsSdkWire.SplashPresentFailed, Slot(args, AdsSdkWire.ShowSplash)));
         Define(AdsSdkWire.LoadAndPresentBanner, args => FailLater(AdsSdkWire.BannerLoadFailed, Slot(args, AdsSdkWire.LoadAndPresentBanner)));
         Define(AdsSdkWire.LoadNativeAd, args => FailLater(AdsSdkWire.NativeAdLoadFailed, Slot(args, AdsSdkWire.LoadNativeAd)));
-        Define(AdsSdkWire.ShowNativeAd, args =>
-        {
-            var slot = Slot(args, AdsSdkWire.ShowNativeAd);
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.NativeAdShowFailed, slot));
-        });
+        Define(AdsSdkWire.ShowNativeAd, args => SendLater(AdsSdkWire.NativeAdShowFailed, Slot(args, AdsSdkWire.ShowNativeAd)));
         Define(AdsSdkWire.RemoveNativeAd, args =>
         {
             var slot = Slot(args, AdsSdkWire.RemoveNativeAd);

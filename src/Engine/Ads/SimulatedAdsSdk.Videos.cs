@@ -81,7 +81,7 @@ public sealed partial class SimulatedAdsSdk
             var reason = State != SdkState.Ready ? "sdk not ready"
                 : video == VideoState.Showing ? "a video is already showing"
                 : !IsOnline ? "network unavailable" : "no video ready";
-            After(Options.PresentSeconds, () => Send(AdsSdkWire.VideoPresentFailed, reason));
+            SendLater(AdsSdkWire.VideoPresentFailed, reason);
             return;
         }
 

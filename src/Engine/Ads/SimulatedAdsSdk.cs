@@ -136,6 +136,10 @@ public sealed partial class SimulatedAdsSdk : AndroidClass
     private void After(double seconds, Action<string> slotStep, string slot) =>
         Schedule(new Timer(clock + Math.Max(0, seconds), timerOrder++, null, slotStep, slot));
 
+    // An answer sent after the present time. Its own method, so that the closure is made only on the way that
+    // sends it: one captured in a method is made at the method's start, on every call.
+    private void SendLater(string method, string payload) => After(Options.PresentSeconds, () => Send(method, payload));
+
     private void Schedule(Timer timer)
     {
         var index = timers.Count;

@@ -55,8 +55,7 @@ public sealed class AndroidBridge : IFrameSystem
             throw new AndroidCallException($"Android class '{className}' was not found.");
         }
 
-        var recorded = standIn.CarriesSecrets(method) ? args.Select(static _ => (object?)"***").ToArray() : args.ToArray();
-        Calls.Add(new AndroidCall(className, method, recorded, host.Time.FrameCount, host.Time.RealTimeSinceStart));
+        Calls.Add(new AndroidCall(className, method, standIn.Recorded(method, args), host.Time.FrameCount, host.Time.RealTimeSinceStart));
         return standIn.Invoke(method, args);
     }
 

@@ -41,7 +41,31 @@ public class AndroidClass
     /// <summary>A yes or no answer, boxed once: an answer asked every time a button shows makes no object.</summary>
     protected static object Answer(bool value) => value ? Yes : No;
 
-    internal bool CarriesSecrets(string method) => methods.TryGetValue(method, out var m) && m.CarriesSecrets;
+    /// <summary>
+    /// The arguments of a call as recorded: a copy, so that a caller that fills its array again changes no record,
+    /// or "***" for each when the method carries secrets. A call with the same arguments as the method's last
+    /// (the same objects) shares that call's record, which is never written again: the game asks the same
+    /// things over and over.
+    /// </summary>
+    internal IReadOnlyList<object?> Recorded(string method, object?[] args)
+    {
+        if (!methods.TryGetValue(method, out var m))
+        {
+            return args.ToArray();
+        }
+
+        if (m.CarriesSecrets)
+        {
+            return args.Select(static _ => (object?)"***").ToArray();
+        }
+
+        if (m.LastRecorded is not { } last || !last.AsSpan().SequenceEqual(args, ReferenceEqualityComparer.Instance))
+        {
+            m.LastRecorded = args.ToArray();
+        }
+
+        return m.LastRecorded;
+    }
 
     internal object? Invoke(string method, object?[] args)
     {
@@ -58,5 +82,12 @@ public class AndroidClass
     {
     }
 
-    private sealed record Method(Func<object?[], object?> Body, bool CarriesSecrets);
+    private sealed class Method(Func<object?[], object?> body, bool carriesSecrets)
+    {
+        public Func<object?[], object?> Body { get; } = body;
+
+        public bool CarriesSecrets { get; } = carriesSecrets;
+
+        public object?[]? LastRecorded { get; set; }
+    }
 }

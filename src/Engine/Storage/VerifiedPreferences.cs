@@ -32,6 +32,11 @@ public sealed class VerifiedPreferences
         }
 
         key = SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", keyParts)));
+
+        // The keyed hash's first use in the process sets up the library's objects for it: done here, with the
+        // key, rather than at the first save in play. The digest of nothing is thrown away.
+        Span<byte> digest = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(key, [], digest);
     }
 
     public bool HasKey(string name) => store.HasKey(name);

@@ -10,7 +10,8 @@ namespace Engine.Timing;
 public sealed class DelayedCalls
 {
     private readonly GameTime time;
-    private readonly List<Entry> entries = new();
+    // Room for the few calls that wait at once, so the first ones in play (a video's timeout) grow nothing.
+    private readonly List<Entry> entries = new(8);
 
     internal DelayedCalls(GameTime time)
     {

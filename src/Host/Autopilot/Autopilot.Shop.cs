@@ -55,12 +55,21 @@ internal sealed partial class Autopilot
             return false;
         }
 
+        took = TakeFromShop(shop, where);
+        return true;
+    }
+
+    // Apart from the look for an open shop, which every revive offer's frame makes: the closures here are
+    // made at the method's start.
+    private bool TakeFromShop(UIShopView shop, string where)
+    {
         Hold(HoldSide.None);
         host.RunUntil(() => ShopCells(shop).Length > 0, ShopListFrames);
         var cells = ShopCells(shop);
         recorder.Note("{0}: the shop at {1} lists {2}", where, ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", cells.Select(cell => cell.cachedIdentifier)));
         // A claim is had at once; a video only when nothing can be claimed.
         var takeable = Array.FindAll(cells, IsTakeable);
+        var took = false;
         if ((Array.Find(takeable, candidate => ProductOf(candidate)?.type == Product.ProductType.Claim) ?? takeable.FirstOrDefault()) is { } cell)
         {
             Take(cell);
@@ -74,7 +83,7 @@ internal sealed partial class Autopilot
         }
 
         host.RunFrame();
-        return true;
+        return took;
     }
 
     private void Take(UIProductView cell)

@@ -14,6 +14,9 @@ public sealed partial class OVSDK
     private static readonly LinkedList<string> nativeLoadingList = new();
     private static readonly LinkedList<string> nativeLoadedList = new();
 
+    // A video's failure step, made with the type's other statics: a method group made one at its first use, the first video in play.
+    private static readonly Action<string> RewardVideoPresentFail = RaiseRewardVideoPresentFail;
+
     public static void loadInterstitial(string slotID) =>
         Gated(reason => Fail(interstitialADLoadFail, InterstitialLoadFailed, slotID, reason), AdsSdkWire.LoadInterstitial, slotID);
 
@@ -30,7 +33,7 @@ public sealed partial class OVSDK
 
     public static void showSplash(string slotID) => Gated(reason => Fail(splashPresentFail, SplashFailed, slotID, reason), AdsSdkWire.ShowSplash, slotID);
 
-    public static void showRewardVideoAD() => Gated(RaiseRewardVideoPresentFail, AdsSdkWire.ShowVideo);
+    public static void showRewardVideoAD() => Gated(RewardVideoPresentFail, AdsSdkWire.ShowVideo);
 
     /// <summary>Whether a rewarded video can be shown now; the wrapper's check takes no activity.</summary>
     public static bool isRewardVideoADAvaliable() =>

@@ -36,6 +36,7 @@ public sealed partial class OVSDK : Component
     });
 
     private static string appInfoString = "";
+    private static object?[]? activityOnly;
 
     public enum BANNER_SIZE
     {
@@ -67,6 +68,9 @@ public sealed partial class OVSDK : Component
             {
                 var info = appInfoString;
                 AndroidJava.CurrentActivity.RunOnUiThread(() => TryCallJava(AdsSdkWire.Init, out _, info));
+
+                // Made at the start, not at the first video in play.
+                ActivityOnly();
             }
         }
 
@@ -120,7 +124,20 @@ public sealed partial class OVSDK : Component
     // The wrapper's statics take the current activity first. A call the Android side can't answer is logged
     // (never with its arguments, and init's not even with the reason) and answers false.
     private static bool TryCallJava(string method, out object? result, params object?[] args) =>
-        TryCallJavaStatic(method, out result, [AndroidJava.CurrentActivity, .. args]);
+        TryCallJavaStatic(method, out result, args.Length == 0 ? ActivityOnly() : [AndroidJava.CurrentActivity, .. args]);
+
+    // The arguments of a call that takes the activity alone, kept: a video is asked for at every revive. The
+    // Android side reads them and keeps a copy, so the one array serves each call while the activity stays.
+    private static object?[] ActivityOnly()
+    {
+        var activity = AndroidJava.CurrentActivity;
+        if (activityOnly is not [var kept] || !ReferenceEquals(kept, activity))
+        {
+            activityOnly = [activity];
+        }
+
+        return activityOnly;
+    }
 
     private static bool TryCallJavaStatic(string method, out object? result, params object?[] args)
     {

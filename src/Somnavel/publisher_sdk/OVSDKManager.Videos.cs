@@ -22,6 +22,9 @@ public sealed partial class OVSDKManager
     private static Action? rewardVideoClosedCallback;
     private static VideoPhase videoPhase;
 
+    // The timeout's step, made with the type's other statics: a method group made one at its first use, the first video in play.
+    private static readonly Action Timeout = OnTimeout;
+
     private enum VideoPhase
     {
         None,
@@ -93,7 +96,7 @@ public sealed partial class OVSDKManager
         if (TryBeginVideo(OnReward, Onclosed))
         {
             OVSDK.showRewardVideoAD();
-            EventPush.PushEvent("showVideo");
+            EventPush.PushEvent(EventPush.ShowVideo);
         }
     }
 
@@ -233,7 +236,7 @@ public sealed partial class OVSDKManager
     private static void ArmTimeout()
     {
         CancelTimeout();
-        GameHost.Current.DelayedCalls.Schedule(null, TimeoutCall, RewardVideoTimeoutSeconds, OnTimeout, realTime: true);
+        GameHost.Current.DelayedCalls.Schedule(null, TimeoutCall, RewardVideoTimeoutSeconds, Timeout, realTime: true);
     }
 
     private static void CancelTimeout() => GameHost.Current.DelayedCalls.Cancel(null, TimeoutCall);

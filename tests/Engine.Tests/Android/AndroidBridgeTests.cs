@@ -33,6 +33,27 @@ public sealed class AndroidBridgeTests : IDisposable
     }
 
     [Fact]
+    public void RecordedArguments_AreCopies_SharedOnlyWhileACallRepeatsTheSameObjects()
+    {
+        var standIn = new AndroidClass("com.example.Tools");
+        standIn.Define("show", _ => { });
+        AndroidJava.Bridge.Register(standIn);
+        var slot = "slot-a";
+        object?[] args = [slot];
+
+        AndroidJava.CallStatic("com.example.Tools", "show", args);
+        AndroidJava.CallStatic("com.example.Tools", "show", args);
+        args[0] = "slot-b";
+        AndroidJava.CallStatic("com.example.Tools", "show", args);
+        AndroidJava.CallStatic("com.example.Tools", "show", slot);
+
+        var calls = AndroidJava.Bridge.Calls;
+        Assert.Equal([["slot-a"], ["slot-a"], ["slot-b"], ["slot-a"]], calls.Select(c => c.Arguments.ToArray()));
+        Assert.Same(calls[0].Arguments, calls[1].Arguments);
+        Assert.NotSame(args, calls[2].Arguments);
+    }
+
+    [Fact]
     public void Messages_ReachTheNamedObjectAtTheTweenPoint()
     {
         var receiver = new SceneObject("Receiver").AddComponent<Receiver>();

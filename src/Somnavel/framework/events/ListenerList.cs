@@ -7,9 +7,9 @@ namespace Brumlow.Events;
 /// began: a handler removed during a raise is still called in that raise, one added waits for the next. A
 /// handler subscribed twice is called twice. Raising allocates nothing, and neither does subscribing or
 /// unsubscribing once the list has grown to its most: a handler is added after the ones a raise walks, and a
-/// removal copies the handlers only while a raise is walking them, into a spare array made when the list grew
-/// or left over from an earlier removal of that kind (a state leaving in the event that ended it unsubscribes
-/// at every crash), once a raise.
+/// removal copies the handlers only while a raise is walking them, into a spare made as the list grew or an array
+/// left over from an earlier removal of that kind (a state leaving in the event that ended it unsubscribes at
+/// every crash), once a raise.
 /// </summary>
 public abstract class ListenerList<THandler> where THandler : Delegate
 {
@@ -22,9 +22,8 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     // begins, so the removals after it in the same raise work in the copy: one copy for a state's every handler.
     private bool walked;
 
-    // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such
-    // removal. A growth makes a spare of the new length with the array, as the first such removal often comes in
-    // play, long after the handlers subscribed; room for one each from the start.
+    // Arrays given up by removals during raises: free again once no raise walks them, then kept for the next such removal.
+    // Room for one each from the start: their first use comes with a state's first exit in play.
     private readonly List<THandler?[]> walkedOnly = new(1);
     private readonly Stack<THandler?[]> spares = new(1);
 
@@ -35,7 +34,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count + more > handlers.Length)
             {
-                Grow(count + more);
+                GrowTo(count + more);
             }
         }
     }
@@ -48,7 +47,7 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         {
             if (count == handlers.Length)
             {
-                Grow(Math.Max(4, count * 2));
+                GrowTo(Math.Max(4, count * 2));
             }
 
             handlers[count++] = handler;
@@ -143,13 +142,13 @@ public abstract class ListenerList<THandler> where THandler : Delegate
         return -1;
     }
 
-    // A raise under way keeps walking the array it began with; the spares, all shorter, are of no more use.
-    private void Grow(int length)
+    // A removal during a raise copies into a spare as long as the handlers: made with the growth, not at the
+    // first such removal in play (a tutorial's state leaving at its end). Smaller spares would never fit again.
+    private void GrowTo(int length)
     {
         var grown = new THandler?[length];
         Array.Copy(handlers, grown, count);
-        handlers = grown;
-        walked = false;
+        (handlers, walked) = (grown, false);
         spares.Clear();
         spares.Push(new THandler?[length]);
     }

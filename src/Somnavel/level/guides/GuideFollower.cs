@@ -83,7 +83,7 @@ public sealed class GuideFollower : Component, IGuideTrail
 
         if (wasIdle)
         {
-            Log.Info("Guide follows {0} path points to z {1:0}", positions.Count, finalPosition.Z);
+            Log.Detail($"Guide follows {positions.Count} path points to z {finalPosition.Z:0}");
         }
 
         IsIdle = false;

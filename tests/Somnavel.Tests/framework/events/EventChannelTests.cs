@@ -103,46 +103,39 @@ public class EventChannelTests
         Assert.Equal(["first:1", "second:1", "first:2"], calls);
     }
 
-    // The spare a growth makes, by adding or by room made ahead, takes a removal during a raise, before or after
-    // a growth in that raise, and the raise still walks the handlers it began with.
     [Theory]
-    [InlineData(3, 0, false)]
-    [InlineData(4, 0, false)]
-    [InlineData(4, 0, true)]
-    [InlineData(7, 9, false)]
-    [InlineData(8, 9, true)]
-    public void RemovalsDuringARaise_IntoTheSpareOfAGrowth_LeaveTheRaiseWhole(int handlers, int room, bool growFirst)
+    [InlineData(3, 0)]
+    [InlineData(5, 0)]
+    [InlineData(9, 6)]
+    public void RemovalsDuringRaises_AfterGrowthsAndRoomMade_AndAGrowthInTheRaise_LeaveEachRaiseWhole(int subscribed, int room)
     {
-        var subscribed = Enumerable.Range(0, handlers).Select(i => (Action<string>)(v => calls.Add(i + ":" + v))).ToList();
-        Action<string> late = v => calls.Add("late:" + v);
+        var names = Enumerable.Range(0, subscribed).Select(i => "h" + i).ToList();
+        var handlers = names.Select(name => (Action<string>)(v => calls.Add(name + ":" + v))).ToList();
+        var late = (Action<string>)(v => calls.Add("late:" + v));
         channel.Add(v =>
         {
-            if (v != "1")
+            calls.Add("remover:" + v);
+            if (v == "1")
             {
-                return;
-            }
+                channel.Remove(handlers[^1]);
+                for (var i = 0; i < subscribed + room; i++)
+                {
+                    channel.Add(late);
+                }
 
-            if (growFirst)
-            {
-                channel.Add(late);
-            }
-
-            channel.Remove(subscribed[0]);
-            channel.Remove(subscribed[^1]);
-            if (!growFirst)
-            {
-                channel.Add(late);
+                channel.Remove(handlers[0]);
             }
         });
-        subscribed.ForEach(channel.Add);
+        handlers.ForEach(channel.Add);
         channel.MakeRoom(room);
 
         channel.Raise("1");
+        var firstRaise = calls.ToList();
+        calls.Clear();
         channel.Raise("2");
 
-        var first = Enumerable.Range(0, handlers).Select(i => i + ":1");
-        var second = Enumerable.Range(1, handlers - 2).Select(i => i + ":2").Append("late:2");
-        Assert.Equal(first.Concat(second), calls);
+        Assert.Equal(["remover:1", .. names.Select(n => n + ":1")], firstRaise);
+        Assert.Equal(["remover:2", .. names.Skip(1).SkipLast(1).Select(n => n + ":2"), .. Enumerable.Repeat("late:2", subscribed + room)], calls);
     }
 
     [Fact]
