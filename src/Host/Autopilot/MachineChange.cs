@@ -1,5 +1,3 @@
-using Brumlow.States;
-
 namespace Somnavel.Host.Autopilot;
 
 /// <summary>Reads a state machine's change from its log line: "UIStateMachine: UIHubState -> UIGameState".</summary>
@@ -7,10 +5,6 @@ internal static class MachineChange
 {
     private const string MachineEnd = "StateMachine";
     private const string Arrow = " -> ";
-
-    /// <summary>The names of the machines and states the game has, as the runtime names their types.</summary>
-    public static IEnumerable<string> GameNames() =>
-        typeof(AbstractStateMachine<>).Assembly.GetTypes().Where(IsMachineOrState).Select(type => type.Name);
 
     /// <summary>The machine and the state it changed to; false for any other line.</summary>
     public static bool TryRead(ReadOnlySpan<char> line, out ReadOnlySpan<char> machine, out ReadOnlySpan<char> state)
@@ -58,19 +52,5 @@ internal static class MachineChange
         }
 
         return true;
-    }
-
-    private static bool IsMachineOrState(Type type)
-    {
-        for (var kind = type.BaseType; kind is not null; kind = kind.BaseType)
-        {
-            if (kind.IsGenericType && kind.GetGenericTypeDefinition() is var made
-                && (made == typeof(AbstractStateMachine<>) || made.DeclaringType == typeof(AbstractStateMachine<>)))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -24,8 +24,7 @@ internal sealed partial class RunRecorder : IDisposable
     private readonly TextWriter? log;
     private readonly bool verbose;
     private readonly Dictionary<string, string> machineStates = new();
-    // Every machine's and state's name from the start: a name first seen in play would be made there.
-    private readonly HashSet<string> stateNames = new(MachineChange.GameNames());
+    private readonly HashSet<string> stateNames = new();
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
