@@ -310,7 +310,8 @@ internal sealed partial class RunRecorder : IDisposable
             return;
         }
 
-        // The UI's states are its screens: "UIGameOverState" is the game-over screen.
+        // The UI's states are its screens: "UIGameOverState" is the game-over screen. Without a log its name is
+        // not even put together.
         if (log is not null)
         {
             Note("screen: {0}", state.ToString().Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
