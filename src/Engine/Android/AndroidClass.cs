@@ -9,8 +9,9 @@ namespace Engine.Android;
 /// </summary>
 public class AndroidClass
 {
-    private static readonly object Yes = true;
-    private static readonly object No = false;
+    // Boxed with the stand-in: as statics they were boxed at the first answer, in play.
+    private readonly object yes = true;
+    private readonly object no = false;
 
     private readonly Dictionary<string, Method> methods = new(StringComparer.Ordinal);
 
@@ -39,7 +40,7 @@ public class AndroidClass
     public bool HasMethod(string method) => methods.ContainsKey(method);
 
     /// <summary>A yes or no answer, boxed once: an answer asked every time a button shows makes no object.</summary>
-    protected static object Answer(bool value) => value ? Yes : No;
+    protected object Answer(bool value) => value ? yes : no;
 
     /// <summary>
     /// The arguments of a call as recorded: a copy, so that a caller that fills its array again changes no record,
