@@ -9,6 +9,27 @@ public sealed class Product : AbstractProduct<ProductData>
 {
     public ProductType type;
 
+    private ProductTerms? terms;
+
+    /// <summary>The terms of its shop texts: made as it loads, again only if its identifier changes.</summary>
+    [JsonIgnore]
+    public ProductTerms Terms
+    {
+        get
+        {
+            var identifier = Identifier;
+            if (terms is null || !ReferenceEquals(terms.Identifier, identifier))
+            {
+                terms = new ProductTerms(identifier);
+            }
+
+            return terms;
+        }
+    }
+
+    // The shop's cells show the texts at every fill, in play: their terms are made here, with the catalogue.
+    public override void OnLoaded() => _ = Terms;
+
     [JsonConverter(typeof(EnumNameConverter<ProductType>))]
     public enum ProductType
     {
