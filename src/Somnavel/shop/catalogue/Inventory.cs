@@ -73,6 +73,20 @@ public sealed class Inventory : ConfigAsset
         return all.ToArray();
     }
 
+    /// <summary>The first product of <see cref="GetAllProducts{TProduct}"/> with the identifier, found without making the list; null when none has it.</summary>
+    public TProduct? FindProduct<TProduct>(string identifier) where TProduct : ShopKeeperAsset
+    {
+        foreach (var collection in collections)
+        {
+            if (collection.FindProduct<TProduct>(identifier) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public TProduct?[]? GetProductsFromCollection<TProduct>(string key) where TProduct : ShopKeeperAsset =>
         GetCollectionByKey(key)?.GetProducts<TProduct>();
 

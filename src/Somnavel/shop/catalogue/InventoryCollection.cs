@@ -18,6 +18,25 @@ public sealed class InventoryCollection : ConfigAsset
     public TProduct?[] GetProducts<TProduct>() where TProduct : ShopKeeperAsset =>
         Sorted().Select(entry => entry.item as TProduct).ToArray();
 
+    /// <summary>
+    /// The first product of <see cref="GetProducts{TProduct}"/> with the identifier, found without sorting: the one
+    /// with the lowest sort value, the first authored of equal values; null when none has it.
+    /// </summary>
+    public TProduct? FindProduct<TProduct>(string identifier) where TProduct : ShopKeeperAsset
+    {
+        TProduct? found = null;
+        var foundValue = 0;
+        foreach (var entry in items)
+        {
+            if (entry.item is TProduct product && (found is null || entry.value < foundValue) && product.Identifier == identifier)
+            {
+                (found, foundValue) = (product, entry.value);
+            }
+        }
+
+        return found;
+    }
+
     public InventoryCollectionData[] GetSorting() => items;
 
     /// <summary>Puts the entries in sort order for good (an authoring aid).</summary>

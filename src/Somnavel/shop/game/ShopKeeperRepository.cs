@@ -112,7 +112,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
     private void OnProductPurchaseSuccess(string identifier)
     {
         Log.Info("ShopKeeper.OnProductPurchaseSuccess: {0}", identifier);
-        var product = Array.Find(ShopKeeper.GetAllProducts<Product>(), candidate => candidate?.Identifier == identifier);
+        var product = ShopKeeper.FindProduct<Product>(identifier);
         if (product is null)
         {
             Log.Warning("Could not find any product with ID: {0}", identifier);

@@ -72,5 +72,5 @@ public static partial class ShopKeeper
 
     /// <summary>The first product with the identifier, whatever the rules, its availability or the timer say.</summary>
     public static T? GetSpecialOfferProductDespiteConditions<T>(string identifier) where T : ShopKeeperAsset =>
-        Array.Find(GetAllProducts<T>(), product => product?.Identifier == identifier);
+        FindProduct<T>(identifier);
 }

@@ -70,6 +70,9 @@ public static partial class ShopKeeper
 
     public static T?[] GetAllProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetAllProducts<T>() ?? [];
 
+    /// <summary>The first product of <see cref="GetAllProducts{T}"/> with the identifier; null when none has it.</summary>
+    public static T? FindProduct<T>(string identifier) where T : ShopKeeperAsset => State.Inventory?.FindProduct<T>(identifier);
+
     /// <summary>The current collection's products in sort order; null when no collection is current.</summary>
     public static T?[]? GetCurrentProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetProductsFromSelectedCollection<T>();
 
