@@ -76,6 +76,13 @@ public static partial class ShopKeeper
     /// <summary>The current collection's products in sort order; null when no collection is current.</summary>
     public static T?[]? GetCurrentProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetProductsFromSelectedCollection<T>();
 
+    /// <summary>Fills the list (cleared first) with <see cref="GetCurrentProducts{T}()"/>'s products; empty when no collection is current.</summary>
+    public static void GetCurrentProducts<T>(List<T?> result) where T : ShopKeeperAsset
+    {
+        result.Clear();
+        State.Inventory?.CurrentCollection?.GetProducts(result);
+    }
+
     /// <summary>The shop's cells report a product taken that is granted on request, by its identifier.</summary>
     public static void OnProductPurchasedSuccessHandler(string productIdentifier) => State.ProductPurchased.Raise(productIdentifier);
 

@@ -22,6 +22,10 @@ public sealed class UIShopProductContainer : Component
 
     private Routine? refresh;
 
+    // The collection's products and the cells under the list, looked up into lists kept for every rebuild.
+    private readonly List<Product?> products = new();
+    private readonly List<UIProductView> cells = new();
+
     public void OnCollectionChanged()
     {
         // The collection is often set twice in a frame (by the opener, then as the list shows): one rebuild serves both.
@@ -33,12 +37,12 @@ public sealed class UIShopProductContainer : Component
     {
         ClearItems();
         yield return WaitForEndOfFrame.Instance;
-        var products = Array.FindAll(ShopKeeper.GetCurrentProducts<Product>() ?? [], product => product is not null && product.IsAvailable());
-        var unlockedThemes = ThemeRepository.Instance.GetUnlockedThemes().Length;
+        ShopKeeper.GetCurrentProducts(products);
+        var unlockedThemes = ThemeRepository.Instance.CountUnlockedThemes();
         var index = 0;
         foreach (var product in products)
         {
-            if (!product!.IsAvailable() || (product.Data.boosters != 0 && unlockedThemes <= 1))
+            if (product is null || !product.IsAvailable() || (product.Data.boosters != 0 && unlockedThemes <= 1))
             {
                 continue;
             }
@@ -66,7 +70,8 @@ public sealed class UIShopProductContainer : Component
             return;
         }
 
-        foreach (var cell in container.SceneObject.GetComponentsInChildren<UIProductView>(includeInactive: true))
+        container.SceneObject.GetComponentsInChildren(cells, includeInactive: true);
+        foreach (var cell in cells)
         {
             pool.Return(cell.Template, cell);
         }
