@@ -60,7 +60,7 @@ public sealed class ThemeRepository : AbstractRepository<ThemeRepository>
     {
         var eyes = PlayerEyes;
         var (count, endlessAmong) = (0, false);
-        foreach (var item in Database.Get().GetItems())
+        foreach (var item in Database.Get().GetOfferedItems())
         {
             if (item.eyesToUnlock <= eyes)
             {

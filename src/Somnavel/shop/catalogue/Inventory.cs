@@ -38,7 +38,18 @@ public sealed class Inventory : ConfigAsset
     public InventoryCollection[] GetCollections() => collections;
 
     /// <summary>The first collection with exactly this key; null when none has it.</summary>
-    public InventoryCollection? GetCollectionByKey(string key) => Array.Find(collections, collection => collection.key == key);
+    public InventoryCollection? GetCollectionByKey(string key)
+    {
+        foreach (var collection in collections)
+        {
+            if (collection.key == key)
+            {
+                return collection;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Makes the collection with the key current; a key no collection has leaves none current.</summary>
     public void SetCollectionByKey(string key) => CurrentCollection = GetCollectionByKey(key);

@@ -27,8 +27,13 @@ public sealed class Product : AbstractProduct<ProductData>
         }
     }
 
-    // The shop's cells show the texts at every fill, in play: their terms are made here, with the catalogue.
-    public override void OnLoaded() => _ = Terms;
+    // The shop's cells show the texts and the icon at every fill, in play: the texts' terms and the icon's
+    // sprite are made here, with the catalogue.
+    public override void OnLoaded()
+    {
+        _ = Terms;
+        _ = UISprites.Named(data.asset);
+    }
 
     [JsonConverter(typeof(EnumNameConverter<ProductType>))]
     public enum ProductType

@@ -12,6 +12,9 @@ public sealed class UIRewardView : UIModalView
 {
     public float duration = 3f;
 
+    // Set to the duration at every show.
+    private readonly WaitForSeconds shown = new(0f);
+
     public override void OnBackStack() => StayOnBackStack();
 
     protected override IEnumerator OnShow()
@@ -30,7 +33,7 @@ public sealed class UIRewardView : UIModalView
     {
         yield return WaitForEndOfFrame.Instance;
         UIEvents.BoughtItem();
-        yield return new WaitForSeconds(duration);
+        yield return shown.For(duration);
         OnContinue?.Invoke();
         Hide(null);
     }
