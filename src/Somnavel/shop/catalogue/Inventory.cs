@@ -37,6 +37,18 @@ public sealed class Inventory : ConfigAsset
 
     public InventoryCollection[] GetCollections() => collections;
 
+    /// <summary>The most entries a collection has: room for any list the shop shows.</summary>
+    public int LargestCollectionSize()
+    {
+        var largest = 0;
+        foreach (var collection in collections)
+        {
+            largest = Math.Max(largest, collection.items.Length);
+        }
+
+        return largest;
+    }
+
     /// <summary>The first collection with exactly this key; null when none has it.</summary>
     public InventoryCollection? GetCollectionByKey(string key)
     {

@@ -93,6 +93,9 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
 
     public void Save() => storage.Save(storage);
 
+    /// <summary>Readies the shop's save ahead of play, where a product taken from the revive offer's shop saves it.</summary>
+    public void PrepareSave() => storage.PrepareSave(storage);
+
     /// <summary>Deletes the stored record; the one in memory stays as it is.</summary>
     public void Clear() => storage.Clear();
 

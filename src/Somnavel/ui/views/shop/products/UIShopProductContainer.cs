@@ -78,6 +78,15 @@ public sealed class UIShopProductContainer : Component
         }
     }
 
+    // Room for the largest collection, made as the shop loads: a rebuild in play grows no list.
+    protected override void Awake()
+    {
+        ShopKeeperRepository.Instance.Touch();
+        var largest = ShopKeeper.Inventory?.LargestCollectionSize() ?? 0;
+        products.EnsureCapacity(largest);
+        cells.EnsureCapacity(largest);
+    }
+
     protected override void OnEnable()
     {
         ShopKeeper.OnCollectionChanged += OnCollectionChanged;
