@@ -26,7 +26,7 @@ public sealed class UIRewardView : UIModalView
     protected override IEnumerator OnHide()
     {
         BackStackManager.PopDoNothing();
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     private IEnumerator Present()
