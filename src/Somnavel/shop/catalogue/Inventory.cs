@@ -96,12 +96,15 @@ public sealed class Inventory : ConfigAsset
         return all.ToArray();
     }
 
-    /// <summary>The first product of <see cref="GetAllProducts{TProduct}"/> with the identifier, found without making the list; null when none has it.</summary>
-    public TProduct? FindProduct<TProduct>(string identifier) where TProduct : ShopKeeperAsset
+    /// <summary>
+    /// The first product of <see cref="GetAllProducts{TProduct}"/> with the identifier (and available, if asked),
+    /// found without making the list; null when none is.
+    /// </summary>
+    public TProduct? FindProduct<TProduct>(string identifier, bool onlyAvailable = false) where TProduct : ShopKeeperAsset
     {
         foreach (var collection in collections)
         {
-            if (collection.FindProduct<TProduct>(identifier) is { } found)
+            if (collection.FindProduct<TProduct>(identifier, onlyAvailable) is { } found)
             {
                 return found;
             }

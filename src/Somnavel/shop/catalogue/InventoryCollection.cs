@@ -44,16 +44,17 @@ public sealed class InventoryCollection : ConfigAsset
     }
 
     /// <summary>
-    /// The first product of <see cref="GetProducts{TProduct}"/> with the identifier, found without sorting: the one
-    /// with the lowest sort value, the first authored of equal values; null when none has it.
+    /// The first product of <see cref="GetProducts{TProduct}"/> with the identifier (and available, if asked), found
+    /// without sorting: the one with the lowest sort value, the first authored of equal values; null when none is.
     /// </summary>
-    public TProduct? FindProduct<TProduct>(string identifier) where TProduct : ShopKeeperAsset
+    public TProduct? FindProduct<TProduct>(string identifier, bool onlyAvailable = false) where TProduct : ShopKeeperAsset
     {
         TProduct? found = null;
         var foundValue = 0;
         foreach (var entry in items)
         {
-            if (entry.item is TProduct product && (found is null || entry.value < foundValue) && product.Identifier == identifier)
+            if (entry.item is TProduct product && (found is null || entry.value < foundValue) && product.Identifier == identifier
+                && (!onlyAvailable || product.IsAvailable()))
             {
                 (found, foundValue) = (product, entry.value);
             }

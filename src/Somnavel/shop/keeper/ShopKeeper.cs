@@ -94,6 +94,9 @@ public static partial class ShopKeeper
         public Inventory? Inventory;
         public List<SpecialOfferRule> Offers = new();
 
+        // The passing product rules in offer order, filled again at every look for an offer.
+        public readonly List<SpecialOfferProductRule> PassingProductRules = new();
+
         // The earliest date: the first offer of a program run may show at once.
         public DateTime NextOfferTime = DateTime.MinValue;
         public int SecondsBetweenSpecialOffers = 180;
