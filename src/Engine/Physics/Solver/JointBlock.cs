@@ -20,9 +20,9 @@ internal static class JointBlock
     /// last, so that eliminating along a row is one multiply and one subtract for the whole row, rhs and all, with
     /// the operations of the entry-by-entry form lane by lane. The solution ends up in the last lanes.
     /// </summary>
-    private const int Stride = 8;
+    internal const int Stride = 8;
 
-    private const int RhsLane = Stride - 1;
+    internal const int RhsLane = Stride - 1;
 
     /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
     private struct Response
@@ -183,7 +183,7 @@ internal static class JointBlock
     }
 
     /// <summary>Solves the n equations in place (x left in their last lanes); false when the rows are dependent.</summary>
-    private static bool Eliminate(Span<Vector256<float>> system, int n)
+    internal static bool Eliminate(Span<Vector256<float>> system, int n)
     {
         var m = MemoryMarshal.Cast<Vector256<float>, float>(system);
         for (var column = 0; column < n; column++)
@@ -203,7 +203,8 @@ internal static class JointBlock
                 return false;
             }
 
-            // Left of the diagonal nothing is read again, so what a whole-row swap or elimination leaves there does not matter.
+            // Left of the diagonal nothing is read again, so whatever a whole-row swap or elimination leaves there
+            // does not matter.
             if (pivot != column)
             {
                 (system[column], system[pivot]) = (system[pivot], system[column]);
