@@ -21,10 +21,15 @@ public sealed class AndroidBridge : IFrameSystem
     private readonly Dictionary<string, AndroidClass> classes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Pending> queue = new();
 
+    // The record of a call that passes the activity alone, as many wrapper statics take it: made with the
+    // activity, so the first such call in play copies nothing.
+    private readonly object?[] activityAlone;
+
     public AndroidBridge(GameHost host)
     {
         this.host = host;
         CurrentActivity = new AndroidActivity(host, this);
+        activityAlone = [CurrentActivity];
         Register(new SimulatedAdsSdk(host, this));
         host.Loop.AddTweenSystem(this);
     }
@@ -55,7 +60,7 @@ public sealed class AndroidBridge : IFrameSystem
             throw new AndroidCallException($"Android class '{className}' was not found.");
         }
 
-        Calls.Add(new AndroidCall(className, method, standIn.Recorded(method, args), host.Time.FrameCount, host.Time.RealTimeSinceStart));
+        Calls.Add(new AndroidCall(className, method, standIn.Recorded(method, args, activityAlone), host.Time.FrameCount, host.Time.RealTimeSinceStart));
         return standIn.Invoke(method, args);
     }
 

@@ -9,8 +9,9 @@ namespace Engine.Android;
 /// </summary>
 public class AndroidClass
 {
-    private static readonly object Yes = true;
-    private static readonly object No = false;
+    // Boxed with the stand-in: as statics they were boxed at the first answer, in play.
+    private readonly object yes = true;
+    private readonly object no = false;
 
     private readonly Dictionary<string, Method> methods = new(StringComparer.Ordinal);
 
@@ -39,15 +40,16 @@ public class AndroidClass
     public bool HasMethod(string method) => methods.ContainsKey(method);
 
     /// <summary>A yes or no answer, boxed once: an answer asked every time a button shows makes no object.</summary>
-    protected static object Answer(bool value) => value ? Yes : No;
+    protected object Answer(bool value) => value ? yes : no;
 
     /// <summary>
     /// The arguments of a call as recorded: a copy, so that a caller that fills its array again changes no record,
     /// or "***" for each when the method carries secrets. A call with the same arguments as the method's last
     /// (the same objects) shares that call's record, which is never written again: the game asks the same
-    /// things over and over.
+    /// things over and over. A call that passes the activity alone shares <paramref name="activityAlone"/>, the
+    /// bridge's record of it, made with the activity.
     /// </summary>
-    internal IReadOnlyList<object?> Recorded(string method, object?[] args)
+    internal IReadOnlyList<object?> Recorded(string method, object?[] args, object?[] activityAlone)
     {
         if (!methods.TryGetValue(method, out var m))
         {
@@ -59,13 +61,15 @@ public class AndroidClass
             return args.Select(static _ => (object?)"***").ToArray();
         }
 
-        if (m.LastRecorded is not { } last || !last.AsSpan().SequenceEqual(args, ReferenceEqualityComparer.Instance))
+        if (m.LastRecorded is not { } last || !SameObjects(last, args))
         {
-            m.LastRecorded = args.ToArray();
+            m.LastRecorded = SameObjects(activityAlone, args) ? activityAlone : args.ToArray();
         }
 
         return m.LastRecorded;
     }
+
+    private static bool SameObjects(object?[] record, object?[] args) => record.AsSpan().SequenceEqual(args, ReferenceEqualityComparer.Instance);
 
     internal object? Invoke(string method, object?[] args)
     {

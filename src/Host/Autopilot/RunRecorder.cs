@@ -23,8 +23,10 @@ internal sealed partial class RunRecorder : IDisposable
 
     private readonly TextWriter? log;
     private readonly bool verbose;
-    private readonly Dictionary<string, string> machineStates = new();
-    private readonly HashSet<string> stateNames = new();
+    // Each machine's last change line, in the order the machines first changed. The game keeps each line it
+    // logs, so keeping the line rather than the names in it makes nothing in play; the names are read from it
+    // when asked for. Room for more machines than the game runs at once.
+    private readonly List<string> machineLines = new(8);
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
@@ -257,8 +259,12 @@ internal sealed partial class RunRecorder : IDisposable
     public string LossCause => Crashed ? "crashed" : ReachedGoal ? "missed an eye" : "";
 
     /// <summary>The state each state machine is in, as their changes were logged: "UIStateMachine in UIGameState, ...".</summary>
-    public string MachineStates() => machineStates.Count == 0 ? "no state machine started"
-        : string.Join(", ", machineStates.Select(machine => machine.Key + " in " + machine.Value));
+    public string MachineStates() => machineLines.Count == 0 ? "no state machine started"
+        : string.Join(", ", machineLines.Select(static line =>
+        {
+            MachineChange.TryRead(line, out var machine, out var state);
+            return string.Concat(machine, " in ", state);
+        }));
 
     /// <summary>Counts a run given up on, with what the game was waiting in.</summary>
     public void TimedOutWaiting(string what)
@@ -280,7 +286,7 @@ internal sealed partial class RunRecorder : IDisposable
 
         if (entry.Level == LogLevel.Info && MachineChange.TryRead(entry.Message, out var machine, out var state))
         {
-            OnStateChange(Named(machine), Named(state));
+            OnStateChange(entry.Message, machine, state);
         }
 
         if (entry.Level != LogLevel.Info)
@@ -293,36 +299,44 @@ internal sealed partial class RunRecorder : IDisposable
         }
     }
 
-    // The machines and states are few and change often: each name is kept once.
-    private string Named(ReadOnlySpan<char> name)
-    {
-        if (!stateNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var kept))
-        {
-            kept = name.ToString();
-            stateNames.Add(kept);
-        }
-
-        return kept;
-    }
-
     private void Write(string note) => log!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + note);
 
     // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
-    private void OnStateChange(string machine, string state)
+    private void OnStateChange(string line, ReadOnlySpan<char> machine, ReadOnlySpan<char> state)
     {
-        machineStates[machine] = state;
-        if (machine != "UIStateMachine")
+        KeepLine(line, machine);
+        if (machine is not "UIStateMachine")
         {
             return;
         }
 
-        // The UI's states are its screens: "UIGameOverState" is the game-over screen.
-        Note("screen: {0}", state.Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
+        // The UI's states are its screens: "UIGameOverState" is the game-over screen. Without a log its name is
+        // not even put together.
+        if (log is not null)
+        {
+            Note("screen: {0}", state.ToString().Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
+        }
+
         if (state is "UIGameOverState" or "UITutorialFailState" && (Session is not null || EndedSession is not null))
         {
             ReachedGameOver = true;
-            EndedInTutorial |= state == "UITutorialFailState";
+            EndedInTutorial |= state is "UITutorialFailState";
         }
+    }
+
+    private void KeepLine(string line, ReadOnlySpan<char> machine)
+    {
+        for (var i = 0; i < machineLines.Count; i++)
+        {
+            MachineChange.TryRead(machineLines[i], out var kept, out _);
+            if (kept.SequenceEqual(machine))
+            {
+                machineLines[i] = line;
+                return;
+            }
+        }
+
+        machineLines.Add(line);
     }
 
     private void OnLevelCreated(LevelGenerator.CreationData data)

@@ -54,6 +54,33 @@ public sealed class AndroidBridgeTests : IDisposable
     }
 
     [Fact]
+    public void CallsThatPassTheActivityAlone_ShareOneRecordMadeWithIt_AndSecretsStayHidden()
+    {
+        var standIn = new AndroidClass("com.example.Tools");
+        standIn.Define("ready", _ => { });
+        standIn.Define("show", _ => { });
+        standIn.Define("login", _ => { }, carriesSecrets: true);
+        AndroidJava.Bridge.Register(standIn);
+        var activity = AndroidJava.CurrentActivity;
+        object?[] args = [activity];
+
+        AndroidJava.CallStatic("com.example.Tools", "login", args);
+        AndroidJava.CallStatic("com.example.Tools", "show", args);
+        AndroidJava.CallStatic("com.example.Tools", "ready", activity);
+        AndroidJava.CallStatic("com.example.Tools", "show", activity, "slot");
+        args[0] = "not the activity";
+        AndroidJava.CallStatic("com.example.Tools", "ready", args);
+        AndroidJava.CallStatic("com.example.Tools", "show", activity);
+
+        var calls = AndroidJava.Bridge.Calls;
+        Assert.Equal([["***"], [activity], [activity], [activity, "slot"], ["not the activity"], [activity]], calls.Select(c => c.Arguments.ToArray()));
+        Assert.NotSame(args, calls[1].Arguments);
+        Assert.Same(calls[1].Arguments, calls[2].Arguments);
+        Assert.Same(calls[1].Arguments, calls[5].Arguments);
+        Assert.NotSame(args, calls[4].Arguments);
+    }
+
+    [Fact]
     public void Messages_ReachTheNamedObjectAtTheTweenPoint()
     {
         var receiver = new SceneObject("Receiver").AddComponent<Receiver>();

@@ -48,6 +48,20 @@ public sealed class GemClusterData : ConfigAsset, IGemClusterShapes
         initialized = true;
     }
 
+    public int LargestSize
+    {
+        get
+        {
+            var largest = 0;
+            foreach (var cluster in clusters)
+            {
+                largest = Math.Max(largest, cluster.positions.Length);
+            }
+
+            return largest;
+        }
+    }
+
     /// <summary>The points of a random shape of the smallest size not below <paramref name="size"/>, or of the largest.</summary>
     public Vector3[] GetAppropriateCluser(int size)
     {

@@ -12,6 +12,7 @@ namespace Brumlow.Somnavel;
 public abstract class AbstractSprintPopulator : ISprintSpawner
 {
     private readonly List<Pickup> cluster = new();
+    private IGemClusterShapes? clusterData;
 
     protected AbstractSprintPopulator(IQueryPool<AbstractPickup.Types>? pickupPool, IDecorationPool? decorationPool,
         IQueryPool<ObstacleBase.Types>? obstaclePool, IGemClusterShapes? clusterData)
@@ -28,7 +29,16 @@ public abstract class AbstractSprintPopulator : ISprintSpawner
 
     public IQueryPool<ObstacleBase.Types>? ObstaclePool { get; set; }
 
-    public IGemClusterShapes? ClusterData { get; set; }
+    /// <summary>The shapes gem clusters take; the list a cluster is collected in gets room for the largest, so a first cluster in play grows nothing.</summary>
+    public IGemClusterShapes? ClusterData
+    {
+        get => clusterData;
+        set
+        {
+            clusterData = value;
+            cluster.EnsureCapacity(value?.LargestSize ?? 0);
+        }
+    }
 
     public virtual float DistanceModifier { get; set; } = 1f;
 

@@ -140,8 +140,10 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
             guideFollower?.ReserveRoom(template.path.Length);
         }
 
-        // The plan built ahead is queued in play, one sprint a frame.
+        // The plan built ahead is queued in play, one sprint a frame, and placed under the container beside the
+        // tutorial's sprints still standing: room for every sprint built ahead, so neither list grows then.
         sprintQueue.EnsureCapacity(sprintQueue.Count + sprintsAhead.Count);
+        Transform.ReserveChildren(Transform.ChildCount + sprintsAhead.Count);
     }
 
     // The tutorial's gems come on top of the level's: without spares for them all, the gem pool grows in play, and

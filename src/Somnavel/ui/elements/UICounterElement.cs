@@ -42,8 +42,8 @@ public abstract class UICounterElement : UIElement
         return written;
     }
 
-    /// <summary>Shows a plain whole number in <paramref name="text"/> without making a string for it.</summary>
-    protected static void ShowNumber(Text text, int value)
+    /// <summary>Shows a plain whole number in <paramref name="text"/> without making a string for it (also for a view's prices).</summary>
+    internal static void ShowNumber(Text text, int value)
     {
         Span<char> digits = stackalloc char[MaxNumberLength];
         text.SetValue(digits[..FormatNumber(value, digits)]);

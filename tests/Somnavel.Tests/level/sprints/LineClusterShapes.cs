@@ -12,6 +12,8 @@ public sealed class LineClusterShapes : IGemClusterShapes
     {
     }
 
+    public int LargestSize => positions.Length;
+
     public Vector3[] GetGemClusterPositions(Vector3 worldPoint, int clusterSize, out int length)
     {
         length = Math.Min(clusterSize, positions.Length);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.Routines;
 using Engine.UI;
 using Orvenly;
@@ -69,7 +68,7 @@ public sealed partial class UIReviveView : UIModalView
         reviveCost = cost;
         if (reviveCostText is not null)
         {
-            reviveCostText.Value = cost.ToString(CultureInfo.InvariantCulture);
+            UICounterElement.ShowNumber(reviveCostText, cost);
         }
 
         continueButton?.SceneObject.SetActive(cost <= 0);
