@@ -5,6 +5,19 @@ namespace Engine.Tests.Physics;
 
 public class ContactSolverTests
 {
+    // The normal row's clamp must be MathF.Max(0, x) to the bit, NaN and signed zeros included, or the seeded runs change.
+    [Fact]
+    public void NonNegative_GivesMathFMaxAgainstZeroToTheBit()
+    {
+        var random = new Random(11);
+        float[] specials = [0f, -0f, float.NaN, -float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.Epsilon, -float.Epsilon, 1e-38f, -3e38f];
+        var values = specials.Concat(Enumerable.Range(0, 100_000).Select(_ => MathF.ScaleB(random.NextSingle() * 2 - 1, random.Next(-140, 120))));
+        foreach (var value in values)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(MathF.Max(0f, value)), BitConverter.SingleToInt32Bits(ScalarMax.NonNegative(value)));
+        }
+    }
+
     // The static world (slot 0) and a body that does not move are left out of the pushes and their point motion of
     // the sums: a box against either must come out of the solve with the very same velocities, to the bit, as
     // against a body at rest with zero inverse mass that goes through the full sums and is pushed with zeros.

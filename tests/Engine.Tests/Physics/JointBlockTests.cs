@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Engine.Physics.Solver;
 
 namespace Engine.Tests.Physics;
@@ -54,6 +55,109 @@ public class JointBlockTests
             JointBlock.Solve(rows, ref a, ref b);
             return ((a, b), rows.ToArray().Select(row => row.Accumulated).ToArray());
         }
+    }
+
+    // A whole row eliminated in one vector operation must give the bits of the entry-by-entry elimination the
+    // seeded runs were made with, whichever rows the pivoting swaps; rows that depend on each other fail alike.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EliminatingWholeRows_GivesTheEntryByEntrySolutionToTheBit(int n)
+    {
+        var random = new Random(n);
+        var system = new Vector256<float>[JointBlock.MaxRows];
+        for (var trial = 0; trial < 2_000; trial++)
+        {
+            var matrix = new float[n * n];
+            var rhs = new float[n];
+            for (var i = 0; i < matrix.Length; i++)
+            {
+                // Now and then a small diagonal or a dependent row, so the pivoting swaps and the solve can fail.
+                matrix[i] = random.Next(8) == 0 ? 0f : MathF.ScaleB(random.NextSingle() * 2 - 1, random.Next(-6, 3));
+            }
+
+            if (n > 1 && trial % 50 == 0)
+            {
+                Array.Copy(matrix, 0, matrix, n, n);
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                rhs[i] = random.NextSingle() * 4 - 2;
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                var lanes = new float[JointBlock.Stride];
+                Array.Copy(matrix, i * n, lanes, 0, n);
+                lanes[JointBlock.RhsLane] = rhs[i];
+                system[i] = Vector256.Create(lanes);
+            }
+
+            var solved = JointBlock.Eliminate(system, n);
+
+            Assert.Equal(EliminateEntryByEntry(matrix, rhs, n), solved);
+            if (solved)
+            {
+                var expected = rhs.Select(BitConverter.SingleToInt32Bits);
+                var actual = Enumerable.Range(0, n).Select(i => BitConverter.SingleToInt32Bits(system[i].GetElement(JointBlock.RhsLane)));
+                Assert.Equal(expected, actual);
+            }
+        }
+    }
+
+    /// <summary>Gaussian elimination with partial pivoting, entry by entry, as the block was first written.</summary>
+    private static bool EliminateEntryByEntry(float[] m, float[] rhs, int n)
+    {
+        for (var column = 0; column < n; column++)
+        {
+            var pivot = column;
+            for (var r = column + 1; r < n; r++)
+            {
+                if (MathF.Abs(m[r * n + column]) > MathF.Abs(m[pivot * n + column]))
+                {
+                    pivot = r;
+                }
+            }
+
+            if (MathF.Abs(m[pivot * n + column]) < 1e-12f)
+            {
+                return false;
+            }
+
+            for (var k = 0; k < n; k++)
+            {
+                (m[column * n + k], m[pivot * n + k]) = (m[pivot * n + k], m[column * n + k]);
+            }
+
+            (rhs[column], rhs[pivot]) = (rhs[pivot], rhs[column]);
+            for (var r = column + 1; r < n; r++)
+            {
+                var factor = m[r * n + column] / m[column * n + column];
+                for (var k = column; k < n; k++)
+                {
+                    m[r * n + k] -= factor * m[column * n + k];
+                }
+
+                rhs[r] -= factor * rhs[column];
+            }
+        }
+
+        for (var r = n - 1; r >= 0; r--)
+        {
+            var sum = rhs[r];
+            for (var k = r + 1; k < n; k++)
+            {
+                sum -= m[r * n + k] * rhs[k];
+            }
+
+            rhs[r] = sum / m[r * n + r];
+        }
+
+        return true;
     }
 
     private static SolverBody Swinging()

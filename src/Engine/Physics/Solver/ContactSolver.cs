@@ -170,9 +170,10 @@ internal static class ContactSolver
 
         var normalSpeed = ScalarDot.Of(PointVelocity(b, p.AnchorB) - PointVelocity(a, p.AnchorA), p.Normal);
         var old = p.NormalImpulse;
-        p.NormalImpulse = MathF.Max(0f, old + p.NormalMass * (target - normalSpeed));
-        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, p.NormalImpulse);
-        var change = p.NormalImpulse - old;
+        var impulse = ScalarMax.NonNegative(old + p.NormalMass * (target - normalSpeed));
+        p.NormalImpulse = impulse;
+        p.MaxNormalImpulse = MathF.Max(p.MaxNormalImpulse, impulse);
+        var change = impulse - old;
         if (change != 0 || MaySignZeros(a, b))
         {
             Push(ref a, ref b, p.Normal * change, p.AnchorA, p.AnchorB);

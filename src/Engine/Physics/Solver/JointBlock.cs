@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics.Solver;
 
@@ -12,6 +14,15 @@ namespace Engine.Physics.Solver;
 internal static class JointBlock
 {
     public const int MaxRows = 6;
+
+    /// <summary>
+    /// Each equation of the system is one vector: K_i0 .. K_i(n-1) in its first lanes, its right-hand side in the
+    /// last, so that eliminating along a row is one multiply and one subtract for the whole row, rhs and all, with
+    /// the operations of the entry-by-entry form lane by lane. The solution ends up in the last lanes.
+    /// </summary>
+    internal const int Stride = 8;
+
+    internal const int RhsLane = Stride - 1;
 
     /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
     private struct Response
@@ -26,9 +37,9 @@ internal static class JointBlock
     [SkipLocalsInit]
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
-        Span<float> matrix = stackalloc float[MaxRows * MaxRows];
+        Span<Vector256<float>> system = stackalloc Vector256<float>[MaxRows];
+        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
         Span<float> couplings = stackalloc float[MaxRows * MaxRows];
-        Span<float> rhs = stackalloc float[MaxRows];
         Span<int> map = stackalloc int[MaxRows];
         Span<Response> responses = stackalloc Response[MaxRows];
         var inverseMassA = a.InverseMassAlong;
@@ -83,13 +94,15 @@ internal static class JointBlock
             for (var i = 0; i < n; i++)
             {
                 ref var row = ref rows[map[i]];
-                rhs[i] = row.Target - row.Rate(a, b);
+                var equation = entries.Slice(i * Stride, Stride);
+                equation.Clear();
+                equation[RhsLane] = row.Target - row.Rate(a, b);
                 for (var j = 0; j < n; j++)
                 {
-                    matrix[i * n + j] = couplings[map[i] * MaxRows + map[j]];
+                    equation[j] = couplings[map[i] * MaxRows + map[j]];
                 }
 
-                largest = MathF.Max(largest, matrix[i * n + i]);
+                largest = MathF.Max(largest, equation[i]);
             }
 
             if (largest <= 1e-12f)
@@ -101,10 +114,10 @@ internal static class JointBlock
             // A touch of regularisation keeps rows that frozen axes make dependent solvable.
             for (var i = 0; i < n; i++)
             {
-                matrix[i * n + i] += largest * 1e-6f;
+                entries[i * Stride + i] += largest * 1e-6f;
             }
 
-            if (!Eliminate(matrix, rhs, n))
+            if (!Eliminate(system, n))
             {
                 return;
             }
@@ -113,7 +126,7 @@ internal static class JointBlock
             for (var i = 0; i < n; i++)
             {
                 ref var row = ref rows[map[i]];
-                if (row.IsLimit && row.Accumulated + rhs[i] > 0)
+                if (row.IsLimit && row.Accumulated + system[i].GetElement(RhsLane) > 0)
                 {
                     Apply(responses[map[i]], ref a, ref b, -row.Accumulated);
                     row.Accumulated = 0;
@@ -129,8 +142,9 @@ internal static class JointBlock
 
             for (var i = 0; i < n; i++)
             {
-                Apply(responses[map[i]], ref a, ref b, rhs[i]);
-                rows[map[i]].Accumulated += rhs[i];
+                var impulse = system[i].GetElement(RhsLane);
+                Apply(responses[map[i]], ref a, ref b, impulse);
+                rows[map[i]].Accumulated += impulse;
             }
 
             return;
@@ -168,57 +182,51 @@ internal static class JointBlock
         }
     }
 
-    /// <summary>Solves m x = rhs in place (x left in rhs); false when the rows are dependent.</summary>
-    private static bool Eliminate(Span<float> m, Span<float> rhs, int n)
+    /// <summary>Solves the n equations in place (x left in their last lanes); false when the rows are dependent.</summary>
+    internal static bool Eliminate(Span<Vector256<float>> system, int n)
     {
+        var m = MemoryMarshal.Cast<Vector256<float>, float>(system);
         for (var column = 0; column < n; column++)
         {
             var pivot = column;
             for (var r = column + 1; r < n; r++)
             {
-                if (MathF.Abs(m[r * n + column]) > MathF.Abs(m[pivot * n + column]))
+                if (MathF.Abs(m[r * Stride + column]) > MathF.Abs(m[pivot * Stride + column]))
                 {
                     pivot = r;
                 }
             }
 
-            if (MathF.Abs(m[pivot * n + column]) < 1e-12f)
+            var diagonal = m[pivot * Stride + column];
+            if (MathF.Abs(diagonal) < 1e-12f)
             {
                 return false;
             }
 
-            // Left of the diagonal nothing is read again, so neither the swap nor the elimination touches it.
+            // Left of the diagonal nothing is read again, so whatever a whole-row swap or elimination leaves there
+            // does not matter.
             if (pivot != column)
             {
-                for (var k = column; k < n; k++)
-                {
-                    (m[column * n + k], m[pivot * n + k]) = (m[pivot * n + k], m[column * n + k]);
-                }
-
-                (rhs[column], rhs[pivot]) = (rhs[pivot], rhs[column]);
+                (system[column], system[pivot]) = (system[pivot], system[column]);
             }
 
+            var pivotRow = system[column];
             for (var r = column + 1; r < n; r++)
             {
-                var factor = m[r * n + column] / m[column * n + column];
-                for (var k = column + 1; k < n; k++)
-                {
-                    m[r * n + k] -= factor * m[column * n + k];
-                }
-
-                rhs[r] -= factor * rhs[column];
+                var factor = m[r * Stride + column] / diagonal;
+                system[r] -= Vector256.Create(factor) * pivotRow;
             }
         }
 
         for (var r = n - 1; r >= 0; r--)
         {
-            var sum = rhs[r];
+            var sum = m[r * Stride + RhsLane];
             for (var k = r + 1; k < n; k++)
             {
-                sum -= m[r * n + k] * rhs[k];
+                sum -= m[r * Stride + k] * m[k * Stride + RhsLane];
             }
 
-            rhs[r] = sum / m[r * n + r];
+            m[r * Stride + RhsLane] = sum / m[r * Stride + r];
         }
 
         return true;
