@@ -12,8 +12,9 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// A product's cell: fills its named children from the product's data and texts, shows its deadline, and
-/// lets the player claim the product or watch a video for it. The shop's list, the reward panel and the
-/// special-offer popup each show one; they differ only in the icon's scale.
+/// lets the player claim the product or watch a video for it. The children are found once, as the cell wakes, so
+/// they are built before it. The shop's list, the reward panel and the special-offer popup each show one; they
+/// differ only in the icon's scale.
 /// </summary>
 public class UIProductView : AbstractTemplate<Product>
 {
@@ -201,11 +202,10 @@ public class UIProductView : AbstractTemplate<Product>
             Cost = cell.FindPart<Text>("Text: Cost");
             Deadline = cell.FindPart<Text>("Text: Deadline");
             Button = cell.FindPart<Button>("Button");
-            if (Button is { } button)
-            {
-                WatchPressed = () => cell.OnWatchPressed(button);
-                ClaimPressed = () => cell.Claim(button, cell.bound!);
-            }
+
+            // Listeners of the button only, so bound to a product.
+            WatchPressed = () => cell.OnWatchPressed(Button!);
+            ClaimPressed = () => cell.Claim(Button!, cell.bound!);
         }
 
         public Image? Background { get; }
@@ -228,9 +228,9 @@ public class UIProductView : AbstractTemplate<Product>
 
         public Button? Button { get; }
 
-        public Action WatchPressed { get; } = static () => { };
+        public Action WatchPressed { get; }
 
-        public Action ClaimPressed { get; } = static () => { };
+        public Action ClaimPressed { get; }
     }
 
     // A badge shows only with a value; its text child shows the value.
