@@ -19,6 +19,18 @@ internal sealed partial class Autopilot
     // Frames a video for gems may take, from the tap to its reward.
     private const int GemVideoFrames = 60 * 30;
 
+    // The visit's cells and a cell's buttons, looked up into lists kept for every visit.
+    private readonly List<UIProductView> shopCells = new();
+    private readonly List<Button> cellButtons = new();
+
+    // The waits of a visit, made with the autopilot.
+    private readonly Func<bool> shopListed;
+    private readonly Func<bool> rewardClosed = IsRewardClosed;
+    private readonly Func<bool> takeGranted;
+    private UIShopView? visitedShop;
+    private int gemsBeforeTake;
+    private int heartsBeforeTake;
+
     /// <summary>
     /// A special offer over the screen: taken with its yes button when its product can be taken, else declined
     /// with the back key; true when one showed.
@@ -59,18 +71,15 @@ internal sealed partial class Autopilot
         return true;
     }
 
-    // Apart from the look for an open shop, which every revive offer's frame makes: the closures here are
-    // made at the method's start.
     private bool TakeFromShop(UIShopView shop, string where)
     {
         Hold(HoldSide.None);
-        host.RunUntil(() => ShopCells(shop).Length > 0, ShopListFrames);
-        var cells = ShopCells(shop);
-        recorder.Note("{0}: the shop at {1} lists {2}", where, ShopKeeper.GetCurrentCollectionKey(), string.Join(", ", cells.Select(cell => cell.cachedIdentifier)));
-        // A claim is had at once; a video only when nothing can be claimed.
-        var takeable = Array.FindAll(cells, IsTakeable);
+        visitedShop = shop;
+        host.RunUntil(shopListed, ShopListFrames);
+        FindShopCells(shop);
+        recorder.ShopListed(where, ShopKeeper.GetCurrentCollectionKey(), shopCells);
         var took = false;
-        if ((Array.Find(takeable, candidate => ProductOf(candidate)?.type == Product.ProductType.Claim) ?? takeable.FirstOrDefault()) is { } cell)
+        if (ChooseFromShop() is { } cell)
         {
             Take(cell);
             took = true;
@@ -86,23 +95,46 @@ internal sealed partial class Autopilot
         return took;
     }
 
+    // A claim is had at once; a video only when nothing can be claimed.
+    private UIProductView? ChooseFromShop()
+    {
+        UIProductView? first = null;
+        foreach (var cell in shopCells)
+        {
+            if (!IsTakeable(cell))
+            {
+                continue;
+            }
+
+            if (ProductOf(cell)?.type == Product.ProductType.Claim)
+            {
+                return cell;
+            }
+
+            first ??= cell;
+        }
+
+        return first;
+    }
+
     private void Take(UIProductView cell)
     {
         var product = ProductOf(cell)!;
         var progress = PlayerProgressRepository.Instance;
-        var (gems, hearts) = (progress.Gems.Get(), progress.Hearts.Get());
+        (gemsBeforeTake, heartsBeforeTake) = (progress.Gems.Get(), progress.Hearts.Get());
         recorder.Note("shop: take {0} ({1}) for {2} gems and {3} hearts", product.Identifier, product.type, product.Data.gems, product.Data.hearts);
         driver.Click(ProductButton(cell)!.SceneObject);
-        if (product.type == Product.ProductType.Claim)
-        {
-            host.RunUntil(() => !UIManager.Get<UIRewardView>()!.Container.ActiveInHierarchy, RewardFrames);
-        }
-        else
-        {
-            host.RunUntil(() => progress.Gems.Get() != gems || progress.Hearts.Get() != hearts, GemVideoFrames);
-        }
+        host.RunUntil(product.type == Product.ProductType.Claim ? rewardClosed : takeGranted,
+            product.type == Product.ProductType.Claim ? RewardFrames : GemVideoFrames);
+        recorder.ShopGranted(product, gemsBeforeTake, heartsBeforeTake);
+    }
 
-        recorder.ShopGranted(product, gems, hearts);
+    private static bool IsRewardClosed() => !UIManager.Get<UIRewardView>()!.Container.ActiveInHierarchy;
+
+    private bool IsTakeGranted()
+    {
+        var progress = PlayerProgressRepository.Instance;
+        return progress.Gems.Get() != gemsBeforeTake || progress.Hearts.Get() != heartsBeforeTake;
     }
 
     // A Claim is always taken; a video only while one is ready for gems.
@@ -117,11 +149,29 @@ internal sealed partial class Autopilot
         ProductButton(cell) is { } button && button.IsInteractable() && driver.IsShown(button.SceneObject)
         && ProductOf(cell) is { } product && CanTake(product);
 
-    private static Product? ProductOf(UIProductView cell) => Array.Find(ShopKeeper.GetAllProducts<Product>(), candidate => candidate?.Identifier == cell.cachedIdentifier);
+    private static Product? ProductOf(UIProductView cell) => ShopKeeper.FindProduct<Product>(cell.cachedIdentifier);
 
-    private static Button? ProductButton(UIProductView cell) => cell.GetComponentsInChildren<Button>().Find(button => button.Name == "Button");
+    private Button? ProductButton(UIProductView cell)
+    {
+        cell.SceneObject.GetComponentsInChildren(cellButtons);
+        foreach (var button in cellButtons)
+        {
+            if (button.Name == "Button")
+            {
+                return button;
+            }
+        }
 
-    // The cells the shop lists, top first.
-    private static UIProductView[] ShopCells(UIShopView shop) =>
-        shop.GetComponentInChildren<UIShopProductContainer>()?.container?.SceneObject.GetComponentsInChildren<UIProductView>().ToArray() ?? [];
+        return null;
+    }
+
+    private bool IsShopListed() => FindShopCells(visitedShop!) > 0;
+
+    // The cells the shop lists, top first, into the kept list; their count.
+    private int FindShopCells(UIShopView shop)
+    {
+        shopCells.Clear();
+        shop.GetComponentInChildren<UIShopProductContainer>()?.container?.SceneObject.GetComponentsInChildren(shopCells);
+        return shopCells.Count;
+    }
 }

@@ -56,6 +56,7 @@ internal sealed partial class Autopilot : IDisposable
             buttons.PlaceOf(choice);
         }
 
+        (shopListed, takeGranted) = (IsShopListed, IsTakeGranted);
         screen = new ScreenWatch(host, driver, recorder);
         steering = new Steering(skill, seed);
     }

@@ -15,6 +15,15 @@ internal sealed partial class RunRecorder
     /// <summary>Products taken in the shop.</summary>
     public int ShopTakes { get; private set; }
 
+    /// <summary>Tells what the shop lists, by the products' identifiers; the list is joined only for a log.</summary>
+    public void ShopListed(string where, string collection, List<UIProductView> cells)
+    {
+        if (log is not null)
+        {
+            Note("{0}: the shop at {1} lists {2}", where, collection, string.Join(", ", cells.Select(cell => cell.cachedIdentifier)));
+        }
+    }
+
     /// <summary>Checks what taking the product gave against the balances before it; a video that gave nothing is no grant.</summary>
     public void ShopGranted(Product product, int gemsBefore, int heartsBefore)
     {

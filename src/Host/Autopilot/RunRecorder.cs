@@ -226,6 +226,22 @@ internal sealed partial class RunRecorder : IDisposable
         }
     }
 
+    public void Note<T1, T2, T3, T4>(string format, T1 first, T2 second, T3 third, T4 fourth)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second, third, fourth));
+        }
+    }
+
+    public void Note<T1, T2, T3, T4, T5>(string format, T1 first, T2 second, T3 third, T4 fourth, T5 fifth)
+    {
+        if (log is not null)
+        {
+            Write(string.Format(CultureInfo.InvariantCulture, format, first, second, third, fourth, fifth));
+        }
+    }
+
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;

@@ -87,6 +87,55 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
+    public void TheProductsFilledIntoAList_AndOneFoundByIdentifier_FollowTheSortedOrder()
+    {
+        var (a, b, c, d) = (Product("g", "a"), Product("g", "b"), Product("g", "c"), Product("g", "d"));
+        var (lateTwin, earlyTwin, unavailableTwin) = (Product("g", "twin"), Product("g", "twin"), Product("g", "twin"));
+        unavailableTwin.IsAvailable = () => false;
+        var collection = Collection("X", (a, 20), (lateTwin, 30), (b, int.MinValue), (new Offer(), 5), (c, 20),
+            (unavailableTwin, 10), (earlyTwin, 30), (d, 10));
+        var listed = new List<Product?> { d };
+
+        collection.GetProducts(listed);
+
+        Assert.Equal(collection.GetProducts<Product>(), listed);
+        Assert.Same(unavailableTwin, collection.FindProduct<Product>("g_twin"));
+        Assert.Same(lateTwin, collection.FindProduct<Product>("g_twin", onlyAvailable: true));
+        Assert.Null(collection.FindProduct<Product>("g_none"));
+    }
+
+    [Fact]
+    public void AProductFoundByIdentifier_IsTheFirstOfAllProducts_WithThatIdentifier()
+    {
+        var (a, b, c, twin) = (Product("g", "a"), Product("g", "b"), Product("g", "c"), Product("g", "b"));
+        var inventory = Inventory(Collection("X", (twin, 2), (a, 1)), Collection("Y", (c, 1), (b, 0)));
+
+        foreach (var identifier in new[] { "g_a", "g_b", "g_c", "g_none" })
+        {
+            Assert.Same(Array.Find(inventory.GetAllProducts<Product>(), p => p?.Identifier == identifier), inventory.FindProduct<Product>(identifier));
+        }
+    }
+
+    [Fact]
+    public void TheIdentifier_FollowsAChangedGroupOrId()
+    {
+        var product = Product("campaign", "gems");
+        Assert.Same(product.Identifier, product.Identifier);
+
+        product.groupID = "default";
+        Assert.Equal("default_gems", product.Identifier);
+        product.storeID = "hearts";
+        Assert.Equal("default_hearts", product.Identifier);
+        Assert.Equal(GameLocalization.Terms.Product("default_hearts", "title"), product.Terms.Title);
+    }
+
+    // An entry of another product kind, which a list of products holds as null.
+    private sealed class Offer : ShopKeeperAsset
+    {
+        public override string Identifier => "g_twin";
+    }
+
+    [Fact]
     public void GetAllProducts_ListsASharedProductOnce_AtItsFirstPlace()
     {
         var (a, b, c) = (Product("g", "a"), Product("g", "b"), Product("g", "c"));

@@ -39,6 +39,7 @@ public abstract class ComponentPool<T> : Component where T : class
         var shuffled = (string[])assets.Clone();
         Array.Sort(keys, shuffled);
         SetAssets(shuffled);
+        ReserveRoom(prewarm);
         Increase(prewarm);
         SceneObject.Name = Identifier;
     }

@@ -40,10 +40,11 @@ public sealed partial class LevelGenerator
 
         SetSeed();
 
-        // Here rather than as the pools are made, which is before the hub; so are the progress's first save and
-        // the tweens made ahead.
+        // Here rather than as the pools are made, which is before the hub; so are the progress's and the shop's
+        // first saves and the tweens made ahead.
         Container?.BuildSparesAhead();
         PlayerProgressRepository.Instance.PrepareSave();
+        ShopKeeperRepository.Instance.PrepareSave();
         Tweens.System.MakeTweensAhead();
         var modifier = data.Figurine.GetDistanceModifier();
         if (Sprints?.debugNormalSprint is { } debugSprint)

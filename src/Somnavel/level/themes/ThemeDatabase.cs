@@ -17,7 +17,12 @@ public sealed class ThemeDatabase : AbstractSelectionDatabase<ThemeAsset>
     /// The first themes, as many as the remote setting offers, in authored order. The game needs one theme
     /// at least to play in, so an offer below one offers the first (with a warning, once per value).
     /// </summary>
-    public override ThemeAsset[] GetItems()
+    public override ThemeAsset[] GetItems() => Items[..OfferedCount()];
+
+    /// <summary>The themes <see cref="GetItems"/> gives, read in place rather than copied.</summary>
+    public ReadOnlySpan<ThemeAsset> GetOfferedItems() => Items.AsSpan(0, OfferedCount());
+
+    private int OfferedCount()
     {
         var asked = DynamicSettings.GetAvailableThemes();
         var least = Math.Min(1, Items.Length);
@@ -27,7 +32,7 @@ public sealed class ThemeDatabase : AbstractSelectionDatabase<ThemeAsset>
             Log.Warning("Remote setting '{0}' offers {1} themes; the game needs one at least and offers the first.", DynamicSettings.AvailableThemes, asked);
         }
 
-        return Items[..Math.Clamp(asked, least, Items.Length)];
+        return Math.Clamp(asked, least, Items.Length);
     }
 
     /// <summary>The first theme of the type; null when there is none.</summary>

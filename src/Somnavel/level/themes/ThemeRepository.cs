@@ -55,6 +55,24 @@ public sealed class ThemeRepository : AbstractRepository<ThemeRepository>
         return Mara.GetUnlockedThemes(unlocked);
     }
 
+    /// <summary>How many themes <see cref="GetUnlockedThemes"/> gives, counted without listing them.</summary>
+    public int CountUnlockedThemes()
+    {
+        var eyes = PlayerEyes;
+        var (count, endlessAmong) = (0, false);
+        foreach (var item in Database.Get().GetOfferedItems())
+        {
+            if (item.eyesToUnlock <= eyes)
+            {
+                count++;
+                endlessAmong |= item.type == Theme.Mara;
+            }
+        }
+
+        var endlessAdded = !endlessAmong && PlayerProgressRepository.Instance.IsMaraThemeUnlocked.Get() && GetTheme(Theme.Mara) is not null;
+        return endlessAdded ? count + 1 : count;
+    }
+
     public ThemeAsset? GetTheme(Theme type) => Database.Get().GetThemeByType(type);
 
     public ThemeAsset? GetThemeByIndex(int index) => Database.Get().GetThemeByIndex(index);

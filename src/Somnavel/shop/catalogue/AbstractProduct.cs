@@ -25,6 +25,9 @@ public abstract class AbstractProduct<T> : ShopKeeperAsset where T : new()
 
     private string? loggedMalformedDate;
 
+    // Kept while the group and the id stay the same strings: the shop's cells and checks ask for it at every fill.
+    private (string Group, string Store, string Identifier)? keptIdentifier;
+
     /// <summary>Raised by <see cref="Reward"/> with the payload.</summary>
     public event Action<T>? OnReward;
 
@@ -38,7 +41,19 @@ public abstract class AbstractProduct<T> : ShopKeeperAsset where T : new()
 
     public T Data => data;
 
-    public override string Identifier => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", groupID, storeID);
+    public override string Identifier
+    {
+        get
+        {
+            if (keptIdentifier is not { } kept || !ReferenceEquals(kept.Group, groupID) || !ReferenceEquals(kept.Store, storeID))
+            {
+                kept = (groupID, storeID, string.Format(CultureInfo.InvariantCulture, "{0}_{1}", groupID, storeID));
+                keptIdentifier = kept;
+            }
+
+            return kept.Identifier;
+        }
+    }
 
     public bool CanExpire => !string.IsNullOrEmpty(expirationDate);
 

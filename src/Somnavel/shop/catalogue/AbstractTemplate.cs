@@ -19,11 +19,14 @@ public abstract class AbstractTemplate<T> : Component
     /// </summary>
     public void TryAssign<TComponent>(string searchPattern, Action<TComponent> callback) where TComponent : Component
     {
-        var found = GetComponentsInChildren<TComponent>(includeInactive: true)
-            .Find(component => component.Name.Contains(searchPattern, StringComparison.Ordinal));
-        if (found is not null)
+        if (FindPart<TComponent>(searchPattern) is { } found)
         {
             callback(found);
         }
     }
+
+    /// <summary>The part <see cref="TryAssign"/> would hand over; null when there is none.</summary>
+    public TComponent? FindPart<TComponent>(string searchPattern) where TComponent : Component =>
+        GetComponentsInChildren<TComponent>(includeInactive: true)
+            .Find(component => component.Name.Contains(searchPattern, StringComparison.Ordinal));
 }

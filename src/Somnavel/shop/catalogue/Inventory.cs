@@ -37,8 +37,31 @@ public sealed class Inventory : ConfigAsset
 
     public InventoryCollection[] GetCollections() => collections;
 
+    /// <summary>The most entries a collection has: room for any list the shop shows.</summary>
+    public int LargestCollectionSize()
+    {
+        var largest = 0;
+        foreach (var collection in collections)
+        {
+            largest = Math.Max(largest, collection.items.Length);
+        }
+
+        return largest;
+    }
+
     /// <summary>The first collection with exactly this key; null when none has it.</summary>
-    public InventoryCollection? GetCollectionByKey(string key) => Array.Find(collections, collection => collection.key == key);
+    public InventoryCollection? GetCollectionByKey(string key)
+    {
+        foreach (var collection in collections)
+        {
+            if (collection.key == key)
+            {
+                return collection;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Makes the collection with the key current; a key no collection has leaves none current.</summary>
     public void SetCollectionByKey(string key) => CurrentCollection = GetCollectionByKey(key);
@@ -71,6 +94,23 @@ public sealed class Inventory : ConfigAsset
         }
 
         return all.ToArray();
+    }
+
+    /// <summary>
+    /// The first product of <see cref="GetAllProducts{TProduct}"/> with the identifier (and available, if asked),
+    /// found without making the list; null when none is.
+    /// </summary>
+    public TProduct? FindProduct<TProduct>(string identifier, bool onlyAvailable = false) where TProduct : ShopKeeperAsset
+    {
+        foreach (var collection in collections)
+        {
+            if (collection.FindProduct<TProduct>(identifier, onlyAvailable) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     public TProduct?[]? GetProductsFromCollection<TProduct>(string key) where TProduct : ShopKeeperAsset =>

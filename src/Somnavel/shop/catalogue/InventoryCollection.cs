@@ -18,6 +18,51 @@ public sealed class InventoryCollection : ConfigAsset
     public TProduct?[] GetProducts<TProduct>() where TProduct : ShopKeeperAsset =>
         Sorted().Select(entry => entry.item as TProduct).ToArray();
 
+    /// <summary>Fills the list (cleared first) with <see cref="GetProducts{TProduct}"/>'s products, in its order, without new arrays.</summary>
+    public void GetProducts<TProduct>(List<TProduct?> result) where TProduct : ShopKeeperAsset
+    {
+        result.Clear();
+
+        // Each pass takes the next entry by sort value and authored place: the order a stable sort gives.
+        var (lastValue, lastPlace) = (int.MinValue, -1);
+        for (var taken = 0; taken < items.Length; taken++)
+        {
+            var next = -1;
+            for (var place = 0; place < items.Length; place++)
+            {
+                var value = items[place].value;
+                var later = value > lastValue || (value == lastValue && place > lastPlace);
+                if (later && (next < 0 || value < items[next].value))
+                {
+                    next = place;
+                }
+            }
+
+            result.Add(items[next].item as TProduct);
+            (lastValue, lastPlace) = (items[next].value, next);
+        }
+    }
+
+    /// <summary>
+    /// The first product of <see cref="GetProducts{TProduct}"/> with the identifier (and available, if asked), found
+    /// without sorting: the one with the lowest sort value, the first authored of equal values; null when none is.
+    /// </summary>
+    public TProduct? FindProduct<TProduct>(string identifier, bool onlyAvailable = false) where TProduct : ShopKeeperAsset
+    {
+        TProduct? found = null;
+        var foundValue = 0;
+        foreach (var entry in items)
+        {
+            if (entry.item is TProduct product && (found is null || entry.value < foundValue) && product.Identifier == identifier
+                && (!onlyAvailable || product.IsAvailable()))
+            {
+                (found, foundValue) = (product, entry.value);
+            }
+        }
+
+        return found;
+    }
+
     public InventoryCollectionData[] GetSorting() => items;
 
     /// <summary>Puts the entries in sort order for good (an authoring aid).</summary>

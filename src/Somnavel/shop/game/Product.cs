@@ -9,6 +9,32 @@ public sealed class Product : AbstractProduct<ProductData>
 {
     public ProductType type;
 
+    private ProductTerms? terms;
+
+    /// <summary>The terms of its shop texts: made as it loads, again only if its identifier changes.</summary>
+    [JsonIgnore]
+    public ProductTerms Terms
+    {
+        get
+        {
+            var identifier = Identifier;
+            if (terms is null || !ReferenceEquals(terms.Identifier, identifier))
+            {
+                terms = new ProductTerms(identifier);
+            }
+
+            return terms;
+        }
+    }
+
+    // The shop's cells show the texts and the icon at every fill, in play: the texts' terms and the icon's
+    // sprite are made here, with the catalogue.
+    public override void OnLoaded()
+    {
+        _ = Terms;
+        _ = UISprites.Named(data.asset);
+    }
+
     [JsonConverter(typeof(EnumNameConverter<ProductType>))]
     public enum ProductType
     {

@@ -42,47 +42,72 @@ public sealed partial class ShopKeeperRepository
     /// A product is offered while the remote filter names its group, it grants an unlimited value the player
     /// doesn't have yet, it hasn't expired, and (a first-day pack) within 24 hours of installation.
     /// </summary>
-    public bool IsAvailable(Product product) => UnavailableReason(product) is null;
+    public bool IsAvailable(Product product) => FirstUnavailability(product) == Unavailability.None;
 
     /// <summary>Why the product isn't offered to this player now, the first reason that holds; null when it is.</summary>
-    public string? UnavailableReason(Product product)
+    public string? UnavailableReason(Product product) => FirstUnavailability(product) switch
+    {
+        Unavailability.None => null,
+        Unavailability.NoCatalogue => "no catalogue is installed",
+        Unavailability.GroupFiltered => $"group \"{product.groupID}\" is not in the group filter \"{ShopKeeper.Inventory!.groupFilter}\"",
+        Unavailability.UnlimitedHearts => "unlimited hearts already owned",
+        Unavailability.UnlimitedBoosters => "unlimited boosters already owned",
+        Unavailability.EverySkin => "every skin already owned",
+        Unavailability.Expired => $"expired on {product.expirationDate}",
+        _ => "a first-day pack, and more than 24 hours have passed since installation",
+    };
+
+    // The first reason that holds, without its text: the shop's list and the offers ask in play.
+    private Unavailability FirstUnavailability(Product product)
     {
         var data = product.data;
         if (ShopKeeper.Inventory is not { } catalogue)
         {
-            return "no catalogue is installed";
+            return Unavailability.NoCatalogue;
         }
 
         if (!catalogue.MatchGroup(product.groupID))
         {
-            return $"group \"{product.groupID}\" is not in the group filter \"{catalogue.groupFilter}\"";
+            return Unavailability.GroupFiltered;
         }
 
         if (Hearts == -1 && data.hearts == -1)
         {
-            return "unlimited hearts already owned";
+            return Unavailability.UnlimitedHearts;
         }
 
         if (Boosters == -1 && data.boosters == -1)
         {
-            return "unlimited boosters already owned";
+            return Unavailability.UnlimitedBoosters;
         }
 
         if (Skins == -1 && data.skins == -1)
         {
-            return "every skin already owned";
+            return Unavailability.EverySkin;
         }
 
         if (product.HasExpired)
         {
-            return $"expired on {product.expirationDate}";
+            return Unavailability.Expired;
         }
 
         if (data.isValidOnly24h && PlayerProgressRepository.Instance.TimeSinceInstall.TotalHours > FirstDayHours)
         {
-            return "a first-day pack, and more than 24 hours have passed since installation";
+            return Unavailability.FirstDayOver;
         }
 
-        return null;
+        return Unavailability.None;
+    }
+
+    private enum Unavailability
+    {
+        None,
+        NoCatalogue,
+        GroupFiltered,
+        UnlimitedHearts,
+        UnlimitedBoosters,
+        EverySkin,
+        Expired,
+        FirstDayOver,
     }
 }

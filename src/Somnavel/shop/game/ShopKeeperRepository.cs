@@ -93,6 +93,9 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
 
     public void Save() => storage.Save(storage);
 
+    /// <summary>Readies the shop's save ahead of play, where a product taken from the revive offer's shop saves it.</summary>
+    public void PrepareSave() => storage.PrepareSave(storage);
+
     /// <summary>Deletes the stored record; the one in memory stays as it is.</summary>
     public void Clear() => storage.Clear();
 
@@ -112,7 +115,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
     private void OnProductPurchaseSuccess(string identifier)
     {
         Log.Info("ShopKeeper.OnProductPurchaseSuccess: {0}", identifier);
-        var product = Array.Find(ShopKeeper.GetAllProducts<Product>(), candidate => candidate?.Identifier == identifier);
+        var product = ShopKeeper.FindProduct<Product>(identifier);
         if (product is null)
         {
             Log.Warning("Could not find any product with ID: {0}", identifier);

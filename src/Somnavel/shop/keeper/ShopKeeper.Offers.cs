@@ -15,7 +15,11 @@ public static partial class ShopKeeper
     /// <summary>Until the next offer may show; zero or less: now.</summary>
     public static TimeSpan TimeToNextOffer => State.NextOfferTime - Time.Now;
 
-    public static void SetOffers(IEnumerable<SpecialOfferRule> offers) => State.Offers = offers.ToList();
+    public static void SetOffers(IEnumerable<SpecialOfferRule> offers)
+    {
+        State.Offers = offers.ToList();
+        State.PassingProductRules.EnsureCapacity(State.Offers.Count);
+    }
 
     public static void SetOffersInterval(int seconds) => State.SecondsBetweenSpecialOffers = seconds;
 
@@ -48,17 +52,19 @@ public static partial class ShopKeeper
     /// </summary>
     public static T? GetSpecialOfferProductByCollection<T>(string collectionKey) where T : ShopKeeperAsset
     {
-        var rules = GetPassingRulesOrderedByOccurrances<SpecialOfferProductRule>();
+        var rules = FindPassingProductRules();
         if (rules.Count == 0 || State.Inventory is not { } inventory)
         {
             return null;
         }
 
-        var candidates = inventory.GetProductsFromCollection<T>(collectionKey) ?? inventory.GetAllProducts<T>();
+        var collection = inventory.GetCollectionByKey(collectionKey);
         foreach (var rule in rules)
         {
             Log.Info("Rule: {0}, Occurances: {1}", rule.QualifiedName, rule.Occurrences);
-            var product = Array.Find(candidates, candidate => candidate is not null && candidate.Identifier == rule.Identifier && candidate.IsAvailable());
+            var product = collection is not null
+                ? collection.FindProduct<T>(rule.Identifier, onlyAvailable: true)
+                : inventory.FindProduct<T>(rule.Identifier, onlyAvailable: true);
             if (product is not null)
             {
                 rule.Occurrences++;
@@ -70,7 +76,30 @@ public static partial class ShopKeeper
         return null;
     }
 
+    // As GetPassingRulesOrderedByOccurrances, into the state's kept list: the revive offer asks in play.
+    private static List<SpecialOfferProductRule> FindPassingProductRules()
+    {
+        var passing = State.PassingProductRules;
+        passing.Clear();
+        foreach (var offer in State.Offers)
+        {
+            if (offer is SpecialOfferProductRule rule && rule.Passes)
+            {
+                // After every rule with as many occurrences or fewer: equals stay in list order.
+                var at = passing.Count;
+                while (at > 0 && passing[at - 1].Occurrences > rule.Occurrences)
+                {
+                    at--;
+                }
+
+                passing.Insert(at, rule);
+            }
+        }
+
+        return passing;
+    }
+
     /// <summary>The first product with the identifier, whatever the rules, its availability or the timer say.</summary>
     public static T? GetSpecialOfferProductDespiteConditions<T>(string identifier) where T : ShopKeeperAsset =>
-        Array.Find(GetAllProducts<T>(), product => product?.Identifier == identifier);
+        FindProduct<T>(identifier);
 }

@@ -70,8 +70,18 @@ public static partial class ShopKeeper
 
     public static T?[] GetAllProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetAllProducts<T>() ?? [];
 
+    /// <summary>The first product of <see cref="GetAllProducts{T}"/> with the identifier; null when none has it.</summary>
+    public static T? FindProduct<T>(string identifier) where T : ShopKeeperAsset => State.Inventory?.FindProduct<T>(identifier);
+
     /// <summary>The current collection's products in sort order; null when no collection is current.</summary>
     public static T?[]? GetCurrentProducts<T>() where T : ShopKeeperAsset => State.Inventory?.GetProductsFromSelectedCollection<T>();
+
+    /// <summary>Fills the list (cleared first) with <see cref="GetCurrentProducts{T}()"/>'s products; empty when no collection is current.</summary>
+    public static void GetCurrentProducts<T>(List<T?> result) where T : ShopKeeperAsset
+    {
+        result.Clear();
+        State.Inventory?.CurrentCollection?.GetProducts(result);
+    }
 
     /// <summary>The shop's cells report a product taken that is granted on request, by its identifier.</summary>
     public static void OnProductPurchasedSuccessHandler(string productIdentifier) => State.ProductPurchased.Raise(productIdentifier);
@@ -83,6 +93,9 @@ public static partial class ShopKeeper
         public readonly EventChannel<string> ProductPurchased = new();
         public Inventory? Inventory;
         public List<SpecialOfferRule> Offers = new();
+
+        // The passing product rules in offer order, filled again at every look for an offer.
+        public readonly List<SpecialOfferProductRule> PassingProductRules = new();
 
         // The earliest date: the first offer of a program run may show at once.
         public DateTime NextOfferTime = DateTime.MinValue;

@@ -36,7 +36,7 @@ public sealed partial class UIHubState
             pages.Add(CreateDetailData(figurine, isAvailable));
         }
 
-        cachedUnlockedThemes = themes.GetUnlockedThemes().Length;
+        cachedUnlockedThemes = themes.CountUnlockedThemes();
         figurinePicker?.InitializeData(cells, pages);
     }
 

@@ -178,7 +178,13 @@ public class ThemeRepositoryTests : IDisposable
 
     private static ThemeAsset Asset(Theme type, int eyesToUnlock) => new() { type = type, eyesToUnlock = eyesToUnlock };
 
-    private static string Unlocked() => string.Join(" ", Themes.GetUnlockedThemes().Select(t => t.type));
+    // Every case also holds the count the shop's list asks for against the list.
+    private static string Unlocked()
+    {
+        var unlocked = Themes.GetUnlockedThemes();
+        Assert.Equal(unlocked.Length, Themes.CountUnlockedThemes());
+        return string.Join(" ", unlocked.Select(t => t.type));
+    }
 
     private void UseThemes(params ThemeAsset[] themes)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Rendering;
@@ -99,6 +100,32 @@ public sealed class UIProductViewTests : IDisposable
         cell.SetProduct(NewProduct(), 1);
         Assert.False(ShopScreen.Child<Image>(cell, "Image: Sale").SceneObject.ActiveSelf);
         Assert.False(ShopScreen.Child<Image>(cell, "Image: Extra").SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARefilledCell_ShowsAndClaimsTheProductItHoldsNow_Once()
+    {
+        var cell = ListCell();
+        var second = new Product { storeID = "gems_medium", groupID = "default" };
+        second.data.gems = 500;
+        var claimed = new List<string>();
+        ShopKeeper.OnProductPurchaseSuccess += claimed.Add;
+        try
+        {
+            cell.SetProduct(NewProduct(data => data.gems = 100), 0);
+            cell.SetProduct(second, 1);
+            var button = ShopScreen.Child<Button>(cell, "Button");
+            button.OnClick.Invoke();
+            button.OnClick.Invoke();
+
+            Assert.Equal("500", ShopScreen.Child<Text>(cell, "Text: Gems Total").Value);
+            Assert.Equal(new[] { second.Identifier }, claimed);
+            Assert.False(button.Interactable);
+        }
+        finally
+        {
+            ShopKeeper.OnProductPurchaseSuccess -= claimed.Add;
+        }
     }
 
     [Fact]

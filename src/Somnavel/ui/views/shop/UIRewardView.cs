@@ -12,6 +12,9 @@ public sealed class UIRewardView : UIModalView
 {
     public float duration = 3f;
 
+    // Set to the duration at every show.
+    private readonly WaitForSeconds shown = new(0f);
+
     public override void OnBackStack() => StayOnBackStack();
 
     protected override IEnumerator OnShow()
@@ -23,14 +26,14 @@ public sealed class UIRewardView : UIModalView
     protected override IEnumerator OnHide()
     {
         BackStackManager.PopDoNothing();
-        yield break;
+        return FinishedSteps.Instance;
     }
 
     private IEnumerator Present()
     {
         yield return WaitForEndOfFrame.Instance;
         UIEvents.BoughtItem();
-        yield return new WaitForSeconds(duration);
+        yield return shown.For(duration);
         OnContinue?.Invoke();
         Hide(null);
     }

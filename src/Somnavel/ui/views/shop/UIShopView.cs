@@ -51,7 +51,7 @@ public sealed class UIShopView : UIModalView
     /// <summary>Shows the reward panel with the product that was granted, found by its identifier.</summary>
     public void OnProductPurchased(string identifier)
     {
-        if (Array.Find(ShopKeeper.GetAllProducts<Product>(), product => product?.Identifier == identifier) is not { } product)
+        if (ShopKeeper.FindProduct<Product>(identifier) is not { } product)
         {
             return;
         }

@@ -12,8 +12,9 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// A product's cell: fills its named children from the product's data and texts, shows its deadline, and
-/// lets the player claim the product or watch a video for it. The shop's list, the reward panel and the
-/// special-offer popup each show one; they differ only in the icon's scale.
+/// lets the player claim the product or watch a video for it. The children are found once, as the cell wakes, so
+/// they are built before it. The shop's list, the reward panel and the special-offer popup each show one; they
+/// differ only in the icon's scale.
 /// </summary>
 public class UIProductView : AbstractTemplate<Product>
 {
@@ -22,6 +23,9 @@ public class UIProductView : AbstractTemplate<Product>
     public const string SeaSprite = "Product_Gem_Sea";
 
     private const double HoursInADay = 24.0;
+
+    // "hh:mm" of a day's last hours.
+    private const int DeadlineLength = 5;
 
     /// <summary>The backgrounds of the list's cells, one after the other.</summary>
     public Color[] backgroudColors = [];
@@ -35,6 +39,14 @@ public class UIProductView : AbstractTemplate<Product>
     // A claim is taken once per filling: a second press before the list rebuilds must not grant it again.
     private bool claimed;
 
+    // The product the button was bound to at the last filling.
+    private Product? bound;
+
+    private CellParts? parts;
+
+    // Found once, as the cell wakes or at its first filling: a filling only writes to them.
+    private CellParts Parts => parts ??= new CellParts(this);
+
     public virtual Vector3 CalculateScale(Sprite? asset) => asset?.Name switch
     {
         null => Vector3.Zero,
@@ -43,36 +55,52 @@ public class UIProductView : AbstractTemplate<Product>
         _ => new Vector3(0.55f),
     };
 
+    protected override void Awake() => parts ??= new CellParts(this);
+
     public override void SetProduct(Product product, int index)
     {
         cachedIdentifier = product.Identifier;
         claimed = false;
         var data = product.Data;
-        TryAssign<Image>("Background", image =>
+        var parts = Parts;
+        if (parts.Background is { } background)
         {
-            image.Sprite = null;
+            background.Sprite = null;
 
             // A cell without colours keeps the one it was made with.
             if (backgroudColors.Length > 0)
             {
-                image.Color = backgroudColors[index % backgroudColors.Length];
+                background.Color = backgroudColors[index % backgroudColors.Length];
             }
-        });
-        TryAssign<Image>("Icon", image =>
+        }
+
+        if (parts.Icon is { } icon)
         {
-            image.Sprite = UISprites.Named(data.asset);
-            image.SetNativeSize();
-            image.Transform.LocalScale = CalculateScale(image.Sprite);
-        });
-        var sale = GameLocalization.GetProductText(product.Identifier, "sale");
-        ShowBadge("Image: Sale", "Text: Percent Value", sale);
-        ShowBadge("Image: Extra", "Text: Gems Extra", data.gems_extra > 0 ? Count(data.gems_extra) : "");
-        TryAssign<Text>("Text: Gems Total", text => text.Value = Count(data.gems));
-        TryAssign<Text>("Text: Title", text => text.Value = GameLocalization.GetProductText(product.Identifier, "title"));
-        TryAssign<Text>("Text: Description", text => text.Value = GameLocalization.GetProductText(product.Identifier, "description"));
-        TryAssign<Text>("Text: Cost", text => text.Value = GameLocalization.GetProductCost(product.StoreID));
-        TryAssign<Text>("Text: Deadline", text => ShowDeadline(text, CalculateProductTimeSpan(product)));
-        TryAssign<Button>("Button", button => BindButton(button, product));
+            icon.Sprite = UISprites.Named(data.asset);
+            icon.SetNativeSize();
+            icon.Transform.LocalScale = CalculateScale(icon.Sprite);
+        }
+
+        var terms = product.Terms;
+        parts.Sale.Show(GameLocalization.GetTerm(terms.Sale));
+        parts.Extra.Show(data.gems_extra);
+        if (parts.GemsTotal is { } gemsTotal)
+        {
+            UICounterElement.ShowNumber(gemsTotal, data.gems);
+        }
+
+        parts.Title?.Value = GameLocalization.GetTerm(terms.Title);
+        parts.Description?.Value = GameLocalization.GetTerm(terms.Description);
+        parts.Cost?.Value = GameLocalization.GetProductCost(product.StoreID);
+        if (parts.Deadline is { } deadline)
+        {
+            ShowDeadline(deadline, CalculateProductTimeSpan(product));
+        }
+
+        if (parts.Button is { } button)
+        {
+            BindButton(button, product);
+        }
     }
 
     /// <summary>What is left of the product's time: of a first-day pack, its first day; else until it expires; zero when it never does.</summary>
@@ -110,44 +138,41 @@ public class UIProductView : AbstractTemplate<Product>
     // The ads manager calls it whenever the video closes, rewarded or not.
     public void OnAdClosed() => Log.Info("Failed to show rewarded ad");
 
-    private static string Count(int amount) => amount.ToString(CultureInfo.InvariantCulture);
-
     private static void ShowDeadline(Text text, TimeSpan left)
     {
         var shown = left.TotalMinutes > 0 && left.TotalHours < HoursInADay;
-        text.Value = shown ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Hours, left.Minutes) : "";
+        Span<char> clock = stackalloc char[DeadlineLength];
+        var written = 0;
+        if (shown)
+        {
+            clock.TryWrite(CultureInfo.InvariantCulture, $"{left.Hours:D2}:{left.Minutes:D2}", out written);
+        }
+
+        text.SetValue(clock[..written]);
         text.SceneObject.SetActive(shown);
     }
-
-    // The badge shows only with a value; its text child shows the value.
-    private void ShowBadge(string badge, string valueText, string value) => TryAssign<Image>(badge, image =>
-    {
-        image.SceneObject.SetActive(value.Length > 0);
-        if (value.Length > 0 && image.GetComponentsInChildren<Text>(includeInactive: true)
-                .Find(text => text.Name.Contains(valueText, StringComparison.Ordinal)) is { } text)
-        {
-            text.Value = value;
-        }
-    });
 
     private void BindButton(Button button, Product product)
     {
         button.OnClick.RemoveAllListeners();
+        bound = product;
         switch (product.type)
         {
             case Product.ProductType.AD:
                 button.Interactable = OVSDKManager.CanWatchAdsForGems;
-                button.OnClick.AddListener(() =>
-                {
-                    WatchAd(product);
-                    button.Interactable = OVSDKManager.CanWatchAdsForGems;
-                });
+                button.OnClick.AddListener(Parts.WatchPressed);
                 break;
             case Product.ProductType.Claim:
                 button.Interactable = true;
-                button.OnClick.AddListener(() => Claim(button, product));
+                button.OnClick.AddListener(Parts.ClaimPressed);
                 break;
         }
+    }
+
+    private void OnWatchPressed(Button button)
+    {
+        WatchAd(bound!);
+        button.Interactable = OVSDKManager.CanWatchAdsForGems;
     }
 
     private void Claim(Button button, Product product)
@@ -160,5 +185,83 @@ public class UIProductView : AbstractTemplate<Product>
         claimed = true;
         button.Interactable = false;
         ShopKeeper.OnProductPurchasedSuccessHandler(product.Identifier);
+    }
+
+    // The named parts a filling writes to, and the button's two answers made with them.
+    private sealed class CellParts
+    {
+        public CellParts(UIProductView cell)
+        {
+            Background = cell.FindPart<Image>("Background");
+            Icon = cell.FindPart<Image>("Icon");
+            Sale = new Badge(cell, "Image: Sale", "Text: Percent Value");
+            Extra = new Badge(cell, "Image: Extra", "Text: Gems Extra");
+            GemsTotal = cell.FindPart<Text>("Text: Gems Total");
+            Title = cell.FindPart<Text>("Text: Title");
+            Description = cell.FindPart<Text>("Text: Description");
+            Cost = cell.FindPart<Text>("Text: Cost");
+            Deadline = cell.FindPart<Text>("Text: Deadline");
+            Button = cell.FindPart<Button>("Button");
+
+            // Listeners of the button only, so bound to a product.
+            WatchPressed = () => cell.OnWatchPressed(Button!);
+            ClaimPressed = () => cell.Claim(Button!, cell.bound!);
+        }
+
+        public Image? Background { get; }
+
+        public Image? Icon { get; }
+
+        public Badge Sale { get; }
+
+        public Badge Extra { get; }
+
+        public Text? GemsTotal { get; }
+
+        public Text? Title { get; }
+
+        public Text? Description { get; }
+
+        public Text? Cost { get; }
+
+        public Text? Deadline { get; }
+
+        public Button? Button { get; }
+
+        public Action WatchPressed { get; }
+
+        public Action ClaimPressed { get; }
+    }
+
+    // A badge shows only with a value; its text child shows the value.
+    private sealed class Badge
+    {
+        private readonly Image? image;
+        private readonly Text? value;
+
+        public Badge(UIProductView cell, string badge, string valueText)
+        {
+            image = cell.FindPart<Image>(badge);
+            value = image?.GetComponentsInChildren<Text>(includeInactive: true)
+                .Find(text => text.Name.Contains(valueText, StringComparison.Ordinal));
+        }
+
+        public void Show(string shown)
+        {
+            image?.SceneObject.SetActive(shown.Length > 0);
+            if (image is not null && shown.Length > 0)
+            {
+                value?.Value = shown;
+            }
+        }
+
+        public void Show(int amount)
+        {
+            image?.SceneObject.SetActive(amount > 0);
+            if (image is not null && amount > 0 && value is not null)
+            {
+                UICounterElement.ShowNumber(value, amount);
+            }
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brumlow.Shop;
 using Engine.Logging;
 using Engine.Objects;
@@ -22,23 +21,29 @@ public sealed class UIShopProductContainer : Component
 
     private Routine? refresh;
 
+    // The collection's products and the cells under the list, looked up into lists kept for every rebuild.
+    private readonly List<Product?> products = new();
+    private readonly List<UIProductView> cells = new();
+    private readonly RefreshSteps refreshSteps;
+
+    public UIShopProductContainer() => refreshSteps = new RefreshSteps(this);
+
     public void OnCollectionChanged()
     {
         // The collection is often set twice in a frame (by the opener, then as the list shows): one rebuild serves both.
         StopRoutine(refresh);
-        refresh = StartRoutine(RefreshView());
+        refresh = StartRoutine(refreshSteps.Begin());
     }
 
-    public IEnumerator RefreshView()
+    // The cells of the current collection's available products, in order, once the frame's changes are done.
+    private void FillItems()
     {
-        ClearItems();
-        yield return WaitForEndOfFrame.Instance;
-        var products = Array.FindAll(ShopKeeper.GetCurrentProducts<Product>() ?? [], product => product is not null && product.IsAvailable());
-        var unlockedThemes = ThemeRepository.Instance.GetUnlockedThemes().Length;
+        ShopKeeper.GetCurrentProducts(products);
+        var unlockedThemes = ThemeRepository.Instance.CountUnlockedThemes();
         var index = 0;
         foreach (var product in products)
         {
-            if (!product!.IsAvailable() || (product.Data.boosters != 0 && unlockedThemes <= 1))
+            if (product is null || !product.IsAvailable() || (product.Data.boosters != 0 && unlockedThemes <= 1))
             {
                 continue;
             }
@@ -66,10 +71,20 @@ public sealed class UIShopProductContainer : Component
             return;
         }
 
-        foreach (var cell in container.SceneObject.GetComponentsInChildren<UIProductView>(includeInactive: true))
+        container.SceneObject.GetComponentsInChildren(cells, includeInactive: true);
+        foreach (var cell in cells)
         {
             pool.Return(cell.Template, cell);
         }
+    }
+
+    // Room for the largest collection, made as the shop loads: a rebuild in play grows no list.
+    protected override void Awake()
+    {
+        ShopKeeperRepository.Instance.Touch();
+        var largest = ShopKeeper.Inventory?.LargestCollectionSize() ?? 0;
+        products.EnsureCapacity(largest);
+        cells.EnsureCapacity(largest);
     }
 
     protected override void OnEnable()
@@ -79,4 +94,27 @@ public sealed class UIShopProductContainer : Component
     }
 
     protected override void OnDisable() => ShopKeeper.OnCollectionChanged -= OnCollectionChanged;
+
+    // The rebuild as kept steps, begun again at every change of collection: the cells go back at once, the list
+    // is filled at the frame's end.
+    private sealed class RefreshSteps(UIShopProductContainer container) : StagedSteps
+    {
+        public override bool MoveNext()
+        {
+            switch (Stage)
+            {
+                case 0:
+                    Stage = 1;
+                    container.ClearItems();
+                    Current = WaitForEndOfFrame.Instance;
+                    return true;
+                case 1:
+                    Stage = 2;
+                    container.FillItems();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
 }
