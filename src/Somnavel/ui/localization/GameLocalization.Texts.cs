@@ -49,9 +49,6 @@ public static partial class GameLocalization
     /// <summary>"Version: 1.2.3", in the current language.</summary>
     public static string GetApplicationVersionText() => TermNames.Format("{0}: {1}", GetTerm(Terms.Version), Application.Version);
 
-    /// <summary>A product's "title", "description" or "sale" text.</summary>
-    public static string GetProductText(string identifier, string section) => GetTerm(Terms.Product(identifier, section));
-
     /// <summary>The shop grants its products on request, so every product shows the same claim cost.</summary>
     public static string GetProductCost(string storeID) => GetTerm(Terms.ClaimCost);
 

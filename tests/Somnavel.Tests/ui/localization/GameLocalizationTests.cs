@@ -16,10 +16,10 @@ public sealed class GameLocalizationTests : IDisposable
         ["booster of Kraken"] = () => GameLocalization.GetBoosterName(Theme.Kraken),
         ["Yeti unlocked"] = () => GameLocalization.GetThemeUnlockedText(Theme.Yeti),
         ["version"] = GameLocalization.GetApplicationVersionText,
-        ["product title"] = () => GameLocalization.GetProductText("special_package_gems_xsmall", "title"),
+        ["product title"] = () => GameLocalization.GetTerm(new ProductTerms("special_package_gems_xsmall").Title),
         ["product cost"] = () => GameLocalization.GetProductCost("gems_xsmall"),
         ["refill body"] = () => GameLocalization.GetRefillHeartsLocalPushBody(5),
-        ["unknown product"] = () => GameLocalization.GetProductText("no_such_product", "title"),
+        ["unknown product"] = () => GameLocalization.GetTerm(new ProductTerms("no_such_product").Title),
     };
 
     private readonly GameTestHost test = new();
