@@ -19,6 +19,11 @@ public sealed class UIShopView : UIModalView
     // Reused by every pass of the debug readout.
     private readonly StringBuilder sb = new();
 
+    // What the reward panel does once it continues, made with the view rather than at each product taken.
+    private readonly Action hideReward;
+
+    public UIShopView() => hideReward = HideReward;
+
     /// <summary>Whether the offer rules and their timer are read out over the screen.</summary>
     public bool IsDebugMode { get; private set; }
 
@@ -51,17 +56,15 @@ public sealed class UIShopView : UIModalView
     /// <summary>Shows the reward panel with the product that was granted, found by its identifier.</summary>
     public void OnProductPurchased(string identifier)
     {
-        if (ShopKeeper.FindProduct<Product>(identifier) is not { } product)
+        if (ShopKeeper.FindProduct<Product>(identifier) is not { } product
+            || UIManager.Get<UIRewardView>() is not { IsDestroyed: false } reward)
         {
             return;
         }
 
-        UIManager.Get<UIRewardView>(reward =>
-        {
-            reward.OnContinue = HideReward;
-            reward.Show(null);
-            reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
-        });
+        reward.OnContinue = hideReward;
+        reward.Show(null);
+        reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
     }
 
     /// <summary>Sets the current collection again, so the list is rebuilt without what was just taken.</summary>
