@@ -19,10 +19,13 @@ public sealed class UIShopView : UIModalView
     // Reused by every pass of the debug readout.
     private readonly StringBuilder sb = new();
 
-    // What the reward panel does once it continues, made with the view rather than at each product taken.
+    // Made with the view rather than at each show and product taken: what the reward panel does once it
+    // continues, and the view's answers to its close button and to a product obtained.
     private readonly Action hideReward;
+    private readonly Action onClickClose;
+    private readonly Action<string> onProductPurchased;
 
-    public UIShopView() => hideReward = HideReward;
+    public UIShopView() => (hideReward, onClickClose, onProductPurchased) = (HideReward, OnClickClose, OnProductPurchased);
 
     /// <summary>Whether the offer rules and their timer are read out over the screen.</summary>
     public bool IsDebugMode { get; private set; }
@@ -74,15 +77,15 @@ public sealed class UIShopView : UIModalView
 
     protected override IEnumerator OnShow()
     {
-        buttonClose?.OnClick.AddListener(OnClickClose);
-        ShopKeeper.OnProductPurchaseSuccess += OnProductPurchased;
+        buttonClose?.OnClick.AddListener(onClickClose);
+        ShopKeeper.OnProductPurchaseSuccess += onProductPurchased;
         yield return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
     {
-        ShopKeeper.OnProductPurchaseSuccess -= OnProductPurchased;
-        buttonClose?.OnClick.RemoveListener(OnClickClose);
+        ShopKeeper.OnProductPurchaseSuccess -= onProductPurchased;
+        buttonClose?.OnClick.RemoveListener(onClickClose);
         if (UIManager.Get<UIRewardView>() is { } reward)
         {
             reward.OnContinue = null;
