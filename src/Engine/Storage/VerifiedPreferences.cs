@@ -11,6 +11,9 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class VerifiedPreferences
 {
+    // Texts to digest up to this long are put together on the stack.
+    private const int StackTextLength = 1024;
+
     private readonly PreferencesStore store;
     private byte[]? key;
 
@@ -113,21 +116,27 @@ public sealed class VerifiedPreferences
     }
 
     // The name is part of the digest, so a valid value can't be copied under another key. The text hashed is
-    // put together in a pooled buffer: a record's whole text is digested at each of its saves.
+    // put together on the stack when short, else in a pooled buffer: a record's whole text is digested at each of
+    // its saves, and a pool's first buffer of a size sets up the pool's room for that size.
     private void Hash(string name, ReadOnlySpan<byte> value, Span<byte> digest)
     {
         var length = Encoding.UTF8.GetByteCount(name) + 1 + value.Length;
-        var text = ArrayPool<byte>.Shared.Rent(length);
+        var pooled = length > StackTextLength ? ArrayPool<byte>.Shared.Rent(length) : null;
+        var text = pooled is null ? stackalloc byte[StackTextLength] : pooled.AsSpan();
         try
         {
             var written = Encoding.UTF8.GetBytes(name, text);
             text[written++] = 0;
-            value.CopyTo(text.AsSpan(written));
-            HMACSHA256.HashData(key!, text.AsSpan(0, length), digest);
+            value.CopyTo(text[written..]);
+            HMACSHA256.HashData(key!, text[..length], digest);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(text, clearArray: true);
+            text[..length].Clear();
+            if (pooled is not null)
+            {
+                ArrayPool<byte>.Shared.Return(pooled);
+            }
         }
     }
 }

@@ -25,6 +25,7 @@ public sealed class TweenSystem : IFrameSystem
     private readonly Stack<VectorTween> vectorPool = new(TweensAhead);
     private readonly Stack<TweenSequence> sequencePool = new(TweensAhead);
     private readonly RandomSource random = new(ShakeSeed);
+    private readonly ShakePaths longShakePaths = new();
 
     private TweenSystem(GameHost host)
     {
@@ -103,12 +104,29 @@ public sealed class TweenSystem : IFrameSystem
         {
             vectorPool.Push(new VectorTween());
         }
+
+        longShakePaths.MakeAhead();
+    }
+
+    /// <summary>
+    /// Asks for room for the path of a shake this long and this fast, more than a pooled tween holds, made with
+    /// the tweens ahead: an effect that will shake calls this as its scene is built, and its first shake in play
+    /// then makes nothing.
+    /// </summary>
+    public void ReserveShake(float duration, int vibrato)
+    {
+        var length = VectorTween.ShakePathLength(duration, vibrato);
+        if (length > VectorTween.OwnPathLength)
+        {
+            longShakePaths.Reserve(length);
+        }
     }
 
     internal VectorTween RentVector()
     {
         var tween = vectorPool.Count > 0 ? vectorPool.Pop() : new VectorTween();
         tween.Random = random;
+        tween.LongPaths = longShakePaths;
         Track(tween);
         return tween;
     }

@@ -8,12 +8,33 @@ namespace Engine.Tweening;
 // turning point the way a spring does.
 internal sealed partial class VectorTween
 {
-    private Vector3[] shakePath = new Vector3[8];
+    // Room for a short shake's path; a longer one borrows room from the tween system until the tween is reset.
+    public const int OwnPathLength = 8;
+
+    private readonly Vector3[] ownPath = new Vector3[OwnPathLength];
+    private Vector3[] shakePath;
 
     /// <summary>The random source shakes draw their jolts from; the tween system's own.</summary>
     public RandomSource? Random { get; set; }
 
-    private int KeyframeCount => Math.Max(2, (int)(Vibrato * Duration));
+    /// <summary>The tween system's room for long shakes' paths.</summary>
+    public ShakePaths? LongPaths { get; set; }
+
+    private int KeyframeCount => Keyframes(Vibrato, Duration);
+
+    /// <summary>How many points the path of a shake this long and this fast has, its start and end included.</summary>
+    public static int ShakePathLength(float duration, int vibrato) => Keyframes(vibrato, Math.Max(0f, duration)) + 1;
+
+    private static int Keyframes(int vibrato, float duration) => Math.Max(2, (int)(vibrato * duration));
+
+    private void ReturnShakePath()
+    {
+        if (shakePath != ownPath)
+        {
+            LongPaths?.Return(shakePath);
+            shakePath = ownPath;
+        }
+    }
 
     // Keyframe 0 is the start, keyframe n the end (both 0); keyframe i between swings to the punch (odd i) or
     // back past the start by the elasticity (even i), shrinking linearly towards the end.
@@ -54,9 +75,10 @@ internal sealed partial class VectorTween
     private void BuildShakePath()
     {
         var n = KeyframeCount;
-        if (shakePath.Length < n + 1)
+        ReturnShakePath();
+        if (n + 1 > OwnPathLength)
         {
-            shakePath = new Vector3[Math.Max(n + 1, shakePath.Length * 2)];
+            shakePath = LongPaths?.Rent(n + 1) ?? new Vector3[n + 1];
         }
 
         var random = Random ?? throw new InvalidOperationException("A shake needs the tween system's random source.");

@@ -18,6 +18,8 @@ internal sealed partial class VectorTween : Tween
     private Quaternion startRotation;
     private Quaternion endRotation;
 
+    public VectorTween() => shakePath = ownPath;
+
     public TweenMotion Motion { get; private set; }
 
     public TweenProperty Property { get; private set; }
@@ -68,6 +70,7 @@ internal sealed partial class VectorTween : Tween
         transform = null;
         getter = null;
         setter = null;
+        ReturnShakePath();
     }
 
     protected override void OnStart()

@@ -48,7 +48,7 @@ public sealed partial class PlayerProgressRepository
     // Only the game writes these texts; one that does not read (or is missing) counts as now rather than failing.
     private static DateTime ParseDate(string text, string format)
     {
-        if (DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
+        if (TryReadDate(text, format, out var date))
         {
             return date;
         }
@@ -56,4 +56,11 @@ public sealed partial class PlayerProgressRepository
         Log.Warning("Stored date '{0}' does not read as {1}; the current time is used instead.", text, format);
         return Time.Now;
     }
+
+    // The first reading of a date in the process sets up the runtime's parsing for it: done as a level builds
+    // (see PrepareSave), as the offers' conditions read the install date in play.
+    private void ReadInstallDateAhead() => TryReadDate(storage.startupDate, DATE_FORMAT, out _);
+
+    private static bool TryReadDate(string text, string format, out DateTime date) =>
+        DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out date);
 }

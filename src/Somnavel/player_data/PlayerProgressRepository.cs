@@ -20,9 +20,6 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     private LiveData<bool>? isMaraThemeUnlocked;
     private LiveData<int>? skins;
     private LiveData<int>? georginaSkins;
-    private LiveData<int>? sessionGames;
-    private LiveData<int>? sessionRevives;
-    private LiveData<int>? sessionBoosters;
 
     public PlayerProgressRepository()
     {
@@ -66,17 +63,26 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     /// <summary>-1 unlocks the skins of the figurine Georgina.</summary>
     public LiveData<int> GeorginaSkins => Fetch(ref georginaSkins, storage, static s => s.georginaSkins);
 
-    public LiveData<int> SessionGames => Fetch(ref sessionGames);
+    // The session counters start at 0 with the program, made with the repository: the offers' conditions
+    // read them in play.
+    public LiveData<int> SessionGames { get; } = new();
 
-    public LiveData<int> SessionRevives => Fetch(ref sessionRevives);
+    public LiveData<int> SessionRevives { get; } = new();
 
-    public LiveData<int> SessionBoosters => Fetch(ref sessionBoosters);
+    public LiveData<int> SessionBoosters { get; } = new();
 
     /// <summary>Writes the whole record.</summary>
     public void Save() => storage.Save(storage);
 
-    /// <summary>Readies the progress's save ahead of play, where some changes save it (the tutorial's end).</summary>
-    public void PrepareSave() => storage.PrepareSave(storage);
+    /// <summary>
+    /// Readies the progress's save ahead of play, where some changes save it (the tutorial's end), and the
+    /// reading of its install date.
+    /// </summary>
+    public void PrepareSave()
+    {
+        storage.PrepareSave(storage);
+        ReadInstallDateAhead();
+    }
 
     /// <summary>Deletes the stored record; the values in memory stay, and the next save writes them again.</summary>
     public void Clear() => storage.Clear();

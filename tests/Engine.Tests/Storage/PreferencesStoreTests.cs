@@ -270,6 +270,30 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(text, reopened.GetString("verified"));
     }
 
+    // "verified", its separator and the text: 1023 to 1025 bytes lie about where the text hashed stops fitting
+    // on the stack.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1014)]
+    [InlineData(1015)]
+    [InlineData(1016)]
+    [InlineData(5000)]
+    public void AVerifiedTextsDigest_IsTheKeyedHashOfItsNameAndText_WhateverItsLength(int length)
+    {
+        var text = new string('x', length);
+        using (var store = PreferencesStore.Open(FilePath))
+        {
+            var verified = new VerifiedPreferences(store);
+            verified.SetKeys("key");
+            verified.SetString("verified", Encoding.UTF8.GetBytes(text));
+            store.Save();
+        }
+
+        var key = SHA256.HashData(Encoding.UTF8.GetBytes("key"));
+        var expected = Convert.ToHexString(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes("verified\0" + text)));
+        Assert.Equal(expected, RawDigest(FilePath));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(16)]

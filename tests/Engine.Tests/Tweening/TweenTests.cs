@@ -84,6 +84,34 @@ public sealed class TweenTests : IDisposable
         Assert.All(handles, handle => Assert.False(handle.IsActive));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LongShakesAtOnce_EachFollowItsOwnPath_AndEndOnTheirStarts_RoundAfterRound_ReservedOrNot(bool reserved)
+    {
+        if (reserved)
+        {
+            Tweens.System.ReserveShake(0.5f, 75);
+            Tweens.System.MakeTweensAhead();
+        }
+
+        var parts = Enumerable.Range(0, 3).Select(i => new SceneObject("Button " + i).Transform).ToArray();
+        for (var round = 0; round < 2; round++)
+        {
+            // Two shakes longer than a tween's own room and a short one between them.
+            Tweens.ShakePosition(parts[0], 0.5f, new Vector3(15, 15, 0), vibrato: 75);
+            Tweens.ShakePosition(parts[1], 0.2f, new Vector3(15, 15, 0), vibrato: 10);
+            Tweens.ShakePosition(parts[2], 0.5f, new Vector3(15, 15, 0), vibrato: 75);
+            host.RunFrames(5);
+            Assert.All(parts, part => Assert.NotEqual(Vector3.Zero, part.LocalPosition));
+            Assert.NotEqual(parts[0].LocalPosition, parts[2].LocalPosition);
+
+            host.RunFrames(21);
+            Assert.All(parts, part => Assert.Equal(Vector3.Zero, part.LocalPosition));
+            Assert.Equal(0, Tweens.System.ActiveCount);
+        }
+    }
+
     [Fact]
     public void KillWithoutCompleting_LeavesTheValueWhereItWas()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Objects;
 using Engine.Tests.TestSupport;
 using Engine.UI;
 using Engine.UI.Layout;
@@ -99,12 +100,20 @@ public class LayoutGroupTests
         layout.ChildAlignment = alignment;
         for (var i = 0; i < 4; i++)
         {
+            if (i == 2)
+            {
+                // Neither takes a cell: one is hidden, the other has no rectangle.
+                UiBuild.Rect("hidden", grid, Vector2.Zero, new Vector2(10, 10)).SceneObject.SetActive(false);
+                _ = new SceneObject("marker", grid.Transform);
+            }
+
             UiBuild.Rect("cell" + i, grid, Vector2.Zero, new Vector2(10, 10));
         }
 
         host.RunFrame();
 
         var offsets = Offsets(grid);
+        Assert.Equal(4, offsets.Count);
         Assert.Equal(new Vector2(firstX, firstY), offsets[0]);
         Assert.Equal(new Vector2(lastX, lastY), offsets[3]);
     }

@@ -70,24 +70,27 @@ public sealed class GridLayout : LayoutGroup
         }
     }
 
-    protected override void ArrangeChildren(Rect area, IReadOnlyList<RectTransform> items)
+    protected override void ArrangeChildren(Rect area, LayoutChildren items)
     {
-        if (items.Count == 0)
+        var count = items.Count;
+        if (count == 0)
         {
             return;
         }
 
-        var columns = Math.Min(ColumnsFor(items.Count, area.Width), items.Count);
-        var rows = CeilDiv(items.Count, columns);
+        var columns = Math.Min(ColumnsFor(count, area.Width), count);
+        var rows = CeilDiv(count, columns);
         var block = new Vector2(Span(columns, CellSize.X, Spacing.X), Span(rows, CellSize.Y, Spacing.Y));
         var free = new Vector2(area.Width - Padding.Horizontal, area.Height - Padding.Vertical) - block;
         var align = AlignmentFractions.Of(ChildAlignment);
         var start = new Vector2(Padding.Left + free.X * align.X, Padding.Top + free.Y * (1f - align.Y));
         var step = CellSize + Spacing;
-        for (var i = 0; i < items.Count; i++)
+        var i = 0;
+        foreach (var child in items)
         {
             var cell = new Vector2(i % columns, i / columns);
-            Place(items[i], start + cell * step, CellSize);
+            Place(child, start + cell * step, CellSize);
+            i++;
         }
     }
 

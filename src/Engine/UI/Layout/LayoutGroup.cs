@@ -13,7 +13,6 @@ public abstract class LayoutGroup : Component, ILayoutElement
 {
     private Padding padding;
     private Alignment childAlignment = Alignment.UpperLeft;
-    private readonly List<RectTransform> children = new();
 
     /// <summary>Space kept free inside the edges.</summary>
     public Padding Padding
@@ -39,24 +38,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public abstract float PreferredHeight { get; }
 
     /// <summary>The children the group places: active ones with a rectangle, in sibling order.</summary>
-    protected IReadOnlyList<RectTransform> Children
-    {
-        get
-        {
-            children.Clear();
-            var all = Transform.Children;
-            for (var i = 0; i < all.Count; i++)
-            {
-                var child = all[i].SceneObject;
-                if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rect)
-                {
-                    children.Add(rect);
-                }
-            }
-
-            return children;
-        }
-    }
+    protected LayoutChildren Children => new(Transform);
 
     /// <summary>Places the children now.</summary>
     public void Arrange() => Arrange(RectTransform.Rect);
@@ -64,7 +46,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
     internal void Arrange(Rect area) => ArrangeChildren(area, Children);
 
     /// <summary>Places <paramref name="items"/> inside <paramref name="area"/> (the group's own space).</summary>
-    protected abstract void ArrangeChildren(Rect area, IReadOnlyList<RectTransform> items);
+    protected abstract void ArrangeChildren(Rect area, LayoutChildren items);
 
     /// <summary>
     /// Puts a child at <paramref name="offset"/> from the group's top-left corner (X right, Y down) with

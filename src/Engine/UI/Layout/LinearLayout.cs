@@ -63,9 +63,10 @@ public abstract class LinearLayout : LayoutGroup
     /// <summary>What the children ask for along the height, with spacing and padding.</summary>
     public override float PreferredHeight => PreferredAlong(Axis.Vertical);
 
-    protected override void ArrangeChildren(Rect area, IReadOnlyList<RectTransform> items)
+    protected override void ArrangeChildren(Rect area, LayoutChildren items)
     {
-        if (items.Count == 0)
+        var count = items.Count;
+        if (count == 0)
         {
             return;
         }
@@ -81,17 +82,16 @@ public abstract class LinearLayout : LayoutGroup
         var expandMain = Expands(MainAxis);
         var expandCross = Expands(CrossAxis);
 
-        var total = Spacing * (items.Count - 1);
-        for (var i = 0; i < items.Count; i++)
+        var total = Spacing * (count - 1);
+        foreach (var child in items)
         {
-            total += LayoutSizes.InLayout(items[i], MainAxis, controlMain);
+            total += LayoutSizes.InLayout(child, MainAxis, controlMain);
         }
 
-        var extra = expandMain && availableMain > total ? (availableMain - total) / items.Count : 0f;
-        var position = (availableMain - total - extra * items.Count) * mainAlign;
-        for (var i = 0; i < items.Count; i++)
+        var extra = expandMain && availableMain > total ? (availableMain - total) / count : 0f;
+        var position = (availableMain - total - extra * count) * mainAlign;
+        foreach (var child in items)
         {
-            var child = items[i];
             var natural = LayoutSizes.InLayout(child, MainAxis, controlMain);
             var share = natural + extra;
             var main = controlMain ? share : natural;
@@ -110,18 +110,19 @@ public abstract class LinearLayout : LayoutGroup
 
     private float PreferredAlong(Axis axis)
     {
-        var items = Children;
         var control = Controls(axis);
         var size = 0f;
-        for (var i = 0; i < items.Count; i++)
+        var count = 0;
+        foreach (var item in Children)
         {
-            var child = LayoutSizes.InLayout(items[i], axis, control);
+            var child = LayoutSizes.InLayout(item, axis, control);
             size = axis == MainAxis ? size + child : Math.Max(size, child);
+            count++;
         }
 
-        if (axis == MainAxis && items.Count > 1)
+        if (axis == MainAxis && count > 1)
         {
-            size += Spacing * (items.Count - 1);
+            size += Spacing * (count - 1);
         }
 
         return size + (axis == Axis.Horizontal ? Padding.Horizontal : Padding.Vertical);

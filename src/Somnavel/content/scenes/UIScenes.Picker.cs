@@ -206,6 +206,7 @@ public static partial class UIScenes
         shaker.PlayOnEnable = true;
         shaker.Delay = 2f;
         shaker.Repeat = 4f;
+        shaker.ReserveShake();
         var label = boosters.availableBoosterButton.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = Alignment.MiddleLeft;
         // Smaller than other buttons' labels: most titles then fit on one line between the icon and the cost.

@@ -78,7 +78,7 @@ public static partial class UIScenes
         UILayout.LocalizedLabel(UILayout.Rect(panel, "Offer", Center, new Vector2(0f, 130f), new Vector2(860f, 100f)), "Text", "ui/revive/offer", 48,
             Alignment.MiddleCenter);
         view.reviveButton = UILayout.Button(panel, "Revive Gems Button", "", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
-        view.reviveButton.SceneObject.AddComponent<CTAButtonShaker>();
+        view.reviveButton.SceneObject.AddComponent<CTAButtonShaker>().ReserveShake();
         view.reviveCostText = view.reviveButton.GetComponentInChildren<Text>(includeInactive: true);
         view.continueButton = UILayout.LocalizedButton(panel, "Revive Free Button", "ui/common/continue", Center, new Vector2(0f, -20f), new Vector2(520f, 160f));
         view.adReviveButton = UILayout.LocalizedButton(panel, "Revive Video Button", "ui/revive/video", Center, new Vector2(0f, -210f), new Vector2(520f, 160f));

@@ -16,6 +16,9 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
 {
     public const string InventoryName = "ShopKeeper Inventory";
 
+    // As much room as a list's first entry makes.
+    private const int FirstPurchasesRoom = 4;
+
     private readonly ShopKeeperStorage storage;
     private LiveData<Inventory>? inventory;
 
@@ -93,8 +96,16 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
 
     public void Save() => storage.Save(storage);
 
-    /// <summary>Readies the shop's save ahead of play, where a product taken from the revive offer's shop saves it.</summary>
-    public void PrepareSave() => storage.PrepareSave(storage);
+    /// <summary>
+    /// Readies the shop's save ahead of play, where a product taken from the revive offer's shop saves it, and
+    /// the record's lists' room for the first products taken, which a list's first entry would make.
+    /// </summary>
+    public void PrepareSave()
+    {
+        storage.purchases.EnsureCapacity(FirstPurchasesRoom);
+        storage.campaigns.EnsureCapacity(FirstPurchasesRoom);
+        storage.PrepareSave(storage);
+    }
 
     /// <summary>Deletes the stored record; the one in memory stays as it is.</summary>
     public void Clear() => storage.Clear();
@@ -114,7 +125,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
     // The product is named by its identifier: two groups may well use the same store id.
     private void OnProductPurchaseSuccess(string identifier)
     {
-        Log.Info("ShopKeeper.OnProductPurchaseSuccess: {0}", identifier);
+        Log.Detail($"ShopKeeper.OnProductPurchaseSuccess: {identifier}");
         var product = ShopKeeper.FindProduct<Product>(identifier);
         if (product is null)
         {

@@ -15,7 +15,22 @@ public class SpecialOfferRule
     public int Occurrences { get; set; }
 
     /// <summary>Every condition passes, asked in order up to the first that fails.</summary>
-    public bool Passes => Array.TrueForAll(Conditions, condition => condition.Passes());
+    public bool Passes
+    {
+        get
+        {
+            // A loop rather than a predicate: the revive offer's first look at the rules may be in play.
+            foreach (var condition in Conditions)
+            {
+                if (!condition.Passes())
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The qualified class name without the game's offer vocabulary, e.g. "+ads_interstitial".</summary>
     public string Description => QualifiedName.Replace(GameOffersNamespace, "", StringComparison.Ordinal);

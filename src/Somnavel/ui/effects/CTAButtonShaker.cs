@@ -49,6 +49,9 @@ public sealed class CTAButtonShaker : Component, IUIEffect
         }
     }
 
+    /// <summary>Has room for this shake's path made with a level's tweens ahead; called as the button's scene is built.</summary>
+    public void ReserveShake() => Tweens.System.ReserveShake(Duration, Vibrato);
+
     public void PlayEffect()
     {
         if (IsActiveAndEnabled)

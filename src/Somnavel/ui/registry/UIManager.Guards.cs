@@ -8,11 +8,14 @@ namespace Brumlow.Somnavel;
 public static partial class UIManager
 {
     /// <summary>Runs the action when the device is online and the store is there; otherwise shows the connection error.</summary>
-    public static void RequireInternetForStore(Action onSuccess)
+    public static void RequireInternetForStore(Action onSuccess) => RequireInternetForStore(onSuccess, static action => action());
+
+    /// <summary>As <see cref="RequireInternetForStore(Action)"/>, handing the action its argument: a static action then makes nothing per call.</summary>
+    public static void RequireInternetForStore<T>(T argument, Action<T> onSuccess)
     {
         if (ConnectionUtils.IsConnectedToInternet && ConnectionUtils.IsStoreAvailable)
         {
-            onSuccess();
+            onSuccess(argument);
             Log.Info("StoreSuccess");
             return;
         }

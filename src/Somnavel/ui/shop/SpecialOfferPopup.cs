@@ -26,9 +26,9 @@ public static class SpecialOfferPopup
     }
 
     /// <summary>Opens the shop at the collection; offline, the connection error shows instead.</summary>
-    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(() =>
+    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(collectionKey, static key =>
     {
-        ShopKeeper.SetCollection(collectionKey);
+        ShopKeeper.SetCollection(key);
         UIManager.ShowView<UIShopView>();
     });
 }

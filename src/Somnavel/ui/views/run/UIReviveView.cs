@@ -45,6 +45,7 @@ public sealed partial class UIReviveView : UIModalView
     private readonly Action onInteractGems;
     private readonly Action onAdReward;
     private readonly Action onClosed;
+    private readonly List<IUIEffect> reviveEffects = new();
 
     public UIReviveView()
     {
@@ -53,8 +54,13 @@ public sealed partial class UIReviveView : UIModalView
         hideSteps = new HideSteps(this);
     }
 
-    // The offer first shows in play, at a crash: its readouts find their effects at the load instead.
-    protected override void OnAwake() => FindReadoutEffects();
+    // The offer first shows in play, at a crash: its readouts find their effects at the load instead, and so
+    // does the view the effects a paid revive plays.
+    protected override void OnAwake()
+    {
+        FindReadoutEffects();
+        SceneObject.GetComponentsInChildren(reviveEffects, includeInactive: true);
+    }
 
     /// <summary>The answer, once the view has hidden: whether the run is revived.</summary>
     public event Action<bool>? OnRevive;
@@ -89,7 +95,7 @@ public sealed partial class UIReviveView : UIModalView
         }
 
         SetButtonsInteractable(false);
-        foreach (var effect in GetComponentsInChildren<IUIEffect>(includeInactive: true))
+        foreach (var effect in reviveEffects)
         {
             effect.Effect();
         }

@@ -19,6 +19,14 @@ public sealed class UIShopView : UIModalView
     // Reused by every pass of the debug readout.
     private readonly StringBuilder sb = new();
 
+    // Made with the view rather than at each show and product taken: what the reward panel does once it
+    // continues, and the view's answers to its close button and to a product obtained.
+    private readonly Action hideReward;
+    private readonly Action onClickClose;
+    private readonly Action<string> onProductPurchased;
+
+    public UIShopView() => (hideReward, onClickClose, onProductPurchased) = (HideReward, OnClickClose, OnProductPurchased);
+
     /// <summary>Whether the offer rules and their timer are read out over the screen.</summary>
     public bool IsDebugMode { get; private set; }
 
@@ -51,17 +59,15 @@ public sealed class UIShopView : UIModalView
     /// <summary>Shows the reward panel with the product that was granted, found by its identifier.</summary>
     public void OnProductPurchased(string identifier)
     {
-        if (ShopKeeper.FindProduct<Product>(identifier) is not { } product)
+        if (ShopKeeper.FindProduct<Product>(identifier) is not { } product
+            || UIManager.Get<UIRewardView>() is not { IsDestroyed: false } reward)
         {
             return;
         }
 
-        UIManager.Get<UIRewardView>(reward =>
-        {
-            reward.OnContinue = HideReward;
-            reward.Show(null);
-            reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
-        });
+        reward.OnContinue = hideReward;
+        reward.Show(null);
+        reward.GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.SetProduct(product, 0);
     }
 
     /// <summary>Sets the current collection again, so the list is rebuilt without what was just taken.</summary>
@@ -71,15 +77,15 @@ public sealed class UIShopView : UIModalView
 
     protected override IEnumerator OnShow()
     {
-        buttonClose?.OnClick.AddListener(OnClickClose);
-        ShopKeeper.OnProductPurchaseSuccess += OnProductPurchased;
+        buttonClose?.OnClick.AddListener(onClickClose);
+        ShopKeeper.OnProductPurchaseSuccess += onProductPurchased;
         yield return base.OnShow();
     }
 
     protected override IEnumerator OnHide()
     {
-        ShopKeeper.OnProductPurchaseSuccess -= OnProductPurchased;
-        buttonClose?.OnClick.RemoveListener(OnClickClose);
+        ShopKeeper.OnProductPurchaseSuccess -= onProductPurchased;
+        buttonClose?.OnClick.RemoveListener(onClickClose);
         if (UIManager.Get<UIRewardView>() is { } reward)
         {
             reward.OnContinue = null;
