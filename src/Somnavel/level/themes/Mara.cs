@@ -61,11 +61,10 @@ public static class Mara
     public static ThemeAsset[] GetUnlockedThemes(ThemeAsset[] themes)
     {
         ArgumentNullException.ThrowIfNull(themes);
-        if (!PlayerProgressRepository.Instance.IsMaraThemeUnlocked.Get() || Array.Exists(themes, item => item.type == Theme.Mara))
-        {
-            return themes;
-        }
-
-        return ThemeRepository.Instance.GetTheme(Theme.Mara) is { } endless ? [.. themes, endless] : themes;
+        return JoiningUnlocked(Array.Exists(themes, item => item.type == Theme.Mara)) is { } endless ? [.. themes, endless] : themes;
     }
+
+    /// <summary>The endless theme when it joins the unlocked ones (its unlock recorded, not among them yet); else null.</summary>
+    public static ThemeAsset? JoiningUnlocked(bool amongThemAlready) =>
+        amongThemAlready || !PlayerProgressRepository.Instance.IsMaraThemeUnlocked.Get() ? null : ThemeRepository.Instance.GetTheme(Theme.Mara);
 }

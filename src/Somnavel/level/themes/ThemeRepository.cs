@@ -69,8 +69,7 @@ public sealed class ThemeRepository : AbstractRepository<ThemeRepository>
             }
         }
 
-        var endlessAdded = !endlessAmong && PlayerProgressRepository.Instance.IsMaraThemeUnlocked.Get() && GetTheme(Theme.Mara) is not null;
-        return endlessAdded ? count + 1 : count;
+        return Mara.JoiningUnlocked(endlessAmong) is null ? count : count + 1;
     }
 
     public ThemeAsset? GetTheme(Theme type) => Database.Get().GetThemeByType(type);
