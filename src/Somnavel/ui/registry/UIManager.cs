@@ -66,6 +66,6 @@ public static partial class UIManager
     /// <summary>Shows the view and runs <paramref name="onShown"/> once it is shown, also when it was up or on its way already (<see cref="UIView.ShowThen"/>).</summary>
     public static void ShowViewThen<T>(Action onShown) where T : UIView => Existing<T>()?.ShowThen(onShown);
 
-    // As Get with a callback, without making a closure for each call.
-    private static T? Existing<T>() where T : UIView => Get<T>() is { IsDestroyed: false } view ? view : null;
+    /// <summary>The view when it is registered and still exists, else null: as Get with a callback, without making a closure for each call.</summary>
+    public static T? Existing<T>() where T : UIView => Get<T>() is { IsDestroyed: false } view ? view : null;
 }

@@ -60,7 +60,7 @@ public sealed class UIShopView : UIModalView
     public void OnProductPurchased(string identifier)
     {
         if (ShopKeeper.FindProduct<Product>(identifier) is not { } product
-            || UIManager.Get<UIRewardView>() is not { IsDestroyed: false } reward)
+            || UIManager.Existing<UIRewardView>() is not { } reward)
         {
             return;
         }
