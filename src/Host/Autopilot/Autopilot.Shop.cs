@@ -124,8 +124,8 @@ internal sealed partial class Autopilot
         (gemsBeforeTake, heartsBeforeTake) = (progress.Gems.Get(), progress.Hearts.Get());
         recorder.Note("shop: take {0} ({1}) for {2} gems and {3} hearts", product.Identifier, product.type, product.Data.gems, product.Data.hearts);
         driver.Click(ProductButton(cell)!.SceneObject);
-        host.RunUntil(product.type == Product.ProductType.Claim ? rewardClosed : takeGranted,
-            product.type == Product.ProductType.Claim ? RewardFrames : GemVideoFrames);
+        var claimed = product.type == Product.ProductType.Claim;
+        host.RunUntil(claimed ? rewardClosed : takeGranted, claimed ? RewardFrames : GemVideoFrames);
         recorder.ShopGranted(product, gemsBeforeTake, heartsBeforeTake);
     }
 
