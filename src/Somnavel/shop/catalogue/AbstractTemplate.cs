@@ -26,7 +26,10 @@ public abstract class AbstractTemplate<T> : Component
     }
 
     /// <summary>The part <see cref="TryAssign"/> would hand over; null when there is none.</summary>
-    public TComponent? FindPart<TComponent>(string searchPattern) where TComponent : Component =>
-        GetComponentsInChildren<TComponent>(includeInactive: true)
+    public TComponent? FindPart<TComponent>(string searchPattern) where TComponent : Component => FindPart<TComponent>(this, searchPattern);
+
+    /// <summary>The same, on <paramref name="root"/>'s object or below it.</summary>
+    protected static TComponent? FindPart<TComponent>(Component root, string searchPattern) where TComponent : Component =>
+        root.GetComponentsInChildren<TComponent>(includeInactive: true)
             .Find(component => component.Name.Contains(searchPattern, StringComparison.Ordinal));
 }

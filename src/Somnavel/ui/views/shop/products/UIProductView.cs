@@ -242,8 +242,7 @@ public class UIProductView : AbstractTemplate<Product>
         public Badge(UIProductView cell, string badge, string valueText)
         {
             image = cell.FindPart<Image>(badge);
-            value = image?.GetComponentsInChildren<Text>(includeInactive: true)
-                .Find(text => text.Name.Contains(valueText, StringComparison.Ordinal));
+            value = image is null ? null : FindPart<Text>(image, valueText);
         }
 
         public void Show(string shown)
