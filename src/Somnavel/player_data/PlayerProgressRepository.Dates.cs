@@ -57,9 +57,11 @@ public sealed partial class PlayerProgressRepository
         return Time.Now;
     }
 
-    // The first reading of a date in the process sets up the runtime's parsing for it: done as a level builds
-    // (see PrepareSave), as the offers' conditions read the install date in play.
-    private void ReadInstallDateAhead() => TryReadDate(storage.startupDate, DATE_FORMAT, out _);
+    /// <summary>
+    /// Reads the install date once ahead of play: the first reading of a date in the process sets up the
+    /// runtime's parsing for it, and the offers' conditions read it in play.
+    /// </summary>
+    public void ReadInstallDateAhead() => TryReadDate(storage.startupDate, DATE_FORMAT, out _);
 
     private static bool TryReadDate(string text, string format, out DateTime date) =>
         DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out date);

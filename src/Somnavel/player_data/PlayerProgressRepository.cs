@@ -74,15 +74,8 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     /// <summary>Writes the whole record.</summary>
     public void Save() => storage.Save(storage);
 
-    /// <summary>
-    /// Readies the progress's save ahead of play, where some changes save it (the tutorial's end), and the
-    /// reading of its install date.
-    /// </summary>
-    public void PrepareSave()
-    {
-        storage.PrepareSave(storage);
-        ReadInstallDateAhead();
-    }
+    /// <summary>Readies the progress's save ahead of play, where some changes save it (the tutorial's end).</summary>
+    public void PrepareSave() => storage.PrepareSave(storage);
 
     /// <summary>Deletes the stored record; the values in memory stay, and the next save writes them again.</summary>
     public void Clear() => storage.Clear();

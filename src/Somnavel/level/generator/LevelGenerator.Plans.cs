@@ -41,9 +41,10 @@ public sealed partial class LevelGenerator
         SetSeed();
 
         // Here rather than as the pools are made, which is before the hub; so are the progress's and the shop's
-        // first saves and the tweens made ahead.
+        // first saves, the install date's first reading and the tweens made ahead.
         Container?.BuildSparesAhead();
         PlayerProgressRepository.Instance.PrepareSave();
+        PlayerProgressRepository.Instance.ReadInstallDateAhead();
         ShopKeeperRepository.Instance.PrepareSave();
         Tweens.System.MakeTweensAhead();
         var modifier = data.Figurine.GetDistanceModifier();
