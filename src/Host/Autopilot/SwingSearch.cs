@@ -237,22 +237,27 @@ internal sealed partial class SwingSearch
             holdKeepsLastPlan[s] = KeepsLastPlan(slot, SideOf(s));
         }
 
-        for (var first = 0; first < current.Count; first += Lanes)
+        // What the loop reads at every swing is held in locals: as fields (and a count the kept swings might
+        // change, for all the compiler knows) they would be read again each time.
+        var (from, to, through) = (current, next, ledThrough);
+        for (var first = 0; first < from.Count; first += Lanes)
         {
-            var swings = current.Load(first);
-            var room = current.RoomAt(first);
+            var swings = from.Load(first);
+            var room = from.RoomAt(first);
             for (var s = 0; s < Holds; s++)
             {
                 AdvanceLanes(in swings, room, s);
             }
 
-            for (var lane = 0; lane < Lanes && first + lane < current.Count; lane++)
+            var lanes = Math.Min(Lanes, from.Count - first);
+            for (var lane = 0; lane < lanes; lane++)
             {
+                ref readonly var way = ref from.Ways[first + lane];
                 for (var s = 0; s < Holds; s++)
                 {
-                    if (ledThrough[s * Lanes + lane] != 0)
+                    if (through[s * Lanes + lane] != 0)
                     {
-                        KeepKind(first + lane, lane, s);
+                        KeepKind(to, in way, first + lane, lane, s);
                     }
                 }
             }
@@ -273,7 +278,13 @@ internal sealed partial class SwingSearch
         {
             model.Advance(ref swings, side);
             var x = model.SidewaysOf(swings);
-            x.CopyTo(ledSideways, ((s * StepsPerSlot) + step) * Lanes);
+
+            // Where the swings were at each step is read only for the pickups.
+            if (slotPassesTargets)
+            {
+                x.CopyTo(ledSideways, ((s * StepsPerSlot) + step) * Lanes);
+            }
+
             // The machine's own min and max differ from the strict ones only at zeros and NaNs, and a lane
             // with no room outside a block has run into it: its room is never read.
             for (var i = 0; i < stepBlockCounts[step]; i++)
@@ -285,7 +296,14 @@ internal sealed partial class SwingSearch
             }
         }
 
+        // Of swings that all ran into something, or had no push to hold with, nothing more is read.
         var at = s * Lanes;
+        alive.CopyTo(ledThrough, at);
+        if (alive == Vector<int>.Zero)
+        {
+            return;
+        }
+
         swings.Angle.CopyTo(ledAngle, at);
         swings.Sine.CopyTo(ledSine, at);
         swings.Cosine.CopyTo(ledCosine, at);
@@ -293,40 +311,36 @@ internal sealed partial class SwingSearch
         swings.PushLeft.CopyTo(ledLeft, at);
         swings.PushRight.CopyTo(ledRight, at);
         room.CopyTo(ledRoom, at);
-        alive.CopyTo(ledThrough, at);
         KindOf(swings, angleStep, turnStep).CopyTo(ledKind, at);
     }
 
-    // Adds the swing a hold led one swing to, unless one of its kind is there already and worth as much.
+    // Adds the swing a hold led one swing (come by way) to, to the layer of the next slot, unless one of its kind
+    // is there already and worth as much.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void KeepKind(int from, int lane, int s)
+    private void KeepKind(Layer into, in Way way, int from, int lane, int s)
     {
         var led = s * Lanes + lane;
-        ref readonly var way = ref current.Ways[from];
-        var (taken, worth) = (way.Taken, way.Worth);
-        if (slotPassesTargets)
-        {
-            TakePickups(lane, s, ref taken, ref worth);
-        }
+        var (taken, worth) = slotPassesTargets ? TakePickups(lane, s, way.Taken, way.Worth) : (way.Taken, way.Worth);
 
         var onLastPlan = way.OnLastPlan && holdKeepsLastPlan[s];
-        var value = Value(ledRoom[led], worth, ledLeft[led] + ledRight[led], onLastPlan);
-        if (kinds.TryAdd(ledKind[led], next.Count, out var at))
+        var (room, left, right) = (ledRoom[led], ledLeft[led], ledRight[led]);
+        var value = Value(room, worth, left + right, onLastPlan);
+        if (kinds.TryAdd(ledKind[led], into.Count, out var at))
         {
-            next.Grow();
+            into.Grow();
         }
-        else if (value <= next.Ways[at].Value)
+        else if (value <= into.Ways[at].Value)
         {
             return;
         }
 
-        (next.Angle[at], next.Sine[at], next.Cosine[at], next.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
-        (next.PushLeft[at], next.PushRight[at], next.Room[at]) = (ledLeft[led], ledRight[led], ledRoom[led]);
-        next.Ways[at] = new Way(taken, worth, value, from, (sbyte)SideOf(s), onLastPlan);
+        (into.Angle[at], into.Sine[at], into.Cosine[at], into.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
+        (into.PushLeft[at], into.PushRight[at], into.Room[at]) = (left, right, room);
+        into.Ways[at] = new Way(taken, worth, value, from, (sbyte)SideOf(s), onLastPlan);
     }
 
     // The pickups passed in this slot that the swing of a lane led by a hold takes on the way.
-    private void TakePickups(int lane, int s, ref ulong taken, ref float worth)
+    private (ulong Taken, float Worth) TakePickups(int lane, int s, ulong taken, float worth)
     {
         for (var step = 0; step < StepsPerSlot; step++)
         {
@@ -342,6 +356,8 @@ internal sealed partial class SwingSearch
                 }
             }
         }
+
+        return (taken, worth);
     }
 
     // Past the last block and pickup every swing is as good as it will get: the search ends a slot after.
@@ -376,11 +392,11 @@ internal sealed partial class SwingSearch
             next.KeepOnly(capacity);
         }
 
-        for (var i = 0; i < next.Count; i++)
+        // Read once, not at every swing: the compiler can't tell the writes leave them as they were.
+        var (ways, count, parentsAt, sidesAt, worthsAt) = (next.Ways, next.Count, parents[slot], sides[slot], worths[slot]);
+        for (var i = 0; i < count; i++)
         {
-            parents[slot][i] = next.Ways[i].Parent;
-            sides[slot][i] = next.Ways[i].Side;
-            worths[slot][i] = next.Ways[i].Worth;
+            (parentsAt[i], sidesAt[i], worthsAt[i]) = (ways[i].Parent, ways[i].Side, ways[i].Worth);
         }
     }
 
