@@ -166,30 +166,68 @@ public sealed class SwingSearchTests
     {
         var search = new SwingSearch(model, capacity: 333, maxSlots: 40);
         var blocks = new[] { new SwingSearch.Block(8f, 9f, -0.9f, 0.4f), new SwingSearch.Block(16f, 17f, -0.2f, 1.4f) };
-        foreach (var block in blocks)
-        {
-            search.Add(block);
-        }
+        Array.ForEach(blocks, search.Add);
 
         var state = model.Start(x, sway, SwingPush.Full);
         Assert.True(search.Search(state, Speed, 30));
-        var room = 1.5f;
+
+        Assert.Equal(search.Room, RunOneSwingAtATime(search, state, blocks, []).Room);
+    }
+
+    // Pickups passed in some slots and not in those between (where the search notes no places on the way): the
+    // best plan run again one swing at a time takes exactly what the search promised, at the very room it promised.
+    [Theory]
+    [InlineData(0f, 0f, 6f, 15f)]
+    [InlineData(0.9f, -1.5f, 4.5f, 21f)]
+    [InlineData(-0.4f, 2f, 11f, 12.5f)]
+    public void ThePlansHolds_RunOneSwingAtATime_TakeWhatTheSearchPromised(float x, float sway, float firstPickup, float secondPickup)
+    {
+        var search = new SwingSearch(model, capacity: 333, maxSlots: 40);
+        var blocks = new[] { new SwingSearch.Block(8f, 9f, -0.9f, 0.4f), new SwingSearch.Block(16f, 17f, -0.2f, 1.4f) };
+        var targets = new[]
+        {
+            new SwingSearch.Target(firstPickup, -1.1f, -0.5f, 0.2f), new SwingSearch.Target(firstPickup, 0.3f, 0.9f, 0.2f),
+            new SwingSearch.Target(secondPickup, -0.2f, 0.4f, 3f),
+        };
+        Array.ForEach(blocks, search.Add);
+        Array.ForEach(targets, search.Add);
+
+        var state = model.Start(x, sway, SwingPush.Full);
+        Assert.True(search.Search(state, Speed, 30));
+
+        var (room, worth) = RunOneSwingAtATime(search, state, blocks, targets);
+        Assert.True(worth > 0f);
+        Assert.Equal(search.Worth, worth);
+        Assert.Equal(search.Room, room);
+    }
+
+    // The search's best plan stepped one swing at a time from the start: the least room it keeps from the blocks
+    // and what the pickups it passes through are worth, each looked at as the search does at each step.
+    private (float Room, float Worth) RunOneSwingAtATime(SwingSearch search, SwingState state, SwingSearch.Block[] blocks, SwingSearch.Target[] targets)
+    {
+        var (room, worth) = (1.5f, 0f);
         var steps = (int)MathF.Round(SwingSearch.Slot / SwingModel.Step);
         for (var slot = 0; slot < search.Planned; slot++)
         {
             for (var step = 0; step < steps; step++)
             {
                 state = model.Advance(state, search.HoldAt(slot));
-                var ahead = Speed * (slot * SwingSearch.Slot + step * SwingModel.Step) + Speed * SwingModel.Step;
+                var before = Speed * (slot * SwingSearch.Slot + step * SwingModel.Step);
+                var ahead = before + Speed * SwingModel.Step;
                 var sideways = model.SidewaysOf(state);
                 foreach (var block in blocks.Where(b => ahead >= b.Near && ahead <= b.Far))
                 {
                     room = MathF.Min(room, MathF.Max(block.Left - sideways, sideways - block.Right));
                 }
+
+                foreach (var target in targets.Where(t => before < t.Ahead && ahead >= t.Ahead && sideways >= t.Left && sideways <= t.Right))
+                {
+                    worth += target.Worth;
+                }
             }
         }
 
-        Assert.Equal(search.Room, room);
+        return (room, worth);
     }
 
     // A plan past a block in the middle followed for two slots, and the block seen again from there: where the
