@@ -17,11 +17,12 @@ public static class SpecialOfferPopup
         }
 
         ShopKeeper.UpdateOfferTime();
-        UIManager.Get<UIShopOfferView>(view =>
+        if (UIManager.Existing<UIShopOfferView>() is { } view)
         {
             view.Show(null);
             view.SetProduct(product);
-        });
+        }
+
         return true;
     }
 
