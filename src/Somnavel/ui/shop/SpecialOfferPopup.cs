@@ -27,9 +27,5 @@ public static class SpecialOfferPopup
     }
 
     /// <summary>Opens the shop at the collection; offline, the connection error shows instead.</summary>
-    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(collectionKey, static key =>
-    {
-        ShopKeeper.SetCollection(key);
-        UIManager.ShowView<UIShopView>();
-    });
+    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(collectionKey, UIManager.ShowShopAt);
 }
