@@ -79,8 +79,8 @@ public sealed class UIShopView : UIModalView
         GetComponentInChildren<UIShopProductContainer>(includeInactive: true)?.MakeRoom();
     }
 
-    // Not an iterator: one would be made at every show. Its steps run where an iterator's first step would, at
-    // once, within the show's first step.
+    // Not an iterator, which would be made at every show: the show steps into what it hands over at once, so
+    // this runs where the iterator's first step did.
     protected override IEnumerator OnShow()
     {
         buttonClose?.OnClick.AddListener(onClickClose);
