@@ -21,8 +21,8 @@ public sealed class UIRewardView : UIModalView
     // The panel's cell wakes at the panel's first show, in play: it finds its parts now, at the load.
     protected override void OnAwake() => GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.FindParts();
 
-    // Not an iterator, which would be made at every show: the presentation starts once the modal show's steps
-    // are done, as it did after them in one.
+    // Not an iterator, which would be made at every show: the modal show does its work at once, so the
+    // presentation starts right after it, as it did in one.
     protected override IEnumerator OnShow()
     {
         var shown = base.OnShow();
