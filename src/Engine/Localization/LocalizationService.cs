@@ -22,7 +22,11 @@ public sealed partial class LocalizationService
     private readonly List<Language> languages;
     private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<LocalizedText> texts = new();
+    // Room for more texts than the game's screens enable at once (a dozen at most): a hidden view's texts
+    // register at its first show, in play.
+    private const int TextsAhead = 32;
+
+    private readonly List<LocalizedText> texts = new(TextsAhead);
 
     public LocalizationService(GameHost host)
     {

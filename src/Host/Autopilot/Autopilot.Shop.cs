@@ -19,9 +19,16 @@ internal sealed partial class Autopilot
     // Frames a video for gems may take, from the tap to its reward.
     private const int GemVideoFrames = 60 * 30;
 
+    private const string ShopCloseButton = "Shop Close Button";
+
+    // Room in the visit's lists for more cells than a collection has products (seven at most) and for a cell's
+    // buttons (one), so a first visit in play grows neither.
+    private const int ShopCellsAhead = 16;
+    private const int CellButtonsAhead = 4;
+
     // The visit's cells and a cell's buttons, looked up into lists kept for every visit.
-    private readonly List<UIProductView> shopCells = new();
-    private readonly List<Button> cellButtons = new();
+    private readonly List<UIProductView> shopCells = new(ShopCellsAhead);
+    private readonly List<Button> cellButtons = new(CellButtonsAhead);
 
     // The waits of a visit, made with the autopilot.
     private readonly Func<bool> shopListed;
@@ -86,7 +93,7 @@ internal sealed partial class Autopilot
         }
 
         recorder.Note("{0}: the shop is closed", where);
-        if (!buttons.Click("Shop Close Button"))
+        if (!buttons.Click(ShopCloseButton))
         {
             PressBack();
         }

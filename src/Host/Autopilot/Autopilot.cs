@@ -50,11 +50,14 @@ internal sealed partial class Autopilot : IDisposable
         continuePlaces = Array.ConvertAll(ContinueButtons, buttons.PlaceOf);
         (reviveCancelPlace, boosterPlace) = (buttons.PlaceOf(ReviveCancelButton), buttons.PlaceOf(BoostButton));
 
-        // The revive offer's choices take their places on the shelf now, not at the first offer in play.
+        // The revive offer's choices and the shop's close button take their places on the shelf now, not at
+        // their first tap in play.
         foreach (var choice in SpendingReviveChoices)
         {
             buttons.PlaceOf(choice);
         }
+
+        buttons.PlaceOf(ShopCloseButton);
 
         (shopListed, takeGranted) = (IsShopListed, IsTakeGranted);
         screen = new ScreenWatch(host, driver, recorder);

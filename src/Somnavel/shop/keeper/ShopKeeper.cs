@@ -39,6 +39,9 @@ public static partial class ShopKeeper
         remove => State.CollectionChanged.Remove(value);
     }
 
+    /// <summary>Makes room for so many more listeners of the collection, for lists that subscribe in play.</summary>
+    public static void MakeRoomForCollectionListeners(int more) => State.CollectionChanged.MakeRoom(more);
+
     /// <summary>A product was obtained in the shop; the argument is its identifier (group, underscore, id).</summary>
     public static event Action<string> OnProductPurchaseSuccess
     {

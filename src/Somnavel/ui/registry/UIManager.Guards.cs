@@ -1,3 +1,4 @@
+using Brumlow.Shop;
 using Engine.Logging;
 using Orvenly;
 
@@ -23,6 +24,16 @@ public static partial class UIManager
         Log.Info("need internet for store");
         ShowView<UIConnectionErrorView>();
     }
+
+    /// <summary>
+    /// Makes the collection with the key current and shows the shop: the store guard's action for the shop's
+    /// openings. Made with the manager, as the UI loads, rather than at a first opening in play.
+    /// </summary>
+    public static Action<string> ShowShopAt { get; } = static key =>
+    {
+        ShopKeeper.SetCollection(key);
+        ShowView<UIShopView>();
+    };
 
     /// <summary>Runs the action when a rewarded video is ready (the video alone is tested); otherwise shows the connection error.</summary>
     public static void RequireInternetForAds(Action onSuccess)

@@ -17,18 +17,15 @@ public static class SpecialOfferPopup
         }
 
         ShopKeeper.UpdateOfferTime();
-        UIManager.Get<UIShopOfferView>(view =>
+        if (UIManager.Existing<UIShopOfferView>() is { } view)
         {
             view.Show(null);
             view.SetProduct(product);
-        });
+        }
+
         return true;
     }
 
     /// <summary>Opens the shop at the collection; offline, the connection error shows instead.</summary>
-    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(collectionKey, static key =>
-    {
-        ShopKeeper.SetCollection(key);
-        UIManager.ShowView<UIShopView>();
-    });
+    public static void OpenShop(string collectionKey) => UIManager.RequireInternetForStore(collectionKey, UIManager.ShowShopAt);
 }

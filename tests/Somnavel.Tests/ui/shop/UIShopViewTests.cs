@@ -81,6 +81,42 @@ public sealed class UIShopViewTests
     }
 
     [Fact]
+    public void ClaimsOnTwoVisits_EachShowTheRewardPanelWithItsProduct_PlayTheItemEffectOnce_AndContinueAfterTheStay()
+    {
+        using var run = new UIRun();
+        var effects = 0;
+        void CountEffect() => effects++;
+        UIEvents.OnItemBought += CountEffect;
+        try
+        {
+            foreach (var (identifier, title) in new[] { ("default_gems_small", "100 gems"), ("default_gems_medium", "300 gems") })
+            {
+                OpenShopFromTheHubsGems(run);
+                var before = effects;
+
+                Assert.True(run.Driver.Click(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, identifier)).SceneObject));
+
+                Assert.Equal(title, run.Driver.Find<Text>("Reward/Title/Text: Title")!.Value);
+                run.Game.Test.Host.RunFrames(60 * 2);
+                Assert.True(run.Game.IsShown<UIRewardView>(), "the reward panel left before its stay");
+                Assert.Equal(before + 1, effects);
+                Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIRewardView>(), RewardFrames), "the reward panel never continued");
+                run.Game.Test.Host.RunFrames(2);
+                Assert.Equal(before + 1, effects);
+                Assert.True(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, identifier)).IsInteractable(), "the rebuilt list did not offer the product again");
+
+                Assert.True(run.Driver.Click("Shop Close Button"));
+                run.Game.Settle();
+                Assert.False(run.Game.IsShown<UIShopView>());
+            }
+        }
+        finally
+        {
+            UIEvents.OnItemBought -= CountEffect;
+        }
+    }
+
+    [Fact]
     public void AClaimPressedTwice_BeforeTheListRebuilds_GrantsOnce()
     {
         using var run = new UIRun();

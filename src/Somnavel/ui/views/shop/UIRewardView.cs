@@ -12,15 +12,22 @@ public sealed class UIRewardView : UIModalView
 {
     public float duration = 3f;
 
-    // Set to the duration at every show.
-    private readonly WaitForSeconds shown = new(0f);
+    private readonly PresentSteps present;
+
+    public UIRewardView() => present = new PresentSteps(this);
 
     public override void OnBackStack() => StayOnBackStack();
 
+    // The panel's cell wakes at the panel's first show, in play: it finds its parts now, at the load.
+    protected override void OnAwake() => GetComponentInChildren<UIProductRewardView>(includeInactive: true)?.FindParts();
+
+    // Not an iterator, which would be made at every show: the modal show does its work at once, so the
+    // presentation starts right after it, as it did in one.
     protected override IEnumerator OnShow()
     {
-        yield return base.OnShow();
-        StartRoutine(Present());
+        var shown = base.OnShow();
+        StartRoutine(present.Begin());
+        return shown;
     }
 
     protected override IEnumerator OnHide()
@@ -29,12 +36,34 @@ public sealed class UIRewardView : UIModalView
         return FinishedSteps.Instance;
     }
 
-    private IEnumerator Present()
+    // The presentation as kept steps, begun again at every show: the item effect at the frame's end, the stay,
+    // then the hand-back and the close.
+    private sealed class PresentSteps(UIRewardView panel) : StagedSteps
     {
-        yield return WaitForEndOfFrame.Instance;
-        UIEvents.BoughtItem();
-        yield return shown.For(duration);
-        OnContinue?.Invoke();
-        Hide(null);
+        // Set to the duration at every show.
+        private readonly WaitForSeconds shown = new(0f);
+
+        public override bool MoveNext()
+        {
+            switch (Stage)
+            {
+                case 0:
+                    Stage = 1;
+                    Current = WaitForEndOfFrame.Instance;
+                    return true;
+                case 1:
+                    Stage = 2;
+                    UIEvents.BoughtItem();
+                    Current = shown.For(panel.duration);
+                    return true;
+                case 2:
+                    Stage = 3;
+                    panel.OnContinue?.Invoke();
+                    panel.Hide(null);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

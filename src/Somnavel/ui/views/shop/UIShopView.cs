@@ -73,15 +73,22 @@ public sealed class UIShopView : UIModalView
     /// <summary>Sets the current collection again, so the list is rebuilt without what was just taken.</summary>
     public void HideReward() => ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
 
-    protected override void OnAwake() => ShopKeeperRepository.Instance.Touch();
+    protected override void OnAwake()
+    {
+        ShopKeeperRepository.Instance.Touch();
+        GetComponentInChildren<UIShopProductContainer>(includeInactive: true)?.MakeRoom();
+    }
 
+    // Not an iterator, which would be made at every show: the show steps into what it hands over at once, so
+    // this runs where the iterator's first step did.
     protected override IEnumerator OnShow()
     {
         buttonClose?.OnClick.AddListener(onClickClose);
         ShopKeeper.OnProductPurchaseSuccess += onProductPurchased;
-        yield return base.OnShow();
+        return base.OnShow();
     }
 
+    // Not an iterator, as the show.
     protected override IEnumerator OnHide()
     {
         ShopKeeper.OnProductPurchaseSuccess -= onProductPurchased;
@@ -101,6 +108,6 @@ public sealed class UIShopView : UIModalView
             BackStackManager.Push(outOfLives);
         }
 
-        yield return base.OnHide();
+        return base.OnHide();
     }
 }

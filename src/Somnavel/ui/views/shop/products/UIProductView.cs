@@ -55,7 +55,10 @@ public class UIProductView : AbstractTemplate<Product>
         _ => new Vector3(0.55f),
     };
 
-    protected override void Awake() => parts ??= new CellParts(this);
+    /// <summary>Finds the cell's parts now, where it would as it wakes: for a cell first woken in play.</summary>
+    public void FindParts() => parts ??= new CellParts(this);
+
+    protected override void Awake() => FindParts();
 
     public override void SetProduct(Product product, int index)
     {

@@ -26,7 +26,10 @@ public sealed class UIShopProductContainer : Component
     private readonly List<UIProductView> cells = new();
     private readonly RefreshSteps refreshSteps;
 
-    public UIShopProductContainer() => refreshSteps = new RefreshSteps(this);
+    // Made with the list, not at each show and hide.
+    private readonly Action onCollectionChanged;
+
+    public UIShopProductContainer() => (refreshSteps, onCollectionChanged) = (new RefreshSteps(this), OnCollectionChanged);
 
     public void OnCollectionChanged()
     {
@@ -78,22 +81,27 @@ public sealed class UIShopProductContainer : Component
         }
     }
 
-    // Room for the largest collection, made as the shop loads: a rebuild in play grows no list.
-    protected override void Awake()
+    /// <summary>
+    /// Room for the largest collection and for the list among the collection's listeners, made as the shop loads
+    /// (the list itself wakes at the shop's first show, in play): a show or a rebuild in play grows no list.
+    /// </summary>
+    public void MakeRoom()
     {
-        ShopKeeperRepository.Instance.Touch();
         var largest = ShopKeeper.Inventory?.LargestCollectionSize() ?? 0;
         products.EnsureCapacity(largest);
         cells.EnsureCapacity(largest);
+        ShopKeeper.MakeRoomForCollectionListeners(1);
     }
+
+    protected override void Awake() => ShopKeeperRepository.Instance.Touch();
 
     protected override void OnEnable()
     {
-        ShopKeeper.OnCollectionChanged += OnCollectionChanged;
+        ShopKeeper.OnCollectionChanged += onCollectionChanged;
         ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
     }
 
-    protected override void OnDisable() => ShopKeeper.OnCollectionChanged -= OnCollectionChanged;
+    protected override void OnDisable() => ShopKeeper.OnCollectionChanged -= onCollectionChanged;
 
     // The rebuild as kept steps, begun again at every change of collection: the cells go back at once, the list
     // is filled at the frame's end.
