@@ -4,9 +4,9 @@ namespace Engine.Physics.Geometry;
 
 /// <summary>
 /// Overlaps told from bounds alone, where they agree with <see cref="ContactGenerator.Overlap"/>: a box along the
-/// world axes holding a shape's bounds with room to spare holds the shape. Kept to the shapes whose exact test then
-/// surely finds a point inside the box: balls and capsules (their centre or end lies inside) and boxes along the
-/// world axes too (the face test clips nothing away). A turned box is left to the exact test.
+/// world axes holding a shape's bounds with room to spare holds the shape. Balls and capsules are held (their
+/// centre or end lies inside), and boxes turned or not: two boxes overlap unless an axis separates them, and along
+/// any axis the held box's reach lies inside the holder's by at least the room.
 /// </summary>
 internal static class Enclosure
 {
@@ -15,8 +15,7 @@ internal static class Enclosure
 
     public static bool HoldsSurely(in WorldShape box, Bounds boxBounds, in WorldShape shape, Bounds shapeBounds)
     {
-        if (box.Kind != ShapeKind.Box || box.Rotation != Quaternion.Identity
-            || (shape.Kind == ShapeKind.Box && shape.Rotation != Quaternion.Identity))
+        if (box.Kind != ShapeKind.Box || box.Rotation != Quaternion.Identity)
         {
             return false;
         }

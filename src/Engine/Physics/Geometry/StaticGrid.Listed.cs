@@ -9,6 +9,9 @@ internal sealed partial class StaticGrid
     // Cell coordinates are kept within +-1e6, so each fits 21 bits once shifted by 2^20.
     private const int CoordinateShift = 1 << 20;
 
+    // Up to this many colliders met, they are put in order by insertion.
+    private const int FewMet = 16;
+
     private int[] listed = new int[64];
     private int listedCount;
     private int[] listIndex = Array.Empty<int>();
@@ -84,10 +87,35 @@ internal sealed partial class StaticGrid
         }
 
         var met = visits.AsSpan(0, found);
-        met.Sort();
+        if (met.Length <= FewMet)
+        {
+            InsertionSort(met);
+        }
+        else
+        {
+            met.Sort();
+        }
+
         for (var i = 0; i < met.Length; i++)
         {
             visitor.Visit(met[i].Slot);
+        }
+    }
+
+    // A query mostly meets a handful of colliders, where a plain insertion costs less than the general sort's
+    // calls. No two compare equal (placements are counted), so either gives the one order.
+    private static void InsertionSort(Span<ListedVisit> met)
+    {
+        for (var i = 1; i < met.Length; i++)
+        {
+            var visit = met[i];
+            var at = i;
+            for (; at > 0 && met[at - 1].CompareTo(visit) > 0; at--)
+            {
+                met[at] = met[at - 1];
+            }
+
+            met[at] = visit;
         }
     }
 
