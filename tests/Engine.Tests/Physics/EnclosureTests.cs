@@ -15,6 +15,9 @@ public class EnclosureTests
     [InlineData("capsule", true, 1500f)]
     [InlineData("box", false, 1500f)]
     [InlineData("box", false, 200000f)]
+    [InlineData("box", true, 0f)]
+    [InlineData("box", true, 1500f)]
+    [InlineData("box", true, 20000f)]
     public void AShapeHeldByTheBox_IsOneTheExactTestFindsOverlapping(string kind, bool turned, float far)
     {
         var random = new Random(7);
@@ -44,7 +47,7 @@ public class EnclosureTests
     }
 
     [Fact]
-    public void ATurnedBoxOrATurnedQuery_IsLeftToTheExactTest()
+    public void ATurnedQuery_IsLeftToTheExactTest_ATurnedBoxInsideIsNot()
     {
         var query = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(10));
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
@@ -52,10 +55,28 @@ public class EnclosureTests
         var turnedQuery = WorldShape.Box(Vector3.Zero, turned, new Vector3(10));
         var ball = WorldShape.Sphere(Vector3.Zero, 1f);
 
-        Assert.False(Enclosure.HoldsSurely(query, query.Bounds, small, small.Bounds));
+        Assert.True(Enclosure.HoldsSurely(query, query.Bounds, small, small.Bounds));
         Assert.False(Enclosure.HoldsSurely(turnedQuery, turnedQuery.Bounds, ball, ball.Bounds));
         Assert.False(Enclosure.HoldsSurely(ball, ball.Bounds, ball, WorldShape.Sphere(Vector3.Zero, 0.1f).Bounds));
         Assert.True(Enclosure.HoldsSurely(query, query.Bounds, ball, ball.Bounds));
+    }
+
+    // A turned box a hair inside the query's face, poking through it, just outside it, or across its edge where
+    // the bounds meet but the shapes need not, is left to the exact test, which alone tells whether they touch.
+    // The box is turned an eighth about Y, so it reaches sqrt(2) along X and Z.
+    [Theory]
+    [InlineData(4.5857f, 15f, true)]
+    [InlineData(5f, 15f, true)]
+    [InlineData(7.4152f, 15f, false)]
+    [InlineData(6.5f, -0.5f, true)]
+    [InlineData(7f, -1f, false)]
+    public void ATurnedBoxAtTheQuerysFaceOrEdge_IsLeftToTheExactTest(float x, float z, bool overlaps)
+    {
+        var query = WorldShape.Box(new Vector3(0, 2, 15), Quaternion.Identity, new Vector3(6, 6, 15));
+        var box = WorldShape.Box(new Vector3(x, 2, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4), Vector3.One);
+
+        Assert.False(Enclosure.HoldsSurely(query, query.Bounds, box, box.Bounds));
+        Assert.Equal(overlaps, ContactGenerator.Overlap(query, box));
     }
 
     private static float Between(Random random, float min, float max) => min + random.NextSingle() * (max - min);

@@ -62,6 +62,12 @@ public class StaticGridTests
             queries.Add(new Bounds(Next(random, 0f, 16f), Next(random, 1f, 12f)));
         }
 
+        // Small ones meet a few colliders, put in order another way than the many the large ones meet.
+        for (var i = 0; i < 20; i++)
+        {
+            queries.Add(new Bounds(Next(random, 0f, 16f), Next(random, 0.5f, 2f)));
+        }
+
         foreach (var query in queries)
         {
             var expected = Walk(dense, query);
@@ -69,6 +75,7 @@ public class StaticGridTests
         }
 
         Assert.True(Walk(sparse, queries[0]).Count > 20);
+        Assert.Contains(queries, query => Walk(sparse, query).Count is > 2 and <= 16);
     }
 
     private static List<int> Walk(StaticGrid grid, Bounds query)
