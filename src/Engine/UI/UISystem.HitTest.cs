@@ -73,6 +73,11 @@ public sealed partial class UISystem
     /// <summary>The last live graphic on the object that takes the pointer, as it is drawn over the others.</summary>
     private static Graphic? OwnPointerTarget(SceneObject obj)
     {
+        if (RectTransform.Of(obj) is { HasGraphics: false })
+        {
+            return null;
+        }
+
         var components = obj.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
