@@ -54,6 +54,7 @@ public sealed partial class Transform
 
     public void SetSiblingIndex(int index)
     {
+        MarkOrderChanged();
         if (Parent is null)
         {
             SceneObject.Scene?.SetRootIndex(SceneObject, index);

@@ -5,12 +5,22 @@ public sealed partial class Transform
 {
     private static long lastPoseStamp;
     private static long hierarchyVersion;
+    private static long orderVersion;
 
     /// <summary>The newest pose stamp handed out to any transform; unchanged means nothing moved anywhere.</summary>
     internal static long LatestPoseStamp => lastPoseStamp;
 
     /// <summary>Counts re-parentings anywhere; unchanged means every parent is where it was.</summary>
     internal static long HierarchyVersion => hierarchyVersion;
+
+    /// <summary>
+    /// Counts re-parentings, sibling moves and moves to the kept scene anywhere; unchanged means any two objects
+    /// come in the hierarchy order they came in before. Adding or removing an object shifts indices but keeps
+    /// the order of the others, so it isn't counted.
+    /// </summary>
+    internal static long OrderVersion => orderVersion;
+
+    internal static void MarkOrderChanged() => orderVersion++;
 
     /// <summary>Stamp of this transform's last local pose or parent change; stamps only grow.</summary>
     internal long PoseStamp { get; private set; }
@@ -67,6 +77,7 @@ public sealed partial class Transform
     private void MarkParentChanged()
     {
         hierarchyVersion++;
+        orderVersion++;
         MarkPoseChanged();
     }
 }

@@ -114,6 +114,7 @@ public sealed partial class SceneManager
 
         obj.Scene?.RemoveRoot(obj);
         kept.AddRoot(obj);
+        Transform.MarkOrderChanged();
         SetSceneOfSubtree(obj, kept);
     }
 

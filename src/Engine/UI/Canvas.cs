@@ -14,9 +14,24 @@ namespace Engine.UI;
 public sealed class Canvas : Component
 {
     private RectTransform? rectTransform;
+    private int sortingOrder;
+
+    /// <summary>Counts changes of any canvas's sorting order; the UI sorts its canvases again when it moved.</summary>
+    internal static long SortingOrderChanges { get; private set; }
 
     /// <summary>Higher orders are drawn over lower ones and get the pointer first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder != value)
+            {
+                sortingOrder = value;
+                SortingOrderChanges++;
+            }
+        }
+    }
 
     /// <summary>The camera that draws this canvas, or none for a canvas over everything.</summary>
     public Rendering.Camera? WorldCamera { get; set; }

@@ -13,6 +13,7 @@ public sealed partial class RectTransform
     private LayoutGroup? group;
     private CanvasGroup? canvasGroup;
     private RectMask? mask;
+    private bool hasGraphics;
 
     /// <summary>The canvas on this object, as GetComponent finds it.</summary>
     internal Canvas? OwnCanvas
@@ -62,6 +63,16 @@ public sealed partial class RectTransform
         return rect.canvasGroup;
     }
 
+    /// <summary>Whether the object carries any graphic, live or not.</summary>
+    internal bool HasGraphics
+    {
+        get
+        {
+            RefreshParts();
+            return hasGraphics;
+        }
+    }
+
     /// <summary>The mask on this object, as GetComponent finds it.</summary>
     internal RectMask? Mask
     {
@@ -94,7 +105,7 @@ public sealed partial class RectTransform
         }
 
         partsVersion = version;
-        (canvas, fitter, group, canvasGroup, mask) = (null, null, null, null, null);
+        (canvas, fitter, group, canvasGroup, mask, hasGraphics) = (null, null, null, null, null, false);
         var components = SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -120,6 +131,9 @@ public sealed partial class RectTransform
                     break;
                 case RectMask found:
                     mask ??= found;
+                    break;
+                case Graphic:
+                    hasGraphics = true;
                     break;
             }
         }

@@ -6,20 +6,22 @@ namespace Engine.UI;
 
 // Which graphic the pointer lands on: root canvases from the top, and inside each, later siblings and children
 // before their parents, as they are drawn over them. Canvas groups that don't block the pointer, disabled
-// canvases and masks cut whole subtrees away.
+// canvases and masks cut whole subtrees away, and so does having no active child and no graphic that takes the
+// pointer: such an element isn't even placed, which is most of the views' canvases, hidden in their containers.
 public sealed partial class UISystem
 {
     /// <summary>The topmost graphic under a screen point that takes the pointer; null when the point is on no UI.</summary>
     public Graphic? FindPointerTarget(Vector2 screenPoint)
     {
         SortCanvases();
+        var screenArea = RectTransform.ScreenArea();
+        var screen = new Vector3(screenPoint, 0f);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             if (canvases[i] is { IsActiveAndEnabled: true, IsRoot: true } canvas)
             {
-                var screen = new Vector3(screenPoint, 0f);
                 var inParent = canvas.Transform.Parent?.InverseTransformPoint(screen) ?? screen;
-                var hit = HitTest(canvas.Transform, RectTransform.ScreenArea(), inParent);
+                var hit = HitTest(canvas.Transform, screenArea, inParent);
                 if (hit is not null)
                 {
                     return hit;
@@ -40,6 +42,13 @@ public sealed partial class UISystem
             return null;
         }
 
+        var target = OwnPointerTarget(obj);
+        var children = transform.Children;
+        if (target is null && !AnyActive(children))
+        {
+            return null;
+        }
+
         var rectTransform = RectTransform.Of(obj);
         var rect = rectTransform?.Place(parentRect) ?? parentRect;
         var pointHere = transform.FromParentSpace(pointInParent);
@@ -49,7 +58,6 @@ public sealed partial class UISystem
             return null;
         }
 
-        var children = transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitTest(children[i], rect, pointHere);
@@ -59,7 +67,13 @@ public sealed partial class UISystem
             }
         }
 
-        if (rectTransform is null || !rect.Contains(local))
+        return rectTransform is not null && rect.Contains(local) ? target : null;
+    }
+
+    /// <summary>The last live graphic on the object that takes the pointer, as it is drawn over the others.</summary>
+    private static Graphic? OwnPointerTarget(SceneObject obj)
+    {
+        if (RectTransform.Of(obj) is { HasGraphics: false })
         {
             return null;
         }
@@ -74,6 +88,19 @@ public sealed partial class UISystem
         }
 
         return null;
+    }
+
+    private static bool AnyActive(IReadOnlyList<Transform> children)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A disabled canvas shows nothing of its tree.</summary>

@@ -2,6 +2,7 @@ using Engine.Frames;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Objects;
 
 namespace Engine.UI;
 
@@ -14,6 +15,12 @@ public sealed partial class UISystem : IFrameSystem, IDisposable
 {
     private readonly GameHost host;
     private readonly List<Canvas> canvases = new();
+
+    // What the canvases were last sorted by: the order changes the list itself, the sorting orders and the
+    // hierarchy had seen then. While all three stand, the list is still in drawing order.
+    private bool canvasesSorted;
+    private long sortedAtSortingOrders;
+    private long sortedAtHierarchyOrder;
 
     internal UISystem(GameHost host)
     {
@@ -47,14 +54,24 @@ public sealed partial class UISystem : IFrameSystem, IDisposable
         if (!canvases.Contains(canvas))
         {
             canvases.Add(canvas);
+            canvasesSorted = false;
         }
     }
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Puts the canvases in drawing order: sorting order, then hierarchy order. Insertion sort: the list is short and rarely changes.</summary>
+    /// <summary>
+    /// Puts the canvases in drawing order: sorting order, then hierarchy order, unless nothing that order
+    /// depends on changed since the last sort. Insertion sort: the list is short and rarely changes.
+    /// </summary>
     internal void SortCanvases()
     {
+        if (canvasesSorted && sortedAtSortingOrders == Canvas.SortingOrderChanges && sortedAtHierarchyOrder == Transform.OrderVersion)
+        {
+            return;
+        }
+
+        (canvasesSorted, sortedAtSortingOrders, sortedAtHierarchyOrder) = (true, Canvas.SortingOrderChanges, Transform.OrderVersion);
         for (var i = 1; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
