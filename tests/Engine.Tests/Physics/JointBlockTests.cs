@@ -57,6 +57,52 @@ public class JointBlockTests
         }
     }
 
+    // A limit that would pull is let go, and the anchor rows' impulses are then to the bit those of the block
+    // without it (whether the solve tells that from the anchor rows alone or from the whole block near the line);
+    // one the anchor rows would carry past its target holds, pushing, until its rate meets the target.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-1e-2f)]
+    [InlineData(-1e-5f)]
+    [InlineData(1e-5f)]
+    [InlineData(1e-2f)]
+    [InlineData(1f)]
+    public void ALimit_IsLetGoWhereItWouldPull_AndHeldAtItsTargetWhereItPushes(float shortBy)
+    {
+        var context = new SolverContext(0.0025f, useBias: true);
+        var axis = Vector3.Normalize(new Vector3(0.1f, 1f, 0.2f));
+        var (free, freeRows) = Solve(3, 0f);
+        var target = new JointRow { AngularA = axis, AngularB = -axis }.Rate(free.A, free.B) + shortBy;
+        var (limited, limitedRows) = Solve(4, target);
+
+        if (shortBy > 0)
+        {
+            Assert.Equal(Bits(free.A), Bits(limited.A));
+            Assert.Equal(freeRows.Select(BitConverter.SingleToInt32Bits), limitedRows.Take(3).Select(BitConverter.SingleToInt32Bits));
+            Assert.Equal(0, BitConverter.SingleToInt32Bits(limitedRows[3]));
+        }
+        else
+        {
+            Assert.True(limitedRows[3] < 0, $"the limit pushes: {limitedRows[3]}");
+            Assert.Equal(target, new JointRow { AngularA = axis, AngularB = -axis }.Rate(limited.A, limited.B), 1e-3f);
+        }
+
+        ((SolverBody A, SolverBody B), float[]) Solve(int rowCount, float limitTarget)
+        {
+            var a = Swinging();
+            var b = Still();
+            Span<JointRow> rows = stackalloc JointRow[rowCount];
+            JointRow.Point(rows, new Vector3(0.1f, 0.6f, -0.05f), new Vector3(0f, -0.2f, 0f), new Vector3(0.003f, -0.001f, 0f), context, new Vector3(0.2f, -1.5f, 0.05f));
+            if (rowCount == 4)
+            {
+                rows[3] = JointRow.Angular(axis, limitTarget, isLimit: true, accumulated: 0f);
+            }
+
+            JointBlock.Solve(rows, ref a, ref b);
+            return ((a, b), rows.ToArray().Select(row => row.Accumulated).ToArray());
+        }
+    }
+
     // A whole row eliminated in one vector operation must give the bits of the entry-by-entry elimination the
     // seeded runs were made with, whichever rows the pivoting swaps; rows that depend on each other fail alike.
     [Theory]

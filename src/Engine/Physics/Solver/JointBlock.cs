@@ -24,6 +24,18 @@ internal static class JointBlock
 
     internal const int RhsLane = Stride - 1;
 
+    /// <summary>
+    /// Below this largest diagonal the block with a limit might fail its elimination (a pivot under 1e-12), which
+    /// applies nothing; above it every pivot of the regularised block is at least 1e-10.
+    /// </summary>
+    private const float SureScale = 1e-4f;
+
+    /// <summary>
+    /// How far short of its target, as a share of the sum that gave it, the limit's rate must be left for the
+    /// solve without it to stand for the full one: well above the rounding of either.
+    /// </summary>
+    private const float SureShortfall = 1e-3f;
+
     /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
     private struct Response
     {
@@ -38,7 +50,6 @@ internal static class JointBlock
     public static void Solve(Span<JointRow> rows, ref SolverBody a, ref SolverBody b)
     {
         Span<Vector256<float>> system = stackalloc Vector256<float>[MaxRows];
-        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
         Span<float> couplings = stackalloc float[MaxRows * MaxRows];
         Span<int> map = stackalloc int[MaxRows];
         Span<Response> responses = stackalloc Response[MaxRows];
@@ -63,7 +74,7 @@ internal static class JointBlock
         }
 
         // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
-        // second attempt (the figurine's twist limit is released in nearly every solve) reuses them.
+        // second attempt reuses them.
         var aResponds = a.IsDynamic;
         var bResponds = b.IsDynamic;
         for (var i = 0; i < rows.Length; i++)
@@ -74,6 +85,98 @@ internal static class JointBlock
             }
         }
 
+        if (!SolvedWithoutLastLimit(rows, ref a, ref b, system, couplings, responses))
+        {
+            SolveReleasingLimits(rows, ref a, ref b, system, couplings, map, responses);
+        }
+    }
+
+    /// <summary>
+    /// A joint's limit is nearly always released (the figurine's twist limit in about nine solves of ten): the
+    /// block with it would pull. So when the limit is the one row of its kind and the last, the other rows are
+    /// solved first. Their impulses leave the limit's rate short of its target; where they leave it clearly
+    /// short, the block with the limit would have pulled along it, and what these impulses do is to the bit
+    /// what releasing it and solving again gives. Anywhere near the line, or when that can't be told, the full
+    /// attempts decide. False when nothing was applied.
+    /// </summary>
+    private static bool SolvedWithoutLastLimit(
+        Span<JointRow> rows, ref SolverBody a, ref SolverBody b, Span<Vector256<float>> system, Span<float> couplings, Span<Response> responses)
+    {
+        var limit = rows.Length - 1;
+        if (limit < 1 || !rows[limit].IsLimit || !rows[limit].Active || rows[limit].Accumulated != 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < limit; i++)
+        {
+            if (rows[i].IsLimit || !rows[i].Active)
+            {
+                return false;
+            }
+        }
+
+        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
+        var largest = 0f;
+        for (var i = 0; i < limit; i++)
+        {
+            var equation = entries.Slice(i * Stride, Stride);
+            equation.Clear();
+            equation[RhsLane] = rows[i].Target - rows[i].Rate(a, b);
+            couplings.Slice(i * MaxRows, limit).CopyTo(equation);
+            largest = MathF.Max(largest, equation[i]);
+        }
+
+        // With the limit the block's largest diagonal may be the limit's own; it must be large enough that the
+        // regularised block could not have failed its elimination.
+        var largestWithLimit = MathF.Max(largest, couplings[limit * MaxRows + limit]);
+        if (largest <= 1e-12f || largestWithLimit < SureScale)
+        {
+            return false;
+        }
+
+        Regularise(system, limit, largest);
+        if (!Eliminate(system, limit))
+        {
+            return false;
+        }
+
+        var shortfall = rows[limit].Target - rows[limit].Rate(a, b);
+        var size = MathF.Abs(shortfall);
+        for (var j = 0; j < limit; j++)
+        {
+            var change = couplings[limit * MaxRows + j] * system[j].GetElement(RhsLane);
+            shortfall -= change;
+            size += MathF.Abs(change);
+        }
+
+        if (!(shortfall > SureShortfall * size))
+        {
+            return false;
+        }
+
+        // As the release does: its gathered impulse (zero) taken back, then the others' applied in order.
+        Apply(responses[limit], ref a, ref b, -rows[limit].Accumulated);
+        rows[limit].Accumulated = 0;
+        rows[limit].Active = false;
+        for (var i = 0; i < limit; i++)
+        {
+            var impulse = system[i].GetElement(RhsLane);
+            Apply(responses[i], ref a, ref b, impulse);
+            rows[i].Accumulated += impulse;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Solves the active rows; a limit whose gathered impulse would turn pulling is released and the rest solved
+    /// again, until none would.
+    /// </summary>
+    private static void SolveReleasingLimits(
+        Span<JointRow> rows, ref SolverBody a, ref SolverBody b, Span<Vector256<float>> system, Span<float> couplings, Span<int> map, Span<Response> responses)
+    {
+        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
         for (var attempt = 0; attempt <= rows.Length; attempt++)
         {
             var n = 0;
@@ -111,12 +214,7 @@ internal static class JointBlock
                 return;
             }
 
-            // A touch of regularisation keeps rows that frozen axes make dependent solvable.
-            for (var i = 0; i < n; i++)
-            {
-                entries[i * Stride + i] += largest * 1e-6f;
-            }
-
+            Regularise(system, n, largest);
             if (!Eliminate(system, n))
             {
                 return;
@@ -148,6 +246,16 @@ internal static class JointBlock
             }
 
             return;
+        }
+    }
+
+    // A touch of regularisation keeps rows that frozen axes make dependent solvable.
+    private static void Regularise(Span<Vector256<float>> system, int n, float largest)
+    {
+        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
+        for (var i = 0; i < n; i++)
+        {
+            entries[i * Stride + i] += largest * 1e-6f;
         }
     }
 
