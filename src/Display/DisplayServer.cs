@@ -126,6 +126,8 @@ public sealed class DisplayServer : IAsyncDisposable
         {
             pages.Remove(page);
         }
+
+        await page.AwaitCloseAnswerAsync();
     }
 
     internal static bool IsSameOrigin(HttpRequest request)

@@ -20,6 +20,9 @@ internal sealed class PageConnection
     // How much of an overlong message is read away before the page is closed for it.
     private const int MaxDrainedBytes = 4096;
 
+    // How long a close the server sends may take to go out, and the page to answer it, before the connection is dropped.
+    private static readonly TimeSpan CloseTime = TimeSpan.FromSeconds(2);
+
     private readonly WebSocket socket;
     private readonly Action<InputMessage> queueInput;
     private readonly Func<Vector2> screen;
@@ -81,10 +84,15 @@ internal sealed class PageConnection
     public async Task RunAsync(CancellationToken stopping)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(stopping, closing.Token);
-        var sending = SendLoopAsync(linked.Token);
+
+        // A send cut off midway aborts the socket, and a close would never reach the page: the send under way
+        // at the end may finish, unless the server stops or the page does not read it within the close time.
+        using var cutSends = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        var sending = SendLoopAsync(linked.Token, cutSends.Token);
+        Fault? fault = null;
         try
         {
-            await ReceiveLoopAsync(linked.Token);
+            fault = await ReceiveLoopAsync(linked.Token);
         }
         catch (Exception ex) when (ex is OperationCanceledException or WebSocketException)
         {
@@ -92,6 +100,7 @@ internal sealed class PageConnection
         finally
         {
             await linked.CancelAsync();
+            cutSends.CancelAfter(CloseTime);
             try
             {
                 await sending;
@@ -100,11 +109,44 @@ internal sealed class PageConnection
             {
             }
 
+            // Sent with the send loop stopped: a socket takes one send at a time.
+            if (fault is { } closedFor && socket.State == WebSocketState.Open)
+            {
+                await WithinCloseTimeAsync(token => socket.CloseOutputAsync(closedFor.Status, closedFor.Description, token));
+            }
+
             LetGo();
         }
     }
 
-    private async Task SendLoopAsync(CancellationToken token)
+    /// <summary>
+    /// After a close the server sent, reads away what the page still sends until it answers: dropping the
+    /// connection on unread input would reset it, and the page could lose the close that tells it why.
+    /// </summary>
+    public Task AwaitCloseAnswerAsync() =>
+        socket.State != WebSocketState.CloseSent ? Task.CompletedTask : WithinCloseTimeAsync(async token =>
+        {
+            var buffer = new byte[InputMessage.MaxBytes];
+            while ((await socket.ReceiveAsync(buffer.AsMemory(), token)).MessageType != WebSocketMessageType.Close)
+            {
+            }
+        });
+
+    private readonly record struct Fault(WebSocketCloseStatus Status, string Description);
+
+    private static async Task WithinCloseTimeAsync(Func<CancellationToken, Task> closing)
+    {
+        using var timeout = new CancellationTokenSource(CloseTime);
+        try
+        {
+            await closing(timeout.Token);
+        }
+        catch (Exception ex) when (ex is OperationCanceledException or WebSocketException)
+        {
+        }
+    }
+
+    private async Task SendLoopAsync(CancellationToken token, CancellationToken cut)
     {
         while (!token.IsCancellationRequested)
         {
@@ -113,19 +155,20 @@ internal sealed class PageConnection
             {
                 roleChanged = false;
                 var text = Role == PageRole.Playing ? "{\"role\":\"playing\"}" : "{\"role\":\"watching\"}";
-                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, token);
+                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cut);
             }
 
             if (Volatile.Read(ref busy) == 1 && frameLength > 0)
             {
-                await socket.SendAsync(frame.AsMemory(0, frameLength), WebSocketMessageType.Binary, true, token);
+                await socket.SendAsync(frame.AsMemory(0, frameLength), WebSocketMessageType.Binary, true, cut);
                 frameLength = 0;
                 Volatile.Write(ref busy, 0);
             }
         }
     }
 
-    private async Task ReceiveLoopAsync(CancellationToken token)
+    /// <summary>Reads input until the page closes or the server stops (null), or the page sent what closes it.</summary>
+    private async Task<Fault?> ReceiveLoopAsync(CancellationToken token)
     {
         var buffer = new byte[InputMessage.MaxBytes];
         while (socket.State == WebSocketState.Open && !token.IsCancellationRequested)
@@ -134,7 +177,7 @@ internal sealed class PageConnection
             if (result.MessageType == WebSocketMessageType.Close)
             {
                 await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", token);
-                return;
+                return null;
             }
 
             if (!result.EndOfMessage)
@@ -147,14 +190,13 @@ internal sealed class PageConnection
                     if (drained > MaxDrainedBytes)
                     {
                         Log.Warning("Page {0} sent a message of over {1} bytes; closing it", Number, MaxDrainedBytes);
-                        await socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, "message too big", CancellationToken.None);
-                        return;
+                        return new Fault(WebSocketCloseStatus.MessageTooBig, "message too big");
                     }
                 }
 
                 if (!Reject("a message longer than any input"))
                 {
-                    return;
+                    return MalformedInput;
                 }
 
                 continue;
@@ -164,7 +206,7 @@ internal sealed class PageConnection
             {
                 if (!Reject("a text message"))
                 {
-                    return;
+                    return MalformedInput;
                 }
 
                 continue;
@@ -174,7 +216,7 @@ internal sealed class PageConnection
             {
                 if (!Reject(reason))
                 {
-                    return;
+                    return MalformedInput;
                 }
 
                 continue;
@@ -186,9 +228,13 @@ internal sealed class PageConnection
                 queueInput(message);
             }
         }
+
+        return null;
     }
 
-    // One log line per dropped message; past the limit the page is closed and false is answered.
+    private static Fault MalformedInput => new(WebSocketCloseStatus.PolicyViolation, "malformed input");
+
+    // One log line per dropped message; past the limit false is answered, and the page is closed.
     private bool Reject(string reason)
     {
         var count = Interlocked.Increment(ref malformed);
@@ -199,7 +245,6 @@ internal sealed class PageConnection
         }
 
         Log.Warning("Page {0} sent {1} malformed messages; closing it", Number, count);
-        _ = socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "malformed input", CancellationToken.None);
         return false;
     }
 
