@@ -85,7 +85,7 @@ internal static class JointBlock
             }
         }
 
-        if (!SolvedWithoutLastLimit(rows, ref a, ref b, system, couplings, responses))
+        if (!SolvedWithoutLastLimit(rows, ref a, ref b, system, couplings, map, responses))
         {
             SolveReleasingLimits(rows, ref a, ref b, system, couplings, map, responses);
         }
@@ -100,7 +100,7 @@ internal static class JointBlock
     /// attempts decide. False when nothing was applied.
     /// </summary>
     private static bool SolvedWithoutLastLimit(
-        Span<JointRow> rows, ref SolverBody a, ref SolverBody b, Span<Vector256<float>> system, Span<float> couplings, Span<Response> responses)
+        Span<JointRow> rows, ref SolverBody a, ref SolverBody b, Span<Vector256<float>> system, Span<float> couplings, Span<int> map, Span<Response> responses)
     {
         var limit = rows.Length - 1;
         if (limit < 1 || !rows[limit].IsLimit || !rows[limit].Active || rows[limit].Accumulated != 0)
@@ -116,16 +116,12 @@ internal static class JointBlock
             }
         }
 
-        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
-        var largest = 0f;
         for (var i = 0; i < limit; i++)
         {
-            var equation = entries.Slice(i * Stride, Stride);
-            equation.Clear();
-            equation[RhsLane] = rows[i].Target - rows[i].Rate(a, b);
-            couplings.Slice(i * MaxRows, limit).CopyTo(equation);
-            largest = MathF.Max(largest, equation[i]);
+            map[i] = i;
         }
+
+        var largest = WriteEquations(rows, map[..limit], a, b, system, couplings);
 
         // With the limit the block's largest diagonal may be the limit's own; it must be large enough that the
         // regularised block could not have failed its elimination.
@@ -176,7 +172,6 @@ internal static class JointBlock
     private static void SolveReleasingLimits(
         Span<JointRow> rows, ref SolverBody a, ref SolverBody b, Span<Vector256<float>> system, Span<float> couplings, Span<int> map, Span<Response> responses)
     {
-        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
         for (var attempt = 0; attempt <= rows.Length; attempt++)
         {
             var n = 0;
@@ -193,21 +188,7 @@ internal static class JointBlock
                 return;
             }
 
-            var largest = 0f;
-            for (var i = 0; i < n; i++)
-            {
-                ref var row = ref rows[map[i]];
-                var equation = entries.Slice(i * Stride, Stride);
-                equation.Clear();
-                equation[RhsLane] = row.Target - row.Rate(a, b);
-                for (var j = 0; j < n; j++)
-                {
-                    equation[j] = couplings[map[i] * MaxRows + map[j]];
-                }
-
-                largest = MathF.Max(largest, equation[i]);
-            }
-
+            var largest = WriteEquations(rows, map[..n], a, b, system, couplings);
             if (largest <= 1e-12f)
             {
                 // Neither end can move (kinematic or static on both sides).
@@ -247,6 +228,29 @@ internal static class JointBlock
 
             return;
         }
+    }
+
+    /// <summary>The equations of the rows <paramref name="map"/> names, in its order; answers their largest diagonal.</summary>
+    private static float WriteEquations(
+        Span<JointRow> rows, Span<int> map, in SolverBody a, in SolverBody b, Span<Vector256<float>> system, Span<float> couplings)
+    {
+        var entries = MemoryMarshal.Cast<Vector256<float>, float>(system);
+        var largest = 0f;
+        for (var i = 0; i < map.Length; i++)
+        {
+            ref var row = ref rows[map[i]];
+            var equation = entries.Slice(i * Stride, Stride);
+            equation.Clear();
+            equation[RhsLane] = row.Target - row.Rate(a, b);
+            for (var j = 0; j < map.Length; j++)
+            {
+                equation[j] = couplings[map[i] * MaxRows + map[j]];
+            }
+
+            largest = MathF.Max(largest, equation[i]);
+        }
+
+        return largest;
     }
 
     // A touch of regularisation keeps rows that frozen axes make dependent solvable.
