@@ -22,7 +22,7 @@ public class BootBench
         var folder = Directory.CreateTempSubdirectory("somnavel-boot-").FullName;
         var started = false;
         void OnStart(GameSession session) => started = true;
-        GameEvents.OnLevelSessionStart += OnStart;
+        GameEvents.OnLevelSessionStart.Add(OnStart);
         try
         {
             RepositoryRegistry.ResetAll();
@@ -32,7 +32,7 @@ public class BootBench
         }
         finally
         {
-            GameEvents.OnLevelSessionStart -= OnStart;
+            GameEvents.OnLevelSessionStart.Remove(OnStart);
             RepositoryRegistry.ResetAll();
             Directory.Delete(folder, recursive: true);
         }

@@ -17,7 +17,7 @@ public sealed class UIStateMachineTests
     {
         var resolutions = new List<string>();
         void OnResolution(int width, int height) => resolutions.Add($"{width}x{height}");
-        ScreenEvents.OnResolutionChanged += OnResolution;
+        ScreenEvents.OnResolutionChanged.Add(OnResolution);
         try
         {
             using var game = new UIGame(tutorialCompleted);
@@ -34,7 +34,7 @@ public sealed class UIStateMachineTests
         }
         finally
         {
-            ScreenEvents.OnResolutionChanged -= OnResolution;
+            ScreenEvents.OnResolutionChanged.Remove(OnResolution);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Logging;
 
 namespace Brumlow.Events;
@@ -11,7 +12,7 @@ namespace Brumlow.Events;
 /// left over from an earlier removal of that kind (a state leaving in the event that ended it unsubscribes at
 /// every crash), once a raise.
 /// </summary>
-public abstract class ListenerList<THandler> where THandler : Delegate
+public abstract class ListenerList<THandler> : IEventSource<THandler> where THandler : Delegate
 {
     private readonly Lock gate = new();
     private THandler?[] handlers = [];
@@ -53,6 +54,10 @@ public abstract class ListenerList<THandler> where THandler : Delegate
             handlers[count++] = handler;
         }
     }
+
+    void IEventSource<THandler>.Subscribe(THandler handler) => Add(handler);
+
+    void IEventSource.Unsubscribe(Delegate handler) => Remove((THandler)handler);
 
     /// <summary>Removes the latest subscription of the handler (same target and method); an absent one is ignored.</summary>
     public void Remove(THandler? handler)

@@ -13,11 +13,7 @@ public static class MachineChanges
     private static readonly EventChannel<MachineChange> changed = CreateLogged();
 
     /// <summary>A state machine is changing state.</summary>
-    public static event Action<MachineChange> OnMachineChange
-    {
-        add => changed.Add(value);
-        remove => changed.Remove(value);
-    }
+    public static ListenerList<Action<MachineChange>> OnMachineChange => changed;
 
     internal static void Report(MachineChange change) => changed.Raise(change);
 

@@ -1,5 +1,6 @@
 using Brumlow.Repositories;
 using Brumlow.States;
+using Engine.Events;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Logging;
@@ -82,16 +83,11 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
     // subscriptions go with the process-wide state it forgets.
     private static void SubscribeToGameEvents()
     {
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
-        RepositoryRegistry.Track(static () =>
-        {
-            GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-            GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-            GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-            GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
-        });
+        var listening = new Subscriptions();
+        listening.Add(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        listening.Add(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        listening.Add(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
+        listening.Add(GameEvents.OnTutorialCompleted, OnTutorialCompleted);
+        RepositoryRegistry.Track(listening.Clear);
     }
 }

@@ -94,9 +94,7 @@ public sealed class BossController : Component
         }
     }
 
-    protected override void OnEnable() => GameEvents.OnAttackBoss += OnAttackBoss;
-
-    protected override void OnDisable() => GameEvents.OnAttackBoss -= OnAttackBoss;
+    protected override void OnEnable() => Listen(GameEvents.OnAttackBoss, OnAttackBoss);
 
     private void OnAttackBoss(int hits, int total)
     {

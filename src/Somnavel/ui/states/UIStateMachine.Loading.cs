@@ -72,7 +72,7 @@ public sealed partial class UIStateMachine
     // The machine listens for the rest of the program; a new host in the same process (tests) starts afresh.
     private void SubscribeToActiveSceneChanges()
     {
-        UIEvents.OnActiveSceneChanged += OnActiveSceneChanged;
-        RepositoryRegistry.Track(() => UIEvents.OnActiveSceneChanged -= OnActiveSceneChanged);
+        UIEvents.OnActiveSceneChanged.Add(OnActiveSceneChanged);
+        RepositoryRegistry.Track(() => UIEvents.OnActiveSceneChanged.Remove(OnActiveSceneChanged));
     }
 }

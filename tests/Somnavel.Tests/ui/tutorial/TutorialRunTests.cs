@@ -24,7 +24,7 @@ public sealed class TutorialRunTests : IDisposable
     {
         var steps = new List<int>();
         void OnStep(int value, int total) => steps.Add(value);
-        TutorialEvents.OnTutorialStepCompleted += OnStep;
+        TutorialEvents.OnTutorialStepCompleted.Add(OnStep);
         using var events = new GameEventsRecorder();
         try
         {
@@ -34,7 +34,7 @@ public sealed class TutorialRunTests : IDisposable
                 var player = new TutorialPlayer(game.Host);
                 SceneObject? figurine = null;
                 void OnSpawned(SceneObject visual) => figurine = visual;
-                GameEvents.OnFigurineSpawned += OnSpawned;
+                GameEvents.OnFigurineSpawned.Add(OnSpawned);
                 try
                 {
                     for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
@@ -51,7 +51,7 @@ public sealed class TutorialRunTests : IDisposable
                 }
                 finally
                 {
-                    GameEvents.OnFigurineSpawned -= OnSpawned;
+                    GameEvents.OnFigurineSpawned.Remove(OnSpawned);
                 }
 
                 player.LetGo();
@@ -74,7 +74,7 @@ public sealed class TutorialRunTests : IDisposable
         }
         finally
         {
-            TutorialEvents.OnTutorialStepCompleted -= OnStep;
+            TutorialEvents.OnTutorialStepCompleted.Remove(OnStep);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brumlow.Repositories;
+using Engine.Events;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
@@ -38,7 +39,7 @@ public sealed class UIEffectsView : UIView
     private float hideDelay = DefaultHideDelay;
     private Routine? hideTimer;
     private readonly HideTimerSteps hideTimerSteps;
-    private bool isSubscribed;
+    private readonly Subscriptions listening = new();
 
     public UIEffectsView()
     {
@@ -189,64 +190,29 @@ public sealed class UIEffectsView : UIView
     // Once for the component's life, however often it is enabled again.
     protected override void OnEnable()
     {
-        if (isSubscribed)
+        if (listening.Count > 0)
         {
             return;
         }
 
-        isSubscribed = true;
-        Subscribe(true);
-        RepositoryRegistry.Track(Unsubscribe);
+        listening.Add(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
+        listening.Add(UIEvents.OnFigurineUnlocked, OnFigurineUnlocked);
+        listening.Add(UIEvents.OnThemeUnlocked, OnThemeUnlocked);
+        listening.Add(UIEvents.OnHeartsUnlocked, OnHeartsUnlocked);
+        listening.Add(UIEvents.OnItemBought, OnItemBought);
+        listening.Add(UIEvents.OnReviveUnlocked, OnReviveUnlocked);
+        listening.Add(UIEvents.OnLevelCompleted, OnLevelCompleted);
+        listening.Add(UIEvents.OnFreeGemsUnlocked, OnFreeGemsUnlocked);
+        listening.Add(UIEvents.OnBoosterUnlocked, OnBoosterUnlocked);
+        listening.Add(UIEvents.OnNewDistanceHighscore, OnNewDistanceHighscore);
+        listening.Add(UIEvents.OnNewDistanceAchievement, OnNewDistanceAchievement);
+        listening.Add(UIParticleEvents.OnBooster, OnBooster);
+        listening.Add(UIParticleEvents.OnForceHide, OnForceHide);
+        listening.Add(ScreenEvents.OnResolutionChanged, OnResolutionChanged);
+        RepositoryRegistry.Track(listening.Clear);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (isSubscribed)
-        {
-            isSubscribed = false;
-            Subscribe(false);
-        }
-    }
-
-    private void Subscribe(bool add)
-    {
-        if (add)
-        {
-            UIEvents.OnEyeUnlocked += OnEyeUnlocked;
-            UIEvents.OnFigurineUnlocked += OnFigurineUnlocked;
-            UIEvents.OnThemeUnlocked += OnThemeUnlocked;
-            UIEvents.OnHeartsUnlocked += OnHeartsUnlocked;
-            UIEvents.OnItemBought += OnItemBought;
-            UIEvents.OnReviveUnlocked += OnReviveUnlocked;
-            UIEvents.OnLevelCompleted += OnLevelCompleted;
-            UIEvents.OnFreeGemsUnlocked += OnFreeGemsUnlocked;
-            UIEvents.OnBoosterUnlocked += OnBoosterUnlocked;
-            UIEvents.OnNewDistanceHighscore += OnNewDistanceHighscore;
-            UIEvents.OnNewDistanceAchievement += OnNewDistanceAchievement;
-            UIParticleEvents.OnBooster += OnBooster;
-            UIParticleEvents.OnForceHide += OnForceHide;
-            ScreenEvents.OnResolutionChanged += OnResolutionChanged;
-        }
-        else
-        {
-            UIEvents.OnEyeUnlocked -= OnEyeUnlocked;
-            UIEvents.OnFigurineUnlocked -= OnFigurineUnlocked;
-            UIEvents.OnThemeUnlocked -= OnThemeUnlocked;
-            UIEvents.OnHeartsUnlocked -= OnHeartsUnlocked;
-            UIEvents.OnItemBought -= OnItemBought;
-            UIEvents.OnReviveUnlocked -= OnReviveUnlocked;
-            UIEvents.OnLevelCompleted -= OnLevelCompleted;
-            UIEvents.OnFreeGemsUnlocked -= OnFreeGemsUnlocked;
-            UIEvents.OnBoosterUnlocked -= OnBoosterUnlocked;
-            UIEvents.OnNewDistanceHighscore -= OnNewDistanceHighscore;
-            UIEvents.OnNewDistanceAchievement -= OnNewDistanceAchievement;
-            UIParticleEvents.OnBooster -= OnBooster;
-            UIParticleEvents.OnForceHide -= OnForceHide;
-            ScreenEvents.OnResolutionChanged -= OnResolutionChanged;
-        }
-    }
+    protected override void OnDestroy() => listening.Clear();
 
     private void Trigger(UIParticleEffect effect, float delay = DefaultHideDelay)
     {
