@@ -1,5 +1,6 @@
 using System.Net;
 using System.Reflection;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
 using Microsoft.AspNetCore.Builder;
@@ -40,6 +41,8 @@ public sealed class DisplayServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.MapGet("/", () => Page("index.html"));
         app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
+        var sounds = new SoundClips(name => loop.AskAsync(host => AudioSystem.Of(host).FindClip(name)));
+        app.MapGet("/sounds/{name}", sounds.ServeAsync);
         app.Map("/play", PlayAsync);
         app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
     }
