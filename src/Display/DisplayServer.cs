@@ -39,6 +39,7 @@ public sealed class DisplayServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.MapGet("/", () => Page("index.html", "text/html; charset=utf-8"));
         app.MapGet("/display.js", () => Page("display.js", "text/javascript; charset=utf-8"));
+        app.MapGet("/sprites/{name}", SpriteAsync);
         app.Map("/play", PlayAsync);
         app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
     }
@@ -64,6 +65,13 @@ public sealed class DisplayServer : IAsyncDisposable
         server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
         server.loop.Start();
         return server;
+    }
+
+    // Only the sprites the frames named are answered: the name is looked up, never used as a path.
+    private async Task<IResult> SpriteAsync(string name)
+    {
+        var json = name.Length > 200 ? null : await loop.AskSpriteAsync(name);
+        return json is null ? Results.NotFound() : Results.Text(json, "application/json; charset=utf-8");
     }
 
     /// <summary>Runs a question on the game's thread between two frames.</summary>

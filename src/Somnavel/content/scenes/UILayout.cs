@@ -116,6 +116,15 @@ internal static class UILayout
         return image;
     }
 
+    /// <summary>A drawn sprite at a place of the parent, that lets presses through to what is below.</summary>
+    public static Image Icon(RectTransform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Image(parent, name, anchor, position, size, Color.White);
+        image.Sprite = UISprites.Named(sprite);
+        image.PointerTarget = false;
+        return image;
+    }
+
     /// <summary>A full-screen image of one colour over the container.</summary>
     public static Image Fill(RectTransform parent, string name, Color color)
     {

@@ -170,13 +170,13 @@ public static partial class UIScenes
     {
         var rect = UILayout.Rect(parent, "Eye Progress", Center, new Vector2(0f, 410f), new Vector2(600f, 90f));
         var progress = rect.SceneObject.AddComponent<EyeProgress>();
-        progress.eyeImage = UILayout.Image(rect, "Eye", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f), Color.White);
+        progress.eyeImage = UILayout.Icon(rect, "Eye", "Icon Eye", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
         progress.eyeColorSleepy = new Color(0.6f, 0.6f, 1f);
         progress.eyesText = UILayout.Label(UILayout.Rect(rect, "Count", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(160f, 90f)), "Text", "", 48,
             Alignment.MiddleCenter);
         for (var i = 0; i < EyeProgress.MaxEyes; i++)
         {
-            UILayout.Image(rect, "Eye Cell " + i, new Vector2(0.6f + 0.14f * i, 0.5f), Vector2.Zero, new Vector2(70f, 70f), Color.White)
+            UILayout.Icon(rect, "Eye Cell " + i, "Icon Eye", new Vector2(0.6f + 0.14f * i, 0.5f), Vector2.Zero, new Vector2(70f, 70f))
                 .SceneObject.AddComponent<EyeCell>();
         }
 
@@ -234,7 +234,7 @@ public static partial class UIScenes
 
     private static Image BoosterStep(RectTransform parent, BoosterUISequencePlayer player, string name, Vector2 place, Vector3 from, Vector3 to, float delay)
     {
-        var image = UILayout.Image(parent, name, Center, place, new Vector2(110f, 110f), new Color(1f, 0.85f, 0.3f));
+        var image = UILayout.Image(parent, name, Center, place, new Vector2(110f, 110f), Color.White);
         image.PointerTarget = false;
         var step = image.SceneObject.AddComponent<BoosterUIAnimation>();
         step.startScale = from;

@@ -93,7 +93,8 @@ public static partial class UIScenes
     {
         var rect = UILayout.Rect(parent, "Gems", anchor, position, new Vector2(280f, 130f));
         rect.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.55f);
-        UILayout.Label(rect, "Count", "0", 48, Alignment.MiddleCenter);
+        UILayout.Icon(rect, "Gem", "Icon Gem", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
+        UILayout.Label(UILayout.Rect(rect, "Count", new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(180f, 120f)), "Text", "0", 48, Alignment.MiddleCenter);
         if (isInteractable)
         {
             rect.SceneObject.AddComponent<Button>();
