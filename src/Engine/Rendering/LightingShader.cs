@@ -1,0 +1,17 @@
+namespace Engine.Rendering;
+
+/// <summary>A shader together with the lighting it draws with: what a material is switched between.</summary>
+public readonly record struct LightingShader(string Shader, ShaderLighting Lighting)
+{
+    /// <summary>Whether the material draws with this shader and this lighting.</summary>
+    public bool IsUsedBy(Material material) => material.Shader == Shader && material.Lighting == Lighting;
+
+    /// <summary>Makes the material draw with this shader and this lighting.</summary>
+    public void ApplyTo(Material material)
+    {
+        material.Shader = Shader;
+        material.Lighting = Lighting;
+    }
+
+    public override string ToString() => $"{Shader} ({Lighting})";
+}
