@@ -47,13 +47,55 @@ public sealed class PhoneLayoutTests : IDisposable
             view.Show(null);
             game.Settle();
             builder.Build(picture);
-            faults.AddRange(Faults(view.GetType().Name, picture));
+            faults.AddRange(Faults(view.GetType().Name, picture, seenWhole: false));
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    private static List<string> Faults(string view, FramePicture picture)
+    [Theory]
+    [InlineData("figurine")]
+    [InlineData("story")]
+    [InlineData("locked theme")]
+    [InlineData("Menu Shop Button")]
+    [InlineData("Menu Settings Button")]
+    [InlineData("Menu Eyechievements Button")]
+    [InlineData("privacy")]
+    public void TheHubsScreens_AsAPlayerSeesThem_HaveEveryTextOnABackdropItStandsOutFrom(string screen)
+    {
+        File.WriteAllText(Path.Combine(folder, DeviceProfile.FileName), """{"ScreenWidth":1440,"ScreenHeight":3120,"ScreenDpi":560}""");
+        using var run = new UIRun(folder);
+        switch (screen)
+        {
+            case "figurine":
+                run.Select(0);
+                break;
+            case "story":
+                run.Select(-1);
+                break;
+            case "locked theme":
+                var figurines = FigurineRepository.Instance.GetFigurines();
+                run.Select(Array.FindIndex(figurines, figurine => !ThemeRepository.Instance.IsThemeUnlocked(figurine.theme)));
+                break;
+            case "privacy":
+                Assert.True(run.Driver.Click("Menu Settings Button"));
+                run.Game.Settle();
+                Assert.True(run.Driver.Click("Privacy Button"));
+                break;
+            default:
+                Assert.True(run.Driver.Click(screen));
+                break;
+        }
+
+        run.Game.Settle();
+        var picture = new FramePicture();
+        new FramePictureBuilder(run.Game.Test.Host).Build(picture);
+        var faults = Faults(screen, picture, seenWhole: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Seen whole, a text needs something behind it; a view seen alone may stand on another view.
+    private static List<string> Faults(string view, FramePicture picture, bool seenWhole)
     {
         var faults = new List<string>();
         var screen = new Rect(0f, 0f, picture.ScreenWidth, picture.ScreenHeight);
@@ -76,15 +118,21 @@ public sealed class PhoneLayoutTests : IDisposable
             if (element.Kind == UIElementKind.Text && !string.IsNullOrWhiteSpace(element.Text))
             {
                 var ink = Ink(element).Intersect(element.Clip);
-                if (ink.Width > 0.5f && ink.Height > 0.5f)
+                var cover = seenWhole ? Cover(elements[(index + 1)..], ink) : null;
+                if (cover is { } over && !Inside(over, ink))
+                {
+                    faults.Add($"{view}: '{element.Text}' at {ink} lies partly under '{element.Text}' at {over}");
+                }
+
+                if (ink.Width > 0.5f && ink.Height > 0.5f && cover is null)
                 {
                     texts.Add((element.Text, ink));
                     var behind = Backdrop(elements[..index], new Vector2(ink.X + (ink.Width / 2f), ink.Y + (ink.Height / 2f)));
                     var contrast = behind is { } color ? Contrast(element.Color, color) : 0f;
-                    if (contrast < MinimumContrast)
+                    if ((behind is not null || seenWhole) && contrast < MinimumContrast)
                     {
                         faults.Add(behind is null ? $"{view}: '{element.Text}' stands on the world with nothing behind it"
-                            : $"{view}: '{element.Text}' has a contrast of {contrast:0.0}:1 against what is behind it");
+                            : $"{view}: '{element.Text}' ({element.Color}) has a contrast of {contrast:0.0}:1 against what is behind it ({behind})");
                     }
                 }
             }
@@ -132,6 +180,21 @@ public sealed class PhoneLayoutTests : IDisposable
         }
 
         return color;
+    }
+
+    // The first image drawn after a text that hides (most of) it where they meet; null when none does.
+    private static Rect? Cover(ReadOnlySpan<UIElementView> after, Rect ink)
+    {
+        foreach (var element in after)
+        {
+            var shown = element.Area.Intersect(element.Clip);
+            if (element.Kind == UIElementKind.Image && element.Color.a >= 0.6f && element.Sprite is null && Overlap(shown, ink))
+            {
+                return shown;
+            }
+        }
+
+        return null;
     }
 
     private static float Contrast(Color a, Color b)

@@ -129,6 +129,7 @@ public static partial class UIScenes
     {
         var page = RectTransform.Create(name, pager);
         page.Stretch();
+        UILayout.TextPanel(page, "Backdrop", Center, new Vector2(0f, 300f), new Vector2(PageWidth - 20f, 220f));
         UILayout.LocalizedLabel(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(PageTextWidth, 200f)), "Text", term, 64, Alignment.MiddleCenter);
         return page.SceneObject.AddComponent<T>();
     }
@@ -149,6 +150,8 @@ public static partial class UIScenes
         detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        // Behind the name, the description and the eyes, over the theme's poster.
+        UILayout.TextPanel(available, "Caption Backdrop", Center, new Vector2(0f, 520f), new Vector2(PageWidth - 20f, 330f));
         detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 615f), new Vector2(PageTextWidth, 100f)), "Text", "", 72,
             Alignment.MiddleCenter);
         detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 510f), new Vector2(PageTextWidth, 100f)), "Text", "",
@@ -161,6 +164,7 @@ public static partial class UIScenes
         var unavailable = RectTransform.Create("Unavailable", page);
         unavailable.Stretch();
         detail.unavailableStateContainer = unavailable.SceneObject;
+        UILayout.TextPanel(unavailable, "Backdrop", Center, new Vector2(0f, 200f), new Vector2(PageWidth - 20f, 320f));
         detail.unavailableBodyText = UILayout.Label(UILayout.Rect(unavailable, "Theme Locked", Center, new Vector2(0f, 200f), new Vector2(PageTextWidth, 300f)), "Text", "",
             56, Alignment.MiddleCenter);
         return detail;
