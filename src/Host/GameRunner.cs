@@ -126,7 +126,7 @@ internal static class GameRunner
             }
 
             beforeBoot?.Invoke(host);
-            SomnavelGame.Register(host);
+            SimulatedPhone.Register(host);
             host.OpenPreferences();
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;
