@@ -1,9 +1,9 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Display;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Services;
-using System.Numerics;
 
 namespace Somnavel.Tests.UI;
 
