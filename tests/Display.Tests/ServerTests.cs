@@ -37,6 +37,28 @@ public sealed class ServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_sprite_the_frames_showed_is_served_as_its_shapes_and_no_other_name_is()
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        var vignette = "";
+        for (var i = 0; i < 100 && vignette.Length == 0; i++)
+        {
+            var response = await http.GetAsync("/sprites/Vignette");
+            vignette = response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : "";
+            await Task.Delay(50);
+        }
+
+        using var json = System.Text.Json.JsonDocument.Parse(vignette);
+        Assert.True(json.RootElement.GetProperty("shapes").GetArrayLength() > 0);
+        Assert.StartsWith("M", json.RootElement.GetProperty("shapes")[0].GetProperty("path").GetString());
+
+        // A picture the game has but never showed, a name it doesn't know, a path: none of them is answered.
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/Poster%20Space")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/Nothing")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/..%2F..%2FDisplay.csproj")).StatusCode);
+    }
+
+    [Fact]
     public async Task A_socket_from_another_site_is_refused()
     {
         using var socket = new ClientWebSocket();
