@@ -1,5 +1,6 @@
 using System.Net;
 using System.Reflection;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
 using Microsoft.AspNetCore.Builder;
@@ -41,6 +42,8 @@ public sealed class DisplayServer : IAsyncDisposable
         app.MapGet("/", () => Page("index.html"));
         app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
         app.MapGet("/sprites/{name}", SpriteAsync);
+        var sounds = new SoundClips(name => loop.AskAsync(host => AudioSystem.Of(host).FindClip(name)));
+        app.MapGet("/sounds/{name}", sounds.ServeAsync);
         app.Map("/play", PlayAsync);
         app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
     }
