@@ -40,15 +40,17 @@ public sealed class ServerTests : IAsyncLifetime
     public async Task A_sprite_the_frames_showed_is_served_as_its_shapes_and_no_other_name_is()
     {
         using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
-        var vignette = "";
-        for (var i = 0; i < 100 && vignette.Length == 0; i++)
+        // The first start's screens, then the tutorial's run: one of these shows before long.
+        string[] names = ["Vignette", "Icon%20Hand", "Icon%20Gem"];
+        var shown = "";
+        for (var i = 0; i < 600 && shown.Length == 0; i++)
         {
-            var response = await http.GetAsync("/sprites/Vignette");
-            vignette = response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : "";
+            var response = await http.GetAsync("/sprites/" + names[i % names.Length]);
+            shown = response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : "";
             await Task.Delay(50);
         }
 
-        using var json = System.Text.Json.JsonDocument.Parse(vignette);
+        using var json = System.Text.Json.JsonDocument.Parse(shown);
         Assert.True(json.RootElement.GetProperty("shapes").GetArrayLength() > 0);
         Assert.StartsWith("M", json.RootElement.GetProperty("shapes")[0].GetProperty("path").GetString());
 

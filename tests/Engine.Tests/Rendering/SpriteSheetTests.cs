@@ -46,7 +46,7 @@ public sealed class SpriteSheetTests : IDisposable
     [InlineData("""{"path":"","fill":"#000000"}""")]
     public void A_shape_that_draws_nothing_or_is_not_path_data_refuses_the_sheet(string shape)
     {
-        File.WriteAllText(Path.Combine(folder, "Broken.json"), $$$"""{"sprites":{"Bad":{"width":10,"height":10,"shapes":[{{{shape}}}]}}}""");
+        File.WriteAllText(Path.Combine(folder, "Broken.json"), """{"sprites":{"Bad":{"width":10,"height":10,"shapes":[""" + shape + "]}}}");
         using var log = Engine.Logging.Log.Capture();
 
         Assert.Null(new ConfigAssets(folder).Load<SpriteSheet>("Broken"));
