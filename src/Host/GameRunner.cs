@@ -126,7 +126,7 @@ internal static class GameRunner
                 RemoteSettingsService.Of(host).LoadFile(remoteSettings);
             }
 
-            SomnavelGame.Register(host);
+            SimulatedPhone.Register(host);
             host.OpenPreferences();
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;

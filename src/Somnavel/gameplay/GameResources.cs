@@ -10,11 +10,12 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class GameResources
 {
-    // The scene-wide objects every run uses (the camera, the boss's shockwave), and the sprint list: every game
-    // starts with these providers.
+    // The scene-wide objects every run uses (the camera, the fade curtain, the boss's shockwave), and the sprint
+    // list: every game starts with these providers.
     static GameResources()
     {
         Entry<GameplayCamera>.Default = static () => SceneObject.FindObjectOfType<GameplayCamera>();
+        Entry<UIFadeView>.Default = static () => SceneObject.FindObjectOfType<UIFadeView>();
         Entry<Shockwave>.Default = static () => SceneObject.FindObjectOfType<Shockwave>();
         Entry<SprintDatabase>.Default = static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName);
     }

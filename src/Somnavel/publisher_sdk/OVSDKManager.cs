@@ -1,5 +1,4 @@
 using Brumlow.Somnavel;
-using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;

@@ -1,3 +1,4 @@
+using AndroidSide;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Storage;
@@ -30,6 +31,9 @@ public sealed class GameTestHost : IDisposable
             IsDevelopmentBuild = developmentBuild,
             ContentRoot = contentRoot ?? new GameHostOptions().ContentRoot,
         });
+
+        // A phone always has its Android side: the bridge, with the publisher's ads SDK behind it.
+        SimulatedAndroid.Install(Host);
     }
 
     public GameHost Host { get; }
