@@ -28,7 +28,14 @@ internal sealed class GameLoop
     /// <summary>Completes once the game has quit and its state is saved.</summary>
     public Task Stopped => stopped.Task;
 
-    public void Start() => thread.Start();
+    /// <summary>Starts the thread; the game it makes there is that thread's own, whatever game the caller runs.</summary>
+    public void Start()
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+    }
 
     /// <summary>Ends the loop after the frame in progress; the host quits and saves.</summary>
     public Task StopAsync()
