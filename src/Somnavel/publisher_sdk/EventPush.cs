@@ -1,5 +1,6 @@
-using Brumlow.Repositories;
+using System.Runtime.CompilerServices;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Logging;
 using MediationConfiguration = Orvenly.Package.MediationConfiguration;
 
@@ -17,11 +18,11 @@ public static class EventPush
     // The line of each of the game's own events, joined when the game is built: a video's is pushed at every revive.
     private const string ShowVideoLine = Prefix + ShowVideo;
 
-    // A new game host in the same process starts with the empty configuration again.
-    private static readonly ResetOnNewHost Reset = new(static () => config = new MediationConfiguration());
+    // Each game has its own configuration, empty until one is loaded.
+    private static readonly HostLocal<StrongBox<MediationConfiguration>> loaded = new(static () => new(new MediationConfiguration()));
 
     /// <summary>The configuration <see cref="GetProjectConfig"/> loaded; an empty one until then.</summary>
-    public static MediationConfiguration config { get; private set; } = new();
+    public static MediationConfiguration config => loaded.Value.Value!;
 
     public static void PushEvent(string key) => Log.Info(key == ShowVideo ? ShowVideoLine : Prefix + key);
 
@@ -35,14 +36,13 @@ public static class EventPush
     /// </summary>
     public static void GetProjectConfig(string assetPath)
     {
-        if (Content.Load<MediationConfiguration>(assetPath) is not { } loaded)
+        if (Content.Load<MediationConfiguration>(assetPath) is not { } configuration)
         {
             Log.Error("Failed to load project config file:" + assetPath);
             return;
         }
 
-        Reset.Ensure();
-        config = loaded;
+        loaded.Value.Value = configuration;
     }
 
     /// <summary>Rich events are not reported by this build: nothing is logged or sent.</summary>

@@ -1,6 +1,5 @@
 using Brumlow.Repositories;
 using Brumlow.States;
-using Engine.Events;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Logging;
@@ -79,15 +78,12 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
 
     private static void OnTutorialCompleted() => PlayerProgressRepository.Instance.CompleteTutorial();
 
-    // The machine listens for the whole program. A new host in the same process (tests) starts afresh, so the
-    // subscriptions go with the process-wide state it forgets.
+    // The machine listens for the whole game; the game's events go with its host.
     private static void SubscribeToGameEvents()
     {
-        var listening = new Subscriptions();
-        listening.Add(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
-        listening.Add(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
-        listening.Add(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
-        listening.Add(GameEvents.OnTutorialCompleted, OnTutorialCompleted);
-        RepositoryRegistry.Track(listening.Clear);
+        GameEvents.OnLevelSessionStart.Add(OnLevelSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(OnLevelSessionEnd);
+        GameEvents.OnLevelSessionReset.Add(OnLevelSessionReset);
+        GameEvents.OnTutorialCompleted.Add(OnTutorialCompleted);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Brumlow.Repositories;
-using Engine.Events;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Timing;
@@ -39,7 +38,7 @@ public sealed class UIEffectsView : UIView
     private float hideDelay = DefaultHideDelay;
     private Routine? hideTimer;
     private readonly HideTimerSteps hideTimerSteps;
-    private readonly Subscriptions listening = new();
+    private bool listening;
 
     public UIEffectsView()
     {
@@ -190,29 +189,27 @@ public sealed class UIEffectsView : UIView
     // Once for the component's life, however often it is enabled again.
     protected override void OnEnable()
     {
-        if (listening.Count > 0)
+        if (listening)
         {
             return;
         }
 
-        listening.Add(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
-        listening.Add(UIEvents.OnFigurineUnlocked, OnFigurineUnlocked);
-        listening.Add(UIEvents.OnThemeUnlocked, OnThemeUnlocked);
-        listening.Add(UIEvents.OnHeartsUnlocked, OnHeartsUnlocked);
-        listening.Add(UIEvents.OnItemBought, OnItemBought);
-        listening.Add(UIEvents.OnReviveUnlocked, OnReviveUnlocked);
-        listening.Add(UIEvents.OnLevelCompleted, OnLevelCompleted);
-        listening.Add(UIEvents.OnFreeGemsUnlocked, OnFreeGemsUnlocked);
-        listening.Add(UIEvents.OnBoosterUnlocked, OnBoosterUnlocked);
-        listening.Add(UIEvents.OnNewDistanceHighscore, OnNewDistanceHighscore);
-        listening.Add(UIEvents.OnNewDistanceAchievement, OnNewDistanceAchievement);
-        listening.Add(UIParticleEvents.OnBooster, OnBooster);
-        listening.Add(UIParticleEvents.OnForceHide, OnForceHide);
-        listening.Add(ScreenEvents.OnResolutionChanged, OnResolutionChanged);
-        RepositoryRegistry.Track(listening.Clear);
+        listening = true;
+        ListenUntilDestroyed(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
+        ListenUntilDestroyed(UIEvents.OnFigurineUnlocked, OnFigurineUnlocked);
+        ListenUntilDestroyed(UIEvents.OnThemeUnlocked, OnThemeUnlocked);
+        ListenUntilDestroyed(UIEvents.OnHeartsUnlocked, OnHeartsUnlocked);
+        ListenUntilDestroyed(UIEvents.OnItemBought, OnItemBought);
+        ListenUntilDestroyed(UIEvents.OnReviveUnlocked, OnReviveUnlocked);
+        ListenUntilDestroyed(UIEvents.OnLevelCompleted, OnLevelCompleted);
+        ListenUntilDestroyed(UIEvents.OnFreeGemsUnlocked, OnFreeGemsUnlocked);
+        ListenUntilDestroyed(UIEvents.OnBoosterUnlocked, OnBoosterUnlocked);
+        ListenUntilDestroyed(UIEvents.OnNewDistanceHighscore, OnNewDistanceHighscore);
+        ListenUntilDestroyed(UIEvents.OnNewDistanceAchievement, OnNewDistanceAchievement);
+        ListenUntilDestroyed(UIParticleEvents.OnBooster, OnBooster);
+        ListenUntilDestroyed(UIParticleEvents.OnForceHide, OnForceHide);
+        ListenUntilDestroyed(ScreenEvents.OnResolutionChanged, OnResolutionChanged);
     }
-
-    protected override void OnDestroy() => listening.Clear();
 
     private void Trigger(UIParticleEffect effect, float delay = DefaultHideDelay)
     {
