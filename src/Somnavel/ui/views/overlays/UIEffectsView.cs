@@ -132,7 +132,7 @@ public sealed class UIEffectsView : UIView
 
     public void OnForceHide() => Hide(null);
 
-    public void OnEyeUnlocked(int index) => Trigger(index > 2 ? UIParticleEffect.UnlockFinalEye : UIParticleEffect.UnlockOneEye);
+    public void OnEyeUnlocked(int index) => Trigger(EyeRules.HasEveryEye(index) ? UIParticleEffect.UnlockFinalEye : UIParticleEffect.UnlockOneEye);
 
     public void OnFigurineUnlocked() => Trigger(UIParticleEffect.UnlockFigurine);
 
