@@ -10,7 +10,7 @@ namespace Brumlow.States;
 /// </summary>
 public static class MachineChanges
 {
-    private static readonly EventChannel<MachineChange> changed = CreateLogged();
+    private static readonly EventChannel<MachineChange> changed = new();
 
     /// <summary>A state machine is changing state.</summary>
     public static event Action<MachineChange> OnMachineChange
@@ -19,12 +19,10 @@ public static class MachineChanges
         remove => changed.Remove(value);
     }
 
-    internal static void Report(MachineChange change) => changed.Raise(change);
-
-    private static EventChannel<MachineChange> CreateLogged()
+    // Logged here rather than by a listener: every game's hub has listeners of its own.
+    internal static void Report(MachineChange change)
     {
-        var channel = new EventChannel<MachineChange>();
-        channel.Add(static change => Log.Info(change.Line));
-        return channel;
+        Log.Info(change.Line);
+        changed.Raise(change);
     }
 }
