@@ -69,6 +69,12 @@ internal sealed class GameLoop
         return answer.Task;
     }
 
+    private FramePictureBuilder? builder;
+
+    /// <summary>The shapes of a sprite the page was shown, as JSON; null for a name it wasn't. Answered between frames.</summary>
+    public Task<string?> AskSpriteAsync(string name) =>
+        AskAsync(_ => builder?.ShownSprite(name) is { Picture: { } picture } ? SpritePictureJson.Write(picture) : null);
+
     private void Run()
     {
         GameHost? host = null;
@@ -76,6 +82,7 @@ internal sealed class GameLoop
         {
             host = start();
             var builder = new FramePictureBuilder(host);
+            this.builder = builder;
             var picture = new FramePicture();
             var encoder = new FrameEncoder();
             while (!stopping && !host.Application.QuitRequested)
