@@ -18,11 +18,15 @@ public static class EventPush
     // The line of each of the game's own events, joined when the game is built: a video's is pushed at every revive.
     private const string ShowVideoLine = Prefix + ShowVideo;
 
-    // Each game has its own configuration, empty until one is loaded.
-    private static readonly HostLocal<StrongBox<MediationConfiguration>> loaded = new(static () => new(new MediationConfiguration()));
+    // Kept by the game's host: each game starts with the empty configuration.
+    private static readonly HostLocal<StrongBox<MediationConfiguration>> loadedConfig = new(static () => new StrongBox<MediationConfiguration>(new MediationConfiguration()));
 
     /// <summary>The configuration <see cref="GetProjectConfig"/> loaded; an empty one until then.</summary>
-    public static MediationConfiguration config => loaded.Value.Value!;
+    public static MediationConfiguration config
+    {
+        get => loadedConfig.Value.Value!;
+        private set => loadedConfig.Value.Value = value;
+    }
 
     public static void PushEvent(string key) => Log.Info(key == ShowVideo ? ShowVideoLine : Prefix + key);
 
@@ -36,13 +40,13 @@ public static class EventPush
     /// </summary>
     public static void GetProjectConfig(string assetPath)
     {
-        if (Content.Load<MediationConfiguration>(assetPath) is not { } configuration)
+        if (Content.Load<MediationConfiguration>(assetPath) is not { } loaded)
         {
             Log.Error("Failed to load project config file:" + assetPath);
             return;
         }
 
-        loaded.Value.Value = configuration;
+        config = loaded;
     }
 
     /// <summary>Rich events are not reported by this build: nothing is logged or sent.</summary>
