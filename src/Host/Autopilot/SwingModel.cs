@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brumlow.Somnavel;
+using Engine.Physics;
 using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
@@ -10,23 +11,23 @@ namespace Somnavel.Host.Autopilot;
 /// out, gravity pulls back less than a straight line would say and a sideways push turns the rope less, by the
 /// cosine of the angle; a straight-line model promised places a tenth of a metre or more further out than the
 /// figurine could get to. Past the figurine's swing limit, a body swinging outwards is braked on every step.
+/// Gravity is the physics world's, the drag and every number of the swing the figurine's own.
 /// </summary>
 internal sealed class SwingModel
 {
     /// <summary>One physics step, in seconds.</summary>
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    // A pendulum's swing, and the slowing of it by the drag, per second, on the rope's turning.
-    private const float Gravity = 9.81f;
-    private const float Damping = 0.4f;
-
-    // A body on a rope turns slower than a point would, as it turns about itself too: its swing is a little
-    // slower, and a push turns it a little less.
-    private const float SwingSlowing = 0.967f;
-    private const float TurningShare = 0.93f;
+    // The swinging body is a physical pendulum: it hangs from a point the rope's length above its centre of mass
+    // and turns with the rope. Of its inertia about the pivot, m L^2 + m k^2, the share s = L^2 / (L^2 + k^2) is
+    // the rope's; gravity's pull and a push turn it by s of what they would turn a point on the rope (so the swing
+    // is slower by the root of s), the drag brakes that share and the angular drag the rest. k^2 is the rig's
+    // capsule (radius 0.25, 1.27 long, centred 0.185 below the body's origin) about the body's origin, per unit of mass.
+    private const float BodyGyrationSquared = 0.1537f;
 
     private float ropeLength;
     private float turnPerPush;
+    private float damping;
     private SwingLimit limit;
 
     // What a step works out of the figurine's swing alone, worked out once as it is hung: gravity's pull on the
@@ -35,8 +36,8 @@ internal sealed class SwingModel
     private float brakedKeeps;
     private float drainPerStep;
 
-    /// <summary>A model of a default swing, until a figurine is hung.</summary>
-    public SwingModel() => Take(1.8f, 2.46f, 1f, new SwingLimit(0.667f, 0.05f));
+    /// <summary>A model of a default figurine's swing under the default gravity, until a figurine is hung.</summary>
+    public SwingModel() => Hang(new FigurineAsset(), PhysicsWorld.DefaultGravity);
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
     public float AngularSpeed { get; private set; }
@@ -44,11 +45,22 @@ internal sealed class SwingModel
     /// <summary>How much of a side's push drains per second of holding it.</summary>
     public float Drain { get; private set; }
 
-    /// <summary>Takes the swing of a figurine: its rope, push, drain and swing limit.</summary>
-    public void Hang(FigurineAsset figurine)
+    /// <summary>Takes the swing of a figurine under the running game's gravity.</summary>
+    public void Hang(FigurineAsset figurine) => Hang(figurine, Physics.Gravity);
+
+    /// <summary>Takes the swing of a figurine under <paramref name="gravity"/>: its rope, push, drag, drain and swing limit.</summary>
+    public void Hang(FigurineAsset figurine, Vector3 gravity)
     {
-        var rope = MathF.Max(figurine.swingDistance, 0.1f);
-        Take(rope, TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / rope, figurine.forceDecrease, SwingLimit.Of(figurine));
+        ropeLength = MathF.Max(figurine.swingDistance, 0.1f);
+        var ropeShare = ropeLength * ropeLength / (ropeLength * ropeLength + BodyGyrationSquared);
+        turnPerPush = ropeShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / ropeLength;
+        damping = (ropeShare * figurine.drag) + ((1f - ropeShare) * figurine.angularDrag);
+        Drain = figurine.forceDecrease;
+        limit = SwingLimit.Of(figurine);
+        AngularSpeed = MathF.Sqrt(ropeShare * MathF.Max(-gravity.Y, 0f) / ropeLength);
+        pull = -AngularSpeed * AngularSpeed;
+        brakedKeeps = 1f - (ropeShare * limit.ShareOf(Step));
+        drainPerStep = Drain * Step;
     }
 
     /// <summary>The swing of a body <paramref name="x"/> to the side, swaying at <paramref name="sway"/> units a second.</summary>
@@ -65,15 +77,6 @@ internal sealed class SwingModel
 
     /// <summary>Where the bodies of <paramref name="swings"/> are sideways.</summary>
     public Vector<float> SidewaysOf(in SwingLanes swings) => swings.Sine * ropeLength;
-
-    private void Take(float rope, float turnByPush, float drain, SwingLimit swingLimit)
-    {
-        (ropeLength, turnPerPush, Drain, limit) = (rope, turnByPush, drain, swingLimit);
-        AngularSpeed = SwingOf(rope);
-        pull = -AngularSpeed * AngularSpeed;
-        brakedKeeps = 1f - limit.ShareOf(Step);
-        drainPerStep = Drain * Step;
-    }
 
     /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right).</summary>
     public SwingState Advance(SwingState state, int side)
@@ -92,7 +95,7 @@ internal sealed class SwingModel
     {
         var push = side < 0 ? swings.PushLeft : side > 0 ? swings.PushRight : Vector<float>.Zero;
         var turn = swings.Turn
-            + ((pull * swings.Sine) - (Damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
+            + ((pull * swings.Sine) - (damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
         turn = Vector.ConditionalSelect(limit.Brakes(swings.Sine, turn), turn * brakedKeeps, turn);
 
         var by = turn * Step;
@@ -107,8 +110,6 @@ internal sealed class SwingModel
         SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
         swings = new SwingLanes(swings.Angle + by, next, nextCosine, turn, left, right);
     }
-
-    private static float SwingOf(float ropeLength) => SwingSlowing * MathF.Sqrt(Gravity / ropeLength);
 }
 
 /// <summary>The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, and the push each side has left.</summary>

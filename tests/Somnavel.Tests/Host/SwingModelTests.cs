@@ -1,10 +1,11 @@
 using Brumlow.Somnavel;
 using Somnavel.Host.Autopilot;
 using Somnavel.Tests.Gameplay.Figurine;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Host;
 
-/// <summary>The autopilot's model of the swing foresees where the real rig's body is a second later.</summary>
+/// <summary>The autopilot's model of the swing foresees where the real rig's body is a second later, for every figurine a player can pick.</summary>
 public sealed class SwingModelTests
 {
     // A hold of a tenth of a second is six frames and five physics steps.
@@ -12,12 +13,31 @@ public sealed class SwingModelTests
     private const int StepsPerHold = 5;
     private const int HoldsAhead = 10;
 
-    // The model's turning constants were measured on the first figurine's rig.
     [Theory]
-    [InlineData(Figurines.Georgina, 3)]
-    [InlineData(Figurines.Georgina, 8)]
-    [InlineData(Figurines.Georgina, 21)]
-    public void FromTheRigsSwing_TheModelForeseesASecondOfRandomHolds(Figurines identifier, int seed)
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(21)]
+    public void ForEveryPickableFigurine_FromTheRigsSwing_TheModelForeseesASecondOfRandomHolds(int seed)
+    {
+        var figurines = PickableFigurines();
+        var misses = figurines.Select(identifier => (identifier, Misses: Foresee(identifier, seed))).ToList();
+
+        Assert.True(figurines.Count > 1, "only one figurine to check");
+        Assert.All(misses, entry =>
+        {
+            Assert.True(entry.Misses.Average() < 0.03f, $"{entry.identifier}: misses by {entry.Misses.Average():0.000} on average");
+            Assert.True(entry.Misses.Max() < 0.12f, $"{entry.identifier}: misses by up to {entry.Misses.Max():0.000}");
+        });
+    }
+
+    private static List<Figurines> PickableFigurines()
+    {
+        using var test = new GameTestHost();
+        return FigurineRepository.Instance.GetFigurines().Select(figurine => figurine.identifier).ToList();
+    }
+
+    // How far the model's place of the body a second ahead is from the rig's, from every hold of a run of random ones.
+    private static List<float> Foresee(Figurines identifier, int seed)
     {
         using var rig = new FigurineRigFixture();
         var figurine = FigurineRigFixture.Figurine(identifier);
@@ -63,7 +83,6 @@ public sealed class SwingModelTests
             misses.Add(MathF.Abs(model.SidewaysOf(state) - seen[from + HoldsAhead].X));
         }
 
-        Assert.True(misses.Average() < 0.03f, $"{identifier}: misses by {misses.Average():0.000} on average");
-        Assert.True(misses.Max() < 0.12f, $"{identifier}: misses by up to {misses.Max():0.000}");
+        return misses;
     }
 }
