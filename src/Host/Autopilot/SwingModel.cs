@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brumlow.Somnavel;
+using Engine.Hosting;
 using Engine.Physics;
 using Engine.Timing;
 
@@ -45,8 +46,9 @@ internal sealed class SwingModel
     /// <summary>How much of a side's push drains per second of holding it.</summary>
     public float Drain { get; private set; }
 
-    /// <summary>Takes the swing of a figurine under the running game's gravity.</summary>
-    public void Hang(FigurineAsset figurine) => Hang(figurine, Physics.Gravity);
+    /// <summary>Takes the swing of a figurine under the running game's gravity; the default one with no game running.</summary>
+    public void Hang(FigurineAsset figurine) =>
+        Hang(figurine, GameHost.Running is { } game ? PhysicsWorld.Of(game).Gravity : PhysicsWorld.DefaultGravity);
 
     /// <summary>Takes the swing of a figurine under <paramref name="gravity"/>: its rope, push, drag, drain and swing limit.</summary>
     public void Hang(FigurineAsset figurine, Vector3 gravity)
