@@ -2,12 +2,20 @@
 import { stats } from './scene.js';
 
 const stateLabel = document.getElementById('state');
+const notice = document.getElementById('notice');
 let socket = null;
 
 export function setState(text) {
   stats.role = text;
   stateLabel.textContent = text;
   stateLabel.className = text;
+}
+
+// A problem the player must see over the game; null hides it.
+export function setNotice(text) {
+  if (notice.hidden === !text && notice.textContent === (text || '')) return;
+  notice.hidden = !text;
+  notice.textContent = text || '';
 }
 
 // handlers: frame(DataView), open(), closed().

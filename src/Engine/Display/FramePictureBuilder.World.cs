@@ -69,6 +69,7 @@ public sealed partial class FramePictureBuilder
         view.Color = Color.White;
         view.Emission = Color.Clear;
         view.Dissolve = 0f;
+        view.Look = 0;
 
         // The shared material: reading the renderer's own would make it a copy.
         if (renderer.SharedMaterial is { } material)
@@ -85,6 +86,7 @@ public sealed partial class FramePictureBuilder
             }
 
             view.Dissolve = material.GetFloat(DissolveId);
+            view.Look = LookIdOf(material);
         }
     }
 
