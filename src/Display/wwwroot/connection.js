@@ -18,7 +18,7 @@ export function setNotice(text) {
   notice.textContent = text || '';
 }
 
-// handlers: frame(DataView), open(), closed().
+// handlers: frame(DataView), open(), closed(), playing() (this page became the player).
 export function connect(handlers) {
   setState('connecting');
   const url = (location.protocol === 'https:' ? 'wss://' : 'ws://') + location.host + '/play';
@@ -29,6 +29,7 @@ export function connect(handlers) {
       try {
         const message = JSON.parse(event.data);
         if (message.role) setState(message.role);
+        if (message.role === 'playing') handlers.playing();
       } catch (e) { /* not ours */ }
       return;
     }

@@ -2,7 +2,7 @@
 // module of its own; this one wires them and draws at every animation frame.
 import { connect, setNotice } from './connection.js';
 import { drawDebugGui } from './debug-gui.js';
-import { listen, releaseAll } from './input.js';
+import { listen, releaseAll, sendVisibility } from './input.js';
 import { layout } from './layout.js';
 import { Version, decode } from './protocol.js';
 import { scene, stats } from './scene.js';
@@ -40,5 +40,7 @@ connect({
   // A new server may number its meshes anew.
   open: forgetMeshes,
   closed: releaseAll,
+  // A page that starts playing tells whether it is seen; a hidden one leaves the game in the background.
+  playing: sendVisibility,
 });
 requestAnimationFrame(animate);

@@ -79,7 +79,7 @@ export function decode(view, scene, buildMesh) {
 
   const lines = [];
   for (let n = r.u16(); n > 0; n--) {
-    const line = { layer: r.u8(), count: r.u16(), startWidth: r.f32(), endWidth: r.f32(), startColor: r.rgba(), endColor: r.rgba(), points: [] };
+    const line = { layer: r.u8(), count: r.u16(), startWidth: r.f32(), endWidth: r.f32(), startColor: r.rgba(), endColor: r.rgba(), look: r.u8(), points: [] };
     for (let i = 0; i < line.count; i++) line.points.push(r.vec3());
     lines.push(line);
   }

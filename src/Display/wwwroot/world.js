@@ -81,6 +81,12 @@ function prepareLit(camera, vp) {
   current = null;
 }
 
+// As the lit programs bend a vertex: lifted by the square of its distance ahead of the look's origin.
+function bend(p, look) {
+  const ahead = Math.max(p[2] - look.curvatureOrigin, 0);
+  return [p[0], p[1] + look.curvature * ahead * ahead, p[2]];
+}
+
 function lookOf(object) { return scene.looks[object.look] || plainLook; }
 
 function drawFrom(camera, aspect) {
@@ -145,9 +151,11 @@ function drawLines(vp, camera, shows) {
   const pixel = (distance) => (camera.ortho ? 2 * camera.orthoSize : 2 * distance / vp.focal) / worldCanvas.height;
   for (const line of scene.lines) {
     if (!shows(line.layer)) continue;
-    const n = line.points.length;
+    const look = scene.looks[line.look] || plainLook;
+    const points = look.curvature ? line.points.map((p) => bend(p, look)) : line.points;
+    const n = points.length;
     for (let i = 0; i + 1 < n; i++) {
-      const a = line.points[i], b = line.points[i + 1];
+      const a = points[i], b = points[i + 1];
       const t0 = i / (n - 1), t1 = (i + 1) / (n - 1);
       const side = normalize(cross(sub(b, a), sub(a, camera.position)));
       const width = (t, p) => Math.max(line.startWidth + (line.endWidth - line.startWidth) * t, 3 * pixel(Math.max(dot(sub(p, camera.position), vp.forward), 0.1))) / 2;

@@ -152,7 +152,7 @@ public sealed partial class FrameEncoder
 
     private void WriteLines(ref FrameWriter writer, FramePicture picture)
     {
-        const int Size = 1 + 2 + 4 + 4 + 4 + 4;
+        const int Size = 1 + 2 + 4 + 4 + 4 + 4 + 1;
         var countAt = writer.Length;
         writer.UInt16(0);
         var count = 0;
@@ -171,6 +171,7 @@ public sealed partial class FrameEncoder
             writer.Float(line.EndWidth);
             writer.Color(line.StartColor);
             writer.Color(line.EndColor);
+            writer.Byte(line.Look);
             foreach (var point in points.Slice(line.FirstPoint, line.PointCount))
             {
                 writer.Vector(point);

@@ -66,7 +66,7 @@ internal sealed class FrameMessage
             o++;
             var count = U16(data);
             message.LinePoints.Add(count);
-            o += 16 + count * 12;
+            o += 17 + count * 12;
         }
 
         message.Points = U16(data);
