@@ -61,6 +61,7 @@ public sealed partial class FramePictureBuilder
         BuildUI();
         BuildLooks();
         BuildGui();
+        BuildSound();
     }
 
     private void WalkRoots(IReadOnlyList<SceneObject> roots)

@@ -1,7 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Rendering;
 
-/// <summary>A shader together with the lighting it draws with: what a material is switched between.</summary>
-public readonly record struct LightingShader(string Shader, ShaderLighting Lighting)
+/// <summary>
+/// A shader together with the lighting it draws with: what a material is switched between. Authored as
+/// <c>{"shader":"Curved World","lighting":"Fast"}</c>.
+/// </summary>
+public readonly record struct LightingShader(
+    [property: JsonPropertyName("shader")] string Shader,
+    [property: JsonPropertyName("lighting")] ShaderLighting Lighting)
 {
     /// <summary>Whether the material draws with this shader and this lighting.</summary>
     public bool IsUsedBy(Material material) => material.Shader == Shader && material.Lighting == Lighting;

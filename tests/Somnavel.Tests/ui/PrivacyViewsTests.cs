@@ -1,5 +1,5 @@
+using AndroidSide.Bridge;
 using Brumlow.Somnavel;
-using Engine.Android;
 using Engine.Storage;
 using Engine.UI;
 using OrvenSplash;
@@ -49,11 +49,11 @@ public sealed class PrivacyViewsTests : IDisposable
         UIManager.Get<UIGDPRView>()!.OnViewClosed += () => closed++;
         Click("GDPR Change Button");
 
-        var away = AndroidJava.CurrentActivity.MovedToBackCount;
+        var away = AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount;
         game.Driver.Back();
         game.Settle();
         Assert.True(Privacy.Container.ActiveSelf);
-        Assert.Equal(away + 1, AndroidJava.CurrentActivity.MovedToBackCount);
+        Assert.Equal(away + 1, AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount);
 
         Click("Privacy Continue Button");
 
