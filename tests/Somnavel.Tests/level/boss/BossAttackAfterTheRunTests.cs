@@ -36,7 +36,7 @@ public sealed class BossAttackAfterTheRunTests
         GameEvents.CollectPickup(AbstractPickup.Types.EYE, 1);
         GameEvents.RegisterCollision(null);
         game.Test.Host.Until("a revive offered", () => UIManager.Get<UIReviveView>() is { Container.ActiveInHierarchy: true }, 400);
-        GameEvents.OnBossStateChange += states.Add;
+        GameEvents.OnBossStateChange.Add(states.Add);
         try
         {
             UIManager.Get<UIReviveView>()!.OnClickCancel();
@@ -47,7 +47,7 @@ public sealed class BossAttackAfterTheRunTests
         }
         finally
         {
-            GameEvents.OnBossStateChange -= states.Add;
+            GameEvents.OnBossStateChange.Remove(states.Add);
         }
 
         Assert.NotEmpty(music);

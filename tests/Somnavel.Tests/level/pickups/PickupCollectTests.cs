@@ -45,7 +45,7 @@ public sealed class PickupCollectTests : IDisposable
     {
         var attacks = new List<int>();
         void OnAttack(int collected, int inLevel) => attacks.Add(collected);
-        GameEvents.OnAttackBoss += OnAttack;
+        GameEvents.OnAttackBoss.Add(OnAttack);
         try
         {
             run.Test.Host.Until("an eye placed", () => FindPlaced<PickupEye>() is not null, 60 * 60);
@@ -53,7 +53,7 @@ public sealed class PickupCollectTests : IDisposable
         }
         finally
         {
-            GameEvents.OnAttackBoss -= OnAttack;
+            GameEvents.OnAttackBoss.Remove(OnAttack);
         }
 
         Assert.Equal(new[] { 1 }, attacks);

@@ -26,12 +26,12 @@ public sealed class TutorialRunTests : IDisposable
         void OnStep(int value, int total) => steps.Add(value);
         using (var game = StartGame())
         {
-            TutorialEvents.OnTutorialStepCompleted += OnStep;
+            TutorialEvents.OnTutorialStepCompleted.Add(OnStep);
             using var events = new GameEventsRecorder();
             game.Host.Until("the first start in the tutorial", () => UIState is UITutorialState, 2000);
             var player = new TutorialPlayer(game.Host);
             SceneObject? figurine = null;
-            GameEvents.OnFigurineSpawned += visual => figurine = visual;
+            GameEvents.OnFigurineSpawned.Add(visual => figurine = visual);
             for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
             {
                 ClearObstacles();
