@@ -33,10 +33,10 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public ChromeDriver Browser { get; }
 
-    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true)
+    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true, bool development = false)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-display-").FullName;
-        var server = await ServedGame.StartAsync(folder, tutorialDone);
+        var server = await ServedGame.StartAsync(folder, tutorialDone, development);
         var session = new DisplaySession(server, StartBrowser(), folder);
         session.Browser.Navigate().GoToUrl(server.Address);
         await session.WaitForPageAsync(page => page.Role == "playing" && page.Messages > 0, "the page never played");
@@ -131,7 +131,8 @@ internal sealed class DisplaySession : IAsyncDisposable
         }
     }
 
-    private static ChromeDriver StartBrowser()
+    /// <summary>A headless chromium with a phone-sized window; <paramref name="arguments"/> are added to its command line.</summary>
+    internal static ChromeDriver StartBrowser(params string[] arguments)
     {
         Assert.True(File.Exists(Chromium) && File.Exists(ChromeDriver), "the display's tests need Debian's chromium and chromium-driver");
         var service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(ChromeDriver)!, Path.GetFileName(ChromeDriver));
@@ -140,6 +141,7 @@ internal sealed class DisplaySession : IAsyncDisposable
         var options = new ChromeOptions { BinaryLocation = Chromium };
         options.AddArguments("--headless=new", "--no-sandbox", "--disable-dev-shm-usage", "--window-size=540,960",
             "--use-angle=swiftshader", "--enable-unsafe-swiftshader", "--hide-scrollbars", "--force-device-scale-factor=1");
+        options.AddArguments(arguments);
         return new ChromeDriver(service, options, TimeSpan.FromSeconds(60));
     }
 }

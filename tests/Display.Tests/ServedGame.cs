@@ -11,9 +11,9 @@ namespace Display.Tests;
 /// </summary>
 internal static class ServedGame
 {
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone)
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, bool development = false)
     {
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
+        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
             () => GameRunner.StartGame(arguments, folder, _ =>
             {
