@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Hosting;
@@ -9,12 +10,25 @@ namespace Display.Tests;
 public sealed class DebugConsoleTests
 {
     [Fact]
-    public async Task The_console_opened_is_drawn_with_its_tabs_and_a_press_on_a_button_acts_on_the_game()
+    public async Task Four_touches_open_the_console_whose_tabs_are_drawn_and_a_press_on_a_button_acts_on_the_game()
     {
         await using var session = await DisplaySession.OpenAsync(development: true);
         await session.WaitForGameAsync(GameProbe.InHub, "the hub never showed");
-        session.PressKey("d");
-        await session.WaitForGameAsync(host => Tabs(host).Count > 0, "the key D opened no console");
+        // Game time held still while the fingers are down: the console toggles at most once per 0.25 s of it, and
+        // a loaded machine may take longer than that to lift them.
+        var scale = await session.AskAsync(host => host.Time.TimeScale);
+        await session.AskAsync(host => host.Time.TimeScale = 0f);
+        var fingers = new[] { new Vector2(300f, 900f), new Vector2(500f, 900f), new Vector2(700f, 900f), new Vector2(500f, 1200f) };
+        session.TouchDown(fingers.Select(session.ToViewport).ToArray());
+        try
+        {
+            await session.WaitForGameAsync(host => Tabs(host).Count > 0, "four touches opened no console");
+        }
+        finally
+        {
+            session.TouchUp();
+            await session.AskAsync(host => host.Time.TimeScale = scale);
+        }
 
         // Each tab is drawn where the game laid it out: its cell and its label, two colours at least, not black.
         var tabs = await session.AskAsync(Tabs);

@@ -117,6 +117,17 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public void PressKey(string key) => new Actions(Browser).SendKeys(key).Perform();
 
+    /// <summary>Fingers put down together at the viewport's points (the driver's own touch actions put each down and up in turn).</summary>
+    public void TouchDown(Vector2[] points)
+    {
+        var touches = points.Select((p, i) => new Dictionary<string, object> { ["x"] = p.X, ["y"] = p.Y, ["id"] = i }).ToArray();
+        Browser.ExecuteCdpCommand("Input.dispatchTouchEvent", new Dictionary<string, object?> { ["type"] = "touchStart", ["touchPoints"] = touches });
+    }
+
+    /// <summary>Every finger lifted.</summary>
+    public void TouchUp() =>
+        Browser.ExecuteCdpCommand("Input.dispatchTouchEvent", new Dictionary<string, object?> { ["type"] = "touchEnd", ["touchPoints"] = Array.Empty<object>() });
+
     public async ValueTask DisposeAsync()
     {
         Browser.Quit();
