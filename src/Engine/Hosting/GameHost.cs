@@ -20,6 +20,7 @@ namespace Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private static GameHost? current;
+    private readonly DataFolderLock? folderLock;
     private readonly PreferencesOpening? preferencesOpening;
     private PreferencesStore? preferences;
     private VerifiedPreferences? verifiedPreferences;
@@ -32,6 +33,8 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("A game host is already running in this process; dispose it first.");
         }
 
+        // Before anything of the folder is read: another game on it would save over what this one saves.
+        folderLock = options.DataFolder is null ? null : DataFolderLock.Take(options.DataFolder);
         current = this;
 
         // Loading SQLite and reading the store take a while: they do so on another core while the host is put
@@ -101,6 +104,9 @@ public sealed class GameHost : IDisposable
 
     public VerifiedPreferences VerifiedPreferences => verifiedPreferences ??= new VerifiedPreferences(Preferences);
 
+    /// <summary>Whether the save at <see cref="Dispose"/> failed, so the player's last changes are lost.</summary>
+    public bool SaveFailedAtQuit { get; private set; }
+
     internal ObjectRegistry Objects { get; }
 
     /// <summary>
@@ -156,6 +162,14 @@ public sealed class GameHost : IDisposable
             if (preferences is { } store)
             {
                 store.Save();
+                if (store.SaveFailure is { } failure)
+                {
+                    // The warning came when saving first failed; what is lost is only known now.
+                    SaveFailedAtQuit = true;
+                    Log.Error("The preferences couldn't be saved to {0} at quit ({1}): what changed since {2:HH:mm:ss}, when they were last saved, is lost.",
+                        store.Path, failure, store.LastSaved);
+                }
+
                 store.Dispose();
             }
             else
@@ -175,6 +189,7 @@ public sealed class GameHost : IDisposable
         }
         finally
         {
+            folderLock?.Dispose();
             current = null;
         }
     }
