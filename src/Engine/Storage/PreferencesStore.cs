@@ -168,6 +168,8 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
+        Saving?.Invoke(this);
+
         changes.Clear();
         foreach (var key in dirty)
         {
@@ -200,6 +202,12 @@ public sealed partial class PreferencesStore : IDisposable
         dirty.Clear();
         clearAll = false;
     }
+
+    /// <summary>
+    /// Raised as a save with changes begins: what a handler sets then is written in the same transaction, so it
+    /// always agrees with the rest of the file, however the program ends.
+    /// </summary>
+    public event Action<PreferencesStore>? Saving;
 
     /// <summary>Why the last save failed, or null when it reached the file (or none was tried).</summary>
     public string? SaveFailure => saveFailure;
