@@ -20,6 +20,7 @@ namespace Engine.Display.Web;
 /// </summary>
 public sealed class DisplayServer : IAsyncDisposable
 {
+    private static readonly Dictionary<string, string> PageFiles = ReadPageFiles();
     private readonly WebApplication app;
     private readonly GameLoop loop;
     private readonly PageHub pages = new();
@@ -37,8 +38,8 @@ public sealed class DisplayServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(10));
         app = builder.Build();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
-        app.MapGet("/", () => Page("index.html", "text/html; charset=utf-8"));
-        app.MapGet("/display.js", () => Page("display.js", "text/javascript; charset=utf-8"));
+        app.MapGet("/", () => Page("index.html"));
+        app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
         app.Map("/play", PlayAsync);
         app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
     }
@@ -111,12 +112,17 @@ public sealed class DisplayServer : IAsyncDisposable
         await app.DisposeAsync();
     }
 
-    private static IResult Page(string name, string contentType)
+    // Only the page's own files, by their exact names in the assembly: a URL names no path on disk.
+    private static IResult Page(string name)
     {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
-            ?? throw new InvalidOperationException($"The page's {name} is missing from the build.");
-        using var reader = new StreamReader(stream);
-        return Results.Text(reader.ReadToEnd(), contentType);
+        if (!PageFiles.TryGetValue(name, out var text))
+        {
+            return Results.NotFound();
+        }
+
+        return Results.Text(text, name.EndsWith(".js", StringComparison.Ordinal)
+            ? "text/javascript; charset=utf-8"
+            : "text/html; charset=utf-8");
     }
 
     private async Task PlayAsync(HttpContext context)
@@ -147,6 +153,22 @@ public sealed class DisplayServer : IAsyncDisposable
         }
 
         await page.AwaitCloseAnswerAsync();
+    }
+
+    private static Dictionary<string, string> ReadPageFiles()
+    {
+        var assembly = Assembly.GetExecutingAssembly();
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in assembly.GetManifestResourceNames())
+        {
+            if (name.EndsWith(".js", StringComparison.Ordinal) || name.EndsWith(".html", StringComparison.Ordinal))
+            {
+                using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+                files[name] = reader.ReadToEnd();
+            }
+        }
+
+        return files;
     }
 
     internal static bool IsSameOrigin(HttpRequest request)

@@ -135,7 +135,7 @@ internal static class GameRunner
             }
 
             beforeBoot?.Invoke(host);
-            SomnavelGame.Register(host);
+            SimulatedPhone.Register(host);
             host.OpenPreferences();
             if (!arguments.RealTime)
             {

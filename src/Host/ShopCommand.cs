@@ -35,7 +35,7 @@ internal static class ShopCommand
         }
 
         using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName) });
-        SomnavelGame.Register(host);
+        SimulatedPhone.Register(host);
 
         // The player's records are verified with the game's keys, as the boot scene hands them over.
         host.VerifiedPreferences.SetKeys(SecureKeySetting.Read(host));
@@ -74,7 +74,7 @@ internal static class ShopCommand
         try
         {
             using var host = new GameHost(new GameHostOptions { DataFolder = folder });
-            SomnavelGame.Register(host);
+            SimulatedPhone.Register(host);
             ShopKeeperRepository.Instance.Touch();
             var holder = new SceneObject("Example Debug View");
             holder.SetActive(false);

@@ -30,7 +30,9 @@ public sealed class ServerTests : IAsyncLifetime
         Assert.StartsWith("http://127.0.0.1:", server.Address);
         using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
         Assert.Contains("display.js", await http.GetStringAsync("/"));
-        Assert.Contains("WebSocket", await http.GetStringAsync("/display.js"));
+        Assert.Contains("import", await http.GetStringAsync("/display.js"));
+        Assert.Contains("WebSocket", await http.GetStringAsync("/connection.js"));
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/nothing.js")).StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/../Display.csproj")).StatusCode);
     }
 

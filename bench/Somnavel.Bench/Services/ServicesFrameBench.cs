@@ -1,5 +1,5 @@
+using AndroidSide.Bridge;
 using BenchmarkDotNet.Attributes;
-using Engine.Android;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Objects;

@@ -23,7 +23,7 @@ public class FigurineSwingBench
     public void SetUp()
     {
         host = new GameHost(new GameHostOptions { Clock = new SimulatedClock(), RandomSeed = 1 });
-        SomnavelGame.Register(host);
+        Somnavel.Host.SimulatedPhone.Register(host);
         new SceneObject("Runner").AddComponent<AvatarMover>().speedTiers = new SpeedTiers { speeds = [10f] };
         host.Templates.Instantiate(FigurineRigTemplate.Name);
         host.RunFrame();

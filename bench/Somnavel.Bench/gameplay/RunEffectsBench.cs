@@ -25,7 +25,7 @@ public class RunEffectsBench
         host = new GameHost(new GameHostOptions { Clock = new SimulatedClock(), DataFolder = Path.Combine(Path.GetTempPath(), "somnavel-bench-" + Guid.NewGuid().ToString("N")) });
         host.VerifiedPreferences.SetKeys("bench key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
-        SomnavelGame.Register(host);
+        Somnavel.Host.SimulatedPhone.Register(host);
         host.Scenes.Load(SomnavelGame.BootScene);
         host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
         FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));

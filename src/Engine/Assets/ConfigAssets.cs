@@ -132,6 +132,9 @@ public sealed class ConfigAssets
 
     public bool IsLoaded(string name) => loaded.ContainsKey(name);
 
+    /// <summary>The assets of a type loaded so far (those added in code too), in no particular order.</summary>
+    public IEnumerable<T> LoadedOfType<T>() where T : ConfigAsset => loaded.Values.OfType<T>();
+
     /// <summary>Whether an asset of this name is loaded or has a file, so an optional asset can be asked for without an error.</summary>
     public bool Exists(string name) => loaded.ContainsKey(name) || FindFile(name) is not null;
 

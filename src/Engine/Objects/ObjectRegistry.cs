@@ -134,10 +134,16 @@ internal sealed partial class ObjectRegistry
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count && obj.ActiveInHierarchy == active; i++)
         {
-            var child = children[i].SceneObject;
-            if (active ? child.ActiveSelf && !child.Pending && !child.ActiveInHierarchy : child.ActiveInHierarchy)
+            var child = children[i];
+            if (active ? child.SceneObject.ActiveSelf && !child.SceneObject.Pending && !child.SceneObject.ActiveInHierarchy : child.SceneObject.ActiveInHierarchy)
             {
-                SetHierarchyActive(child, active);
+                SetHierarchyActive(child.SceneObject, active);
+
+                // A child that destroyed itself as it woke has left the list; the next one now stands in its place.
+                if (i < children.Count && !ReferenceEquals(children[i], child))
+                {
+                    i--;
+                }
             }
         }
     }

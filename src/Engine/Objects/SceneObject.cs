@@ -70,6 +70,12 @@ public sealed partial class SceneObject
     /// </summary>
     public static void Destroy(SceneObject? obj, float delay = 0) => obj?.Host.Objects.RequestDestroy(obj, delay);
 
+    /// <summary>
+    /// Destroys the object and its children now. Called from a component's Awake, it stops the object's wake:
+    /// the components after it on the object, and its children, never wake.
+    /// </summary>
+    public static void DestroyImmediate(SceneObject? obj) => obj?.Host.Objects.DestroyNow(obj);
+
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed)

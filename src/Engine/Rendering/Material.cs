@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// A shader with its parameters by name or id: floats, colours, vectors, textures (with offset and tiling) and
 /// keywords. Loaded by name as a shared asset, or made in code as a copy of another material. Authored as JSON:
-/// <c>{"shader":"Curved","floats":{"_CurvatureAmount":0.002},"colors":{"_Color":{"r":1,"g":1,"b":1,"a":1}},
+/// <c>{"shader":"Curved","lighting":"Fast","floats":{"_CurvatureAmount":0.002},"colors":{"_Color":{"r":1,"g":1,"b":1,"a":1}},
 /// "textures":{"_AlbedoTexture":"Figurine Skin"},"keywords":["FLOAT_PRECISION"]}</c>.
 /// </summary>
 public sealed partial class Material : RenderAsset
@@ -38,6 +38,7 @@ public sealed partial class Material : RenderAsset
     public void CopyFrom(Material source)
     {
         Shader = source.Shader;
+        Lighting = source.Lighting;
         EnableInstancing = source.EnableInstancing;
         CopyPropertiesFrom(source);
     }
@@ -46,6 +47,11 @@ public sealed partial class Material : RenderAsset
     [JsonPropertyName("shader")]
     /// <summary>The name of the shader the display draws the material with.</summary>
     public string Shader { get; set; } = "Standard";
+
+    /// <summary>How the shader works out its light; a display draws a fast material's light per vertex, an accurate one's per pixel.</summary>
+    [JsonInclude]
+    [JsonPropertyName("lighting")]
+    public ShaderLighting Lighting { get; set; } = ShaderLighting.Accurate;
 
     /// <summary>Whether a display may draw the renderers sharing this material in one instanced batch.</summary>
     [JsonInclude]

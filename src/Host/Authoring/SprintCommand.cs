@@ -139,7 +139,7 @@ internal static class SprintCommand
     private static GameHost OpenHost(string content)
     {
         var host = new GameHost(new GameHostOptions { ContentRoot = content });
-        SomnavelGame.Register(host);
+        SimulatedPhone.Register(host);
         return host;
     }
 

@@ -25,7 +25,7 @@ internal static class TestSceneCommand
         }
 
         using var host = new GameHost(new GameHostOptions());
-        SomnavelGame.Register(host);
+        SimulatedPhone.Register(host);
         if (!TestScenes.Build(host, args[0]))
         {
             errors.WriteLine($"somnavel test-scene: no scene '{args[0]}'; scenes: {string.Join(", ", TestScenes.Names)}");

@@ -83,7 +83,7 @@ internal sealed partial class Autopilot
     /// </summary>
     private FigurineAsset? FigurineToPlay()
     {
-        var playable = Array.FindAll(FigurineRepository.Instance.GetFigurines(), CanPlay);
+        var playable = Array.FindAll(FigurineRepository.Instance.GetFigurines(), FigurineRepository.CanPlay);
         if (figurine is { } wanted && Array.Find(playable, candidate => candidate.identifier == wanted) is { } asked)
         {
             return asked;
@@ -125,11 +125,7 @@ internal sealed partial class Autopilot
     // The figurine of the run has all its eyes: its boss has fallen before.
     private static bool IsPlayingAFinishedFigurine() => FigurineRepository.Instance.SelectedAsset.Get() is { } playing && IsFinished(playing);
 
-    private static bool IsFinished(FigurineAsset candidate) =>
-        PlayerProgressRepository.Instance.GetFigurineProgress(candidate.guid).eyes >= LevelRepository.Instance.Config.Get().eyesInLevel;
+    private static bool IsFinished(FigurineAsset candidate) => EyeRules.HasBeatenItsBoss(PlayerProgressRepository.Instance.GetFigurineProgress(candidate.guid));
 
     private static bool IsUnlocked(FigurineAsset candidate) => PlayerProgressRepository.Instance.GetFigurineProgress(candidate.guid).isUnlocked;
-
-    private static bool CanPlay(FigurineAsset candidate) =>
-        candidate.isPickable && IsUnlocked(candidate) && ThemeRepository.Instance.IsThemeUnlocked(candidate.theme);
 }

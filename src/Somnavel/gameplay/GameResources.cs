@@ -10,10 +10,11 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class GameResources
 {
-    // The scene-wide objects every run uses (the camera, the boss's shockwave), and the sprint list.
+    // The scene-wide objects every run uses (the camera, the fade curtain, the boss's shockwave), and the sprint list.
     static GameResources()
     {
         Map(static () => SceneObject.FindObjectOfType<GameplayCamera>());
+        Map(static () => SceneObject.FindObjectOfType<UIFadeView>());
         Map(static () => SceneObject.FindObjectOfType<Shockwave>());
         Map(static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName));
     }

@@ -8,9 +8,6 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class GameSession
 {
-    // A level has at most three eyes worth counting; extra ones (debug cheats) don't raise the run's score.
-    private const int MostEyesCounted = 3;
-
     public required Figurines Figurine { get; init; }
 
     /// <summary>Revives taken in this run; <see cref="GameEvents.ReviveLevelSession"/> counts them.</summary>
@@ -28,7 +25,7 @@ public sealed class GameSession
     public int CollectedGems => GameplayRepository.Instance.Gems.Get();
 
     /// <summary>The eyes collected, at most three.</summary>
-    public int CollectedEyes => Math.Min(GameplayRepository.Instance.Eyes.Get(), MostEyesCounted);
+    public int CollectedEyes => Math.Min(GameplayRepository.Instance.Eyes.Get(), EyeRules.MostEyes);
 
     /// <summary>World units travelled along the run.</summary>
     public float Distance => GameplayRepository.Instance.Distance.Get();

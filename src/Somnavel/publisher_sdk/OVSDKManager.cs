@@ -1,6 +1,5 @@
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
-using Engine.Ads;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Scenes;

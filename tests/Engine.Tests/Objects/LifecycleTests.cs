@@ -135,6 +135,34 @@ public class LifecycleTests
         Assert.True(log.Contains("Template 'missing'", Logging.LogLevel.Error));
     }
 
+    [Fact]
+    public void DestroyImmediate_InAwake_StopsTheObjectsWake_AndLeavesItsSiblingsToWake()
+    {
+        using var host = TestHost.Create();
+        var journal = new List<string>();
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        new SceneObject("first", parent.Transform).AddComponent<Recorder>().Journal = journal;
+        var doomed = new SceneObject("doomed", parent.Transform);
+        doomed.AddComponent<SelfDestroyer>();
+        doomed.AddComponent<Recorder>().Journal = journal;
+        new SceneObject("inner", doomed.Transform).AddComponent<Recorder>().Journal = journal;
+        new SceneObject("last", parent.Transform).AddComponent<Recorder>().Journal = journal;
+
+        parent.SetActive(true);
+        host.RunFrame();
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.DoesNotContain(journal, e => e.StartsWith("doomed:", StringComparison.Ordinal) || e.StartsWith("inner:", StringComparison.Ordinal));
+        Assert.Contains("last:Start", journal);
+        Assert.Equal(new[] { "first", "last" }, parent.Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        protected override void Awake() => SceneObject.DestroyImmediate(SceneObject);
+    }
+
     private sealed class ChildCounter : Component
     {
         public List<string> Seen { get; set; } = new();

@@ -169,4 +169,44 @@ public sealed class MaterialTests : IDisposable
         Assert.Null(host.Assets.Load<Sprite>("Bad Icon"));
         Assert.Equal(2, log.Count("leaves the 256x128 texture 'Skin A'"));
     }
+    [Fact]
+    public void Lighting_IsAccurateUnlessAuthored_AndTravelsWithCopies()
+    {
+        File.WriteAllText(Path.Combine(content, "Ground.json"), """{"shader":"Curved World","lighting":"Fast"}""");
+        var ground = host.Assets.Load<Material>("Ground")!;
+
+        Assert.Equal(ShaderLighting.Accurate, host.Assets.Load<Material>("Figurine")!.Lighting);
+        Assert.Equal(ShaderLighting.Accurate, new Material("Standard").Lighting);
+        Assert.Equal(ShaderLighting.Fast, ground.Lighting);
+        Assert.Equal(ShaderLighting.Fast, new Material(ground).Lighting);
+    }
+
+    [Fact]
+    public void LightingShader_SwitchesOnlyTheMaterialsDrawnWithIt()
+    {
+        var fast = new LightingShader("Curved World", ShaderLighting.Fast);
+        var accurate = new LightingShader("Curved World", ShaderLighting.Accurate);
+        var ground = new Material("Curved World") { Lighting = ShaderLighting.Fast };
+        var boss = new Material("Boss") { Lighting = ShaderLighting.Fast };
+
+        Assert.True(fast.IsUsedBy(ground));
+        Assert.False(accurate.IsUsedBy(ground));
+        Assert.False(fast.IsUsedBy(boss));
+
+        accurate.ApplyTo(ground);
+
+        Assert.True(accurate.IsUsedBy(ground));
+        Assert.Equal(("Curved World", ShaderLighting.Accurate), (ground.Shader, ground.Lighting));
+    }
+
+    [Fact]
+    public void LoadedOfType_ListsTheLoadedAssetsOfThatTypeOnly()
+    {
+        var figurine = host.Assets.Load<Material>("Figurine")!;
+        host.Assets.Load<Sprite>("Icon");
+        var made = new Material("Standard");
+        host.Assets.Add("Made", made);
+
+        Assert.Equal(new[] { figurine, made }.OrderBy(m => m.Name), host.Assets.LoadedOfType<Material>().OrderBy(m => m.Name));
+    }
 }

@@ -1,3 +1,4 @@
+using AndroidSide;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
@@ -31,6 +32,9 @@ public sealed class GameTestHost : IDisposable
             IsDevelopmentBuild = developmentBuild,
             ContentRoot = contentRoot ?? new GameHostOptions().ContentRoot,
         });
+
+        // A phone always has its Android side: the bridge, with the publisher's ads SDK behind it.
+        SimulatedAndroid.Install(Host);
     }
 
     public GameHost Host { get; }

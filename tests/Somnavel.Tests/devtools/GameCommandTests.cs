@@ -142,6 +142,17 @@ public sealed class GameCommandTests : IDisposable
         Assert.True(game.Gui.Find("Remove debug seed")!.Value.Enabled);
     }
 
+    [Fact]
+    public void ServiceTab_ListsTheOfferReadoutFirst_ThenTheInstallDates()
+    {
+        game.OpenTab("SRV");
+
+        var buttons = game.Gui.Widgets.Where(w => w.Kind == GuiWidgetKind.Button && w.Label.Contains(' ', StringComparison.Ordinal))
+            .OrderBy(w => w.Rect.Y).Select(w => w.Label).ToArray();
+
+        Assert.Equal(new[] { "Toggle Special Offer Debugging", "Set Ancient install date", "Set Fresh install date" }, buttons[..3]);
+    }
+
     // The console only shows the stored frame rate; it is not the console's to store one of its own choices.
     [Fact]
     public void FrameRateOutsideTheChoices_IsKept_AndNoChoiceIsShown()

@@ -128,6 +128,33 @@ public sealed class ReleaseOverlayTests
         Assert.False(label.ActiveSelf);
         Assert.Null(SceneObject.FindObjectOfType<DisableOnReleaseBuild>(includeInactive: true));
     }
+
+    [Fact]
+    public void AReleaseGame_RemovesItsDevelopmentTools_BeforeAnyOfThemSetsUp()
+    {
+        using var log = Log.Capture();
+        using var game = new ConsoleGame(developmentBuild: false);
+        game.Test.Host.RunFrames(5);
+
+        Assert.Null(SceneObject.FindObjectOfType<Metrics>(includeInactive: true));
+        Assert.Null(SceneObject.FindObjectOfType<FPSDisplay>(includeInactive: true));
+        Assert.Null(SceneObject.FindObjectOfType<GamePlayInfo>(includeInactive: true));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("1080x", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheTrailerKeys_NeverRun_EvenInTheFrameTheirObjectIsMade()
+    {
+        using var game = new ConsoleGame();
+        var audio = Engine.Audio.AudioSystem.Of(game.Test.Host);
+        game.Test.Host.Input.QueueKeyTap(Engine.Input.Key.Keypad1);
+        var keys = new SceneObject("Trailer Keys");
+        keys.AddComponent<AudioTrailerInput>();
+        game.Test.Host.RunFrames(2);
+
+        Assert.True(keys.IsDestroyed);
+        Assert.Equal(1f, audio.PlaylistMasterVolume);
+    }
 }
 
 public sealed class DeviceCheckPanelTests

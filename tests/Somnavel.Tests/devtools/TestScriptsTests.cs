@@ -103,4 +103,21 @@ public sealed class TestScriptsTests : IDisposable
         Assert.Equal((-30f, false), (rig.Reference!.Position.Z, rig.isFrozen));
         Assert.InRange(rig.duration, 0.95f, 1.05f);
     }
+
+    [Fact]
+    public void TheWobblingClusterOfTestPickups_ShowsItsSwingOnScreen()
+    {
+        SomnavelGame.Register(test.Host);
+        TestScenes.Build(test.Host, TestScenes.Pickups);
+        var wobble = SceneObject.Find(TestScenes.Pickups)!.GetComponent<MoveOffset>()!;
+        var gui = new Engine.DebugGui.DebugGuiDriver(test.Host);
+
+        test.Host.RunFrames(7);
+
+        var swing = MathF.Sin(Engine.Timing.Time.TimeSinceStart / wobble.smoothness);
+        Assert.Equal(wobble.origin.X + swing, wobble.Transform.LocalPosition.X, 4);
+        Assert.Contains(gui.Widgets, w => w.Label == wobble.Label);
+        Assert.StartsWith("\n", wobble.Label, StringComparison.Ordinal);
+        Assert.Equal(swing, float.Parse(wobble.Label[1..], System.Globalization.CultureInfo.InvariantCulture), 4);
+    }
 }

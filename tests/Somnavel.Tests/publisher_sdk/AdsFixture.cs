@@ -1,5 +1,5 @@
+using AndroidSide.Ads;
 using Brumlow.Somnavel;
-using Engine.Ads;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Services;

@@ -17,7 +17,7 @@ public sealed class OVSDKManagerInterstitialTests : IDisposable
         run.Dispose();
     }
 
-    private static Engine.Ads.SimulatedAdsSdk Sdk => Engine.Ads.SimulatedAdsSdk.Of(Engine.Hosting.GameHost.Current)!;
+    private static AndroidSide.Ads.SimulatedAdsSdk Sdk => AndroidSide.Ads.SimulatedAdsSdk.Of(Engine.Hosting.GameHost.Current)!;
 
     [Fact]
     public void AFreshInstallation_SeesItsFirstInterstitialAtTheSixthGameOver_ThenOnlyAMinuteAfterTheLast_AndNeverWithoutHearts()

@@ -1,3 +1,4 @@
+using AndroidSide.Ads;
 using Engine.Ads;
 using Engine.Android;
 using Engine.Logging;

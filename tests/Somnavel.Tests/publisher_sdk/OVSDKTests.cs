@@ -1,5 +1,6 @@
+using AndroidSide.Ads;
+using AndroidSide.Bridge;
 using Engine.Ads;
-using Engine.Android;
 using Engine.Logging;
 using Engine.Services;
 using Orvenly;
@@ -22,7 +23,7 @@ public sealed class OVSDKTests : IDisposable
         test.Dispose();
     }
 
-    private static AndroidBridge Bridge => AndroidJava.Bridge;
+    private static AndroidBridge Bridge => AndroidBridge.Of(Engine.Hosting.GameHost.Current);
 
     [Fact]
     public void InitStartsTheSdkOncePerProcess_AndNeverWritesTheAppInfo()

@@ -1,4 +1,3 @@
-using Engine.Ads;
 using Orvenly;
 using Somnavel.Tests.TestSupport;
 
@@ -17,6 +16,20 @@ public class PublisherConfigurationTests
 
         File.WriteAllText(Path.Combine(test.DataFolder, PublisherSettings.InterstitialSlotFile), "Local123");
         Assert.Equal("Local123", PublisherSettings.Read(test.Host).InterstitialSlotId);
+    }
+
+    [Fact]
+    public void PublisherSettings_ComeFromTheDataFolderAndHideTheirValues()
+    {
+        const string appInfo = "TestAppKey123456-Chan01";
+        using var test = new GameTestHost();
+        File.WriteAllText(Path.Combine(test.DataFolder, PublisherSettings.AppInfoFile), appInfo + "\n");
+        File.WriteAllText(Path.Combine(test.DataFolder, PublisherSettings.InterstitialSlotFile), "Slot0001");
+
+        var settings = PublisherSettings.Read(test.Host);
+
+        Assert.Equal((appInfo, "Slot0001"), (settings.AppInfo, settings.InterstitialSlotId));
+        Assert.DoesNotContain("TestAppKey", settings.ToString());
     }
 
     // Five games ended already: the SDK starts, loads, and shows the interstitial at the next game over.

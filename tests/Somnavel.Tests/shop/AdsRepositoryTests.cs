@@ -1,5 +1,5 @@
+using AndroidSide.Ads;
 using Brumlow.Somnavel;
-using Engine.Ads;
 using Somnavel.Tests.PublisherSdk;
 using Somnavel.Tests.TestSupport;
 

@@ -1,5 +1,5 @@
+using AndroidSide.Bridge;
 using Brumlow.Somnavel;
-using Engine.Android;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Logging;
@@ -25,7 +25,7 @@ public sealed class BackStackTests : IDisposable
 
     private int BackSounds => Sounds.Current.Played.Count(p => p.Name == "UI");
 
-    private int TimesSentToBackground => AndroidJava.CurrentActivity.MovedToBackCount;
+    private int TimesSentToBackground => AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount;
 
     [Fact]
     public void TheBackKey_ClosesThreeStackedViews_NewestFirst_EachWithTheSound()

@@ -1,5 +1,5 @@
+using AndroidSide.Bridge;
 using Brumlow.Somnavel;
-using Engine.Android;
 using Engine.Storage;
 using Engine.UI;
 using OrvenSplash;
@@ -23,11 +23,10 @@ public sealed class PrivacyViewsTests : IDisposable
     private UIPrivacyView Privacy => UIManager.Get<UIPrivacyView>()!;
 
     [Fact]
-    public void DecliningFromTheConsentScreen_QuitsThroughTheQuitService_WithNothingSavedButTheRefusal()
+    public void DecliningFromTheConsentScreen_SavesTheSettingsWithTheRefusal_ThenQuits()
     {
         Preferences.SetInt(PolicyConsent.M_AGREE_KEY, 0);
         OpenConsentScreen();
-        var before = OnDisk();
 
         Click("GDPR Change Button");
         Assert.True(Privacy.Container.ActiveSelf);
@@ -39,9 +38,7 @@ public sealed class PrivacyViewsTests : IDisposable
         Assert.Equal(1, quit.Count);
         var after = OnDisk();
         Assert.Equal("|0", after[PolicyConsent.M_AGREE_KEY]);
-        after.Remove(PolicyConsent.M_AGREE_KEY);
-        before.Remove(PolicyConsent.M_AGREE_KEY);
-        Assert.Equal(before, after);
+        Assert.Contains("\"analyticsConsent\":false", after["SettingsStorage"], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -52,11 +49,11 @@ public sealed class PrivacyViewsTests : IDisposable
         UIManager.Get<UIGDPRView>()!.OnViewClosed += () => closed++;
         Click("GDPR Change Button");
 
-        var away = AndroidJava.CurrentActivity.MovedToBackCount;
+        var away = AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount;
         game.Driver.Back();
         game.Settle();
         Assert.True(Privacy.Container.ActiveSelf);
-        Assert.Equal(away + 1, AndroidJava.CurrentActivity.MovedToBackCount);
+        Assert.Equal(away + 1, AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount);
 
         Click("Privacy Continue Button");
 
@@ -69,7 +66,7 @@ public sealed class PrivacyViewsTests : IDisposable
     [Theory]
     [InlineData(1, 0)]
     [InlineData(0, 1)]
-    public void ExitFromTheSettings_SavesAndClosesWithConsent_AndQuitsWithout(int agreed, int quits)
+    public void ExitFromTheSettings_SavesAndCloses_AndQuitsWithoutConsent(int agreed, int quits)
     {
         Preferences.SetInt(PolicyConsent.M_AGREE_KEY, agreed);
         Privacy.Show(null);
@@ -81,7 +78,7 @@ public sealed class PrivacyViewsTests : IDisposable
 
         Assert.False(Privacy.Container.ActiveSelf);
         Assert.Equal(quits, quit.Count);
-        Assert.Equal(agreed == 1, OnDisk()["SettingsStorage"].Contains("\"adsConsent\":false", StringComparison.Ordinal));
+        Assert.Contains("\"adsConsent\":false", OnDisk()["SettingsStorage"], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
+using AndroidSide.Ads;
 using Brumlow.Shop;
 using Brumlow.Somnavel;
-using Engine.Ads;
 using Engine.Logging;
 using Orvenly;
 

@@ -50,6 +50,15 @@ public sealed class UIScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheGamesResources_FindTheFadeCurtainOfTheLoadedUI()
+    {
+        var fade = GameResources.Get<UIFadeView>();
+
+        Assert.NotNull(fade);
+        Assert.Same(UIManager.Get<UIFadeView>(), fade);
+    }
+
+    [Fact]
     public void TheFadeCurtain_FadesInAQuarterSecond_AndOutInHalfASecond_EvenWithTheGamePaused()
     {
         var fade = UIManager.Get<UIFadeView>()!;

@@ -121,7 +121,7 @@ public sealed class UIStateMachineTests
 
         game.Driver.Back();
 
-        Assert.Equal(1, Engine.Android.AndroidJava.CurrentActivity.MovedToBackCount);
+        Assert.Equal(1, AndroidSide.Bridge.AndroidBridge.Of(Engine.Hosting.GameHost.Current).CurrentActivity.MovedToBackCount);
         Assert.Equal(1, BackStackManager.Count);
         Assert.True(game.IsShown<UIProgressView>());
     }

@@ -174,7 +174,7 @@ public static partial class UIScenes
         progress.eyeColorSleepy = new Color(0.6f, 0.6f, 1f);
         progress.eyesText = UILayout.Label(UILayout.Rect(rect, "Count", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(160f, 90f)), "Text", "", 48,
             Alignment.MiddleCenter);
-        for (var i = 0; i < EyeProgress.MaxEyes; i++)
+        for (var i = 0; i < EyeRules.MostEyes; i++)
         {
             UILayout.Image(rect, "Eye Cell " + i, new Vector2(0.6f + 0.14f * i, 0.5f), Vector2.Zero, new Vector2(70f, 70f), Color.White)
                 .SceneObject.AddComponent<EyeCell>();

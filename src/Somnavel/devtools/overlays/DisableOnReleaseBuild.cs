@@ -10,7 +10,7 @@ public sealed class DisableOnReleaseBuild : Component
     {
         if (!Application.IsDevelopmentBuild)
         {
-            SceneObject.Destroy(SceneObject);
+            SceneObject.DestroyImmediate(SceneObject);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class AudioTrailerInput : Component
 {
     public bool music;
 
-    protected override void Awake() => SceneObject.Destroy(SceneObject);
+    protected override void Awake() => SceneObject.DestroyImmediate(SceneObject);
 
     protected override void Update()
     {

@@ -37,6 +37,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(Product))]
 [JsonSerializable(typeof(PrivacyPolicy))]
 [JsonSerializable(typeof(QualityChooserConfig))]
+[JsonSerializable(typeof(ShaderLightingConfiguration))]
 [JsonSerializable(typeof(SoundSetAsset))]
 [JsonSerializable(typeof(SpeedTiers))]
 [JsonSerializable(typeof(SprintDatabase))]

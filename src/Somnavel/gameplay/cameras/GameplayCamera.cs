@@ -78,7 +78,7 @@ public sealed class GameplayCamera : AbstractGameCamera
     // The level's last eye, whatever the level's count: the same eye that kills the boss.
     private void OnAttackBoss(int collectedEyes, int eyesInLevel)
     {
-        if (collectedEyes >= eyesInLevel && endSequence is not null)
+        if (EyeRules.AreAllEyesCollected(collectedEyes, eyesInLevel) && endSequence is not null)
         {
             endSequence.Play();
         }

@@ -50,6 +50,10 @@ public sealed class FigurineRepository : AbstractRepository<FigurineRepository>
 
     public FigurineAsset[] GetFigurines() => Database.Get().GetFigurines();
 
+    /// <summary>The player can start a run with the figurine: it is bought (or free) and its theme is unlocked.</summary>
+    public static bool CanPlay(FigurineAsset figurine) =>
+        PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).isUnlocked && ThemeRepository.Instance.IsThemeUnlocked(figurine.theme);
+
     /// <summary>Deletes the stored record; the values in memory stay.</summary>
     public void Clear() => storage.Clear();
 

@@ -44,8 +44,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         var session = Blackboard.Session!;
 
         // The last eye won the level (the boss is falling); a crash before it shatters must not lose the run.
-        var eyesInLevel = LevelRepository.Instance.Config.Get().eyesInLevel;
-        if (eyesInLevel > 0 && session.CollectedEyes >= eyesInLevel)
+        if (EyeRules.AreAllEyesCollected(session.CollectedEyes))
         {
             StateMachine.ChangeState<GameEndStateState>();
             return;

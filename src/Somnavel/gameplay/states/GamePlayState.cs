@@ -79,7 +79,7 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
                 session.CollectEyes(1);
                 GameEvents.AttackBoss(session.CollectedEyes, LevelRepository.Instance.Config.Get().eyesInLevel);
                 break;
-            case AbstractPickup.Types.GOAL when session.CollectedEyes < LevelRepository.Instance.Config.Get().eyesInLevel:
+            case AbstractPickup.Types.GOAL when !EyeRules.AreAllEyesCollected(session.CollectedEyes):
                 // The goal stops the swing; with an eye missed the boss never falls, so the run is lost here
                 // instead of hanging at the goal for ever.
                 GameOverState.EndRun(StateMachine);

@@ -101,7 +101,7 @@ public sealed class BossController : Component
     private void OnAttackBoss(int hits, int total)
     {
         StopAllRoutines();
-        attack.Begin(lastEye: hits >= total);
+        attack.Begin(lastEye: EyeRules.AreAllEyesCollected(hits, total));
         StartRoutine(attack);
     }
 

@@ -100,12 +100,12 @@ public sealed partial class UIHubState
     private static int PlayableIndex(int stored)
     {
         var figurines = FigurineRepository.Instance.GetFigurines();
-        if (stored >= 0 && stored < figurines.Length && CanPlay(figurines[stored]))
+        if (stored >= 0 && stored < figurines.Length && FigurineRepository.CanPlay(figurines[stored]))
         {
             return stored;
         }
 
-        var first = Array.FindIndex(figurines, CanPlay);
+        var first = Array.FindIndex(figurines, FigurineRepository.CanPlay);
         if (first < 0)
         {
             return stored;
@@ -115,9 +115,6 @@ public sealed partial class UIHubState
         FigurineRepository.Instance.SelectedIndex.Set(first);
         return first;
     }
-
-    private static bool CanPlay(FigurineAsset figurine) =>
-        PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).isUnlocked && ThemeRepository.Instance.IsThemeUnlocked(figurine.theme);
 
     private static FigurineDetailData CreateDetailData(FigurineAsset figurine, bool isAvailable)
     {

@@ -30,10 +30,27 @@ public sealed class UISkinsViewsTests : IDisposable
         run.Game.Settle();
 
         Assert.Equal(gemsAfter, Progress.Gems.Get());
-        Assert.Equal(bought ? 1 : 0, unlocked);
+        Assert.Equal(0, unlocked);
         Assert.Equal(bought ? (-1, -1) : (0, 0), (Stored.skins, Stored.georginaSkins));
         Assert.Equal(!bought, run.Game.IsShown<UIBuySkinsView>());
         Assert.Equal(!bought, run.Game.IsShown<UIShopView>());
+    }
+
+    [Fact]
+    public void SkinsBoughtWithGems_DressTheFigurineOnlyAtTheSkinButtonsNextPress()
+    {
+        Progress.Gems.Set(1000);
+        OpenSkinsOf(1);
+        Assert.Equal(0, UIRun.Figurine(1).skinData.Selected);
+
+        Assert.True(run.Driver.Click("Buy Skins Button"));
+        run.Game.Settle();
+        Assert.Equal(0, UIRun.Figurine(1).skinData.Selected);
+
+        Assert.True(run.Driver.Click("Skin Button"));
+        run.Game.Settle();
+        Assert.Equal(1, UIRun.Figurine(1).skinData.Selected);
+        Assert.False(run.Game.IsShown<UIBuySkinsView>());
     }
 
     [Fact]

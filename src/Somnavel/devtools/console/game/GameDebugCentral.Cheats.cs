@@ -8,8 +8,6 @@ namespace Brumlow.Somnavel;
 
 public sealed partial class GameDebugCentral
 {
-    private const int MaxFigurineEyes = 3;
-
     private static CommandGroup BuildCheats()
     {
         var progress = PlayerProgressRepository.Instance;
@@ -22,7 +20,7 @@ public sealed partial class GameDebugCentral
                 new DynamicCommand("On", () => SetEnabled<GuideFollower>(true))).WithSelectedIndex(1),
             new DynamicCommand("Unlock All Figurines", UnlockAllFigurines),
             new DynamicCommand("Unlock Next Theme", UnlockNextTheme),
-            new DynamicCommand("Collect All Eyes", () => GameplayRepository.Instance.Eyes.Set(MaxFigurineEyes)),
+            new DynamicCommand("Collect All Eyes", () => GameplayRepository.Instance.Eyes.Set(EyeRules.MostEyes)),
             new DynamicCommand("Collect 1 Eye", () => GameplayRepository.Instance.Eyes.Set(GameplayRepository.Instance.Eyes.Get() + 1)),
             new DynamicCommand("Collect 10 gems", CollectTenGems),
             new DynamicCommand("Drop all gems", () => progress.Gems.Set(0)),
@@ -65,7 +63,7 @@ public sealed partial class GameDebugCentral
         foreach (var figurine in FigurineRepository.Instance.GetFigurines())
         {
             var entry = progress.GetFigurineProgress(figurine.guid);
-            entry.eyes = MaxFigurineEyes;
+            entry.eyes = EyeRules.MostEyes;
             entry.runs = 1;
             entry.isUnlocked = true;
         }
@@ -92,7 +90,7 @@ public sealed partial class GameDebugCentral
         foreach (var figurine in figurines)
         {
             var entry = progress.GetFigurineProgress(figurine.guid);
-            while (entry.eyes < MaxFigurineEyes && eyes < needed)
+            while (entry.eyes < EyeRules.MostEyes && eyes < needed)
             {
                 entry.eyes++;
                 eyes++;

@@ -1,4 +1,6 @@
 using Brumlow.Debugging;
+using Engine.Assets;
+using Engine.Objects;
 using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
@@ -26,6 +28,7 @@ public sealed partial class GameDebugCentral
             new CommandSubGroup("Shader Precision").WithCommands(precisions).WithSelectedIndex(2),
             new DynamicToggleCommand("Shader Debug Colors", Graphics.IsGlobalKeywordEnabled(DebugColorsKeyword),
                 () => Graphics.EnableGlobalKeyword(DebugColorsKeyword), () => Graphics.DisableGlobalKeyword(DebugColorsKeyword)),
+            BuildShaderLighting(),
         };
         foreach (var layer in rendererLayers)
         {
@@ -34,6 +37,30 @@ public sealed partial class GameDebugCentral
 
         group.Add(new ToggleParticlesVisibilityCommand());
         return group;
+    }
+
+    // The configuration is loaded once here; without it the row still shows and switches nothing.
+    private static CommandSubGroup BuildShaderLighting()
+    {
+        var configuration = Content.Exists(ShaderLightingConfiguration.ContentName)
+            ? Content.Load<ShaderLightingConfiguration>(ShaderLightingConfiguration.ContentName)
+            : null;
+        return new CommandSubGroup("Shader Lighting Quality").WithCommands(
+        [
+            new DynamicCommand("Fast", () => UseLighting(configuration, configuration?.fastLighting)),
+            new DynamicCommand("Accurate", () => UseLighting(configuration, configuration?.accurateLighting)),
+        ]).WithSelectedIndex(1);
+    }
+
+    private static void UseLighting(ShaderLightingConfiguration? configuration, LightingShader? chosen)
+    {
+        if (configuration is null || chosen is not { } shader)
+        {
+            return;
+        }
+
+        configuration.UseOnLoadedMaterials(shader);
+        SceneObject.FindObjectOfType<Bender>()?.ForceUpdateMaterials();
     }
 
     private static void SelectPrecision(string keyword)

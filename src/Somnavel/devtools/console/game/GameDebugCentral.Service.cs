@@ -9,9 +9,9 @@ public sealed partial class GameDebugCentral
 
     private static CommandGroup BuildService() => new(ServiceTab)
     {
+        new DynamicCommand("Toggle Special Offer Debugging", () => UIManager.Get<UIShopView>()?.ToggleDebug()),
         new DynamicCommand("Set Ancient install date", () => SetInstallDate(Time.Now.AddYears(-AncientYears))),
         new DynamicCommand("Set Fresh install date", () => SetInstallDate(Time.Now)),
-        new DynamicCommand("Toggle Special Offer Debugging", () => UIManager.Get<UIShopView>()?.ToggleDebug()),
     };
 
     // Saved at once, so the date holds across a restart as every first-day test reads it.

@@ -10,8 +10,6 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class EyeProgress : VisualCell<FigurineDetailData>
 {
-    public const int MaxEyes = 3;
-
     public Text? eyesText;
 
     public Image? eyeImage;
@@ -57,7 +55,7 @@ public sealed class EyeProgress : VisualCell<FigurineDetailData>
         UpdateEyes(index);
     }
 
-    public static bool IsSleepy(int value) => value == MaxEyes;
+    public static bool IsSleepy(int value) => EyeRules.HasEveryEye(value);
 
     protected override void Awake()
     {

@@ -99,7 +99,7 @@ public sealed class FigurineDetail : AbstractDetail
     {
         foreach (var particles in awakeParticles)
         {
-            particles.EmissionEnabled = eyes == EyeProgress.MaxEyes;
+            particles.EmissionEnabled = EyeRules.HasEveryEye(eyes);
         }
     }
 

@@ -14,8 +14,6 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class UIEyechievementsView : UIModalView
 {
-    public const int EyesPerFigurine = 3;
-
     public Button? exit;
 
     /// <summary>The name of the tile template.</summary>
@@ -56,7 +54,7 @@ public sealed class UIEyechievementsView : UIModalView
             {
                 CreateEyeAchievement(figurine);
                 TotalSouls++;
-                TotalEyes += EyesPerFigurine;
+                TotalEyes += EyeRules.MostEyes;
             }
         }
 
@@ -86,10 +84,10 @@ public sealed class UIEyechievementsView : UIModalView
     }
 
     /// <summary>The figurines but the endless one whose three eyes are all won.</summary>
-    public int CalculateSavedFigurines() => builtFrom.Count(figurine => figurine.identifier != Figurines.Mara && EyesOf(figurine) == EyesPerFigurine);
+    public int CalculateSavedFigurines() => builtFrom.Count(figurine => figurine.identifier != Figurines.Mara && EyeRules.HasEveryEye(EyesOf(figurine)));
 
     public void CreateEyeAchievement(FigurineAsset figurine) =>
-        CreateTile(eyeContainer, UISprites.Named(figurine.headshot), () => EyesOf(figurine) == EyesPerFigurine, replaceCircle: false);
+        CreateTile(eyeContainer, UISprites.Named(figurine.headshot), () => EyeRules.HasEveryEye(EyesOf(figurine)), replaceCircle: false);
 
     public void CreateDistanceAchievement(FigurineAsset figurine)
     {

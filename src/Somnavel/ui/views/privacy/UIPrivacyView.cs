@@ -31,23 +31,16 @@ public sealed class UIPrivacyView : UIModalView
     /// <summary>Set by the consent screen before it opens this view; cleared when this view hides.</summary>
     public bool openedFromGDPRView;
 
-    /// <summary>
-    /// Saves the settings and closes the view; without the policy consent the game quits. The presumed
-    /// consents of the settings are not saved then: the refusal is the one thing stored.
-    /// </summary>
+    /// <summary>Saves the settings and closes the view; without the policy consent the game then quits.</summary>
     public void OnExitButtonPressed()
     {
-        var agreed = PolicyConsent.IsAgreed;
-        if (agreed)
-        {
-            Save();
-        }
-
+        Save();
         RemoveListeners();
         Hide(null);
         BackStackManager.PopDoNothing();
-        if (!agreed)
+        if (!PolicyConsent.IsAgreed)
         {
+            // The refusal is on disk before the game goes, as the toggle would have left it.
             PolicyConsent.Store(false);
             QuitService.Quit();
         }

@@ -17,8 +17,17 @@ public sealed class UIBuySkinsView : UIModalView
 
     public Product? product;
 
-    /// <summary>The skins were bought.</summary>
-    public event Action? OnUnlockedSkins;
+    private Action? unlockedSkins;
+
+    /// <summary>
+    /// Listened to by the detail's skins block as the Georgina popup's is. Buying with gems doesn't raise it: the
+    /// figurine keeps its skin until the skins button's next press cycles it.
+    /// </summary>
+    public event Action? OnUnlockedSkins
+    {
+        add => unlockedSkins += value;
+        remove => unlockedSkins -= value;
+    }
 
     public void SetProduct(Product skinsProduct) => product = skinsProduct;
 
@@ -63,7 +72,6 @@ public sealed class UIBuySkinsView : UIModalView
         }
 
         Close();
-        OnUnlockedSkins?.Invoke();
     }
 
     private static bool IsSoldForGems(Product? skinsProduct) => skinsProduct?.type == Product.ProductType.GEM;

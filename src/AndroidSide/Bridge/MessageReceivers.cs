@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Objects;
 using Engine.Scenes;
 
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// Delivers an <see cref="AndroidMessage"/>: finds the first active scene object of the name in the loaded

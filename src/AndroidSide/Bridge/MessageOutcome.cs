@@ -1,4 +1,4 @@
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>What became of an <see cref="AndroidMessage"/>.</summary>
 public enum MessageOutcome

@@ -1,4 +1,4 @@
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// A message from the Android side to a scene object: the object's name, a method name and one text. A value, so

@@ -1,12 +1,13 @@
+using Engine.Android;
 using Engine.Hosting;
 
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// The game's Android activity: the first argument of calls into the publisher's classes, the way to send the
 /// game to the background, and the UI thread that posted work runs on (here: the bridge's delivery point).
 /// </summary>
-public sealed class AndroidActivity
+public sealed class AndroidActivity : IAndroidActivity
 {
     private readonly GameHost host;
     private readonly AndroidBridge bridge;

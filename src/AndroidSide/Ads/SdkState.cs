@@ -1,4 +1,4 @@
-namespace Engine.Ads;
+namespace AndroidSide.Ads;
 
 /// <summary>Where the simulated ads SDK is in its start.</summary>
 public enum SdkState

@@ -1,4 +1,4 @@
-namespace Engine.Ads;
+namespace AndroidSide.Ads;
 
 /// <summary>How a shown rewarded video ends.</summary>
 public enum RewardedVideoOutcome

@@ -1,4 +1,4 @@
-namespace Engine.Ads;
+namespace AndroidSide.Ads;
 
 /// <summary>
 /// How the simulated ads SDK behaves: fill rates, chances of failures, and its times in real seconds (the

@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
-using Engine.Ads;
+using AndroidSide.Ads;
+using Engine.Android;
 using Engine.Frames;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Services;
 
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// The bridge to Android classes: static calls by class and method name, answered by registered
@@ -15,7 +16,7 @@ namespace Engine.Android;
 /// so an answer a stand-in sends then arrives in the same pass; whatever the receivers queue waits a frame.
 /// The publisher's ads SDK is in place from the start, as a <see cref="SimulatedAdsSdk"/>.
 /// </summary>
-public sealed class AndroidBridge : IFrameSystem
+public sealed class AndroidBridge : IAndroidBridge, IFrameSystem
 {
     private readonly GameHost host;
     private readonly Dictionary<string, AndroidClass> classes = new(StringComparer.Ordinal);
@@ -36,6 +37,8 @@ public sealed class AndroidBridge : IFrameSystem
 
     public AndroidActivity CurrentActivity { get; }
 
+    IAndroidActivity IAndroidBridge.CurrentActivity => CurrentActivity;
+
     public History<AndroidCall> Calls { get; } = new();
 
     /// <summary>Messages handed to scene objects, with what became of each.</summary>
@@ -43,7 +46,17 @@ public sealed class AndroidBridge : IFrameSystem
 
     public int PendingCount => queue.Count;
 
-    public static AndroidBridge Of(GameHost host) => host.Systems.Get(static h => new AndroidBridge(h));
+    /// <summary>The host's simulated bridge, installed on it first when it has none.</summary>
+    public static AndroidBridge Of(GameHost host)
+    {
+        if (!AndroidJava.IsInstalled(host))
+        {
+            SimulatedAndroid.Install(host);
+        }
+
+        return AndroidJava.BridgeOf(host) as AndroidBridge
+            ?? throw new InvalidOperationException("The host's Android bridge is not the simulated one.");
+    }
 
     /// <summary>Puts a stand-in in place; one of the same name is replaced.</summary>
     public void Register(AndroidClass standIn) => classes[standIn.Name] = standIn;
@@ -62,18 +75,6 @@ public sealed class AndroidBridge : IFrameSystem
 
         Calls.Add(new AndroidCall(className, method, standIn.Recorded(method, args, activityAlone), host.Time.FrameCount, host.Time.RealTimeSinceStart));
         return standIn.Invoke(method, args);
-    }
-
-    public T CallStatic<T>(string className, string method, params object?[] args)
-    {
-        var result = CallStatic(className, method, args);
-        return result switch
-        {
-            T typed => typed,
-            null when default(T) is null => default!,
-            IConvertible convertible when typeof(T).IsPrimitive => (T)convertible.ToType(typeof(T), System.Globalization.CultureInfo.InvariantCulture),
-            _ => throw new AndroidCallException($"{className}.{method} answered {result?.GetType().Name ?? "null"}, not {typeof(T).Name}."),
-        };
     }
 
     /// <summary>Sends a message to the scene object of that name; delivered at the next delivery point. Thread-safe.</summary>

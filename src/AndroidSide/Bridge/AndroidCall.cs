@@ -1,4 +1,4 @@
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// One static call made across the bridge, as recorded: arguments of methods that carry key material are

@@ -1,6 +1,7 @@
+using Engine.Android;
 using Engine.Hosting;
 
-namespace Engine.Android;
+namespace AndroidSide.Bridge;
 
 /// <summary>
 /// A stand-in for an Android class reached through the bridge: static methods by name, each a delegate that

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Storage;
 
-namespace Engine.Ads;
+namespace Orvenly;
 
 /// <summary>
 /// The publisher's key material for the ads SDK: the application info string (app key, "-", channel id) and

@@ -1,4 +1,5 @@
-namespace Engine.Ads;
+using Engine.Ads;
+namespace AndroidSide.Ads;
 
 // Interstitials, per slot: load (waiting for the start if need be), ready, show -> present -> dismiss; a load
 // fails for no network, an error or no fill, a show for an ad not loaded or by chance.

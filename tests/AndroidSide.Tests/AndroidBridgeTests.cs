@@ -1,14 +1,19 @@
+using AndroidSide.Bridge;
 using Engine.Android;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Tests.TestSupport;
 
-namespace Engine.Tests.Android;
+namespace AndroidSide.Tests;
 
 public sealed class AndroidBridgeTests : IDisposable
 {
     private readonly GameHost host = TestHost.Create();
+
+    public AndroidBridgeTests() => SimulatedAndroid.Install(host);
+
+    private AndroidBridge Bridge => AndroidBridge.Of(host);
 
     public void Dispose() => host.Dispose();
 
@@ -18,7 +23,7 @@ public sealed class AndroidBridgeTests : IDisposable
         var standIn = new AndroidClass("com.example.Tools");
         standIn.Define("add", args => (int)args[0]! + (int)args[1]!);
         standIn.Define("login", _ => { }, carriesSecrets: true);
-        AndroidJava.Bridge.Register(standIn);
+        Bridge.Register(standIn);
 
         Assert.Equal(5, AndroidJava.CallStatic<int>("com.example.Tools", "add", 2, 3));
         Assert.Equal(5L, AndroidJava.CallStatic<long>("com.example.Tools", "add", 2, 3));
@@ -27,7 +32,7 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic("com.example.Missing", "add"));
         Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic("com.example.Tools", "subtract"));
         Assert.Throws<AndroidCallException>(() => AndroidJava.CallStatic<string>("com.example.Tools", "add", 1, 1));
-        var calls = AndroidJava.Bridge.Calls;
+        var calls = Bridge.Calls;
         Assert.Equal(["add", "add", "login", "subtract", "add"], calls.Select(c => c.Method));
         Assert.Equal(["***"], calls[2].Arguments);
     }
@@ -37,7 +42,7 @@ public sealed class AndroidBridgeTests : IDisposable
     {
         var standIn = new AndroidClass("com.example.Tools");
         standIn.Define("show", _ => { });
-        AndroidJava.Bridge.Register(standIn);
+        Bridge.Register(standIn);
         var slot = "slot-a";
         object?[] args = [slot];
 
@@ -47,7 +52,7 @@ public sealed class AndroidBridgeTests : IDisposable
         AndroidJava.CallStatic("com.example.Tools", "show", args);
         AndroidJava.CallStatic("com.example.Tools", "show", slot);
 
-        var calls = AndroidJava.Bridge.Calls;
+        var calls = Bridge.Calls;
         Assert.Equal([["slot-a"], ["slot-a"], ["slot-b"], ["slot-a"]], calls.Select(c => c.Arguments.ToArray()));
         Assert.Same(calls[0].Arguments, calls[1].Arguments);
         Assert.NotSame(args, calls[2].Arguments);
@@ -60,8 +65,8 @@ public sealed class AndroidBridgeTests : IDisposable
         standIn.Define("ready", _ => { });
         standIn.Define("show", _ => { });
         standIn.Define("login", _ => { }, carriesSecrets: true);
-        AndroidJava.Bridge.Register(standIn);
-        var activity = AndroidJava.CurrentActivity;
+        Bridge.Register(standIn);
+        var activity = Bridge.CurrentActivity;
         object?[] args = [activity];
 
         AndroidJava.CallStatic("com.example.Tools", "login", args);
@@ -72,7 +77,7 @@ public sealed class AndroidBridgeTests : IDisposable
         AndroidJava.CallStatic("com.example.Tools", "ready", args);
         AndroidJava.CallStatic("com.example.Tools", "show", activity);
 
-        var calls = AndroidJava.Bridge.Calls;
+        var calls = Bridge.Calls;
         Assert.Equal([["***"], [activity], [activity], [activity, "slot"], ["not the activity"], [activity]], calls.Select(c => c.Arguments.ToArray()));
         Assert.NotSame(args, calls[1].Arguments);
         Assert.Same(calls[1].Arguments, calls[2].Arguments);
@@ -88,14 +93,14 @@ public sealed class AndroidBridgeTests : IDisposable
         var phases = new List<Engine.Frames.FramePhase?>();
         receiver.Heard = _ => phases.Add(host.Loop.CurrentPhase);
 
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "slot#reason");
+        Bridge.SendMessage("Receiver", "OnAnswer", "slot#reason");
         Assert.Empty(receiver.Received);
         host.RunFrame();
 
         Assert.Equal(["slot#reason"], receiver.Received);
         Assert.Equal(["slot#reason"], second.Received);
         Assert.Equal([Engine.Frames.FramePhase.Tweens], phases);
-        Assert.Equal(MessageOutcome.Delivered, Assert.Single(AndroidJava.Bridge.Messages).Outcome);
+        Assert.Equal(MessageOutcome.Delivered, Assert.Single(Bridge.Messages).Outcome);
     }
 
     [Fact]
@@ -109,9 +114,9 @@ public sealed class AndroidBridgeTests : IDisposable
         // The first receiver adds a third while the first message goes round.
         Receiver? added = null;
         receiver.Heard = _ => added ??= receiver.SceneObject.AddComponent<Receiver>();
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "first");
-        AndroidJava.Bridge.SendMessage("Receiver", "Ping", "ignored");
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "second");
+        Bridge.SendMessage("Receiver", "OnAnswer", "first");
+        Bridge.SendMessage("Receiver", "Ping", "ignored");
+        Bridge.SendMessage("Receiver", "OnAnswer", "second");
         host.RunFrame();
 
         Assert.Equal(["first", "second"], receiver.Received);
@@ -128,10 +133,10 @@ public sealed class AndroidBridgeTests : IDisposable
         receiver.Heard = text => order.Add(text);
         using var log = Log.Capture();
 
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "first");
-        AndroidJava.Bridge.Post(() => order.Add("posted"));
-        AndroidJava.Bridge.SendMessage("Nobody", "OnAnswer", "lost");
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "second");
+        Bridge.SendMessage("Receiver", "OnAnswer", "first");
+        Bridge.Post(() => order.Add("posted"));
+        Bridge.SendMessage("Nobody", "OnAnswer", "lost");
+        Bridge.SendMessage("Receiver", "OnAnswer", "second");
         host.RunFrame();
 
         Assert.Equal(["first", "posted", "second"], order);
@@ -141,7 +146,7 @@ public sealed class AndroidBridgeTests : IDisposable
                 new AndroidMessage("Nobody", "OnAnswer", "lost") { Outcome = MessageOutcome.NoObject },
                 new AndroidMessage("Receiver", "OnAnswer", "second") { Outcome = MessageOutcome.Delivered },
             ],
-            AndroidJava.Bridge.Messages);
+            Bridge.Messages);
     }
 
     [Theory]
@@ -158,11 +163,11 @@ public sealed class AndroidBridgeTests : IDisposable
         new SceneObject("Hidden").AddComponent<Receiver>().SceneObject.SetActive(false);
         using var log = Log.Capture();
 
-        AndroidJava.Bridge.SendMessage(objectName, method, "payload");
-        AndroidJava.Bridge.SendMessage("Receiver", "OnAnswer", "after");
+        Bridge.SendMessage(objectName, method, "payload");
+        Bridge.SendMessage("Receiver", "OnAnswer", "after");
         host.RunFrames(2);
 
-        Assert.Equal(expected, AndroidJava.Bridge.Messages[0].Outcome);
+        Assert.Equal(expected, Bridge.Messages[0].Outcome);
         Assert.Single(log.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(["after"], receiver.Received);
         Assert.Equal(2, host.Time.FrameCount);
@@ -178,11 +183,11 @@ public sealed class AndroidBridgeTests : IDisposable
 
         for (var round = 0; round < 3; round++)
         {
-            AndroidJava.Bridge.SendMessage("Target", "Hear", "text " + round);
-            AndroidJava.Bridge.SendMessage("Target", "Quietly", "ignored");
-            AndroidJava.Bridge.SendMessage("Target", "Whisper", "secret " + round);
-            AndroidJava.Bridge.SendMessage("Target", "Answers", "ignored");
-            AndroidJava.Bridge.SendMessage("Target", "Fails", "");
+            Bridge.SendMessage("Target", "Hear", "text " + round);
+            Bridge.SendMessage("Target", "Quietly", "ignored");
+            Bridge.SendMessage("Target", "Whisper", "secret " + round);
+            Bridge.SendMessage("Target", "Answers", "ignored");
+            Bridge.SendMessage("Target", "Fails", "");
             host.RunFrame();
         }
 
@@ -193,15 +198,15 @@ public sealed class AndroidBridgeTests : IDisposable
             derived.Lines);
         Assert.Equal(
             [MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Delivered, MessageOutcome.Failed],
-            AndroidJava.Bridge.Messages.Take(5).Select(m => m.Outcome));
+            Bridge.Messages.Take(5).Select(m => m.Outcome));
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
         Assert.Equal(6, errors.Count);
         Assert.All(errors, e => Assert.StartsWith("ArithmeticException in ", e.Message, StringComparison.Ordinal));
 
         // A method only the runtime's classes declare is found as it is first named, as the game's own are.
-        AndroidJava.Bridge.SendMessage("Target", "GetHashCode", "");
+        Bridge.SendMessage("Target", "GetHashCode", "");
         host.RunFrame();
-        Assert.Equal(MessageOutcome.Delivered, AndroidJava.Bridge.Messages.Last().Outcome);
+        Assert.Equal(MessageOutcome.Delivered, Bridge.Messages.Last().Outcome);
     }
 
     [Fact]
@@ -209,11 +214,11 @@ public sealed class AndroidBridgeTests : IDisposable
     {
         var watcher = new SceneObject("Watcher").AddComponent<PauseWatcher>();
 
-        Assert.True(AndroidJava.CurrentActivity.MoveTaskToBack(true));
+        Assert.True(Bridge.CurrentActivity.MoveTaskToBack(true));
         Assert.False(host.Application.IsPaused);
         host.RunFrame();
-        Assert.True(AndroidJava.CurrentActivity.IsInBackground);
-        AndroidJava.CurrentActivity.ReturnToForeground();
+        Assert.True(Bridge.CurrentActivity.IsInBackground);
+        Bridge.CurrentActivity.ReturnToForeground();
 
         Assert.Equal(["focus False", "pause True", "pause False", "focus True"], watcher.Events);
         Assert.True(host.Application.IsFocused);
@@ -223,7 +228,7 @@ public sealed class AndroidBridgeTests : IDisposable
     public void PostedWork_RunsOnTheMainThreadAtTheNextDeliveryPoint()
     {
         var ran = new List<int>();
-        var worker = new Thread(() => AndroidJava.CurrentActivity.RunOnUiThread(() => ran.Add(Environment.CurrentManagedThreadId)));
+        var worker = new Thread(() => Bridge.CurrentActivity.RunOnUiThread(() => ran.Add(Environment.CurrentManagedThreadId)));
         worker.Start();
         worker.Join();
 

@@ -1,3 +1,5 @@
+using AndroidSide.Ads;
+using AndroidSide.Bridge;
 using Engine.Ads;
 using Engine.Android;
 using Engine.Hosting;
@@ -6,7 +8,7 @@ using Engine.Objects;
 using Engine.Services;
 using Engine.Tests.TestSupport;
 
-namespace Engine.Tests.Ads;
+namespace AndroidSide.Tests;
 
 public sealed class SimulatedAdsSdkTests : IDisposable
 {
@@ -80,7 +82,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     {
         Start();
         sdk.ScriptNextVideo(RewardedVideoOutcome.Rewarded, RewardedVideoOutcome.FailsToShow, RewardedVideoOutcome.ClosedBeforeReward, RewardedVideoOutcome.Rewarded);
-        var recordedBefore = AndroidJava.Bridge.Messages.Count;
+        var recordedBefore = AndroidBridge.Of(host).Messages.Count;
 
         for (var video = 0; video < 4; video++)
         {
@@ -97,7 +99,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
             (AdsSdkWire.VideoPresented, ""), (AdsSdkWire.VideoCompleted, ""), (AdsSdkWire.VideoClosed, ""),
         ];
         Assert.Equal(expected, answers.Received);
-        var recorded = AndroidJava.Bridge.Messages.Skip(recordedBefore).ToList();
+        var recorded = AndroidBridge.Of(host).Messages.Skip(recordedBefore).ToList();
         Assert.Equal(expected, recorded.Select(m => (m.Method, m.Payload)));
         Assert.All(recorded, m => Assert.Equal((AdsSdkWire.DelegateObjectName, MessageOutcome.Delivered), (m.ObjectName, m.Outcome)));
     }
@@ -244,7 +246,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
         Call(AdsSdkWire.Init, Activity, AppInfo);
 
         Assert.Equal("chan01", Call<string>(AdsSdkWire.GetChannelId, Activity));
-        Assert.DoesNotContain(AndroidJava.Bridge.Calls, c => c.Arguments.Contains(AppInfo));
+        Assert.DoesNotContain(AndroidBridge.Of(host).Calls, c => c.Arguments.Contains(AppInfo));
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("TestAppKey"));
         Assert.True(log.Contains("init asked again"));
     }
@@ -253,29 +255,7 @@ public sealed class SimulatedAdsSdkTests : IDisposable
     public void CallsWithoutTheActivity_ThrowAsOnADevice() =>
         Assert.Throws<AndroidCallException>(() => Call(AdsSdkWire.ShowVideo));
 
-    [Fact]
-    public void PublisherSettings_ComeFromTheDataFolderAndHideTheirValues()
-    {
-        host.Dispose();
-        var folder = TestHost.CreateTempFolder();
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, PublisherSettings.AppInfoFile), AppInfo + "\n");
-            File.WriteAllText(Path.Combine(folder, PublisherSettings.InterstitialSlotFile), Slot);
-            using var withFiles = TestHost.Create(dataFolder: folder);
-
-            var settings = PublisherSettings.Read(withFiles);
-
-            Assert.Equal((AppInfo, Slot), (settings.AppInfo, settings.InterstitialSlotId));
-            Assert.DoesNotContain("TestAppKey", settings.ToString());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static AndroidActivity Activity => AndroidJava.CurrentActivity;
+    private AndroidActivity Activity => AndroidBridge.Of(host).CurrentActivity;
 
     private void Start()
     {

@@ -1,4 +1,5 @@
-namespace Engine.Ads;
+using Engine.Ads;
+namespace AndroidSide.Ads;
 
 // Rewarded videos: one kept loaded, shown with the answers shown -> reward -> close (or an early close, or a failure).
 public sealed partial class SimulatedAdsSdk

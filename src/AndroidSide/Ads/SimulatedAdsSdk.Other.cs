@@ -1,6 +1,7 @@
+using Engine.Ads;
 using Engine.Rendering;
 
-namespace Engine.Ads;
+namespace AndroidSide.Ads;
 
 // The rest of the wrapper's surface: splash, banner and native ads (the simulation has no such inventory, so every
 // load answers "no fill"), the screen size, the game controls and the web view.

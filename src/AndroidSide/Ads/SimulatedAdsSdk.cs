@@ -1,10 +1,12 @@
+using AndroidSide.Bridge;
+using Engine.Ads;
 using Engine.Android;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Randomness;
 using Engine.Services;
 
-namespace Engine.Ads;
+namespace AndroidSide.Ads;
 
 /// <summary>
 /// The publisher's ads SDK, simulated behind the Android bridge under <see cref="AdsSdkWire.ClassName"/>. It

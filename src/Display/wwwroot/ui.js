@@ -1,0 +1,137 @@
+// The game's UI canvas (its screen, 1080x1920) drawn with the 2D canvas API, scaled to fit the window.
+// UI the first camera draws lies behind the world, on the canvas under it.
+import { css } from './colors.js';
+import { backCanvas, uiCanvas } from './layout.js';
+import { scene } from './scene.js';
+
+const uiContext = uiCanvas.getContext('2d');
+const backContext = backCanvas.getContext('2d');
+// The 2D context being drawn into: the UI's, or the one behind the world.
+let ctx = uiContext;
+
+const Pressed = 1, Disabled = 2, ButtonPart = 4, BehindWorld = 8;
+const Text = 1;
+const icons = [
+  [/heart/i, '\u2665'], [/gem|diamond/i, '\u25C6'], [/coin/i, '\u25CF'], [/star/i, '\u2605'], [/pause/i, '\u275A\u275A'],
+  [/settings|gear|cog/i, '\u2699'], [/close|cross|exit/i, '\u2715'], [/lock/i, '\u25A3'], [/play|arrow|next/i, '\u25B6'],
+  [/eye/i, '\u25C9'], [/check|tick/i, '\u2714'], [/video|ad\b/i, '\u25B7'],
+];
+
+export function drawUI() {
+  drawLayer(backContext, BehindWorld);
+  drawLayer(uiContext, 0);
+}
+
+// The elements whose behind-the-world flag is as asked, into one 2D context.
+function drawLayer(context, behind) {
+  ctx = context;
+  const w = ctx.canvas.width, h = ctx.canvas.height;
+  ctx.setTransform(1, 0, 0, 1, 0, 0);
+  ctx.clearRect(0, 0, w, h);
+  ctx.setTransform(w / scene.screenW, 0, 0, h / scene.screenH, 0, 0);
+  const H = scene.screenH;
+  for (const element of scene.ui) {
+    if ((element.flags & BehindWorld) !== behind) continue;
+    const [x, y, ew, eh] = element.area;
+    const top = H - y - eh;
+    const [cx, cy, cw, ch] = element.clip;
+    const clipped = cx > 0 || cy > 0 || cw < scene.screenW || ch < scene.screenH;
+    if (clipped) {
+      ctx.save();
+      ctx.beginPath();
+      ctx.rect(cx, H - cy - ch, cw, ch);
+      ctx.clip();
+    }
+    if (element.kind === Text) drawText(element, x, top, ew, eh);
+    else drawImage(element, x, top, ew, eh);
+    if (clipped) ctx.restore();
+  }
+}
+
+function drawImage(element, x, top, w, h) {
+  const button = (element.flags & ButtonPart) !== 0;
+  if (/vignette/i.test(element.text)) {
+    // Dark at the edges, clear in the middle.
+    const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.5, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
+    gradient.addColorStop(0, css(element.color, 0));
+    gradient.addColorStop(1, css(element.color, Math.min(1, element.color[3] * 1.8)));
+    ctx.fillStyle = gradient;
+    ctx.fillRect(x, top, w, h);
+    return;
+  }
+  if (element.text && !button) {
+    // A picture we have no art for: its colour, lit from above.
+    const gradient = ctx.createLinearGradient(0, top, 0, top + h);
+    gradient.addColorStop(0, css(element.color.map((c, i) => (i < 3 ? Math.min(1, c * 1.12) : c))));
+    gradient.addColorStop(1, css(element.color.map((c, i) => (i < 3 ? c * 0.82 : c))));
+    ctx.fillStyle = gradient;
+  } else {
+    ctx.fillStyle = css(element.color);
+  }
+  const radius = button ? Math.min(28, w / 5, h / 3) : Math.min(10, w / 8, h / 8);
+  ctx.beginPath();
+  ctx.roundRect(x, top, w, h, Math.max(radius, 0));
+  ctx.fill();
+  if (button) {
+    ctx.lineWidth = element.flags & Pressed ? 8 : 3;
+    ctx.strokeStyle = element.flags & Pressed ? 'rgba(0,0,0,0.45)' : 'rgba(255,255,255,0.35)';
+    ctx.stroke();
+    if (element.flags & Disabled) {
+      ctx.fillStyle = 'rgba(40,40,40,0.35)';
+      ctx.fill();
+    }
+  }
+  const icon = element.text && icons.find(([pattern]) => pattern.test(element.text));
+  if (!icon && element.text && w >= 300 && h >= 300) {
+    // A poster or a picture: its name, faint, where the art would be.
+    ctx.font = `italic ${Math.min(72, w / 10)}px sans-serif`;
+    ctx.textAlign = 'center';
+    ctx.textBaseline = 'middle';
+    ctx.fillStyle = `rgba(0,0,0,${(0.22 * element.color[3]).toFixed(3)})`;
+    ctx.fillText(element.text, x + w / 2, top + h / 2);
+  }
+  if (icon && w >= 24 && h >= 24) {
+    const size = Math.min(w, h) * 0.62;
+    ctx.font = `${size}px sans-serif`;
+    ctx.textAlign = 'center';
+    ctx.textBaseline = 'middle';
+    ctx.fillStyle = `rgba(255,255,255,${(0.9 * element.color[3]).toFixed(3)})`;
+    ctx.fillText(icon[1], x + w / 2, top + h / 2);
+  }
+}
+
+function drawText(element, x, top, w, h) {
+  const size = Math.max(element.fontSize || 32, 6);
+  ctx.font = `bold ${size}px sans-serif`;
+  ctx.fillStyle = css(element.color);
+  const column = element.alignment % 3, row = Math.floor(element.alignment / 3);
+  ctx.textAlign = ['left', 'center', 'right'][column];
+  ctx.textBaseline = 'middle';
+  const lines = wrap(element.text, w);
+  const lineHeight = size * 1.15;
+  const block = lines.length * lineHeight;
+  let y = row === 0 ? top : row === 1 ? top + (h - block) / 2 : top + h - block;
+  const tx = column === 0 ? x : column === 1 ? x + w / 2 : x + w;
+  for (const line of lines) {
+    ctx.fillText(line, tx, y + lineHeight / 2);
+    y += lineHeight;
+  }
+}
+
+function wrap(text, width) {
+  const lines = [];
+  for (const paragraph of text.split('\n')) {
+    let line = '';
+    for (const word of paragraph.split(' ')) {
+      const candidate = line ? line + ' ' + word : word;
+      if (line && ctx.measureText(candidate).width > width) {
+        lines.push(line);
+        line = word;
+      } else {
+        line = candidate;
+      }
+    }
+    lines.push(line);
+  }
+  return lines;
+}
