@@ -34,12 +34,13 @@ public sealed class GameHost : IDisposable
         }
 
         // Before anything of the folder is read: another game on it would save over what this one saves.
-        folderLock = options.DataFolder is null ? null : DataFolderLock.Take(options.DataFolder);
+        var owned = options.InspectsData ? null : options.DataFolder;
+        folderLock = owned is null ? null : DataFolderLock.Take(owned);
         current = this;
 
         // Loading SQLite and reading the store take a while: they do so on another core while the host is put
         // together and the game registers itself, until the store is first asked for.
-        preferencesOpening = options.DataFolder is null ? null : new PreferencesOpening(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        preferencesOpening = owned is null ? null : new PreferencesOpening(Path.Combine(owned, PreferencesStore.FileName));
 
         Options = options;
         Clock = options.Clock;
@@ -100,7 +101,9 @@ public sealed class GameHost : IDisposable
     /// <see cref="DataFileException"/> there, so a start asks for it early (<see cref="OpenPreferences"/>).
     /// </summary>
     public PreferencesStore Preferences =>
-        preferences ??= preferencesOpening is null ? PreferencesStore.InMemory() : PreferencesStore.Open(preferencesOpening);
+        preferences ??= preferencesOpening is not null ? PreferencesStore.Open(preferencesOpening)
+            : Options.InspectsData && Options.DataFolder is { } folder ? PreferencesStore.Inspect(Path.Combine(folder, PreferencesStore.FileName))
+            : PreferencesStore.InMemory();
 
     public VerifiedPreferences VerifiedPreferences => verifiedPreferences ??= new VerifiedPreferences(Preferences);
 

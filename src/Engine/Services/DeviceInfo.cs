@@ -99,9 +99,15 @@ public sealed class DeviceInfo
             options.Converters.Add(new JsonStringEnumConverter());
             return JsonSerializer.Deserialize<DeviceProfile>(RegularFile.ReadAllText(path), options) ?? new DeviceProfile();
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
             Log.Error("Device profile {0} couldn't be read ({1}); the default profile is used.", path, ex.Message);
+            return new DeviceProfile();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The machine's fault, not the profile's: the game plays on as on the default device.
+            Log.Warning("Device profile {0} can't be read ({1}); the default profile is used.", path, Storage.DataFileException.Reason(ex));
             return new DeviceProfile();
         }
     }

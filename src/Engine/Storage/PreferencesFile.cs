@@ -136,6 +136,19 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
+    // An integrity check lists one finding a line, under a heading of the database checked.
+    private static string FirstFinding(string? verdict)
+    {
+        var findings = (verdict ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => !line.StartsWith("***", StringComparison.Ordinal)).ToArray();
+        return findings.Length switch
+        {
+            0 => "no finding given",
+            1 => findings[0],
+            _ => $"{findings[0]}, and {findings.Length - 1} more finding(s)",
+        };
+    }
+
     /// <summary>The message of a fault on one line: SQLite's own may hold many (an integrity check's findings).</summary>
     internal static string OneLine(Exception ex)
     {
@@ -288,7 +301,7 @@ internal sealed class PreferencesFile : IDisposable
             var verdict = Scalar(connection, "PRAGMA quick_check") as string;
             if (verdict != "ok")
             {
-                throw new SqliteException("integrity check failed: " + verdict, Corrupt);
+                throw new SqliteException("integrity check failed: " + FirstFinding(verdict), Corrupt);
             }
 
             var values = ReadAll(connection);

@@ -25,7 +25,7 @@ public static partial class RegularFile
     {
         if (Directory.Exists(path))
         {
-            throw new IOException($"{path} is a folder, not a file.");
+            throw new IOException("it is a folder, not a file");
         }
 
         if (!OperatingSystem.IsLinux())
@@ -43,7 +43,7 @@ public static partial class RegularFile
         using var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 0);
         if (!stream.CanSeek)
         {
-            throw new IOException($"{path} is not a plain file (a pipe or a socket).");
+            throw new IOException("it is a pipe or a socket, not a plain file");
         }
 
         using var reader = new StreamReader(stream);

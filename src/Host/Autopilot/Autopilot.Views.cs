@@ -157,8 +157,7 @@ internal sealed partial class Autopilot
         host.RunFrame();
 
         // On a root screen the back key sends the game to the background; the player opens it again at once.
-        var activity = Engine.Android.AndroidJava.CurrentActivity;
-        if (activity.IsInBackground)
+        if (Engine.Android.AndroidJava.CurrentActivity is AndroidSide.Bridge.AndroidActivity { IsInBackground: true } activity)
         {
             recorder.Note("the back key put the game away; it is opened again");
             activity.ReturnToForeground();
