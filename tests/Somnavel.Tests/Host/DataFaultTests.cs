@@ -379,21 +379,25 @@ public sealed class DataFaultTests : IClassFixture<PlayedStore>, IDisposable
         }
     }
 
-    // The journal another database leaves when a process dies in the middle of a write, beside our store.
+    // The journal another database holds in the middle of a write (as a process killed then leaves it), beside our store.
     private void ForeignJournal(string journal)
     {
         var other = Path.Combine(folder, "other.db");
-        Shell("sqlite3", other, "create table t(x); insert into t values (randomblob(3000)); " +
-            string.Concat(Enumerable.Repeat("insert into t select randomblob(3000) from t; ", 4)));
-        Shell("python3", "-c", $"""
-            import os, shutil, sqlite3
-            c = sqlite3.connect('{other}', isolation_level=None)
-            c.execute('pragma cache_size=1')
-            c.execute('begin')
-            c.execute('update t set x = randomblob(3000)')
-            shutil.copy('{other}-journal', '{journal}')
-            os._exit(0)
-            """);
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = other, Pooling = false }.ToString());
+        connection.Open();
+        void Execute(string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        Execute("CREATE TABLE t (x); INSERT INTO t VALUES (randomblob(3000))" + string.Concat(Enumerable.Repeat("; INSERT INTO t SELECT randomblob(3000) FROM t", 4)));
+
+        // A cache of one page writes the change into the file at once, so the journal is whole on disk.
+        Execute("PRAGMA cache_size = 1; BEGIN; UPDATE t SET x = randomblob(3000)");
+        File.Copy(other + "-journal", journal);
+        Execute("ROLLBACK");
     }
 
     private Task<(int ExitCode, string Output, string Error)> Run(Start start, string data)

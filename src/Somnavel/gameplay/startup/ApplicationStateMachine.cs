@@ -52,6 +52,10 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
         }
     }
 
+    // Some changes of the progress wait for its next save (the gems of a run being played, its start): quitting
+    // saves them, so a program ended in the middle of a run keeps what was played.
+    protected override void OnApplicationQuit() => PlayerProgressRepository.Instance.Save();
+
     private static void OnLevelSessionStart(GameSession session)
     {
         // The run's figurine is the picked one; a run started without a pick (a debug start) has no progress to keep.
