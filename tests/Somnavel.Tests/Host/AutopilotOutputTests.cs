@@ -63,6 +63,18 @@ public sealed class AutopilotOutputTests : IDisposable
         Assert.Contains("somnavel: after run 1: 1 run(s) timed out, the last waiting with ", error);
     }
 
+    // Half a minute of patience, runs of two: each run goes on past it, and none is given up while it runs on.
+    [Fact]
+    public void ARunLongerThanThePatience_IsNotGivenUp_WhileItMakesHeadway()
+    {
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "2", "--frames", "1800", "--quiet", "--seed", "1");
+
+        Assert.True(exit == 0, error);
+        var frames = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => int.Parse(Regex.Match(line, @"; (\d+) frames").Groups[1].Value)).ToArray();
+        Assert.Equal(2, frames.Length);
+        Assert.All(frames, count => Assert.True(count > 1800, output));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -202,17 +202,7 @@ public sealed class DataFaultTests : IClassFixture<PlayedStore>, IDisposable
     private static System.Text.Json.JsonElement Record(string store) =>
         System.Text.Json.JsonDocument.Parse(ReadProgress(store)!.Split('#')[0]).RootElement.Clone();
 
-    // Writes the progress record as the game would, verified with the game's own shipped keys.
-    private void WriteProgress(Func<string, string> change)
-    {
-        var keys = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "content", "settings", "secure-keys.txt"))
-            .Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#')).ToArray();
-        using var store = PreferencesStore.Open(Store);
-        var verified = new VerifiedPreferences(store);
-        verified.SetKeys(keys);
-        verified.SetString("PlayerProgressStorage", change(store.GetString("PlayerProgressStorage")));
-        store.Save();
-    }
+    private void WriteProgress(Func<string, string> change) => SignedProgress.Rewrite(Store, change);
 
     private void SetRemote(string json) => File.WriteAllText(Path.Combine(Data, "remote-settings.json"), json);
 
