@@ -35,7 +35,14 @@ internal sealed class GameLoop
     /// <summary>Whether the game's save as it stopped failed, so the player's last changes are lost.</summary>
     public bool SaveFailedAtQuit { get; private set; }
 
-    public void Start() => thread.Start();
+    /// <summary>Starts the thread; the game it makes there is that thread's own, whatever game the caller runs.</summary>
+    public void Start()
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+    }
 
     /// <summary>Ends the loop after the frame in progress; the host quits and saves.</summary>
     public Task StopAsync()
@@ -69,6 +76,12 @@ internal sealed class GameLoop
         return answer.Task;
     }
 
+    private FramePictureBuilder? builder;
+
+    /// <summary>The shapes of a sprite the page was shown, as JSON; null for a name it wasn't. Answered between frames.</summary>
+    public Task<string?> AskSpriteAsync(string name) =>
+        AskAsync(_ => builder?.ShownSprite(name) is { Picture: { } picture } ? SpritePictureJson.Write(picture) : null);
+
     private void Run()
     {
         GameHost? host = null;
@@ -77,6 +90,7 @@ internal sealed class GameLoop
             host = start();
             started.SetResult();
             var builder = new FramePictureBuilder(host);
+            this.builder = builder;
             var picture = new FramePicture();
             var encoder = new FrameEncoder();
             while (!stopping && !host.Application.QuitRequested)

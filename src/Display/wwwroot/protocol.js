@@ -1,7 +1,7 @@
 // The frame message decoded into the scene (little-endian; the layout is written down in docs/display.md).
 import { readAudio } from './audio.js';
 
-export const Magic = 0x53, Version = 1;
+export const Magic = 0x53, Version = 2;
 const text = new TextDecoder();
 
 function halfToFloat(h) {

@@ -10,6 +10,16 @@ public sealed class AudioMixer
 
     public IReadOnlyDictionary<string, float> Parameters => parameters;
 
+    /// <summary>The exposed parameter that bends the pitch of every sound (time control's), if any.</summary>
+    public string? MasterPitchParameter { get; set; }
+
+    /// <summary>The exposed parameter that bends the pitch of the music on top of the master pitch, if any.</summary>
+    public string? MusicPitchParameter { get; set; }
+
+    public float MasterPitch => Pitch(MasterPitchParameter);
+
+    public float MusicPitch => Pitch(MusicPitchParameter);
+
     /// <summary>Makes a parameter settable by name, with its starting value.</summary>
     public void Expose(string name, float value) => parameters[name] = value;
 
@@ -31,4 +41,6 @@ public sealed class AudioMixer
     }
 
     public bool TryGetFloat(string name, out float value) => parameters.TryGetValue(name, out value);
+
+    private float Pitch(string? parameter) => parameter is not null && parameters.TryGetValue(parameter, out var value) ? value : 1f;
 }

@@ -26,7 +26,9 @@ public sealed partial class AudioSystem : IFrameSystem
     private readonly List<PlaylistController> controllerList = new();
     private readonly List<AudioListener> listeners = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (AudioClip Clip, bool Loop)> knownClips = new(StringComparer.Ordinal);
     private readonly RandomSource random;
+    private int lastSerial;
 
     public AudioSystem(GameHost host)
     {
@@ -63,6 +65,9 @@ public sealed partial class AudioSystem : IFrameSystem
 
     internal int Frame => host.Time.FrameCount;
 
+    /// <summary>A number for a sound or song that begins, never given before, so a display can tell one play from the next.</summary>
+    internal int NextSerial() => ++lastSerial;
+
     public static AudioSystem Of(GameHost host) => host.Systems.Get(static h => new AudioSystem(h));
 
     /// <summary>Adds a group; false, with a warning, when one of that name is there already (the first stays).</summary>
@@ -75,6 +80,11 @@ public sealed partial class AudioSystem : IFrameSystem
         }
 
         groupNames.Add(group.Name);
+        foreach (var variation in group.Variations)
+        {
+            knownClips[variation.Clip.Name] = (variation.Clip, variation.Loop);
+        }
+
         if (group.Bus is { } bus && !buses.ContainsKey(bus))
         {
             Log.Warning("Sound group '{0}' plays on bus '{1}', which doesn't exist; it plays on no bus until it does.", group.Name, bus);
@@ -106,6 +116,12 @@ public sealed partial class AudioSystem : IFrameSystem
 
     public bool HasGroup(string name) => groups.ContainsKey(name);
 
+    /// <summary>
+    /// A clip of a group or playlist that joined at some time (it may have left since), by its name, and whether
+    /// it loops: what a display asks for to hear a sound it was told of.
+    /// </summary>
+    public (AudioClip Clip, bool Loop)? FindClip(string name) => knownClips.TryGetValue(name, out var known) ? known : null;
+
     public SoundGroup? GetGroup(string name) => groups.GetValueOrDefault(name);
 
     public AudioBus AddBus(string name)
@@ -127,6 +143,11 @@ public sealed partial class AudioSystem : IFrameSystem
     {
         var replaced = playlists.GetValueOrDefault(playlist.Name);
         playlists[playlist.Name] = playlist;
+        foreach (var song in playlist.Songs)
+        {
+            knownClips[song.Name] = (song, false);
+        }
+
         return replaced;
     }
 
@@ -201,12 +222,12 @@ public sealed partial class AudioSystem : IFrameSystem
 
     internal float AudibleVolume(SoundHandle sound)
     {
-        if (IsMuted || sound.Group is { IsMuted: true })
+        if (IsMuted)
         {
             return 0f;
         }
 
-        var volume = sound.Volume * sound.ClipVolume * (sound.Group?.Volume ?? 1f);
+        var volume = VolumeBeforeBus(sound);
         if (sound.Bus is { } name && buses.TryGetValue(name, out var bus))
         {
             volume = bus.IsMuted ? 0f : volume * bus.Volume;
@@ -214,6 +235,10 @@ public sealed partial class AudioSystem : IFrameSystem
 
         return Math.Clamp(volume, 0f, 1f);
     }
+
+    /// <summary>The sound's volume with its clip's and group's (a muted group silences it), before its bus and the global mute.</summary>
+    internal static float VolumeBeforeBus(SoundHandle sound) =>
+        sound.Group is { IsMuted: true } ? 0f : sound.Volume * sound.ClipVolume * (sound.Group?.Volume ?? 1f);
 
     internal float AudibleMusicVolume(float controllerVolume) => IsMuted ? 0f : Math.Clamp(controllerVolume * PlaylistMasterVolume, 0f, 1f);
 

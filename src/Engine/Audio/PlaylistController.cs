@@ -29,6 +29,9 @@ public sealed class PlaylistController
 
     public AudioClip? CurrentSong => CurrentPlaylist is { } list && SongIndex >= 0 && SongIndex < list.Songs.Count ? list.Songs[SongIndex] : null;
 
+    /// <summary>The current song's own number: each song that begins gets a new one.</summary>
+    public int SongSerial { get; private set; }
+
     /// <summary>How far into the current song, in seconds.</summary>
     public double SongSeconds { get; private set; }
 
@@ -147,6 +150,7 @@ public sealed class PlaylistController
     private void BeginSong(int index)
     {
         SongIndex = index;
+        SongSerial = system.NextSerial();
         SongSeconds = 0;
         songStartedFrame = system.Frame;
         system.RecordMusic(this, CurrentPlaylist!.Songs[index]);

@@ -30,6 +30,9 @@ public sealed class SoundHandle
 
     public string Name { get; private set; } = "";
 
+    /// <summary>This play's own number: a handle begun again for another sound gets a new one.</summary>
+    public int Serial { get; private set; }
+
     public SoundGroup? Group { get; private set; }
 
     public AudioClip Clip { get; private set; } = null!;
@@ -92,6 +95,7 @@ public sealed class SoundHandle
     internal void Begin(SoundRequest request, AudioClip clip, float clipVolume, float clipPitch, bool loop)
     {
         createdFrame = system.Frame;
+        Serial = system.NextSerial();
         fade = default;
         Name = request.Name;
         Group = request.Group;

@@ -204,7 +204,7 @@ public sealed partial class FrameEncoder
         var count = 0;
         foreach (ref readonly var element in picture.UI)
         {
-            if (writer.Room < Size + 2 || count == ushort.MaxValue)
+            if (writer.Room < Size + 2 + ReservedForSound || count == ushort.MaxValue)
             {
                 LastWasCut = true;
                 break;

@@ -13,7 +13,7 @@ public sealed partial class FrameEncoder
 {
     public const int MaxMessageBytes = 64 * 1024;
     public const byte Magic = 0x53;
-    public const byte Version = 1;
+    public const byte Version = 2;
 
     private const int MaxTextBytes = 1024;
 
@@ -54,6 +54,7 @@ public sealed partial class FrameEncoder
         WriteLines(ref writer, picture);
         WritePoints(ref writer, picture);
         WriteUI(ref writer, picture);
+        WriteSound(ref writer, picture);
 
         writer.PatchByte(flagsAt, LastWasCut ? 1 : 0);
         if (LastWasCut && !warned)

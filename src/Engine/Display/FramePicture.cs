@@ -19,6 +19,9 @@ public sealed class FramePicture
     internal readonly FrameBuffer<PointView> points = new(256);
     internal readonly FrameBuffer<UIElementView> ui = new(256);
     internal readonly List<Mesh> meshes = new();
+    internal readonly FrameBuffer<BusView> buses = new(4);
+    internal readonly FrameBuffer<VoiceView> voices = new(64);
+    internal readonly FrameBuffer<HapticView> haptics = new(8);
 
     /// <summary>The frame's number (the host's frame count).</summary>
     public int Frame { get; internal set; }
@@ -49,6 +52,29 @@ public sealed class FramePicture
     /// <summary>Every mesh seen so far; an object's mesh id indexes it.</summary>
     public IReadOnlyList<Mesh> Meshes => meshes;
 
+    /// <summary>All sound is muted (the audio setting off, an ad showing): nothing should be heard.</summary>
+    public bool AudioMuted { get; internal set; }
+
+    /// <summary>The mixer's master pitch (time control bends it), and the music's on top of it.</summary>
+    public float MasterPitch { get; internal set; } = 1f;
+
+    public float MusicPitch { get; internal set; } = 1f;
+
+    /// <summary>The mixer's buses; a voice's bus indexes them.</summary>
+    public ReadOnlySpan<BusView> Buses => buses.Span;
+
+    /// <summary>The sounds and songs sounding now.</summary>
+    public ReadOnlySpan<VoiceView> Voices => voices.Span;
+
+    /// <summary>The haptic patterns of the last second, oldest first.</summary>
+    public ReadOnlySpan<HapticView> Haptics => haptics.Span;
+
+    /// <summary>The web address asked for in the last second, if any.</summary>
+    public RequestView? OpenedUrl { get; internal set; }
+
+    /// <summary>The rate prompt asked for in the last second, if any, with the store's address.</summary>
+    public RequestView? RatePrompt { get; internal set; }
+
     internal void Clear()
     {
         cameras.Clear();
@@ -59,5 +85,10 @@ public sealed class FramePicture
         linePoints.Clear();
         points.Clear();
         ui.Clear();
+        buses.Clear();
+        voices.Clear();
+        haptics.Clear();
+        OpenedUrl = null;
+        RatePrompt = null;
     }
 }

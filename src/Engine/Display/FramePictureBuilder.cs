@@ -59,6 +59,7 @@ public sealed partial class FramePictureBuilder
         SortCameras();
         ForgetHidden();
         BuildUI();
+        BuildSound();
     }
 
     private void WalkRoots(IReadOnlyList<SceneObject> roots)

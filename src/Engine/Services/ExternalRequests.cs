@@ -45,9 +45,10 @@ public sealed class ExternalRequests
         }
     }
 
-    public void ShowRatePrompt(RatePromptTexts texts)
+    /// <summary>Records the request; <paramref name="storeUrl"/> is the store page its rate button leads to.</summary>
+    public void ShowRatePrompt(RatePromptTexts texts, string? storeUrl = null)
     {
-        RatePrompts.Add(new RatePromptRequest(texts, host.Time.FrameCount, host.Time.RealTimeSinceStart));
+        RatePrompts.Add(new RatePromptRequest(texts, host.Time.FrameCount, host.Time.RealTimeSinceStart, storeUrl));
         Log.Info("Rate prompt: \"{0}\" (recorded; no store prompt here)", texts.Title);
     }
 }

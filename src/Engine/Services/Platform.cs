@@ -9,5 +9,5 @@ public static class Platform
 
     public static void OpenUrl(string? url) => Requests.OpenUrl(url);
 
-    public static void ShowRatePrompt(RatePromptTexts texts) => Requests.ShowRatePrompt(texts);
+    public static void ShowRatePrompt(RatePromptTexts texts, string? storeUrl = null) => Requests.ShowRatePrompt(texts, storeUrl);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
+using Brumlow.States;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
@@ -23,10 +24,9 @@ internal sealed partial class RunRecorder : IDisposable
 
     private readonly TextWriter? log;
     private readonly bool verbose;
-    // Each machine's last change line, in the order the machines first changed. The game keeps each line it
-    // logs, so keeping the line rather than the names in it makes nothing in play; the names are read from it
-    // when asked for. Room for more machines than the game runs at once.
-    private readonly List<string> machineLines = new(8);
+    // Each machine's last change, in the order the machines first changed. Room for more machines than the game
+    // runs at once.
+    private readonly List<MachineChange> machineChanges = new(8);
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
@@ -67,6 +67,7 @@ internal sealed partial class RunRecorder : IDisposable
         GameEvents.OnTutorialCompleted += OnTutorialCompleted;
         GameEvents.OnFigurineSpawned += OnFigurineSpawned;
         TutorialEvents.OnTutorialStepCompleted += OnTutorialStep;
+        MachineChanges.OnMachineChange += OnMachineChange;
         ListenToHub();
     }
 
@@ -259,6 +260,7 @@ internal sealed partial class RunRecorder : IDisposable
         GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
         GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
         TutorialEvents.OnTutorialStepCompleted -= OnTutorialStep;
+        MachineChanges.OnMachineChange -= OnMachineChange;
         StopListeningToHub();
         refillSettings?.Updated -= ForgetRefills;
     }
@@ -275,13 +277,9 @@ internal sealed partial class RunRecorder : IDisposable
     /// <summary>What lost the run: "crashed" or "missed an eye" (the goal reached with the boss standing).</summary>
     public string LossCause => Crashed ? "crashed" : ReachedGoal ? "missed an eye" : "";
 
-    /// <summary>The state each state machine is in, as their changes were logged: "UIStateMachine in UIGameState, ...".</summary>
-    public string MachineStates() => machineLines.Count == 0 ? "no state machine started"
-        : string.Join(", ", machineLines.Select(static line =>
-        {
-            MachineChange.TryRead(line, out var machine, out var state);
-            return string.Concat(machine, " in ", state);
-        }));
+    /// <summary>The state each state machine is in, as they reported their changes: "UIStateMachine in UIGameState, ...".</summary>
+    public string MachineStates() => machineChanges.Count == 0 ? "no state machine started"
+        : string.Join(", ", machineChanges.Select(static change => string.Concat(change.Machine.Name, " in ", change.To.Name)));
 
     /// <summary>Counts a run given up on, with what the game was waiting in.</summary>
     public void TimedOutWaiting(string what)
@@ -301,11 +299,6 @@ internal sealed partial class RunRecorder : IDisposable
             Errors.Add(entry.Message);
         }
 
-        if (entry.Level == LogLevel.Info && MachineChange.TryRead(entry.Message, out var machine, out var state))
-        {
-            OnStateChange(entry.Message, machine, state);
-        }
-
         if (entry.Level != LogLevel.Info)
         {
             log?.WriteLine(entry.ToString());
@@ -319,10 +312,10 @@ internal sealed partial class RunRecorder : IDisposable
     private void Write(string note) => log!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"[{Time.TimeSinceStart,7:0.00} s] ") + note);
 
     // Game over and the tutorial's fail are where a lost run ends; a completed level also passes game over.
-    private void OnStateChange(string line, ReadOnlySpan<char> machine, ReadOnlySpan<char> state)
+    private void OnMachineChange(MachineChange change)
     {
-        KeepLine(line, machine);
-        if (machine is not "UIStateMachine")
+        Keep(change);
+        if (change.Machine != typeof(UIStateMachine))
         {
             return;
         }
@@ -331,29 +324,29 @@ internal sealed partial class RunRecorder : IDisposable
         // not even put together.
         if (log is not null)
         {
-            Note("screen: {0}", state.ToString().Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
+            Note("screen: {0}", change.To.Name.Replace("UI", "", StringComparison.Ordinal).Replace("State", "", StringComparison.Ordinal));
         }
 
-        if (state is "UIGameOverState" or "UITutorialFailState" && (Session is not null || EndedSession is not null))
+        var endsTutorial = change.To == typeof(UITutorialFailState);
+        if ((endsTutorial || change.To == typeof(UIGameOverState)) && (Session is not null || EndedSession is not null))
         {
             ReachedGameOver = true;
-            EndedInTutorial |= state is "UITutorialFailState";
+            EndedInTutorial |= endsTutorial;
         }
     }
 
-    private void KeepLine(string line, ReadOnlySpan<char> machine)
+    private void Keep(MachineChange change)
     {
-        for (var i = 0; i < machineLines.Count; i++)
+        for (var i = 0; i < machineChanges.Count; i++)
         {
-            MachineChange.TryRead(machineLines[i], out var kept, out _);
-            if (kept.SequenceEqual(machine))
+            if (machineChanges[i].Machine == change.Machine)
             {
-                machineLines[i] = line;
+                machineChanges[i] = change;
                 return;
             }
         }
 
-        machineLines.Add(line);
+        machineChanges.Add(change);
     }
 
     private void OnLevelCreated(LevelGenerator.CreationData data)

@@ -17,6 +17,14 @@ internal sealed class FrameMessage
     public List<int> LinePoints = new();
     public int Points;
     public List<string> UI = new();
+    public bool Muted;
+    public float MasterPitch;
+    public float MusicPitch;
+    public List<(string Name, float Volume, int Flags)> Buses = new();
+    public List<(int Serial, int Bus, int Flags, float Volume, float Pitch, float Seconds, int Pan, string Clip)> Voices = new();
+    public List<(int Number, int Pattern)> Haptics = new();
+    public (int Number, string? Url) OpenedUrl;
+    public (int Number, string[]? Texts) RatePrompt;
 
     public static FrameMessage Read(ReadOnlySpan<byte> data)
     {
@@ -30,7 +38,7 @@ internal sealed class FrameMessage
         }
 
         Assert.Equal(0x53, U8(data));
-        Assert.Equal(1, U8(data));
+        Assert.Equal(2, U8(data));
         var message = new FrameMessage { IsDelta = U8(data) == 1, WasCut = U8(data) == 1 };
         message.Frame = BinaryPrimitives.ReadInt32LittleEndian(data[o..]);
         o += 4 + 4;
@@ -74,6 +82,57 @@ internal sealed class FrameMessage
             o += length;
         }
 
+        int I32(ReadOnlySpan<byte> d)
+        {
+            var v = BinaryPrimitives.ReadInt32LittleEndian(d[o..]);
+            o += 4;
+            return v;
+        }
+
+        float F32(ReadOnlySpan<byte> d)
+        {
+            var v = BinaryPrimitives.ReadSingleLittleEndian(d[o..]);
+            o += 4;
+            return v;
+        }
+
+        string Text(ReadOnlySpan<byte> d)
+        {
+            var length = U16(d);
+            var value = Encoding.UTF8.GetString(d.Slice(o, length));
+            o += length;
+            return value;
+        }
+
+        message.Muted = U8(data) == 1;
+        message.MasterPitch = F32(data);
+        message.MusicPitch = F32(data);
+        for (var n = U8(data); n > 0; n--)
+        {
+            var flags = U8(data);
+            var volume = F32(data);
+            message.Buses.Add((Text(data), volume, flags));
+        }
+
+        for (var n = U16(data); n > 0; n--)
+        {
+            var serial = I32(data);
+            var bus = U8(data);
+            var flags = U8(data);
+            var (volume, pitch, seconds) = (F32(data), F32(data), F32(data));
+            var pan = (sbyte)U8(data);
+            message.Voices.Add((serial, bus, flags, volume, pitch, seconds, pan, Text(data)));
+        }
+
+        for (var n = U8(data); n > 0; n--)
+        {
+            message.Haptics.Add((I32(data), U8(data)));
+        }
+
+        var url = I32(data);
+        message.OpenedUrl = (url, url >= 0 ? Text(data) : null);
+        var prompt = I32(data);
+        message.RatePrompt = (prompt, prompt >= 0 ? [Text(data), Text(data), Text(data), Text(data), Text(data)] : null);
         Assert.Equal(data.Length, o);
         return message;
     }

@@ -1,5 +1,5 @@
 using Brumlow.Somnavel;
-using Engine.Logging;
+using Brumlow.States;
 using Somnavel.Host.Autopilot;
 using Somnavel.Tests.TestSupport;
 
@@ -34,8 +34,8 @@ public sealed class RunOutcomeTests
                 "goal" => () => GameEvents.CollectPickup(AbstractPickup.Types.GOAL, 1),
                 "tutorial" => GameEvents.StartTutorial,
                 "end" => () => GameEvents.EndLevelSession(session),
-                "game over" => () => Log.Info("UIStateMachine: UIGameState -> UIGameOverState"),
-                "tutorial fail" => () => Log.Info("UIStateMachine: UITutorialState -> UITutorialFailState"),
+                "game over" => () => MachineChanges.Report(new MachineChange(typeof(UIStateMachine), typeof(UIGameState), typeof(UIGameOverState))),
+                "tutorial fail" => () => MachineChanges.Report(new MachineChange(typeof(UIStateMachine), typeof(UITutorialState), typeof(UITutorialFailState))),
                 "completed view" => recorder.SawLevelCompleted,
                 _ => throw new ArgumentException(step),
             };

@@ -1,4 +1,3 @@
-using Brumlow.Repositories;
 using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Somnavel.Tests.TestSupport;
@@ -151,8 +150,9 @@ public sealed class ShopKeeperTests : IDisposable
         var heard = 0;
         ShopKeeper.OnProductPurchaseSuccess += _ => heard++;
 
-        // What a new game host in the same process does first.
-        RepositoryRegistry.ResetAll();
+        // The first game ends; a new one in the same process starts.
+        test.Dispose();
+        using var next = new GameTestHost();
         ShopKeeper.OnProductPurchasedSuccessHandler("g_a");
 
         Assert.Equal((null, "-", 0), (ShopKeeper.Inventory, ShopKeeper.GetCurrentCollectionKey(), heard));

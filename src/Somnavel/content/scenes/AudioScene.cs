@@ -17,7 +17,7 @@ public static class AudioScene
     public const string GameplaySounds = "Gameplay Sounds";
     public const string BoosterSounds = "Booster Sounds";
 
-    private static readonly string[] MixerParameters = ["Master Pitch Shifter", "Music Pitch Shifter"];
+    private static readonly string[] MixerParameters = [TimeController.MasterMixerPitch, MaraAudio.MusicPitchShifter];
     private const string MusicDistortion = "Music Distortion";
 
     private static readonly string[] Playlists =
@@ -39,6 +39,8 @@ public static class AudioScene
             audio.Mixer.Expose(pitch, 1f);
         }
 
+        audio.Mixer.MasterPitchParameter = TimeController.MasterMixerPitch;
+        audio.Mixer.MusicPitchParameter = MaraAudio.MusicPitchShifter;
         audio.Mixer.Expose(MusicDistortion, 0f);
         foreach (var playlist in Playlists)
         {

@@ -32,6 +32,8 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(LanguageInfo))]
 [JsonSerializable(typeof(LevelGenerationConfig))]
 [JsonSerializable(typeof(LevelSprintTemplate))]
+[JsonSerializable(typeof(MaterialConfiguration))]
+[JsonSerializable(typeof(Orvenly.Package.MediationConfiguration))]
 [JsonSerializable(typeof(ObstacleDatabase))]
 [JsonSerializable(typeof(PickupDatabase))]
 [JsonSerializable(typeof(Product))]

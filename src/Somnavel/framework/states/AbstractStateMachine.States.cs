@@ -14,11 +14,13 @@ public abstract partial class AbstractStateMachine<TBlackboard>
 
         public AbstractStateMachine<TBlackboard> StateMachine { get; internal set; } = null!;
 
-        public virtual void Enter()
+        /// <summary>Called by the machine as it enters the state.</summary>
+        protected internal virtual void Enter()
         {
         }
 
-        public virtual void Exit()
+        /// <summary>Called by the machine as it leaves the state.</summary>
+        protected internal virtual void Exit()
         {
         }
     }

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Objects;
 
 namespace Brumlow.States;
@@ -7,7 +6,7 @@ namespace Brumlow.States;
 /// A state machine living on a scene object, with a blackboard shared by its states. Each state type has one
 /// instance, created on first request and kept for the machine's life. Per-frame, late and fixed-step calls go to
 /// the current state when it is an <see cref="UpdateState"/>; an <see cref="EnumeratorState"/>'s routine starts
-/// when the state is entered.
+/// when the state is entered. Every change is reported on <see cref="MachineChanges"/>.
 /// </summary>
 public abstract partial class AbstractStateMachine<TBlackboard> : Component
 {
@@ -21,11 +20,11 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
     private UpdateState? currentUpdateState;
     private State? currentState;
 
-    /// <summary>The state entered last; null before the first change of state.</summary>
+    /// <summary>The state entered last; null before the first change of state and after <see cref="LeaveForGood"/>.</summary>
     public State? CurrentState
     {
         get => currentState;
-        set
+        private set
         {
             currentState = value;
             currentUpdateState = value as UpdateState;
@@ -33,13 +32,14 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
     }
 
     /// <summary>
-    /// Leaves the current state and enters the one instance of <typeparamref name="TState"/>: the current state's
-    /// Exit, a stop of every routine on this machine, then the new state's Enter and, if it is a routine state
-    /// that is still current, its routine. Changing to the current state's type exits and enters it again.
+    /// Leaves the current state and enters the one instance of <typeparamref name="TState"/>: the change is
+    /// reported, then the current state's Exit, a stop of every routine on this machine, then the new state's
+    /// Enter and, if it is a routine state that is still current, its routine. Changing to the current state's
+    /// type exits and enters it again.
     /// </summary>
     public void ChangeState<TState>() where TState : State, new()
     {
-        Log.Info(StateChangeLines.Of(GetType(), CurrentState?.GetType(), typeof(TState)));
+        MachineChanges.Report(new MachineChange(GetType(), CurrentState?.GetType(), typeof(TState)));
         Exit(CurrentState);
         CurrentState = GetState<TState>();
         Enter(CurrentState);
@@ -63,18 +63,26 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
         return created;
     }
 
-    /// <summary>Calls the state's Exit (when there is one), then stops every routine running on this machine.</summary>
-    public void Exit(State? state)
+    /// <summary>
+    /// Exits the current state without entering another and stops the machine's routines, for a machine that goes
+    /// away: its state's handlers stop hearing the game. The machine then has no current state; nothing is reported.
+    /// </summary>
+    protected void LeaveForGood()
+    {
+        Exit(CurrentState);
+        CurrentState = null;
+    }
+
+    // Calls the state's Exit (when there is one), then stops every routine running on this machine.
+    private void Exit(State? state)
     {
         state?.Exit();
         StopAllRoutines();
     }
 
-    /// <summary>
-    /// Calls the state's Enter; then starts its routine if it is a routine state. An Enter that already moved the
-    /// machine on to another state leaves the routine unstarted, since the state has been left.
-    /// </summary>
-    public void Enter(State? state)
+    // Calls the state's Enter; then starts its routine if it is a routine state. An Enter that already moved the
+    // machine on to another state leaves the routine unstarted, since the state has been left.
+    private void Enter(State? state)
     {
         if (state is null)
         {

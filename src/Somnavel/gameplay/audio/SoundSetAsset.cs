@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Audio.Synthesis;
 using Engine.Hosting;
 using Engine.Objects;
 
@@ -9,7 +10,7 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// A set of sound groups and playlists authored together (the menu's, the run's, the boosters', a theme's):
 /// spawned as an object, its groups are playable while the object exists. No sound files exist here: a sound is
-/// the name, length and bus of each of its variations.
+/// the name, length and bus of each of its variations, and the recipe the synthesiser makes it from.
 /// </summary>
 public sealed class SoundSetAsset : ConfigAsset
 {
@@ -26,7 +27,11 @@ public sealed class SoundSetAsset : ConfigAsset
         var set = holder.AddComponent<SoundGroupSet>();
         foreach (var entry in groups)
         {
-            var group = new SoundGroup(entry.name, Array.ConvertAll(entry.variations, ToVariation)) { Bus = entry.bus };
+            var group = new SoundGroup(entry.name, Array.ConvertAll(entry.variations, ToVariation))
+            {
+                Bus = entry.bus,
+                Order = entry.inTurn ? VariationOrder.InTurn : VariationOrder.Random,
+            };
             set.Add(group);
         }
 
@@ -67,6 +72,15 @@ public sealed class SoundSetAsset : ConfigAsset
             {
                 throw new JsonException($"sound '{clip.name}' of '{owner}' needs a length above 0 seconds");
             }
+
+            try
+            {
+                clip.Recipe = SoundRecipe.Parse(clip.synth);
+            }
+            catch (FormatException ex)
+            {
+                throw new JsonException($"sound '{clip.name}' of '{owner}': {ex.Message}", ex);
+            }
         }
     }
 
@@ -80,5 +94,5 @@ public sealed class SoundSetAsset : ConfigAsset
 
     private static SoundVariation ToVariation(SoundClipEntry clip) => new(ToClip(clip)) { Loop = clip.loop };
 
-    private static AudioClip ToClip(SoundClipEntry clip) => new(clip.name, clip.length);
+    private static AudioClip ToClip(SoundClipEntry clip) => new(clip.name, clip.length) { Recipe = clip.Recipe };
 }

@@ -16,7 +16,7 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
     private CheckSystemUI? checkSystemUI;
 
     // Development builds show what the check logs while it runs.
-    public override void Enter()
+    protected internal override void Enter()
     {
         if (Application.IsDevelopmentBuild)
         {
@@ -25,7 +25,7 @@ public sealed class ApplicationCheckSystemState : AbstractStateMachine<Applicati
         }
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         Log.MessageLogged -= ShowOnPanel;
         if (checkSystemUI is not null)

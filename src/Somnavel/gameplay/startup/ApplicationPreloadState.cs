@@ -15,7 +15,7 @@ namespace Brumlow.Somnavel;
 public sealed class ApplicationPreloadState : AbstractStateMachine<ApplicationBlackboard>.EnumeratorState
 {
     /// <summary>Makes the game's state machines findable; they answer once their scenes are loaded.</summary>
-    public override void Enter()
+    protected internal override void Enter()
     {
         DependencyManager.Map(static () => SceneObject.FindObjectOfType<GameStateMachine>());
         DependencyManager.Map(static () => SceneObject.FindObjectOfType<UIStateMachine>());

@@ -5,7 +5,7 @@ namespace Brumlow.Somnavel;
 /// <summary>Gives the level the gameplay camera to measure against, then resets for the first run.</summary>
 public sealed class GameBootState : AbstractStateMachine<GameData>.State
 {
-    public override void Enter()
+    protected internal override void Enter()
     {
         LevelRepository.Instance.ReferencePosition.Set(GameResources.Get<GameplayCamera>()?.Transform);
         StateMachine.ChangeState<GameResetState>();

@@ -16,7 +16,7 @@ public sealed class GameBuildState : AbstractStateMachine<GameData>.EnumeratorSt
 
     private LevelGenerator? levelGenerator;
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         // The states a run goes on to are made at its first build, not at its first crash or end in play.
         StateMachine.GetState<GamePlayState>();

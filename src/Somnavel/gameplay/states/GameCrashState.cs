@@ -29,7 +29,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
     /// </summary>
     public static bool CanOfferRevive(int collectedEyes, int revives, int revivesMax) => collectedEyes is 1 or 2 && revives < revivesMax;
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         view = UIManager.Get<UIReviveView>();
         TimeController.Instance?.ResetTimeScale();
@@ -63,7 +63,7 @@ public sealed class GameCrashState : AbstractStateMachine<GameData>.EnumeratorSt
         UIManager.HideView<UIHUDView>();
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         if (view is not null)
         {

@@ -24,7 +24,7 @@ public sealed class GameOverState : AbstractStateMachine<GameData>.State
         Preferences.Save();
     }
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         if (Blackboard.Session is { } session)
         {
@@ -34,7 +34,7 @@ public sealed class GameOverState : AbstractStateMachine<GameData>.State
         StateMachine.ChangeState<GameResetState>();
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         Blackboard.Session = null;
         FigurineRepository.Instance.SelectedAsset.Set(null);

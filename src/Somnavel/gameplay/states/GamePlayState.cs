@@ -23,7 +23,7 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
         onActivate = OnActivate;
     }
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         GameScene.SetLightsAndCameras(true);
         if (Blackboard.Session is null)
@@ -44,7 +44,7 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
         }
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         GameEvents.OnCollision -= onCollision;
         GameEvents.OnPickupCollected -= onPickupCollected;

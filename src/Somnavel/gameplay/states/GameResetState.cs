@@ -5,7 +5,7 @@ namespace Brumlow.Somnavel;
 /// <summary>Puts the game back for the next run: lights and cameras off, the default camera angle, the reset event.</summary>
 public sealed class GameResetState : AbstractStateMachine<GameData>.State
 {
-    public override void Enter()
+    protected internal override void Enter()
     {
         GameScene.SetLightsAndCameras(false);
         GameEvents.ChangeCameraAngle(CameraAngles.Default);

@@ -21,8 +21,7 @@ public sealed class GameStateMachine : AbstractStateMachine<GameData>
     protected override void OnDestroy()
     {
         FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
-        CurrentState?.Exit();
-        CurrentState = null;
+        LeaveForGood();
     }
 
     // A figurine without a theme of its own plays any theme, drawn anew at every pick.

@@ -9,7 +9,7 @@ public sealed class GameWaitForAssetsState : AbstractStateMachine<GameData>.Enum
 {
     private ThemeAsset? selectedTheme;
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         selectedTheme = null;
         ThemeRepository.Instance.SelectedAsset.AddObserver(this, theme => selectedTheme = theme);
@@ -27,5 +27,5 @@ public sealed class GameWaitForAssetsState : AbstractStateMachine<GameData>.Enum
         StateMachine.ChangeState<GameBuildState>();
     }
 
-    public override void Exit() => ThemeRepository.Instance.SelectedAsset.RemoveObserver(this);
+    protected internal override void Exit() => ThemeRepository.Instance.SelectedAsset.RemoveObserver(this);
 }

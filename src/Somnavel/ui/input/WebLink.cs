@@ -11,10 +11,19 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class WebLink
 {
+    public const string StorePageId = "url.store.android";
+
     public static bool IsWebAddress(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
         && uri.Host.Length > 0;
+
+    /// <summary>The store page of the game, where the rate prompt leads: null when its translation is not a web address.</summary>
+    public static string? StorePage()
+    {
+        var address = GameLocalization.GetURLName(StorePageId);
+        return IsWebAddress(address) ? address : null;
+    }
 
     /// <summary>Opens the address when it is a web address; <paramref name="source"/> names where it came from in the warning.</summary>
     public static bool Open(string? address, string source)

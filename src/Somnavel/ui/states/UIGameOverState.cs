@@ -6,5 +6,5 @@ namespace Brumlow.Somnavel;
 public sealed class UIGameOverState : AbstractStateMachine<UIBlackboard>.State
 {
     // The game's own states raise and lower the fade too; the hub must come whatever the fade was doing.
-    public override void Enter() => UIManager.ShowViewThen<UIFadeView>(() => StateMachine.ChangeState<UIHubState>());
+    protected internal override void Enter() => UIManager.ShowViewThen<UIFadeView>(() => StateMachine.ChangeState<UIHubState>());
 }

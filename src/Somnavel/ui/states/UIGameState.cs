@@ -17,7 +17,7 @@ public class UIGameState : AbstractStateMachine<UIBlackboard>.State
         onLevelSessionEnd = OnLevelSessionEnd;
     }
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         UIEvents.SetActiveScene(SceneNames.Game);
         GameEvents.OnLevelSessionStart += onLevelSessionStart;
@@ -25,7 +25,7 @@ public class UIGameState : AbstractStateMachine<UIBlackboard>.State
         GameEvents.OnLevelSessionEnd += onLevelSessionEnd;
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         GameEvents.OnLevelSessionStart -= onLevelSessionStart;
         GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;

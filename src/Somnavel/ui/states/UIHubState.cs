@@ -35,7 +35,7 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
             || snapshotSource.gems != snapshotTarget.gems
             || snapshotSource.distanceHighscore != snapshotTarget.distanceHighscore);
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         isStartingRun = false;
         UIManager.ShowView<UIFadeView>();
@@ -115,7 +115,7 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
         SetInteractable(true);
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         SetInteractable(false);
         GameLocalization.OnLanguageChanged -= OnLanguageChanged;

@@ -12,7 +12,7 @@ public sealed class UIPrivacyState : AbstractStateMachine<UIBlackboard>.State
 
     // The fade is lowered before the screen shows: the screen reports itself closed while it shows, and the
     // fade that the report raises must not find the first fade still up and wait for it for ever.
-    public override void Enter()
+    protected internal override void Enter()
     {
         view = UIManager.Get<UIGDPRView>();
         if (view is not null)
@@ -24,7 +24,7 @@ public sealed class UIPrivacyState : AbstractStateMachine<UIBlackboard>.State
         view?.Show(null);
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         if (view is not null)
         {

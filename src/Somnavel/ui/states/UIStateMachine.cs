@@ -43,5 +43,5 @@ public sealed partial class UIStateMachine : AbstractStateMachine<UIBlackboard>
     }
 
     // A machine that goes away leaves its state, so the state stops listening to the game's events.
-    protected override void OnDestroy() => Exit(CurrentState);
+    protected override void OnDestroy() => LeaveForGood();
 }

@@ -5,9 +5,9 @@ namespace Brumlow.Somnavel;
 /// <summary>After a tutorial that timed out: the next attempt starts once the game waits for a pick again.</summary>
 public sealed class UITutorialFailState : AbstractStateMachine<UIBlackboard>.State
 {
-    public override void Enter() => GameEvents.OnWaitForAssets += OnWaitForAssets;
+    protected internal override void Enter() => GameEvents.OnWaitForAssets += OnWaitForAssets;
 
-    public override void Exit() => GameEvents.OnWaitForAssets -= OnWaitForAssets;
+    protected internal override void Exit() => GameEvents.OnWaitForAssets -= OnWaitForAssets;
 
     public void OnWaitForAssets() => StateMachine.ChangeState<UITutorialState>();
 }

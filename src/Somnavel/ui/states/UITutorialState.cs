@@ -24,7 +24,7 @@ public sealed class UITutorialState : UIGameState
 
     public UITutorialState() => onTutorialCompleted = OnTutorialCompleted;
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         GameAudio.ClearPlaylist();
         isInTutorialMode = true;
@@ -37,7 +37,7 @@ public sealed class UITutorialState : UIGameState
         base.Enter();
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         UIManager.HideView<UITutorialView>();
         GameEvents.OnTutorialCompleted -= onTutorialCompleted;

@@ -166,22 +166,54 @@ public class AbstractStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void ACurrentStateSetDirectly_GetsThePerFrameCalls_AndOneSetAsideGetsNoMore()
+    public void LeavingForGood_ExitsTheState_WhichGetsNoMorePerFrameCalls_AndReportsNoChange()
     {
+        machine.ChangeState<Ticking>();
+        test.Host.RunFrames(2);
         var ticking = machine.GetState<Ticking>();
-        machine.CurrentState = ticking;
-        test.Host.RunFrames(2);
-        Assert.Equal((2, 2), (ticking.Updates, ticking.LateUpdates));
+        var changes = new List<MachineChange>();
+        void Hear(MachineChange change) => changes.Add(change);
+        MachineChanges.OnMachineChange += Hear;
 
-        machine.CurrentState = null;
+        machine.Leave();
         test.Host.RunFrames(2);
-        machine.CurrentState = machine.GetState<Plain>();
-        test.Host.RunFrames(2);
-        Assert.Equal((2, 2), (ticking.Updates, ticking.LateUpdates));
+        MachineChanges.OnMachineChange -= Hear;
 
-        machine.CurrentState = ticking;
-        test.Host.RunFrame();
-        Assert.Equal((3, 3), (ticking.Updates, ticking.LateUpdates));
+        Assert.Null(machine.CurrentState);
+        Assert.Equal((2, 2, 1), (ticking.Updates, ticking.LateUpdates, ticking.Exits));
+        Assert.DoesNotContain(changes, change => change.Machine == typeof(Machine));
+    }
+
+    [Fact]
+    public void EveryChange_IsReportedTyped_AsItBegins_SoANestedChangeIsHeardAfterTheOneThatMadeIt()
+    {
+        var heard = new List<(MachineChange Change, AbstractStateMachine<Board>.State? Current)>();
+        void Hear(MachineChange change)
+        {
+            if (change.Machine == typeof(Machine))
+            {
+                heard.Add((change, machine.CurrentState));
+            }
+        }
+
+        using var log = Log.Capture();
+        MachineChanges.OnMachineChange += Hear;
+        machine.ChangeState<Plain>();
+        machine.ChangeState<PlainThatLeavesOnEnter>();
+        MachineChanges.OnMachineChange -= Hear;
+
+        var plain = machine.GetState<Plain>();
+        var leaving = machine.GetState<PlainThatLeavesOnEnter>();
+        Assert.Equal(
+            new (MachineChange, AbstractStateMachine<Board>.State?)[]
+            {
+                (new(typeof(Machine), null, typeof(Plain)), null),
+                (new(typeof(Machine), typeof(Plain), typeof(PlainThatLeavesOnEnter)), plain),
+                (new(typeof(Machine), typeof(PlainThatLeavesOnEnter), typeof(Plain)), leaving),
+            },
+            heard);
+        Assert.Equal(heard.Select(entry => entry.Change.Line), log.Entries.Select(entry => entry.Message));
+        Assert.Equal("Machine: Plain -> PlainThatLeavesOnEnter", heard[1].Change.Line);
     }
 
     private static IEnumerator Forever()
@@ -197,6 +229,8 @@ public class AbstractStateMachineTests : IDisposable
     public sealed class Machine : AbstractStateMachine<Board>
     {
         public Routine? Other { get; set; }
+
+        public void Leave() => LeaveForGood();
     }
 
     // A kind of machine of its own, so that no other test has made its lines before.
@@ -206,11 +240,11 @@ public class AbstractStateMachineTests : IDisposable
 
     public sealed class Plain : AbstractStateMachine<Board>.State
     {
-        public override void Enter()
+        protected internal override void Enter()
         {
         }
 
-        public override void Exit() =>
+        protected internal override void Exit() =>
             journal.Add("Plain.Exit other:" + (StateMachine is Machine { Other.IsDone: false } ? "running" : "stopped"));
     }
 
@@ -222,9 +256,9 @@ public class AbstractStateMachineTests : IDisposable
             journal.Add("Looping.new other:" + (other is null ? "none" : other.Value.IsDone ? "stopped" : "running"));
         }
 
-        public override void Enter() => journal.Add("Looping.Enter");
+        protected internal override void Enter() => journal.Add("Looping.Enter");
 
-        public override void Exit() => journal.Add("Looping.Exit");
+        protected internal override void Exit() => journal.Add("Looping.Exit");
 
         public override IEnumerator Enumerator()
         {
@@ -240,9 +274,9 @@ public class AbstractStateMachineTests : IDisposable
 
     public sealed class LeavesFromItsRoutine : AbstractStateMachine<Board>.EnumeratorState
     {
-        public override void Enter() => journal.Add("LeavesFromItsRoutine.Enter");
+        protected internal override void Enter() => journal.Add("LeavesFromItsRoutine.Enter");
 
-        public override void Exit() => journal.Add("LeavesFromItsRoutine.Exit");
+        protected internal override void Exit() => journal.Add("LeavesFromItsRoutine.Exit");
 
         public override IEnumerator Enumerator()
         {
@@ -257,18 +291,18 @@ public class AbstractStateMachineTests : IDisposable
 
     public sealed class PlainThatLeavesOnEnter : AbstractStateMachine<Board>.State
     {
-        public override void Enter() => StateMachine.ChangeState<Plain>();
+        protected internal override void Enter() => StateMachine.ChangeState<Plain>();
 
-        public override void Exit()
+        protected internal override void Exit()
         {
         }
     }
 
     public sealed class RoutineThatLeavesOnEnter : AbstractStateMachine<Board>.EnumeratorState
     {
-        public override void Enter() => StateMachine.ChangeState<Plain>();
+        protected internal override void Enter() => StateMachine.ChangeState<Plain>();
 
-        public override void Exit()
+        protected internal override void Exit()
         {
         }
 
@@ -287,13 +321,13 @@ public class AbstractStateMachineTests : IDisposable
 
         public int FixedUpdates { get; private set; }
 
-        public override void Enter()
+        public int Exits { get; private set; }
+
+        protected internal override void Enter()
         {
         }
 
-        public override void Exit()
-        {
-        }
+        protected internal override void Exit() => Exits++;
 
         public override void OnUpdate() => Updates++;
 

@@ -18,11 +18,12 @@ namespace Somnavel.Tests.Gameplay.States;
 /// </summary>
 public sealed class GameRunFixture : IDisposable
 {
-    private readonly GameEventsRecorder recorder = new();
+    private readonly GameEventsRecorder recorder;
 
     public GameRunFixture(bool withReviveView = true, bool withLevelCompletedView = true, string? dataFolder = null)
     {
         Test = new GameTestHost(dataFolder);
+        recorder = new GameEventsRecorder();
         Test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
         Log.MessageLogged += NoteLogged;

@@ -11,7 +11,7 @@ public sealed class FigurineBootState : AbstractStateMachine<FigurineBlackboard>
 
     private FigurineAsset? selectedFigurine;
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         Blackboard.movement = new FigurineMovementRestricted(Blackboard.joint.Transform)
         {
@@ -21,7 +21,7 @@ public sealed class FigurineBootState : AbstractStateMachine<FigurineBlackboard>
         FigurineRepository.Instance.SelectedAsset.AddObserver(this, figurine => selectedFigurine = figurine);
     }
 
-    public override void Exit() => FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
+    protected internal override void Exit() => FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
 
     public override IEnumerator Enumerator()
     {

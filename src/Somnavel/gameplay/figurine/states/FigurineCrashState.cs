@@ -30,7 +30,7 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         steps = new CrashSteps(this);
     }
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         Blackboard.visual?.Hide();
         exploder = Blackboard.collision.GetComponentInChildren<Exploder>(includeInactive: true);
@@ -38,7 +38,7 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         GameEvents.OnLevelSessionRevive += onLevelSessionRevive;
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;
         if (shown && shattered is not null)

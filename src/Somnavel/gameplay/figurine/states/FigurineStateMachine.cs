@@ -53,7 +53,7 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
     }
 
     // A machine that goes away leaves its state, so the state stops listening to the game's events.
-    protected override void OnDestroy() => Exit(CurrentState);
+    protected override void OnDestroy() => LeaveForGood();
 
     // The shattered body is built while the level is, not in the middle of play at the crash; the states a run
     // goes on to are made with it, not at their first entry in play.

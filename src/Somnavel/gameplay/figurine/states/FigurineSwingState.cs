@@ -23,7 +23,7 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
         onPickupCollected = OnPickupCollected;
     }
 
-    public override void Enter()
+    protected internal override void Enter()
     {
         figurineAsset = FigurineRepository.Instance.SelectedAsset.Get();
         if (figurineAsset is not null)
@@ -46,7 +46,7 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
         GameEvents.OnPickupCollected += onPickupCollected;
     }
 
-    public override void Exit()
+    protected internal override void Exit()
     {
         GameEvents.OnCollision -= onCollision;
         GameEvents.OnPickupCollected -= onPickupCollected;

@@ -196,7 +196,6 @@ public sealed class UIEffectsView : UIView
 
         isSubscribed = true;
         Subscribe(true);
-        RepositoryRegistry.Track(Unsubscribe);
     }
 
     protected override void OnDestroy() => Unsubscribe();

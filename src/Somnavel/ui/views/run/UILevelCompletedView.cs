@@ -24,7 +24,7 @@ public sealed class UILevelCompletedView : UIContainerView
     public void OnClickContinue()
     {
         var texts = GameLocalization.GetRateText();
-        Platform.ShowRatePrompt(texts with { RejectButton = null });
+        Platform.ShowRatePrompt(texts with { RejectButton = null }, WebLink.StorePage());
         UIParticleEvents.ForceHide();
         OnContinue?.Invoke();
     }

@@ -57,7 +57,7 @@ public sealed class UISettingsView : UIModalView
     public void OnCreditsBackPressed() => ShowMainPage();
 
     /// <summary>The store's rate prompt, with no button to refuse for good.</summary>
-    public void OnRateButtonPressed() => ExternalRequests.Of(GameHost.Current).ShowRatePrompt(GameLocalization.GetRateText() with { RejectButton = null });
+    public void OnRateButtonPressed() => ExternalRequests.Of(GameHost.Current).ShowRatePrompt(GameLocalization.GetRateText() with { RejectButton = null }, WebLink.StorePage());
 
     public void OnGamesButtonPressed() => WebLink.Open(GameLocalization.GetURLName(ourGames), "\"" + ourGames + "\"");
 
@@ -91,7 +91,7 @@ public sealed class UISettingsView : UIModalView
         StayOnBackStack();
     }
 
-    protected override void OnAwake() => ourGames = "url.store.android";
+    protected override void OnAwake() => ourGames = WebLink.StorePageId;
 
     protected override IEnumerator OnShow()
     {
