@@ -52,9 +52,15 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
         }
     }
 
-    // Some changes of the progress wait for its next save (the gems of a run being played, its start): quitting
-    // saves them, so a program ended in the middle of a run keeps what was played.
-    protected override void OnApplicationQuit() => PlayerProgressRepository.Instance.Save();
+    // A run being played keeps what it brought (its start, the gems picked up) for the save at its end: quitting
+    // in the middle of it saves them, so a program ended then (the system shutting it down) keeps what was played.
+    protected override void OnApplicationQuit()
+    {
+        if (PlayerProgressRepository.Instance.IsSessionInPlay)
+        {
+            PlayerProgressRepository.Instance.Save();
+        }
+    }
 
     private static void OnLevelSessionStart(GameSession session)
     {

@@ -37,7 +37,7 @@ public static class DynamicSettings
     public static int GetAdsLimitCooldownInSeconds() => RemoteSettings.GetInt(AdsLimitCooldownInSeconds, 1800, 0, MaxSeconds);
 
     /// <summary>How many of the theme database's themes are offered.</summary>
-    public static int GetAvailableThemes() => RemoteSettings.GetInt(AvailableThemes, 8, 1, int.MaxValue);
+    public static int GetAvailableThemes() => RemoteSettings.GetInt(AvailableThemes, 8);
 
     public static int GetRefillHeartsInterval() => RemoteSettings.GetInt(RefillHeartsIntervalSeconds, 3600, 0, MaxSeconds);
 
