@@ -28,6 +28,8 @@ internal sealed partial class SoakProcess
 
     public List<string> Faults { get; } = new();
 
+    private bool tappedBooster;
+
     public static async Task<SoakProcess> PlayAsync(string data, int runs, string skill, int seed, bool terminate)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -68,9 +70,15 @@ internal sealed partial class SoakProcess
 
     private void Read(string line)
     {
-        if (line.Contains("hub: tap Booster Button for ", StringComparison.Ordinal))
+        // A tap buys only when the hub says so next; an offer may come instead.
+        if (line.Contains("hub: tap ", StringComparison.Ordinal))
+        {
+            tappedBooster = line.Contains("hub: tap Booster Button for ", StringComparison.Ordinal);
+        }
+        else if (tappedBooster && line.Contains("hub: bought; ", StringComparison.Ordinal))
         {
             BoostersBought++;
+            tappedBooster = false;
         }
         else if (line.Contains("booster: fired ", StringComparison.Ordinal))
         {
