@@ -107,6 +107,9 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     /// <summary>The cluster sizes of the level's gem placeholders in z order; null for none.</summary>
     public void SetGemDistribution(Queue<int>? distribution) => gemDistribution = distribution;
 
+    /// <summary>How far along the level sprints add their paths to the guide: 12 short of the distance handed over.</summary>
+    public float GuidedAssistanceDistance => guidedAssistanceDistance;
+
     public void SetGuidedAssistanceDistance(float distance) => guidedAssistanceDistance = distance > 0f ? distance - GuideLeadOut : distance;
 
     public void BuildSparesAhead()

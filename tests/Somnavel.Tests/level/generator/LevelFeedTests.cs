@@ -113,9 +113,9 @@ public class LevelFeedTests : LevelGeneratorFixture
 
     [Theory]
     [InlineData(GuidedAssistance.None, "SetGuidedAssistanceDistance 0")]
-    [InlineData(GuidedAssistance.Full, "SetGuidedAssistanceDistance 1008")]
-    [InlineData(GuidedAssistance.Part1, "SetGuidedAssistanceDistance 133")]
-    public void Guides_RunToTheLevelsEnd_OrToItsFirstEye_StoppingTwelveUnitsShort(GuidedAssistance guides, string call)
+    [InlineData(GuidedAssistance.Full, "SetGuidedAssistanceDistance 1020")]
+    [InlineData(GuidedAssistance.Part1, "SetGuidedAssistanceDistance 145")]
+    public void Guides_AreHandedTheLevelsEnd_OrItsFirstEye_ForTheContainerToStopTwelveShort(GuidedAssistance guides, string call)
     {
         UseOneSprintOfEachKind();
 
