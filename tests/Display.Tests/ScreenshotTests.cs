@@ -21,7 +21,8 @@ public sealed class ScreenshotTests
         var shot = session.Screenshot(Screenshots.Keep("shop.png"));
 
         // A product's icon: a drawn picture, of more than the cell's colour.
-        var icon = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Icon")));
+        var icon = session.ToViewport(await session.AskAsync(host => Engine.Objects.SceneObject.FindObjectsOfType<UIProductView>()
+            .First(cell => cell.SceneObject.ActiveInHierarchy).Transform.Find("Icon")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect));
         Assert.True(Pixels.DistinctColours(shot, icon) >= 4, "the first product's icon shows no picture");
     }
 
@@ -72,7 +73,7 @@ public sealed class ScreenshotTests
     public async Task The_tutorials_first_instruction_shows_with_a_hand_on_the_side_to_hold()
     {
         await using var session = await DisplaySession.OpenAsync(tutorialDone: false);
-        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction").Length > 0,
+        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction/Text").Length > 0,
             "the tutorial never asked for its first hold", seconds: 60);
         await Task.Delay(800);
         var shot = session.Screenshot(Screenshots.Keep("tutorial.png"));
