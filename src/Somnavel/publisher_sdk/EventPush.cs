@@ -1,5 +1,6 @@
-using Brumlow.Repositories;
+using System.Runtime.CompilerServices;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Logging;
 using MediationConfiguration = Orvenly.Package.MediationConfiguration;
 
@@ -17,11 +18,15 @@ public static class EventPush
     // The line of each of the game's own events, joined when the game is built: a video's is pushed at every revive.
     private const string ShowVideoLine = Prefix + ShowVideo;
 
-    // A new game host in the same process starts with the empty configuration again.
-    private static readonly ResetOnNewHost Reset = new(static () => config = new MediationConfiguration());
+    // Kept by the game's host: each game starts with the empty configuration.
+    private static readonly HostLocal<StrongBox<MediationConfiguration>> loadedConfig = new(static () => new StrongBox<MediationConfiguration>(new MediationConfiguration()));
 
     /// <summary>The configuration <see cref="GetProjectConfig"/> loaded; an empty one until then.</summary>
-    public static MediationConfiguration config { get; private set; } = new();
+    public static MediationConfiguration config
+    {
+        get => loadedConfig.Value.Value!;
+        private set => loadedConfig.Value.Value = value;
+    }
 
     public static void PushEvent(string key) => Log.Info(key == ShowVideo ? ShowVideoLine : Prefix + key);
 
@@ -41,7 +46,6 @@ public static class EventPush
             return;
         }
 
-        Reset.Ensure();
         config = loaded;
     }
 

@@ -9,7 +9,7 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEnterHandler
 {
-    public const string DecorationLayer = "Decoration";
+    public const string DecorationLayer = GameLayers.Decoration;
 
     /// <summary>Moved to the point of the brush; set in the scene.</summary>
     public Transform? particles;
