@@ -90,9 +90,9 @@ public sealed class TutorialRunTests : IDisposable
 
         Assert.True(restarted, "the tutorial did not start again");
         // The new attempt opens with what to do differently.
-        var retry = new Engine.UI.Testing.UIDriver(game.Host).Find<Engine.UI.Text>("Retry Panel/Text");
-        Assert.True(retry is { SceneObject.ActiveInHierarchy: true }, "no line said what to do differently");
-        Assert.Equal(GameLocalization.GetTerm(TutorialRetryLine.CrashTerm), retry!.Value);
+        var line = SceneObject.FindObjectOfType<TutorialRetryLine>()!;
+        Assert.True(line.panel!.ActiveInHierarchy, "no line said what to do differently");
+        Assert.Equal(GameLocalization.GetTerm(TutorialRetryLine.CrashTerm), line.text!.Value);
         Assert.False(sawHub);
         Assert.IsType<UITutorialState>(UIState);
         Assert.False(PlayerProgressRepository.Instance.TutorialCompleted.Get());
