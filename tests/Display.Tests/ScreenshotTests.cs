@@ -73,9 +73,10 @@ public sealed class ScreenshotTests
     public async Task The_tutorials_first_instruction_shows_with_a_hand_on_the_side_to_hold()
     {
         await using var session = await DisplaySession.OpenAsync(tutorialDone: false);
-        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction/Text").Length > 0,
+        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction/Text").Length > 0
+            && UIManager.Get<UILoadingView>() is { Container.ActiveInHierarchy: false } && UIManager.Get<UIFadeView>() is { Container.ActiveInHierarchy: false },
             "the tutorial never asked for its first hold", seconds: 60);
-        await Task.Delay(800);
+        await Task.Delay(1500);
         var shot = session.Screenshot(Screenshots.Keep("tutorial.png"));
         var hand = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Right Hand")));
         Assert.True(Pixels.DistinctColours(shot, hand) >= 3, "no hand is drawn on the right");
