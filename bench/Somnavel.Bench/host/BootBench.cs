@@ -23,7 +23,7 @@ public class BootBench
         void OnStart(GameSession session) => started = true;
         try
         {
-            using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder, _ => GameEvents.OnLevelSessionStart += OnStart);
+            using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder, _ => GameEvents.OnLevelSessionStart.Add(OnStart));
             host.RunUntil(() => started, MaxFrames);
             return host.Time.FrameCount;
         }

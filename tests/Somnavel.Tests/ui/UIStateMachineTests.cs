@@ -17,7 +17,7 @@ public sealed class UIStateMachineTests
     {
         var resolutions = new List<string>();
         void OnResolution(int width, int height) => resolutions.Add($"{width}x{height}");
-        using var game = new UIGame(tutorialCompleted, beforeStart: () => ScreenEvents.OnResolutionChanged += OnResolution);
+        using var game = new UIGame(tutorialCompleted, beforeStart: () => ScreenEvents.OnResolutionChanged.Add(OnResolution));
 
         var expectedScenes = tutorialCompleted ? UIScenesInOrder : UIScenesInOrder.Append("UI-Tutorial");
         Assert.Equal(expectedScenes, game.Scenes.SkipWhile(s => s != "UI-Core"));

@@ -1,3 +1,4 @@
+using Engine.Events;
 using Engine.Hosting;
 using Engine.Logging;
 
@@ -13,7 +14,7 @@ namespace Brumlow.Events;
 /// every crash), once a raise. Each game has its own handlers, kept by its host: a hub's events reach the
 /// listeners of the game that raised them, and go with it.
 /// </summary>
-public abstract class ListenerList<THandler> where THandler : Delegate
+public abstract class ListenerList<THandler> : IEventSource<THandler> where THandler : Delegate
 {
     private readonly HostLocal<Handlers> perHost = new(static () => new Handlers());
 
@@ -28,6 +29,10 @@ public abstract class ListenerList<THandler> where THandler : Delegate
     /// is any with no game running: its handlers went with their game.
     /// </summary>
     public void Remove(THandler? handler) => perHost.ValueIfMade?.Remove(handler);
+
+    void IEventSource<THandler>.Subscribe(THandler handler) => Add(handler);
+
+    void IEventSource.Unsubscribe(Delegate handler) => Remove((THandler)handler);
 
     /// <summary>
     /// Calls every handler subscribed when the raise began, in order. A handler that throws is logged and the

@@ -81,9 +81,9 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
     // The machine listens for the whole game; the game's events go with its host.
     private static void SubscribeToGameEvents()
     {
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
+        GameEvents.OnLevelSessionStart.Add(OnLevelSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(OnLevelSessionEnd);
+        GameEvents.OnLevelSessionReset.Add(OnLevelSessionReset);
+        GameEvents.OnTutorialCompleted.Add(OnTutorialCompleted);
     }
 }

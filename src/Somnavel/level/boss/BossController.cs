@@ -96,14 +96,8 @@ public sealed class BossController : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnAttackBoss += OnAttackBoss;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnAttackBoss -= OnAttackBoss;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        Listen(GameEvents.OnAttackBoss, OnAttackBoss);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
     }
 
     // An attack still under way when the run ends would bring the run's sounds back over the hub.

@@ -19,27 +19,15 @@ public static partial class ShopKeeper
 
     public static Inventory? Inventory => State.Inventory;
 
-    public static event Action OnInventoryChanged
-    {
-        add => State.InventoryChanged.Add(value);
-        remove => State.InventoryChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnInventoryChanged => State.InventoryChanged;
 
-    public static event Action OnCollectionChanged
-    {
-        add => State.CollectionChanged.Add(value);
-        remove => State.CollectionChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnCollectionChanged => State.CollectionChanged;
 
     /// <summary>Makes room for so many more listeners of the collection, for lists that subscribe in play.</summary>
     public static void MakeRoomForCollectionListeners(int more) => State.CollectionChanged.MakeRoom(more);
 
     /// <summary>A product was obtained in the shop; the argument is its identifier (group, underscore, id).</summary>
-    public static event Action<string> OnProductPurchaseSuccess
-    {
-        add => State.ProductPurchased.Add(value);
-        remove => State.ProductPurchased.Remove(value);
-    }
+    public static ListenerList<Action<string>> OnProductPurchaseSuccess => State.ProductPurchased;
 
     public static void SetInventory(Inventory inventory)
     {

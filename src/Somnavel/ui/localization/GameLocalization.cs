@@ -20,11 +20,7 @@ public static partial class GameLocalization
         new(static () => GameHost.Current.Assets.Load<GameLanguagesData>(GameLanguagesData.ContentName) ?? new GameLanguagesData());
 
     /// <summary>The language was switched; views showing composed texts compose them again.</summary>
-    public static event Action OnLanguageChanged
-    {
-        add => languageChanged.Add(value);
-        remove => languageChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnLanguageChanged => languageChanged;
 
     /// <summary>The "GameLanguages" asset, loaded when first needed; empty (no language offered) when it is missing.</summary>
     public static GameLanguagesData GameLanguages => gameLanguages.Value;

@@ -70,5 +70,5 @@ public sealed partial class UIStateMachine
     }
 
     // The machine listens for the rest of the game; the game's events go with its host.
-    private void SubscribeToActiveSceneChanges() => UIEvents.OnActiveSceneChanged += OnActiveSceneChanged;
+    private void SubscribeToActiveSceneChanges() => UIEvents.OnActiveSceneChanged.Add(OnActiveSceneChanged);
 }

@@ -30,7 +30,7 @@ public sealed class TutorialRetryLine : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnCollision += onCollision;
+        Listen(GameEvents.OnCollision, onCollision);
         shownFor = pendingTerm.Length > 0 ? ShownSeconds : 0f;
         if (text is not null && pendingTerm.Length > 0)
         {
@@ -40,8 +40,6 @@ public sealed class TutorialRetryLine : Component
         pendingTerm = "";
         panel?.SetActive(shownFor > 0f);
     }
-
-    protected override void OnDisable() => GameEvents.OnCollision -= onCollision;
 
     protected override void Update()
     {

@@ -53,7 +53,7 @@ public sealed class GameRunFixture : IDisposable
         Completed = withLevelCompletedView ? View<UILevelCompletedView>() : null;
         new SceneObject("Ads").AddComponent<OVSDKManager>();
         new SceneObject("Time").AddComponent<TimeController>();
-        GameEvents.OnLevelSessionReset += NoteSelectionAtReset;
+        GameEvents.OnLevelSessionReset.Add(NoteSelectionAtReset);
         Test.Host.RunFrame();
     }
 
@@ -121,7 +121,7 @@ public sealed class GameRunFixture : IDisposable
 
     public void Dispose()
     {
-        GameEvents.OnLevelSessionReset -= NoteSelectionAtReset;
+        GameEvents.OnLevelSessionReset.Remove(NoteSelectionAtReset);
         Log.MessageLogged -= NoteLogged;
         recorder.Dispose();
         Test.Dispose();

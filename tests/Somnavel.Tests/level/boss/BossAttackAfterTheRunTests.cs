@@ -35,7 +35,7 @@ public sealed class BossAttackAfterTheRunTests
         GameEvents.CollectPickup(AbstractPickup.Types.EYE, 1);
         GameEvents.RegisterCollision(null);
         Assert.True(game.Test.Host.RunUntil(() => UIManager.Get<UIReviveView>() is { Container.ActiveInHierarchy: true }, 400), "no revive was offered");
-        GameEvents.OnBossStateChange += states.Add;
+        GameEvents.OnBossStateChange.Add(states.Add);
         try
         {
             UIManager.Get<UIReviveView>()!.OnClickCancel();
@@ -46,7 +46,7 @@ public sealed class BossAttackAfterTheRunTests
         }
         finally
         {
-            GameEvents.OnBossStateChange -= states.Add;
+            GameEvents.OnBossStateChange.Remove(states.Add);
         }
 
         Assert.NotEmpty(music);

@@ -26,14 +26,14 @@ public sealed class TutorialRunTests : IDisposable
         void OnStep(int value, int total) => steps.Add(value);
         using (var game = StartGame())
         {
-            TutorialEvents.OnTutorialStepCompleted += OnStep;
+            TutorialEvents.OnTutorialStepCompleted.Add(OnStep);
             using var events = new GameEventsRecorder();
             Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000), "the first start did not begin with the tutorial");
             var player = new TutorialPlayer(game.Host);
             var driver = new Engine.UI.Testing.UIDriver(game.Host);
             var handsSeen = (right: false, left: false);
             SceneObject? figurine = null;
-            GameEvents.OnFigurineSpawned += visual => figurine = visual;
+            GameEvents.OnFigurineSpawned.Add(visual => figurine = visual);
             for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
             {
                 ClearObstacles();

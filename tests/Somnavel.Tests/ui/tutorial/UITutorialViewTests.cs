@@ -9,11 +9,11 @@ public sealed class UITutorialViewTests : IDisposable
     private readonly GameTestHost test = new();
     private readonly List<string> reports = new();
 
-    public UITutorialViewTests() => TutorialEvents.OnTutorialStepCompleted += OnStepCompleted;
+    public UITutorialViewTests() => TutorialEvents.OnTutorialStepCompleted.Add(OnStepCompleted);
 
     public void Dispose()
     {
-        TutorialEvents.OnTutorialStepCompleted -= OnStepCompleted;
+        TutorialEvents.OnTutorialStepCompleted.Remove(OnStepCompleted);
         test.Dispose();
     }
 

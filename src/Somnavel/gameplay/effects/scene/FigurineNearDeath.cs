@@ -61,14 +61,8 @@ public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEn
 
     protected override void OnEnable()
     {
-        BoosterEvents.OnActivate += onBoosterActivate;
-        BoosterEvents.OnComplete += onBoosterComplete;
-    }
-
-    protected override void OnDisable()
-    {
-        BoosterEvents.OnActivate -= onBoosterActivate;
-        BoosterEvents.OnComplete -= onBoosterComplete;
+        Listen(BoosterEvents.OnActivate, onBoosterActivate);
+        Listen(BoosterEvents.OnComplete, onBoosterComplete);
     }
 
     private void OnBoosterActivate(Booster booster) => activeBooster = booster;
