@@ -21,11 +21,10 @@ public sealed class UnlockConfirmation : Component
 
     public UnlockConfirmation() => onUnlocked = OnUnlocked;
 
-    protected override void OnEnable() => UIEvents.OnFigurineUnlocked += onUnlocked;
+    protected override void OnEnable() => Listen(UIEvents.OnFigurineUnlocked, onUnlocked);
 
     protected override void OnDisable()
     {
-        UIEvents.OnFigurineUnlocked -= onUnlocked;
         shownFor = 0f;
         panel?.SetActive(false);
     }
