@@ -74,7 +74,8 @@ public sealed class ScreenshotTests
     {
         await using var session = await DisplaySession.OpenAsync(tutorialDone: false);
         await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction/Text").Length > 0
-            && UIManager.Get<UILoadingView>() is { Container.ActiveInHierarchy: false } && UIManager.Get<UIFadeView>() is { Container.ActiveInHierarchy: false },
+            && UIManager.Get<UILoadingView>() is { Container.ActiveInHierarchy: false } && UIManager.Get<UIFadeView>() is { Container.ActiveInHierarchy: false }
+            && !host.Scenes.LoadedScenes.Any(scene => scene.Name is SceneNames.Splash or SceneNames.PublisherSplash),
             "the tutorial never asked for its first hold", seconds: 60);
         await Task.Delay(1500);
         var shot = session.Screenshot(Screenshots.Keep("tutorial.png"));
