@@ -56,7 +56,18 @@ internal static class ServeCommand
                 signal.Cancel = true;
                 server.RequestStop();
             });
-            output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            if (server.NetworkAddresses.Count > 1)
+            {
+                output.WriteLine("Open one of these in a browser to play (Ctrl+C stops and saves):");
+                foreach (var address in server.NetworkAddresses)
+                {
+                    output.WriteLine($"  {address}");
+                }
+            }
+            else
+            {
+                output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            }
             await server.RunUntilStoppedAsync();
         }
 
