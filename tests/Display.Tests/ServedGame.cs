@@ -11,7 +11,9 @@ namespace Display.Tests;
 /// </summary>
 internal static class ServedGame
 {
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, bool development = false)
+    /// <param name="beforeStart">Runs on the game's thread before it starts (stored progress, for example).</param>
+    /// <param name="development">A development build (the console and overlays), as <c>--dev</c> asks.</param>
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null, bool development = false)
     {
         var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
@@ -23,6 +25,8 @@ internal static class ServedGame
                 {
                     PlayerProgressRepository.Instance.CompleteTutorial();
                 }
+
+                beforeStart?.Invoke();
             }));
     }
 
