@@ -30,6 +30,8 @@ public sealed class TutorialRunTests : IDisposable
             using var events = new GameEventsRecorder();
             game.Host.Until("the first start in the tutorial", () => UIState is UITutorialState, 2000);
             var player = new TutorialPlayer(game.Host);
+            var driver = new Engine.UI.Testing.UIDriver(game.Host);
+            var handsSeen = (right: false, left: false);
             SceneObject? figurine = null;
             GameEvents.OnFigurineSpawned.Add(visual => figurine = visual);
             for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
@@ -42,11 +44,17 @@ public sealed class TutorialRunTests : IDisposable
                 }
 
                 player.PlayFrame(figurine);
+                if (frame % 10 == 0)
+                {
+                    handsSeen.right |= driver.Find("Right Hand") is { ActiveInHierarchy: true };
+                    handsSeen.left |= driver.Find("Left Hand") is { ActiveInHierarchy: true };
+                }
             }
 
             player.LetGo();
             game.Host.RunFrames(5);
             Assert.Equal(Enumerable.Range(1, 11), steps);
+            Assert.Equal((true, true), handsSeen);
             Assert.True(PlayerProgressRepository.Instance.TutorialCompleted.Get());
             Assert.Equal(1, events.Heard.Count(e => e == "TutorialStarted"));
             Assert.DoesNotContain("Collision none", events.Heard);
@@ -81,6 +89,10 @@ public sealed class TutorialRunTests : IDisposable
         }, 60 * 30);
 
         Assert.True(restarted, "the tutorial did not start again");
+        // The new attempt opens with what to do differently.
+        var line = SceneObject.FindObjectOfType<TutorialRetryLine>()!;
+        Assert.True(line.panel!.ActiveInHierarchy, "no line said what to do differently");
+        Assert.Equal(GameLocalization.GetTerm(TutorialRetryLine.CrashTerm), line.text!.Value);
         Assert.False(sawHub);
         Assert.IsType<UITutorialState>(UIState);
         Assert.False(PlayerProgressRepository.Instance.TutorialCompleted.Get());
