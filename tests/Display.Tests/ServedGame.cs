@@ -13,9 +13,10 @@ internal static class ServedGame
 {
     /// <param name="beforeStart">Runs on the game's thread before it starts (stored progress, for example).</param>
     /// <param name="development">A development build (the console and overlays), as <c>--dev</c> asks.</param>
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null, bool development = false)
+    /// <param name="seed">Seeds the game's random source, so two games start alike.</param>
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null, bool development = false, int? seed = null)
     {
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development };
+        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development, Seed = seed };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
             () => GameRunner.StartGame(arguments, folder, _ =>
             {
