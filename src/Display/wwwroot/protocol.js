@@ -90,5 +90,5 @@ export function decode(view, scene, buildMesh) {
   }
   scene.ui = ui;
 
-  readAudio(r, scene);
+  readAudio(r);
 }
