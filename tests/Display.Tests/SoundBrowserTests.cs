@@ -5,13 +5,14 @@ namespace Display.Tests;
 /// <summary>The game heard through its page: what the page's Web Audio starts, on which bus, and that muting stops it.</summary>
 public sealed class SoundBrowserTests
 {
-    // Driven through the driver, headless chromium keeps the page's AudioContext suspended after the click
-    // (standalone, with the same flags, it runs); until that is found, the steps stand here unrun.
-    [Fact(Skip = "the driven headless chromium keeps the page's AudioContext suspended")]
+    [Fact]
     public async Task After_a_click_the_run_s_gem_crash_and_revive_click_sound_on_their_buses_and_muting_stops_them()
     {
         await using var session = await DisplaySession.OpenAsync();
         await BrowserTests.StartRunAsync(session);
+
+        // The hub's buttons on the way may have opened a page in a tab of its own, which hides the game's.
+        session.CloseOtherTabs();
         await WaitForPageAsync(session, "return window.somnavel.stats.audio && window.somnavel.stats.audio.context() === 'running'", "the click left the page's audio asleep");
 
         await WaitForGameAsync(session, GameProbe.TouchAGem, "no gem came out to collect");
