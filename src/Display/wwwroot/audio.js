@@ -16,6 +16,8 @@ const busGains = [];
 const clips = new Map();     // name -> AudioBuffer, or a promise while it loads, or null when it can't be had
 const sources = new Map();   // voice number -> what plays it
 const firstSeen = new Map(); // voice number -> [seconds into its clip, page time] when first named
+const waiting = new Map();   // clip name -> sounds named while it loaded: [voice, bus name, page time]
+const LateMs = 500;
 let muted = false;
 // Told by the browser's visibility events: sound needs a touch first, and a page being touched is shown.
 let hidden = false;
@@ -35,7 +37,7 @@ function load(name) {
   const loading = fetch('sounds/' + encodeURIComponent(name))
     .then((response) => (response.ok ? response.arrayBuffer() : Promise.reject(new Error(response.status))))
     .then((bytes) => context.decodeAudioData(bytes))
-    .then((buffer) => { clips.set(name, buffer); return buffer; })
+    .then((buffer) => { clips.set(name, buffer); startLate(name, buffer); return buffer; })
     .catch(() => { clips.set(name, null); return null; });
   clips.set(name, loading);
   return loading;
@@ -58,6 +60,22 @@ function start(voice, buffer, busName) {
   source.start(0, offset);
   audioState.started.push({ clip: voice.clip, bus: busName });
   return playing;
+}
+
+// A short sound whose clip came after it had ended in the game still plays, whole, if it is only a little late:
+// the first click on a button would otherwise never be heard.
+function startLate(name, buffer) {
+  const sounds = waiting.get(name) || [];
+  waiting.delete(name);
+  for (const [voice, busName, seenAt] of sounds) {
+    if (sources.has(voice.serial) || muted || hidden || performance.now() - seenAt > LateMs) continue;
+    const playing = start(voice, buffer, busName);
+    if (playing) {
+      playing.late = true;
+      update(playing, voice, 1);
+      sources.set(voice.serial, playing);
+    }
+  }
 }
 
 function update(playing, voice, pitch) {
@@ -125,16 +143,26 @@ function play(buses, voices, masterPitch, musicPitch) {
       update(playing, voice, pitch);
       continue;
     }
-    const clip = clips.has(voice.clip) ? clips.get(voice.clip) : load(voice.clip);
-    if (!(clip instanceof AudioBuffer)) continue;
     const busName = voice.bus === MusicBus ? 'Music' : (buses[voice.bus] ? buses[voice.bus].name : '');
+    const clip = clips.has(voice.clip) ? clips.get(voice.clip) : load(voice.clip);
+    if (!(clip instanceof AudioBuffer)) {
+      if (clip && !(voice.flags & Loop) && voice.bus !== MusicBus && !sources.has(voice.serial)) {
+        const sounds = waiting.get(voice.clip) || [];
+        if (!sounds.some(([v]) => v.serial === voice.serial)) sounds.push([voice, busName, now]);
+        waiting.set(voice.clip, sounds);
+      }
+      continue;
+    }
     const started = start(voice, clip, busName);
     if (started) {
       update(started, voice, pitch);
       sources.set(voice.serial, started);
     }
   }
-  for (const serial of [...sources.keys()]) if (!wanted.has(serial)) stop(serial);
+  for (const [serial, playing] of [...sources]) {
+    // A late sound plays out on its own, unless the sound goes off.
+    if (!wanted.has(serial) && !(playing.late && audible && !playing.ended)) stop(serial);
+  }
   if (audible && context.state === 'suspended') context.resume();
   if (!audible && context.state === 'running' && sources.size === 0) context.suspend();
 }
