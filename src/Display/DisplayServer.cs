@@ -41,6 +41,7 @@ public sealed class DisplayServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.MapGet("/", () => Page("index.html"));
         app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
+        app.MapGet("/sprites/{name}", SpriteAsync);
         var sounds = new SoundClips(name => loop.AskAsync(host => AudioSystem.Of(host).FindClip(name)));
         app.MapGet("/sounds/{name}", sounds.ServeAsync);
         app.Map("/play", PlayAsync);
@@ -68,6 +69,13 @@ public sealed class DisplayServer : IAsyncDisposable
         server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
         server.loop.Start();
         return server;
+    }
+
+    // Only the sprites the frames named are answered: the name is looked up, never used as a path.
+    private async Task<IResult> SpriteAsync(string name)
+    {
+        var json = name.Length > 200 ? null : await loop.AskSpriteAsync(name);
+        return json is null ? Results.NotFound() : Results.Text(json, "application/json; charset=utf-8");
     }
 
     /// <summary>Runs a question on the game's thread between two frames.</summary>

@@ -28,7 +28,14 @@ internal sealed class GameLoop
     /// <summary>Completes once the game has quit and its state is saved.</summary>
     public Task Stopped => stopped.Task;
 
-    public void Start() => thread.Start();
+    /// <summary>Starts the thread; the game it makes there is that thread's own, whatever game the caller runs.</summary>
+    public void Start()
+    {
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+    }
 
     /// <summary>Ends the loop after the frame in progress; the host quits and saves.</summary>
     public Task StopAsync()
@@ -62,6 +69,12 @@ internal sealed class GameLoop
         return answer.Task;
     }
 
+    private FramePictureBuilder? builder;
+
+    /// <summary>The shapes of a sprite the page was shown, as JSON; null for a name it wasn't. Answered between frames.</summary>
+    public Task<string?> AskSpriteAsync(string name) =>
+        AskAsync(_ => builder?.ShownSprite(name) is { Picture: { } picture } ? SpritePictureJson.Write(picture) : null);
+
     private void Run()
     {
         GameHost? host = null;
@@ -69,6 +82,7 @@ internal sealed class GameLoop
         {
             host = start();
             var builder = new FramePictureBuilder(host);
+            this.builder = builder;
             var picture = new FramePicture();
             var encoder = new FrameEncoder();
             while (!stopping && !host.Application.QuitRequested)

@@ -1,4 +1,3 @@
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Audio;
 using Engine.Hosting;
@@ -89,9 +88,15 @@ internal static class AutopilotCommand
         Action<RunSummary>? ended = null, Action<Autopilot.Autopilot>? started = null, Action<GameHost>? hosted = null)
     {
         var summaries = new List<RunSummary>();
-        using var listening = recorder = new RunRecorder(log, arguments.Verbose);
-        RepositoryRegistry.ResetAll();
-        using (GameHost host = GameRunner.StartGame(arguments, dataFolder, hosted))
+        RunRecorder? listening = null;
+
+        // The recorder listens to this game alone, from before its boot scene loads.
+        using var host = GameRunner.StartGame(arguments, dataFolder, game =>
+        {
+            listening = new RunRecorder(log, arguments.Verbose);
+            hosted?.Invoke(game);
+        });
+        using (recorder = listening!)
         {
             if (arguments.Sounds)
             {
@@ -118,15 +123,7 @@ internal static class AutopilotCommand
             }
 
             host.Application.Quit();
-
-            // Unloading runs every object's OnDisable and OnDestroy, so nothing of this game listens on after it.
-            foreach (var scene in host.Scenes.LoadedScenes.ToArray())
-            {
-                host.Scenes.Unload(scene.Name);
-            }
         }
-
-        RepositoryRegistry.ResetAll();
 
         return summaries;
     }

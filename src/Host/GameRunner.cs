@@ -119,13 +119,13 @@ internal static class GameRunner
         });
         try
         {
+            beforeBoot?.Invoke(host);
             Log.Info("somnavel {0}: data in {1}", host.Application.Version, dataFolder);
             if (arguments.RemoteSettingsFile is { } remoteSettings)
             {
                 RemoteSettingsService.Of(host).LoadFile(remoteSettings);
             }
 
-            beforeBoot?.Invoke(host);
             SimulatedPhone.Register(host);
             host.OpenPreferences();
             host.Scenes.Load(SomnavelGame.BootScene);

@@ -1,2 +1,2 @@
-// One game host per process at a time: the engine's static entries reach the running host.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side, one game host per thread: the engine's static entries reach the thread's own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,2 +1,2 @@
-// One game host per process: the display's tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each serves its game on a thread and a free port of its own.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,5 +1,4 @@
 using System.Net;
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Display.Web;
 using OrvenSplash;
@@ -8,14 +7,12 @@ using Somnavel.Host;
 namespace Display.Tests;
 
 /// <summary>
-/// The game served from a data folder of its own on a free port, and ended so that nothing of it listens on
-/// in the next test's game (the game's repositories and events are process-wide).
+/// The game served from a data folder of its own on a free port, on a thread of its own with its own host.
 /// </summary>
 internal static class ServedGame
 {
     public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone)
     {
-        RepositoryRegistry.ResetAll();
         var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
             () => GameRunner.StartGame(arguments, folder, _ =>
@@ -29,22 +26,5 @@ internal static class ServedGame
             }));
     }
 
-    public static async Task StopAsync(DisplayServer server)
-    {
-        if (!server.GameStopped.IsCompleted)
-        {
-            await server.AskAsync(host =>
-            {
-                foreach (var scene in host.Scenes.LoadedScenes.ToArray())
-                {
-                    host.Scenes.Unload(scene.Name);
-                }
-
-                return 0;
-            });
-        }
-
-        await server.DisposeAsync();
-        RepositoryRegistry.ResetAll();
-    }
+    public static Task StopAsync(DisplayServer server) => server.DisposeAsync().AsTask();
 }

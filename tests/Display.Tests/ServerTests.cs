@@ -40,7 +40,7 @@ public sealed class ServerTests : IAsyncLifetime
     public async Task A_sound_the_game_knows_is_served_as_Ogg_Opus_of_its_length_and_no_other_name_is()
     {
         using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
-                var until = DateTime.UtcNow.AddSeconds(30);
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (!await server.AskAsync(host => Engine.Audio.AudioSystem.Of(host).FindClip("ui_01") is not null))
         {
             Assert.True(DateTime.UtcNow < until, "the game's sounds never loaded");
@@ -58,6 +58,30 @@ public sealed class ServerTests : IAsyncLifetime
         {
             Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sounds/" + name)).StatusCode);
         }
+    }
+
+    [Fact]
+    public async Task A_sprite_the_frames_showed_is_served_as_its_shapes_and_no_other_name_is()
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        // The first start's screens, then the tutorial's run: one of these shows before long.
+        string[] names = ["Vignette", "Icon%20Hand", "Icon%20Gem"];
+        var shown = "";
+        for (var i = 0; i < 600 && shown.Length == 0; i++)
+        {
+            var response = await http.GetAsync("/sprites/" + names[i % names.Length]);
+            shown = response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : "";
+            await Task.Delay(50);
+        }
+
+        using var json = System.Text.Json.JsonDocument.Parse(shown);
+        Assert.True(json.RootElement.GetProperty("shapes").GetArrayLength() > 0);
+        Assert.StartsWith("M", json.RootElement.GetProperty("shapes")[0].GetProperty("path").GetString());
+
+        // A picture the game has but never showed, a name it doesn't know, a path: none of them is answered.
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/Poster%20Space")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/Nothing")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sprites/..%2F..%2FDisplay.csproj")).StatusCode);
     }
 
     [Fact]

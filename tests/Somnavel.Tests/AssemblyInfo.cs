@@ -1,4 +1,5 @@
-// One game host per process at a time: the engine's static entries reach the running host. So every test
-// class shares one collection, run one after another, but for those in a collection of their own that only
-// play the real program in processes of its own (the soak, the data faults...), which run beside them.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Test classes run side by side, one game host per thread: each test's game, repositories and events are its
+// own. The classes that play the real program in processes of their own keep to collections of their own,
+// started first.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+[assembly: TestCollectionOrderer("Somnavel.Tests.TestSupport.SlowestFirst", "Somnavel.Tests")]

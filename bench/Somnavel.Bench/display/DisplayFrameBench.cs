@@ -58,7 +58,6 @@ public class DisplayFrameBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -66,7 +66,6 @@ public class DisplaySoundBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
         Directory.Delete(folder, recursive: true);
     }
 

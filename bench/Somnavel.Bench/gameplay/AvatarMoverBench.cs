@@ -44,7 +44,6 @@ public class AvatarMoverBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     [Benchmark(Baseline = true)]

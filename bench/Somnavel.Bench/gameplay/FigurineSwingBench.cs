@@ -41,7 +41,6 @@ public class FigurineSwingBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     [Benchmark]

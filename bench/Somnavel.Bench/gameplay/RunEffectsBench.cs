@@ -40,7 +40,6 @@ public class RunEffectsBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     // A long shake and a wave every two seconds of frames, so most measured frames run both.

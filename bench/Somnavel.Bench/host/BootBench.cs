@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Somnavel.Host;
 
@@ -22,18 +21,14 @@ public class BootBench
         var folder = Directory.CreateTempSubdirectory("somnavel-boot-").FullName;
         var started = false;
         void OnStart(GameSession session) => started = true;
-        GameEvents.OnLevelSessionStart += OnStart;
         try
         {
-            RepositoryRegistry.ResetAll();
-            using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder);
+            using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder, _ => GameEvents.OnLevelSessionStart.Add(OnStart));
             host.RunUntil(() => started, MaxFrames);
             return host.Time.FrameCount;
         }
         finally
         {
-            GameEvents.OnLevelSessionStart -= OnStart;
-            RepositoryRegistry.ResetAll();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -58,8 +58,8 @@ internal sealed class RunProbe
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-probe-").FullName;
-        GameEvents.OnLevelSessionStart += OnSessionStart;
-        GameEvents.OnLevelSessionEnd += OnSessionEnd;
+        GameEvents.OnLevelSessionStart.Add(OnSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(OnSessionEnd);
         try
         {
             var wall = Stopwatch.StartNew();
@@ -103,8 +103,8 @@ internal sealed class RunProbe
         }
         finally
         {
-            GameEvents.OnLevelSessionStart -= OnSessionStart;
-            GameEvents.OnLevelSessionEnd -= OnSessionEnd;
+            GameEvents.OnLevelSessionStart.Remove(OnSessionStart);
+            GameEvents.OnLevelSessionEnd.Remove(OnSessionEnd);
             hooked?.Loop.PhaseCompleted -= OnPhase;
             Directory.Delete(folder, recursive: true);
         }

@@ -32,7 +32,6 @@ public class BossBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     [Benchmark]

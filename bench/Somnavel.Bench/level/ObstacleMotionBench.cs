@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
@@ -45,7 +44,6 @@ public class ObstacleMotionBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     [Benchmark]

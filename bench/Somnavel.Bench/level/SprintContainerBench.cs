@@ -58,7 +58,6 @@ public class SprintContainerBench
     public void CleanUp()
     {
         host.Dispose();
-        RepositoryRegistry.ResetAll();
     }
 
     [Benchmark]

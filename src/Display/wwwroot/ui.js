@@ -2,6 +2,7 @@
 // UI the first camera draws lies behind the world, on the canvas under it.
 import { css } from './colors.js';
 import { backCanvas, uiCanvas } from './layout.js';
+import { drawPicture, pictureOf } from './pictures.js';
 import { scene } from './scene.js';
 
 const uiContext = uiCanvas.getContext('2d');
@@ -50,6 +51,11 @@ function drawLayer(context, behind) {
 
 function drawImage(element, x, top, w, h) {
   const button = (element.flags & ButtonPart) !== 0;
+  const picture = pictureOf(element.text);
+  if (picture && !button) {
+    drawPicture(ctx, picture, element.color, x, top, w, h);
+    return;
+  }
   if (/vignette/i.test(element.text)) {
     // Dark at the edges, clear in the middle.
     const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.5, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
@@ -81,6 +87,10 @@ function drawImage(element, x, top, w, h) {
       ctx.fill();
     }
   }
+  if (picture) {
+    drawPicture(ctx, picture, [1, 1, 1, element.color[3]], x, top, w, h);
+    return;
+  }
   const icon = element.text && icons.find(([pattern]) => pattern.test(element.text));
   if (!icon && element.text && w >= 300 && h >= 300) {
     // A poster or a picture: its name, faint, where the art would be.
@@ -100,14 +110,34 @@ function drawImage(element, x, top, w, h) {
   }
 }
 
+// A text that needs more room than its area is made smaller until it fits: it never runs over its neighbours.
+const fitted = new Map(); // "size|w|h|text" -> { size, lines }
+function fit(text, size, w, h) {
+  const key = `${size}|${w}|${h}|${text}`;
+  let fit = fitted.get(key);
+  if (!fit) {
+    let lines;
+    for (;;) {
+      ctx.font = `bold ${size}px sans-serif`;
+      lines = wrap(text, w);
+      const fits = lines.length * size * 1.15 <= h + 1 && lines.every((line) => ctx.measureText(line).width <= w + 1);
+      if (fits || size <= 10) break;
+      size = Math.max(10, Math.floor(size * 0.92));
+    }
+    if (fitted.size > 2000) fitted.clear();
+    fit = { size, lines };
+    fitted.set(key, fit);
+  }
+  return fit;
+}
+
 function drawText(element, x, top, w, h) {
-  const size = Math.max(element.fontSize || 32, 6);
+  const { size, lines } = fit(element.text, Math.max(element.fontSize || 32, 6), w, h);
   ctx.font = `bold ${size}px sans-serif`;
   ctx.fillStyle = css(element.color);
   const column = element.alignment % 3, row = Math.floor(element.alignment / 3);
   ctx.textAlign = ['left', 'center', 'right'][column];
   ctx.textBaseline = 'middle';
-  const lines = wrap(element.text, w);
   const lineHeight = size * 1.15;
   const block = lines.length * lineHeight;
   let y = row === 0 ? top : row === 1 ? top + (h - block) / 2 : top + h - block;

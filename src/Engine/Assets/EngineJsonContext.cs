@@ -18,5 +18,6 @@ namespace Engine.Assets;
 [JsonSerializable(typeof(Material))]
 [JsonSerializable(typeof(RenderTexture))]
 [JsonSerializable(typeof(Sprite))]
+[JsonSerializable(typeof(SpriteSheet))]
 [JsonSerializable(typeof(TimelineAsset))]
 internal sealed partial class EngineJsonContext : JsonSerializerContext;

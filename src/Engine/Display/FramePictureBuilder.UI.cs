@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Display;
@@ -5,6 +6,11 @@ namespace Engine.Display;
 // The UI canvases, back to front: the graphics the UI system counts as shown, with their areas, alpha and masks.
 public sealed partial class FramePictureBuilder
 {
+    private readonly Dictionary<string, Sprite> drawnSprites = new(StringComparer.Ordinal);
+
+    /// <summary>A sprite drawn from shapes that the UI has shown under that name; null for any other name.</summary>
+    public Sprite? ShownSprite(string name) => drawnSprites.GetValueOrDefault(name);
+
     private void BuildUI()
     {
         var visitor = new UIVisitor(this);
@@ -38,6 +44,12 @@ public sealed partial class FramePictureBuilder
                 view.Kind = UIElementKind.Image;
                 view.Area = shown.RectTransform.ScreenBounds(image.DrawnRect);
                 view.Sprite = image.Sprite?.Name;
+                if (image.Sprite is { Picture: not null } drawn)
+                {
+                    // Kept from the first frame it shows in, for the page to ask for its shapes by name.
+                    drawnSprites.TryAdd(drawn.Name, drawn);
+                }
+
                 break;
             default:
                 view.Kind = UIElementKind.Image;

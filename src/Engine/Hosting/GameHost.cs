@@ -13,26 +13,29 @@ using Engine.Timing;
 namespace Engine.Hosting;
 
 /// <summary>
-/// One running game: its time, scenes, objects, routines, input, templates, assets, preferences and systems.
-/// There is one current host per process; game code reaches it through the static entries
-/// (<see cref="Time"/>, <see cref="SceneObject.FindObjectOfType{T}"/> ...). Dispose saves and ends it.
+/// One running game: its time, scenes, objects, routines, input, templates, assets, preferences, systems and
+/// the game's own static state (<see cref="HostLocal{T}"/>). The current host is the one of the running thread
+/// (it flows on with the thread's async work): the one made there, or the one whose thread runs its frames.
+/// Game code reaches it through the static entries (<see cref="Time"/>, <see cref="SceneObject.FindObjectOfType{T}"/>
+/// ...), so two games in one process, each on its thread, never meet. Dispose ends the game and forgets it all.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private static GameHost? current;
+    private static readonly AsyncLocal<GameHost?> current = new();
     private readonly PreferencesOpening? preferencesOpening;
     private PreferencesStore? preferences;
     private VerifiedPreferences? verifiedPreferences;
+    private bool disposed;
 
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
-        if (current is not null)
+        if (Running is not null)
         {
-            throw new InvalidOperationException("A game host is already running in this process; dispose it first.");
+            throw new InvalidOperationException("A game host is already running on this thread; dispose it first.");
         }
 
-        current = this;
+        current.Value = this;
 
         // Loading SQLite and reading the store take a while: they do so on another core while the host is put
         // together and the game registers itself, until the store is first asked for.
@@ -59,10 +62,13 @@ public sealed class GameHost : IDisposable
         ExternalRequests.Of(this);
     }
 
-    /// <summary>The running host; throws when none is.</summary>
-    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
+    /// <summary>The running thread's host; throws when none is.</summary>
+    public static GameHost Current => Running ?? throw new InvalidOperationException("No game host is running on this thread.");
 
-    public static bool IsRunning => current is not null;
+    public static bool IsRunning => Running is not null;
+
+    /// <summary>The running thread's host, or null.</summary>
+    public static GameHost? Running => current.Value is { disposed: false } host ? host : null;
 
     public GameHostOptions Options { get; }
 
@@ -102,6 +108,8 @@ public sealed class GameHost : IDisposable
     public VerifiedPreferences VerifiedPreferences => verifiedPreferences ??= new VerifiedPreferences(Preferences);
 
     internal ObjectRegistry Objects { get; }
+
+    internal HostLocals Locals { get; } = new();
 
     /// <summary>
     /// Waits for the preferences store to be open: a data folder that can't hold it throws
@@ -144,15 +152,24 @@ public sealed class GameHost : IDisposable
     /// <summary>Starts a routine that belongs to the host itself; only stopping it by hand ends it early.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator body) => Routines.Start(null, body);
 
+    /// <summary>
+    /// Ends the game: unloads every scene (their objects' OnDisable and OnDestroy run, as when a game quits), saves
+    /// and closes the preferences, ends the systems and forgets the game's static state. The one way to forget a
+    /// game: a host made afterwards starts from nothing.
+    /// </summary>
     public void Dispose()
     {
-        if (current != this)
+        if (disposed)
         {
             return;
         }
 
+        // The objects' handlers reach their game through the static entries, whichever thread disposes it.
+        var outer = current.Value;
+        current.Value = this;
         try
         {
+            UnloadScenes();
             if (preferences is { } store)
             {
                 store.Save();
@@ -175,7 +192,24 @@ public sealed class GameHost : IDisposable
         }
         finally
         {
-            current = null;
+            disposed = true;
+            current.Value = outer == this ? null : outer;
+        }
+    }
+
+    private void UnloadScenes()
+    {
+        try
+        {
+            foreach (var scene in Scenes.LoadedScenes.ToArray())
+            {
+                Scenes.Unload(scene.Name);
+            }
+        }
+        catch (Exception ex)
+        {
+            // What the scenes left undone must not keep the player's data from being saved.
+            Log.Error("Unloading the scenes at shutdown failed: {0}", ex.Message);
         }
     }
 }

@@ -4,10 +4,12 @@ namespace Engine.Logging;
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> entries = new();
+    private readonly LogListeners listeners;
 
-    internal LogCapture()
+    internal LogCapture(LogListeners listeners)
     {
-        Log.MessageLogged += OnMessage;
+        this.listeners = listeners;
+        listeners.Every.Add(OnMessage);
     }
 
     public IReadOnlyList<LogEntry> Entries => entries;
@@ -24,7 +26,7 @@ public sealed class LogCapture : IDisposable
 
     public void Clear() => entries.Clear();
 
-    public void Dispose() => Log.MessageLogged -= OnMessage;
+    public void Dispose() => listeners.Every.Remove(OnMessage);
 
     private void OnMessage(LogEntry entry) => entries.Add(entry);
 }

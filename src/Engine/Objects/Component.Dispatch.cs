@@ -20,9 +20,23 @@ public abstract partial class Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void InvokeFixedUpdate() => FixedUpdate();
 
-    internal void InvokeOnDisable() => OnDisable();
+    // The events joined with Listen are left after OnDisable, even when it throws.
+    internal void InvokeOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        finally
+        {
+            listened?.Clear();
+        }
+    }
 
     internal void InvokeOnDestroy() => OnDestroy();
+
+    /// <summary>Leaves the events joined with ListenUntilDestroyed: after OnDestroy, or in its place for a component never awoken.</summary>
+    internal void StopListeningForLife() => listenedForLife?.Clear();
 
     internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Events;
 using Engine.Hosting;
 using Engine.Routines;
 
@@ -13,6 +14,8 @@ namespace Engine.Objects;
 public abstract partial class Component
 {
     private bool enabled = true;
+    private Subscriptions? listened;
+    private Subscriptions? listenedForLife;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -50,6 +53,21 @@ public abstract partial class Component
     internal bool IsLive { get; set; }
 
     internal GameHost Host => SceneObject.Host;
+
+    /// <summary>
+    /// Subscribes the handler to the event now and unsubscribes it when this component is next disabled (its
+    /// object deactivated, the component disabled or destroyed), after its OnDisable: one call in OnEnable in place
+    /// of a subscription there and an unsubscription kept in step in OnDisable.
+    /// </summary>
+    protected void Listen<THandler>(IEventSource<THandler> source, THandler handler) where THandler : Delegate =>
+        (listened ??= new Subscriptions()).Add(source, handler);
+
+    /// <summary>
+    /// Subscribes the handler to the event now and unsubscribes it when this component is destroyed, after its
+    /// OnDestroy: for a component that listens for its whole life, disabled or not.
+    /// </summary>
+    protected void ListenUntilDestroyed<THandler>(IEventSource<THandler> source, THandler handler) where THandler : Delegate =>
+        (listenedForLife ??= new Subscriptions()).Add(source, handler);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -132,5 +132,7 @@ internal sealed partial class ObjectRegistry
         {
             Guard(component, "OnDestroy", static c => c.InvokeOnDestroy());
         }
+
+        component.StopListeningForLife();
     }
 }

@@ -1,6 +1,8 @@
 namespace Engine.Objects;
 
-// Change stamps, so that systems holding copies of world poses (physics) can tell cheaply what moved.
+// Change stamps, so that systems holding copies of world poses (physics) can tell cheaply what moved. Shared by
+// the games of a process, each on its own thread: handed out atomically, they only grow, so a stamp no greater
+// than one seen before still means nothing changed since (another game's changes only make a system look again).
 public sealed partial class Transform
 {
     private static long lastPoseStamp;
@@ -8,19 +10,19 @@ public sealed partial class Transform
     private static long orderVersion;
 
     /// <summary>The newest pose stamp handed out to any transform; unchanged means nothing moved anywhere.</summary>
-    internal static long LatestPoseStamp => lastPoseStamp;
+    internal static long LatestPoseStamp => Volatile.Read(ref lastPoseStamp);
 
     /// <summary>Counts re-parentings anywhere; unchanged means every parent is where it was.</summary>
-    internal static long HierarchyVersion => hierarchyVersion;
+    internal static long HierarchyVersion => Volatile.Read(ref hierarchyVersion);
 
     /// <summary>
     /// Counts re-parentings, sibling moves and moves to the kept scene anywhere; unchanged means any two objects
     /// come in the hierarchy order they came in before. Adding or removing an object shifts indices but keeps
     /// the order of the others, so it isn't counted.
     /// </summary>
-    internal static long OrderVersion => orderVersion;
+    internal static long OrderVersion => Volatile.Read(ref orderVersion);
 
-    internal static void MarkOrderChanged() => orderVersion++;
+    internal static void MarkOrderChanged() => Interlocked.Increment(ref orderVersion);
 
     /// <summary>Stamp of this transform's last local pose or parent change; stamps only grow.</summary>
     internal long PoseStamp { get; private set; }
@@ -67,17 +69,17 @@ public sealed partial class Transform
 
     private void MarkMoved()
     {
-        PoseStamp = ++lastPoseStamp;
+        PoseStamp = Interlocked.Increment(ref lastPoseStamp);
         ReportPoseChanged();
     }
 
     // A destroyed object leaves its parent without telling anyone, but what is read of its pose changes.
-    private void MarkDetached() => PoseStamp = ++lastPoseStamp;
+    private void MarkDetached() => PoseStamp = Interlocked.Increment(ref lastPoseStamp);
 
     private void MarkParentChanged()
     {
-        hierarchyVersion++;
-        orderVersion++;
+        Interlocked.Increment(ref hierarchyVersion);
+        Interlocked.Increment(ref orderVersion);
         MarkPoseChanged();
     }
 }

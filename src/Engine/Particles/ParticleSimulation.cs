@@ -22,6 +22,9 @@ public sealed class ParticleSimulation : IFrameSystem
 
     public static ParticleSimulation Of(GameHost host) => host.Systems.Get(static h => new ParticleSimulation(h));
 
+    /// <summary>Room for a system's children while a call reaches them, made with the host's first system (a load).</summary>
+    internal List<ParticleSystem> Scratch { get; } = new(16);
+
     /// <summary>How many particle systems are enabled.</summary>
     public int Count => systems.LiveCount;
 

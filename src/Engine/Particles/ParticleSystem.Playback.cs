@@ -3,14 +3,6 @@ namespace Engine.Particles;
 // Play, pause and stop, on this system alone or with the systems below it.
 public sealed partial class ParticleSystem
 {
-    // Room for a system's children, made with the first system (a load): see the static constructor.
-    private static readonly List<ParticleSystem> scratch = new(16);
-
-    // A static constructor of its own makes the type's statics with its first system, not at its first play.
-    static ParticleSystem()
-    {
-    }
-
     // What a call does to each system it reaches: a kind, not a delegate, which a static lambda makes at its
     // first use (the first play, pause or stop of each came in play).
     private enum Playback
@@ -68,6 +60,7 @@ public sealed partial class ParticleSystem
             return false;
         }
 
+        var scratch = Simulation.Scratch;
         SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
         var alive = false;
         foreach (var system in scratch)
@@ -125,6 +118,7 @@ public sealed partial class ParticleSystem
             return;
         }
 
+        var scratch = Simulation.Scratch;
         SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
         foreach (var system in scratch)
         {

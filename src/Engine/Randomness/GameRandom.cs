@@ -5,9 +5,11 @@ namespace Engine.Randomness;
 /// <summary>The running host's random source, unseeded unless the host was given a seed.</summary>
 public static class GameRandom
 {
-    private static readonly RandomSource fallback = new();
+    // Outside any game: one unseeded source per thread, as a source is not safe to share between threads.
+    [ThreadStatic]
+    private static RandomSource? fallback;
 
-    private static RandomSource Source => GameHost.IsRunning ? GameHost.Current.Random : fallback;
+    private static RandomSource Source => GameHost.Running?.Random ?? (fallback ??= new RandomSource());
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value => Source.Value;

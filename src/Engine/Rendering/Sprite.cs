@@ -7,7 +7,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// A rectangle of a texture shown as a flat image (UI icons, posters, billboards). Authored as JSON:
 /// <c>{"texture":"Icons","x":0,"y":0,"width":128,"height":128}</c>; without a rectangle it covers the whole
-/// texture. The rectangle is in the texture's pixels, from its bottom-left corner.
+/// texture. The rectangle is in the texture's pixels, from its bottom-left corner. A sprite may instead be drawn
+/// from shapes (<see cref="Picture"/>, from a <see cref="SpriteSheet"/> or made in code), its rectangle the
+/// picture's size.
 /// </summary>
 public sealed class Sprite : RenderAsset
 {
@@ -26,6 +28,21 @@ public sealed class Sprite : RenderAsset
         Height = height;
         OnLoaded();
     }
+
+    /// <summary>A sprite drawn from shapes, as big as the picture.</summary>
+    public Sprite(string name, SpritePicture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        Name = name;
+        Picture = picture;
+        Width = picture.Width;
+        Height = picture.Height;
+        OnLoaded();
+    }
+
+    /// <summary>The shapes the sprite is drawn from; none for a sprite cut from a texture.</summary>
+    [JsonIgnore]
+    public SpritePicture? Picture { get; }
 
     [JsonInclude]
     [JsonPropertyName("texture")]

@@ -16,8 +16,13 @@ public sealed class Canvas : Component
     private RectTransform? rectTransform;
     private int sortingOrder;
 
-    /// <summary>Counts changes of any canvas's sorting order; the UI sorts its canvases again when it moved.</summary>
-    internal static long SortingOrderChanges { get; private set; }
+    private static long sortingOrderChanges;
+
+    /// <summary>
+    /// Counts changes of any canvas's sorting order, of every game in the process (atomically, as each runs on
+    /// its own thread); the UI sorts its canvases again when it moved.
+    /// </summary>
+    internal static long SortingOrderChanges => Volatile.Read(ref sortingOrderChanges);
 
     /// <summary>Higher orders are drawn over lower ones and get the pointer first.</summary>
     public int SortingOrder
@@ -28,7 +33,7 @@ public sealed class Canvas : Component
             if (sortingOrder != value)
             {
                 sortingOrder = value;
-                SortingOrderChanges++;
+                Interlocked.Increment(ref sortingOrderChanges);
             }
         }
     }

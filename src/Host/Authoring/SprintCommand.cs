@@ -104,6 +104,11 @@ internal static class SprintCommand
         {
             using var host = OpenHost(content);
             var database = host.Assets.Load<SprintDatabase>(SprintDatabase.ContentName);
+
+            // What the loader refused while reading the list (a listed sprint that doesn't load, or one it
+            // leaves out) is a sprint the game will never play: each fails with the loader's own reason.
+            var refused = logged.Where(entry => entry.Level == LogLevel.Error && (name is null || Names(entry.Message, name)))
+                .Select(entry => entry.Message).ToArray();
             var figurines = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName);
             var tiers = host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName);
             if (database is null || figurines is null || tiers is null)
@@ -113,7 +118,7 @@ internal static class SprintCommand
             }
 
             var sprints = database.data.Where(s => s is not null && (name is null || s.Name == name)).Select(s => s!).ToArray();
-            if (sprints.Length == 0)
+            if (sprints.Length == 0 && refused.Length == 0)
             {
                 return Fail(errors, name is null ? "no sprints listed" : $"no sprint {name} is listed");
             }
@@ -121,13 +126,19 @@ internal static class SprintCommand
             var checks = new SprintChecks(ObstacleReach.OfEveryKind(host), figurines.Items, tiers.speeds);
             var problems = new SprintProblem[sprints.Length][];
             Parallel.For(0, sprints.Length, i => problems[i] = [.. checks.Check(sprints[i])]);
+            foreach (var reason in refused)
+            {
+                output.WriteLine(reason);
+            }
+
             foreach (var problem in problems.SelectMany(p => p))
             {
                 output.WriteLine(problem);
             }
 
-            var failed = problems.Count(p => p.Length > 0);
-            output.WriteLine(failed == 0 ? $"{sprints.Length} sprints pass" : $"{failed} of {sprints.Length} sprints fail");
+            var total = sprints.Length + refused.Length;
+            var failed = problems.Count(p => p.Length > 0) + refused.Length;
+            output.WriteLine(failed == 0 ? $"{total} sprints pass" : $"{failed} of {total} sprints fail");
             return failed == 0 ? 0 : 1;
         }
         finally
@@ -135,6 +146,10 @@ internal static class SprintCommand
             Log.MessageLogged -= Keep;
         }
     }
+
+    // Loader lines name a sprint as "Sprint X is ..." or "'Sprint X'".
+    private static bool Names(string message, string sprint) =>
+        message.Contains(sprint + " ", StringComparison.Ordinal) || message.Contains($"'{sprint}'", StringComparison.Ordinal);
 
     private static GameHost OpenHost(string content)
     {

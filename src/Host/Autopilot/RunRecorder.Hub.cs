@@ -12,16 +12,9 @@ internal sealed partial class RunRecorder
 
     private void ListenToHub()
     {
-        UIEvents.OnEyeUnlocked += OnEyeUnlocked;
-        UIEvents.OnNewDistanceHighscore += OnDistanceHighscore;
-        UIEvents.OnNewDistanceAchievement += OnDistanceAchievement;
-    }
-
-    private void StopListeningToHub()
-    {
-        UIEvents.OnEyeUnlocked -= OnEyeUnlocked;
-        UIEvents.OnNewDistanceHighscore -= OnDistanceHighscore;
-        UIEvents.OnNewDistanceAchievement -= OnDistanceAchievement;
+        listening.Add(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
+        listening.Add(UIEvents.OnNewDistanceHighscore, OnDistanceHighscore);
+        listening.Add(UIEvents.OnNewDistanceAchievement, OnDistanceAchievement);
     }
 
     private void OnEyeUnlocked(int eyes) => HubNews("hub: eye {0} unlocked", eyes);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Brumlow.States;
+using Engine.Events;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
@@ -27,6 +28,7 @@ internal sealed partial class RunRecorder : IDisposable
     // Each machine's last change, in the order the machines first changed. Room for more machines than the game
     // runs at once.
     private readonly List<MachineChange> machineChanges = new(8);
+    private readonly Subscriptions listening = new();
     private int tutorialSteps;
     private PlayerProgressRepository? balancesOf;
     private LiveData<int>? gemBalance;
@@ -54,19 +56,19 @@ internal sealed partial class RunRecorder : IDisposable
         {
             Log.EssentialLogged += OnMessage;
         }
-        GameEvents.OnLevelCreated += OnLevelCreated;
-        GameEvents.OnLevelSessionStart += OnSessionStart;
-        GameEvents.OnLevelSessionEnd += OnSessionEnd;
-        GameEvents.OnLevelSessionRevive += OnSessionRevive;
-        GameEvents.OnPickupCollected += OnPickup;
-        GameEvents.OnAttackBoss += OnAttackBoss;
-        GameEvents.OnBossStateChange += OnBossState;
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnTutorialStarted += OnTutorialStarted;
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
-        GameEvents.OnFigurineSpawned += OnFigurineSpawned;
-        TutorialEvents.OnTutorialStepCompleted += OnTutorialStep;
-        MachineChanges.OnMachineChange += OnMachineChange;
+        listening.Add(GameEvents.OnLevelCreated, OnLevelCreated);
+        listening.Add(GameEvents.OnLevelSessionStart, OnSessionStart);
+        listening.Add(GameEvents.OnLevelSessionEnd, OnSessionEnd);
+        listening.Add(GameEvents.OnLevelSessionRevive, OnSessionRevive);
+        listening.Add(GameEvents.OnPickupCollected, OnPickup);
+        listening.Add(GameEvents.OnAttackBoss, OnAttackBoss);
+        listening.Add(GameEvents.OnBossStateChange, OnBossState);
+        listening.Add(GameEvents.OnCollision, OnCollision);
+        listening.Add(GameEvents.OnTutorialStarted, OnTutorialStarted);
+        listening.Add(GameEvents.OnTutorialCompleted, OnTutorialCompleted);
+        listening.Add(GameEvents.OnFigurineSpawned, OnFigurineSpawned);
+        listening.Add(TutorialEvents.OnTutorialStepCompleted, OnTutorialStep);
+        listening.Add(MachineChanges.OnMachineChange, OnMachineChange);
         ListenToHub();
     }
 
@@ -247,20 +249,7 @@ internal sealed partial class RunRecorder : IDisposable
     {
         Log.MessageLogged -= OnMessage;
         Log.EssentialLogged -= OnMessage;
-        GameEvents.OnLevelCreated -= OnLevelCreated;
-        GameEvents.OnLevelSessionStart -= OnSessionStart;
-        GameEvents.OnLevelSessionEnd -= OnSessionEnd;
-        GameEvents.OnLevelSessionRevive -= OnSessionRevive;
-        GameEvents.OnPickupCollected -= OnPickup;
-        GameEvents.OnAttackBoss -= OnAttackBoss;
-        GameEvents.OnBossStateChange -= OnBossState;
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnTutorialStarted -= OnTutorialStarted;
-        GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
-        GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
-        TutorialEvents.OnTutorialStepCompleted -= OnTutorialStep;
-        MachineChanges.OnMachineChange -= OnMachineChange;
-        StopListeningToHub();
+        listening.Clear();
         refillSettings?.Updated -= ForgetRefills;
     }
 

@@ -27,72 +27,32 @@ public static class GameEvents
     private static readonly EventChannel<Obstacle> trigger = new();
 
     /// <summary>An eye hit the boss: the eyes collected so far and the eyes of the level.</summary>
-    public static event Action<int, int> OnAttackBoss
-    {
-        add => attackBoss.Add(value);
-        remove => attackBoss.Remove(value);
-    }
+    public static ListenerList<Action<int, int>> OnAttackBoss => attackBoss;
 
     /// <summary>The game waits for the player to pick a figurine.</summary>
-    public static event Action OnWaitForAssets
-    {
-        add => waitForAssets.Add(value);
-        remove => waitForAssets.Remove(value);
-    }
+    public static ListenerList<Action> OnWaitForAssets => waitForAssets;
 
-    public static event Action<BossState> OnBossStateChange
-    {
-        add => bossStateChange.Add(value);
-        remove => bossStateChange.Remove(value);
-    }
+    public static ListenerList<Action<BossState>> OnBossStateChange => bossStateChange;
 
     /// <summary>The figurine picked something up: its kind and amount.</summary>
-    public static event Action<AbstractPickup.Types, int> OnPickupCollected
-    {
-        add => pickupCollected.Add(value);
-        remove => pickupCollected.Remove(value);
-    }
+    public static ListenerList<Action<AbstractPickup.Types, int>> OnPickupCollected => pickupCollected;
 
     /// <summary>The figurine crashed into an obstacle; null when a tutorial failed instead.</summary>
-    public static event Action<Obstacle?> OnCollision
-    {
-        add => collision.Add(value);
-        remove => collision.Remove(value);
-    }
+    public static ListenerList<Action<Obstacle?>> OnCollision => collision;
 
     /// <summary>A level was built, with its plan.</summary>
-    public static event Action<LevelGenerator.CreationData> OnLevelCreated
-    {
-        add => levelCreated.Add(value);
-        remove => levelCreated.Remove(value);
-    }
+    public static ListenerList<Action<LevelGenerator.CreationData>> OnLevelCreated => levelCreated;
 
     /// <summary>A run began with a new session record (not raised again after a revive).</summary>
-    public static event Action<GameSession> OnLevelSessionStart
-    {
-        add => levelSessionStart.Add(value);
-        remove => levelSessionStart.Remove(value);
-    }
+    public static ListenerList<Action<GameSession>> OnLevelSessionStart => levelSessionStart;
 
     /// <summary>A run ended; its record carries what the run achieved.</summary>
-    public static event Action<GameSession> OnLevelSessionEnd
-    {
-        add => levelSessionEnd.Add(value);
-        remove => levelSessionEnd.Remove(value);
-    }
+    public static ListenerList<Action<GameSession>> OnLevelSessionEnd => levelSessionEnd;
 
     /// <summary>The game was put back for the next run; the session is null when no run is under way.</summary>
-    public static event Action<GameSession?> OnLevelSessionReset
-    {
-        add => levelSessionReset.Add(value);
-        remove => levelSessionReset.Remove(value);
-    }
+    public static ListenerList<Action<GameSession?>> OnLevelSessionReset => levelSessionReset;
 
-    public static event Action<CameraAngles> OnChangeCameraAngle
-    {
-        add => changeCameraAngle.Add(value);
-        remove => changeCameraAngle.Remove(value);
-    }
+    public static ListenerList<Action<CameraAngles>> OnChangeCameraAngle => changeCameraAngle;
 
     /// <summary>
     /// Makes room for so many more gems among the listeners of the camera's angle and the revive: every enabled
@@ -105,37 +65,17 @@ public static class GameEvents
     }
 
     /// <summary>The player took a revive; the session already counts it.</summary>
-    public static event Action<GameSession> OnLevelSessionRevive
-    {
-        add => levelSessionRevive.Add(value);
-        remove => levelSessionRevive.Remove(value);
-    }
+    public static ListenerList<Action<GameSession>> OnLevelSessionRevive => levelSessionRevive;
 
-    public static event Action OnTutorialStarted
-    {
-        add => tutorialStarted.Add(value);
-        remove => tutorialStarted.Remove(value);
-    }
+    public static ListenerList<Action> OnTutorialStarted => tutorialStarted;
 
-    public static event Action OnTutorialCompleted
-    {
-        add => tutorialCompleted.Add(value);
-        remove => tutorialCompleted.Remove(value);
-    }
+    public static ListenerList<Action> OnTutorialCompleted => tutorialCompleted;
 
     /// <summary>The figurine's visual body was shown: its scene object.</summary>
-    public static event Action<SceneObject> OnFigurineSpawned
-    {
-        add => figurineSpawned.Add(value);
-        remove => figurineSpawned.Remove(value);
-    }
+    public static ListenerList<Action<SceneObject>> OnFigurineSpawned => figurineSpawned;
 
     /// <summary>The figurine passed through an obstacle's trigger.</summary>
-    public static event Action<Obstacle> OnTrigger
-    {
-        add => trigger.Add(value);
-        remove => trigger.Remove(value);
-    }
+    public static ListenerList<Action<Obstacle>> OnTrigger => trigger;
 
     public static void AttackBoss(int collectedEyes, int eyesInLevel) => attackBoss.Raise(collectedEyes, eyesInLevel);
 

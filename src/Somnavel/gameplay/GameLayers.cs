@@ -3,7 +3,7 @@ using Engine.Objects;
 namespace Brumlow.Somnavel;
 
 /// <summary>
-/// The layers of the game: the figurine's rig and pieces, the level's obstacles, and one for the virtual cameras
+/// The layers of the game: the figurine's rig and pieces, the level's obstacles, their decorations, and one for the virtual cameras
 /// of each camera brain, so that the run's brain and the boss's never show each other's angles.
 /// </summary>
 public static class GameLayers
@@ -13,6 +13,9 @@ public static class GameLayers
     /// <summary>Obstacles lie on it, so that a revived figurine can pass through them; pickups lie elsewhere.</summary>
     public const string Level = "Level";
 
+    /// <summary>The themes' decorations on the obstacles, so that they can be shown or hidden apart from them.</summary>
+    public const string Decoration = "Decoration";
+
     public const string RunCameras = "Run Cameras";
 
     public const string BossCameras = "Boss Cameras";
@@ -21,6 +24,7 @@ public static class GameLayers
     private const int LevelLayer = 9;
     private const int RunCamerasLayer = 10;
     private const int BossCamerasLayer = 11;
+    private const int DecorationLayer = 12;
 
     /// <summary>Names the game's layers; calling it again changes nothing.</summary>
     public static void Define()
@@ -29,5 +33,6 @@ public static class GameLayers
         Layers.Define(LevelLayer, Level);
         Layers.Define(RunCamerasLayer, RunCameras);
         Layers.Define(BossCamerasLayer, BossCameras);
+        Layers.Define(DecorationLayer, Decoration);
     }
 }

@@ -1,5 +1,5 @@
-using Brumlow.Repositories;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Objects;
 
 namespace Brumlow.Somnavel;
@@ -10,46 +10,42 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class GameResources
 {
-    // The scene-wide objects every run uses (the camera, the fade curtain, the boss's shockwave), and the sprint list.
+    // The scene-wide objects every run uses (the camera, the fade curtain, the boss's shockwave), and the sprint
+    // list: every game starts with these providers.
     static GameResources()
     {
-        Map(static () => SceneObject.FindObjectOfType<GameplayCamera>());
-        Map(static () => SceneObject.FindObjectOfType<UIFadeView>());
-        Map(static () => SceneObject.FindObjectOfType<Shockwave>());
-        Map(static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName));
+        Entry<GameplayCamera>.Default = static () => SceneObject.FindObjectOfType<GameplayCamera>();
+        Entry<UIFadeView>.Default = static () => SceneObject.FindObjectOfType<UIFadeView>();
+        Entry<Shockwave>.Default = static () => SceneObject.FindObjectOfType<Shockwave>();
+        Entry<SprintDatabase>.Default = static () => Content.Load<SprintDatabase>(SprintDatabase.ContentName);
     }
 
-    /// <summary>Sets the provider of <typeparamref name="T"/>, replacing an earlier one and forgetting its object.</summary>
+    /// <summary>Sets the running game's provider of <typeparamref name="T"/>, replacing an earlier one and forgetting its object.</summary>
     public static void Map<T>(Func<T?> provider) where T : class
     {
         ArgumentNullException.ThrowIfNull(provider);
-        Entry<T>.Provider = provider;
-        Entry<T>.Found = null;
+        var entry = Entry<T>.Here;
+        (entry.Provider, entry.Found) = (provider, null);
     }
 
     /// <summary>The object of <typeparamref name="T"/>; null when the type has no provider or its provider has nothing yet.</summary>
     public static T? Get<T>() where T : class
     {
-        if (Entry<T>.Found is { } kept)
-        {
-            return kept;
-        }
-
-        var found = Entry<T>.Provider?.Invoke();
-        if (found is not null)
-        {
-            Entry<T>.Found = found;
-
-            // What was found belongs to the running host; the next host in this process must look again.
-            RepositoryRegistry.Track(static () => Entry<T>.Found = null);
-        }
-
-        return found;
+        var entry = Entry<T>.Here;
+        return entry.Found ??= entry.Provider?.Invoke();
     }
 
-    private static class Entry<T> where T : class
+    // Kept by the game's host: what was found belongs to that game, and a new game looks again.
+    private sealed class Entry<T> where T : class
     {
-        public static Func<T?>? Provider;
-        public static T? Found;
+        private static readonly HostLocal<Entry<T>> perHost = new(static () => new Entry<T> { Provider = Default });
+
+        /// <summary>The provider every game starts with.</summary>
+        public static Func<T?>? Default;
+
+        public Func<T?>? Provider;
+        public T? Found;
+
+        public static Entry<T> Here => perHost.Value;
     }
 }

@@ -14,43 +14,43 @@ public sealed partial class OVSDK
     private const string BannerFailed = "banner failed to load";
     private const string NativeFailed = "native ad failed to load";
 
-    public void csWebViewClose(string message) => WebClose?.Invoke(message);
+    public void csWebViewClose(string message) => Game.WebClose?.Invoke(message);
 
-    public void csSplashAdPresentDidSuccess(string slotID) => splashPresentSuccess?.Invoke(slotID);
+    public void csSplashAdPresentDidSuccess(string slotID) => Game.splashPresentSuccess?.Invoke(slotID);
 
-    public void csSplashAdPresentDidFail(string payload) => Fail(splashPresentFail, SplashFailed, payload);
+    public void csSplashAdPresentDidFail(string payload) => Fail(Game.splashPresentFail, SplashFailed, payload);
 
-    public void csSplashAdDidClick(string slotID) => splashADClick?.Invoke(slotID);
+    public void csSplashAdDidClick(string slotID) => Game.splashADClick?.Invoke(slotID);
 
-    public void csSplashAdDidDismiss(string slotID) => splashADDismiss?.Invoke(slotID);
+    public void csSplashAdDidDismiss(string slotID) => Game.splashADDismiss?.Invoke(slotID);
 
-    public void csInterstitialAdLoadDidSuccess(string slotID) => interstitialADLoadSuccess?.Invoke(slotID);
+    public void csInterstitialAdLoadDidSuccess(string slotID) => Game.interstitialADLoadSuccess?.Invoke(slotID);
 
-    public void csInterstitialAdLoadDidFailForSlot(string payload) => Fail(interstitialADLoadFail, InterstitialLoadFailed, payload);
+    public void csInterstitialAdLoadDidFailForSlot(string payload) => Fail(Game.interstitialADLoadFail, InterstitialLoadFailed, payload);
 
-    public void csInterstitialAdShowFailed(string payload) => Fail(interstitialShowFail, InterstitialShowFailed, payload);
+    public void csInterstitialAdShowFailed(string payload) => Fail(Game.interstitialShowFail, InterstitialShowFailed, payload);
 
-    public void csInterstitialADDismiss(string slotID) => interstitialADDismiss?.Invoke(slotID);
+    public void csInterstitialADDismiss(string slotID) => Game.interstitialADDismiss?.Invoke(slotID);
 
-    public void csInterstitialAdDidPresent(string slotID) => interstitialADPresent?.Invoke(slotID);
+    public void csInterstitialAdDidPresent(string slotID) => Game.interstitialADPresent?.Invoke(slotID);
 
-    public void csInterstitialAdDidClick(string slotID) => interstitialADClick?.Invoke(slotID);
+    public void csInterstitialAdDidClick(string slotID) => Game.interstitialADClick?.Invoke(slotID);
 
     public void csIncentivizedAdPresentDidFailWithError(string reason) => RaiseRewardVideoPresentFail(reason);
 
-    public void csIncentivizedAdPresentDidSuccess(string payload) => rewardVideoADPresentSuccess?.Invoke();
+    public void csIncentivizedAdPresentDidSuccess(string payload) => Game.rewardVideoADPresentSuccess?.Invoke();
 
-    public void csIncentivizedAdPresentDidComplete(string payload) => rewardVideoADPresentComplete?.Invoke();
+    public void csIncentivizedAdPresentDidComplete(string payload) => Game.rewardVideoADPresentComplete?.Invoke();
 
-    public void csIncentivizedAdPresentDidSkip(string payload) => rewardVideoADPresentSkip?.Invoke();
+    public void csIncentivizedAdPresentDidSkip(string payload) => Game.rewardVideoADPresentSkip?.Invoke();
 
-    public void csBannerAdCompleteLoadingWithAd(string slotID) => bannerLoadComplete?.Invoke(slotID);
+    public void csBannerAdCompleteLoadingWithAd(string slotID) => Game.bannerLoadComplete?.Invoke(slotID);
 
-    public void csBannerAdFailedLoadingForSlot(string payload) => Fail(bannerLoadFailed, BannerFailed, payload);
+    public void csBannerAdFailedLoadingForSlot(string payload) => Fail(Game.bannerLoadFailed, BannerFailed, payload);
 
-    public void csBannerDidPresentScreen(string slotID) => bannerPresentScreen?.Invoke(slotID);
+    public void csBannerDidPresentScreen(string slotID) => Game.bannerPresentScreen?.Invoke(slotID);
 
-    public void csBannerDidDismissScreen(string slotID) => bannerPresentScreenDismissed?.Invoke(slotID);
+    public void csBannerDidDismissScreen(string slotID) => Game.bannerPresentScreenDismissed?.Invoke(slotID);
 
     public void csSDKInitiateResult(string payload)
     {
@@ -60,30 +60,30 @@ public sealed partial class OVSDK
             Log.Warning("OVSDK: the SDK's start answer '{0}' is not true or false; read as false", flag);
         }
 
-        sdkShouldInitCallback?.Invoke(shouldInit, message);
+        Game.sdkShouldInitCallback?.Invoke(shouldInit, message);
     }
 
-    public void csNativeADClicked(string slotID) => nativeADClicked?.Invoke(slotID);
+    public void csNativeADClicked(string slotID) => Game.nativeADClicked?.Invoke(slotID);
 
     public void csNativeADLoadFailed(string payload)
     {
         var (slotID, reason) = SplitPayload(payload);
-        nativeLoadingList.Remove(slotID);
-        Fail(nativeADLoadFail, NativeFailed, slotID, reason);
+        Game.NativeLoading.Remove(slotID);
+        Fail(Game.nativeADLoadFail, NativeFailed, slotID, reason);
     }
 
     public void csNativeADLoadSuccess(string slotID)
     {
-        nativeLoadingList.Remove(slotID);
-        nativeLoadedList.AddLast(slotID);
-        nativeADLoadSuccess?.Invoke(slotID);
+        Game.NativeLoading.Remove(slotID);
+        Game.NativeLoaded.AddLast(slotID);
+        Game.nativeADLoadSuccess?.Invoke(slotID);
     }
 
-    public void csNativeADShowFailed(string slotID) => nativeADShowFailed?.Invoke(slotID);
+    public void csNativeADShowFailed(string slotID) => Game.nativeADShowFailed?.Invoke(slotID);
 
-    public void csNativeADRemoved(string slotID) => nativeADRemoved?.Invoke(slotID);
+    public void csNativeADRemoved(string slotID) => Game.nativeADRemoved?.Invoke(slotID);
 
-    public void csNativeADShowSuccess(string slotID) => nativeADShowSuccess?.Invoke(slotID);
+    public void csNativeADShowSuccess(string slotID) => Game.nativeADShowSuccess?.Invoke(slotID);
 
     /// <summary>The slot id (or flag) before the first "#", the reason (or message) after it; "" when there is no "#".</summary>
     internal static (string First, string Second) SplitPayload(string? payload)
@@ -109,7 +109,7 @@ public sealed partial class OVSDK
     private static void RaiseRewardVideoPresentFail(string reason)
     {
         LogFailure("rewarded video failed to show", reason);
-        rewardVideoADPresentFail?.Invoke(reason);
+        Game.rewardVideoADPresentFail?.Invoke(reason);
     }
 
     private static void LogFailure(string what, string reason) => Log.Warning("OVSDK: {0}: {1}", what, reason.Length > 0 ? reason : NoReason);

@@ -11,27 +11,25 @@ public sealed partial class OVSDK
 {
     private const string AndroidCallFailed = "android call failed";
 
-    private static readonly LinkedList<string> nativeLoadingList = new();
-    private static readonly LinkedList<string> nativeLoadedList = new();
 
     // A video's failure step, made with the type's other statics: a method group made one at its first use, the first video in play.
     private static readonly Action<string> RewardVideoPresentFail = RaiseRewardVideoPresentFail;
 
     public static void loadInterstitial(string slotID) =>
-        Gated(reason => Fail(interstitialADLoadFail, InterstitialLoadFailed, slotID, reason), AdsSdkWire.LoadInterstitial, slotID);
+        Gated(reason => Fail(Game.interstitialADLoadFail, InterstitialLoadFailed, slotID, reason), AdsSdkWire.LoadInterstitial, slotID);
 
     public static void showInterstitial(string slotID)
     {
         if (IsAndroid && !TryCallJava(AdsSdkWire.ShowInterstitial, out _, slotID))
         {
-            Fail(interstitialShowFail, InterstitialShowFailed, slotID, AndroidCallFailed);
+            Fail(Game.interstitialShowFail, InterstitialShowFailed, slotID, AndroidCallFailed);
         }
     }
 
     public static bool isInterstitialAvaliable(string slotID) =>
         IsAndroid && TryCallJava(AdsSdkWire.IsInterstitialReady, out var ready, slotID) && ready is true;
 
-    public static void showSplash(string slotID) => Gated(reason => Fail(splashPresentFail, SplashFailed, slotID, reason), AdsSdkWire.ShowSplash, slotID);
+    public static void showSplash(string slotID) => Gated(reason => Fail(Game.splashPresentFail, SplashFailed, slotID, reason), AdsSdkWire.ShowSplash, slotID);
 
     public static void showRewardVideoAD() => Gated(RewardVideoPresentFail, AdsSdkWire.ShowVideo);
 
@@ -48,19 +46,19 @@ public sealed partial class OVSDK
 
         if (!IsAndroid)
         {
-            Fail(bannerLoadFailed, BannerFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
+            Fail(Game.bannerLoadFailed, BannerFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
             return;
         }
 
         if (bannerSize != BANNER_SIZE.BANNER_SIZE_320_50)
         {
-            Fail(bannerLoadFailed, BannerFailed, slotID, "android ad sdk only support banner size 320 * 50. ");
+            Fail(Game.bannerLoadFailed, BannerFailed, slotID, "android ad sdk only support banner size 320 * 50. ");
             return;
         }
 
         if (!TryCallJava(AdsSdkWire.LoadAndPresentBanner, out _, slotID, (int)x, (int)y))
         {
-            Fail(bannerLoadFailed, BannerFailed, slotID, AndroidCallFailed);
+            Fail(Game.bannerLoadFailed, BannerFailed, slotID, AndroidCallFailed);
         }
     }
 
@@ -80,7 +78,7 @@ public sealed partial class OVSDK
 
     public static void loadNativeAD(string slotID, float width, float height)
     {
-        if (nativeLoadingList.Contains(slotID))
+        if (Game.NativeLoading.Contains(slotID))
         {
             Log.Info("native ad: " + slotID + ", is still in loading");
             return;
@@ -88,37 +86,37 @@ public sealed partial class OVSDK
 
         if (!IsAndroid)
         {
-            Fail(nativeADLoadFail, NativeFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
+            Fail(Game.nativeADLoadFail, NativeFailed, slotID, ERROR_REASON_UNSUPPORTED_PLATFORM);
             return;
         }
 
-        nativeLoadingList.AddLast(slotID);
+        Game.NativeLoading.AddLast(slotID);
         if (!TryCallJava(AdsSdkWire.LoadNativeAd, out _, slotID, (int)width, (int)height))
         {
-            nativeLoadingList.Remove(slotID);
-            Fail(nativeADLoadFail, NativeFailed, slotID, AndroidCallFailed);
+            Game.NativeLoading.Remove(slotID);
+            Fail(Game.nativeADLoadFail, NativeFailed, slotID, AndroidCallFailed);
         }
     }
 
     public static void showNativeAD(string slotID, float x, float y, float width, float height, bool fitHeight, bool showCloseBtn)
     {
-        if (!nativeLoadedList.Contains(slotID))
+        if (!Game.NativeLoaded.Contains(slotID))
         {
             Log.Info("native ad is not avaliable: " + slotID);
-            nativeADShowFailed?.Invoke(slotID);
+            Game.nativeADShowFailed?.Invoke(slotID);
             return;
         }
 
         if (!IsAndroid)
         {
-            nativeADShowFailed?.Invoke(slotID);
+            Game.nativeADShowFailed?.Invoke(slotID);
             return;
         }
 
-        nativeLoadedList.Remove(slotID);
+        Game.NativeLoaded.Remove(slotID);
         if (!TryCallJava(AdsSdkWire.ShowNativeAd, out _, slotID, (int)x, (int)y, (int)width, (int)height, fitHeight, showCloseBtn))
         {
-            nativeADShowFailed?.Invoke(slotID);
+            Game.nativeADShowFailed?.Invoke(slotID);
         }
     }
 
@@ -128,11 +126,11 @@ public sealed partial class OVSDK
         if (IsAndroid)
         {
             TryCallJava(AdsSdkWire.RemoveNativeAd, out _, slotID);
-            nativeADRemoved?.Invoke(slotID);
+            Game.nativeADRemoved?.Invoke(slotID);
         }
     }
 
-    public static bool isNativeAvaliable(string slotID) => nativeLoadedList.Contains(slotID);
+    public static bool isNativeAvaliable(string slotID) => Game.NativeLoaded.Contains(slotID);
 
     /// <summary>The device's screen in pixels; (0, 0) off Android or when the answer does not read as "width#height".</summary>
     public static (int Width, int Height) getDeviceScreenSize()
@@ -165,7 +163,7 @@ public sealed partial class OVSDK
         createDelegateObj();
         if (!IsIPhone)
         {
-            sdkShouldInitCallback?.Invoke(false, "unknown");
+            Game.sdkShouldInitCallback?.Invoke(false, "unknown");
         }
     }
 

@@ -1,6 +1,6 @@
-using Brumlow.Repositories;
 using Engine.Ads;
 using Engine.Android;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Scenes;
@@ -26,17 +26,8 @@ public sealed partial class OVSDK : Component
 
     private const string Rule = "*****************";
 
-    // A new game host in the same process starts with no app info, empty native lists and no listeners.
-    private static readonly ResetOnNewHost Reset = new(static () =>
-    {
-        appInfoString = "";
-        nativeLoadingList.Clear();
-        nativeLoadedList.Clear();
-        ClearEvents();
-    });
-
-    private static string appInfoString = "";
-    private static object?[]? activityOnly;
+    // Kept by the game's host: each game starts with no app info, empty native lists and no listeners.
+    private static readonly HostLocal<SdkState> state = new(static () => new SdkState());
 
     public enum BANNER_SIZE
     {
@@ -52,7 +43,6 @@ public sealed partial class OVSDK : Component
     /// <summary>Starts the SDK once per process; a second call, from any scene, only logs.</summary>
     public static void init(string appInfo)
     {
-        Reset.Ensure();
         var existed = hasSDKInited();
         Log.Info(Rule);
         Log.Info("OVSDK: initialising the publisher's ads SDK");
@@ -62,11 +52,11 @@ public sealed partial class OVSDK : Component
         }
         else
         {
-            appInfoString = appInfo ?? "";
+            Game.AppInfo = appInfo ?? "";
             createDelegateObj();
             if (IsAndroid)
             {
-                var info = appInfoString;
+                var info = Game.AppInfo;
                 AndroidJava.CurrentActivity.RunOnUiThread(() => TryCallJava(AdsSdkWire.Init, out _, info));
 
                 // Made at the start, not at the first video in play.
@@ -92,7 +82,6 @@ public sealed partial class OVSDK : Component
     /// <summary>Makes sure the answers have their receiver; true when the object "OVSDKServiceDelegate" was there.</summary>
     public static bool createDelegateObj()
     {
-        Reset.Ensure();
         if (SceneObject.Find(DELEGATE_NAME) is not { } existing)
         {
             var created = new SceneObject(DELEGATE_NAME);
@@ -117,8 +106,8 @@ public sealed partial class OVSDK : Component
             return TryCallJava(AdsSdkWire.GetChannelId, out var channel) ? channel as string ?? "" : "";
         }
 
-        var dash = appInfoString.IndexOf('-', StringComparison.Ordinal);
-        return dash < 0 ? "" : appInfoString[(dash + 1)..];
+        var dash = Game.AppInfo.IndexOf('-', StringComparison.Ordinal);
+        return dash < 0 ? "" : Game.AppInfo[(dash + 1)..];
     }
 
     // The wrapper's statics take the current activity first. A call the Android side can't answer is logged
@@ -131,12 +120,12 @@ public sealed partial class OVSDK : Component
     private static object?[] ActivityOnly()
     {
         var activity = AndroidJava.CurrentActivity;
-        if (activityOnly is not [var kept] || !ReferenceEquals(kept, activity))
+        if (Game.ActivityOnly is not [var kept] || !ReferenceEquals(kept, activity))
         {
-            activityOnly = [activity];
+            Game.ActivityOnly = [activity];
         }
 
-        return activityOnly;
+        return Game.ActivityOnly;
     }
 
     private static bool TryCallJavaStatic(string method, out object? result, params object?[] args)

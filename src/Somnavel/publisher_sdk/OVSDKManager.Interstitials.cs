@@ -13,12 +13,10 @@ public sealed partial class OVSDKManager
     /// <summary>The gate's count of ended games must be above this.</summary>
     public const int GamesBeforeInterstitials = 4;
 
-    private static bool isInterstitialIntervalOK = true;
-
     /// <summary>The interstitial's gate, in its order: loaded, the interval passed, enough games ended, hearts left.</summary>
     public static bool isInterstitialAvaliable() =>
         OVSDK.isInterstitialAvaliable(InterstitialSlotId)
-        && isInterstitialIntervalOK
+        && Game.IsInterstitialIntervalOK
         && Preferences.GetInt(WaitAdFor5Game, 1) > GamesBeforeInterstitials
         && Hearts > 0;
 
@@ -28,7 +26,7 @@ public sealed partial class OVSDKManager
         Log.Info("go check");
         if (isInterstitialAvaliable())
         {
-            isInterstitialIntervalOK = false;
+            Game.IsInterstitialIntervalOK = false;
             Engine.Hosting.GameHost.Current.DelayedCalls.Schedule(this, nameof(WaitForInterstitialOK), InterstitialIntervalSeconds, WaitForInterstitialOK, realTime: true);
             Log.Info("Interstitial shown after {0} ended games", Preferences.GetInt(WaitAdFor5Game, 1));
             OVSDK.showInterstitial(InterstitialSlotId);
@@ -42,7 +40,7 @@ public sealed partial class OVSDKManager
     /// <summary>Re-arms the interval once a minute has passed since the last interstitial.</summary>
     public void WaitForInterstitialOK()
     {
-        isInterstitialIntervalOK = true;
+        Game.IsInterstitialIntervalOK = true;
         Log.Info("WaitForInterstitialOK 1分钟插屏间隔等待完毕");
     }
 

@@ -17,10 +17,6 @@ public sealed partial class OVSDKManager
     private const string NotAvailable = "RewardVideo is not avaliable !";
     private const string TimeoutCall = "RewardVideoTimeout";
 
-    private static int watchedAds;
-    private static Action? rewardVideoResultCallback;
-    private static Action? rewardVideoClosedCallback;
-    private static VideoPhase videoPhase;
 
     // The timeout's step, made with the type's other statics: a method group made one at its first use, the first video in play.
     private static readonly Action Timeout = OnTimeout;
@@ -40,7 +36,7 @@ public sealed partial class OVSDKManager
     public static bool CanWatchAdsForLives => isRewardAdAvaliable();
 
     /// <summary>Gem videos started since the last lock.</summary>
-    public static int WatchedAds => watchedAds;
+    public static int WatchedAds => Game.WatchedAds;
 
     /// <summary>
     /// A video for gems, limited to <see cref="AdsLimitMax"/> per <see cref="AdsLimitCooldownInSeconds"/>; the
@@ -59,11 +55,11 @@ public sealed partial class OVSDKManager
             return;
         }
 
-        watchedAds++;
+        Game.WatchedAds++;
         if (ReachedAdsLimit)
         {
             AdsUnlockTime = RealTimeSinceStart + AdsLimitCooldownInSeconds;
-            watchedAds = 0;
+            Game.WatchedAds = 0;
         }
 
         OVSDK.showRewardVideoAD();
@@ -109,27 +105,27 @@ public sealed partial class OVSDKManager
     // A video already on its way keeps its callbacks; the new caller hears "not shown" at once.
     private static bool TryBeginVideo(Action onReward, Action onClosed)
     {
-        if (videoPhase is VideoPhase.Requested or VideoPhase.Shown)
+        if (Game.VideoPhase is VideoPhase.Requested or VideoPhase.Shown)
         {
             Refuse(onClosed, "A rewarded video is already playing; this one is not shown");
             return false;
         }
 
-        rewardVideoResultCallback = onReward;
-        rewardVideoClosedCallback = onClosed;
-        videoPhase = VideoPhase.Requested;
+        Game.RewardVideoResultCallback = onReward;
+        Game.RewardVideoClosedCallback = onClosed;
+        Game.VideoPhase = VideoPhase.Requested;
         ArmTimeout();
         return true;
     }
 
     private static void OnVideoShown()
     {
-        if (IsStale(videoPhase is VideoPhase.Requested, "on-screen"))
+        if (IsStale(Game.VideoPhase is VideoPhase.Requested, "on-screen"))
         {
             return;
         }
 
-        videoPhase = VideoPhase.Shown;
+        Game.VideoPhase = VideoPhase.Shown;
         ArmTimeout();
         if (SettingsRepository.Instance.AudioEnabled.Get())
         {
@@ -141,26 +137,26 @@ public sealed partial class OVSDKManager
 
     private static void OnVideoCompleted()
     {
-        if (IsStale(videoPhase is VideoPhase.Requested or VideoPhase.Shown, "reward"))
+        if (IsStale(Game.VideoPhase is VideoPhase.Requested or VideoPhase.Shown, "reward"))
         {
             return;
         }
 
         // The close may follow, or not: the caller has its answer either way, and a new request may start.
-        videoPhase = VideoPhase.Rewarded;
+        Game.VideoPhase = VideoPhase.Rewarded;
         CancelTimeout();
         Log.Info("The rewarded video was watched to its end");
-        RunThenRestore(Take(ref rewardVideoResultCallback));
+        RunThenRestore(Take(ref Game.RewardVideoResultCallback));
     }
 
     private static void OnVideoClosed()
     {
-        if (IsStale(videoPhase is VideoPhase.Shown or VideoPhase.Rewarded, "close"))
+        if (IsStale(Game.VideoPhase is VideoPhase.Shown or VideoPhase.Rewarded, "close"))
         {
             return;
         }
 
-        if (videoPhase is VideoPhase.Shown)
+        if (Game.VideoPhase is VideoPhase.Shown)
         {
             Log.Info("The rewarded video closed without its reward");
         }
@@ -170,7 +166,7 @@ public sealed partial class OVSDKManager
 
     private static void OnVideoFailed(string reason)
     {
-        if (!IsStale(videoPhase is VideoPhase.Requested or VideoPhase.Shown, "failure"))
+        if (!IsStale(Game.VideoPhase is VideoPhase.Requested or VideoPhase.Shown, "failure"))
         {
             EndWithClose();
         }
@@ -178,7 +174,7 @@ public sealed partial class OVSDKManager
 
     private static void OnTimeout()
     {
-        if (videoPhase is VideoPhase.Requested or VideoPhase.Shown)
+        if (Game.VideoPhase is VideoPhase.Requested or VideoPhase.Shown)
         {
             Log.Warning("The ads SDK sent no answer for {0} s: the rewarded video is taken as closed without its reward", RewardVideoTimeoutSeconds);
             EndWithClose();
@@ -187,7 +183,7 @@ public sealed partial class OVSDKManager
 
     private static void EndWithClose()
     {
-        var closed = Take(ref rewardVideoClosedCallback);
+        var closed = Take(ref Game.RewardVideoClosedCallback);
         EndVideo();
         RunThenRestore(closed);
     }
@@ -200,9 +196,9 @@ public sealed partial class OVSDKManager
 
     private static void ForgetVideo()
     {
-        videoPhase = VideoPhase.None;
-        rewardVideoResultCallback = null;
-        rewardVideoClosedCallback = null;
+        Game.VideoPhase = VideoPhase.None;
+        Game.RewardVideoResultCallback = null;
+        Game.RewardVideoClosedCallback = null;
     }
 
     // The caller's action, then the game's sound and sight back, even when the action throws.
@@ -227,7 +223,7 @@ public sealed partial class OVSDKManager
     {
         if (!fits)
         {
-            Log.Info("A rewarded video's {0} came while no video was waiting for it ({1}); ignored", answer, videoPhase);
+            Log.Info("A rewarded video's {0} came while no video was waiting for it ({1}); ignored", answer, Game.VideoPhase);
         }
 
         return !fits;

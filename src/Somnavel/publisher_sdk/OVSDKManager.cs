@@ -1,4 +1,3 @@
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
@@ -11,7 +10,7 @@ namespace Orvenly;
 /// The game's entry to the publisher's ads: it starts the SDK once, keeps the interstitial loaded, offers
 /// rewarded videos for gems (limited per period), hearts and revives, muting and covering the game while one
 /// plays, and shows an interstitial after a game over once enough games were played. Its state is static and
-/// lives for the process; nothing of it is saved but the count of ended games, <see cref="WaitAdFor5Game"/>.
+/// lives as long as the game (its host keeps it); nothing of it is saved but the count of ended games, <see cref="WaitAdFor5Game"/>.
 /// </summary>
 public sealed partial class OVSDKManager : Component
 {
@@ -21,30 +20,28 @@ public sealed partial class OVSDKManager : Component
     /// </summary>
     public const string WaitAdFor5Game = "WaitAdFor5Game";
 
-    // A new game host in the same process starts the counters, the lock, the interval and any video afresh.
-    private static readonly ResetOnNewHost Reset = new(static () =>
-    {
-        Instance = null;
-        settings = new PublisherSettings(null, null);
-        watchedAds = 0;
-        AdsUnlockTime = 0f;
-        isInterstitialIntervalOK = true;
-        ForgetVideo();
-    });
-
-    private static PublisherSettings settings = new(null, null);
+    // Kept by the game's host: each game starts the counters, the lock, the interval and any video afresh.
+    private static readonly HostLocal<ManagerState> state = new(static () => new ManagerState());
 
     /// <summary>The manager in the scene, set as it is created.</summary>
-    public static OVSDKManager? Instance { get; private set; }
+    public static OVSDKManager? Instance
+    {
+        get => Game.Instance;
+        private set => Game.Instance = value;
+    }
 
     /// <summary>Real seconds since the program started before which gem videos are refused.</summary>
-    public static float AdsUnlockTime { get; set; }
+    public static float AdsUnlockTime
+    {
+        get => Game.AdsUnlockTime;
+        set => Game.AdsUnlockTime = value;
+    }
 
     public static int AdsLimitMax => DynamicSettings.GetAdsLimitMax();
 
     public static int AdsLimitCooldownInSeconds => DynamicSettings.GetAdsLimitCooldownInSeconds();
 
-    public static bool ReachedAdsLimit => watchedAds >= AdsLimitMax;
+    public static bool ReachedAdsLimit => Game.WatchedAds >= AdsLimitMax;
 
     public static int Hearts
     {
@@ -52,19 +49,18 @@ public sealed partial class OVSDKManager : Component
         set => PlayerProgressRepository.Instance.Hearts.Set(value);
     }
 
-    internal static string InterstitialSlotId => settings.InterstitialSlotId;
+    internal static string InterstitialSlotId => Game.Settings.InterstitialSlotId;
 
     protected override void Awake()
     {
         SceneLoader.KeepAcrossLoads(SceneObject);
-        Reset.Ensure();
         Instance = this;
     }
 
     protected override void Start()
     {
-        settings = PublisherSettings.Read(GameHost.Current);
-        OVSDK.init(settings.AppInfo);
+        Game.Settings = PublisherSettings.Read(GameHost.Current);
+        OVSDK.init(Game.Settings.AppInfo);
         OVSDK.rewardVideoADPresentSuccess += OnVideoShown;
         OVSDK.rewardVideoADPresentComplete += OnVideoCompleted;
         OVSDK.rewardVideoADPresentSkip += OnVideoClosed;
@@ -87,4 +83,18 @@ public sealed partial class OVSDKManager : Component
     }
 
     private static float RealTimeSinceStart => Time.RealTimeSinceStartup;
+
+    private static ManagerState Game => state.Value;
+
+    private sealed class ManagerState
+    {
+        public OVSDKManager? Instance;
+        public PublisherSettings Settings = new(null, null);
+        public float AdsUnlockTime;
+        public int WatchedAds;
+        public bool IsInterstitialIntervalOK = true;
+        public Action? RewardVideoResultCallback;
+        public Action? RewardVideoClosedCallback;
+        public VideoPhase VideoPhase;
+    }
 }

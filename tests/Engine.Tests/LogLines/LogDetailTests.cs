@@ -1,13 +1,18 @@
 using Engine.Logging;
+using Engine.Tests.TestSupport;
 
 namespace Engine.Tests.LogLines;
 
-/// <summary>Detail lines reach only the listeners of every line, and are not put together for nobody.</summary>
+/// <summary>
+/// Detail lines reach only the listeners of every line, and are not put together for nobody. Each test listens
+/// to a game of its own: listeners outside any game would hear the tests beside it.
+/// </summary>
 public sealed class LogDetailTests
 {
     [Fact]
     public void ADetail_ReachesTheListenersOfEveryLine_AndNotTheEssentialOnes()
     {
+        using var host = TestHost.Create();
         var (every, essential) = (new List<LogEntry>(), new List<LogEntry>());
         void Every(LogEntry entry) => every.Add(entry);
         void Essential(LogEntry entry) => essential.Add(entry);
@@ -34,6 +39,7 @@ public sealed class LogDetailTests
     [Fact]
     public void ADetail_WithOnlyEssentialListeners_IsNeverFormatted()
     {
+        using var host = TestHost.Create();
         var essential = new List<LogEntry>();
         void Essential(LogEntry entry) => essential.Add(entry);
         var formatted = new Formatted();

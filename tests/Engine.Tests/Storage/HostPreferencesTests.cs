@@ -48,7 +48,8 @@ public sealed class HostPreferencesTests : IDisposable
         var reportedOn = new List<int>();
         void OnMessage(LogEntry entry)
         {
-            if (entry.Message.Contains("moved to", StringComparison.Ordinal))
+            // This test's own file: tests side by side move theirs too.
+            if (entry.Message.Contains("moved to", StringComparison.Ordinal) && entry.Message.Contains(folder, StringComparison.Ordinal))
             {
                 reportedOn.Add(Environment.CurrentManagedThreadId);
             }

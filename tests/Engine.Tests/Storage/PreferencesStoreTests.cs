@@ -151,32 +151,17 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("bad", 3);
         store.DeleteKey("a");
 
-        var reports = new List<LogEntry>();
-        void OnLogged(LogEntry entry)
-        {
-            if (entry.Message.Contains(FilePath, StringComparison.Ordinal))
-            {
-                reports.Add(entry);
-            }
-        }
+        using var log = Log.Capture();
+        List<LogEntry> Reports() => log.Entries.Where(e => e.Message.Contains(FilePath, StringComparison.Ordinal)).ToList();
+        store.Save();
+        Assert.Equal(["a|integer|0|text|1|True"], Rows(FilePath));
+        var failed = Assert.Single(Reports());
+        Assert.Equal(LogLevel.Warning, failed.Level);
+        Assert.Contains("couldn't be saved", failed.Message);
 
-        Log.MessageLogged += OnLogged;
-        try
-        {
-            store.Save();
-            Assert.Equal(["a|integer|0|text|1|True"], Rows(FilePath));
-            var failed = Assert.Single(reports);
-            Assert.Equal(LogLevel.Warning, failed.Level);
-            Assert.Contains("couldn't be saved", failed.Message);
-
-            RunOnFile("DROP TRIGGER refuse");
-            store.Save();
-            Assert.Contains("saved to", reports[^1].Message);
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLogged;
-        }
+        RunOnFile("DROP TRIGGER refuse");
+        store.Save();
+        Assert.Contains("saved to", Reports()[^1].Message);
 
         Assert.Equal(["b|integer|2|text||True", "bad|integer|0|text|3|True"], Rows(FilePath));
     }

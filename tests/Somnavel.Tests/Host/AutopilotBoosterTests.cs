@@ -39,7 +39,6 @@ public sealed class AutopilotBoosterTests : IDisposable
     // As a player does: 100 gems to spend, and a tap on the picker's booster button.
     private void BuyTheShownFigurinesBooster()
     {
-        RepositoryRegistry.ResetAll();
         var arguments = HostArguments.Parse(["--data", folder], out _)!;
         using var host = GameRunner.StartGame(arguments, folder);
         var driver = new UIDriver(host);
@@ -50,12 +49,6 @@ public sealed class AutopilotBoosterTests : IDisposable
         var figurine = FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina)!;
         Assert.True(BoughtBooster(figurine.guid));
         host.Application.Quit();
-        foreach (var scene in host.Scenes.LoadedScenes.ToArray())
-        {
-            host.Scenes.Unload(scene.Name);
-        }
-
-        RepositoryRegistry.ResetAll();
     }
 
     private static bool BoughtBooster(string guid) => new PlayerProgressStorage().Load().progress.Find(p => p.guid == guid)?.isBoosterActivated == true;

@@ -35,16 +35,11 @@ public sealed class AutopilotPickTests : IDisposable
 
     private void GiveGems(int gems)
     {
-        RepositoryRegistry.ResetAll();
         var arguments = HostArguments.Parse(["--data", folder], out _)!;
-        using (var host = GameRunner.StartGame(arguments, folder))
-        {
-            Assert.True(host.RunUntil(() => FigurineRepository.Instance.GetFigurines().Length > 0, 1200));
-            PlayerProgressRepository.Instance.Gems.Set(gems);
-            PlayerProgressRepository.Instance.Save();
-            host.Application.Quit();
-        }
-
-        RepositoryRegistry.ResetAll();
+        using var host = GameRunner.StartGame(arguments, folder);
+        Assert.True(host.RunUntil(() => FigurineRepository.Instance.GetFigurines().Length > 0, 1200));
+        PlayerProgressRepository.Instance.Gems.Set(gems);
+        PlayerProgressRepository.Instance.Save();
+        host.Application.Quit();
     }
 }

@@ -14,8 +14,8 @@ public sealed class RunRecorderHeartsTests
     [InlineData(true)]
     public void TheCap_FollowsTheRefillOfTheSettingsNowInForce(bool anotherHost)
     {
-        using var recorder = new RunRecorder(log: null);
         var first = new GameTestHost();
+        using var recorder = new RunRecorder(log: null);
         recorder.ReadBalances();
         Assert.Equal(15, recorder.Hearts.Cap);
 

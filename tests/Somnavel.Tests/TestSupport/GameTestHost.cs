@@ -1,5 +1,4 @@
 using AndroidSide;
-using Brumlow.Repositories;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Storage;
@@ -10,7 +9,8 @@ namespace Somnavel.Tests.TestSupport;
 
 /// <summary>
 /// A game host for one test: simulated 60 Hz frames, a local clock that moves only when told, a data folder of
-/// its own (deleted afterwards unless kept for a second host), and repositories that start fresh.
+/// its own (deleted afterwards unless kept for a second host). The host is the thread's own: its repositories,
+/// events and views are this test's alone, and go with it.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -19,7 +19,6 @@ public sealed class GameTestHost : IDisposable
     /// <param name="contentRoot">The game's content folder when null; else a folder of test content.</param>
     public GameTestHost(string? dataFolder = null, int? seed = 1, bool developmentBuild = true, string? contentRoot = null)
     {
-        RepositoryRegistry.ResetAll();
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? CreateTempFolder();
         LocalClock = new ManualLocalClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local));
@@ -74,16 +73,10 @@ public sealed class GameTestHost : IDisposable
         return path;
     }
 
-    /// <summary>Unloads every scene (their objects' OnDisable and OnDestroy run), so nothing of this game listens on in the next.</summary>
+    /// <summary>Ends the game (its scenes unload, its data is saved) and deletes the data folder it owns.</summary>
     public void Dispose()
     {
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray())
-        {
-            Host.Scenes.Unload(scene.Name);
-        }
-
         Host.Dispose();
-        RepositoryRegistry.ResetAll();
         if (ownsFolder)
         {
             TryDelete(DataFolder);

@@ -96,6 +96,16 @@ public sealed class GameCommandTests : IDisposable
             Assert.NotEmpty(materials);
             Assert.All(materials, name => Assert.True(Content.Load<Material>(name)!.EnableInstancing));
         }),
+        new("decorations hidden, their obstacles shown", true, "MTR", () => "off", () => "Decoration", _ =>
+        {
+            var decorations = SceneObject.FindObjectsOfType<ObstacleDecoration>().SelectMany(d => d.SceneObject.GetComponentsInChildren<MeshRenderer>()).ToArray();
+            Assert.NotEmpty(decorations);
+            Assert.All(decorations, r => Assert.Equal((GameLayers.Decoration, false), (Engine.Objects.Layers.LayerToName(r.SceneObject.Layer), r.Enabled)));
+            var bodies = SceneObject.FindObjectsOfType<Obstacle>().SelectMany(o => o.SceneObject.GetComponentsInChildren<MeshRenderer>())
+                .Where(r => r.SceneObject.GetComponentInParent<ObstacleDecoration>() is null).ToArray();
+            Assert.NotEmpty(bodies);
+            Assert.All(bodies, r => Assert.True(r.Enabled));
+        }),
         new("sprint chosen", false, "SPR", () => FirstSprint.Name, () => null, _ =>
             Assert.Same(FirstSprint, Content.Load<SprintDatabase>(SprintDatabase.ContentName)!.debugNormalSprint)),
     }.ToDictionary(c => c.Name);

@@ -137,6 +137,21 @@ public sealed class SprintAuthoringTests : IDisposable
         Assert.Equal("1 of 1 sprints fail", lines[^1].Trim());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCheck_FailsOnASprintTheLoaderLeavesOut_WithTheLoadersReason(bool byName)
+    {
+        Assert.Equal(0, Sprint("new", Name, "--type", "EYE", "--difficulty", "EASY"));
+
+        var output = new StringWriter();
+        Assert.Equal(1, byName ? Sprint(output, "check", Name) : Sprint(output, "check"));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Trim()).ToArray();
+        Assert.Contains($"Sprint Database: {Name} is an EYE sprint without an eye placeholder, so it is left out", lines);
+        Assert.Matches(byName ? "^1 of 1 sprints fail$" : "^[0-9]+ of [0-9]+ sprints fail$", lines[^1]);
+    }
+
     private int Sprint(params string[] args) => Sprint(TextWriter.Null, args);
 
     private int Sprint(TextWriter output, params string[] args) => SprintCommand.Run([.. args, "--content", content], output, TextWriter.Null);

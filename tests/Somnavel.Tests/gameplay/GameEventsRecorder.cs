@@ -8,42 +8,42 @@ internal sealed class GameEventsRecorder : IDisposable
 {
     public GameEventsRecorder()
     {
-        GameEvents.OnAttackBoss += AttackBoss;
-        GameEvents.OnWaitForAssets += WaitForAssets;
-        GameEvents.OnBossStateChange += BossStateChange;
-        GameEvents.OnPickupCollected += PickupCollected;
-        GameEvents.OnCollision += Collision;
-        GameEvents.OnLevelCreated += LevelCreated;
-        GameEvents.OnLevelSessionStart += LevelSessionStart;
-        GameEvents.OnLevelSessionEnd += LevelSessionEnd;
-        GameEvents.OnLevelSessionReset += LevelSessionReset;
-        GameEvents.OnChangeCameraAngle += ChangeCameraAngle;
-        GameEvents.OnLevelSessionRevive += LevelSessionRevive;
-        GameEvents.OnTutorialStarted += TutorialStarted;
-        GameEvents.OnTutorialCompleted += TutorialCompleted;
-        GameEvents.OnFigurineSpawned += FigurineSpawned;
-        GameEvents.OnTrigger += Trigger;
+        GameEvents.OnAttackBoss.Add(AttackBoss);
+        GameEvents.OnWaitForAssets.Add(WaitForAssets);
+        GameEvents.OnBossStateChange.Add(BossStateChange);
+        GameEvents.OnPickupCollected.Add(PickupCollected);
+        GameEvents.OnCollision.Add(Collision);
+        GameEvents.OnLevelCreated.Add(LevelCreated);
+        GameEvents.OnLevelSessionStart.Add(LevelSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(LevelSessionEnd);
+        GameEvents.OnLevelSessionReset.Add(LevelSessionReset);
+        GameEvents.OnChangeCameraAngle.Add(ChangeCameraAngle);
+        GameEvents.OnLevelSessionRevive.Add(LevelSessionRevive);
+        GameEvents.OnTutorialStarted.Add(TutorialStarted);
+        GameEvents.OnTutorialCompleted.Add(TutorialCompleted);
+        GameEvents.OnFigurineSpawned.Add(FigurineSpawned);
+        GameEvents.OnTrigger.Add(Trigger);
     }
 
     public List<string> Heard { get; } = new();
 
     public void Dispose()
     {
-        GameEvents.OnAttackBoss -= AttackBoss;
-        GameEvents.OnWaitForAssets -= WaitForAssets;
-        GameEvents.OnBossStateChange -= BossStateChange;
-        GameEvents.OnPickupCollected -= PickupCollected;
-        GameEvents.OnCollision -= Collision;
-        GameEvents.OnLevelCreated -= LevelCreated;
-        GameEvents.OnLevelSessionStart -= LevelSessionStart;
-        GameEvents.OnLevelSessionEnd -= LevelSessionEnd;
-        GameEvents.OnLevelSessionReset -= LevelSessionReset;
-        GameEvents.OnChangeCameraAngle -= ChangeCameraAngle;
-        GameEvents.OnLevelSessionRevive -= LevelSessionRevive;
-        GameEvents.OnTutorialStarted -= TutorialStarted;
-        GameEvents.OnTutorialCompleted -= TutorialCompleted;
-        GameEvents.OnFigurineSpawned -= FigurineSpawned;
-        GameEvents.OnTrigger -= Trigger;
+        GameEvents.OnAttackBoss.Remove(AttackBoss);
+        GameEvents.OnWaitForAssets.Remove(WaitForAssets);
+        GameEvents.OnBossStateChange.Remove(BossStateChange);
+        GameEvents.OnPickupCollected.Remove(PickupCollected);
+        GameEvents.OnCollision.Remove(Collision);
+        GameEvents.OnLevelCreated.Remove(LevelCreated);
+        GameEvents.OnLevelSessionStart.Remove(LevelSessionStart);
+        GameEvents.OnLevelSessionEnd.Remove(LevelSessionEnd);
+        GameEvents.OnLevelSessionReset.Remove(LevelSessionReset);
+        GameEvents.OnChangeCameraAngle.Remove(ChangeCameraAngle);
+        GameEvents.OnLevelSessionRevive.Remove(LevelSessionRevive);
+        GameEvents.OnTutorialStarted.Remove(TutorialStarted);
+        GameEvents.OnTutorialCompleted.Remove(TutorialCompleted);
+        GameEvents.OnFigurineSpawned.Remove(FigurineSpawned);
+        GameEvents.OnTrigger.Remove(Trigger);
     }
 
     private static string Describe(GameSession? session) =>

@@ -74,11 +74,11 @@ public sealed class GameEventsTests : IDisposable
         void Staying(GameSession s)
         {
             calls.Add("staying");
-            GameEvents.OnLevelSessionEnd -= Leaving;
+            GameEvents.OnLevelSessionEnd.Remove(Leaving);
         }
 
-        GameEvents.OnLevelSessionEnd += Staying;
-        GameEvents.OnLevelSessionEnd += Leaving;
+        GameEvents.OnLevelSessionEnd.Add(Staying);
+        GameEvents.OnLevelSessionEnd.Add(Leaving);
         try
         {
             GameEvents.EndLevelSession(session);
@@ -86,8 +86,8 @@ public sealed class GameEventsTests : IDisposable
         }
         finally
         {
-            GameEvents.OnLevelSessionEnd -= Staying;
-            GameEvents.OnLevelSessionEnd -= Leaving;
+            GameEvents.OnLevelSessionEnd.Remove(Staying);
+            GameEvents.OnLevelSessionEnd.Remove(Leaving);
         }
 
         Assert.Equal(["staying", "leaving", "staying"], calls);
@@ -96,17 +96,17 @@ public sealed class GameEventsTests : IDisposable
     [Fact]
     public void HandlerSubscribedTwice_RunsTwice_AndOneUnsubscribeLeavesOne()
     {
-        GameEvents.OnTutorialCompleted += CountTutorial;
-        GameEvents.OnTutorialCompleted += CountTutorial;
+        GameEvents.OnTutorialCompleted.Add(CountTutorial);
+        GameEvents.OnTutorialCompleted.Add(CountTutorial);
         try
         {
             GameEvents.CompleteTutorial();
-            GameEvents.OnTutorialCompleted -= CountTutorial;
+            GameEvents.OnTutorialCompleted.Remove(CountTutorial);
             GameEvents.CompleteTutorial();
         }
         finally
         {
-            GameEvents.OnTutorialCompleted -= CountTutorial;
+            GameEvents.OnTutorialCompleted.Remove(CountTutorial);
         }
 
         Assert.Equal(3, tutorialsCounted);

@@ -4,8 +4,12 @@ using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay;
 
-public class GameResourcesTests
+public sealed class GameResourcesTests : IDisposable
 {
+    private readonly GameTestHost test = new();
+
+    public void Dispose() => test.Dispose();
+
     [Fact]
     public void Get_OfAnUnmappedType_IsNull()
     {
@@ -15,7 +19,6 @@ public class GameResourcesTests
     [Fact]
     public void Get_AsksAgainWhileNothingIsFound_ThenKeepsTheFirstFind()
     {
-        using var test = new GameTestHost();
         var asked = 0;
         GameResources.Map(() =>
         {
@@ -49,18 +52,14 @@ public class GameResourcesTests
     [Fact]
     public void ANewHost_LooksAgainInsteadOfKeepingTheOldHostsObject()
     {
-        GameResources.Map(() => SceneObject.FindObjectOfType<HostMarker>());
-        HostMarker old;
-        using (new GameTestHost())
-        {
-            old = new SceneObject("Old").AddComponent<HostMarker>();
-            Assert.Same(old, GameResources.Get<HostMarker>());
-        }
+        var old = new SceneObject("Old").AddComponent<GameplayCamera>();
+        Assert.Same(old, GameResources.Get<GameplayCamera>());
+        test.Dispose();
 
         using var next = new GameTestHost();
-        Assert.Null(GameResources.Get<HostMarker>());
-        var fresh = new SceneObject("Fresh").AddComponent<HostMarker>();
-        Assert.Same(fresh, GameResources.Get<HostMarker>());
+        Assert.Null(GameResources.Get<GameplayCamera>());
+        var fresh = new SceneObject("Fresh").AddComponent<GameplayCamera>();
+        Assert.Same(fresh, GameResources.Get<GameplayCamera>());
     }
 
     private sealed class Unmapped;
@@ -69,5 +68,4 @@ public class GameResourcesTests
 
     private sealed class Marker : Component;
 
-    private sealed class HostMarker : Component;
 }

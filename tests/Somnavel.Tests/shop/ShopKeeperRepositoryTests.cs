@@ -81,7 +81,7 @@ public sealed class ShopKeeperRepositoryTests : IDisposable
         var storedAtSteps = new List<string>();
         void Stored(string step) => storedAtSteps.Add($"{step}: {new PlayerProgressStorage().Load().gems}/{new PlayerProgressStorage().Load().hearts}");
         void OnGems(int gems) => Stored("gems " + gems);
-        UIEvents.OnGemsChanged += OnGems;
+        UIEvents.OnGemsChanged.Add(OnGems);
         Progress.Hearts.AddObserver(this, hearts => Stored("hearts " + hearts));
         try
         {
@@ -89,7 +89,7 @@ public sealed class ShopKeeperRepositoryTests : IDisposable
         }
         finally
         {
-            UIEvents.OnGemsChanged -= OnGems;
+            UIEvents.OnGemsChanged.Remove(OnGems);
             Progress.Hearts.RemoveObserver(this);
         }
 

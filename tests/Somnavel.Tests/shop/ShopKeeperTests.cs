@@ -1,4 +1,3 @@
-using Brumlow.Repositories;
 using Brumlow.Shop;
 using Brumlow.Somnavel;
 using Somnavel.Tests.TestSupport;
@@ -85,7 +84,7 @@ public sealed class ShopKeeperTests : IDisposable
         var ruleB = new ProductRule("g_b", fired, collection: "B");
         ShopKeeper.SetOffers([ruleA, ruleB]);
         var countWhenCollectionChanged = -1;
-        ShopKeeper.OnCollectionChanged += () => countWhenCollectionChanged = ruleB.Occurrences;
+        ShopKeeper.OnCollectionChanged.Add(() => countWhenCollectionChanged = ruleB.Occurrences);
 
         Assert.Same(b, ShopKeeper.GetSpecialOfferProductByCollection<Product>("X"));
 
@@ -130,7 +129,7 @@ public sealed class ShopKeeperTests : IDisposable
     public void SetCollection_WithoutACatalogueDoesNothing_WithOneAlwaysSaysSo()
     {
         var changes = 0;
-        ShopKeeper.OnCollectionChanged += () => changes++;
+        ShopKeeper.OnCollectionChanged.Add(() => changes++);
         ShopKeeper.SetCollection("X");
         Assert.Equal(("-", 0), (ShopKeeper.GetCurrentCollectionKey(), changes));
 
@@ -149,10 +148,11 @@ public sealed class ShopKeeperTests : IDisposable
         ShopKeeper.SetCollection("X");
         ShopKeeper.UpdateOfferTime();
         var heard = 0;
-        ShopKeeper.OnProductPurchaseSuccess += _ => heard++;
+        ShopKeeper.OnProductPurchaseSuccess.Add(_ => heard++);
 
-        // What a new game host in the same process does first.
-        RepositoryRegistry.ResetAll();
+        // The first game ends; a new one in the same process starts.
+        test.Dispose();
+        using var next = new GameTestHost();
         ShopKeeper.OnProductPurchasedSuccessHandler("g_a");
 
         Assert.Equal((null, "-", 0), (ShopKeeper.Inventory, ShopKeeper.GetCurrentCollectionKey(), heard));

@@ -3,6 +3,7 @@ using Brumlow.Somnavel;
 using Engine.Services;
 using Engine.Timing;
 using Orvenly;
+using Somnavel.Tests.TestSupport;
 using Somnavel.Tests.UI;
 using static Brumlow.Somnavel.SpecialOffers;
 
@@ -105,6 +106,24 @@ public sealed class SpecialOffersTests
         var condition = new PlayedAtLeastThisManyGamesThisSession(5);
         Assert.Equal(("2/5", "PlayedAtLeastThisManyGamesThisSession (2/5)"), (condition.Progress(), condition.ToString()));
         Assert.Equal("NoPurchases (Pass)", new NoPurchases().ToString());
+    }
+
+    // Each pair's other counter is set the other way: a condition that read it would fail its row.
+    [Theory]
+    [InlineData(nameof(PlayedAtLeastThisManyGamesTotal), 0, 3, true)]
+    [InlineData(nameof(PlayedAtLeastThisManyGamesTotal), 5, 2, false)]
+    [InlineData(nameof(MadeAtLeastThisManyRevivesThisSession), 3, 0, true)]
+    [InlineData(nameof(MadeAtLeastThisManyRevivesThisSession), 2, 5, false)]
+    public void TheGamesInTotalAndTheRevivesThisSession_CountTheirOwnCounter(string name, int session, int total, bool passes)
+    {
+        using var test = new GameTestHost();
+        var games = name == nameof(PlayedAtLeastThisManyGamesTotal);
+        AtLeastCondition condition = games ? new PlayedAtLeastThisManyGamesTotal(3) : new MadeAtLeastThisManyRevivesThisSession(3);
+        (games ? Progress.SessionGames : Progress.SessionRevives).Set(session);
+        (games ? Progress.TotalGames : Progress.TotalRevives).Set(total);
+
+        Assert.Equal(passes, condition.Passes());
+        Assert.Equal($"{name} ({(games ? total : session)}/3)", condition.ToString());
     }
 
     [Fact]

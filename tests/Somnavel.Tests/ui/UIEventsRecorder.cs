@@ -7,14 +7,14 @@ internal sealed class UIEventsRecorder : IDisposable
 {
     public UIEventsRecorder()
     {
-        UIEvents.OnEyeUnlocked += Eye;
-        UIEvents.OnThemeUnlocked += Theme;
-        UIEvents.OnNewDistanceHighscore += Highscore;
-        UIEvents.OnNewDistanceAchievement += Achievement;
-        UIEvents.OnReviveUnlocked += Revive;
-        UIEvents.OnLevelCompleted += LevelCompleted;
-        UIEvents.OnSoulSaved += SoulSaved;
-        UIParticleEvents.OnForceHide += ForceHide;
+        UIEvents.OnEyeUnlocked.Add(Eye);
+        UIEvents.OnThemeUnlocked.Add(Theme);
+        UIEvents.OnNewDistanceHighscore.Add(Highscore);
+        UIEvents.OnNewDistanceAchievement.Add(Achievement);
+        UIEvents.OnReviveUnlocked.Add(Revive);
+        UIEvents.OnLevelCompleted.Add(LevelCompleted);
+        UIEvents.OnSoulSaved.Add(SoulSaved);
+        UIParticleEvents.OnForceHide.Add(ForceHide);
     }
 
     public List<string> Heard { get; } = new();
@@ -26,14 +26,14 @@ internal sealed class UIEventsRecorder : IDisposable
 
     public void Dispose()
     {
-        UIEvents.OnEyeUnlocked -= Eye;
-        UIEvents.OnThemeUnlocked -= Theme;
-        UIEvents.OnNewDistanceHighscore -= Highscore;
-        UIEvents.OnNewDistanceAchievement -= Achievement;
-        UIEvents.OnReviveUnlocked -= Revive;
-        UIEvents.OnLevelCompleted -= LevelCompleted;
-        UIEvents.OnSoulSaved -= SoulSaved;
-        UIParticleEvents.OnForceHide -= ForceHide;
+        UIEvents.OnEyeUnlocked.Remove(Eye);
+        UIEvents.OnThemeUnlocked.Remove(Theme);
+        UIEvents.OnNewDistanceHighscore.Remove(Highscore);
+        UIEvents.OnNewDistanceAchievement.Remove(Achievement);
+        UIEvents.OnReviveUnlocked.Remove(Revive);
+        UIEvents.OnLevelCompleted.Remove(LevelCompleted);
+        UIEvents.OnSoulSaved.Remove(SoulSaved);
+        UIParticleEvents.OnForceHide.Remove(ForceHide);
     }
 
     private void Eye(int eye) => Heard.Add("Eye " + eye);

@@ -92,7 +92,7 @@ public sealed class UIHUDViewTests : IDisposable
     {
         var fired = new List<Booster>();
         void OnActivate(Booster booster) => fired.Add(booster);
-        BoosterEvents.OnActivate += OnActivate;
+        BoosterEvents.OnActivate.Add(OnActivate);
         try
         {
             // The game's booster controller sets Georgina's shield up as the first run of the program starts.
@@ -113,7 +113,7 @@ public sealed class UIHUDViewTests : IDisposable
         }
         finally
         {
-            BoosterEvents.OnActivate -= OnActivate;
+            BoosterEvents.OnActivate.Remove(OnActivate);
         }
     }
 

@@ -17,25 +17,17 @@ public sealed class UIStateMachineTests
     {
         var resolutions = new List<string>();
         void OnResolution(int width, int height) => resolutions.Add($"{width}x{height}");
-        ScreenEvents.OnResolutionChanged += OnResolution;
-        try
-        {
-            using var game = new UIGame(tutorialCompleted);
+        using var game = new UIGame(tutorialCompleted, beforeStart: () => ScreenEvents.OnResolutionChanged.Add(OnResolution));
 
-            var expectedScenes = tutorialCompleted ? UIScenesInOrder : UIScenesInOrder.Append("UI-Tutorial");
-            Assert.Equal(expectedScenes, game.Scenes.SkipWhile(s => s != "UI-Core"));
-            var everyView = typeof(UIView).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(UIView)) && !t.IsAbstract);
-            var expectedViews = tutorialCompleted ? everyView.Except(TutorialViews) : everyView;
-            Assert.Equal(expectedViews.Select(t => t.Name).Order(), UIManager.RegisteredViews.Select(v => v.GetType().Name).Order());
-            Assert.Equal(31 - (tutorialCompleted ? 1 : 0), UIManager.RegisteredViews.Count);
-            Assert.Equal(new[] { "none -> UIBootState", "UIBootState -> " + firstState }, game.StateChanges);
-            Assert.Equal(new[] { "1080x1920" }, resolutions);
-            Assert.NotNull(Brumlow.Dependencies.DependencyManager.Get<FigurinePreviewContainer>());
-        }
-        finally
-        {
-            ScreenEvents.OnResolutionChanged -= OnResolution;
-        }
+        var expectedScenes = tutorialCompleted ? UIScenesInOrder : UIScenesInOrder.Append("UI-Tutorial");
+        Assert.Equal(expectedScenes, game.Scenes.SkipWhile(s => s != "UI-Core"));
+        var everyView = typeof(UIView).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(UIView)) && !t.IsAbstract);
+        var expectedViews = tutorialCompleted ? everyView.Except(TutorialViews) : everyView;
+        Assert.Equal(expectedViews.Select(t => t.Name).Order(), UIManager.RegisteredViews.Select(v => v.GetType().Name).Order());
+        Assert.Equal(31 - (tutorialCompleted ? 1 : 0), UIManager.RegisteredViews.Count);
+        Assert.Equal(new[] { "none -> UIBootState", "UIBootState -> " + firstState }, game.StateChanges);
+        Assert.Equal(new[] { "1080x1920" }, resolutions);
+        Assert.NotNull(Brumlow.Dependencies.DependencyManager.Get<FigurinePreviewContainer>());
     }
 
     [Fact]

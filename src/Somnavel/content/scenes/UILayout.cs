@@ -16,10 +16,14 @@ internal static class UILayout
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color TextBackdrop = new(0.06f, 0.04f, 0.1f, 0.72f);
     private static readonly Color PanelColor = new(0.16f, 0.13f, 0.24f);
     private static readonly Color ScreenColor = new(0.1f, 0.08f, 0.16f);
     private static readonly Color BarColor = new(0.08f, 0.06f, 0.12f, 0.85f);
     private static readonly Color ButtonColor = new(0.32f, 0.26f, 0.5f);
+
+    // A button that can't be pressed is greyed, not see-through: its label stays readable over a bright poster.
+    private static readonly ColorBlock ButtonTints = ColorBlock.Default with { Disabled = new Color(0.6f, 0.6f, 0.6f) };
 
     /// <summary>The view's container, stretched over its canvas; <paramref name="sortingOrder"/> puts it over the views below.</summary>
     public static RectTransform View<T>(int sortingOrder, bool showFromStart = false) where T : UIView, new()
@@ -78,6 +82,7 @@ internal static class UILayout
         rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
         Label(rect, "Label", label, 48, Alignment.MiddleCenter);
         var button = rect.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints;
         rect.SceneObject.AddComponent<OnPointerDownTrigger>();
         rect.SceneObject.AddComponent<AudioButtonTrigger>();
         return button;
@@ -113,6 +118,23 @@ internal static class UILayout
     {
         var image = Rect(parent, name, anchor, position, size).SceneObject.AddComponent<Image>();
         image.Color = color;
+        return image;
+    }
+
+    /// <summary>A drawn sprite at a place of the parent, that lets presses through to what is below.</summary>
+    public static Image Icon(RectTransform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Image(parent, name, anchor, position, size, Color.White);
+        image.Sprite = UISprites.Named(sprite);
+        image.PointerTarget = false;
+        return image;
+    }
+
+    /// <summary>A dark panel that texts placed over it are read against, whatever is behind.</summary>
+    public static Image TextPanel(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Image(parent, name, anchor, position, size, TextBackdrop);
+        image.PointerTarget = false;
         return image;
     }
 

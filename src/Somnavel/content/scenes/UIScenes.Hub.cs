@@ -36,22 +36,14 @@ public static partial class UIScenes
         // The title heads the buttons: in the bar's middle it would sit under the lower ones.
         UILayout.LocalizedLabel(UILayout.Rect(bar, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(SideMenuWidth, 80f)), "Title", "ui/menu/title", 40,
             Alignment.MiddleCenter);
-        menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", 0);
-        menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", 1);
-        menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", 2);
-        menu.buttonAdsIcon = UILayout.Image(menu.buttonAds.SceneObject.GetComponent<RectTransform>()!, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -28f),
-            new Vector2(40f, 40f), Color.White);
-        // The label keeps below the icon.
-        var adsLabel = menu.buttonAds.GetComponentInChildren<Text>(includeInactive: true)!.GetComponent<RectTransform>()!;
-        adsLabel.SizeDelta = new Vector2(0f, -50f);
-        adsLabel.AnchoredPosition = new Vector2(0f, -25f);
-        menu.buttonAdsIcon.PointerTarget = false;
-        menu.buttonGames = SideMenuButton(bar, "Menu Games Button", "ui/menu/games", 3);
-        menu.buttonSettings = SideMenuButton(bar, "Menu Settings Button", "ui/menu/settings", 4);
+        menu.buttonAchievements = SideMenuButton(bar, "Menu Eyechievements Button", "ui/menu/eyechievements", "Icon Eyechievements", 0, out _);
+        menu.buttonShop = SideMenuButton(bar, "Menu Shop Button", "ui/menu/shop", "Icon Shop", 1, out _);
+        menu.buttonAds = SideMenuButton(bar, "Menu Free Gems Button", "ui/menu/freegems", "Icon Free Gems", 2, out menu.buttonAdsIcon);
+        menu.buttonGames = SideMenuButton(bar, "Menu Games Button", "ui/menu/games", "Icon Games", 3, out _);
+        menu.buttonSettings = SideMenuButton(bar, "Menu Settings Button", "ui/menu/settings", "Icon Settings", 4, out _);
 
-        var badge = UILayout.Image(menu.buttonAchievements.SceneObject.GetComponent<RectTransform>()!, "Badge", new Vector2(1f), new Vector2(-20f, -20f),
-            new Vector2(40f, 40f), new Color(0.95f, 0.3f, 0.4f));
-        badge.PointerTarget = false;
+        var badge = UILayout.Icon(menu.buttonAchievements.SceneObject.GetComponent<RectTransform>()!, "Badge", "Icon Badge", new Vector2(1f), new Vector2(-14f, -14f),
+            new Vector2(36f, 36f));
         badge.Enabled = false;
         badge.SceneObject.AddComponent<NotificationShaker>();
         var notification = menu.SceneObject.AddComponent<AchievementsNotification>();
@@ -59,11 +51,16 @@ public static partial class UIScenes
         notification.icon = badge;
     }
 
-    // The labels are smaller than other buttons': "Settings" is to fit in the column.
-    private static Button SideMenuButton(RectTransform bar, string name, string term, int place)
+    // An icon over a label; the labels are smaller than other buttons': "Settings" is to fit in the column.
+    private static Button SideMenuButton(RectTransform bar, string name, string term, string icon, int place, out Image iconImage)
     {
         var button = UILayout.LocalizedButton(bar, name, term, new Vector2(0.5f, 1f), new Vector2(0f, -170f - (place * 180f)), new Vector2(150f, 150f));
-        button.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 32;
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.FontSize = 28;
+        var labelRect = label.GetComponent<RectTransform>()!;
+        labelRect.SizeDelta = new Vector2(-8f, -76f);
+        labelRect.AnchoredPosition = new Vector2(0f, -36f);
+        iconImage = UILayout.Icon(button.GetComponent<RectTransform>()!, "Icon", icon, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(72f, 72f));
         return button;
     }
 
@@ -99,8 +96,7 @@ public static partial class UIScenes
         hearts.SceneObject.AddComponent<UIWiggle>();
         var element = hearts.SceneObject.AddComponent<UIElementHearts>();
         element.isInteractable = true;
-        element.imageHeart = UILayout.Image(hearts, "Heart", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f), new Color(0.95f, 0.3f, 0.4f));
-        element.imageHeart.PointerTarget = false;
+        element.imageHeart = UILayout.Icon(hearts, "Heart", "Icon Heart", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
         element.textValue = UILayout.Label(UILayout.Rect(hearts, "Count", new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(180f, 120f)), "Text", "", 48,
             Alignment.MiddleCenter);
         ViewOf<UIProgressView>(bar).uiElementGems = Gems(bar, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), isInteractable: true);

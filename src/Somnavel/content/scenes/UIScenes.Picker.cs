@@ -129,6 +129,7 @@ public static partial class UIScenes
     {
         var page = RectTransform.Create(name, pager);
         page.Stretch();
+        UILayout.TextPanel(page, "Backdrop", Center, new Vector2(0f, 300f), new Vector2(PageWidth - 20f, 220f));
         UILayout.LocalizedLabel(UILayout.Rect(page, "Text", Center, new Vector2(0f, 300f), new Vector2(PageTextWidth, 200f)), "Text", term, 64, Alignment.MiddleCenter);
         return page.SceneObject.AddComponent<T>();
     }
@@ -149,6 +150,8 @@ public static partial class UIScenes
         detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        // Behind the name, the description and the eyes, over the theme's poster.
+        UILayout.TextPanel(available, "Caption Backdrop", Center, new Vector2(0f, 520f), new Vector2(PageWidth - 20f, 330f));
         detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 615f), new Vector2(PageTextWidth, 100f)), "Text", "", 72,
             Alignment.MiddleCenter);
         detail.availableBodyText = UILayout.Label(UILayout.Rect(available, "Figurine Description", Center, new Vector2(0f, 510f), new Vector2(PageTextWidth, 100f)), "Text", "",
@@ -161,6 +164,7 @@ public static partial class UIScenes
         var unavailable = RectTransform.Create("Unavailable", page);
         unavailable.Stretch();
         detail.unavailableStateContainer = unavailable.SceneObject;
+        UILayout.TextPanel(unavailable, "Backdrop", Center, new Vector2(0f, 200f), new Vector2(PageWidth - 20f, 320f));
         detail.unavailableBodyText = UILayout.Label(UILayout.Rect(unavailable, "Theme Locked", Center, new Vector2(0f, 200f), new Vector2(PageTextWidth, 300f)), "Text", "",
             56, Alignment.MiddleCenter);
         return detail;
@@ -170,13 +174,13 @@ public static partial class UIScenes
     {
         var rect = UILayout.Rect(parent, "Eye Progress", Center, new Vector2(0f, 410f), new Vector2(600f, 90f));
         var progress = rect.SceneObject.AddComponent<EyeProgress>();
-        progress.eyeImage = UILayout.Image(rect, "Eye", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f), Color.White);
+        progress.eyeImage = UILayout.Icon(rect, "Eye", "Icon Eye", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(80f, 80f));
         progress.eyeColorSleepy = new Color(0.6f, 0.6f, 1f);
         progress.eyesText = UILayout.Label(UILayout.Rect(rect, "Count", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(160f, 90f)), "Text", "", 48,
             Alignment.MiddleCenter);
         for (var i = 0; i < EyeRules.MostEyes; i++)
         {
-            UILayout.Image(rect, "Eye Cell " + i, new Vector2(0.6f + 0.14f * i, 0.5f), Vector2.Zero, new Vector2(70f, 70f), Color.White)
+            UILayout.Icon(rect, "Eye Cell " + i, "Icon Eye", new Vector2(0.6f + 0.14f * i, 0.5f), Vector2.Zero, new Vector2(70f, 70f))
                 .SceneObject.AddComponent<EyeCell>();
         }
 
@@ -234,7 +238,7 @@ public static partial class UIScenes
 
     private static Image BoosterStep(RectTransform parent, BoosterUISequencePlayer player, string name, Vector2 place, Vector3 from, Vector3 to, float delay)
     {
-        var image = UILayout.Image(parent, name, Center, place, new Vector2(110f, 110f), new Color(1f, 0.85f, 0.3f));
+        var image = UILayout.Image(parent, name, Center, place, new Vector2(110f, 110f), Color.White);
         image.PointerTarget = false;
         var step = image.SceneObject.AddComponent<BoosterUIAnimation>();
         step.startScale = from;

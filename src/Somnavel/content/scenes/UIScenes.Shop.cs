@@ -101,11 +101,12 @@ public static partial class UIScenes
         background.PointerTarget = false;
         UILayout.Image(cell, "Icon", new Vector2(0f, 0.5f), new Vector2(100f, 10f), new Vector2(140f, 140f), Color.White).PointerTarget = false;
         CellText(cell, "Gems Total", new Vector2(0f, 0.5f), new Vector2(100f, -height / 2f + 30f), new Vector2(180f, 50f), 30, Alignment.MiddleCenter);
-        CellText(cell, "Title", new Vector2(0f, 0.5f), new Vector2(450f, 30f), new Vector2(480f, 70f), 44, Alignment.MiddleLeft);
-        CellText(cell, "Description", new Vector2(0f, 0.5f), new Vector2(450f, -35f), new Vector2(480f, 60f), 28, Alignment.MiddleLeft);
+        CellText(cell, "Title", new Vector2(0f, 0.5f), new Vector2(390f, 30f), new Vector2(340f, 70f), 44, Alignment.MiddleLeft);
+        CellText(cell, "Description", new Vector2(0f, 0.5f), new Vector2(390f, -35f), new Vector2(340f, 60f), 28, Alignment.MiddleLeft);
         CellText(cell, "Deadline", TopRight, new Vector2(-150f, -25f), new Vector2(220f, 40f), 28, Alignment.MiddleCenter);
-        Badge(cell, "Sale", "Percent Value", new Vector2(0f, 1f), new Vector2(60f, -25f));
-        Badge(cell, "Extra", "Gems Extra", new Vector2(0f, 1f), new Vector2(180f, -25f));
+        // Beside the price, between the texts and the button.
+        Badge(cell, "Sale", "Percent Value", new Vector2(1f, 0.5f), new Vector2(-335f, 30f));
+        Badge(cell, "Extra", "Gems Extra", new Vector2(1f, 0.5f), new Vector2(-335f, -30f));
         if (withButton)
         {
             var button = UILayout.Button(cell, "Button", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(240f, 120f));

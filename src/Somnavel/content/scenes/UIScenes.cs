@@ -93,7 +93,11 @@ public static partial class UIScenes
     {
         var rect = UILayout.Rect(parent, "Gems", anchor, position, new Vector2(280f, 130f));
         rect.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.5f, 0.55f);
-        UILayout.Label(rect, "Count", "0", 48, Alignment.MiddleCenter);
+        UILayout.Icon(rect, "Gem", "Icon Gem", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
+        // The count keeps right of the gem.
+        var count = UILayout.Label(rect, "Count", "0", 48, Alignment.MiddleCenter).RectTransform;
+        count.SizeDelta = new Vector2(-100f, 0f);
+        count.AnchoredPosition = new Vector2(50f, 0f);
         if (isInteractable)
         {
             rect.SceneObject.AddComponent<Button>();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
@@ -12,11 +13,12 @@ public static class ModelShapes
 {
     private static readonly Color Skin = new(0.98f, 0.8f, 0.66f);
     private static readonly Color Steel = new(0.62f, 0.66f, 0.72f);
-    private static readonly Dictionary<(ObstacleBase.Types, Vector3), Mesh> obstacleParts = new();
-    private static readonly Dictionary<Figurines, Mesh> bodies = new();
-    private static readonly Dictionary<Figurines, Mesh> pieces = new();
-    private static readonly Dictionary<Vector3, Mesh> bossBoxes = new();
-    private static readonly Dictionary<float, Mesh> groundTiles = new();
+    // Shared by the games of the process, each on its thread.
+    private static readonly ConcurrentDictionary<(ObstacleBase.Types, Vector3), Mesh> obstacleParts = new();
+    private static readonly ConcurrentDictionary<Figurines, Mesh> bodies = new();
+    private static readonly ConcurrentDictionary<Figurines, Mesh> pieces = new();
+    private static readonly ConcurrentDictionary<Vector3, Mesh> bossBoxes = new();
+    private static readonly ConcurrentDictionary<float, Mesh> groundTiles = new();
 
     public static readonly Mesh ScrewHook = new("Screw Hook",
         new MeshPart(Primitive.Cylinder, new Vector3(0.06f, 0.16f, 0.06f), new Vector3(0f, 0.08f, 0f), Steel),

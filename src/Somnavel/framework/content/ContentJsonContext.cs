@@ -33,6 +33,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(LevelGenerationConfig))]
 [JsonSerializable(typeof(LevelSprintTemplate))]
 [JsonSerializable(typeof(MaterialConfiguration))]
+[JsonSerializable(typeof(Orvenly.Package.MediationConfiguration))]
 [JsonSerializable(typeof(ObstacleDatabase))]
 [JsonSerializable(typeof(PickupDatabase))]
 [JsonSerializable(typeof(Product))]

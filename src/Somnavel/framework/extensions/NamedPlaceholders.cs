@@ -1,12 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Brumlow.Extensions;
 
 /// <summary>
 /// Assets known by their names alone until the art is packed: one instance per name, made on first use, which
-/// is what the screen reads back.
+/// is what the screen reads back. Shared by the games of the process, each on its thread.
 /// </summary>
 public sealed class NamedPlaceholders<T> where T : class
 {
-    private readonly Dictionary<string, T> byName = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, T> byName = new(StringComparer.Ordinal);
     private readonly Func<string, T> make;
 
     public NamedPlaceholders(Func<string, T> make)
@@ -22,12 +24,6 @@ public sealed class NamedPlaceholders<T> where T : class
             return null;
         }
 
-        if (!byName.TryGetValue(name, out var asset))
-        {
-            asset = make(name);
-            byName[name] = asset;
-        }
-
-        return asset;
+        return byName.GetOrAdd(name, make);
     }
 }

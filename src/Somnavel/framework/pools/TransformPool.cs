@@ -89,15 +89,7 @@ public class TransformPool : ComponentPool<Transform>
         return created.Transform;
     }
 
-    protected override void OnReturn(Transform item)
-    {
-        item.SetParent(Transform, worldPositionStays: true);
-        item.SceneObject.SetActive(false);
-    }
+    protected override void OnReturn(Transform item) => PooledTransforms.Park(item, Transform);
 
-    protected override void OnFetch(Transform item)
-    {
-        item.SetParent(null, worldPositionStays: true);
-        item.SceneObject.SetActive(true);
-    }
+    protected override void OnFetch(Transform item) => PooledTransforms.Release(item);
 }

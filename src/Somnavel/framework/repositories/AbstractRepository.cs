@@ -1,26 +1,17 @@
+using Engine.Hosting;
+
 namespace Brumlow.Repositories;
 
 /// <summary>
 /// Base of the process-wide repositories of observable values. Each repository names itself as
-/// <typeparamref name="T"/>; its single instance is created on first use and lives for the whole program.
+/// <typeparamref name="T"/>; its single instance is created on first use and lives for the whole game (kept by
+/// the game's host, so it goes with it and a game beside it in the same process has its own).
 /// </summary>
 public abstract class AbstractRepository<T> where T : AbstractRepository<T>, new()
 {
-    private static T? instance;
+    private static readonly HostLocal<T> instance = new(static () => new T());
 
-    public static T Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new T();
-                RepositoryRegistry.Track(static () => instance = null);
-            }
-
-            return instance;
-        }
-    }
+    public static T Instance => instance.Value;
 
     /// <summary>Does nothing; calling it through <see cref="Instance"/> only brings the repository into being.</summary>
     public void Touch()

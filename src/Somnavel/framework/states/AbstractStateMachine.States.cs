@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Events;
 
 namespace Brumlow.States;
 
@@ -9,6 +10,8 @@ public abstract partial class AbstractStateMachine<TBlackboard>
     /// <summary>A state with an entry and an exit only.</summary>
     public abstract class State
     {
+        private Subscriptions? listened;
+
         /// <summary>The blackboard the machine had when it created this state.</summary>
         public TBlackboard Blackboard { get; internal set; } = default!;
 
@@ -23,6 +26,15 @@ public abstract partial class AbstractStateMachine<TBlackboard>
         protected internal virtual void Exit()
         {
         }
+
+        /// <summary>
+        /// Subscribes the handler to the event now and unsubscribes it when the machine leaves this state, after its
+        /// Exit: one call where the state starts to listen, none kept in step in Exit.
+        /// </summary>
+        protected void Listen<THandler>(IEventSource<THandler> source, THandler handler) where THandler : Delegate =>
+            (listened ??= new Subscriptions()).Add(source, handler);
+
+        internal void StopListening() => listened?.Clear();
     }
 
     /// <summary>A state that also receives the machine's per-frame, late and fixed-step calls while it is current.</summary>

@@ -73,10 +73,16 @@ public abstract partial class AbstractStateMachine<TBlackboard> : Component
         CurrentState = null;
     }
 
-    // Calls the state's Exit (when there is one), then stops every routine running on this machine.
+    // Calls the state's Exit (when there is one) and unsubscribes what it listened to, then stops every routine
+    // running on this machine.
     private void Exit(State? state)
     {
-        state?.Exit();
+        if (state is not null)
+        {
+            state.Exit();
+            state.StopListening();
+        }
+
         StopAllRoutines();
     }
 

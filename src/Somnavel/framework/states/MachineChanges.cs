@@ -5,26 +5,19 @@ namespace Brumlow.States;
 
 /// <summary>
 /// Where every state machine reports its changes of state, as each change begins (before the state being left
-/// exits), so that a change made from inside another's entry is heard after it. The log hears first: each change
-/// is logged as its line.
+/// exits), so that a change made from inside another's entry is heard after it. Each change is logged as its
+/// line first, then its listeners hear it.
 /// </summary>
 public static class MachineChanges
 {
-    private static readonly EventChannel<MachineChange> changed = CreateLogged();
+    private static readonly EventChannel<MachineChange> changed = new();
 
     /// <summary>A state machine is changing state.</summary>
-    public static event Action<MachineChange> OnMachineChange
-    {
-        add => changed.Add(value);
-        remove => changed.Remove(value);
-    }
+    public static ListenerList<Action<MachineChange>> OnMachineChange => changed;
 
-    internal static void Report(MachineChange change) => changed.Raise(change);
-
-    private static EventChannel<MachineChange> CreateLogged()
+    internal static void Report(MachineChange change)
     {
-        var channel = new EventChannel<MachineChange>();
-        channel.Add(static change => Log.Info(change.Line));
-        return channel;
+        Log.Info(change.Line);
+        changed.Raise(change);
     }
 }

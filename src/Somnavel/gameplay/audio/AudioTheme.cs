@@ -27,9 +27,7 @@ public sealed class AudioTheme : Component
         }
     }
 
-    protected override void OnEnable() => UIEvents.OnActiveSceneChanged += OnActiveSceneChanged;
-
-    protected override void OnDisable() => UIEvents.OnActiveSceneChanged -= OnActiveSceneChanged;
+    protected override void OnEnable() => Listen(UIEvents.OnActiveSceneChanged, OnActiveSceneChanged);
 
     private void OnActiveSceneChanged(string sceneName)
     {

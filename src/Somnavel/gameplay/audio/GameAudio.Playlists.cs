@@ -86,17 +86,17 @@ public static partial class GameAudio
         {
             if (audio.GetPlaylist(controller.Name) is { } playlist)
             {
-                logger.Add(new AudioLoggerGroup(index++, playlist.Name, controller.Volume));
+                logger.Value.Add(new AudioLoggerGroup(index++, playlist.Name, controller.Volume));
                 for (var i = 0; i < playlist.Songs.Count; i++)
                 {
-                    logger.Add(new AudioLoggerVariation(i, playlist.Songs[i].Name, 1f));
+                    logger.Value.Add(new AudioLoggerVariation(i, playlist.Songs[i].Name, 1f));
                 }
 
-                logger.BlankLine();
+                logger.Value.BlankLine();
             }
         }
 
-        logger.Flush();
+        logger.Value.Flush();
     }
 
     /// <summary>Writes the sound groups the facade knows of, with their variations, to the log.</summary>
@@ -115,16 +115,16 @@ public static partial class GameAudio
                 continue;
             }
 
-            logger.Add(new AudioLoggerGroup(index++, group.Name, group.Volume));
+            logger.Value.Add(new AudioLoggerGroup(index++, group.Name, group.Volume));
             for (var i = 0; i < group.Variations.Count; i++)
             {
-                logger.Add(new AudioLoggerVariation(i, group.Variations[i].Name, group.Variations[i].Volume));
+                logger.Value.Add(new AudioLoggerVariation(i, group.Variations[i].Name, group.Variations[i].Volume));
             }
 
-            logger.BlankLine();
+            logger.Value.BlankLine();
         }
 
-        logger.Flush();
+        logger.Value.Flush();
     }
 
     // A missing controller is an authoring fault of the audio scene, not a reason to stop the game.

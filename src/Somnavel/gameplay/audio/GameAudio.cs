@@ -61,8 +61,9 @@ public static partial class GameAudio
     public const string UNLOCK_SPACE = "Unlock Theme Space";
     public const string UNLOCK_TARANTULA = "Unlock Theme Tarantula";
 
-    private static readonly AudioLogger logger = new();
-    private static FacadeState? state;
+    // The facade's caches belong to one game: its host keeps them.
+    private static readonly HostLocal<AudioLogger> logger = new(static () => new AudioLogger());
+    private static readonly HostLocal<FacadeState> state = new(static () => new FacadeState());
 
     /// <summary>The playlist <see cref="StartPlaylist"/> started last; empty before the first and after <see cref="ClearPlaylist"/>.</summary>
     public static string CurrentPlaylist => State?.CurrentPlaylist ?? "";
@@ -172,25 +173,7 @@ public static partial class GameAudio
 
     private static AudioSystem? Package => GameHost.IsRunning ? Sounds.Current : null;
 
-    // The facade's caches belong to one game host; a new host starts them afresh.
-    private static FacadeState? State
-    {
-        get
-        {
-            if (!GameHost.IsRunning)
-            {
-                return null;
-            }
-
-            var host = GameHost.Current;
-            if (state?.Host != host)
-            {
-                state = new FacadeState(host);
-            }
-
-            return state;
-        }
-    }
+    private static FacadeState? State => GameHost.IsRunning ? state.Value : null;
 
     private static void HoldRunSounds(AudioSystem audio, bool held)
     {
@@ -210,10 +193,8 @@ public static partial class GameAudio
         }
     }
 
-    private sealed class FacadeState(GameHost host)
+    private sealed class FacadeState
     {
-        public GameHost Host { get; } = host;
-
         public string CurrentPlaylist { get; set; } = "";
 
         public HashSet<string>? AvailableKeys { get; set; }

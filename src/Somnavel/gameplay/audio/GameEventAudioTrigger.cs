@@ -32,25 +32,18 @@ public sealed class GameEventAudioTrigger : Component
     protected override void OnEnable()
     {
         GameplayRepository.Instance.Sprint.AddObserver(this, OnSprintChanged);
-        GameEvents.OnPickupCollected += OnPickupCollected;
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        GameEvents.OnChangeCameraAngle += OnChangeCameraAngle;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        BossEndSequence.OnShatterStarted += OnShatterStarted;
+        Listen(GameEvents.OnPickupCollected, OnPickupCollected);
+        Listen(GameEvents.OnBossStateChange, OnBossStateChange);
+        Listen(GameEvents.OnChangeCameraAngle, OnChangeCameraAngle);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
+        Listen(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        Listen(BossEndSequence.OnShatterStarted, OnShatterStarted);
     }
 
     protected override void OnDisable()
     {
         GameplayRepository.Instance.Sprint.RemoveObserver(this);
-        GameEvents.OnPickupCollected -= OnPickupCollected;
-        GameEvents.OnBossStateChange -= OnBossStateChange;
-        GameEvents.OnChangeCameraAngle -= OnChangeCameraAngle;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-        BossEndSequence.OnShatterStarted -= OnShatterStarted;
         CancelCall(PlayBossIdleSound);
     }
 

@@ -7,9 +7,7 @@ public sealed class ParticleEffectAudioTrigger : Component
 {
     private const float MenuFadeIn = 5f;
 
-    protected override void OnEnable() => UIParticleEvents.OnEffect += OnEffect;
-
-    protected override void OnDisable() => UIParticleEvents.OnEffect -= OnEffect;
+    protected override void OnEnable() => Listen(UIParticleEvents.OnEffect, OnEffect);
 
     private static void OnEffect(UIParticleEffect effect)
     {

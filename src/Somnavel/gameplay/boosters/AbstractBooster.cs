@@ -35,14 +35,13 @@ public abstract class AbstractBooster : Component
 
     protected override void OnEnable()
     {
-        BoosterEvents.OnActivate += Activate;
+        Listen(BoosterEvents.OnActivate, Activate);
         onQualityLevel ??= value => qualityLevel = value;
         SettingsRepository.Instance.QualityLevel.AddObserver(this, onQualityLevel);
     }
 
     protected override void OnDisable()
     {
-        BoosterEvents.OnActivate -= Activate;
         SettingsRepository.Instance.QualityLevel.RemoveObserver(this);
         StopAllRoutines();
     }

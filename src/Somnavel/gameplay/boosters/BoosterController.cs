@@ -36,16 +36,9 @@ public sealed class BoosterController : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnFigurineSpawned += OnFigurineSpawned;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        BoosterEvents.OnActivate += OnBoosterActivate;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnFigurineSpawned -= OnFigurineSpawned;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-        BoosterEvents.OnActivate -= OnBoosterActivate;
+        Listen(GameEvents.OnFigurineSpawned, OnFigurineSpawned);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        Listen(BoosterEvents.OnActivate, OnBoosterActivate);
     }
 
     /// <summary>The first spawn of a run sets its booster up; a spawn after a revive changes nothing.</summary>

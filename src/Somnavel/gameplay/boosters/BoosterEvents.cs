@@ -14,32 +14,16 @@ public static class BoosterEvents
     private static readonly EventChannel reset = new();
 
     /// <summary>The run's booster is set up and can be fired.</summary>
-    public static event Action<BoosterItem> OnSetupComplete
-    {
-        add => setupComplete.Add(value);
-        remove => setupComplete.Remove(value);
-    }
+    public static ListenerList<Action<BoosterItem>> OnSetupComplete => setupComplete;
 
     /// <summary>The player fired the booster of that type.</summary>
-    public static event Action<Booster> OnActivate
-    {
-        add => activate.Add(value);
-        remove => activate.Remove(value);
-    }
+    public static ListenerList<Action<Booster>> OnActivate => activate;
 
     /// <summary>The fired booster's effect has ended.</summary>
-    public static event Action OnComplete
-    {
-        add => complete.Add(value);
-        remove => complete.Remove(value);
-    }
+    public static ListenerList<Action> OnComplete => complete;
 
     /// <summary>The run's booster was removed.</summary>
-    public static event Action OnReset
-    {
-        add => reset.Add(value);
-        remove => reset.Remove(value);
-    }
+    public static ListenerList<Action> OnReset => reset;
 
     public static void SetupComplete(BoosterItem item) => setupComplete.Raise(item);
 

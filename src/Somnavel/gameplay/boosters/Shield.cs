@@ -73,8 +73,8 @@ public sealed class Shield : ObstacleClearingBooster
         }
 
         isProtecting = true;
-        GameEvents.OnTrigger -= onTrigger;
-        GameEvents.OnTrigger += onTrigger;
+        GameEvents.OnTrigger.Remove(onTrigger);
+        GameEvents.OnTrigger.Add(onTrigger!);
         StartRoutine(EndLater());
     }
 
@@ -131,7 +131,7 @@ public sealed class Shield : ObstacleClearingBooster
     // still smashes once its wait is over.
     private void EndProtection()
     {
-        GameEvents.OnTrigger -= onTrigger;
+        GameEvents.OnTrigger.Remove(onTrigger);
         if (!isProtecting)
         {
             return;

@@ -92,18 +92,10 @@ public abstract class AbstractGameCamera : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnChangeCameraAngle += ChangeAngle;
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEndOrRevive;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionEndOrRevive;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnChangeCameraAngle -= ChangeAngle;
-        GameEvents.OnBossStateChange -= OnBossStateChange;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEndOrRevive;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionEndOrRevive;
+        Listen(GameEvents.OnChangeCameraAngle, ChangeAngle);
+        Listen(GameEvents.OnBossStateChange, OnBossStateChange);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEndOrRevive);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionEndOrRevive);
     }
 
     protected virtual void OnLevelSessionEndOrRevive(GameSession session) => ResetCamera();

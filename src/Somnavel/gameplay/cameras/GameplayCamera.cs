@@ -56,13 +56,12 @@ public sealed class GameplayCamera : AbstractGameCamera
     protected override void OnEnable()
     {
         base.OnEnable();
-        GameEvents.OnAttackBoss += OnAttackBoss;
+        Listen(GameEvents.OnAttackBoss, OnAttackBoss);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        GameEvents.OnAttackBoss -= OnAttackBoss;
     }
 
     protected override void OnLevelSessionEndOrRevive(GameSession session)

@@ -85,22 +85,12 @@ public sealed class AvatarMover : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnPickupCollected += OnPickupCollected;
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnPickupCollected -= OnPickupCollected;
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        Listen(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
+        Listen(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        Listen(GameEvents.OnPickupCollected, OnPickupCollected);
+        Listen(GameEvents.OnCollision, OnCollision);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
     }
 
     protected override void Start()

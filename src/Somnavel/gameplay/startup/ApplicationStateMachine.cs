@@ -78,20 +78,12 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
 
     private static void OnTutorialCompleted() => PlayerProgressRepository.Instance.CompleteTutorial();
 
-    // The machine listens for the whole program. A new host in the same process (tests) starts afresh, so the
-    // subscriptions go with the process-wide state it forgets.
+    // The machine listens for the whole game; the game's events go with its host.
     private static void SubscribeToGameEvents()
     {
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
-        RepositoryRegistry.Track(static () =>
-        {
-            GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-            GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-            GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-            GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
-        });
+        GameEvents.OnLevelSessionStart.Add(OnLevelSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(OnLevelSessionEnd);
+        GameEvents.OnLevelSessionReset.Add(OnLevelSessionReset);
+        GameEvents.OnTutorialCompleted.Add(OnTutorialCompleted);
     }
 }

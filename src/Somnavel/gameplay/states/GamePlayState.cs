@@ -32,24 +32,16 @@ public sealed class GamePlayState : AbstractStateMachine<GameData>.UpdateState
             GameEvents.StartLevelSession(Blackboard.Session);
         }
 
-        GameEvents.OnCollision += onCollision;
-        GameEvents.OnPickupCollected += onPickupCollected;
-        GameEvents.OnBossStateChange += onBossStateChange;
-        BoosterEvents.OnActivate += onActivate;
+        Listen(GameEvents.OnCollision, onCollision);
+        Listen(GameEvents.OnPickupCollected, onPickupCollected);
+        Listen(GameEvents.OnBossStateChange, onBossStateChange);
+        Listen(BoosterEvents.OnActivate, onActivate);
 
         // After a revive the user interface looks after the fade.
         if (Blackboard.Session.Revives == 0)
         {
             UIManager.HideView<UIFadeView>();
         }
-    }
-
-    protected internal override void Exit()
-    {
-        GameEvents.OnCollision -= onCollision;
-        GameEvents.OnPickupCollected -= onPickupCollected;
-        GameEvents.OnBossStateChange -= onBossStateChange;
-        BoosterEvents.OnActivate -= onActivate;
     }
 
     private static GameSession CreateSession()

@@ -6,9 +6,16 @@ namespace Brumlow.Somnavel;
 /// <summary>The lights and cameras of the scene "Game", found under its container, inactive ones included.</summary>
 public static class GameScene
 {
-    // Kept between calls, emptied after each: every crash and revive switches them.
-    private static readonly List<Light> Lights = new();
-    private static readonly List<Camera> Cameras = new();
+    // Kept between calls, emptied after each: every crash and revive switches them. One pair per thread, as
+    // each game of the process runs on its own.
+    [ThreadStatic]
+    private static List<Light>? lights;
+    [ThreadStatic]
+    private static List<Camera>? cameras;
+
+    private static List<Light> Lights => lights ??= new();
+
+    private static List<Camera> Cameras => cameras ??= new();
 
     /// <summary>Switches every light and camera of the game scene; nothing without its container.</summary>
     public static void SetLightsAndCameras(bool enabled)

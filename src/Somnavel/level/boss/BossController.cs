@@ -94,9 +94,14 @@ public sealed class BossController : Component
         }
     }
 
-    protected override void OnEnable() => GameEvents.OnAttackBoss += OnAttackBoss;
+    protected override void OnEnable()
+    {
+        Listen(GameEvents.OnAttackBoss, OnAttackBoss);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+    }
 
-    protected override void OnDisable() => GameEvents.OnAttackBoss -= OnAttackBoss;
+    // An attack still under way when the run ends would bring the run's sounds back over the hub.
+    private void OnLevelSessionEnd(GameSession session) => StopAllRoutines();
 
     private void OnAttackBoss(int hits, int total)
     {

@@ -29,11 +29,7 @@ public sealed class BossEndSequence : Component
     }
 
     /// <summary>The dead boss's eyes went out and it begins to break: the moment of its death sound.</summary>
-    public static event Action OnShatterStarted
-    {
-        add => shatterStarted.Add(value);
-        remove => shatterStarted.Remove(value);
-    }
+    public static ListenerList<Action> OnShatterStarted => shatterStarted;
 
     protected override void Awake()
     {
@@ -48,14 +44,8 @@ public sealed class BossEndSequence : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnBossStateChange -= OnBossStateChange;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
+        Listen(GameEvents.OnBossStateChange, OnBossStateChange);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
     }
 
     private void OnLevelSessionEnd(GameSession session)

@@ -5,9 +5,7 @@ public sealed class BossEventEffectSequence : AbstractEffectSequencePlayer
 {
     public BossState state;
 
-    protected override void OnEnable() => GameEvents.OnBossStateChange += OnBossStateChange;
-
-    protected override void OnDisable() => GameEvents.OnBossStateChange -= OnBossStateChange;
+    protected override void OnEnable() => Listen(GameEvents.OnBossStateChange, OnBossStateChange);
 
     private void OnBossStateChange(BossState changed)
     {

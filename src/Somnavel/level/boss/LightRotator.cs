@@ -32,7 +32,6 @@ public sealed class LightRotator : Component, IRotationDependency
     private bool lightOff;
     private Light? childLight;
     private float absAngle;
-    private bool subscribed;
 
     public LightRotator()
     {
@@ -66,8 +65,7 @@ public sealed class LightRotator : Component, IRotationDependency
         }
 
         // For good, not while enabled: a switched-off rotator still keeps track of the boss.
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        subscribed = true;
+        ListenUntilDestroyed(GameEvents.OnBossStateChange, OnBossStateChange);
     }
 
     protected override void Update()
@@ -84,14 +82,6 @@ public sealed class LightRotator : Component, IRotationDependency
         if (!lightOff)
         {
             SetIntensity(curve.Evaluate(absAngle));
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed)
-        {
-            GameEvents.OnBossStateChange -= OnBossStateChange;
         }
     }
 

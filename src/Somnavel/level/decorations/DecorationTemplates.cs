@@ -7,7 +7,7 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The decoration templates of the "Decoration Database", built from their assets: the root with its
-/// decoration, and under it the "Model" of the asset's size. An animated one also gets its animator on the root.
+/// decoration, and under it the "Model" of the asset's size, both on the "Decoration" layer. An animated one also gets its animator on the root.
 /// </summary>
 public static class DecorationTemplates
 {
@@ -28,7 +28,10 @@ public static class DecorationTemplates
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(decoration);
-        var model = new SceneObject(ModelName, root.Transform);
+        GameLayers.Define();
+        var layer = Layers.NameToLayer(GameLayers.Decoration);
+        root.Layer = layer;
+        var model = new SceneObject(ModelName, root.Transform) { Layer = layer };
         model.Transform.LocalScale = decoration.size;
         model.AddComponent<MeshRenderer>().Mesh = ModelShapes.Decoration;
         if (decoration.animator is null)

@@ -7,23 +7,17 @@ public sealed partial class LevelGenerator
 {
     protected override void OnEnable()
     {
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnTutorialCompleted += OnTutorialCompleted;
+        Listen(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        Listen(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
+        Listen(GameEvents.OnCollision, OnCollision);
+        Listen(GameEvents.OnTutorialCompleted, OnTutorialCompleted);
         LevelRepository.Instance.ReferencePosition.AddObserver(this, SetReference);
     }
 
     protected override void OnDisable()
     {
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnTutorialCompleted -= OnTutorialCompleted;
         LevelRepository.Instance.ReferencePosition.RemoveObserver(this);
     }
 

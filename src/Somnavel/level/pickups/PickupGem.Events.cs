@@ -15,14 +15,14 @@ public sealed partial class PickupGem
 
     protected override void OnEnable()
     {
-        GameEvents.OnChangeCameraAngle += cameraAngleHandler;
-        GameEvents.OnLevelSessionRevive += reviveHandler;
+        Listen(GameEvents.OnChangeCameraAngle, cameraAngleHandler);
+        Listen(GameEvents.OnLevelSessionRevive, reviveHandler);
     }
 
+    // The gem is placed and put back by its sprint's populator, not by being enabled: unlike other pickups, a
+    // disabled gem keeps its place.
     protected override void OnDisable()
     {
-        GameEvents.OnChangeCameraAngle -= cameraAngleHandler;
-        GameEvents.OnLevelSessionRevive -= reviveHandler;
     }
 
     private void OnChangeCameraAngle(CameraAngles angle)

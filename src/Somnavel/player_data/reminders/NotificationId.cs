@@ -1,20 +1,15 @@
-using Brumlow.Repositories;
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
 
 namespace Brumlow.Somnavel;
 
 /// <summary>Identifiers of local notifications, unique within one run of the program: 0, 1, 2, ...</summary>
 public static class NotificationId
 {
-    public static int NotificationIdCount { get; private set; }
+    // Kept by the game's host: each game counts from 0.
+    private static readonly HostLocal<StrongBox<int>> count = new(static () => new StrongBox<int>());
 
-    public static int getUniqueId()
-    {
-        if (NotificationIdCount == 0)
-        {
-            // A new game host in the same process counts from 0 again.
-            RepositoryRegistry.Track(static () => NotificationIdCount = 0);
-        }
+    public static int NotificationIdCount => count.Value.Value;
 
-        return NotificationIdCount++;
-    }
+    public static int getUniqueId() => count.Value.Value++;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Events;
 using Engine.Objects;
 using Engine.Scenes;
 using Engine.Services;
@@ -12,8 +13,13 @@ public sealed class RemoteSettingHandler : Component
 {
     public delegate void OnUpdated();
 
-    // A field-like event swaps its handler list atomically, as every hub of the game does.
-    public static event OnUpdated? OnRemoteSettingsUpdated;
+    private static readonly UpdatedChannel updated = new();
+
+    public static event OnUpdated OnRemoteSettingsUpdated
+    {
+        add => updated.Add(value);
+        remove => updated.Remove(value);
+    }
 
     public static int GetRemoteSettingINT(string key, int defult) => RemoteSettings.GetInt(key, defult);
 
@@ -40,6 +46,11 @@ public sealed class RemoteSettingHandler : Component
     private static IEnumerator RaiseNextFrame()
     {
         yield return null;
-        OnRemoteSettingsUpdated?.Invoke();
+        updated.Raise();
+    }
+
+    private sealed class UpdatedChannel : ListenerList<OnUpdated>
+    {
+        public void Raise() => RaiseWith(0, static (handler, _) => handler());
     }
 }

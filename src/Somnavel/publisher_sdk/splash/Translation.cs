@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Objects;
 using Engine.Services;
@@ -14,7 +16,13 @@ public sealed class Translation : Component
 
     public SystemLanguage[] languages = Array.Empty<SystemLanguage>();
 
-    public static Translation? Instance { get; private set; }
+    private static readonly HostLocal<StrongBox<Translation?>> instance = new(static () => new StrongBox<Translation?>());
+
+    public static Translation? Instance
+    {
+        get => instance.Value.Value;
+        private set => instance.Value.Value = value;
+    }
 
     /// <summary>The text in the device's language when there is a table for it, else in English; a missing id gives the id.</summary>
     public string GetLanguageString(string id)

@@ -55,14 +55,8 @@ public sealed class ExampleShopView : Component
 
     protected override void OnEnable()
     {
-        ShopKeeper.OnInventoryChanged += OnInventoryChanged;
-        ShopKeeper.OnCollectionChanged += OnCollectionChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        ShopKeeper.OnInventoryChanged -= OnInventoryChanged;
-        ShopKeeper.OnCollectionChanged -= OnCollectionChanged;
+        Listen(ShopKeeper.OnInventoryChanged, OnInventoryChanged);
+        Listen(ShopKeeper.OnCollectionChanged, OnCollectionChanged);
     }
 
     protected override void Start()

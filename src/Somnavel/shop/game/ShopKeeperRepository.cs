@@ -32,7 +32,7 @@ public sealed partial class ShopKeeperRepository : AbstractRepository<ShopKeeper
         ShopKeeper.SetGroupFilter(DynamicSettings.GetShopGroupFilter());
         ShopKeeper.SetOffersInterval(DynamicSettings.GetSecondsBetweenSpecialOffers());
         ShopKeeper.SetOffers(SpecialOffers.CreateRules());
-        ShopKeeper.OnProductPurchaseSuccess += OnProductPurchaseSuccess;
+        ShopKeeper.OnProductPurchaseSuccess.Add(OnProductPurchaseSuccess);
         foreach (var product in ShopKeeper.GetAllProducts<Product>())
         {
             if (product is not null)

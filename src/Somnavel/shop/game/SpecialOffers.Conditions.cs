@@ -59,6 +59,18 @@ public static partial class SpecialOffers
         protected override int Count => Player.SessionGames.Get();
     }
 
+    /// <summary>Games played on this installation, saved across starts.</summary>
+    public sealed class PlayedAtLeastThisManyGamesTotal(int amount) : AtLeastCondition(amount)
+    {
+        protected override int Count => Player.TotalGames.Get();
+    }
+
+    /// <summary>Revives made since the program started.</summary>
+    public sealed class MadeAtLeastThisManyRevivesThisSession(int amount) : AtLeastCondition(amount)
+    {
+        protected override int Count => Player.SessionRevives.Get();
+    }
+
     public sealed class MadeAtLeastThisManyRevivesTotal(int amount) : AtLeastCondition(amount)
     {
         protected override int Count => Player.TotalRevives.Get();

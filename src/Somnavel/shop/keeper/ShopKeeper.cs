@@ -1,53 +1,33 @@
 using Brumlow.Events;
-using Brumlow.Repositories;
+using Engine.Hosting;
 
 namespace Brumlow.Shop;
 
 /// <summary>
 /// The shop's static facade: the installed catalogue, the collection the shop shows, the group filter, the
-/// special-offer rules with their timer, and the shop's events. Its state belongs to the running game: a new
-/// game host in the same process starts with none.
+/// special-offer rules with their timer, and the shop's events. Its state belongs to the running game: its host
+/// keeps it, and a game beside it in the same process has its own.
 /// </summary>
 public static partial class ShopKeeper
 {
     /// <summary>The key reported while no collection is current.</summary>
     public const string NoCollectionKey = "-";
 
-    private static readonly ResetOnNewHost Reset = new(static () => state = null);
-    private static KeeperState? state;
+    private static readonly HostLocal<KeeperState> state = new(static () => new KeeperState());
 
-    private static KeeperState State
-    {
-        get
-        {
-            Reset.Ensure();
-            return state ??= new KeeperState();
-        }
-    }
+    private static KeeperState State => state.Value;
 
     public static Inventory? Inventory => State.Inventory;
 
-    public static event Action OnInventoryChanged
-    {
-        add => State.InventoryChanged.Add(value);
-        remove => State.InventoryChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnInventoryChanged => State.InventoryChanged;
 
-    public static event Action OnCollectionChanged
-    {
-        add => State.CollectionChanged.Add(value);
-        remove => State.CollectionChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnCollectionChanged => State.CollectionChanged;
 
     /// <summary>Makes room for so many more listeners of the collection, for lists that subscribe in play.</summary>
     public static void MakeRoomForCollectionListeners(int more) => State.CollectionChanged.MakeRoom(more);
 
     /// <summary>A product was obtained in the shop; the argument is its identifier (group, underscore, id).</summary>
-    public static event Action<string> OnProductPurchaseSuccess
-    {
-        add => State.ProductPurchased.Add(value);
-        remove => State.ProductPurchased.Remove(value);
-    }
+    public static ListenerList<Action<string>> OnProductPurchaseSuccess => State.ProductPurchased;
 
     public static void SetInventory(Inventory inventory)
     {

@@ -1,4 +1,4 @@
-using Brumlow.Repositories;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Brumlow.Somnavel;
@@ -13,24 +13,11 @@ public static class BackStackManager
     // Room for more views open at once than the game stacks.
     private const int ViewsReserved = 8;
 
-    private static readonly BackStackLogger backStackLogger = new();
-    private static Stack<IBackStackable>? stack;
+    // Kept by the game's host: each game starts with an empty stack.
+    private static readonly HostLocal<Stack<IBackStackable>> stack = new(static () => new Stack<IBackStackable>(ViewsReserved));
+    private static readonly HostLocal<BackStackLogger> logger = new(static () => new BackStackLogger());
 
-    private static Stack<IBackStackable> Stack
-    {
-        get
-        {
-            if (stack is null)
-            {
-                stack = new Stack<IBackStackable>(ViewsReserved);
-
-                // A new game host in the same process starts with an empty stack.
-                RepositoryRegistry.Track(static () => stack = null);
-            }
-
-            return stack;
-        }
-    }
+    private static Stack<IBackStackable> Stack => stack.Value;
 
     /// <summary>Makes the stack as a view that uses it loads, rather than at that view's first show.</summary>
     public static void MakeReady() => _ = Stack;
@@ -61,13 +48,13 @@ public static class BackStackManager
     /// <summary>Writes the entries, top first, to the log under the message.</summary>
     public static void LogStack(string message)
     {
-        backStackLogger.Clear(message);
+        logger.Value.Clear(message);
         var index = 0;
         foreach (var item in Stack)
         {
-            backStackLogger.PlaceLine(index++, item);
+            logger.Value.PlaceLine(index++, item);
         }
 
-        Log.Info(backStackLogger.ToString());
+        Log.Info(logger.Value.ToString());
     }
 }

@@ -48,7 +48,5 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
 
     protected override void Awake() => Prepare();
 
-    protected override void OnEnable() => UIParticleEvents.OnEffect += effectHandler;
-
-    protected override void OnDisable() => UIParticleEvents.OnEffect -= effectHandler;
+    protected override void OnEnable() => Listen(UIParticleEvents.OnEffect, effectHandler!);
 }

@@ -22,19 +22,13 @@ public sealed class UIElementBooster : Component
 
     public bool canExecute;
 
-    /// <summary>Starts listening to the run's booster; the HUD calls it once when it is created.</summary>
-    public void Listen()
+    /// <summary>Starts listening to the run's booster until the element goes; the HUD calls it once when it is created.</summary>
+    public void ListenToBoosters()
     {
         buttonAnimation ??= GetComponentInChildren<BoosterUIAnimation>(includeInactive: true);
         button ??= buttonAnimation?.SceneObject;
-        BoosterEvents.OnSetupComplete += OnSetupComplete;
-        BoosterEvents.OnReset += OnReset;
-    }
-
-    public void StopListening()
-    {
-        BoosterEvents.OnSetupComplete -= OnSetupComplete;
-        BoosterEvents.OnReset -= OnReset;
+        ListenUntilDestroyed(BoosterEvents.OnSetupComplete, OnSetupComplete);
+        ListenUntilDestroyed(BoosterEvents.OnReset, OnReset);
     }
 
     /// <summary>Fires the booster, once per set-up, and takes the button away.</summary>

@@ -8,11 +8,7 @@ public static class ScreenEvents
     private static readonly EventChannel<int, int> resolutionChanged = new();
 
     /// <summary>The screen's width and height in pixels.</summary>
-    public static event Action<int, int> OnResolutionChanged
-    {
-        add => resolutionChanged.Add(value);
-        remove => resolutionChanged.Remove(value);
-    }
+    public static ListenerList<Action<int, int>> OnResolutionChanged => resolutionChanged;
 
     public static void ResolutionChanged(int width, int height) => resolutionChanged.Raise(width, height);
 }

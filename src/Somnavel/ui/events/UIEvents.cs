@@ -27,104 +27,40 @@ public static partial class UIEvents
     private static readonly EventChannel newDistanceAchievement = new();
 
     /// <summary>The scene of that name is to become the active scene ("Game" in a run, "UI-FigurinePicker" in the hub).</summary>
-    public static event Action<string> OnActiveSceneChanged
-    {
-        add => activeSceneChanged.Add(value);
-        remove => activeSceneChanged.Remove(value);
-    }
+    public static ListenerList<Action<string>> OnActiveSceneChanged => activeSceneChanged;
 
     /// <summary>The player's gem balance to show.</summary>
-    public static event Action<int> OnGemsChanged
-    {
-        add => gemsChanged.Add(value);
-        remove => gemsChanged.Remove(value);
-    }
+    public static ListenerList<Action<int>> OnGemsChanged => gemsChanged;
 
-    public static event Action OnItemBought
-    {
-        add => itemBought.Add(value);
-        remove => itemBought.Remove(value);
-    }
+    public static ListenerList<Action> OnItemBought => itemBought;
 
-    public static event Action OnHeartsUnlocked
-    {
-        add => heartsUnlocked.Add(value);
-        remove => heartsUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnHeartsUnlocked => heartsUnlocked;
 
-    public static event Action OnFreeGemsUnlocked
-    {
-        add => freeGemsUnlocked.Add(value);
-        remove => freeGemsUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnFreeGemsUnlocked => freeGemsUnlocked;
 
     /// <summary>An eye of the figurine was won: its number, 1 to 3.</summary>
-    public static event Action<int> OnEyeUnlocked
-    {
-        add => eyeUnlocked.Add(value);
-        remove => eyeUnlocked.Remove(value);
-    }
+    public static ListenerList<Action<int>> OnEyeUnlocked => eyeUnlocked;
 
-    public static event Action OnFigurineUnlocked
-    {
-        add => figurineUnlocked.Add(value);
-        remove => figurineUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnFigurineUnlocked => figurineUnlocked;
 
-    public static event Action OnThemeUnlocked
-    {
-        add => themeUnlocked.Add(value);
-        remove => themeUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnThemeUnlocked => themeUnlocked;
 
-    public static event Action OnReviveUnlocked
-    {
-        add => reviveUnlocked.Add(value);
-        remove => reviveUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnReviveUnlocked => reviveUnlocked;
 
-    public static event Action OnLevelCompleted
-    {
-        add => levelCompleted.Add(value);
-        remove => levelCompleted.Remove(value);
-    }
+    public static ListenerList<Action> OnLevelCompleted => levelCompleted;
 
-    public static event Action OnSoulSaved
-    {
-        add => soulSaved.Add(value);
-        remove => soulSaved.Remove(value);
-    }
+    public static ListenerList<Action> OnSoulSaved => soulSaved;
 
     /// <summary>The player asked to buy the booster of the figurine with that identifier.</summary>
-    public static event Action<Figurines> OnBoosterUnlockRequested
-    {
-        add => boosterUnlockRequested.Add(value);
-        remove => boosterUnlockRequested.Remove(value);
-    }
+    public static ListenerList<Action<Figurines>> OnBoosterUnlockRequested => boosterUnlockRequested;
 
-    public static event Action OnBoosterUnlocked
-    {
-        add => boosterUnlocked.Add(value);
-        remove => boosterUnlocked.Remove(value);
-    }
+    public static ListenerList<Action> OnBoosterUnlocked => boosterUnlocked;
 
     /// <summary>The booster unlock animation has ended.</summary>
-    public static event Action OnBoosterUnlockedSequenceCompleted
-    {
-        add => boosterUnlockedSequenceCompleted.Add(value);
-        remove => boosterUnlockedSequenceCompleted.Remove(value);
-    }
+    public static ListenerList<Action> OnBoosterUnlockedSequenceCompleted => boosterUnlockedSequenceCompleted;
 
     /// <summary>The distance record counting up: the value shown now and the record it counts to.</summary>
-    public static event Action<int, int> OnNewDistanceHighscore
-    {
-        add => newDistanceHighscore.Add(value);
-        remove => newDistanceHighscore.Remove(value);
-    }
+    public static ListenerList<Action<int, int>> OnNewDistanceHighscore => newDistanceHighscore;
 
-    public static event Action OnNewDistanceAchievement
-    {
-        add => newDistanceAchievement.Add(value);
-        remove => newDistanceAchievement.Remove(value);
-    }
+    public static ListenerList<Action> OnNewDistanceAchievement => newDistanceAchievement;
 }

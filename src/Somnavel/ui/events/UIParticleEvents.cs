@@ -13,25 +13,13 @@ public static class UIParticleEvents
     public static void MakeRoomForEffects(int effects) => effect.MakeRoom(effects);
 
     /// <summary>The overlay plays the effect now.</summary>
-    public static event Action<UIParticleEffect> OnEffect
-    {
-        add => effect.Add(value);
-        remove => effect.Remove(value);
-    }
+    public static ListenerList<Action<UIParticleEffect>> OnEffect => effect;
 
     /// <summary>The overlay hides at once, whatever it plays.</summary>
-    public static event Action OnForceHide
-    {
-        add => forceHide.Add(value);
-        remove => forceHide.Remove(value);
-    }
+    public static ListenerList<Action> OnForceHide => forceHide;
 
     /// <summary>A booster fired with the effect it shows.</summary>
-    public static event Action<UIParticleEffect> OnBooster
-    {
-        add => booster.Add(value);
-        remove => booster.Remove(value);
-    }
+    public static ListenerList<Action<UIParticleEffect>> OnBooster => booster;
 
     public static void TriggerEffect(UIParticleEffect value) => effect.Raise(value);
 

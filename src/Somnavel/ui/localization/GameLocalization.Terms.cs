@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Localization;
 
 namespace Brumlow.Somnavel;
@@ -32,16 +33,16 @@ public static partial class GameLocalization
         /// <summary>The identifiers of the web addresses kept in the localization data.</summary>
         public static readonly string[] UrlIds = { "url.store.android", "url.contact", "url.instagram" };
 
-        private static readonly Dictionary<Figurines, string> completedTerms = new();
+        // Shared by the games of the process, each on its thread.
+        private static readonly ConcurrentDictionary<Figurines, string> completedTerms = new();
 
         public static string FigurineName(Figurines identifier) => "figurine/" + TermNames.Lower(identifier);
 
         public static string FigurineDescription(Figurines identifier) => TermNames.Format("figurine/{0}.description", TermNames.Lower(identifier));
 
         /// <summary>Asked for at the end of every completed run, so each figurine's is made once and kept.</summary>
-        public static string FigurineCompleted(Figurines identifier) => completedTerms.TryGetValue(identifier, out var term)
-            ? term
-            : completedTerms[identifier] = TermNames.Format("figurine/{0}.completed", TermNames.Lower(identifier));
+        public static string FigurineCompleted(Figurines identifier) =>
+            completedTerms.GetOrAdd(identifier, static identifier => TermNames.Format("figurine/{0}.completed", TermNames.Lower(identifier)));
 
         public static string ThemeName(Theme theme) => TermNames.Format("theme/{0}", TermNames.Lower(theme));
 

@@ -1,4 +1,3 @@
-using Brumlow.Repositories;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Logging;
@@ -9,8 +8,8 @@ namespace Brumlow.Somnavel;
 // The texts the code composes, one getter per text.
 public static partial class GameLocalization
 {
-    // Broken translations already reported, by language and term, so each is told once.
-    private static readonly HashSet<string> reportedFormats = new(StringComparer.Ordinal);
+    // Broken translations already reported in this game, by language and term, so each is told once.
+    private static readonly HostLocal<HashSet<string>> reportedFormats = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>The title and body of one local notification.</summary>
     public sealed class PushLocalization
@@ -101,12 +100,7 @@ public static partial class GameLocalization
         }
 
         var code = GetSelectedLanguageCode();
-        if (reportedFormats.Count == 0)
-        {
-            RepositoryRegistry.Track(static () => reportedFormats.Clear());
-        }
-
-        if (reportedFormats.Add(code + "\n" + term))
+        if (reportedFormats.Value.Add(code + "\n" + term))
         {
             Log.Warning("Localization term '{0}' in '{1}' has a broken placeholder: \"{2}\"; the {3} text shows instead.", term, code, format, GetFallbackCode());
         }

@@ -1,5 +1,4 @@
 using Brumlow.Events;
-using Brumlow.Repositories;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.Services;
@@ -15,30 +14,16 @@ namespace Brumlow.Somnavel;
 public static partial class GameLocalization
 {
     private static readonly EventChannel languageChanged = new();
-    private static GameLanguagesData? gameLanguages;
+
+    // Kept by the game's host, which loads its own.
+    private static readonly HostLocal<GameLanguagesData> gameLanguages =
+        new(static () => GameHost.Current.Assets.Load<GameLanguagesData>(GameLanguagesData.ContentName) ?? new GameLanguagesData());
 
     /// <summary>The language was switched; views showing composed texts compose them again.</summary>
-    public static event Action OnLanguageChanged
-    {
-        add => languageChanged.Add(value);
-        remove => languageChanged.Remove(value);
-    }
+    public static ListenerList<Action> OnLanguageChanged => languageChanged;
 
     /// <summary>The "GameLanguages" asset, loaded when first needed; empty (no language offered) when it is missing.</summary>
-    public static GameLanguagesData GameLanguages
-    {
-        get
-        {
-            if (gameLanguages is null)
-            {
-                // A new game host in the same process loads its own.
-                RepositoryRegistry.Track(static () => gameLanguages = null);
-                gameLanguages = GameHost.Current.Assets.Load<GameLanguagesData>(GameLanguagesData.ContentName) ?? new GameLanguagesData();
-            }
-
-            return gameLanguages;
-        }
-    }
+    public static GameLanguagesData GameLanguages => gameLanguages.Value;
 
     public static bool IsLanguageAvailable(string code) => GameLanguages.languageCodes.Contains(code);
 

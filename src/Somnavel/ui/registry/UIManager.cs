@@ -1,4 +1,4 @@
-using Brumlow.Repositories;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace Brumlow.Somnavel;
@@ -10,23 +10,10 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static partial class UIManager
 {
-    private static Dictionary<Type, UIView>? views;
+    // Kept by the game's host: each game registers the views of its own scenes.
+    private static readonly HostLocal<Dictionary<Type, UIView>> views = new(static () => new());
 
-    private static Dictionary<Type, UIView> Views
-    {
-        get
-        {
-            if (views is null)
-            {
-                views = new Dictionary<Type, UIView>();
-
-                // A new game host in the same process registers the views of its own scenes.
-                RepositoryRegistry.Track(static () => views = null);
-            }
-
-            return views;
-        }
-    }
+    private static Dictionary<Type, UIView> Views => views.Value;
 
     /// <summary>The registered views, in no particular order.</summary>
     internal static IReadOnlyCollection<UIView> RegisteredViews => Views.Values;

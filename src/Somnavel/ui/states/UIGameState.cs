@@ -20,16 +20,9 @@ public class UIGameState : AbstractStateMachine<UIBlackboard>.State
     protected internal override void Enter()
     {
         UIEvents.SetActiveScene(SceneNames.Game);
-        GameEvents.OnLevelSessionStart += onLevelSessionStart;
-        GameEvents.OnLevelSessionRevive += onLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd += onLevelSessionEnd;
-    }
-
-    protected internal override void Exit()
-    {
-        GameEvents.OnLevelSessionStart -= onLevelSessionStart;
-        GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;
-        GameEvents.OnLevelSessionEnd -= onLevelSessionEnd;
+        Listen(GameEvents.OnLevelSessionStart, onLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionRevive, onLevelSessionRevive);
+        Listen(GameEvents.OnLevelSessionEnd, onLevelSessionEnd);
     }
 
     public virtual void OnLevelSessionStart(GameSession session) => UIManager.ShowView<UIHUDView>();

@@ -106,7 +106,7 @@ public sealed partial class UIHubState
     /// <summary>The booster animation has ended: the hub takes input again.</summary>
     public void OnBoosterUnlockedSequenceCompleted()
     {
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
+        UIEvents.OnBoosterUnlockedSequenceCompleted.Remove(OnBoosterUnlockedSequenceCompleted);
         StateMachine.StopRoutine(boosterAnimationTimeout);
         boosterAnimationTimeout = null;
         SetInteractable(true);
@@ -217,8 +217,9 @@ public sealed partial class UIHubState
     private void AwaitBoosterAnimation()
     {
         SetInteractable(false);
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
-        UIEvents.OnBoosterUnlockedSequenceCompleted += OnBoosterUnlockedSequenceCompleted;
+        // Once at a time: a second unlock before the first animation ended waits for the same end.
+        UIEvents.OnBoosterUnlockedSequenceCompleted.Remove(OnBoosterUnlockedSequenceCompleted);
+        Listen(UIEvents.OnBoosterUnlockedSequenceCompleted, OnBoosterUnlockedSequenceCompleted);
         StateMachine.StopRoutine(boosterAnimationTimeout);
         boosterAnimationTimeout = StateMachine.StartRoutine(EndBoosterAnimationAfterTimeout());
     }

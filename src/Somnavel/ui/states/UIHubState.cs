@@ -53,8 +53,8 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
             figurinePicker.OnFigurineIndexChanged = OnFigurineIndexChanged;
         }
 
-        GameLocalization.OnLanguageChanged += OnLanguageChanged;
-        UIEvents.OnBoosterUnlockRequested += OnBoosterUnlockRequested;
+        Listen(GameLocalization.OnLanguageChanged, OnLanguageChanged);
+        Listen(UIEvents.OnBoosterUnlockRequested, OnBoosterUnlockRequested);
         if (progressView is not null)
         {
             progressView.OnInteractGems += OnInteractGems;
@@ -118,9 +118,6 @@ public sealed partial class UIHubState : AbstractStateMachine<UIBlackboard>.Enum
     protected internal override void Exit()
     {
         SetInteractable(false);
-        GameLocalization.OnLanguageChanged -= OnLanguageChanged;
-        UIEvents.OnBoosterUnlockRequested -= OnBoosterUnlockRequested;
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
         if (progressView is not null)
         {
             progressView.OnInteractGems -= OnInteractGems;

@@ -69,10 +69,6 @@ public sealed partial class UIStateMachine
         }
     }
 
-    // The machine listens for the rest of the program; a new host in the same process (tests) starts afresh.
-    private void SubscribeToActiveSceneChanges()
-    {
-        UIEvents.OnActiveSceneChanged += OnActiveSceneChanged;
-        RepositoryRegistry.Track(() => UIEvents.OnActiveSceneChanged -= OnActiveSceneChanged);
-    }
+    // The machine listens for the rest of the game; the game's events go with its host.
+    private void SubscribeToActiveSceneChanges() => UIEvents.OnActiveSceneChanged.Add(OnActiveSceneChanged);
 }

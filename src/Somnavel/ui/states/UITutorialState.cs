@@ -40,7 +40,6 @@ public sealed class UITutorialState : UIGameState
     protected internal override void Exit()
     {
         UIManager.HideView<UITutorialView>();
-        GameEvents.OnTutorialCompleted -= onTutorialCompleted;
         var gameplay = GameplayRepository.Instance;
         gameplay.Time.RemoveObserver(this);
         gameplay.Gems.RemoveObserver(this);
@@ -57,14 +56,14 @@ public sealed class UITutorialState : UIGameState
         isTimingThisAttempt = true;
         UIManager.HideView<UIFadeView>();
         GameAudio.FadeGameplaySounds(1f, SoundFadeIn);
-        GameEvents.OnTutorialCompleted += onTutorialCompleted;
+        Listen(GameEvents.OnTutorialCompleted, onTutorialCompleted);
         GameEvents.StartTutorial();
     }
 
     /// <summary>The tutorial's steps are done: the run goes on as a normal run, with its HUD.</summary>
     public void OnTutorialCompleted()
     {
-        GameEvents.OnTutorialCompleted -= onTutorialCompleted;
+        GameEvents.OnTutorialCompleted.Remove(onTutorialCompleted);
         isInTutorialMode = false;
         UIManager.ShowView<UIHUDView>();
         GameAudio.FadeGameplaySounds(1f, SoundFadeIn);

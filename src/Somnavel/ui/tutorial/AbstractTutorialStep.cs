@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Engine.Objects;
 
 namespace Brumlow.Somnavel;
@@ -10,8 +12,14 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public abstract class AbstractTutorialStep : Component
 {
+    private static readonly HostLocal<StrongBox<bool>> shouldSpawnGems = new(static () => new StrongBox<bool>());
+
     /// <summary>While on, the populator gives every gem placeholder of a tutorial sprint a cluster of 3.</summary>
-    public static bool ShouldSpawnGems { get; set; }
+    public static bool ShouldSpawnGems
+    {
+        get => shouldSpawnGems.Value.Value;
+        set => shouldSpawnGems.Value.Value = value;
+    }
 
     /// <summary>What the step does, in a few words.</summary>
     public abstract string Label { get; }

@@ -8,11 +8,7 @@ public static class TutorialEvents
     private static readonly EventChannel<int, int> tutorialStepCompleted = new();
 
     /// <summary>A step was completed: the steps completed so far and the number of steps.</summary>
-    public static event Action<int, int> OnTutorialStepCompleted
-    {
-        add => tutorialStepCompleted.Add(value);
-        remove => tutorialStepCompleted.Remove(value);
-    }
+    public static ListenerList<Action<int, int>> OnTutorialStepCompleted => tutorialStepCompleted;
 
     public static void CompleteStep(int value, int total) => tutorialStepCompleted.Raise(value, total);
 }

@@ -89,17 +89,14 @@ public sealed class UIHintView : UIView
 
     protected override void OnAwake()
     {
-        TutorialEvents.OnTutorialStepCompleted += OnTutorialStepCompleted;
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
+        ListenUntilDestroyed(TutorialEvents.OnTutorialStepCompleted, OnTutorialStepCompleted);
+        ListenUntilDestroyed(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        ListenUntilDestroyed(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
         SetAlpha(0f);
     }
 
     protected override void OnDestroy()
     {
-        TutorialEvents.OnTutorialStepCompleted -= OnTutorialStepCompleted;
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
         StopObserving();
     }
 

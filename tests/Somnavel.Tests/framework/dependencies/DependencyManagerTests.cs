@@ -1,13 +1,13 @@
 using Brumlow.Dependencies;
-using Brumlow.Repositories;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Framework.Dependencies;
 
 public class DependencyManagerTests : IDisposable
 {
-    public DependencyManagerTests() => RepositoryRegistry.ResetAll();
+    private readonly GameTestHost test = new();
 
-    public void Dispose() => RepositoryRegistry.ResetAll();
+    public void Dispose() => test.Dispose();
 
     [Fact]
     public void AProviderWithoutAnAnswer_IsAskedAgain_UntilItAnswers_ThenNeverAgain()

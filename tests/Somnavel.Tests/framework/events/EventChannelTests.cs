@@ -1,12 +1,38 @@
 using Brumlow.Events;
 using Engine.Logging;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Framework.Events;
 
-public class EventChannelTests
+public sealed class EventChannelTests : IDisposable
 {
+    private readonly GameTestHost test = new();
     private readonly EventChannel<string> channel = new();
     private readonly List<string> calls = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void EachGame_HearsItsOwnRaises_AndItsHandlersGoWithIt()
+    {
+        channel.Add(v => calls.Add("here:" + v));
+
+        var there = GameThread.Run(() =>
+        {
+            using var other = new GameTestHost();
+            var heard = new List<string>();
+            channel.Add(v => heard.Add("there:" + v));
+            channel.Raise("b");
+            return heard;
+        });
+        channel.Raise("a");
+        test.Dispose();
+        using var next = new GameTestHost();
+        channel.Raise("c");
+
+        Assert.Equal(["here:a"], calls);
+        Assert.Equal(["there:b"], there);
+    }
 
     [Fact]
     public void Raise_CallsHandlersInSubscriptionOrderWithTheArgument()

@@ -1,12 +1,13 @@
 using Brumlow.Repositories;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Framework.Repositories;
 
 public class AbstractRepositoryTests : IDisposable
 {
-    public AbstractRepositoryTests() => RepositoryRegistry.ResetAll();
+    private readonly GameTestHost test = new();
 
-    public void Dispose() => RepositoryRegistry.ResetAll();
+    public void Dispose() => test.Dispose();
 
     [Fact]
     public void Fetch_SeedsAValueOnce_WithoutNotifyingAnyone()
@@ -23,15 +24,32 @@ public class AbstractRepositoryTests : IDisposable
     }
 
     [Fact]
-    public void Instance_IsOnePerRepository_UntilTheRegistryForgetsIt()
+    public void Instance_IsOnePerRepository_UntilItsGameEnds()
     {
         var first = CountingRepository.Instance;
         first.Touch();
         Assert.Same(first, CountingRepository.Instance);
 
-        RepositoryRegistry.ResetAll();
+        test.Dispose();
+        using var next = new GameTestHost();
 
         Assert.NotSame(first, CountingRepository.Instance);
+    }
+
+    [Fact]
+    public void Instance_IsTheRunningThreadsGames()
+    {
+        var here = CountingRepository.Instance;
+        here.Stock.Set(7);
+
+        var there = GameThread.Run(() =>
+        {
+            using var other = new GameTestHost();
+            return (CountingRepository.Instance, CountingRepository.Instance.Stock.Get());
+        });
+
+        Assert.NotSame(here, there.Item1);
+        Assert.Equal((3, 7), (there.Item2, CountingRepository.Instance.Stock.Get()));
     }
 
     private sealed class CountingRepository : AbstractRepository<CountingRepository>

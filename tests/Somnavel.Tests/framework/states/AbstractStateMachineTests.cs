@@ -1,4 +1,5 @@
 using System.Collections;
+using Brumlow.Events;
 using Brumlow.States;
 using Engine.Logging;
 using Engine.Objects;
@@ -173,11 +174,11 @@ public class AbstractStateMachineTests : IDisposable
         var ticking = machine.GetState<Ticking>();
         var changes = new List<MachineChange>();
         void Hear(MachineChange change) => changes.Add(change);
-        MachineChanges.OnMachineChange += Hear;
+        MachineChanges.OnMachineChange.Add(Hear);
 
         machine.Leave();
         test.Host.RunFrames(2);
-        MachineChanges.OnMachineChange -= Hear;
+        MachineChanges.OnMachineChange.Remove(Hear);
 
         Assert.Null(machine.CurrentState);
         Assert.Equal((2, 2, 1), (ticking.Updates, ticking.LateUpdates, ticking.Exits));
@@ -197,10 +198,10 @@ public class AbstractStateMachineTests : IDisposable
         }
 
         using var log = Log.Capture();
-        MachineChanges.OnMachineChange += Hear;
+        MachineChanges.OnMachineChange.Add(Hear);
         machine.ChangeState<Plain>();
         machine.ChangeState<PlainThatLeavesOnEnter>();
-        MachineChanges.OnMachineChange -= Hear;
+        MachineChanges.OnMachineChange.Remove(Hear);
 
         var plain = machine.GetState<Plain>();
         var leaving = machine.GetState<PlainThatLeavesOnEnter>();
@@ -214,6 +215,26 @@ public class AbstractStateMachineTests : IDisposable
             heard);
         Assert.Equal(heard.Select(entry => entry.Change.Line), log.Entries.Select(entry => entry.Message));
         Assert.Equal("Machine: Plain -> PlainThatLeavesOnEnter", heard[1].Change.Line);
+    }
+
+    [Fact]
+    public void WhatAStateListensTo_IsHeardWhileItIsCurrent_AndLeftAfterItsExit_AtEveryVisit()
+    {
+        var heard = new List<string>();
+        Listening.Heard = heard;
+
+        machine.ChangeState<Listening>();
+        Listening.Channel.Raise("first visit");
+        machine.ChangeState<Plain>();
+        Listening.Channel.Raise("away");
+        machine.ChangeState<Listening>();
+        machine.ChangeState<Listening>();
+        Listening.Channel.Raise("second visit");
+        machine.ChangeState<Plain>();
+        Listening.Channel.Raise("away again");
+
+        // Entered twice in a row, it still hears each raise once.
+        Assert.Equal(["first visit", "heard in exit", "heard in exit", "second visit", "heard in exit"], heard);
     }
 
     private static IEnumerator Forever()
@@ -311,6 +332,18 @@ public class AbstractStateMachineTests : IDisposable
             journal.Add("RoutineThatLeavesOnEnter.routine");
             yield break;
         }
+    }
+
+    // Listens in its Enter; its Exit still hears, as the machine leaves the events after it.
+    public sealed class Listening : AbstractStateMachine<Board>.State
+    {
+        public static readonly EventChannel<string> Channel = new();
+
+        public static List<string> Heard { get; set; } = new();
+
+        protected internal override void Enter() => Listen(Channel, Heard.Add);
+
+        protected internal override void Exit() => Channel.Raise("heard in exit");
     }
 
     public sealed class Ticking : AbstractStateMachine<Board>.UpdateState

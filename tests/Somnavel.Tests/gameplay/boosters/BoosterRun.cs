@@ -26,9 +26,9 @@ public sealed class BoosterRun : IDisposable
         Controller = SceneObject.FindObjectOfType<BoosterController>()!;
         Figurine = FigurineRepository.Instance.GetFigurineByIdentifier(figurine)!;
         Driver = new UIDriver(Test.Host);
-        BoosterEvents.OnSetupComplete += NoteSetup;
-        BoosterEvents.OnReset += NoteReset;
-        BoosterEvents.OnComplete += NoteComplete;
+        BoosterEvents.OnSetupComplete.Add(NoteSetup);
+        BoosterEvents.OnReset.Add(NoteReset);
+        BoosterEvents.OnComplete.Add(NoteComplete);
         Progress.Boosters.Set(boosters);
         if (bought)
         {
@@ -114,9 +114,9 @@ public sealed class BoosterRun : IDisposable
 
     public void Dispose()
     {
-        BoosterEvents.OnSetupComplete -= NoteSetup;
-        BoosterEvents.OnReset -= NoteReset;
-        BoosterEvents.OnComplete -= NoteComplete;
+        BoosterEvents.OnSetupComplete.Remove(NoteSetup);
+        BoosterEvents.OnReset.Remove(NoteReset);
+        BoosterEvents.OnComplete.Remove(NoteComplete);
         Test.Dispose();
     }
 

@@ -18,11 +18,12 @@ namespace Somnavel.Tests.Gameplay.States;
 /// </summary>
 public sealed class GameRunFixture : IDisposable
 {
-    private readonly GameEventsRecorder recorder = new();
+    private readonly GameEventsRecorder recorder;
 
     public GameRunFixture(bool withReviveView = true, bool withLevelCompletedView = true, string? dataFolder = null)
     {
         Test = new GameTestHost(dataFolder);
+        recorder = new GameEventsRecorder();
         Test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
         Log.MessageLogged += NoteLogged;
@@ -52,7 +53,7 @@ public sealed class GameRunFixture : IDisposable
         Completed = withLevelCompletedView ? View<UILevelCompletedView>() : null;
         new SceneObject("Ads").AddComponent<OVSDKManager>();
         new SceneObject("Time").AddComponent<TimeController>();
-        GameEvents.OnLevelSessionReset += NoteSelectionAtReset;
+        GameEvents.OnLevelSessionReset.Add(NoteSelectionAtReset);
         Test.Host.RunFrame();
     }
 
@@ -120,7 +121,7 @@ public sealed class GameRunFixture : IDisposable
 
     public void Dispose()
     {
-        GameEvents.OnLevelSessionReset -= NoteSelectionAtReset;
+        GameEvents.OnLevelSessionReset.Remove(NoteSelectionAtReset);
         Log.MessageLogged -= NoteLogged;
         recorder.Dispose();
         Test.Dispose();

@@ -95,7 +95,7 @@ public class BossEyesTests : IDisposable
     {
         var shatterStarts = new List<double>();
         Action heard = () => shatterStarts.Add(stage.SinceEye);
-        BossEndSequence.OnShatterStarted += heard;
+        BossEndSequence.OnShatterStarted.Add(heard);
         var phases = new List<(bool Lit, double Length)>();
         try
         {
@@ -115,7 +115,7 @@ public class BossEyesTests : IDisposable
         }
         finally
         {
-            BossEndSequence.OnShatterStarted -= heard;
+            BossEndSequence.OnShatterStarted.Remove(heard);
         }
 
         Assert.True(eyes.EyeGlow.All(g => g.ActiveSelf), "the eyes end lit");

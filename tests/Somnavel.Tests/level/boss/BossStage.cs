@@ -21,7 +21,7 @@ internal sealed class BossStage : IDisposable
         Controller = SceneObject.FindObjectOfType<BossController>()!;
         Container = SceneObject.FindObjectOfType<BossContainer>()!;
         HeadLight = SceneObject.FindObjectOfType<LightRotator>()!;
-        GameEvents.OnBossStateChange += Record;
+        GameEvents.OnBossStateChange.Add(Record);
         Test.Host.RunFrame();
     }
 
@@ -74,7 +74,7 @@ internal sealed class BossStage : IDisposable
 
     public void Dispose()
     {
-        GameEvents.OnBossStateChange -= Record;
+        GameEvents.OnBossStateChange.Remove(Record);
         Test.Dispose();
     }
 

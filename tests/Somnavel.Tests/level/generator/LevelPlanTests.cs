@@ -217,7 +217,7 @@ public class LevelPlanTests : LevelGeneratorFixture
         GameplayRepository.Instance.Distance.Set(33f);
         LevelGenerator.CreationData? created = null;
         void OnCreated(LevelGenerator.CreationData data) => created = data;
-        GameEvents.OnLevelCreated += OnCreated;
+        GameEvents.OnLevelCreated.Add(OnCreated);
         using var log = Log.Capture();
 
         try
@@ -232,7 +232,7 @@ public class LevelPlanTests : LevelGeneratorFixture
         }
         finally
         {
-            GameEvents.OnLevelCreated -= OnCreated;
+            GameEvents.OnLevelCreated.Remove(OnCreated);
         }
     }
 }

@@ -44,7 +44,7 @@ public sealed class PickupCollectTests : IDisposable
     {
         var attacks = new List<int>();
         void OnAttack(int collected, int inLevel) => attacks.Add(collected);
-        GameEvents.OnAttackBoss += OnAttack;
+        GameEvents.OnAttackBoss.Add(OnAttack);
         try
         {
             Assert.True(run.Test.Host.RunUntil(() => FindPlaced<PickupEye>() is not null, 60 * 60), "no eye was placed");
@@ -52,7 +52,7 @@ public sealed class PickupCollectTests : IDisposable
         }
         finally
         {
-            GameEvents.OnAttackBoss -= OnAttack;
+            GameEvents.OnAttackBoss.Remove(OnAttack);
         }
 
         Assert.Equal(new[] { 1 }, attacks);

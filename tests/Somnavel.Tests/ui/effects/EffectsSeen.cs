@@ -20,7 +20,7 @@ internal sealed class EffectsSeen : IDisposable
     {
         this.host = host;
         this.driver = driver;
-        UIParticleEvents.OnEffect += raised.Add;
+        UIParticleEvents.OnEffect.Add(raised.Add);
         host.Loop.PhaseCompleted += OnPhaseCompleted;
     }
 
@@ -31,7 +31,7 @@ internal sealed class EffectsSeen : IDisposable
 
     public void Dispose()
     {
-        UIParticleEvents.OnEffect -= raised.Add;
+        UIParticleEvents.OnEffect.Remove(raised.Add);
         host.Loop.PhaseCompleted -= OnPhaseCompleted;
     }
 

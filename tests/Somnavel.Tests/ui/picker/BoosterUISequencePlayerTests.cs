@@ -13,11 +13,11 @@ public sealed class BoosterUISequencePlayerTests : IDisposable
     private readonly GameTestHost game = new();
     private readonly List<string> heard = new();
 
-    public BoosterUISequencePlayerTests() => UIEvents.OnBoosterUnlockedSequenceCompleted += OnCompleted;
+    public BoosterUISequencePlayerTests() => UIEvents.OnBoosterUnlockedSequenceCompleted.Add(OnCompleted);
 
     public void Dispose()
     {
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnCompleted;
+        UIEvents.OnBoosterUnlockedSequenceCompleted.Remove(OnCompleted);
         game.Dispose();
     }
 

@@ -109,7 +109,7 @@ public sealed class UIProductViewTests : IDisposable
         var second = new Product { storeID = "gems_medium", groupID = "default" };
         second.data.gems = 500;
         var claimed = new List<string>();
-        ShopKeeper.OnProductPurchaseSuccess += claimed.Add;
+        ShopKeeper.OnProductPurchaseSuccess.Add(claimed.Add);
         try
         {
             cell.SetProduct(NewProduct(data => data.gems = 100), 0);
@@ -124,7 +124,7 @@ public sealed class UIProductViewTests : IDisposable
         }
         finally
         {
-            ShopKeeper.OnProductPurchaseSuccess -= claimed.Add;
+            ShopKeeper.OnProductPurchaseSuccess.Remove(claimed.Add);
         }
     }
 

@@ -86,7 +86,7 @@ public sealed class UIShopViewTests
         using var run = new UIRun();
         var effects = 0;
         void CountEffect() => effects++;
-        UIEvents.OnItemBought += CountEffect;
+        UIEvents.OnItemBought.Add(CountEffect);
         try
         {
             foreach (var (identifier, title) in new[] { ("default_gems_small", "100 gems"), ("default_gems_medium", "300 gems") })
@@ -112,7 +112,7 @@ public sealed class UIShopViewTests
         }
         finally
         {
-            UIEvents.OnItemBought -= CountEffect;
+            UIEvents.OnItemBought.Remove(CountEffect);
         }
     }
 

@@ -24,58 +24,43 @@ public sealed class TutorialRunTests : IDisposable
     {
         var steps = new List<int>();
         void OnStep(int value, int total) => steps.Add(value);
-        TutorialEvents.OnTutorialStepCompleted += OnStep;
-        using var events = new GameEventsRecorder();
-        try
+        using (var game = StartGame())
         {
-            using (var game = StartGame())
+            TutorialEvents.OnTutorialStepCompleted.Add(OnStep);
+            using var events = new GameEventsRecorder();
+            Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000), "the first start did not begin with the tutorial");
+            var player = new TutorialPlayer(game.Host);
+            SceneObject? figurine = null;
+            GameEvents.OnFigurineSpawned.Add(visual => figurine = visual);
+            for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
             {
-                Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000), "the first start did not begin with the tutorial");
-                var player = new TutorialPlayer(game.Host);
-                SceneObject? figurine = null;
-                void OnSpawned(SceneObject visual) => figurine = visual;
-                GameEvents.OnFigurineSpawned += OnSpawned;
-                try
+                ClearObstacles();
+                if (figurine is null)
                 {
-                    for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
-                    {
-                        ClearObstacles();
-                        if (figurine is null)
-                        {
-                            game.Host.RunFrame();
-                            continue;
-                        }
-
-                        player.PlayFrame(figurine);
-                    }
-                }
-                finally
-                {
-                    GameEvents.OnFigurineSpawned -= OnSpawned;
+                    game.Host.RunFrame();
+                    continue;
                 }
 
-                player.LetGo();
-                game.Host.RunFrames(5);
-                Assert.Equal(Enumerable.Range(1, 11), steps);
-                Assert.True(PlayerProgressRepository.Instance.TutorialCompleted.Get());
-                Assert.Equal(1, events.Heard.Count(e => e == "TutorialStarted"));
-                Assert.DoesNotContain("Collision none", events.Heard);
-                Assert.True(UIManager.Get<UIHUDView>()!.Container.ActiveSelf, "the HUD did not come after the tutorial");
-                Assert.False(UIManager.Get<UITutorialView>()!.Container.ActiveSelf);
-
-                // Left hanging, the figurine soon meets the level's first obstacle, and the run ends as any run.
-                Assert.True(game.Host.RunUntil(() => UIState is UIHubState, 60 * 120), "the run after the tutorial did not end in the hub");
-                game.Host.Application.Quit();
+                player.PlayFrame(figurine);
             }
 
-            using var next = StartGame();
-            Assert.True(next.Host.RunUntil(() => UIState is { } state && state is not UIBootState, 2000));
-            Assert.IsType<UIHubState>(UIState);
+            player.LetGo();
+            game.Host.RunFrames(5);
+            Assert.Equal(Enumerable.Range(1, 11), steps);
+            Assert.True(PlayerProgressRepository.Instance.TutorialCompleted.Get());
+            Assert.Equal(1, events.Heard.Count(e => e == "TutorialStarted"));
+            Assert.DoesNotContain("Collision none", events.Heard);
+            Assert.True(UIManager.Get<UIHUDView>()!.Container.ActiveSelf, "the HUD did not come after the tutorial");
+            Assert.False(UIManager.Get<UITutorialView>()!.Container.ActiveSelf);
+
+            // Left hanging, the figurine soon meets the level's first obstacle, and the run ends as any run.
+            Assert.True(game.Host.RunUntil(() => UIState is UIHubState, 60 * 120), "the run after the tutorial did not end in the hub");
+            game.Host.Application.Quit();
         }
-        finally
-        {
-            TutorialEvents.OnTutorialStepCompleted -= OnStep;
-        }
+
+        using var next = StartGame();
+        Assert.True(next.Host.RunUntil(() => UIState is { } state && state is not UIBootState, 2000));
+        Assert.IsType<UIHubState>(UIState);
     }
 
     // Left hanging, the figurine meets the tutorial level's first rock; the tutorial starts over rather than
@@ -83,8 +68,8 @@ public sealed class TutorialRunTests : IDisposable
     [Fact]
     public void ACrashBeforeTheTutorialIsCompleted_StartsTheTutorialAgain()
     {
-        using var events = new GameEventsRecorder();
         using var game = StartGame();
+        using var events = new GameEventsRecorder();
         Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000));
         Assert.True(game.Host.RunUntil(() => events.Heard.Any(e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal)), 60 * 60), "the figurine never crashed");
 

@@ -9,11 +9,11 @@ public sealed class UITutorialViewTests : IDisposable
     private readonly GameTestHost test = new();
     private readonly List<string> reports = new();
 
-    public UITutorialViewTests() => TutorialEvents.OnTutorialStepCompleted += OnStepCompleted;
+    public UITutorialViewTests() => TutorialEvents.OnTutorialStepCompleted.Add(OnStepCompleted);
 
     public void Dispose()
     {
-        TutorialEvents.OnTutorialStepCompleted -= OnStepCompleted;
+        TutorialEvents.OnTutorialStepCompleted.Remove(OnStepCompleted);
         test.Dispose();
     }
 
@@ -100,7 +100,7 @@ public sealed class UITutorialViewTests : IDisposable
         test.Host.RunFrames(30);
         Assert.Equal(["1/2"], reports);
         Assert.True(text.SceneObject.ActiveSelf);
-        Assert.Equal("Swing into the gems to collect them", text.Value);
+        Assert.Equal(GameLocalization.GetTerm("tutorial/gems.instruction"), text.Value);
         Assert.Equal(1f, text.Color.a);
 
         test.Host.RunFrames(95);

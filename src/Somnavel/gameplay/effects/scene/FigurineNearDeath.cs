@@ -9,7 +9,7 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEnterHandler
 {
-    public const string DecorationLayer = "Decoration";
+    public const string DecorationLayer = GameLayers.Decoration;
 
     /// <summary>Moved to the point of the brush; set in the scene.</summary>
     public Transform? particles;
@@ -61,14 +61,8 @@ public sealed class FigurineNearDeath : AbstractEffectSequencePlayer, ITriggerEn
 
     protected override void OnEnable()
     {
-        BoosterEvents.OnActivate += onBoosterActivate;
-        BoosterEvents.OnComplete += onBoosterComplete;
-    }
-
-    protected override void OnDisable()
-    {
-        BoosterEvents.OnActivate -= onBoosterActivate;
-        BoosterEvents.OnComplete -= onBoosterComplete;
+        Listen(BoosterEvents.OnActivate, onBoosterActivate);
+        Listen(BoosterEvents.OnComplete, onBoosterComplete);
     }
 
     private void OnBoosterActivate(Booster booster) => activeBooster = booster;

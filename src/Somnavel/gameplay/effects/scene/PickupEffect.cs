@@ -21,9 +21,7 @@ public sealed class PickupEffect : Component
         }
     }
 
-    protected override void OnEnable() => GameEvents.OnPickupCollected += OnPickupCollected;
-
-    protected override void OnDisable() => GameEvents.OnPickupCollected -= OnPickupCollected;
+    protected override void OnEnable() => Listen(GameEvents.OnPickupCollected, OnPickupCollected);
 
     private void OnPickupCollected(AbstractPickup.Types type, int amount)
     {

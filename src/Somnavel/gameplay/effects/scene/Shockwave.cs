@@ -100,14 +100,12 @@ public sealed partial class Shockwave : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnBossStateChange += OnBossStateChange;
-        GameEvents.OnChangeCameraAngle += OnChangeCameraAngle;
+        Listen(GameEvents.OnBossStateChange, OnBossStateChange);
+        Listen(GameEvents.OnChangeCameraAngle, OnChangeCameraAngle);
     }
 
     protected override void OnDisable()
     {
-        GameEvents.OnBossStateChange -= OnBossStateChange;
-        GameEvents.OnChangeCameraAngle -= OnChangeCameraAngle;
         Undo();
     }
 

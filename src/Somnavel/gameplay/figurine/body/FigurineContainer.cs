@@ -63,18 +63,15 @@ public sealed class FigurineContainer : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnBossStateChange += onBossStateChange;
+        Listen(GameEvents.OnBossStateChange, onBossStateChange);
         FigurineRepository.Instance.SelectedAsset.AddObserver(this, onSelectedFigurine);
-        GameEvents.OnLevelSessionStart += onLevelSessionStart;
-        GameEvents.OnLevelSessionReset += onLevelSessionReset;
+        Listen(GameEvents.OnLevelSessionStart, onLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionReset, onLevelSessionReset);
     }
 
     protected override void OnDisable()
     {
-        GameEvents.OnBossStateChange -= onBossStateChange;
         FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
-        GameEvents.OnLevelSessionStart -= onLevelSessionStart;
-        GameEvents.OnLevelSessionReset -= onLevelSessionReset;
     }
 
     protected override void FixedUpdate()

@@ -18,18 +18,10 @@ public sealed class RopeCrashShaker : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-        GameEvents.OnCollision += OnCollision;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-        GameEvents.OnCollision -= OnCollision;
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        Listen(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
+        Listen(GameEvents.OnCollision, OnCollision);
     }
 
     private void OnLevelSessionEnd(GameSession session) => ResetRotation();

@@ -112,17 +112,13 @@ public sealed partial class FigurineCollisions : Component
 
     protected override void OnEnable()
     {
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd += OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
+        Listen(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionEnd, OnLevelSessionEnd);
+        Listen(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
     }
 
     protected override void OnDisable()
     {
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionEnd -= OnLevelSessionEnd;
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-
         // Disabling stops the routines; what they would have put back is put back now.
         EndInvincibility();
         unblockRoutine = null;

@@ -35,12 +35,11 @@ public sealed class FigurineCrashState : AbstractStateMachine<FigurineBlackboard
         Blackboard.visual?.Hide();
         exploder = Blackboard.collision.GetComponentInChildren<Exploder>(includeInactive: true);
         rope = Blackboard.joint.GetComponentInChildren<Rope>(includeInactive: true);
-        GameEvents.OnLevelSessionRevive += onLevelSessionRevive;
+        Listen(GameEvents.OnLevelSessionRevive, onLevelSessionRevive);
     }
 
     protected internal override void Exit()
     {
-        GameEvents.OnLevelSessionRevive -= onLevelSessionRevive;
         if (shown && shattered is not null)
         {
             // A body missing a piece is built whole again for the next crash.

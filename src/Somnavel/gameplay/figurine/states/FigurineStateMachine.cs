@@ -24,18 +24,10 @@ public sealed class FigurineStateMachine : AbstractStateMachine<FigurineBlackboa
 
     protected override void OnEnable()
     {
-        GameEvents.OnLevelCreated += OnLevelCreated;
-        GameEvents.OnLevelSessionStart += OnLevelSessionStart;
-        GameEvents.OnLevelSessionReset += OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
-    }
-
-    protected override void OnDisable()
-    {
-        GameEvents.OnLevelCreated -= OnLevelCreated;
-        GameEvents.OnLevelSessionStart -= OnLevelSessionStart;
-        GameEvents.OnLevelSessionReset -= OnLevelSessionReset;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
+        Listen(GameEvents.OnLevelCreated, OnLevelCreated);
+        Listen(GameEvents.OnLevelSessionStart, OnLevelSessionStart);
+        Listen(GameEvents.OnLevelSessionReset, OnLevelSessionReset);
+        Listen(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
     }
 
     protected override void Start()

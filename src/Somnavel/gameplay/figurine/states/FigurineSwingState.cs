@@ -42,14 +42,8 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
             Blackboard.joint.ApplySettings(figurineAsset);
         }
 
-        GameEvents.OnCollision += onCollision;
-        GameEvents.OnPickupCollected += onPickupCollected;
-    }
-
-    protected internal override void Exit()
-    {
-        GameEvents.OnCollision -= onCollision;
-        GameEvents.OnPickupCollected -= onPickupCollected;
+        Listen(GameEvents.OnCollision, onCollision);
+        Listen(GameEvents.OnPickupCollected, onPickupCollected);
     }
 
     public override void OnUpdate()

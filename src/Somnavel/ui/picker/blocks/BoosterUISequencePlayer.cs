@@ -56,11 +56,10 @@ public sealed class BoosterUISequencePlayer : Component
         State = state;
     }
 
-    protected override void OnEnable() => UIEvents.OnBoosterUnlocked += Execute;
+    protected override void OnEnable() => Listen(UIEvents.OnBoosterUnlocked, Execute);
 
     protected override void OnDisable()
     {
-        UIEvents.OnBoosterUnlocked -= Execute;
         if (playing)
         {
             // Disabling stopped the routine before it could report its end.

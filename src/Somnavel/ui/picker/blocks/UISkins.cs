@@ -104,8 +104,8 @@ public sealed class UISkins : Component
             getGeorginaSkinsView.OnUnlockedSkins += OnUnlockedSkins;
         }
 
-        UIEvents.OnBoosterUnlocked += OnBoosterUnlocked;
-        UIEvents.OnBoosterUnlockedSequenceCompleted += OnBoosterUnlockedSequenceCompleted;
+        Listen(UIEvents.OnBoosterUnlocked, OnBoosterUnlocked);
+        Listen(UIEvents.OnBoosterUnlockedSequenceCompleted, OnBoosterUnlockedSequenceCompleted);
     }
 
     protected override void OnDisable()
@@ -121,8 +121,6 @@ public sealed class UISkins : Component
             getGeorginaSkinsView.OnUnlockedSkins -= OnUnlockedSkins;
         }
 
-        UIEvents.OnBoosterUnlocked -= OnBoosterUnlocked;
-        UIEvents.OnBoosterUnlockedSequenceCompleted -= OnBoosterUnlockedSequenceCompleted;
     }
 
     // Skins just bought (or given) dress the figurine at once.

@@ -31,8 +31,6 @@ public sealed class DistanceHighscore : VisualCell<FigurineDetailData>
     {
         textfieldDistance ??= GetComponentInChildren<Text>(includeInactive: true);
         shaker ??= GetComponentInChildren<FocusShaker>(includeInactive: true);
-        UIEvents.OnNewDistanceHighscore += OnNewDistanceHighscore;
+        ListenUntilDestroyed(UIEvents.OnNewDistanceHighscore, OnNewDistanceHighscore);
     }
-
-    protected override void OnDestroy() => UIEvents.OnNewDistanceHighscore -= OnNewDistanceHighscore;
 }

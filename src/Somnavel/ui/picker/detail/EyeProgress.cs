@@ -60,8 +60,6 @@ public sealed class EyeProgress : VisualCell<FigurineDetailData>
     protected override void Awake()
     {
         eyeCells = GetComponentsInChildren<EyeCell>(includeInactive: true).ToArray();
-        UIEvents.OnEyeUnlocked += OnEyeUnlocked;
+        ListenUntilDestroyed(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
     }
-
-    protected override void OnDestroy() => UIEvents.OnEyeUnlocked -= OnEyeUnlocked;
 }

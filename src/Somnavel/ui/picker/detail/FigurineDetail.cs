@@ -186,7 +186,7 @@ public sealed class FigurineDetail : AbstractDetail
             previewCamera.LocalRotation = Quaternion.Identity;
         }
 
-        UIEvents.OnEyeUnlocked += OnFigurineSaved;
+        Listen(UIEvents.OnEyeUnlocked, OnFigurineSaved);
     }
 
     protected override void OnDisable()
@@ -197,7 +197,6 @@ public sealed class FigurineDetail : AbstractDetail
             previewCamera.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         }
 
-        UIEvents.OnEyeUnlocked -= OnFigurineSaved;
     }
 
     private void Refresh()

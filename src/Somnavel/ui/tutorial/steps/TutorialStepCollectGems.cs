@@ -43,13 +43,13 @@ public sealed class TutorialStepCollectGems : AbstractTutorialStep
             counter.SetTargetValue(targetAmount);
         }
 
-        GameEvents.OnPickupCollected += onPickupCollected;
+        GameEvents.OnPickupCollected.Add(onPickupCollected);
         StartRoutine(collectionWatch.Begin());
     }
 
     protected override void OnEnd()
     {
-        GameEvents.OnPickupCollected -= onPickupCollected;
+        GameEvents.OnPickupCollected.Remove(onPickupCollected);
         counter?.SceneObject.SetActive(false);
     }
 

@@ -28,6 +28,9 @@ public sealed class TutorialStepTapAndHold : AbstractTutorialStep
     /// <summary>The figurine's input of its last swinging frame; 0 without a figurine.</summary>
     public int LastInput => context?.lastInput ?? 0;
 
+    /// <summary>How long the asked side has been held so far, in seconds.</summary>
+    public float HeldTime => time;
+
     /// <summary>Holds done so far.</summary>
     public int Completed => completed;
 

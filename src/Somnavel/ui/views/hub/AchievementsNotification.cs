@@ -20,13 +20,7 @@ public sealed class AchievementsNotification : UINotification
     {
         base.Awake();
         sideMenu ??= GetComponent<UISideMenuView>();
-        UIEvents.OnSoulSaved += Activate;
-        UIEvents.OnNewDistanceAchievement += Activate;
-    }
-
-    protected override void OnDestroy()
-    {
-        UIEvents.OnSoulSaved -= Activate;
-        UIEvents.OnNewDistanceAchievement -= Activate;
+        ListenUntilDestroyed(UIEvents.OnSoulSaved, Activate);
+        ListenUntilDestroyed(UIEvents.OnNewDistanceAchievement, Activate);
     }
 }

@@ -62,7 +62,5 @@ public sealed class UIThemeBackgroundView : UIContainerView
         uiCamera ??= GetComponentInChildren<UICamera>(includeInactive: true);
     }
 
-    protected override void OnEnable() => ScreenEvents.OnResolutionChanged += OnResolutionChanged;
-
-    protected override void OnDisable() => ScreenEvents.OnResolutionChanged -= OnResolutionChanged;
+    protected override void OnEnable() => Listen(ScreenEvents.OnResolutionChanged, OnResolutionChanged);
 }

@@ -38,7 +38,7 @@ public sealed class UIEffectsView : UIView
     private float hideDelay = DefaultHideDelay;
     private Routine? hideTimer;
     private readonly HideTimerSteps hideTimerSteps;
-    private bool isSubscribed;
+    private bool listening;
 
     public UIEffectsView()
     {
@@ -132,7 +132,7 @@ public sealed class UIEffectsView : UIView
 
     public void OnForceHide() => Hide(null);
 
-    public void OnEyeUnlocked(int index) => Trigger(index > 2 ? UIParticleEffect.UnlockFinalEye : UIParticleEffect.UnlockOneEye);
+    public void OnEyeUnlocked(int index) => Trigger(EyeRules.HasEveryEye(index) ? UIParticleEffect.UnlockFinalEye : UIParticleEffect.UnlockOneEye);
 
     public void OnFigurineUnlocked() => Trigger(UIParticleEffect.UnlockFigurine);
 
@@ -189,63 +189,26 @@ public sealed class UIEffectsView : UIView
     // Once for the component's life, however often it is enabled again.
     protected override void OnEnable()
     {
-        if (isSubscribed)
+        if (listening)
         {
             return;
         }
 
-        isSubscribed = true;
-        Subscribe(true);
-        RepositoryRegistry.Track(Unsubscribe);
-    }
-
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (isSubscribed)
-        {
-            isSubscribed = false;
-            Subscribe(false);
-        }
-    }
-
-    private void Subscribe(bool add)
-    {
-        if (add)
-        {
-            UIEvents.OnEyeUnlocked += OnEyeUnlocked;
-            UIEvents.OnFigurineUnlocked += OnFigurineUnlocked;
-            UIEvents.OnThemeUnlocked += OnThemeUnlocked;
-            UIEvents.OnHeartsUnlocked += OnHeartsUnlocked;
-            UIEvents.OnItemBought += OnItemBought;
-            UIEvents.OnReviveUnlocked += OnReviveUnlocked;
-            UIEvents.OnLevelCompleted += OnLevelCompleted;
-            UIEvents.OnFreeGemsUnlocked += OnFreeGemsUnlocked;
-            UIEvents.OnBoosterUnlocked += OnBoosterUnlocked;
-            UIEvents.OnNewDistanceHighscore += OnNewDistanceHighscore;
-            UIEvents.OnNewDistanceAchievement += OnNewDistanceAchievement;
-            UIParticleEvents.OnBooster += OnBooster;
-            UIParticleEvents.OnForceHide += OnForceHide;
-            ScreenEvents.OnResolutionChanged += OnResolutionChanged;
-        }
-        else
-        {
-            UIEvents.OnEyeUnlocked -= OnEyeUnlocked;
-            UIEvents.OnFigurineUnlocked -= OnFigurineUnlocked;
-            UIEvents.OnThemeUnlocked -= OnThemeUnlocked;
-            UIEvents.OnHeartsUnlocked -= OnHeartsUnlocked;
-            UIEvents.OnItemBought -= OnItemBought;
-            UIEvents.OnReviveUnlocked -= OnReviveUnlocked;
-            UIEvents.OnLevelCompleted -= OnLevelCompleted;
-            UIEvents.OnFreeGemsUnlocked -= OnFreeGemsUnlocked;
-            UIEvents.OnBoosterUnlocked -= OnBoosterUnlocked;
-            UIEvents.OnNewDistanceHighscore -= OnNewDistanceHighscore;
-            UIEvents.OnNewDistanceAchievement -= OnNewDistanceAchievement;
-            UIParticleEvents.OnBooster -= OnBooster;
-            UIParticleEvents.OnForceHide -= OnForceHide;
-            ScreenEvents.OnResolutionChanged -= OnResolutionChanged;
-        }
+        listening = true;
+        ListenUntilDestroyed(UIEvents.OnEyeUnlocked, OnEyeUnlocked);
+        ListenUntilDestroyed(UIEvents.OnFigurineUnlocked, OnFigurineUnlocked);
+        ListenUntilDestroyed(UIEvents.OnThemeUnlocked, OnThemeUnlocked);
+        ListenUntilDestroyed(UIEvents.OnHeartsUnlocked, OnHeartsUnlocked);
+        ListenUntilDestroyed(UIEvents.OnItemBought, OnItemBought);
+        ListenUntilDestroyed(UIEvents.OnReviveUnlocked, OnReviveUnlocked);
+        ListenUntilDestroyed(UIEvents.OnLevelCompleted, OnLevelCompleted);
+        ListenUntilDestroyed(UIEvents.OnFreeGemsUnlocked, OnFreeGemsUnlocked);
+        ListenUntilDestroyed(UIEvents.OnBoosterUnlocked, OnBoosterUnlocked);
+        ListenUntilDestroyed(UIEvents.OnNewDistanceHighscore, OnNewDistanceHighscore);
+        ListenUntilDestroyed(UIEvents.OnNewDistanceAchievement, OnNewDistanceAchievement);
+        ListenUntilDestroyed(UIParticleEvents.OnBooster, OnBooster);
+        ListenUntilDestroyed(UIParticleEvents.OnForceHide, OnForceHide);
+        ListenUntilDestroyed(ScreenEvents.OnResolutionChanged, OnResolutionChanged);
     }
 
     private void Trigger(UIParticleEffect effect, float delay = DefaultHideDelay)

@@ -77,12 +77,12 @@ public sealed class UIHUDView : UIModalView
         uiElementBooster ??= GetComponentInChildren<UIElementBooster>(includeInactive: true);
         uiElementDistance ??= GetComponentInChildren<UIElementDistance>(includeInactive: true);
         uIElementGems ??= GetComponentInChildren<UIElementGems>(includeInactive: true);
-        uiElementBooster?.Listen();
+        uiElementBooster?.ListenToBoosters();
         FindReadoutEffects();
 
-        GameEvents.OnLevelCreated += OnLevelCreated;
-        GameEvents.OnCollision += OnCollision;
-        GameEvents.OnLevelSessionRevive += OnLevelSessionRevive;
+        ListenUntilDestroyed(GameEvents.OnLevelCreated, OnLevelCreated);
+        ListenUntilDestroyed(GameEvents.OnCollision, OnCollision);
+        ListenUntilDestroyed(GameEvents.OnLevelSessionRevive, OnLevelSessionRevive);
     }
 
     protected override IEnumerator OnShow()
@@ -109,16 +109,6 @@ public sealed class UIHUDView : UIModalView
             UIManager.ShowView<UIPauseView>();
         }
     }
-
-    // The HUD listens for as long as it exists, which is the program's run; it goes only with its scene.
-    protected override void OnDestroy()
-    {
-        uiElementBooster?.StopListening();
-        GameEvents.OnLevelCreated -= OnLevelCreated;
-        GameEvents.OnCollision -= OnCollision;
-        GameEvents.OnLevelSessionRevive -= OnLevelSessionRevive;
-    }
-
     private bool CanPause => pause is not null && pause.IsInteractable();
 
     // The HUD publishes the level's plan for the eye bars; an endless run counts distance instead of eyes and gems.

@@ -131,12 +131,12 @@ public sealed class UISettingsView : UIModalView
         if (listen)
         {
             sound?.ValueChanged.AddListener(OnSoundTogglePressed);
-            GameLocalization.OnLanguageChanged += ShowApplicationNumber;
+            GameLocalization.OnLanguageChanged.Add(ShowApplicationNumber);
         }
         else
         {
             sound?.ValueChanged.RemoveListener(OnSoundTogglePressed);
-            GameLocalization.OnLanguageChanged -= ShowApplicationNumber;
+            GameLocalization.OnLanguageChanged.Remove(ShowApplicationNumber);
         }
     }
 

@@ -84,14 +84,14 @@ public sealed class UIShopView : UIModalView
     protected override IEnumerator OnShow()
     {
         buttonClose?.OnClick.AddListener(onClickClose);
-        ShopKeeper.OnProductPurchaseSuccess += onProductPurchased;
+        ShopKeeper.OnProductPurchaseSuccess.Add(onProductPurchased);
         return base.OnShow();
     }
 
     // Not an iterator, as the show.
     protected override IEnumerator OnHide()
     {
-        ShopKeeper.OnProductPurchaseSuccess -= onProductPurchased;
+        ShopKeeper.OnProductPurchaseSuccess.Remove(onProductPurchased);
         buttonClose?.OnClick.RemoveListener(onClickClose);
         if (UIManager.Get<UIRewardView>() is { } reward)
         {

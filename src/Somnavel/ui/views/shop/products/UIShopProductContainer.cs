@@ -97,11 +97,9 @@ public sealed class UIShopProductContainer : Component
 
     protected override void OnEnable()
     {
-        ShopKeeper.OnCollectionChanged += onCollectionChanged;
+        Listen(ShopKeeper.OnCollectionChanged, onCollectionChanged);
         ShopKeeper.SetCollection(ShopKeeper.GetCurrentCollectionKey());
     }
-
-    protected override void OnDisable() => ShopKeeper.OnCollectionChanged -= onCollectionChanged;
 
     // The rebuild as kept steps, begun again at every change of collection: the cells go back at once, the list
     // is filled at the frame's end.

@@ -1,0 +1,57 @@
+using Brumlow.Somnavel;
+using Engine.Audio;
+using Engine.Objects;
+using Somnavel.Tests.Devtools;
+
+namespace Somnavel.Tests.Level.Boss;
+
+/// <summary>A boss attack still under way when the run ends: nothing of it reaches the hub.</summary>
+public sealed class BossAttackAfterTheRunTests
+{
+    [Fact]
+    public void AnEyeThenACrashAtOnceThenNoRevive_LeavesTheHubsMusicPlaying()
+    {
+        using var game = new ConsoleGame();
+        var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
+        var ui = Brumlow.Dependencies.DependencyManager.Get<UIStateMachine>()!;
+        Assert.True(game.Test.Host.RunUntil(() => ui.CurrentState is UIHubState, 600), "the hub never came");
+        PlayerProgressRepository.Instance.UnlockFigurine(FigurineRepository.Instance.GetFigurineByIndex(0)!.guid);
+        var hub = (UIHubState)ui.CurrentState!;
+        hub.RefreshFigurineData();
+        hub.UpdateSelectedFigurinePickerCell();
+        game.Test.Host.RunFrames(60);
+        Assert.True(new Engine.UI.Testing.UIDriver(game.Test.Host).Click("Play Button"), "the hub shows no play button");
+        Assert.True(game.Test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        var music = new List<string>();
+        var states = new List<BossState>();
+        AudioSystem.Of(game.Test.Host).Recorded += played =>
+        {
+            if (played.Kind == SoundKind.Music)
+            {
+                music.Add(played.Name);
+            }
+        };
+
+        GameEvents.CollectPickup(AbstractPickup.Types.EYE, 1);
+        GameEvents.RegisterCollision(null);
+        Assert.True(game.Test.Host.RunUntil(() => UIManager.Get<UIReviveView>() is { Container.ActiveInHierarchy: true }, 400), "no revive was offered");
+        GameEvents.OnBossStateChange.Add(states.Add);
+        try
+        {
+            UIManager.Get<UIReviveView>()!.OnClickCancel();
+            Assert.True(game.Test.Host.RunUntil(() => machine.CurrentState is GameWaitForAssetsState, 600), $"still in {machine.CurrentState}");
+
+            // Past the moment the attack's impact was due.
+            game.Test.Host.RunFrames(60 * 7);
+        }
+        finally
+        {
+            GameEvents.OnBossStateChange.Remove(states.Add);
+        }
+
+        Assert.NotEmpty(music);
+        Assert.DoesNotContain(BossState.Impact, states);
+        Assert.Equal(GameAudio.PLAYLIST_MENU, music[^1]);
+        Assert.Equal(GameAudio.PLAYLIST_MENU, GameAudio.CurrentPlaylist);
+    }
+}
