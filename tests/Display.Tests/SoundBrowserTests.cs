@@ -10,9 +10,6 @@ public sealed class SoundBrowserTests
     {
         await using var session = await DisplaySession.OpenAsync();
         await BrowserTests.StartRunAsync(session);
-
-        // The hub's buttons on the way may have opened a page in a tab of its own, which hides the game's.
-        session.CloseOtherTabs();
         await WaitForPageAsync(session, "return window.somnavel.stats.audio && window.somnavel.stats.audio.context() === 'running'", "the click left the page's audio asleep");
 
         await WaitForGameAsync(session, GameProbe.TouchAGem, "no gem came out to collect");

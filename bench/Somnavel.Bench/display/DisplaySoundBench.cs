@@ -1,14 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Brumlow.Dependencies;
-using Brumlow.Repositories;
-using Brumlow.Somnavel;
 using Engine.Audio;
 using Engine.Display;
 using Engine.Hosting;
-using Engine.Objects;
 using Engine.Services;
-using Engine.UI.Testing;
-using Somnavel.Host;
 
 namespace Somnavel.Bench.Display;
 
@@ -30,18 +24,7 @@ public class DisplaySoundBench
     public void SetUp()
     {
         folder = Directory.CreateTempSubdirectory("somnavel-bench-").FullName;
-        host = GameRunner.StartGame(new HostArguments { DataFolder = folder, Seed = 3 }, folder,
-            _ => PlayerProgressRepository.Instance.CompleteTutorial());
-        host.RunUntil(() => DependencyManager.Get<UIStateMachine>()?.CurrentState is UIHubState, 3000);
-        host.RunFrames(120);
-        var ui = new UIDriver(host);
-        for (var i = 0; i < 3 && !Playing(); i++)
-        {
-            ui.Click("Play Button");
-            host.RunFrames(120);
-        }
-
-        host.RunUntil(Playing, 3000);
+        host = DisplayBenchRun.Start(folder);
         host.RunFrames(120);
         var audio = AudioSystem.Of(host);
         for (var i = 0; i < 10; i++)
@@ -74,6 +57,4 @@ public class DisplaySoundBench
 
     [Benchmark]
     public int EncodeFull() => encoder.EncodeFull(picture).Length;
-
-    private static bool Playing() => SceneObject.FindObjectOfType<GameStateMachine>()?.CurrentState is GamePlayState;
 }
