@@ -89,7 +89,7 @@ internal sealed class GameLoop
             {
                 while (input.TryDequeue(out var message))
                 {
-                    message.QueueOn(host.Input);
+                    message.ApplyTo(host);
                 }
 
                 host.RunFrame();

@@ -114,7 +114,8 @@ internal static class GameRunner
             LocalClock = arguments.RealTime ? new SystemLocalClock() : new SimulatedLocalClock(DateTime.Now, frames),
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
-            IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
+            // The browser's game is a player's build unless asked for, whatever the configuration it was compiled in.
+            IsDevelopmentBuild = arguments.Development || (!arguments.Serve && new GameHostOptions().IsDevelopmentBuild),
             DeviceProfileFile = DeviceProfileFile(arguments.DeviceProfile),
         });
         try

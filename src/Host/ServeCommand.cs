@@ -42,7 +42,18 @@ internal static class ServeCommand
                 output.WriteLine($"Warning: serving on {arguments.Bind}, not only this machine: anyone on the network can open the page and play.");
             }
 
-            output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            if (server.NetworkAddresses.Count > 1)
+            {
+                output.WriteLine("Open one of these in a browser to play (Ctrl+C stops and saves):");
+                foreach (var address in server.NetworkAddresses)
+                {
+                    output.WriteLine($"  {address}");
+                }
+            }
+            else
+            {
+                output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            }
             await server.RunUntilStoppedAsync();
         }
 

@@ -148,6 +148,8 @@ public sealed class BrowserTests
         Assert.Equal(["a gem", "an obstacle", "the figurine", "the rope"], seen.Keys.Order());
     }
 
+    internal static async Task WaitForHubAsync(DisplaySession session) => await WaitForPlayButtonAsync(session);
+
     internal static async Task StartRunAsync(DisplaySession session) =>
         await ClickPlayAsync(session, session.ToViewport(await WaitForPlayButtonAsync(session)));
 

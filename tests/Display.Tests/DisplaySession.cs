@@ -33,10 +33,10 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public ChromeDriver Browser { get; }
 
-    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true)
+    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true, Action? beforeStart = null)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-display-").FullName;
-        var server = await ServedGame.StartAsync(folder, tutorialDone);
+        var server = await ServedGame.StartAsync(folder, tutorialDone, beforeStart);
         var session = new DisplaySession(server, StartBrowser(), folder);
         session.Browser.Navigate().GoToUrl(server.Address);
         await session.WaitForPageAsync(page => page.Role == "playing" && page.Messages > 0, "the page never played");

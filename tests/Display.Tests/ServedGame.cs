@@ -11,7 +11,8 @@ namespace Display.Tests;
 /// </summary>
 internal static class ServedGame
 {
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone)
+    /// <param name="beforeStart">Runs on the game's thread before it starts (stored progress, for example).</param>
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null)
     {
         var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
@@ -23,6 +24,8 @@ internal static class ServedGame
                 {
                     PlayerProgressRepository.Instance.CompleteTutorial();
                 }
+
+                beforeStart?.Invoke();
             }));
     }
 

@@ -93,6 +93,35 @@ public sealed class ServerTests : IAsyncLifetime
         Assert.Equal(0, server.PageCount);
     }
 
+    [Theory]
+    [InlineData("localhost", HttpStatusCode.OK)]
+    [InlineData("127.0.0.1", HttpStatusCode.OK)]
+    [InlineData("rebound.example", HttpStatusCode.BadRequest)]
+    [InlineData("127.0.0.1.nip.example", HttpStatusCode.BadRequest)]
+    public async Task Only_requests_naming_this_server_as_their_host_are_answered(string host, HttpStatusCode expected)
+    {
+        var port = new Uri(server.Address).Port;
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/");
+        request.Headers.Host = $"{host}:{port}";
+
+        Assert.Equal(expected, (await http.SendAsync(request)).StatusCode);
+
+        // Nor does a socket open under another name, even from a page of that name.
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Host", $"{host}:{port}");
+        socket.Options.SetRequestHeader("Origin", $"http://{host}:{port}");
+        if (expected == HttpStatusCode.OK)
+        {
+            await socket.ConnectAsync(PlayUri(), CancellationToken.None);
+        }
+        else
+        {
+            await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(PlayUri(), CancellationToken.None));
+            Assert.Equal(0, server.PageCount);
+        }
+    }
+
     [Fact]
     public async Task Repeated_garbage_closes_that_page_and_the_game_goes_on()
     {

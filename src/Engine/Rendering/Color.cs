@@ -35,6 +35,8 @@ public struct Color : IEquatable<Color>
 
     public static Color Blue => new(0f, 0f, 1f);
 
+    public static Color Yellow => new(1f, 1f, 0f);
+
     /// <summary>Channel by channel, with t clamped to [0, 1].</summary>
     public static Color Lerp(Color from, Color to, float t) => LerpUnclamped(from, to, MathX.Clamp01(t));
 

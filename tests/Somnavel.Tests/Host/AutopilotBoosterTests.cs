@@ -42,8 +42,8 @@ public sealed class AutopilotBoosterTests : IDisposable
         var arguments = HostArguments.Parse(["--data", folder], out _)!;
         using var host = GameRunner.StartGame(arguments, folder);
         var driver = new UIDriver(host);
-        Assert.True(host.RunUntil(() => driver.IsShown("Booster Button") && driver.Find<Button>("Booster Button")!.IsInteractable()
-            && !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 1200), "the hub shows no booster to buy");
+        host.Until("a booster to buy in the hub", () => driver.IsShown("Booster Button") && driver.Find<Button>("Booster Button")!.IsInteractable()
+            && !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 1200);
         PlayerProgressRepository.Instance.Gems.Set(100);
         Assert.True(driver.Click("Booster Button"));
         var figurine = FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina)!;

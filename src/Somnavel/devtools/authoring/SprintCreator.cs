@@ -103,7 +103,11 @@ public sealed partial class SprintCreator
     /// <summary>Makes the last path the sprint's guide line.</summary>
     public void ApplyPath() => Require().path = lastPath;
 
-    public void ResetPath() => lastPath = [];
+    public void ResetPath()
+    {
+        lastPath = [];
+        RefreshPath();
+    }
 
     /// <summary>
     /// Stores the sprint's label and hash and writes it to its file (a new one under "sprints"), and lists it at

@@ -12,8 +12,6 @@ public sealed partial class LevelGenerator
     // The debug-sprint plan repeats its sprint for this much planned play.
     private const float DebugPlanPlaytime = 60f;
 
-    // Guides stop this far before the end of what they guide through.
-    private const float GuideLeadOut = 12f;
 
     // After the tutorial the full level begins this far beyond the tutorial's last sprint.
     private static readonly Vector3 TutorialHandOverOffset = new(0f, 0f, 10f);
@@ -190,6 +188,7 @@ public sealed partial class LevelGenerator
         }
     }
 
+    // Hands the container the end of what the guide runs through; the container stops it 12 units short.
     private void UpdateGuidedAssistance()
     {
         if (Container is null || progressData is null)
@@ -203,15 +202,13 @@ public sealed partial class LevelGenerator
                 Container.SetGuidedAssistanceDistance(0f);
                 break;
             case GuidedAssistance.Full:
-                Container.SetGuidedAssistanceDistance(BeforeEnd(creationData.TotalDistance));
+                Container.SetGuidedAssistanceDistance(creationData.TotalDistance);
                 break;
             case GuidedAssistance.Part1 when creationData.PlacedEyes > 0 && creationData.PlacedEyePositions.Count > 0:
-                Container.SetGuidedAssistanceDistance(BeforeEnd(creationData.PlacedEyePositions[0]));
+                Container.SetGuidedAssistanceDistance(creationData.PlacedEyePositions[0]);
                 break;
         }
     }
-
-    private static float BeforeEnd(float distance) => distance > 0f ? distance - GuideLeadOut : distance;
 
     // The plan made at the build is placed beyond the tutorial's sprints once the tutorial is done. Made at the
     // build (nothing in it runs before it is started), so the hand-over in play makes no routine.

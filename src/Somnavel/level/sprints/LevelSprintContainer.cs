@@ -69,6 +69,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     private int placedEyePickups;
     private float guidedAssistanceDistance;
     private ISprintPopulator? populator;
+    private ThemeAsset? theme;
 
     /// <summary>The end of the last populated sprint, in the container's space.</summary>
     public Vector3 PopulatedPosition { get; private set; }
@@ -96,6 +97,8 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
 
         decorationPool?.SetTheme(theme);
+        this.theme = theme;
+        ThemedLook.DressAll(theme);
     }
 
     public void SetModifiers(float distanceModifier, float pathOffset)
@@ -106,6 +109,9 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
 
     /// <summary>The cluster sizes of the level's gem placeholders in z order; null for none.</summary>
     public void SetGemDistribution(Queue<int>? distribution) => gemDistribution = distribution;
+
+    /// <summary>How far along the level sprints add their paths to the guide: 12 short of the distance handed over.</summary>
+    public float GuidedAssistanceDistance => guidedAssistanceDistance;
 
     public void SetGuidedAssistanceDistance(float distance) => guidedAssistanceDistance = distance > 0f ? distance - GuideLeadOut : distance;
 

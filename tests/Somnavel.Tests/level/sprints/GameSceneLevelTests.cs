@@ -39,16 +39,32 @@ public class GameSceneLevelTests : IDisposable
         var container = StartRun();
         SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
 
-        Assert.True(run!.Test.Host.RunUntil(() => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150), "the goal sprint never came");
+        run!.Test.Host.Until("the goal sprint", () => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150);
         run!.Test.Host.RunFrames(2);
 
         var goal = container.ActiveSprints.Single(s => s.type == LevelSprintType.GOAL).SceneObject.GetComponentInChildren<PickupGoal>();
         Assert.True(goal is { SceneObject.ActiveInHierarchy: true }, "the goal sprint has no goal");
     }
 
-    private LevelSprintContainer StartRun()
+    // One lead-out of 12 in all: the generator hands over the level's end or its first eye, the container stops 12 short.
+    [Theory]
+    [InlineData(Figurines.Georgina, GuidedAssistance.Full)]
+    [InlineData(Figurines.Bunny, GuidedAssistance.Part1)]
+    public void TheGuide_RunsToTwelveShortOfTheLevelsEnd_OrOfItsFirstEye(Figurines figurine, GuidedAssistance guides)
     {
-        run = new GameSceneRun();
+        var container = StartRun(figurine);
+        Assert.Equal(guides, FigurineRepository.Instance.GetFigurineByIdentifier(figurine)!.guidedAssistance);
+        var plan = SceneObject.FindObjectOfType<LevelGenerator>()!.Creation;
+
+        var guided = guides == GuidedAssistance.Full ? plan.TotalDistance : plan.PlacedEyePositions[0];
+
+        Assert.True(guided > 12f);
+        Assert.Equal(guided - 12f, container.GuidedAssistanceDistance);
+    }
+
+    private LevelSprintContainer StartRun(Figurines figurine = Figurines.Georgina)
+    {
+        run = new GameSceneRun(figurine);
         return run.Container;
     }
 }
