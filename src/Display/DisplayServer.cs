@@ -68,7 +68,10 @@ public sealed class DisplayServer : IAsyncDisposable
     /// <summary>Malformed messages the playing page sent.</summary>
     public int PlayerMalformedMessages => pages.Player?.Malformed ?? 0;
 
-    /// <summary>Starts the server and the game (built by <paramref name="startGame"/> on the game's thread).</summary>
+    /// <summary>
+    /// Starts the server and the game (built by <paramref name="startGame"/> on the game's thread); what keeps
+    /// either from starting (an address it can't listen on, the game's own fault) is thrown here.
+    /// </summary>
     public static async Task<DisplayServer> StartAsync(DisplayOptions options, Func<GameHost> startGame)
     {
         var server = new DisplayServer(options, startGame);
@@ -82,6 +85,16 @@ public sealed class DisplayServer : IAsyncDisposable
         }
 
         server.loop.Start();
+        try
+        {
+            await server.loop.Started;
+        }
+        catch
+        {
+            await server.DisposeAsync();
+            throw;
+        }
+
         return server;
     }
 
@@ -94,6 +107,12 @@ public sealed class DisplayServer : IAsyncDisposable
 
     /// <summary>Runs a question on the game's thread between two frames.</summary>
     public Task<T> AskAsync<T>(Func<GameHost, T> ask) => loop.AskAsync(ask);
+
+    /// <summary>Whether the game's save as it stopped failed (known once it has stopped).</summary>
+    public bool SaveFailedAtQuit => loop.SaveFailedAtQuit;
+
+    /// <summary>Asks the server to stop, as Ctrl+C does: the game quits and saves.</summary>
+    public void RequestStop() => app.Lifetime.StopApplication();
 
     /// <summary>Waits until Ctrl+C or the game quits, then stops both.</summary>
     public async Task RunUntilStoppedAsync()

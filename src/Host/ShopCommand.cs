@@ -34,8 +34,23 @@ internal static class ShopCommand
             return 2;
         }
 
-        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName) });
+        try
+        {
+            return List(key, dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName), output, errors);
+        }
+        catch (DataFileException ex)
+        {
+            errors.WriteLine($"somnavel shop: {ex.Message}");
+            return GameRunner.DataFaultExitCode;
+        }
+    }
+
+    // The player's data is only looked at: the store is neither moved nor written, whatever it holds.
+    private static int List(string? key, string dataFolder, TextWriter output, TextWriter errors)
+    {
+        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, InspectsData = true });
         SimulatedPhone.Register(host);
+        host.OpenPreferences();
 
         // The player's records are verified with the game's keys, as the boot scene hands them over.
         host.VerifiedPreferences.SetKeys(SecureKeySetting.Read(host));

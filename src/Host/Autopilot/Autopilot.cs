@@ -18,7 +18,10 @@ internal sealed partial class Autopilot : IDisposable
     // The pointer the autopilot's thumb holds with, apart from the driver's taps.
     private const int ThumbPointer = 1;
 
-    /// <summary>A run that neither ends nor returns to the hub in ten simulated minutes is given up.</summary>
+    /// <summary>
+    /// A run that makes no headway for ten simulated minutes (no distance run, no session begun or ended) is
+    /// given up as stuck; a long endless run that keeps going is not.
+    /// </summary>
     public const int DefaultFramesPerRun = 60 * 60 * 10;
 
     private readonly GameHost host;
@@ -81,7 +84,9 @@ internal sealed partial class Autopilot : IDisposable
         var startTime = host.Time.Time;
         recorder.BeginRun();
         var result = "timed out";
-        while (host.Time.FrameCount - startFrame < framesPerRun)
+        var headway = new Headway(host.Time.FrameCount);
+        var noHearts = "";
+        while (!headway.IsStuck(host.Time.FrameCount, framesPerRun, recorder))
         {
             if (StopRequested)
             {
@@ -90,6 +95,7 @@ internal sealed partial class Autopilot : IDisposable
             }
 
             recorder.ReadBalances();
+            recorder.TellSessionEnd();
             if (ShouldVisitConsole)
             {
                 VisitConsole();
@@ -116,10 +122,11 @@ internal sealed partial class Autopilot : IDisposable
                     continue;
                 }
 
-                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && !WaitForHearts())
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && WaitForHearts() is { } why)
                 {
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";
+                    noHearts = why;
                     break;
                 }
 
@@ -137,7 +144,7 @@ internal sealed partial class Autopilot : IDisposable
         }
 
         Hold(HoldSide.None);
-        var cause = result == "game over" ? recorder.LossCause : "";
+        var cause = result == "game over" ? recorder.LossCause : result == "no hearts" ? noHearts : "";
         if (result == "timed out")
         {
             cause = recorder.MachineStates() + "; views open: " + OpenViews();
