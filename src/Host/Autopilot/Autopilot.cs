@@ -39,6 +39,7 @@ internal sealed partial class Autopilot : IDisposable
     private HoldSide held;
     private Camera? view;
     private SceneObject? hanging;
+    private double hungAt;
 
     public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed, int framesPerRun = DefaultFramesPerRun)
     {
@@ -202,10 +203,13 @@ internal sealed partial class Autopilot : IDisposable
         {
             // The figurine as the picker showed it: its rope and how hard it swings.
             hanging = visual;
+            hungAt = host.Time.TimeAsDouble;
             steering.Hang(FigurineRepository.Instance.SelectedAsset.Get() ?? new FigurineAsset());
         }
 
-        Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InSwingLesson));
+        // Timed from the figurine's hanging, not the game's start: a float time's rounding grows with its size, so
+        // the same run begun later (a development build's first start shows its checks for longer) would steer apart.
+        Hold(steering.Decide(visual.Transform.Position, held, View(), (float)(host.Time.TimeAsDouble - hungAt), swingLesson: recorder.InSwingLesson));
     }
 
     // The camera the run is seen through, found again when a new game scene brought a new one.
