@@ -12,9 +12,10 @@ namespace Display.Tests;
 internal static class ServedGame
 {
     /// <param name="beforeStart">Runs on the game's thread before it starts (stored progress, for example).</param>
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null)
+    /// <param name="development">A development build (the console and overlays), as <c>--dev</c> asks.</param>
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null, bool development = false)
     {
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
+        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
             () => GameRunner.StartGame(arguments, folder, _ =>
             {

@@ -41,7 +41,6 @@ public static class PickupTemplates
         var model = new SceneObject("Model", root.Transform);
         var shape = new SceneObject("Shape", model.Transform);
         var renderer = shape.AddComponent<MeshRenderer>();
-        shape.AddComponent<ThemedLook>().material = ThemedLook.Ground;
         renderer.Mesh = type switch
         {
             AbstractPickup.Types.GEM => ModelShapes.Gem,
