@@ -197,6 +197,10 @@ public sealed class BrowserTests
         session.Click(play.Center);
         if (unlockFirst)
         {
+            // The social figurine is had by visiting the game's page, which opens in a tab of its own and hides
+            // the game's: closed, so the game's page draws on.
+            await Task.Delay(500);
+            session.CloseOtherTabs();
             await session.WaitForGameAsync(host => GameProbe.Shows(host, PlayButton), "unlocking showed no Play button");
             await Task.Delay(1500);
             Assert.True(await session.AskAsync(GameProbe.InHub), "unlocking left the hub");

@@ -115,6 +115,18 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public void Release() => new Actions(Browser).Release().Perform();
 
+    /// <summary>Closes the tabs the game opened (a link it followed) and comes back to the game's page.</summary>
+    public void CloseOtherTabs()
+    {
+        var game = Browser.WindowHandles[0];
+        foreach (var tab in Browser.WindowHandles.Skip(1).ToList())
+        {
+            Browser.SwitchTo().Window(tab).Close();
+        }
+
+        Browser.SwitchTo().Window(game);
+    }
+
     public void PressKey(string key) => new Actions(Browser).SendKeys(key).Perform();
 
     /// <summary>Fingers put down together at the viewport's points (the driver's own touch actions put each down and up in turn).</summary>

@@ -31,7 +31,7 @@ public sealed partial class FrameEncoder
         foreach (ref readonly var widget in picture.Gui)
         {
             var texture = widget.Kind == GuiWidgetKind.Texture ? widget.Texture as Texture2D : null;
-            if (writer.Room < Size + 2 + TextureHeader)
+            if (writer.Room < Size + 2 + TextureHeader + ReservedForSound)
             {
                 LastWasCut = true;
                 break;
