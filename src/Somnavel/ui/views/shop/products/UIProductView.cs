@@ -89,7 +89,13 @@ public class UIProductView : AbstractTemplate<Product>
         parts.Extra.Show(data.gems_extra);
         if (parts.GemsTotal is { } gemsTotal)
         {
-            UICounterElement.ShowNumber(gemsTotal, data.gems);
+            // The icon's amount: the gems, else the hearts; unlimited ones say so with their icon alone.
+            var amount = data.gems > 0 ? data.gems : data.hearts;
+            gemsTotal.SceneObject.SetActive(amount > 0);
+            if (amount > 0)
+            {
+                UICounterElement.ShowNumber(gemsTotal, amount);
+            }
         }
 
         parts.Title?.Value = GameLocalization.GetTerm(terms.Title);
