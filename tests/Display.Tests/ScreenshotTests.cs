@@ -77,7 +77,8 @@ public sealed class ScreenshotTests
             && UIManager.Get<UILoadingView>() is { Container.ActiveInHierarchy: false } && UIManager.Get<UIFadeView>() is { Container.ActiveInHierarchy: false }
             && !host.Scenes.LoadedScenes.Any(scene => scene.Name is SceneNames.Splash or SceneNames.PublisherSplash),
             "the tutorial never asked for its first hold", seconds: 60);
-        await Task.Delay(1500);
+        // Soon, before the figurine nobody steers reaches the first rock (near the camera it is drawn see-through).
+        await Task.Delay(400);
         var shot = session.Screenshot(Screenshots.Keep("tutorial.png"));
         var hand = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Right Hand")));
         Assert.True(Pixels.DistinctColours(shot, hand) >= 3, "no hand is drawn on the right");
