@@ -105,8 +105,9 @@ public sealed class BrowserTests
 
         // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
         // Each is looked for again at later moments: something passing in front (an eye the figurine passes
-        // through) may hide it at one of them.
-        var until = DateTime.UtcNow.AddSeconds(120);
+        // through) may hide it at one of them. The bound is only a way out: the real-time run is slow to reach its
+        // gems while the other test projects hold every core.
+        var until = DateTime.UtcNow.AddSeconds(240);
         var seen = new Dictionary<string, string>();
         void Look(PngImage shot, Target? target, string what)
         {
