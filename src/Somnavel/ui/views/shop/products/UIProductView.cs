@@ -47,6 +47,9 @@ public class UIProductView : AbstractTemplate<Product>
     // Found once, as the cell wakes or at its first filling: a filling only writes to them.
     private CellParts Parts => parts ??= new CellParts(this);
 
+    /// <summary>The product the cell's button was bound to at its last filling; none before.</summary>
+    public Product? BoundProduct => bound;
+
     public virtual Vector3 CalculateScale(Sprite? asset) => asset?.Name switch
     {
         null => Vector3.Zero,
