@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Somnavel.Bench.Display;
 using Somnavel.Bench.Host;
 
 if (args.Length > 0 && args[0] == "run-probe")
@@ -10,6 +11,12 @@ if (args.Length > 0 && args[0] == "run-probe")
 if (args.Length > 0 && args[0] == "boot-probe")
 {
     BootProbe.Run(args[1..], Console.Out);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "display-probe")
+{
+    DisplayProbe.Run(args[1..], Console.Out);
     return;
 }
 

@@ -25,11 +25,15 @@ public sealed class DisplayServer : IAsyncDisposable
     private readonly WebApplication app;
     private readonly GameLoop loop;
     private readonly PageHub pages = new();
+    private ServedHosts? served;
 
     private DisplayServer(DisplayOptions options, Func<GameHost> startGame)
     {
         loop = new GameLoop(startGame, pages);
-        var builder = WebApplication.CreateSlimBuilder();
+        // The server's settings are its options: no settings file is read and no folder watched (the working
+        // folder may be a large one).
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
 
@@ -38,6 +42,7 @@ public sealed class DisplayServer : IAsyncDisposable
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Bind, options.Port));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(10));
         app = builder.Build();
+        app.Use(CheckHost);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.MapGet("/", () => Page("index.html"));
         app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
@@ -51,6 +56,9 @@ public sealed class DisplayServer : IAsyncDisposable
     /// <summary>The address to open, such as http://127.0.0.1:5080/.</summary>
     public string Address { get; private set; } = "";
 
+    /// <summary>Where a phone on the network can open the page: the machine's own addresses; empty on the loopback.</summary>
+    public IReadOnlyList<string> NetworkAddresses => served?.Addresses ?? Array.Empty<string>();
+
     /// <summary>Completes when the game has stopped and saved.</summary>
     public Task GameStopped => loop.Stopped;
 
@@ -60,14 +68,33 @@ public sealed class DisplayServer : IAsyncDisposable
     /// <summary>Malformed messages the playing page sent.</summary>
     public int PlayerMalformedMessages => pages.Player?.Malformed ?? 0;
 
-    /// <summary>Starts the server and the game (built by <paramref name="startGame"/> on the game's thread).</summary>
+    /// <summary>
+    /// Starts the server and the game (built by <paramref name="startGame"/> on the game's thread); what keeps
+    /// either from starting (an address it can't listen on, the game's own fault) is thrown here.
+    /// </summary>
     public static async Task<DisplayServer> StartAsync(DisplayOptions options, Func<GameHost> startGame)
     {
         var server = new DisplayServer(options, startGame);
         await server.app.StartAsync();
         var bound = server.app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
         server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
+        server.served = new ServedHosts(options.Bind, new Uri(server.Address).Port);
+        if (!IPAddress.IsLoopback(options.Bind) && server.NetworkAddresses.Count > 0)
+        {
+            server.Address = server.NetworkAddresses[0];
+        }
+
         server.loop.Start();
+        try
+        {
+            await server.loop.Started;
+        }
+        catch
+        {
+            await server.DisposeAsync();
+            throw;
+        }
+
         return server;
     }
 
@@ -80,6 +107,12 @@ public sealed class DisplayServer : IAsyncDisposable
 
     /// <summary>Runs a question on the game's thread between two frames.</summary>
     public Task<T> AskAsync<T>(Func<GameHost, T> ask) => loop.AskAsync(ask);
+
+    /// <summary>Whether the game's save as it stopped failed (known once it has stopped).</summary>
+    public bool SaveFailedAtQuit => loop.SaveFailedAtQuit;
+
+    /// <summary>Asks the server to stop, as Ctrl+C does: the game quits and saves.</summary>
+    public void RequestStop() => app.Lifetime.StopApplication();
 
     /// <summary>Waits until Ctrl+C or the game quits, then stops both.</summary>
     public async Task RunUntilStoppedAsync()
@@ -115,6 +148,19 @@ public sealed class DisplayServer : IAsyncDisposable
         return Results.Text(text, name.EndsWith(".js", StringComparison.Ordinal)
             ? "text/javascript; charset=utf-8"
             : "text/html; charset=utf-8");
+    }
+
+    // Before anything else: a request must name this server as its host (no page, no socket otherwise).
+    private Task CheckHost(HttpContext context, RequestDelegate next)
+    {
+        if (served is { } hosts && hosts.Allows(context.Request.Host.Value ?? ""))
+        {
+            return next(context);
+        }
+
+        Log.Warning("Refused a request for the host '{0}'", context.Request.Host.Value ?? "");
+        context.Response.StatusCode = StatusCodes.Status400BadRequest;
+        return Task.CompletedTask;
     }
 
     private async Task PlayAsync(HttpContext context)

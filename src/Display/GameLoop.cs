@@ -15,6 +15,7 @@ internal sealed class GameLoop
     private readonly ConcurrentQueue<InputMessage> input = new();
     private readonly ConcurrentQueue<Action<GameHost>> questions = new();
     private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Thread thread;
     private volatile bool stopping;
 
@@ -25,8 +26,14 @@ internal sealed class GameLoop
         thread = new Thread(Run) { Name = "Game loop", IsBackground = true };
     }
 
+    /// <summary>Completes once the game is built, or fails with what kept it from starting (its data can't be used ...).</summary>
+    public Task Started => started.Task;
+
     /// <summary>Completes once the game has quit and its state is saved.</summary>
     public Task Stopped => stopped.Task;
+
+    /// <summary>Whether the game's save as it stopped failed, so the player's last changes are lost.</summary>
+    public bool SaveFailedAtQuit { get; private set; }
 
     /// <summary>Starts the thread; the game it makes there is that thread's own, whatever game the caller runs.</summary>
     public void Start()
@@ -81,6 +88,7 @@ internal sealed class GameLoop
         try
         {
             host = start();
+            started.SetResult();
             var builder = new FramePictureBuilder(host);
             this.builder = builder;
             var picture = new FramePicture();
@@ -89,7 +97,7 @@ internal sealed class GameLoop
             {
                 while (input.TryDequeue(out var message))
                 {
-                    message.QueueOn(host.Input);
+                    message.ApplyTo(host);
                 }
 
                 host.RunFrame();
@@ -102,6 +110,11 @@ internal sealed class GameLoop
                 pages.Broadcast(picture, encoder);
             }
         }
+        catch (Exception ex) when (!started.Task.IsCompleted)
+        {
+            // The one who started the server tells why the game didn't start.
+            started.SetException(ex);
+        }
         catch (Exception ex)
         {
             Log.Error("The game loop stopped: {0}", ex.ToString());
@@ -112,6 +125,7 @@ internal sealed class GameLoop
             {
                 host.Application.Quit();
                 host.Dispose();
+                SaveFailedAtQuit = host.SaveFailedAtQuit;
                 Log.Info("Game stopped after {0} frames; its state is saved.", host.Time.FrameCount);
             }
 

@@ -268,9 +268,15 @@ internal sealed class PageConnection
         }
     }
 
-    // A page that goes away mid-swing must not leave the figurine swinging.
+    // A page that goes away mid-swing must not leave the figurine swinging; the player's page going is the game
+    // going to the background.
     private void LetGo()
     {
+        if (Role == PageRole.Playing)
+        {
+            queueInput(new InputMessage(InputMessageKind.Background, 0, default, Key.None));
+        }
+
         for (var id = 0; id <= InputMessage.MaxPointerId; id++)
         {
             if ((held & (1 << id)) != 0)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Audio;
 using Engine.Hosting;
@@ -9,13 +10,14 @@ namespace Somnavel.Host;
 /// <summary>Lets the autopilot play the asked number of runs on one host and prints each run's log and summary.</summary>
 internal static class AutopilotCommand
 {
-    /// <summary>The exit code of a command stopped by an interrupt whose runs kept the books straight.</summary>
+    /// <summary>The exit code of a command stopped by an interrupt (Ctrl+C) whose runs kept the books straight.</summary>
     public const int InterruptedExitCode = 130;
 
     /// <summary>
-    /// Plays and prints, each summary as its run ends; an interrupt ends the run being played, and what was
-    /// played is summed up and saved. Exits 1 when the game logged an error, broke a rule of its books or a
-    /// run timed out.
+    /// Plays and prints, each summary as its run ends; an interrupt (Ctrl+C, SIGTERM, SIGHUP) ends the run being
+    /// played, and what was played is summed up and saved. Exits 1 when the game logged an error, broke a rule
+    /// of its books, a run got stuck, the hub was left with no hearts and no way to get any, or the save at quit
+    /// failed; after an interrupt 128 and the signal's number (130 for Ctrl+C).
     /// </summary>
     public static int Run(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
     {
@@ -40,42 +42,60 @@ internal static class AutopilotCommand
         }
 
         Autopilot.Autopilot? playing = null;
-        var interrupted = false;
-        void Interrupt(object? sender, ConsoleCancelEventArgs e)
+        var interruptedBy = 0;
+
+        // The run being played ends at its next frame; a second interrupt stops at once.
+        bool Interrupt(int exitCode)
         {
-            // The run being played ends at its next frame; a second interrupt stops at once.
-            if (!interrupted && playing is not null)
+            if (interruptedBy != 0 || playing is null)
             {
-                e.Cancel = true;
-                interrupted = true;
-                playing.StopRequested = true;
+                return false;
             }
+
+            interruptedBy = exitCode;
+            playing.StopRequested = true;
+            return true;
         }
+
+        void OnCancelKey(object? sender, ConsoleCancelEventArgs e) => e.Cancel = Interrupt(InterruptedExitCode);
+        PosixSignalRegistration Handle(PosixSignal signal, int number) =>
+            PosixSignalRegistration.Create(signal, context => context.Cancel = Interrupt(128 + number));
 
         if (quiet)
         {
             Log.EssentialLogged += PrintFault;
         }
 
-        Console.CancelKeyPress += Interrupt;
+        GameHost? playedOn = null;
+        Console.CancelKeyPress += OnCancelKey;
+        using var terminate = Handle(PosixSignal.SIGTERM, 15);
+        using var hangUp = Handle(PosixSignal.SIGHUP, 1);
         List<RunSummary> summaries;
         try
         {
-            summaries = Play(arguments, dataFolder, quiet ? null : output, out _, PrintSummary, autopilot => playing = autopilot);
+            summaries = Play(arguments, dataFolder, quiet ? null : output, out _, PrintSummary, autopilot => playing = autopilot, host => playedOn = host);
         }
         finally
         {
-            Console.CancelKeyPress -= Interrupt;
+            Console.CancelKeyPress -= OnCancelKey;
             Log.EssentialLogged -= PrintFault;
         }
 
-        var broken = summaries.Count == 0 ? [] : summaries[^1].Checks.Broken();
+        var last = summaries.Count == 0 ? null : summaries[^1];
+        var broken = last?.Checks.Broken() ?? [];
         foreach (var rule in broken)
         {
-            error.WriteLine($"somnavel: after run {summaries[^1].Number}: {rule}");
+            error.WriteLine($"somnavel: after run {last!.Number}: {rule}");
         }
 
-        return broken.Count > 0 ? 1 : interrupted ? InterruptedExitCode : 0;
+        if (last is { Result: "no hearts" })
+        {
+            error.WriteLine($"somnavel: stopped at run {last.Number} with no hearts: {last.Cause}");
+        }
+
+        return broken.Count > 0 || last is { Result: "no hearts" } || playedOn is { SaveFailedAtQuit: true } ? 1
+            : interruptedBy != 0 ? interruptedBy
+            : 0;
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ internal static class GameRunner
     /// <summary>The exit code when a file or folder of the player's data can't be used, so nothing was played.</summary>
     public const int DataFaultExitCode = 3;
 
+    /// <summary>The exit code when the save at quit failed (a full disk): what was played since the last save is lost.</summary>
+    public const int SaveFailedExitCode = 1;
+
     public static int Run(HostArguments arguments, TextWriter output, TextWriter error)
     {
         var dataFolder = arguments.DataFolder
@@ -29,6 +32,10 @@ internal static class GameRunner
             if (arguments.Fresh && !arguments.Keep)
             {
                 RemoveFreshFolder(dataFolder, error);
+            }
+            else if (arguments.Fresh)
+            {
+                error.WriteLine($"somnavel: the fresh data folder is kept in {dataFolder}");
             }
         }
     }
@@ -59,7 +66,7 @@ internal static class GameRunner
 
         if (arguments.Serve)
         {
-            return ServeCommand.Run(arguments, dataFolder, output);
+            return ServeCommand.Run(arguments, dataFolder, output, error);
         }
 
         if (arguments.UsesAutopilot)
@@ -92,7 +99,8 @@ internal static class GameRunner
 
             host.Application.Quit();
             Log.Info("Stopped after {0} frames ({1:0.00} s of game time).", host.Time.FrameCount, host.Time.Time);
-            return 0;
+            host.Dispose();
+            return host.SaveFailedAtQuit ? SaveFailedExitCode : 0;
         }
         finally
         {
@@ -108,14 +116,16 @@ internal static class GameRunner
     {
         // Simulated frames get a local clock that moves with them, which the autopilot can also move on.
         var frames = new SimulatedClock();
+        var simulatedDates = new SimulatedLocalClock(DateTime.Now, frames);
         var host = new GameHost(new GameHostOptions
         {
             Clock = arguments.RealTime ? new WallClock() : frames,
-            LocalClock = arguments.RealTime ? new SystemLocalClock() : new SimulatedLocalClock(DateTime.Now, frames),
+            LocalClock = arguments.RealTime ? new SystemLocalClock() : simulatedDates,
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
-            IsDevelopmentBuild = arguments.Development || new GameHostOptions().IsDevelopmentBuild,
-            DeviceProfileFile = DeviceProfileFile(arguments.DeviceProfile),
+            // The browser's game is a player's build unless asked for, whatever the configuration it was compiled in.
+            IsDevelopmentBuild = arguments.Development || (!arguments.Serve && new GameHostOptions().IsDevelopmentBuild),
+            DeviceProfileFile = arguments.DeviceProfile,
         });
         try
         {
@@ -128,6 +138,11 @@ internal static class GameRunner
 
             SimulatedPhone.Register(host);
             host.OpenPreferences();
+            if (!arguments.RealTime)
+            {
+                SimulatedDates.Continue(host.Preferences, simulatedDates);
+            }
+
             host.Scenes.Load(SomnavelGame.BootScene);
             return host;
         }
@@ -136,18 +151,6 @@ internal static class GameRunner
             host.Dispose();
             throw;
         }
-    }
-
-    // A bare name such as "tablet" is one of the profiles shipped beside the program.
-    private static string? DeviceProfileFile(string? nameOrFile)
-    {
-        if (nameOrFile is null || File.Exists(nameOrFile))
-        {
-            return nameOrFile;
-        }
-
-        var shipped = Path.Combine(AppContext.BaseDirectory, "devices", nameOrFile + ".json");
-        return File.Exists(shipped) ? shipped : nameOrFile;
     }
 
     private static int ListNotifications(string dataFolder, TextWriter output)

@@ -17,12 +17,17 @@ internal sealed record HostArguments
     private const string UsageText =
         """
         Usage: somnavel [options]
+               somnavel sprint new|check ...   Author sprints and check them (docs/authoring.md).
+               somnavel test-scene NAME        Play a level-design test scene.
+               somnavel shop list [KEY] [--data DIR] | shop view
+                                               Inspect the shop as a data folder's player meets it.
 
         Options:
           --help          Show this help and exit.
           --data DIR      Keep player data in DIR (default: $XDG_DATA_HOME/somnavel or ~/.local/share/somnavel).
           --frames N      Run N frames, then quit (default: until the game quits; at most 10 simulated minutes).
-                          With --runs: give a run up as timed out after N frames (default: 10 simulated minutes).
+                          With --runs: give a run up as stuck after N frames in which it made no headway
+                          (no distance run, no session begun or ended; default: 10 simulated minutes).
           --seed S        Seed the engine's random source with the integer S.
           --realtime      Pace frames by the wall clock instead of simulating 60 frames a second.
           --dev           Run as a development build: the debug console (key D or four touches) and overlays.
@@ -52,9 +57,9 @@ internal sealed record HostArguments
                           whenever it can; normal looks 22 m ahead, reacts on 90% of frames and keeps half the
                           next figurine's price back from boosters; careful looks 30 m ahead, reacts on every
                           frame, keeps the whole price back and watches a revive's video before paying gems.
-                          Only the careless buy boosters for a figurine whose boss has fallen.
+                          The careful buy no booster for a figurine whose boss has fallen.
           --fresh         Start on a new, empty data folder in the temporary folder, removed at exit.
-          --keep          Keep the --fresh data folder at exit.
+          --keep          Keep the --fresh data folder at exit, and say where it is.
           --quiet         Print only the one-line summary of each run, as each run ends.
           --json          Print each run's summary as one JSON object per line, as each run ends.
           --verbose       Also write the engine's lines (scenes loaded, state changes) to the run log.
@@ -75,7 +80,7 @@ internal sealed record HostArguments
 
     public string? RemoteSettingsFile { get; init; }
 
-    /// <summary>The device profile file, or the name of a shipped one; null reads the data folder's.</summary>
+    /// <summary>The device profile file (a shipped one's path for its name); null reads the data folder's.</summary>
     public string? DeviceProfile { get; init; }
 
     public bool ListNotifications { get; init; }
@@ -152,7 +157,14 @@ internal sealed record HostArguments
                         return null;
                     }
 
-                    result = result with { DeviceProfile = device };
+                    // Refused here, before a whole run is played on the wrong device.
+                    if (DeviceProfileFile(device) is not { } profile)
+                    {
+                        error = $"--device takes a profile file or one of {string.Join(", ", ShippedDevices())}, not '{device}'";
+                        return null;
+                    }
+
+                    result = result with { DeviceProfile = profile };
                     break;
                 case "--level-plan":
                     if (!TryLevelPlan(args, ref i, out var plan, out error))
@@ -291,6 +303,27 @@ internal sealed record HostArguments
         }
 
         return result;
+    }
+
+    /// <summary>The shipped device profiles' names, such as "tablet".</summary>
+    public static string[] ShippedDevices()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "devices");
+        var names = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToArray() : [];
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
+    // A file of the player's own, or the name of a shipped one; null when it is neither.
+    private static string? DeviceProfileFile(string nameOrFile)
+    {
+        if (File.Exists(nameOrFile))
+        {
+            return nameOrFile;
+        }
+
+        var shipped = Path.Combine(AppContext.BaseDirectory, "devices", nameOrFile + ".json");
+        return File.Exists(shipped) ? shipped : null;
     }
 
     // The names in lines that fit the help's column.

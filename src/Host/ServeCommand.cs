@@ -1,19 +1,22 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Engine.Display.Web;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Somnavel.Host;
 
 /// <summary><c>somnavel --serve</c>: the game in real time, drawn and played in a web browser.</summary>
 internal static class ServeCommand
 {
-    public static int Run(HostArguments arguments, string dataFolder, TextWriter output)
+    public static int Run(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
     {
         void Print(LogEntry entry) => output.WriteLine(entry.Level == LogLevel.Info ? entry.Message : entry.ToString());
         Log.MessageLogged += Print;
         try
         {
-            return RunAsync(arguments, dataFolder, output).GetAwaiter().GetResult();
+            return RunAsync(arguments, dataFolder, output, error).GetAwaiter().GetResult();
         }
         finally
         {
@@ -21,7 +24,7 @@ internal static class ServeCommand
         }
     }
 
-    private static async Task<int> RunAsync(HostArguments arguments, string dataFolder, TextWriter output)
+    private static async Task<int> RunAsync(HostArguments arguments, string dataFolder, TextWriter output, TextWriter error)
     {
         var options = new DisplayOptions { Port = arguments.Port, Bind = arguments.Bind };
         DisplayServer server;
@@ -29,10 +32,15 @@ internal static class ServeCommand
         {
             server = await DisplayServer.StartAsync(options, () => GameRunner.StartGame(arguments, dataFolder));
         }
-        catch (IOException ex)
+        catch (DataFileException ex)
         {
-            output.WriteLine($"somnavel: can't listen on {arguments.Bind}:{arguments.Port}: {ex.Message}");
-            return 1;
+            error.WriteLine($"somnavel: {ex.Message}");
+            return GameRunner.DataFaultExitCode;
+        }
+        catch (Exception ex) when (ex is IOException or SocketException)
+        {
+            error.WriteLine($"somnavel: can't listen on {arguments.Bind}:{arguments.Port} ({DataFileException.Reason(ex)}); choose another --bind address or --port.");
+            return GameRunner.DataFaultExitCode;
         }
 
         await using (server)
@@ -42,10 +50,27 @@ internal static class ServeCommand
                 output.WriteLine($"Warning: serving on {arguments.Bind}, not only this machine: anyone on the network can open the page and play.");
             }
 
-            output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            // A closed terminal stops the game as Ctrl+C and SIGTERM do: it quits and saves.
+            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, signal =>
+            {
+                signal.Cancel = true;
+                server.RequestStop();
+            });
+            if (server.NetworkAddresses.Count > 1)
+            {
+                output.WriteLine("Open one of these in a browser to play (Ctrl+C stops and saves):");
+                foreach (var address in server.NetworkAddresses)
+                {
+                    output.WriteLine($"  {address}");
+                }
+            }
+            else
+            {
+                output.WriteLine($"Open {server.Address} in a browser to play (Ctrl+C stops and saves).");
+            }
             await server.RunUntilStoppedAsync();
         }
 
-        return 0;
+        return server.SaveFailedAtQuit ? GameRunner.SaveFailedExitCode : 0;
     }
 }

@@ -34,8 +34,23 @@ internal static class ShopCommand
             return 2;
         }
 
-        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName) });
+        try
+        {
+            return List(key, dataFolder ?? DataFolder.Default(SomnavelGame.ApplicationName), output, errors);
+        }
+        catch (DataFileException ex)
+        {
+            errors.WriteLine($"somnavel shop: {ex.Message}");
+            return GameRunner.DataFaultExitCode;
+        }
+    }
+
+    // The player's data is only looked at: the store is neither moved nor written, whatever it holds.
+    private static int List(string? key, string dataFolder, TextWriter output, TextWriter errors)
+    {
+        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, InspectsData = true });
         SimulatedPhone.Register(host);
+        host.OpenPreferences();
 
         // The player's records are verified with the game's keys, as the boot scene hands them over.
         host.VerifiedPreferences.SetKeys(SecureKeySetting.Read(host));
@@ -117,12 +132,24 @@ internal static class ShopCommand
             output.WriteLine($"Example shop, key {key} (collection \"{collection}\"):");
             foreach (var cell in shop.container.SceneObject.GetComponentsInChildren<UIProductView>())
             {
-                output.WriteLine($"  {cell.cachedIdentifier} (template {cell.Template}): {CellText(cell, "Text: Title")}, {CellText(cell, "Text: Gems Total")} gems, " +
+                output.WriteLine($"  {cell.cachedIdentifier} (template {cell.Template}): {CellText(cell, "Text: Title")}, {IconAmount(cell)}, " +
                     $"{CellText(cell, "Text: Cost")}");
             }
 
             output.WriteLine("  " + shop.Description.Replace("\n", "\n  ", StringComparison.Ordinal));
         }
+    }
+
+    // The number under the cell's icon is the product's gems, else its hearts (none for unlimited hearts).
+    private static string IconAmount(UIProductView cell)
+    {
+        var shown = CellText(cell, "Text: Gems Total");
+        if (shown.Length == 0)
+        {
+            return "no number";
+        }
+
+        return cell.BoundProduct is { Data.gems: <= 0 } ? $"{shown} hearts" : $"{shown} gems";
     }
 
     private static string CellText(UIProductView cell, string child)

@@ -37,22 +37,33 @@ public sealed class BrowserTests
     }
 
     [Fact]
-    public async Task Holding_the_left_half_swings_the_figurine_left_and_Escape_or_back_opens_and_closes_pause()
+    public async Task Holding_the_left_half_or_its_key_swings_the_figurine_left_of_the_same_start_left_alone_and_Escape_or_back_opens_and_closes_pause()
     {
-        await using var session = await DisplaySession.OpenAsync();
-        await StartRunAsync(session);
-
-        var left = session.ToViewport(new Vector2(200f, 700f));
-        session.Hold(left);
-        var leftmost = float.PositiveInfinity;
-        for (var i = 0; i < 20; i++)
+        // A run's first push goes to a random side: the same start without a hold is the measure.
+        const int Seed = 7;
+        float free;
+        await using (var alone = await DisplaySession.OpenAsync(seed: Seed))
         {
-            await Task.Delay(50);
-            leftmost = MathF.Min(leftmost, await session.AskAsync(GameProbe.RopeSway));
+            await StartRunAsync(alone);
+            free = await LeftmostSwayAsync(alone);
         }
 
+        // On a desktop the left arrow key holds the left half as a finger would.
+        await using (var keys = await DisplaySession.OpenAsync(seed: Seed))
+        {
+            await StartRunAsync(keys);
+            new OpenQA.Selenium.Interactions.Actions(keys.Browser).KeyDown(OpenQA.Selenium.Keys.ArrowLeft).Perform();
+            var byKey = await LeftmostSwayAsync(keys);
+            new OpenQA.Selenium.Interactions.Actions(keys.Browser).KeyUp(OpenQA.Selenium.Keys.ArrowLeft).Perform();
+            Assert.True(byKey < free - 0.15f, $"holding the left arrow swung the figurine to {byKey:0.00} m, left alone it swung to {free:0.00} m");
+        }
+
+        await using var session = await DisplaySession.OpenAsync(seed: Seed);
+        await StartRunAsync(session);
+        session.Hold(session.ToViewport(new Vector2(200f, 700f)));
+        var leftmost = await LeftmostSwayAsync(session);
         session.Release();
-        Assert.True(leftmost < -0.15f, $"holding the left half swung the figurine only to {leftmost:0.00} m");
+        Assert.True(leftmost < free - 0.15f, $"holding the left half swung the figurine to {leftmost:0.00} m, left alone it swung to {free:0.00} m");
 
         session.PressKey(OpenQA.Selenium.Keys.Escape);
         await session.WaitForGameAsync(GameProbe.Paused, "Escape did not open the pause view");
@@ -94,8 +105,9 @@ public sealed class BrowserTests
 
         // The world is held still while it is looked at, until each thing has been seen drawn where it stands.
         // Each is looked for again at later moments: something passing in front (an eye the figurine passes
-        // through) may hide it at one of them.
-        var until = DateTime.UtcNow.AddSeconds(120);
+        // through) may hide it at one of them. The bound is only a way out: the real-time run is slow to reach its
+        // gems while the other test projects hold every core.
+        var until = DateTime.UtcNow.AddSeconds(240);
         var seen = new Dictionary<string, string>();
         void Look(PngImage shot, Target? target, string what)
         {
@@ -148,6 +160,21 @@ public sealed class BrowserTests
         Assert.Equal(["a gem", "an obstacle", "the figurine", "the rope"], seen.Keys.Order());
     }
 
+    internal static async Task WaitForHubAsync(DisplaySession session) => await WaitForPlayButtonAsync(session);
+
+    // The farthest left the figurine swings over the next second (negative is left).
+    private static async Task<float> LeftmostSwayAsync(DisplaySession session)
+    {
+        var leftmost = float.PositiveInfinity;
+        for (var i = 0; i < 20; i++)
+        {
+            await Task.Delay(50);
+            leftmost = MathF.Min(leftmost, await session.AskAsync(GameProbe.RopeSway));
+        }
+
+        return leftmost;
+    }
+
     internal static async Task StartRunAsync(DisplaySession session) =>
         await ClickPlayAsync(session, session.ToViewport(await WaitForPlayButtonAsync(session)));
 
@@ -171,6 +198,10 @@ public sealed class BrowserTests
         session.Click(play.Center);
         if (unlockFirst)
         {
+            // The social figurine is had by visiting the game's page, which opens in a tab of its own and hides
+            // the game's: closed, so the game's page draws on.
+            await Task.Delay(500);
+            session.CloseOtherTabs();
             await session.WaitForGameAsync(host => GameProbe.Shows(host, PlayButton), "unlocking showed no Play button");
             await Task.Delay(1500);
             Assert.True(await session.AskAsync(GameProbe.InHub), "unlocking left the hub");

@@ -33,10 +33,10 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public ChromeDriver Browser { get; }
 
-    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true)
+    public static async Task<DisplaySession> OpenAsync(bool tutorialDone = true, Action? beforeStart = null, bool development = false, int? seed = null)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-display-").FullName;
-        var server = await ServedGame.StartAsync(folder, tutorialDone);
+        var server = await ServedGame.StartAsync(folder, tutorialDone, beforeStart, development, seed);
         var session = new DisplaySession(server, StartBrowser(), folder);
         session.Browser.Navigate().GoToUrl(server.Address);
         await session.WaitForPageAsync(page => page.Role == "playing" && page.Messages > 0, "the page never played");
@@ -115,7 +115,30 @@ internal sealed class DisplaySession : IAsyncDisposable
 
     public void Release() => new Actions(Browser).Release().Perform();
 
+    /// <summary>Closes the tabs the game opened (a link it followed) and comes back to the game's page.</summary>
+    public void CloseOtherTabs()
+    {
+        var game = Browser.WindowHandles[0];
+        foreach (var tab in Browser.WindowHandles.Skip(1).ToList())
+        {
+            Browser.SwitchTo().Window(tab).Close();
+        }
+
+        Browser.SwitchTo().Window(game);
+    }
+
     public void PressKey(string key) => new Actions(Browser).SendKeys(key).Perform();
+
+    /// <summary>Fingers put down together at the viewport's points (the driver's own touch actions put each down and up in turn).</summary>
+    public void TouchDown(Vector2[] points)
+    {
+        var touches = points.Select((p, i) => new Dictionary<string, object> { ["x"] = p.X, ["y"] = p.Y, ["id"] = i }).ToArray();
+        Browser.ExecuteCdpCommand("Input.dispatchTouchEvent", new Dictionary<string, object?> { ["type"] = "touchStart", ["touchPoints"] = touches });
+    }
+
+    /// <summary>Every finger lifted.</summary>
+    public void TouchUp() =>
+        Browser.ExecuteCdpCommand("Input.dispatchTouchEvent", new Dictionary<string, object?> { ["type"] = "touchEnd", ["touchPoints"] = Array.Empty<object>() });
 
     public async ValueTask DisposeAsync()
     {
@@ -131,7 +154,8 @@ internal sealed class DisplaySession : IAsyncDisposable
         }
     }
 
-    private static ChromeDriver StartBrowser()
+    /// <summary>A headless chromium with a phone-sized window; <paramref name="arguments"/> are added to its command line.</summary>
+    internal static ChromeDriver StartBrowser(params string[] arguments)
     {
         Assert.True(File.Exists(Chromium) && File.Exists(ChromeDriver), "the display's tests need Debian's chromium and chromium-driver");
         var service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(ChromeDriver)!, Path.GetFileName(ChromeDriver));
@@ -140,6 +164,7 @@ internal sealed class DisplaySession : IAsyncDisposable
         var options = new ChromeOptions { BinaryLocation = Chromium };
         options.AddArguments("--headless=new", "--no-sandbox", "--disable-dev-shm-usage", "--window-size=540,960",
             "--use-angle=swiftshader", "--enable-unsafe-swiftshader", "--hide-scrollbars", "--force-device-scale-factor=1");
+        options.AddArguments(arguments);
         return new ChromeDriver(service, options, TimeSpan.FromSeconds(60));
     }
 }

@@ -32,6 +32,33 @@ internal static class GameProbe
         return true;
     }
 
+    /// <summary>The figurine touches a gem of the level, as flying into it does; false while none is out or crashes are blocked.</summary>
+    public static bool TouchAGem(GameHost host)
+    {
+        var gem = SceneObject.FindObjectsOfType<Pickup>().FirstOrDefault(p => p.type == AbstractPickup.Types.GEM && p.GetComponent<Engine.Physics.Collider>() is { Enabled: true });
+        if (gem is null || SceneObject.FindObjectOfType<FigurineCollisions>() is not { } figurine)
+        {
+            return false;
+        }
+
+        figurine.OnTriggerContact(gem.GetComponent<Engine.Physics.Collider>()!);
+        return true;
+    }
+
+    /// <summary>With one eye collected, so a revive is offered, the figurine flies into an obstacle; false while it can't crash yet.</summary>
+    public static bool CrashWithOneEye(GameHost host)
+    {
+        var obstacle = SceneObject.FindObjectsOfType<Obstacle>().Select(o => o.GetComponentInChildren<Engine.Physics.Collider>()).FirstOrDefault(c => c is not null);
+        if (obstacle is null || SceneObject.FindObjectOfType<FigurineCollisions>() is not { IsBlocked: false } figurine)
+        {
+            return false;
+        }
+
+        GameplayRepository.Instance.Eyes.Set(1);
+        figurine.OnCollisionContact(obstacle);
+        return true;
+    }
+
     public static string TextOf(GameHost host, string name) => new UIDriver(host).Find<Text>(name)?.DisplayText ?? "";
 
     /// <summary>How far the figurine hangs to the side of its hook: negative to the left.</summary>

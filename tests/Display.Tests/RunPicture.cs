@@ -32,8 +32,9 @@ internal sealed record RunPicture(Target Figurine, Vector2 RopeMiddle, Target? O
                 continue;
             }
 
-            var point = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(mesh.Parts[0].Center));
-            var target = new Target(new Vector2(point.X, point.Y), point.Z, Colours(mesh));
+            var material = renderer.SharedMaterial;
+            var point = camera.WorldToScreenPoint(Bent(renderer.Transform.TransformPoint(mesh.Parts[0].Center), material));
+            var target = new Target(new Vector2(point.X, point.Y), point.Z, Colours(mesh, material));
             if (mesh.Name.StartsWith("Figurine ", StringComparison.Ordinal) && !mesh.Name.EndsWith("Piece", StringComparison.Ordinal))
             {
                 figurine = target;
@@ -61,16 +62,33 @@ internal sealed record RunPicture(Target Figurine, Vector2 RopeMiddle, Target? O
     private static bool InView(Vector3 point) =>
         point.Z is > Nearest and < Farthest && point.X is > 60f and < 1020f && point.Y is > 600f and < 1600f;
 
-    private static Color[] Colours(Mesh mesh)
+    // Where the page draws a point of a curved-world material: lifted by the square of its distance ahead.
+    private static Vector3 Bent(Vector3 world, Material? material)
     {
+        if (material is null || !material.HasProperty(Bender.CurvatureAmountId))
+        {
+            return world;
+        }
+
+        var ahead = MathF.Max(world.Z - material.GetFloat(Bender.CurvatureOriginId), 0f);
+        return world with { Y = world.Y + material.GetFloat(Bender.CurvatureAmountId) * ahead * ahead };
+    }
+
+    // The mesh's colours as the material's colour tints them.
+    private static Color[] Colours(Mesh mesh, Material? material)
+    {
+        var tint = material is not null && material.HasProperty(TintId) ? material.GetColor(TintId) : Color.White;
         var colours = new Color[mesh.Parts.Length];
         for (var i = 0; i < colours.Length; i++)
         {
-            colours[i] = mesh.Parts[i].Color;
+            var colour = mesh.Parts[i].Color;
+            colours[i] = new Color(colour.r * tint.r, colour.g * tint.g, colour.b * tint.b, colour.a);
         }
 
         return colours;
     }
+
+    private static readonly int TintId = Material.PropertyToId("_Color");
 }
 
 internal sealed record Target(Vector2 Screen, float Depth, Color[] Colours)

@@ -11,9 +11,12 @@ namespace Display.Tests;
 /// </summary>
 internal static class ServedGame
 {
-    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone)
+    /// <param name="beforeStart">Runs on the game's thread before it starts (stored progress, for example).</param>
+    /// <param name="development">A development build (the console and overlays), as <c>--dev</c> asks.</param>
+    /// <param name="seed">Seeds the game's random source, so two games start alike.</param>
+    public static Task<DisplayServer> StartAsync(string folder, bool tutorialDone, Action? beforeStart = null, bool development = false, int? seed = null)
     {
-        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder };
+        var arguments = new HostArguments { RealTime = true, Serve = true, DataFolder = folder, Development = development, Seed = seed };
         return DisplayServer.StartAsync(new DisplayOptions { Port = 0, Bind = IPAddress.Loopback },
             () => GameRunner.StartGame(arguments, folder, _ =>
             {
@@ -23,6 +26,8 @@ internal static class ServedGame
                 {
                     PlayerProgressRepository.Instance.CompleteTutorial();
                 }
+
+                beforeStart?.Invoke();
             }));
     }
 

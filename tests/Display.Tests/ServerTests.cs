@@ -37,6 +37,30 @@ public sealed class ServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_sound_the_game_knows_is_served_as_Ogg_Opus_of_its_length_and_no_other_name_is()
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!await server.AskAsync(host => Engine.Audio.AudioSystem.Of(host).FindClip("ui_01") is not null))
+        {
+            Assert.True(DateTime.UtcNow < until, "the game's sounds never loaded");
+            await Task.Delay(100);
+        }
+
+        using var response = await http.GetAsync("/sounds/ui_01");
+        var bytes = await response.Content.ReadAsByteArrayAsync();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("audio/ogg", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal("OggS", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(0.12, OggOpus.Seconds(bytes), 3);
+        foreach (var name in new[] { "no_such_sound", "..%2FDisplay.csproj", "ui_01.wav" })
+        {
+            Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/sounds/" + name)).StatusCode);
+        }
+    }
+
+    [Fact]
     public async Task A_sprite_the_frames_showed_is_served_as_its_shapes_and_no_other_name_is()
     {
         using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
@@ -67,6 +91,35 @@ public sealed class ServerTests : IAsyncLifetime
         socket.Options.SetRequestHeader("Origin", "http://elsewhere.example");
         await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(PlayUri(), CancellationToken.None));
         Assert.Equal(0, server.PageCount);
+    }
+
+    [Theory]
+    [InlineData("localhost", HttpStatusCode.OK)]
+    [InlineData("127.0.0.1", HttpStatusCode.OK)]
+    [InlineData("rebound.example", HttpStatusCode.BadRequest)]
+    [InlineData("127.0.0.1.nip.example", HttpStatusCode.BadRequest)]
+    public async Task Only_requests_naming_this_server_as_their_host_are_answered(string host, HttpStatusCode expected)
+    {
+        var port = new Uri(server.Address).Port;
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/");
+        request.Headers.Host = $"{host}:{port}";
+
+        Assert.Equal(expected, (await http.SendAsync(request)).StatusCode);
+
+        // Nor does a socket open under another name, even from a page of that name.
+        using var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader("Host", $"{host}:{port}");
+        socket.Options.SetRequestHeader("Origin", $"http://{host}:{port}");
+        if (expected == HttpStatusCode.OK)
+        {
+            await socket.ConnectAsync(PlayUri(), CancellationToken.None);
+        }
+        else
+        {
+            await Assert.ThrowsAsync<WebSocketException>(() => socket.ConnectAsync(PlayUri(), CancellationToken.None));
+            Assert.Equal(0, server.PageCount);
+        }
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Somnavel.Tools.KillCheck;
 
 /// <summary>
 /// One data folder on which the game is started again and again, each time killed (SIGKILL) at a random
-/// moment of its play, and its store checked after every kill against what it held before.
+/// moment of its play, and its store checked after every kill against what it held before and against what
+/// the killed game printed: every run it told of as ended must be in the store.
 /// </summary>
 internal sealed class Lane(int number, string dataFolder, string keys, Random random, double maxKillSeconds)
 {
@@ -24,7 +25,7 @@ internal sealed class Lane(int number, string dataFolder, string keys, Random ra
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "somnavel.dll"), "--data", dataFolder, "--runs", "1000", "--quiet", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "somnavel.dll"), "--data", dataFolder, "--runs", "1000", "--json", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(arg);
         }
@@ -60,6 +61,14 @@ internal sealed class Lane(int number, string dataFolder, string keys, Random ra
         if (back.Count > 0)
         {
             Fault(seed, $"after a kill at {delay.TotalSeconds:0.00} s the saved progress went back: {string.Join(", ", back)}");
+            return false;
+        }
+
+        var told = PrintedRuns.Read(await output);
+        var missing = told.MissingFrom(last, progress);
+        if (missing is not null)
+        {
+            Fault(seed, $"after a kill at {delay.TotalSeconds:0.00} s the store lacks what the game printed: {missing}");
             return false;
         }
 

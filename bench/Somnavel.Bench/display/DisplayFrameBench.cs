@@ -1,12 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Brumlow.Dependencies;
-using Brumlow.Repositories;
-using Brumlow.Somnavel;
 using Engine.Display;
 using Engine.Hosting;
-using Engine.Objects;
-using Engine.UI.Testing;
-using Somnavel.Host;
 
 namespace Somnavel.Bench.Display;
 
@@ -31,18 +25,7 @@ public class DisplayFrameBench
     public void SetUp()
     {
         folder = Directory.CreateTempSubdirectory("somnavel-bench-").FullName;
-        host = GameRunner.StartGame(new HostArguments { DataFolder = folder, Seed = 3 }, folder,
-            _ => PlayerProgressRepository.Instance.CompleteTutorial());
-        host.RunUntil(() => DependencyManager.Get<UIStateMachine>()?.CurrentState is UIHubState, 3000);
-        host.RunFrames(120);
-        var ui = new UIDriver(host);
-        for (var i = 0; i < 3 && !Playing(); i++)
-        {
-            ui.Click("Play Button");
-            host.RunFrames(120);
-        }
-
-        host.RunUntil(Playing, 3000);
+        host = DisplayBenchRun.Start(folder);
         host.RunFrames(240);
         builder = new FramePictureBuilder(host);
         builder.Build(earlier);
@@ -73,6 +56,4 @@ public class DisplayFrameBench
 
     [Benchmark]
     public int EncodeFull() => encoder.EncodeFull(later).Length;
-
-    private static bool Playing() => SceneObject.FindObjectOfType<GameStateMachine>()?.CurrentState is GamePlayState;
 }

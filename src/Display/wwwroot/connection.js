@@ -2,6 +2,7 @@
 import { stats } from './scene.js';
 
 const stateLabel = document.getElementById('state');
+const notice = document.getElementById('notice');
 let socket = null;
 
 export function setState(text) {
@@ -10,7 +11,14 @@ export function setState(text) {
   stateLabel.className = text;
 }
 
-// handlers: frame(DataView), open(), closed().
+// A problem the player must see over the game; null hides it.
+export function setNotice(text) {
+  if (notice.hidden === !text && notice.textContent === (text || '')) return;
+  notice.hidden = !text;
+  notice.textContent = text || '';
+}
+
+// handlers: frame(DataView), open(), closed(), playing() (this page became the player).
 export function connect(handlers) {
   setState('connecting');
   const url = (location.protocol === 'https:' ? 'wss://' : 'ws://') + location.host + '/play';
@@ -21,6 +29,7 @@ export function connect(handlers) {
       try {
         const message = JSON.parse(event.data);
         if (message.role) setState(message.role);
+        if (message.role === 'playing') handlers.playing();
       } catch (e) { /* not ours */ }
       return;
     }

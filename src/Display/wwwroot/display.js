@@ -1,10 +1,10 @@
 // Somnavel's display: draws the frames the game streams and sends the player's input back. Each layer is a
 // module of its own; this one wires them and draws at every animation frame.
-import { connect } from './connection.js';
+import { connect, setNotice } from './connection.js';
 import { drawDebugGui } from './debug-gui.js';
-import { listen, releaseAll } from './input.js';
+import { listen, releaseAll, sendVisibility } from './input.js';
 import { layout } from './layout.js';
-import { decode } from './protocol.js';
+import { Version, decode } from './protocol.js';
 import { scene, stats } from './scene.js';
 import { drawUI } from './ui.js';
 import { buildMesh, drawWorld, forgetMeshes } from './world.js';
@@ -32,9 +32,15 @@ window.addEventListener('resize', layout);
 listen();
 layout();
 connect({
-  frame: (view) => decode(view, scene, buildMesh),
+  frame: (view) => {
+    const version = decode(view, scene, buildMesh);
+    if (version === Version) setNotice(null);
+    else if (version) setNotice(`The game sends frames of version ${version}; this page reads version ${Version}. Reload the page.`);
+  },
   // A new server may number its meshes anew.
   open: forgetMeshes,
   closed: releaseAll,
+  // A page that starts playing tells whether it is seen; a hidden one leaves the game in the background.
+  playing: sendVisibility,
 });
 requestAnimationFrame(animate);

@@ -1,7 +1,7 @@
 // The frame message decoded into the scene (little-endian; the layout is written down in docs/display.md).
 import { readAudio } from './audio.js';
 
-export const Magic = 0x53, Version = 2;
+export const Magic = 0x53, Version = 3;
 const text = new TextDecoder();
 
 function halfToFloat(h) {
@@ -31,10 +31,13 @@ export class Reader {
   }
 }
 
-// Decodes one frame into the scene; a mesh the page has not built yet is built by buildMesh(parts).
+// Decodes one frame into the scene; a mesh the page has not built yet is built by buildMesh(parts). Answers the
+// message's version, or 0 for what is no frame at all; a frame of another version is left undecoded.
 export function decode(view, scene, buildMesh) {
   const r = new Reader(view);
-  if (view.byteLength < 12 || r.u8() !== Magic || r.u8() !== Version) return;
+  if (view.byteLength < 12 || r.u8() !== Magic) return 0;
+  const version = r.u8();
+  if (version !== Version) return version;
   const isDelta = r.u8() === 1;
   r.u8();
   scene.frame = r.i32();
@@ -52,6 +55,10 @@ export function decode(view, scene, buildMesh) {
   for (let n = r.u8(); n > 0; n--) lights.push({ direction: r.vec3(), color: r.rgba(), intensity: r.f32() });
   scene.lights = lights;
 
+  const looks = [];
+  for (let n = r.u8(); n > 0; n--) looks.push({ lighting: r.u8(), curvature: r.f32(), curvatureOrigin: r.f32() });
+  scene.looks = looks;
+
   if (!isDelta) scene.objects.clear();
   for (let n = r.u16(); n > 0; n--) {
     const id = r.u16();
@@ -66,13 +73,13 @@ export function decode(view, scene, buildMesh) {
     const id = r.u16();
     scene.objects.set(id, {
       mesh: r.u16(), layer: r.u8(), position: r.vec3(), rotation: r.quat(), scale: r.vec3(), color: r.rgba(),
-      emission: [r.half(), r.half(), r.half()], dissolve: r.u8() / 255,
+      emission: [r.half(), r.half(), r.half()], dissolve: r.u8() / 255, look: r.u8(),
     });
   }
 
   const lines = [];
   for (let n = r.u16(); n > 0; n--) {
-    const line = { layer: r.u8(), count: r.u16(), startWidth: r.f32(), endWidth: r.f32(), startColor: r.rgba(), endColor: r.rgba(), points: [] };
+    const line = { layer: r.u8(), count: r.u16(), startWidth: r.f32(), endWidth: r.f32(), startColor: r.rgba(), endColor: r.rgba(), look: r.u8(), points: [] };
     for (let i = 0; i < line.count; i++) line.points.push(r.vec3());
     lines.push(line);
   }
@@ -90,5 +97,34 @@ export function decode(view, scene, buildMesh) {
   }
   scene.ui = ui;
 
+  const gui = [];
+  for (let n = r.u16(); n > 0; n--) {
+    const widget = { kind: r.u8(), flags: r.u8(), rect: r.rect(), clip: r.rect(), tint: r.rgba(), textColor: r.rgba(),
+      fontSize: r.u8(), alignment: r.u8() };
+    widget.label = r.text(r.u16());
+    if (widget.kind === GuiTexture) widget.texture = readTexture(r);
+    gui.push(widget);
+  }
+  scene.gui = gui;
+
   readAudio(r, scene);
+  return version;
+}
+
+export const GuiTexture = 6;
+
+// A texture as runs of one colour, rows from the bottom: answered as rgba bytes, rows from the top.
+function readTexture(r) {
+  const width = r.u16(), height = r.u16();
+  const texCoords = [r.f32(), r.f32(), r.f32(), r.f32()];
+  const pixels = new Uint8ClampedArray(width * height * 4);
+  let at = 0;
+  for (let n = r.u16(); n > 0; n--) {
+    const length = r.u16(), c0 = r.u8(), c1 = r.u8(), c2 = r.u8(), c3 = r.u8();
+    for (let i = 0; i < length && at < width * height; i++, at++) {
+      const x = at % width, y = height - 1 - Math.floor(at / width), p = (y * width + x) * 4;
+      pixels[p] = c0; pixels[p + 1] = c1; pixels[p + 2] = c2; pixels[p + 3] = c3;
+    }
+  }
+  return { width, height, texCoords, pixels };
 }

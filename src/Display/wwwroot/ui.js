@@ -52,8 +52,10 @@ function drawLayer(context, behind) {
 function drawImage(element, x, top, w, h) {
   const button = (element.flags & ButtonPart) !== 0;
   const picture = pictureOf(element.text);
-  if (picture && !button) {
-    drawPicture(ctx, picture, element.color, x, top, w, h);
+  if (picture) {
+    // A drawn sprite is its picture alone, tinted by the image's colour; greyed on a control that can't be used.
+    const tint = element.flags & Disabled ? element.color.map((c, i) => (i < 3 ? c * 0.6 : c)) : element.color;
+    drawPicture(ctx, picture, tint, x, top, w, h);
     return;
   }
   if (/vignette/i.test(element.text)) {
@@ -86,10 +88,6 @@ function drawImage(element, x, top, w, h) {
       ctx.fillStyle = 'rgba(40,40,40,0.35)';
       ctx.fill();
     }
-  }
-  if (picture) {
-    drawPicture(ctx, picture, [1, 1, 1, element.color[3]], x, top, w, h);
-    return;
   }
   const icon = element.text && icons.find(([pattern]) => pattern.test(element.text));
   if (!icon && element.text && w >= 300 && h >= 300) {

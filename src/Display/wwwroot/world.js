@@ -1,102 +1,12 @@
-// The world drawn with WebGL2 from the game's cameras, lit and fogged.
+// The world drawn with WebGL2 from the game's cameras: lit, fogged and bent as each object's look asks.
 import { css } from './colors.js';
 import { VertexFloats, meshVertices } from './geometry.js';
 import { backCanvas, worldCanvas } from './layout.js';
 import { cross, dot, normalize, poseMatrix, sub, viewProjection } from './maths.js';
 import { scene, stats } from './scene.js';
+import { Accurate, flat, lit } from './shaders.js';
+import { gl } from './webgl.js';
 
-const gl = worldCanvas.getContext('webgl2', { antialias: true, preserveDrawingBuffer: true });
-worldCanvas.addEventListener('webglcontextlost', () => { stats.contextLost = (stats.contextLost || 0) + 1; });
-
-function program(vertex, fragment) {
-  const make = (type, source) => {
-    const shader = gl.createShader(type);
-    gl.shaderSource(shader, source);
-    gl.compileShader(shader);
-    if (!gl.getShaderParameter(shader, gl.COMPILE_STATUS)) throw new Error(gl.getShaderInfoLog(shader));
-    return shader;
-  };
-  const p = gl.createProgram();
-  gl.attachShader(p, make(gl.VERTEX_SHADER, vertex));
-  gl.attachShader(p, make(gl.FRAGMENT_SHADER, fragment));
-  gl.linkProgram(p);
-  if (!gl.getProgramParameter(p, gl.LINK_STATUS)) throw new Error(gl.getProgramInfoLog(p));
-  const uniforms = {};
-  for (let i = gl.getProgramParameter(p, gl.ACTIVE_UNIFORMS) - 1; i >= 0; i--) {
-    const name = gl.getActiveUniform(p, i).name.replace('[0]', '');
-    uniforms[name] = gl.getUniformLocation(p, name);
-  }
-  return { program: p, uniforms };
-}
-
-const lit = program(`#version 300 es
-  layout(location = 0) in vec3 aPosition;
-  layout(location = 1) in vec3 aNormal;
-  layout(location = 2) in vec4 aColor;
-  uniform mat4 uViewProjection;
-  uniform mat4 uModel;
-  uniform vec3 uScale;
-  out vec3 vNormal;
-  out vec4 vColor;
-  out vec3 vLocal;
-  out vec3 vWorld;
-  void main() {
-    vWorld = (uModel * vec4(aPosition, 1.0)).xyz;
-    vNormal = normalize(mat3(uModel) * (aNormal / (uScale * uScale)));
-    vColor = aColor;
-    vLocal = aPosition;
-    gl_Position = uViewProjection * uModel * vec4(aPosition, 1.0);
-  }`, `#version 300 es
-  precision mediump float;
-  in vec3 vNormal;
-  in vec4 vColor;
-  in vec3 vLocal;
-  in vec3 vWorld;
-  uniform vec3 uEye;
-  uniform vec3 uFogColor;
-  uniform vec2 uFog;
-  uniform vec4 uTint;
-  uniform vec3 uEmission;
-  uniform float uDissolve;
-  uniform int uLightCount;
-  uniform vec3 uLightDirection[4];
-  uniform vec3 uLightColor[4];
-  out vec4 outColor;
-  float noise(vec3 p) { return fract(sin(dot(floor(p * 12.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
-  void main() {
-    if (uDissolve > 0.0 && noise(vLocal) < uDissolve) discard;
-    vec3 n = normalize(vNormal);
-    vec3 light = vec3(0.34 + 0.16 * n.y);
-    for (int i = 0; i < 4; i++) {
-      if (i >= uLightCount) break;
-      light += max(dot(n, -uLightDirection[i]), 0.0) * uLightColor[i];
-    }
-    vec4 base = vColor * uTint;
-    // Far things fade into the sky, so the end of the ground is never seen.
-    float fog = clamp((distance(vWorld, uEye) - uFog.x) / (uFog.y - uFog.x), 0.0, 1.0);
-    outColor = vec4(mix(base.rgb * light + uEmission, uFogColor, fog), base.a);
-  }`);
-
-const flat = program(`#version 300 es
-  layout(location = 0) in vec3 aPosition;
-  layout(location = 1) in vec4 aColor;
-  layout(location = 2) in float aSize;
-  uniform mat4 uViewProjection;
-  uniform float uPointScale;
-  out vec4 vColor;
-  void main() {
-    vColor = aColor;
-    gl_Position = uViewProjection * vec4(aPosition, 1.0);
-    gl_PointSize = clamp(aSize * uPointScale / max(gl_Position.w, 0.01), 3.0, 64.0);
-  }`, `#version 300 es
-  precision mediump float;
-  in vec4 vColor;
-  uniform bool uRound;
-  out vec4 outColor;
-  void main() {
-    if (uRound && length(gl_PointCoord - 0.5) > 0.5) discard;
-    outColor = vColor;
-  }`);
 
 const flatBuffer = gl.createBuffer();
 const flatVao = gl.createVertexArray();
@@ -148,22 +58,43 @@ function horizon(color) { return color.map((c) => Math.min(1, c * 1.35 + 0.08));
 
 const fogStart = 45, fogEnd = 110;
 
+const plainLook = { lighting: Accurate, curvature: 0, curvatureOrigin: 0 };
+let current = null;
+
+// Each lit program gets the frame's camera, fog and lights once; objects then pick theirs by look.
+function prepareLit(camera, vp) {
+  const lights = scene.lights.slice(0, 4);
+  const directions = lights.flatMap((l) => normalize(l.direction));
+  const colors = lights.flatMap((l) => [l.color[0] * l.intensity * 0.7, l.color[1] * l.intensity * 0.7, l.color[2] * l.intensity * 0.7]);
+  for (const p of lit) {
+    gl.useProgram(p.program);
+    gl.uniformMatrix4fv(p.uniforms.uViewProjection, false, vp.matrix);
+    gl.uniform3fv(p.uniforms.uEye, camera.position);
+    gl.uniform3fv(p.uniforms.uFogColor, horizon(scene.cameras[0].background).slice(0, 3));
+    gl.uniform2f(p.uniforms.uFog, fogStart, fogEnd);
+    gl.uniform1i(p.uniforms.uLightCount, lights.length);
+    if (lights.length) {
+      gl.uniform3fv(p.uniforms.uLightDirection, directions);
+      gl.uniform3fv(p.uniforms.uLightColor, colors);
+    }
+  }
+  current = null;
+}
+
+// As the lit programs bend a vertex: lifted by the square of its distance ahead of the look's origin.
+function bend(p, look) {
+  const ahead = Math.max(p[2] - look.curvatureOrigin, 0);
+  return [p[0], p[1] + look.curvature * ahead * ahead, p[2]];
+}
+
+function lookOf(object) { return scene.looks[object.look] || plainLook; }
+
 function drawFrom(camera, aspect) {
   const vp = viewProjection(camera, aspect);
   const shows = (layer) => (camera.mask & (1 << layer)) !== 0;
   gl.enable(gl.DEPTH_TEST);
   gl.disable(gl.CULL_FACE);
-  gl.useProgram(lit.program);
-  gl.uniformMatrix4fv(lit.uniforms.uViewProjection, false, vp.matrix);
-  gl.uniform3fv(lit.uniforms.uEye, camera.position);
-  gl.uniform3fv(lit.uniforms.uFogColor, horizon(scene.cameras[0].background).slice(0, 3));
-  gl.uniform2f(lit.uniforms.uFog, fogStart, fogEnd);
-  const lights = scene.lights.slice(0, 4);
-  gl.uniform1i(lit.uniforms.uLightCount, lights.length);
-  if (lights.length) {
-    gl.uniform3fv(lit.uniforms.uLightDirection, lights.flatMap((l) => normalize(l.direction)));
-    gl.uniform3fv(lit.uniforms.uLightColor, lights.flatMap((l) => [l.color[0] * l.intensity * 0.7, l.color[1] * l.intensity * 0.7, l.color[2] * l.intensity * 0.7]));
-  }
+  prepareLit(camera, vp);
   const clear = [];
   let drawn = 0;
   for (const object of scene.objects.values()) {
@@ -189,16 +120,20 @@ function drawFrom(camera, aspect) {
 function drawObject(object) {
   const mesh = scene.meshes.get(object.mesh);
   if (!mesh || object.color[3] <= 0) return 0;
+  const look = lookOf(object);
+  const p = lit[look.lighting === Accurate ? 1 : 0];
+  if (p !== current) { gl.useProgram(p.program); current = p; }
   poseMatrix(object.position, object.rotation, object.scale, model);
-  gl.uniformMatrix4fv(lit.uniforms.uModel, false, model);
+  gl.uniformMatrix4fv(p.uniforms.uModel, false, model);
   for (let i = 0; i < 3; i++) {
     scale[i] = Math.abs(object.scale[i]) < 1e-4 ? 1e-4 : object.scale[i];
     emission[i] = object.emission[i] * 0.6;
   }
-  gl.uniform3fv(lit.uniforms.uScale, scale);
-  gl.uniform4fv(lit.uniforms.uTint, object.color);
-  gl.uniform3fv(lit.uniforms.uEmission, emission);
-  gl.uniform1f(lit.uniforms.uDissolve, object.dissolve);
+  gl.uniform3fv(p.uniforms.uScale, scale);
+  gl.uniform4fv(p.uniforms.uTint, object.color);
+  gl.uniform3fv(p.uniforms.uEmission, emission);
+  gl.uniform1f(p.uniforms.uDissolve, object.dissolve);
+  gl.uniform2f(p.uniforms.uCurve, look.curvature, look.curvatureOrigin);
   gl.bindVertexArray(mesh.vao);
   gl.drawArrays(gl.TRIANGLES, 0, mesh.count);
   return 1;
@@ -216,9 +151,11 @@ function drawLines(vp, camera, shows) {
   const pixel = (distance) => (camera.ortho ? 2 * camera.orthoSize : 2 * distance / vp.focal) / worldCanvas.height;
   for (const line of scene.lines) {
     if (!shows(line.layer)) continue;
-    const n = line.points.length;
+    const look = scene.looks[line.look] || plainLook;
+    const points = look.curvature ? line.points.map((p) => bend(p, look)) : line.points;
+    const n = points.length;
     for (let i = 0; i + 1 < n; i++) {
-      const a = line.points[i], b = line.points[i + 1];
+      const a = points[i], b = points[i + 1];
       const t0 = i / (n - 1), t1 = (i + 1) / (n - 1);
       const side = normalize(cross(sub(b, a), sub(a, camera.position)));
       const width = (t, p) => Math.max(line.startWidth + (line.endWidth - line.startWidth) * t, 3 * pixel(Math.max(dot(sub(p, camera.position), vp.forward), 0.1))) / 2;

@@ -98,7 +98,7 @@ public sealed partial class FrameEncoder
 
     private void WriteObjects(ref FrameWriter writer, FramePicture picture, bool isDelta)
     {
-        const int Size = 2 + 2 + 1 + 12 + 16 + 12 + 4 + 6 + 1;
+        const int Size = 2 + 2 + 1 + 12 + 16 + 12 + 4 + 6 + 1 + 1;
         var countAt = writer.Length;
         writer.UInt16(0);
         var count = 0;
@@ -126,6 +126,7 @@ public sealed partial class FrameEncoder
             writer.Half(view.Emission.g);
             writer.Half(view.Emission.b);
             writer.Byte((int)MathF.Round(Math.Clamp(view.Dissolve, 0f, 1f) * 255f));
+            writer.Byte(view.Look);
             count++;
             if (isDelta)
             {
@@ -151,7 +152,7 @@ public sealed partial class FrameEncoder
 
     private void WriteLines(ref FrameWriter writer, FramePicture picture)
     {
-        const int Size = 1 + 2 + 4 + 4 + 4 + 4;
+        const int Size = 1 + 2 + 4 + 4 + 4 + 4 + 1;
         var countAt = writer.Length;
         writer.UInt16(0);
         var count = 0;
@@ -170,6 +171,7 @@ public sealed partial class FrameEncoder
             writer.Float(line.EndWidth);
             writer.Color(line.StartColor);
             writer.Color(line.EndColor);
+            writer.Byte(line.Look);
             foreach (var point in points.Slice(line.FirstPoint, line.PointCount))
             {
                 writer.Vector(point);

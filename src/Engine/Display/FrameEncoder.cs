@@ -5,15 +5,15 @@ namespace Engine.Display;
 /// <summary>
 /// Encodes frame pictures as the display's binary messages (see docs/display.md for the layout), at most
 /// <see cref="MaxMessageBytes"/> each. A full message carries everything; a delta carries what changed since
-/// the previous delta: new meshes, objects gone, and objects new or changed. Cameras, lights, lines, particles
-/// and the UI are in every message. What does not fit is left for a later frame (objects) or dropped (the
+/// the previous delta: new meshes, objects gone, and objects new or changed. Cameras, lights, looks, lines,
+/// particles, the UI and the debug GUI are in every message. What does not fit is left for a later frame (objects) or dropped (the
 /// rest), with one log line per encoder. The buffers are the encoder's own and reused: nothing is allocated.
 /// </summary>
 public sealed partial class FrameEncoder
 {
     public const int MaxMessageBytes = 64 * 1024;
     public const byte Magic = 0x53;
-    public const byte Version = 2;
+    public const byte Version = 3;
 
     private const int MaxTextBytes = 1024;
 
@@ -48,12 +48,14 @@ public sealed partial class FrameEncoder
 
         WriteCameras(ref writer, picture);
         WriteLights(ref writer, picture);
+        WriteLooks(ref writer, picture);
         WriteMeshes(ref writer, picture, isDelta ? meshesSent : 0, isDelta);
         WriteRemoved(ref writer, picture, isDelta);
         WriteObjects(ref writer, picture, isDelta);
         WriteLines(ref writer, picture);
         WritePoints(ref writer, picture);
         WriteUI(ref writer, picture);
+        WriteGui(ref writer, picture);
         WriteSound(ref writer, picture);
 
         writer.PatchByte(flagsAt, LastWasCut ? 1 : 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.DebugGui;
 using Engine.Rendering;
 
 namespace Engine.Display;
@@ -6,7 +7,8 @@ namespace Engine.Display;
 /// <summary>
 /// What one frame shows, built by <see cref="FramePictureBuilder"/> into buffers that only grow: the cameras in
 /// drawing order, the lights, the drawn meshes with stable ids (and the ids that went away), the meshes those
-/// use, lines as point runs, particles as points, and the UI canvas's graphics back to front.
+/// use, lines as point runs, particles as points, the UI canvas's graphics back to front,
+/// the materials' looks and the debug GUI's widgets.
 /// </summary>
 public sealed class FramePicture
 {
@@ -18,6 +20,8 @@ public sealed class FramePicture
     internal readonly FrameBuffer<Vector3> linePoints = new(256);
     internal readonly FrameBuffer<PointView> points = new(256);
     internal readonly FrameBuffer<UIElementView> ui = new(256);
+    internal readonly FrameBuffer<LookView> looks = new(16);
+    internal readonly FrameBuffer<GuiWidget> gui = new(64);
     internal readonly List<Mesh> meshes = new();
     internal readonly FrameBuffer<BusView> buses = new(4);
     internal readonly FrameBuffer<VoiceView> voices = new(64);
@@ -48,6 +52,12 @@ public sealed class FramePicture
     public ReadOnlySpan<PointView> Points => points.Span;
 
     public ReadOnlySpan<UIElementView> UI => ui.Span;
+
+    /// <summary>The materials' looks by look id (an object's <see cref="ObjectView.Look"/>); look 0 is the plain one.</summary>
+    public ReadOnlySpan<LookView> Looks => looks.Span;
+
+    /// <summary>The debug GUI's widgets as its last pass laid them out, drawn over the UI.</summary>
+    public ReadOnlySpan<GuiWidget> Gui => gui.Span;
 
     /// <summary>Every mesh seen so far; an object's mesh id indexes it.</summary>
     public IReadOnlyList<Mesh> Meshes => meshes;
@@ -85,6 +95,8 @@ public sealed class FramePicture
         linePoints.Clear();
         points.Clear();
         ui.Clear();
+        looks.Clear();
+        gui.Clear();
         buses.Clear();
         voices.Clear();
         haptics.Clear();

@@ -20,6 +20,12 @@ public sealed partial class FramePictureBuilder
     private void AddGraphic(in ShownGraphic shown)
     {
         var graphic = shown.Graphic;
+        if (graphic is RawImage { Texture: RenderTexture })
+        {
+            // What a camera draws into a texture isn't sent: shown as its colour it would cover the screen.
+            return;
+        }
+
         var color = graphic.DrawnColor;
         color.a *= shown.Alpha;
         ref var view = ref picture.ui.Add();

@@ -69,6 +69,7 @@ public sealed partial class FramePictureBuilder
         view.Color = Color.White;
         view.Emission = Color.Clear;
         view.Dissolve = 0f;
+        view.Look = 0;
 
         // The shared material: reading the renderer's own would make it a copy.
         if (renderer.SharedMaterial is { } material)
@@ -85,6 +86,7 @@ public sealed partial class FramePictureBuilder
             }
 
             view.Dissolve = material.GetFloat(DissolveId);
+            view.Look = LookIdOf(material);
         }
     }
 
@@ -96,7 +98,7 @@ public sealed partial class FramePictureBuilder
             return;
         }
 
-        ref var view = ref StartLine(line.SceneObject.Layer, line.StartWidth, line.EndWidth);
+        ref var view = ref StartLine(line, line.StartWidth, line.EndWidth);
         view.StartColor = line.StartColor;
         view.EndColor = line.EndColor;
         var matrix = line.Transform.LocalToWorldMatrix;
@@ -115,7 +117,7 @@ public sealed partial class FramePictureBuilder
             return;
         }
 
-        ref var view = ref StartLine(trail.SceneObject.Layer, trail.StartWidth, trail.EndWidth);
+        ref var view = ref StartLine(trail, trail.StartWidth, trail.EndWidth);
         view.StartColor = trail.EvaluateColor(0f);
         view.EndColor = trail.EvaluateColor(1f);
         for (var i = 0; i < trail.PositionCount; i++)
@@ -126,11 +128,12 @@ public sealed partial class FramePictureBuilder
         view.PointCount = trail.PositionCount;
     }
 
-    private ref LineView StartLine(int layer, float startWidth, float endWidth)
+    private ref LineView StartLine(Renderer renderer, float startWidth, float endWidth)
     {
         ref var view = ref picture.lines.Add();
         view.FirstPoint = picture.linePoints.Count;
-        view.Layer = layer;
+        view.Layer = renderer.SceneObject.Layer;
+        view.Look = renderer.SharedMaterial is { } material ? LookIdOf(material) : 0;
         view.StartWidth = startWidth;
         view.EndWidth = endWidth;
         return ref view;

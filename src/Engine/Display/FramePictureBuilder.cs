@@ -59,6 +59,8 @@ public sealed partial class FramePictureBuilder
         SortCameras();
         ForgetHidden();
         BuildUI();
+        BuildLooks();
+        BuildGui();
         BuildSound();
     }
 

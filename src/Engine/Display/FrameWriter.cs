@@ -106,5 +106,8 @@ internal struct FrameWriter
 
     public readonly void PatchByte(int at, int value) => buffer[at] = (byte)value;
 
+    /// <summary>Drops what was written after <paramref name="length"/> bytes.</summary>
+    public void Rewind(int length) => Length = Math.Min(length, Length);
+
     private static int Channel(float value) => (int)MathF.Round(MathX.Clamp01(value) * 255f);
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Input;
 
 namespace Engine.Display;
@@ -8,7 +9,7 @@ namespace Engine.Display;
 /// One input message from a page, checked before it reaches the game. A pointer message is ten bytes: the kind,
 /// the pointer id (0 to <see cref="MaxPointerId"/>), then x and y as little-endian floats in screen pixels from
 /// the bottom-left, inside the screen. A key message is the kind, the name's length, then the engine key's
-/// name in ASCII ("Escape", "A", "LeftArrow").
+/// name in ASCII ("Escape", "A", "LeftArrow"). A page hidden or shown again sends the one byte of its kind.
 /// </summary>
 public readonly record struct InputMessage(InputMessageKind Kind, int PointerId, Vector2 Position, Key Key)
 {
@@ -40,10 +41,27 @@ public readonly record struct InputMessage(InputMessageKind Kind, int PointerId,
                 return TryPointer(kind, data, screen, out message, out reason);
             case InputMessageKind.KeyDown or InputMessageKind.KeyUp:
                 return TryKey(kind, data, out message, out reason);
+            case InputMessageKind.Background or InputMessageKind.Foreground when data.Length == 1:
+                message = new InputMessage(kind, 0, default, Key.None);
+                return true;
             default:
                 reason = $"an unknown kind {data[0]}";
                 return false;
         }
+    }
+
+    /// <summary>Hands the message to the game: input is queued, a page hidden or shown again loses or gives focus and pauses or resumes.</summary>
+    public void ApplyTo(GameHost host)
+    {
+        if (Kind is InputMessageKind.Background or InputMessageKind.Foreground)
+        {
+            var foreground = Kind == InputMessageKind.Foreground;
+            host.Application.SetFocus(foreground);
+            host.Application.SetPaused(!foreground);
+            return;
+        }
+
+        QueueOn(host.Input);
     }
 
     /// <summary>Queues the message as the engine's input.</summary>

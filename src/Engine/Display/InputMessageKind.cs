@@ -8,4 +8,10 @@ public enum InputMessageKind : byte
     PointerUp = 3,
     KeyDown = 4,
     KeyUp = 5,
+
+    /// <summary>The page was hidden or left: the game goes to the background, as a phone's app does.</summary>
+    Background = 6,
+
+    /// <summary>The playing page is shown again.</summary>
+    Foreground = 7,
 }

@@ -12,4 +12,7 @@ public struct LineView
     public float EndWidth;
     public Color StartColor;
     public Color EndColor;
+
+    /// <summary>The material's look id in the picture's looks (0 without a material).</summary>
+    public int Look;
 }

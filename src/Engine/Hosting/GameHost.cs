@@ -22,6 +22,7 @@ namespace Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private static readonly AsyncLocal<GameHost?> current = new();
+    private readonly DataFolderLock? folderLock;
     private readonly PreferencesOpening? preferencesOpening;
     private PreferencesStore? preferences;
     private VerifiedPreferences? verifiedPreferences;
@@ -35,11 +36,14 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("A game host is already running on this thread; dispose it first.");
         }
 
+        // Before anything of the folder is read: another game on it would save over what this one saves.
+        var owned = options.InspectsData ? null : options.DataFolder;
+        folderLock = owned is null ? null : DataFolderLock.Take(owned);
         current.Value = this;
 
         // Loading SQLite and reading the store take a while: they do so on another core while the host is put
         // together and the game registers itself, until the store is first asked for.
-        preferencesOpening = options.DataFolder is null ? null : new PreferencesOpening(Path.Combine(options.DataFolder, PreferencesStore.FileName));
+        preferencesOpening = owned is null ? null : new PreferencesOpening(Path.Combine(owned, PreferencesStore.FileName));
 
         Options = options;
         Clock = options.Clock;
@@ -103,9 +107,14 @@ public sealed class GameHost : IDisposable
     /// <see cref="DataFileException"/> there, so a start asks for it early (<see cref="OpenPreferences"/>).
     /// </summary>
     public PreferencesStore Preferences =>
-        preferences ??= preferencesOpening is null ? PreferencesStore.InMemory() : PreferencesStore.Open(preferencesOpening);
+        preferences ??= preferencesOpening is not null ? PreferencesStore.Open(preferencesOpening)
+            : Options.InspectsData && Options.DataFolder is { } folder ? PreferencesStore.Inspect(Path.Combine(folder, PreferencesStore.FileName))
+            : PreferencesStore.InMemory();
 
     public VerifiedPreferences VerifiedPreferences => verifiedPreferences ??= new VerifiedPreferences(Preferences);
+
+    /// <summary>Whether the save at <see cref="Dispose"/> failed, so the player's last changes are lost.</summary>
+    public bool SaveFailedAtQuit { get; private set; }
 
     internal ObjectRegistry Objects { get; }
 
@@ -173,6 +182,14 @@ public sealed class GameHost : IDisposable
             if (preferences is { } store)
             {
                 store.Save();
+                if (store.SaveFailure is { } failure)
+                {
+                    // The warning came when saving first failed; what is lost is only known now.
+                    SaveFailedAtQuit = true;
+                    Log.Error("The preferences couldn't be saved to {0} at quit ({1}): what changed since {2:HH:mm:ss}, when they were last saved, is lost.",
+                        store.Path, failure, store.LastSaved);
+                }
+
                 store.Dispose();
             }
             else
@@ -192,6 +209,7 @@ public sealed class GameHost : IDisposable
         }
         finally
         {
+            folderLock?.Dispose();
             disposed = true;
             current.Value = outer == this ? null : outer;
         }

@@ -18,6 +18,12 @@ public sealed class GameHostOptions
     public string? DataFolder { get; init; }
 
     /// <summary>
+    /// Whether the host only looks at the data folder (a tool inspecting a player's data): nothing in it is
+    /// created, locked, moved or written, and the store is read as it is.
+    /// </summary>
+    public bool InspectsData { get; init; }
+
+    /// <summary>
     /// A device profile file describing the device played on; null reads "device-profile.json" in the data
     /// folder when it is there.
     /// </summary>

@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace Engine.Services;
 
@@ -82,7 +83,7 @@ public sealed class DeviceInfo
 
     private static DeviceProfile ReadProfile(string path, bool required)
     {
-        if (!File.Exists(path))
+        if (!RegularFile.IsThere(path))
         {
             if (required)
             {
@@ -96,11 +97,17 @@ public sealed class DeviceInfo
         {
             var options = new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
             options.Converters.Add(new JsonStringEnumConverter());
-            return JsonSerializer.Deserialize<DeviceProfile>(File.ReadAllText(path), options) ?? new DeviceProfile();
+            return JsonSerializer.Deserialize<DeviceProfile>(RegularFile.ReadAllText(path), options) ?? new DeviceProfile();
         }
-        catch (Exception ex) when (ex is JsonException or IOException)
+        catch (JsonException ex)
         {
             Log.Error("Device profile {0} couldn't be read ({1}); the default profile is used.", path, ex.Message);
+            return new DeviceProfile();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The machine's fault, not the profile's: the game plays on as on the default device.
+            Log.Warning("Device profile {0} can't be read ({1}); the default profile is used.", path, Storage.DataFileException.Reason(ex));
             return new DeviceProfile();
         }
     }

@@ -18,6 +18,12 @@ public static class RemoteSettings
 
     public static float GetFloat(string key, float defaultValue) => Service.GetFloat(key, defaultValue);
 
+    /// <summary>The whole number under the key, clamped into min to max (one warning for a value from outside).</summary>
+    public static int GetInt(string key, int defaultValue, int min, int max) => Service.GetInt(key, defaultValue, min, max);
+
+    /// <summary>The number under the key, clamped into min to max (one warning for a value from outside).</summary>
+    public static float GetFloat(string key, float defaultValue, float min, float max) => Service.GetFloat(key, defaultValue, min, max);
+
     public static string GetString(string key, string defaultValue) => Service.GetString(key, defaultValue);
 
     public static bool GetBool(string key, bool defaultValue) => Service.GetBool(key, defaultValue);

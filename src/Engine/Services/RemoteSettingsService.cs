@@ -23,7 +23,7 @@ public sealed class RemoteSettingsService
     public RemoteSettingsService(GameHost host)
     {
         SourcePath = host.Options.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
-        if (SourcePath is not null && File.Exists(SourcePath))
+        if (SourcePath is not null && RegularFile.IsThere(SourcePath))
         {
             ReadFile(SourcePath);
         }
@@ -59,6 +59,15 @@ public sealed class RemoteSettingsService
             _ => (false, 0f),
         });
 
+    /// <summary>
+    /// The whole number under the key, brought into <paramref name="min"/> to <paramref name="max"/>: a value from
+    /// outside is clamped, with one warning until new values arrive.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max) => InRange(key, GetInt(key, defaultValue), min, max);
+
+    /// <summary>The number under the key, brought into <paramref name="min"/> to <paramref name="max"/> as <see cref="GetInt(string, int, int, int)"/> does.</summary>
+    public float GetFloat(string key, float defaultValue, float min, float max) => InRange(key, GetFloat(key, defaultValue), min, max);
+
     public string GetString(string key, string defaultValue) =>
         Read(key, defaultValue, "a text", static e => e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, ""));
 
@@ -78,7 +87,7 @@ public sealed class RemoteSettingsService
     public bool LoadFile(string path)
     {
         SourcePath = path;
-        if (!File.Exists(path))
+        if (!RegularFile.IsThere(path))
         {
             Replace(null);
             Log.Error("Remote settings file {0} doesn't exist; every remote setting keeps its default.", path);
@@ -109,7 +118,7 @@ public sealed class RemoteSettingsService
     /// <summary>Reads the source file again, as a fetch from the server would; raises <see cref="Updated"/>.</summary>
     public void UpdateNow()
     {
-        if (SourcePath is not null && File.Exists(SourcePath))
+        if (SourcePath is not null && RegularFile.IsThere(SourcePath))
         {
             ReadFile(SourcePath);
         }
@@ -122,7 +131,7 @@ public sealed class RemoteSettingsService
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -199,6 +208,19 @@ public sealed class RemoteSettingsService
         }
 
         return defaultValue;
+    }
+
+    private T InRange<T>(string key, T value, T min, T max) where T : struct, IComparable<T>
+    {
+        var kept = value.CompareTo(min) < 0 ? min : value.CompareTo(max) > 0 ? max : value;
+        if (!kept.Equals(value) && reported.Add(key + "\nrange"))
+        {
+            Log.Warning("Remote setting '{0}' holds {1}, outside {2} to {3}; {4} is used.", key,
+                Convert.ToString(value, CultureInfo.InvariantCulture), Convert.ToString(min, CultureInfo.InvariantCulture),
+                Convert.ToString(max, CultureInfo.InvariantCulture), Convert.ToString(kept, CultureInfo.InvariantCulture));
+        }
+
+        return kept;
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch

@@ -12,4 +12,22 @@ public static class DataFolder
             : xdg;
         return Path.Combine(root, applicationName);
     }
+
+    /// <summary>Creates the folder when it is missing; one that is a file or can't be made throws <see cref="DataFileException"/>.</summary>
+    public static void Ensure(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            throw new DataFileException(folder, $"The data folder {folder} is a file; move it away or choose another data folder.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(folder, $"The data folder {folder} can't be created ({DataFileException.Reason(ex)}); choose a folder the game can write to.", ex);
+        }
+    }
 }

@@ -9,12 +9,20 @@ internal sealed class PreferencesFile : IDisposable
 {
     // SQLite's result codes for a file the process may not write, or not open at all.
     private const int Permission = 3;
+    private const int Busy = 5;
+    private const int Locked = 6;
     private const int ReadOnly = 8;
     private const int CantOpen = 14;
-    private const int Corrupt = 11;
+    internal const int Corrupt = 11;
     private const int NotADatabase = 26;
 
     private static readonly string[] Columns = ["key", "kind", "value", "digest"];
+
+    // What the store's file holds: its table and the index of its primary key, nothing else.
+    private static readonly string[] StoreSchema = ["index sqlite_autoindex_prefs_1", "table prefs"];
+
+    // How long a save waits for a lock another program holds on the file for a moment (a reader).
+    private const int SaveWaitMilliseconds = 5000;
 
     private readonly SqliteConnection connection;
 
@@ -33,8 +41,7 @@ internal sealed class PreferencesFile : IDisposable
         this.connection = connection;
         Values = values;
         ReadOnlyReason = readOnlyReason;
-        // A file another process holds is waited for as long as a command waited for it.
-        raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
+        raw.sqlite3_busy_timeout(connection.Handle, SaveWaitMilliseconds);
 
         // As a command's transaction begins: the write lock is taken at once.
         begin = new PreparedStatement(connection, "BEGIN IMMEDIATE");
@@ -64,7 +71,10 @@ internal sealed class PreferencesFile : IDisposable
         var fullPath = System.IO.Path.GetFullPath(path);
         try
         {
-            return OpenAsIs(fullPath);
+            DataFolder.Ensure(System.IO.Path.GetDirectoryName(fullPath)!);
+            RefuseFolder(fullPath);
+            StoreJournal.SetAsideWhenForeign(fullPath);
+            return OpenChecked(fullPath, readOnly: false)!;
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is Corrupt or NotADatabase)
         {
@@ -78,18 +88,72 @@ internal sealed class PreferencesFile : IDisposable
 
     /// <summary>
     /// Opens the store in <paramref name="path"/> as <see cref="OpenOrReset"/> does when all is well; anything
-    /// wrong throws, with nothing moved aside and nothing logged.
+    /// wrong throws, with nothing moved aside and nothing logged. A journal left beside the store is not rolled
+    /// in here: it throws too, for <see cref="OpenOrReset"/> to look at first.
     /// </summary>
     public static PreferencesFile OpenAsIs(string path)
     {
         var fullPath = System.IO.Path.GetFullPath(path);
-        EnsureFolder(System.IO.Path.GetDirectoryName(fullPath)!);
-        if (Directory.Exists(fullPath))
+        DataFolder.Ensure(System.IO.Path.GetDirectoryName(fullPath)!);
+        RefuseFolder(fullPath);
+        if (StoreJournal.IsThere(fullPath))
         {
-            throw new DataFileException(fullPath, $"{fullPath} is a folder, not the preferences store; move it out of the data folder and start again.");
+            throw new IOException($"{fullPath} has a journal to look at first");
         }
 
-        return OpenChecked(fullPath);
+        return OpenChecked(fullPath, readOnly: false)!;
+    }
+
+    /// <summary>
+    /// Opens the store in <paramref name="path"/> to read it only: nothing in it or beside it is created, moved or
+    /// written. Null when there is no store yet; one that can't be read throws <see cref="DataFileException"/>.
+    /// </summary>
+    public static PreferencesFile? OpenToInspect(string path)
+    {
+        var fullPath = System.IO.Path.GetFullPath(path);
+        if (File.Exists(System.IO.Path.GetDirectoryName(fullPath)))
+        {
+            throw new DataFileException(fullPath, $"The data folder {System.IO.Path.GetDirectoryName(fullPath)} is a file; choose another data folder.");
+        }
+
+        RefuseFolder(fullPath);
+        if (!File.Exists(fullPath))
+        {
+            return null;
+        }
+
+        try
+        {
+            return OpenChecked(fullPath, readOnly: true);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            throw new DataFileException(fullPath, $"The preferences store {fullPath} can't be read ({OneLine(ex)}); a start of the game moves it aside.", ex);
+        }
+        catch (SqliteException ex)
+        {
+            throw CantUse(fullPath, ex);
+        }
+    }
+
+    // An integrity check lists one finding a line, under a heading of the database checked.
+    private static string FirstFinding(string? verdict)
+    {
+        var findings = (verdict ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => !line.StartsWith("***", StringComparison.Ordinal)).ToArray();
+        return findings.Length switch
+        {
+            0 => "no finding given",
+            1 => findings[0],
+            _ => $"{findings[0]}, and {findings.Length - 1} more finding(s)",
+        };
+    }
+
+    /// <summary>The message of a fault on one line: SQLite's own may hold many (an integrity check's findings).</summary>
+    internal static string OneLine(Exception ex)
+    {
+        var lines = DataFileException.Reason(ex).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return lines.Length <= 1 ? string.Concat(lines) : $"{lines[0]} ... and {lines.Length - 1} more finding(s)";
     }
 
     /// <summary>Writes the changes in one transaction, all or nothing; a null value deletes the key.</summary>
@@ -174,47 +238,40 @@ internal sealed class PreferencesFile : IDisposable
     // A fault of the place (rights, a path that can't be opened) rather than of the file's contents.
     private static bool IsAccessFault(SqliteException ex) => ex.SqliteErrorCode is Permission or ReadOnly or CantOpen;
 
-    private static void EnsureFolder(string folder)
+    private static void RefuseFolder(string path)
     {
-        if (File.Exists(folder))
+        if (Directory.Exists(path))
         {
-            throw new DataFileException(folder, $"The data folder {folder} is a file; move it away or choose another data folder.");
-        }
-
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new DataFileException(folder, $"The data folder {folder} can't be created ({DataFileException.Reason(ex)}); choose a folder the game can write to.", ex);
+            throw new DataFileException(path, $"{path} is a folder, not the preferences store; move it out of the data folder and start again.");
         }
     }
 
-    private static DataFileException CantUse(string path, Exception ex) =>
-        new(path, $"The preferences store {path} can't be opened or created ({DataFileException.Reason(ex)}); " +
+    private static DataFileException CantUse(string path, SqliteException ex) => ex.SqliteErrorCode is Busy or Locked
+        ? new(path, $"The preferences store {path} is locked by another program ({DataFileException.Reason(ex)}); close that program and start again.", ex)
+        : new(path, $"The preferences store {path} can't be opened or created ({DataFileException.Reason(ex)}); " +
             "make it and its folder readable and writable, or choose another data folder.", ex);
 
     // The file is not a store of ours: it is kept beside, under a name with the time, and a new store begins.
     private static PreferencesFile Reset(string path, SqliteException ex)
     {
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         SqliteConnection.ClearAllPools();
+        string aside;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            aside = AsideFiles.Move(path, "corrupt");
         }
         catch (Exception moveFailed) when (moveFailed is IOException or UnauthorizedAccessException)
         {
-            throw new DataFileException(path, $"The preferences store {path} can't be read ({DataFileException.Reason(ex)}) and can't be moved aside " +
+            throw new DataFileException(path, $"The preferences store {path} can't be read ({OneLine(ex)}) and can't be moved aside " +
                 $"({DataFileException.Reason(moveFailed)}); move it away by hand or choose another data folder.", moveFailed);
         }
 
-        Log.Error("The preferences file {0} couldn't be read ({1}); it was moved to {2} and the game starts with fresh preferences.",
-            path, ex.Message, aside);
+        // The game goes on as it should: a warning, not an error.
+        Log.Warning("The preferences file {0} couldn't be read ({1}); it was moved to {2} and the game starts with fresh preferences.",
+            path, OneLine(ex), aside);
         try
         {
-            return OpenChecked(path);
+            return OpenChecked(path, readOnly: false)!;
         }
         catch (SqliteException again)
         {
@@ -222,23 +279,33 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
-    private static PreferencesFile OpenChecked(string path)
+    // Null when a file only looked at holds nothing yet.
+    private static PreferencesFile? OpenChecked(string path, bool readOnly)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = Connect(path, readOnly);
         try
         {
             connection.Open();
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT)");
+            if (!CheckSchema(connection))
+            {
+                if (readOnly)
+                {
+                    connection.Dispose();
+                    return null;
+                }
+
+                Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL, digest TEXT)");
+            }
 
             CheckShape(connection);
             var verdict = Scalar(connection, "PRAGMA quick_check") as string;
             if (verdict != "ok")
             {
-                throw new SqliteException("integrity check failed: " + verdict, Corrupt);
+                throw new SqliteException("integrity check failed: " + FirstFinding(verdict), Corrupt);
             }
 
             var values = ReadAll(connection);
-            return new PreferencesFile(path, connection, values, ProbeWrite(connection));
+            return new PreferencesFile(path, connection, values, readOnly ? "it is only looked at" : ProbeWrite(connection));
         }
         catch
         {
@@ -247,8 +314,43 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// A connection to the file that waits a moment, not half a minute, for a lock another program holds: a
+    /// start tells of a locked store at once.
+    /// </summary>
+    internal static SqliteConnection Connect(string path, bool readOnly = false) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Pooling = false,
+        DefaultTimeout = 1,
+        Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+    }.ToString());
+
+    /// <summary>
+    /// False for a file with nothing in it yet; true when it holds the store's table. A database of another program
+    /// (other tables, views ...) is not ours to write into: it throws as a file that isn't a store.
+    /// </summary>
+    internal static bool CheckSchema(SqliteConnection connection)
+    {
+        using var command = Command(connection, "SELECT type || ' ' || name FROM sqlite_master ORDER BY 1");
+        using var reader = command.ExecuteReader();
+        var entries = new List<string>();
+        while (reader.Read())
+        {
+            entries.Add(reader.GetString(0));
+        }
+
+        if (entries.Count > 0 && !entries.All(entry => Array.IndexOf(StoreSchema, entry) >= 0))
+        {
+            var foreign = entries.Where(entry => Array.IndexOf(StoreSchema, entry) < 0).Take(3);
+            throw new SqliteException($"it is a database of another program, with {string.Join(", ", foreign)}", NotADatabase);
+        }
+
+        return entries.Count > 0;
+    }
+
     // A store made by something else (another table of the same name) can't be read or written as ours.
-    private static void CheckShape(SqliteConnection connection)
+    internal static void CheckShape(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name, pk FROM pragma_table_info('prefs')";
@@ -325,7 +427,7 @@ internal sealed class PreferencesFile : IDisposable
         return command;
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
         using var command = Command(connection, sql);
         return command.ExecuteScalar();

@@ -24,9 +24,10 @@ public sealed partial class PreferencesStore : IDisposable
     private readonly List<KeyValuePair<string, PreferenceValue?>> changes = new();
     private readonly PreferencesFile? file;
     private bool clearAll;
-    private bool saveFailing;
+    private string? saveFailure;
+    private DateTime lastSaved = DateTime.Now;
 
-    private PreferencesStore(PreferencesFile? file)
+    private PreferencesStore(PreferencesFile? file, bool inspecting = false)
     {
         this.file = file;
         if (file is null)
@@ -39,7 +40,7 @@ public sealed partial class PreferencesStore : IDisposable
             values[key] = value;
         }
 
-        if (file.ReadOnlyReason is { } reason)
+        if (file.ReadOnlyReason is { } reason && !inspecting)
         {
             Log.Warning("The preferences store {0} can't be written ({1}); the game goes on, but nothing is saved. Make the file and its folder writable to keep progress.",
                 file.Path, reason);
@@ -55,6 +56,12 @@ public sealed partial class PreferencesStore : IDisposable
     /// folder in its way, no right to create it) throws <see cref="DataFileException"/>.
     /// </summary>
     public static PreferencesStore Open(string path) => new(PreferencesFile.OpenOrReset(path));
+
+    /// <summary>
+    /// The store kept in <paramref name="path"/>, to look at: nothing is ever written to it, moved or created (a
+    /// missing one reads as empty), and one that can't be read throws <see cref="DataFileException"/>.
+    /// </summary>
+    public static PreferencesStore Inspect(string path) => new(PreferencesFile.OpenToInspect(path), inspecting: true);
 
     /// <summary>The store <paramref name="opening"/> opened, as <see cref="Open"/> would give it.</summary>
     internal static PreferencesStore Open(PreferencesOpening opening) => new(opening.Finish());
@@ -161,6 +168,8 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
+        Saving?.Invoke(this);
+
         changes.Clear();
         foreach (var key in dirty)
         {
@@ -173,9 +182,9 @@ public sealed partial class PreferencesStore : IDisposable
         }
         catch (SqliteException ex)
         {
-            if (!saveFailing)
+            if (saveFailure is null)
             {
-                saveFailing = true;
+                saveFailure = DataFileException.Reason(ex);
                 Log.Warning("The preferences couldn't be saved to {0} ({1}); it keeps what was saved last and the game goes on. Free some disk space, or make the file writable, to save again.",
                     file.Path, DataFileException.Reason(ex));
             }
@@ -183,15 +192,28 @@ public sealed partial class PreferencesStore : IDisposable
             return;
         }
 
-        if (saveFailing)
+        if (saveFailure is not null)
         {
-            saveFailing = false;
+            saveFailure = null;
             Log.Info("The preferences are saved to {0} again.", file.Path);
         }
 
+        lastSaved = DateTime.Now;
         dirty.Clear();
         clearAll = false;
     }
+
+    /// <summary>
+    /// Raised as a save with changes begins: what a handler sets then is written in the same transaction, so it
+    /// always agrees with the rest of the file, however the program ends.
+    /// </summary>
+    public event Action<PreferencesStore>? Saving;
+
+    /// <summary>Why the last save failed, or null when it reached the file (or none was tried).</summary>
+    public string? SaveFailure => saveFailure;
+
+    /// <summary>The wall-clock time of the last save that reached the file, or of the opening.</summary>
+    public DateTime LastSaved => lastSaved;
 
     public void Dispose() => file?.Dispose();
 

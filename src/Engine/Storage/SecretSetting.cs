@@ -11,21 +11,27 @@ public static class SecretSetting
     /// there but can't be read throws <see cref="DataFileException"/>: another file's secret in its place
     /// would be the wrong one.
     /// </summary>
-    public static string? Read(string environmentVariable, params string?[] filePaths)
+    public static string? Read(string environmentVariable, params string?[] filePaths) => ReadFrom(environmentVariable, filePaths).Text;
+
+    /// <summary>
+    /// As <see cref="Read(string, string?[])"/>, with where the text came from: the variable's name or the file's
+    /// path (null with the text when there was none).
+    /// </summary>
+    public static (string? Text, string? Source) ReadFrom(string environmentVariable, params string?[] filePaths)
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
-            return fromEnvironment;
+            return (fromEnvironment, environmentVariable);
         }
 
         foreach (var path in filePaths)
         {
-            if (path is not null && File.Exists(path))
+            if (path is not null && RegularFile.IsThere(path))
             {
                 try
                 {
-                    return File.ReadAllText(path).Trim();
+                    return (RegularFile.ReadAllText(path).Trim(), path);
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
@@ -34,7 +40,7 @@ public static class SecretSetting
             }
         }
 
-        return null;
+        return (null, null);
     }
 
     /// <summary>
@@ -42,7 +48,11 @@ public static class SecretSetting
     /// same file under <paramref name="buildFolder"/> in the content folder (the build's configuration).
     /// </summary>
     public static string? Read(GameHostOptions options, string environmentVariable, string fileName, string buildFolder) =>
-        Read(environmentVariable,
+        ReadFrom(options, environmentVariable, fileName, buildFolder).Text;
+
+    /// <summary>As <see cref="Read(GameHostOptions, string, string, string)"/>, with where the text came from.</summary>
+    public static (string? Text, string? Source) ReadFrom(GameHostOptions options, string environmentVariable, string fileName, string buildFolder) =>
+        ReadFrom(environmentVariable,
             options.DataFolder is { } folder ? Path.Combine(folder, fileName) : null,
             Path.Combine(options.ContentRoot, buildFolder, fileName));
 }

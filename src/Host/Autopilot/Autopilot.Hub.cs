@@ -56,13 +56,13 @@ internal sealed partial class Autopilot
 
     /// <summary>
     /// Out of hearts, a player puts the game away and comes back once the waiting refill is due. Only a
-    /// simulated local clock can be moved on; true when hearts came back.
+    /// simulated local clock can be moved on; null when hearts came back, else why none did.
     /// </summary>
-    private bool WaitForHearts()
+    private string? WaitForHearts()
     {
         if (host.LocalClock is not SimulatedLocalClock clock)
         {
-            return false;
+            return "no video for hearts was ready, and the local clock is real, so the refill can't be waited for";
         }
 
         var away = TimeSpan.FromSeconds(DynamicSettings.GetRefillHeartsInterval() + 1);
@@ -76,6 +76,7 @@ internal sealed partial class Autopilot
         host.RunUntil(() => PlayerProgressRepository.Instance.Hearts.Get() != 0, RefillFrames);
         var hearts = PlayerProgressRepository.Instance.Hearts.Get();
         recorder.Note("back in the hub with {0} hearts", hearts);
-        return hearts != 0;
+        return hearts != 0 ? null : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"no video for hearts was ready, and {away.TotalMinutes:0} minutes away (the refill's wait) gave no heart back");
     }
 }

@@ -32,8 +32,9 @@ internal sealed partial class Autopilot
             return false;
         }
 
-        // Only the careless buy a booster for a figurine whose boss has fallen: it would win nothing more.
-        var spare = gems - playing.boosterCost >= Reserve(next) && (skill == AutopilotSkill.Careless || !IsFinished(playing));
+        // The careful buy no booster for a figurine whose boss has fallen: it wins no eye more, only gems. The
+        // others play their finished figurines for gems, and a booster keeps such a run going longer.
+        var spare = gems - playing.boosterCost >= Reserve(next) && (skill != AutopilotSkill.Careful || !IsFinished(playing));
         if (spare)
         {
             Buy(playing, playing.boosterCost, () => PlayerProgressRepository.Instance.IsBoosterAvailableForFigurine(playing.guid), BoosterButton);

@@ -155,6 +155,14 @@ internal sealed partial class Autopilot
     {
         host.Input.QueueKeyTap(Key.Escape);
         host.RunFrame();
+
+        // On a root screen the back key sends the game to the background; the player opens it again at once.
+        if (Engine.Android.AndroidJava.CurrentActivity is AndroidSide.Bridge.AndroidActivity { IsInBackground: true } activity)
+        {
+            recorder.Note("the back key put the game away; it is opened again");
+            activity.ReturnToForeground();
+            host.RunFrame();
+        }
     }
 
     // The first of the skill's revive choices that can be tapped and was not tried at this offer, if any.

@@ -18,7 +18,10 @@ internal sealed partial class Autopilot : IDisposable
     // The pointer the autopilot's thumb holds with, apart from the driver's taps.
     private const int ThumbPointer = 1;
 
-    /// <summary>A run that neither ends nor returns to the hub in ten simulated minutes is given up.</summary>
+    /// <summary>
+    /// A run that makes no headway for ten simulated minutes (no distance run, no session begun or ended) is
+    /// given up as stuck; a long endless run that keeps going is not.
+    /// </summary>
     public const int DefaultFramesPerRun = 60 * 60 * 10;
 
     private readonly GameHost host;
@@ -36,6 +39,7 @@ internal sealed partial class Autopilot : IDisposable
     private HoldSide held;
     private Camera? view;
     private SceneObject? hanging;
+    private double hungAt;
 
     public Autopilot(GameHost host, RunRecorder recorder, AutopilotSkill skill, Figurines? figurine, int seed, int framesPerRun = DefaultFramesPerRun)
     {
@@ -81,7 +85,9 @@ internal sealed partial class Autopilot : IDisposable
         var startTime = host.Time.Time;
         recorder.BeginRun();
         var result = "timed out";
-        while (host.Time.FrameCount - startFrame < framesPerRun)
+        var headway = new Headway(host.Time.FrameCount);
+        var noHearts = "";
+        while (!headway.IsStuck(host.Time.FrameCount, framesPerRun, recorder))
         {
             if (StopRequested)
             {
@@ -90,6 +96,7 @@ internal sealed partial class Autopilot : IDisposable
             }
 
             recorder.ReadBalances();
+            recorder.TellSessionEnd();
             if (ShouldVisitConsole)
             {
                 VisitConsole();
@@ -116,10 +123,11 @@ internal sealed partial class Autopilot : IDisposable
                     continue;
                 }
 
-                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && !WaitForHearts())
+                if (PlayerProgressRepository.Instance.Hearts.Get() == 0 && !WatchVideoForHearts() && WaitForHearts() is { } why)
                 {
                     recorder.Note("no hearts left: the hub cannot start a run");
                     result = "no hearts";
+                    noHearts = why;
                     break;
                 }
 
@@ -137,7 +145,7 @@ internal sealed partial class Autopilot : IDisposable
         }
 
         Hold(HoldSide.None);
-        var cause = result == "game over" ? recorder.LossCause : "";
+        var cause = result == "game over" ? recorder.LossCause : result == "no hearts" ? noHearts : "";
         if (result == "timed out")
         {
             cause = recorder.MachineStates() + "; views open: " + OpenViews();
@@ -195,10 +203,13 @@ internal sealed partial class Autopilot : IDisposable
         {
             // The figurine as the picker showed it: its rope and how hard it swings.
             hanging = visual;
+            hungAt = host.Time.TimeAsDouble;
             steering.Hang(FigurineRepository.Instance.SelectedAsset.Get() ?? new FigurineAsset());
         }
 
-        Hold(steering.Decide(visual.Transform.Position, held, View(), host.Time.Time, swingLesson: recorder.InSwingLesson));
+        // Timed from the figurine's hanging, not the game's start: a float time's rounding grows with its size, so
+        // the same run begun later (a development build's first start shows its checks for longer) would steer apart.
+        Hold(steering.Decide(visual.Transform.Position, held, View(), (float)(host.Time.TimeAsDouble - hungAt), swingLesson: recorder.InSwingLesson));
     }
 
     // The camera the run is seen through, found again when a new game scene brought a new one.

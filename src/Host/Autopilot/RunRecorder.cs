@@ -38,6 +38,7 @@ internal sealed partial class RunRecorder : IDisposable
     private RemoteSettingsService? refillSettings;
     private int? refills;
     private int timedOut;
+    private (float Distance, int Gems, int Eyes, int Revives)? untoldEnd;
     private string waiting = "";
 
     /// <param name="log">Where the run's story goes; null keeps it untold.</param>
@@ -367,7 +368,20 @@ internal sealed partial class RunRecorder : IDisposable
         // A tutorial run that failed is over; the next one says so again when it starts.
         InTutorial = false;
         Final = (session.Distance, session.CollectedGems, session.CollectedEyes);
-        Note("session end: {0:0} m, {1} gems, {2} eyes, {3} revives", session.Distance, session.CollectedGems, session.CollectedEyes, session.Revives);
+        untoldEnd = (session.Distance, session.CollectedGems, session.CollectedEyes, session.Revives);
+    }
+
+    /// <summary>
+    /// Tells the session's end once the frame it ended in is over: the player progress saves the run as the end
+    /// is raised, after this listener, so a log cut short by a kill never shows a run the store doesn't have.
+    /// </summary>
+    public void TellSessionEnd()
+    {
+        if (untoldEnd is var (distance, gems, eyes, revives))
+        {
+            untoldEnd = null;
+            Note("session end: {0:0} m, {1} gems, {2} eyes, {3} revives", distance, gems, eyes, revives);
+        }
     }
 
     private void OnSessionRevive(GameSession session) => Note("revived ({0} so far)", session.Revives);

@@ -22,6 +22,9 @@ public sealed partial class PlayerProgressRepository
     }
 
     /// <summary>A run with the figurine starts: counts it, owns the figurine, and takes the start snapshot. Saves nothing.</summary>
+    /// <summary>Whether a run started here has not ended yet: what it brought so far waits for the next save.</summary>
+    public bool IsSessionInPlay { get; private set; }
+
     public void StartSession(string guid)
     {
         SessionGames.Set(SessionGames.Get() + 1);
@@ -30,6 +33,7 @@ public sealed partial class PlayerProgressRepository
         entry.isUnlocked = true;
         entry.runs++;
         SessionSnapshotStart = TakeSnapshot(guid);
+        IsSessionInPlay = true;
     }
 
     /// <summary>
@@ -38,6 +42,7 @@ public sealed partial class PlayerProgressRepository
     /// </summary>
     public void EndSession(GameSession session)
     {
+        IsSessionInPlay = false;
         var guid = SessionSnapshotStart?.guid ?? "";
         if (guid.Length > 0)
         {

@@ -24,6 +24,7 @@ public sealed partial class PlayerProgressRepository : AbstractRepository<Player
     public PlayerProgressRepository()
     {
         storage = new PlayerProgressStorage().Load();
+        BringIntoRange(storage);
         TutorialCompleted.AddObserver(this, SaveTutorialState);
         Gems.AddObserver(this, value => storage.gems = value);
         Eyes.AddObserver(this, value => storage.eyes = value);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Logging;
 using Engine.Objects;
 using Engine.Routines;
 using Engine.Timing;
@@ -127,9 +128,28 @@ public sealed partial class RefillHeartsChecker : Component
         StopRefillRoutine();
     }
 
+    // A deadline is written at most one interval ahead; one further away was written under a clock that has
+    // gone back since (or edited), and would keep the hearts away for longer than any wait the game sets.
+    private TimeSpan DeadlineInRange()
+    {
+        var progress = PlayerProgressRepository.Instance;
+        var left = progress.TimeLeftOnHeartsRefill;
+        var most = TimeSpan.FromSeconds(refillHeartsInterval);
+        if (left <= most)
+        {
+            return left;
+        }
+
+        Log.Warning("The stored heart refill deadline {0} lies {1:0} minutes ahead, more than the {2:0}-minute wait; the wait starts again from now.",
+            progress.HeartsRefillDateRaw, left.TotalMinutes, most.TotalMinutes);
+        progress.UpdateHeartRefillDate(Time.Now + most);
+        progress.Save();
+        return most;
+    }
+
     private IEnumerator WaitAndRefillHearts()
     {
-        waitYield.Reset((float)PlayerProgressRepository.Instance.TimeLeftOnHeartsRefill.TotalSeconds);
+        waitYield.Reset((float)DeadlineInRange().TotalSeconds);
         yield return waitYield;
         if (refillCondition())
         {

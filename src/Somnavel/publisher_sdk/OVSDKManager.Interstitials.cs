@@ -17,8 +17,25 @@ public sealed partial class OVSDKManager
     public static bool isInterstitialAvaliable() =>
         OVSDK.isInterstitialAvaliable(InterstitialSlotId)
         && Game.IsInterstitialIntervalOK
-        && Preferences.GetInt(WaitAdFor5Game, 1) > GamesBeforeInterstitials
+        && EndedGames(1) > GamesBeforeInterstitials
         && Hearts > 0;
+
+    /// <summary>
+    /// The stored count of ended games (<paramref name="missing"/> when none is stored). The store comes from
+    /// outside: a count below 0, or one that can't grow by one, is brought into range once, with a warning.
+    /// </summary>
+    public static int EndedGames(int missing)
+    {
+        var stored = Preferences.GetInt(WaitAdFor5Game, missing);
+        var kept = Math.Clamp(stored, 0, int.MaxValue - 1);
+        if (kept != stored)
+        {
+            Log.Warning("Stored value {0} held {1}, outside 0 to {2}; it is set to {3}.", WaitAdFor5Game, stored, int.MaxValue - 1, kept);
+            Preferences.SetInt(WaitAdFor5Game, kept);
+        }
+
+        return kept;
+    }
 
     /// <summary>After a game over: the interstitial when the gate holds; otherwise it is loaded when it is not.</summary>
     public void ShowInsterstitialAd()
@@ -28,7 +45,7 @@ public sealed partial class OVSDKManager
         {
             Game.IsInterstitialIntervalOK = false;
             Engine.Hosting.GameHost.Current.DelayedCalls.Schedule(this, nameof(WaitForInterstitialOK), InterstitialIntervalSeconds, WaitForInterstitialOK, realTime: true);
-            Log.Info("Interstitial shown after {0} ended games", Preferences.GetInt(WaitAdFor5Game, 1));
+            Log.Info("Interstitial shown after {0} ended games", EndedGames(1));
             OVSDK.showInterstitial(InterstitialSlotId);
         }
         else if (!OVSDK.isInterstitialAvaliable(InterstitialSlotId))

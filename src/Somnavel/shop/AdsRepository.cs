@@ -20,6 +20,11 @@ public sealed partial class AdsRepository : AbstractRepository<AdsRepository>
     public AdsRepository()
     {
         storage = new AdsStorage().Load();
+        var fixes = new Brumlow.Storage.RangeFixes();
+        storage.startedGemAds = fixes.Within(nameof(storage.startedGemAds), storage.startedGemAds, 0);
+        storage.startedHeartAds = fixes.Within(nameof(storage.startedHeartAds), storage.startedHeartAds, 0);
+        storage.startedInterstitialAds = fixes.Within(nameof(storage.startedInterstitialAds), storage.startedInterstitialAds, 0);
+        fixes.Tell(nameof(AdsStorage));
         Implementation = new OVSDKAdsImplementation();
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Engine.DebugGui;
 
 namespace Engine.Tests.Display;
 
@@ -17,6 +18,8 @@ internal sealed class FrameMessage
     public List<int> LinePoints = new();
     public int Points;
     public List<string> UI = new();
+    public int Looks;
+    public List<string> Gui = new();
     public bool Muted;
     public float MasterPitch;
     public float MusicPitch;
@@ -38,7 +41,7 @@ internal sealed class FrameMessage
         }
 
         Assert.Equal(0x53, U8(data));
-        Assert.Equal(2, U8(data));
+        Assert.Equal(3, U8(data));
         var message = new FrameMessage { IsDelta = U8(data) == 1, WasCut = U8(data) == 1 };
         message.Frame = BinaryPrimitives.ReadInt32LittleEndian(data[o..]);
         o += 4 + 4;
@@ -46,6 +49,8 @@ internal sealed class FrameMessage
         o += message.Cameras * 53;
         message.Lights = U8(data);
         o += message.Lights * 20;
+        message.Looks = U8(data);
+        o += message.Looks * 9;
         for (var n = U16(data); n > 0; n--)
         {
             message.Meshes.Add(U16(data));
@@ -61,7 +66,7 @@ internal sealed class FrameMessage
         for (var n = U16(data); n > 0; n--)
         {
             message.Objects.Add(U16(data));
-            o += 54;
+            o += 55;
         }
 
         for (var n = U16(data); n > 0; n--)
@@ -69,7 +74,7 @@ internal sealed class FrameMessage
             o++;
             var count = U16(data);
             message.LinePoints.Add(count);
-            o += 16 + count * 12;
+            o += 17 + count * 12;
         }
 
         message.Points = U16(data);
@@ -80,6 +85,20 @@ internal sealed class FrameMessage
             var length = U16(data);
             message.UI.Add(Encoding.UTF8.GetString(data.Slice(o, length)));
             o += length;
+        }
+
+        for (var n = U16(data); n > 0; n--)
+        {
+            var kind = U8(data);
+            o += 1 + 8 + 8 + 4 + 4 + 1 + 1;
+            var length = U16(data);
+            message.Gui.Add(Encoding.UTF8.GetString(data.Slice(o, length)));
+            o += length;
+            if (kind == (int)GuiWidgetKind.Texture)
+            {
+                o += 4 + 16;
+                o += U16(data) * 6;
+            }
         }
 
         int I32(ReadOnlySpan<byte> d)

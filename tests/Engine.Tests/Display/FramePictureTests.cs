@@ -135,17 +135,25 @@ public sealed class FramePictureTests : IDisposable
         var faded = UiBuild.Rect("Faded", canvas.RectTransform, Vector2.Zero, new Vector2(10f, 10f));
         faded.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         faded.SceneObject.AddComponent<Image>();
+        // What a camera draws into a texture has no pixels to send: left out rather than shown as its colour.
+        var effects = UiBuild.Rect("Effects", canvas.RectTransform, Vector2.Zero, new Vector2(1080f, 1920f)).SceneObject.AddComponent<RawImage>();
+        effects.Texture = new RenderTexture(1080, 1920, 16, RenderTextureFormat.ARGB32);
+        var drawn = UiBuild.Rect("Drawn", canvas.RectTransform, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddComponent<Image>();
+        drawn.Sprite = new Sprite("Dot", new SpritePicture(10f, 10f, new SpriteShape("M0 0 H10 V10 Z", Color.Red)));
         button.Interactable = false;
         host.RunFrame();
 
         builder.Build(picture);
 
         var ui = picture.UI.ToArray();
-        Assert.Equal([UIElementKind.Image, UIElementKind.Text], ui.Select(e => e.Kind));
-        Assert.Equal(("Button Round", "Play"), (ui[0].Sprite, ui[1].Text));
+        Assert.Equal([UIElementKind.Image, UIElementKind.Text, UIElementKind.Image], ui.Select(e => e.Kind));
+        Assert.Equal(("Button Round", "Play", "Dot"), (ui[0].Sprite, ui[1].Text, ui[2].Sprite));
+        // A drawn sprite the UI showed is kept to be asked for by name; a texture's sprite is not.
+        Assert.Same(drawn.Sprite, builder.ShownSprite("Dot"));
+        Assert.Null(builder.ShownSprite("Button Round"));
         Assert.Equal(new Engine.Maths.Rect(340f, 910f, 400f, 100f), ui[0].Area);
         Assert.Equal(UIElementFlags.Button | UIElementFlags.Disabled, ui[0].Flags);
-        Assert.Equal(["Button Round", "Play"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
+        Assert.Equal(["Button Round", "Play", "Dot"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
     }
 
     [Theory]

@@ -48,6 +48,7 @@ public sealed class InputMessageTests
         { "the none key", KeyMessage(4, "None") },
         { "a key by number", KeyMessage(4, "36") },
         { "a name in another case", KeyMessage(4, "escape") },
+        { "a page hidden, with more bytes", [6, 0] },
     };
 
     [Theory]
@@ -69,6 +70,23 @@ public sealed class InputMessageTests
         Assert.True(host.Input.TryGetHeldPointer(out var pointer));
         Assert.Equal((2, new Vector2(100f, 200f)), (pointer.Id, pointer.Position));
         Assert.True(host.Input.BackPressed);
+    }
+
+    [Fact]
+    public void A_page_hidden_sends_the_game_to_the_background_and_shown_again_brings_it_back()
+    {
+        using var host = TestSupport.TestHost.Create();
+        var pauses = new List<bool>();
+        host.Application.PauseChanged += pauses.Add;
+
+        Assert.True(InputMessage.TryParse([6], Screen, out var hidden, out _));
+        hidden.ApplyTo(host);
+        Assert.Equal((false, true), (host.Application.IsFocused, host.Application.IsPaused));
+
+        Assert.True(InputMessage.TryParse([7], Screen, out var shown, out _));
+        shown.ApplyTo(host);
+        Assert.Equal((true, false), (host.Application.IsFocused, host.Application.IsPaused));
+        Assert.Equal(new[] { true, false }, pauses);
     }
 
     private static byte[] Pointer(byte kind, byte id, float x, float y)

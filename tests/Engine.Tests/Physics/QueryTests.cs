@@ -114,6 +114,32 @@ public class QueryTests
         Assert.Single(Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 50f));
     }
 
+    // Two parts, one a 4 x 1 x 1 bar turned a quarter about y (so 1 wide and 4 long) and one a unit box raised
+    // 2 above: the collider is the box around both, centred on them, and scales with its object.
+    [Fact]
+    public void MeshCollider_CollidesAsTheBoxAroundItsMeshsParts()
+    {
+        using var host = TestHost.Create();
+        var mesh = new Engine.Rendering.Mesh("Bar and cap",
+            new Engine.Rendering.MeshPart(Engine.Rendering.Primitive.Box, new Vector3(4f, 1f, 1f), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), Engine.Rendering.Color.White),
+            new Engine.Rendering.MeshPart(Engine.Rendering.Primitive.Box, Vector3.One, new Vector3(0f, 2f, 0f), Engine.Rendering.Color.White));
+        var obj = new SceneObject("Mesh");
+        obj.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var collider = obj.AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        host.RunFrames(1);
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 1.9f), -Vector3.UnitY, out var top));
+        Assert.Equal(2.5f, top.Point.Y, 3);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var side));
+        Assert.Equal(-1f, side.Point.X, 3);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 2.1f), -Vector3.UnitY, out _));
+
+        collider.SharedMesh = null;
+        host.RunFrames(1);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 1.9f), -Vector3.UnitY, out _));
+    }
+
     [Fact]
     public void Raycast_HitsTheNearestColliderOnTheMask()
     {

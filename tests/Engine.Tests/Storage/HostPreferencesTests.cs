@@ -48,24 +48,20 @@ public sealed class HostPreferencesTests : IDisposable
         var reportedOn = new List<int>();
         void OnMessage(LogEntry entry)
         {
-            // This test's own file: tests side by side move theirs too.
-            if (entry.Message.Contains("moved to", StringComparison.Ordinal) && entry.Message.Contains(folder, StringComparison.Ordinal))
+            if (entry.Message.Contains("moved to", StringComparison.Ordinal))
             {
                 reportedOn.Add(Environment.CurrentManagedThreadId);
             }
         }
 
-        Log.MessageLogged += OnMessage;
-        try
+        // Listening to this game alone: a listener outside any game would hear the tests beside it, and would
+        // have their details put together.
+        using (var host = TestHost.Create(dataFolder: folder))
         {
-            using var host = TestHost.Create(dataFolder: folder);
+            Log.MessageLogged += OnMessage;
             host.OpenPreferences();
 
             Assert.False(host.Preferences.HasKey("games"));
-        }
-        finally
-        {
-            Log.MessageLogged -= OnMessage;
         }
 
         Assert.Equal([Environment.CurrentManagedThreadId], reportedOn);

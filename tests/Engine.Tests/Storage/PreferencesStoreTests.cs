@@ -178,13 +178,17 @@ public sealed class PreferencesStoreTests : IDisposable
         var aside = Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.StartsWith("this is not a database", File.ReadAllText(aside[0]));
-        Assert.True(log.Contains("moved to", LogLevel.Error));
+
+        // Recovered as it should: a warning, not an error.
+        Assert.True(log.Contains("moved to", LogLevel.Warning));
         store.SetInt("fresh", 1);
         store.Save();
     }
 
-    // Valid SQLite files that some other program (or an edit) shaped otherwise: each is a store we can't use.
+    // Valid SQLite files that some other program (or an edit) shaped otherwise: each is a store we can't use, and
+    // another program's table beside ours makes it that program's database, not ours to write into.
     [Theory]
+    [InlineData("CREATE TABLE notes(x)")]
     [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT)")]
     [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT, kind INTEGER, value TEXT, digest TEXT)")]
     [InlineData("DROP TABLE prefs; CREATE TABLE prefs(key TEXT PRIMARY KEY, kind, value, digest); INSERT INTO prefs VALUES ('a', 2, NULL, NULL)")]
@@ -207,7 +211,7 @@ public sealed class PreferencesStoreTests : IDisposable
         }
 
         Assert.Single(Directory.GetFiles(folder, PreferencesStore.FileName + ".corrupt-*"));
-        Assert.True(log.Contains("moved to", LogLevel.Error));
+        Assert.True(log.Contains("moved to", LogLevel.Warning));
         using var reopened = PreferencesStore.Open(FilePath);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }

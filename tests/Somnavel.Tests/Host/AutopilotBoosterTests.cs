@@ -18,7 +18,7 @@ public sealed class AutopilotBoosterTests : IDisposable
     public void ABoosterBoughtInTheHub_IsFiredByTheAutopilotInTheNextRun_AndUsedUp()
     {
         // The first start is the tutorial's; the hub comes after it. The booster is fired in the first run after the
-        // purchase, and the second has none.
+        // purchase, and the second has none: the careful autopilot buys none of its own for a figurine whose boss has fallen.
         Play(1, log: null);
         BuyTheShownFigurinesBooster();
 
@@ -32,7 +32,7 @@ public sealed class AutopilotBoosterTests : IDisposable
 
     private List<Somnavel.Host.Autopilot.RunSummary> Play(int runs, TextWriter? log)
     {
-        var arguments = HostArguments.Parse(["--runs", runs.ToString(), "--seed", "5", "--data", folder], out _)!;
+        var arguments = HostArguments.Parse(["--runs", runs.ToString(), "--seed", "5", "--skill", "careful", "--data", folder], out _)!;
         return AutopilotCommand.Play(arguments, folder, log, out _);
     }
 
@@ -42,8 +42,8 @@ public sealed class AutopilotBoosterTests : IDisposable
         var arguments = HostArguments.Parse(["--data", folder], out _)!;
         using var host = GameRunner.StartGame(arguments, folder);
         var driver = new UIDriver(host);
-        Assert.True(host.RunUntil(() => driver.IsShown("Booster Button") && driver.Find<Button>("Booster Button")!.IsInteractable()
-            && !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 1200), "the hub shows no booster to buy");
+        host.Until("a booster to buy in the hub", () => driver.IsShown("Booster Button") && driver.Find<Button>("Booster Button")!.IsInteractable()
+            && !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 1200);
         PlayerProgressRepository.Instance.Gems.Set(100);
         Assert.True(driver.Click("Booster Button"));
         var figurine = FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina)!;

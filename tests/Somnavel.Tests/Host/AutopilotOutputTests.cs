@@ -12,9 +12,13 @@ public sealed class AutopilotOutputTests : IDisposable
 
     public void Dispose() => GameTestHost.TryDelete(folder);
 
-    // Read while the program still plays: the first run's line comes long before the fiftieth run.
-    [Fact]
-    public async Task QuietLines_ComeAsRunsEnd_AndAnInterruptFinishesTheRunAndExitsWithWhatWasPlayed()
+    // Read while the program still plays: the first run's line comes long before the fiftieth run. SIGTERM and
+    // SIGHUP (a closed terminal) end it as Ctrl+C does, and what was played is in the store, the run cut short too.
+    [Theory]
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    [InlineData("HUP", 129)]
+    public async Task QuietLines_ComeAsRunsEnd_AndAnInterruptFinishesTheRunAndExitsWithWhatWasPlayed(string signal, int exitCode)
     {
         using var process = HostProcess.Start("--data", folder, "--runs", "50", "--quiet", "--seed", "1");
         var error = process.StandardError.ReadToEndAsync();
@@ -24,7 +28,7 @@ public sealed class AutopilotOutputTests : IDisposable
             Assert.StartsWith("run 1: Georgina in Clown, seed 1, level seed ", first);
             Assert.False(process.HasExited);
 
-            using (var interrupt = Process.Start("kill", ["-INT", process.Id.ToString()]))
+            using (var interrupt = Process.Start("kill", ["-" + signal, process.Id.ToString()]))
             {
                 await interrupt.WaitForExitAsync();
             }
@@ -32,9 +36,11 @@ public sealed class AutopilotOutputTests : IDisposable
             var rest = await process.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(1));
             await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
             var lines = rest.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.True(process.ExitCode == 130, $"exit {process.ExitCode}: {await error}");
+            Assert.True(process.ExitCode == exitCode, $"exit {process.ExitCode}: {await error}");
             Assert.Matches(@"^run \d+: .*, interrupted; ", lines[^1]);
             Assert.True(lines.Length < 49);
+            var played = lines.Prepend(first!).Count(line => !line.Contains(": - in -", StringComparison.Ordinal));
+            Assert.Equal(played, TotalGames());
         }
         finally
         {
@@ -45,28 +51,41 @@ public sealed class AutopilotOutputTests : IDisposable
         }
     }
 
-    // Given far too few frames, the first run can't get to its end: the line and the checks say where it waited.
+    // Given far too little patience (ten seconds with no headway), the first run is given up before its session
+    // begins: the line and the checks say where it waited.
     [Fact]
-    public void ATimedOutRun_FailsTheCommand_NamingWhatTheGameWaitedIn()
+    public void AStuckRun_FailsTheCommand_NamingWhatTheGameWaitedIn()
     {
-        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "1200", "--quiet", "--seed", "1");
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "600", "--quiet", "--seed", "1");
 
         Assert.Equal(1, exit);
         Assert.Matches(@"^run 1: .*, timed out \((\w+StateMachine in \w+(, )?)+; views open: \w+", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Contains("somnavel: after run 1: 1 run(s) timed out, the last waiting with ", error);
-        Assert.Contains("UIStateMachine in UITutorialState; views open: ", error);
+    }
+
+    // Half a minute of patience, runs of two: each run goes on past it, and none is given up while it runs on.
+    [Fact]
+    public void ARunLongerThanThePatience_IsNotGivenUp_WhileItMakesHeadway()
+    {
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "2", "--frames", "1800", "--quiet", "--seed", "1");
+
+        Assert.True(exit == 0, error);
+        var frames = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => int.Parse(Regex.Match(line, @"; (\d+) frames").Groups[1].Value)).ToArray();
+        Assert.Equal(2, frames.Length);
+        Assert.All(frames, count => Assert.True(count > 1800, output));
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFreshFolder_IsRemovedAtExit_UnlessKept(bool keep)
+    public void AFreshFolder_IsRemovedAtExit_UnlessKept_ThenItSaysWhere(bool keep)
     {
-        var (_, output, _) = HostProcess.Run(["--fresh", "--runs", "1", "--frames", "60", "--verbose", .. keep ? new[] { "--keep" } : []]);
+        var (_, output, error) = HostProcess.Run(["--fresh", "--runs", "1", "--frames", "60", "--verbose", .. keep ? new[] { "--keep" } : []]);
 
         var fresh = Regex.Match(output, @"data in (\S+)").Groups[1].Value;
         Assert.NotEqual("", fresh);
         Assert.Equal(keep, Directory.Exists(fresh));
+        Assert.Equal(keep, error.Contains($"somnavel: the fresh data folder is kept in {fresh}\n", StringComparison.Ordinal));
         if (keep)
         {
             GameTestHost.TryDelete(fresh);
@@ -92,5 +111,16 @@ public sealed class AutopilotOutputTests : IDisposable
 
         Assert.Equal(0, exit);
         Assert.All(new[] { "georgina", "leotard", "spacewhale", "mara", "careless", "normal", "careful" }, name => Assert.Contains(name, output));
+        Assert.All(new[] { "somnavel sprint new|check", "somnavel test-scene NAME", "somnavel shop list [KEY] [--data DIR] | shop view" }, command => Assert.Contains(command, output));
+    }
+
+    private int TotalGames()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "preferences.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT value FROM prefs WHERE key = 'PlayerProgressStorage'";
+        using var record = System.Text.Json.JsonDocument.Parse((string)read.ExecuteScalar()!);
+        return record.RootElement.GetProperty("totalGames").GetInt32();
     }
 }

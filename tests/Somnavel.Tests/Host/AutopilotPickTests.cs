@@ -37,7 +37,7 @@ public sealed class AutopilotPickTests : IDisposable
     {
         var arguments = HostArguments.Parse(["--data", folder], out _)!;
         using var host = GameRunner.StartGame(arguments, folder);
-        Assert.True(host.RunUntil(() => FigurineRepository.Instance.GetFigurines().Length > 0, 1200));
+        host.Until("the figurines loaded", () => FigurineRepository.Instance.GetFigurines().Length > 0, 1200);
         PlayerProgressRepository.Instance.Gems.Set(gems);
         PlayerProgressRepository.Instance.Save();
         host.Application.Quit();

@@ -55,5 +55,9 @@ public sealed class ShopCommandTests : IDisposable
         Assert.Contains("Example shop, key Alpha6 (collection \"E\"):\n  default_gems_small (template 0): 100 gems, 100 gems, Free\n" +
             "  default_gems_medium (template 0): 300 gems, 300 gems, Free\n  default_gems_large (template 0): 1000 gems, 1000 gems, Free\n  gems: 0",
             drawn.ReplaceLineEndings("\n"));
+
+        // A hearts product's cell counts its hearts under the icon; unlimited hearts show no number.
+        Assert.Contains("  default_hearts_small (template 0): 5 hearts, 5 hearts, Free\n", drawn.ReplaceLineEndings("\n"));
+        Assert.Contains("  default_infinite_lives (template 5): Unlimited hearts, no number, Free\n", drawn.ReplaceLineEndings("\n"));
     }
 }

@@ -19,7 +19,7 @@ public sealed class ConsoleGame : IDisposable
             PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
             beforeStart?.Invoke();
             Test.StartGame();
-            Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+            Test.Host.Until("the application loaded", () => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
             Test.Host.RunFrame();
         }
         catch
@@ -51,7 +51,7 @@ public sealed class ConsoleGame : IDisposable
     {
         var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(Figurines.Georgina));
-        Assert.True(Test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        Test.Host.Until("the run in play", () => machine.CurrentState is GamePlayState, 600);
     }
 
     public void Dispose() => Test.Dispose();

@@ -165,11 +165,11 @@ public sealed class DeviceCheckPanelTests
         using var test = new GameTestHost();
         test.Host.VerifiedPreferences.SetKeys("test key");
         test.StartGame();
-        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<CheckSystemUI>() is { } panel && panel.Text.Contains("Attempting to detect quality level...", StringComparison.Ordinal), 600));
+        test.Host.Until("the quality check on its panel", () => SceneObject.FindObjectOfType<CheckSystemUI>() is { } panel && panel.Text.Contains("Attempting to detect quality level...", StringComparison.Ordinal), 600);
         test.Host.RunFrame();
         Assert.Contains(new DebugGuiDriver(test.Host).Widgets, w => w.Kind == GuiWidgetKind.TextArea);
 
-        Assert.True(test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        test.Host.Until("the application loaded", () => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
         Assert.Null(SceneObject.FindObjectOfType<CheckSystemUI>(includeInactive: true));
     }
 }

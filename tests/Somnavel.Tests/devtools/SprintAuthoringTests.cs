@@ -73,7 +73,7 @@ public sealed class SprintAuthoringTests : IDisposable
         generator.CreateRules();
         using var log = Engine.Logging.Log.Capture();
         var build = game.Host.StartRoutine(generator.Build());
-        Assert.True(game.Host.RunUntil(() => build.IsDone, 600));
+        game.Host.Until("build.IsDone", () => build.IsDone, 600);
         Assert.Contains(log.Entries, e => e.Message.StartsWith("Level plan", StringComparison.Ordinal) && e.Message.Contains(Name, StringComparison.Ordinal));
     }
 

@@ -47,7 +47,7 @@ public sealed class AdsFixture : IDisposable
 
     public AdsFixture Start()
     {
-        Assert.True(Test.Host.RunUntil(() => OVSDKManager.isRewardAdAvaliable() && IsInterstitialLoaded, 300), "the SDK never had its ads ready");
+        Test.Host.Until("the SDK's ads ready", () => OVSDKManager.isRewardAdAvaliable() && IsInterstitialLoaded, 300);
         return this;
     }
 

@@ -26,7 +26,7 @@ public class FirstStartTests : IDisposable
             first.StartGame(policyAgreed: false);
             var seen = new Seen();
             var driver = new UIDriver(first.Host);
-            Assert.True(first.Host.RunUntil(() => seen.Look().PolicyAlpha >= 1f, 1500), "the policy window never showed");
+            first.Host.Until("the policy window shown", () => seen.Look().PolicyAlpha >= 1f, 1500);
 
             Assert.Equal(new[] { "Brumlow Logo", "Somnavel Logo" }, seen.LogosShown);
             Assert.True(seen.VideoFrames >= SplashScenes.PublisherClip.FrameCount - 8, $"the clip showed {seen.VideoFrames} frames");
@@ -47,14 +47,14 @@ public class FirstStartTests : IDisposable
 
             Assert.Null(SceneObject.FindObjectOfType<OrvenVideoSplash>());
             Assert.Equal(1f, Time.TimeScale);
-            Assert.True(first.Host.RunUntil(() => UIState is UITutorialState, 600), "a new player never reached the tutorial");
+            first.Host.Until("a new player reaching the tutorial", () => UIState is UITutorialState, 600);
             PlayerProgressRepository.Instance.CompleteTutorial();
         }
 
         using var second = new GameTestHost(folder);
         second.StartGame(policyAgreed: false);
         var again = new Seen();
-        Assert.True(second.Host.RunUntil(() => again.Look().PolicyAlpha > 0f || UIState is UIHubState, 1500), "the second start never reached the hub");
+        second.Host.Until("the second start in the hub", () => again.Look().PolicyAlpha > 0f || UIState is UIHubState, 1500);
         Assert.IsType<UIHubState>(UIState);
         Assert.Equal(0f, again.PolicyAlpha);
         Assert.Null(SceneObject.FindObjectOfType<OrvenVideoSplash>());

@@ -56,7 +56,7 @@ public sealed class GemVideoLimitTests
     {
         var rewards = fixture.Rewards;
         fixture.Manager.ShowGemsAds(fixture.OnReward, fixture.OnClosed);
-        Assert.True(fixture.Test.Host.RunUntil(() => fixture.Rewards > rewards, 120), "the video paid nothing");
-        Assert.True(fixture.Test.Host.RunUntil(OVSDKManager.isRewardAdAvaliable, 120), "no video came back");
+        fixture.Test.Host.Until("the video's pay", () => fixture.Rewards > rewards, 120);
+        fixture.Test.Host.Until("the video back", OVSDKManager.isRewardAdAvaliable, 120);
     }
 }

@@ -2,6 +2,7 @@ using Brumlow.Somnavel;
 using Engine.Storage;
 using Orvenly;
 using Somnavel.Tests.Gameplay.States;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.PublisherSdk;
 
@@ -68,12 +69,12 @@ public sealed class OVSDKManagerInterstitialTests : IDisposable
         run.CrashAndWait();
         Assert.Single(log.Entries, e => e.Message.StartsWith(Shown, StringComparison.Ordinal));
 
-        Assert.True(run.Test.Host.RunUntil(() => log.Contains("OVSDK: interstitial failed to load: no fill"), 600));
+        run.Test.Host.Until("log.Contains(\"OVSDK: interstitial failed to load: no fill\")", () => log.Contains("OVSDK: interstitial failed to load: no fill"), 600);
         Assert.False(AdsFixture.IsInterstitialLoaded);
         Sdk.Options.InterstitialFill = 1;
         run.PickAndPlay();
         run.CrashAndWait();
-        Assert.True(run.Test.Host.RunUntil(() => AdsFixture.IsInterstitialLoaded, 300), "the next game over did not load it");
+        run.Test.Host.Until("the next game over loading it", () => AdsFixture.IsInterstitialLoaded, 300);
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public sealed class OVSDKManagerInterstitialTests : IDisposable
         Assert.Equal(0, Sdk.InterstitialsShown);
     }
 
-    private void AwaitLoaded() => Assert.True(run.Test.Host.RunUntil(() => AdsFixture.IsInterstitialLoaded, 900), "the interstitial never loaded");
+    private void AwaitLoaded() => run.Test.Host.Until("the interstitial loaded", () => AdsFixture.IsInterstitialLoaded, 900);
 
     private void PlayOneGame(int game, List<int> shownAt)
     {

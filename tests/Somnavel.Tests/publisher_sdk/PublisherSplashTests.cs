@@ -33,7 +33,7 @@ public class PublisherSplashTests : IDisposable
     {
         Build(clip, policyScene);
 
-        Assert.True(test.Host.RunUntil(() => PolicyAlpha >= 1f, 60 * 30), $"{start}: the policy never showed");
+        test.Host.Until($"the policy shown ({start})", () => PolicyAlpha >= 1f, 60 * 30);
         Assert.Equal("Next", test.Host.Scenes.ActiveScene?.Name);
         Assert.Equal(SplashPhase.PolicyShown, splash!.Phase);
         test.Host.RunFrames(120);
@@ -58,7 +58,7 @@ public class PublisherSplashTests : IDisposable
 
         Build(new VideoClip("full", 75, 30), "Next", forceAgree);
 
-        Assert.True(test.Host.RunUntil(() => test.Host.Scenes.ActiveScene?.Name == "Next", 600));
+        test.Host.Until("test.Host.Scenes.ActiveScene?.Name == \"Next\"", () => test.Host.Scenes.ActiveScene?.Name == "Next", 600);
         test.Host.RunFrames(30);
         Assert.True(splash!.IsDestroyed);
         Assert.False(splash.policyWindow!.ActiveSelf);

@@ -60,7 +60,7 @@ public sealed class ShopInTheGameTests
             run.EndRun();
 
             // A pick taps through to the game only once the curtain has lifted.
-            Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIFadeView>(), 300), "the fade never lifted");
+            run.Game.Until("the fade lifted", () => !run.Game.IsShown<UIFadeView>(), 300);
         }
 
         run.Select(0);
@@ -77,6 +77,6 @@ public sealed class ShopInTheGameTests
         // Within the interval the next pick starts the run.
         run.Driver.Back();
         Assert.True(run.Driver.Click("Play Button"));
-        Assert.True(run.Game.RunUntil(() => run.Game.State is UIGameState), "the pick after the offer started no run");
+        run.Game.Until("a run started by the pick after the offer", () => run.Game.State is UIGameState);
     }
 }

@@ -160,7 +160,7 @@ public sealed class SpecialOffersTests
         // The publisher's ads run on Android only.
         if (Array.Exists(rule.Conditions, condition => condition is CanWatchAds))
         {
-            Assert.True(run.Game.RunUntil(OVSDKManager.isRewardAdAvaliable, 300), "no video was ever ready");
+            run.Game.Until("a video ready", OVSDKManager.isRewardAdAvaliable, 300);
         }
     }
 

@@ -2,8 +2,12 @@ using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Display;
 using Engine.Maths;
+using Engine.Objects;
 using Engine.Rendering;
 using Engine.Services;
+using Engine.UI;
+using OrvenSplash;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.UI;
 
@@ -91,6 +95,23 @@ public sealed class PhoneLayoutTests : IDisposable
         var picture = new FramePicture();
         new FramePictureBuilder(run.Game.Test.Host).Build(picture);
         var faults = Faults(screen, picture, seenWhole: true);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The publisher's window is no UI view: the first thing a new player reads, over the game as it starts.
+    [Fact]
+    public void ThePolicyWindow_OnAFirstStart_HasEveryTextOnABackdropItStandsOutFrom()
+    {
+        File.WriteAllText(Path.Combine(folder, DeviceProfile.FileName), """{"ScreenWidth":1440,"ScreenHeight":3120,"ScreenDpi":560}""");
+        using var game = new GameTestHost(folder);
+        game.StartGame(policyAgreed: false);
+        game.Host.Until("the policy window shown", () => SceneObject.FindObjectOfType<OrvenVideoSplash>()?.policyWindow is { ActiveInHierarchy: true } window
+            && window.GetComponent<CanvasGroup>()!.Alpha >= 1f, 1500);
+        var picture = new FramePicture();
+        new FramePictureBuilder(game.Host).Build(picture);
+        Assert.Contains(picture.UI.ToArray(), element => element.Kind == UIElementKind.Text && element.Color.a > 0.5f
+            && element.Text == Translation.Instance!.GetLanguageString("policy_body"));
+        var faults = Faults("policy window", picture, seenWhole: true);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -110,7 +110,7 @@ public sealed class PrivacyViewsTests : IDisposable
     private void OpenConsentScreen()
     {
         game.Machine!.ChangeState<UIPrivacyState>();
-        Assert.True(game.RunUntil(() => game.State is UIHubState));
+        game.Until("the hub", () => game.State is UIHubState);
         game.Settle();
         Assert.True(game.IsShown<UIGDPRView>());
     }

@@ -27,7 +27,7 @@ public sealed class UIGame : IDisposable
         beforeStart?.Invoke();
         Test.Host.Scenes.SceneLoaded += OnSceneLoaded;
         Test.StartGame();
-        Assert.True(RunUntil(() => Machine?.CurrentState is { } state && state is not UIBootState, 1500), "the UI never left its boot state");
+        Until("the UI past its boot state", () => Machine?.CurrentState is { } state && state is not UIBootState, 1500);
         Driver = new UIDriver(Test.Host);
     }
 
@@ -50,6 +50,9 @@ public sealed class UIGame : IDisposable
     public static GameSession NewSession() => new() { Figurine = Figurines.Georgina, Seed = 7, BoostersMax = 0 };
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 120) => Test.Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Runs until the named condition holds; fails with the label, the frame and every machine's state when it never does.</summary>
+    public void Until(string label, Func<bool> condition, int maxFrames = 120) => Test.Host.Until(label, condition, maxFrames);
 
     /// <summary>Runs until the fade has lifted and no view is on its way in or out.</summary>
     public void Settle() => Test.Host.RunFrames(60);

@@ -107,7 +107,7 @@ public sealed class UIHUDViewTests : IDisposable
             Assert.Equal(new[] { Booster.Shield }, fired);
 
             // The button pops out of sight, then goes.
-            Assert.True(run.Game.RunUntil(() => !run.Driver.IsShown("Boost Button"), 60), "the pressed booster button stayed");
+            run.Game.Until("the pressed booster button gone", () => !run.Driver.IsShown("Boost Button"), 60);
             BoosterEvents.Reset();
             Assert.False(run.Driver.IsShown("Boost Button"));
         }

@@ -55,7 +55,7 @@ public sealed class UIHubStateTests : IDisposable
 
         run.Driver.Click("Play Button");
         run.Hub.OnFigurineIndexPicked(0);
-        Assert.True(run.Game.RunUntil(() => run.Game.State is UIGameState));
+        run.Game.Until("the UI in its game state", () => run.Game.State is UIGameState);
         run.Game.Settle();
 
         Assert.Equal(4, Progress.Hearts.Get());
@@ -140,7 +140,7 @@ public sealed class UIHubStateTests : IDisposable
         Assert.False(UIRun.Strip.IsInteractable);
 
         var start = run.Game.Test.Host.Time.RealTimeSinceStartup;
-        Assert.True(run.Game.RunUntil(() => UIRun.Strip.IsInteractable, 200), "the hub stayed locked");
+        run.Game.Until("the hub unlocked", () => UIRun.Strip.IsInteractable, 200);
         var held = run.Game.Test.Host.Time.RealTimeSinceStartup - start;
         if (onTheFigurinesPage)
         {

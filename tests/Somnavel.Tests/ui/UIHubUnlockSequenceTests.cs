@@ -20,8 +20,7 @@ public sealed class UIHubUnlockSequenceTests
         run.Play(0);
         GameEvents.EndLevelSession(run.Session!);
         GameEvents.ResetLevelSession(null);
-        Assert.True(run.Game.RunUntil(() => run.Game.State is UIHubState && run.IsInteractable("Play Button"), 60),
-            "a run that changed nothing held the hub");
+        run.Game.Until("the hub free after a run that changed nothing", () => run.Game.State is UIHubState && run.IsInteractable("Play Button"), 60);
         run.Game.Test.Host.RunFrames(300);
         Assert.Equal(new[] { "Eye 1" }, events.Eyes);
     }
@@ -36,7 +35,7 @@ public sealed class UIHubUnlockSequenceTests
 
         // A pick that starts no run: no heart left once the run's eyes end the free runs.
         UIRun.Progress.Hearts.Set(0);
-        Assert.True(run.Game.RunUntil(() => events.Eyes.Any(), 300));
+        run.Game.Until("events.Eyes.Any()", () => events.Eyes.Any(), 300);
         run.Hub.OnFigurineIndexPicked(0);
         run.Game.Test.Host.RunFrames(300);
 
@@ -56,7 +55,7 @@ public sealed class UIHubUnlockSequenceTests
         run.Play(1);
         run.EndSessionWithEyes(3);
 
-        Assert.True(run.Game.RunUntil(() => run.Game.IsShown<UIThemeUnlockedView>(), 400), "no theme was presented");
+        run.Game.Until("a theme presented", () => run.Game.IsShown<UIThemeUnlockedView>(), 400);
         Assert.True(run.Hub.IsUnlockingNewTheme);
         run.Hub.OnFigurineIndexPicked(0);
         run.Game.Test.Host.RunFrames(120);

@@ -122,13 +122,13 @@ public sealed class UIReviveViewTests : IDisposable
     [InlineData(RewardedVideoOutcome.FailsToShow, false)]
     public void AVideo_RevivesOnlyWhenItWasWatched(RewardedVideoOutcome outcome, bool revived)
     {
-        Assert.True(run.Game.RunUntil(OVSDKManager.isRewardAdAvaliable, 300), "no video was ever ready");
+        run.Game.Until("a video ready", OVSDKManager.isRewardAdAvaliable, 300);
         SimulatedAdsSdk.Of(run.Game.Test.Host)!.ScriptNextVideo(outcome);
         run.Play(0);
         run.Crash();
 
         Assert.True(run.Driver.Click("Revive Video Button"));
-        Assert.True(run.Game.RunUntil(() => run.ReviveAnswers.Count > 0, 1500), "the offer never answered");
+        run.Game.Until("the offer answered", () => run.ReviveAnswers.Count > 0, 1500);
 
         Assert.Equal(new[] { revived }, run.ReviveAnswers);
         Assert.Equal(0, Progress.Gems.Get());

@@ -55,7 +55,7 @@ internal sealed class UIRun : IDisposable
     public void DragStrip(float cells, int frames = 20)
     {
         Assert.True(Driver.Drag("Figurine Strip", new Vector2(-cells * Strip.CellScreenWidth, 0f), frames));
-        Assert.True(Game.RunUntil(() => Strip.Controller!.IsResting, 300), "the strip never came to rest");
+        Game.Until("the strip at rest", () => Strip.Controller!.IsResting, 300);
     }
 
     /// <summary>Drags the strip, a cell at a time, until the figurine is selected.</summary>
@@ -74,7 +74,7 @@ internal sealed class UIRun : IDisposable
     {
         UnlockShown(figurineIndex);
         Assert.True(Driver.Click("Play Button"));
-        Assert.True(Game.RunUntil(() => Game.State is UIGameState), "the pick started no run");
+        Game.Until("a run started by the pick", () => Game.State is UIGameState);
         var figurine = FigurineRepository.Instance.SelectedAsset.Get()!;
         Session = new GameSession { Figurine = figurine.identifier, Seed = 7, BoostersMax = 0 };
         GameEvents.StartLevelSession(Session);
@@ -114,8 +114,8 @@ internal sealed class UIRun : IDisposable
 
     public void ReturnToHub()
     {
-        Assert.True(Game.RunUntil(() => Game.State is UIHubState, 300), "the run never went back to the hub");
-        Assert.True(Game.RunUntil(() => IsInteractable("Play Button"), 600), "the hub never took input again");
+        Game.Until("the run back in the hub", () => Game.State is UIHubState, 300);
+        Game.Until("the hub taking input again", () => IsInteractable("Play Button"), 600);
     }
 
     public void Dispose() => Game.Dispose();

@@ -21,7 +21,7 @@ public sealed class UISideMenuViewTests : IDisposable
     public void EachButtonOfTheSideMenu_OpensItsView_WhichClosesAgain(string button, Type view, string exitButton, string collection)
     {
         // The free-gems button takes its state from the ads when the menu shows, and again at each press.
-        Assert.True(run.Game.RunUntil(() => OVSDKManager.CanWatchAdsForGems, 600), "no video for gems got ready");
+        run.Game.Until("a video for gems ready", () => OVSDKManager.CanWatchAdsForGems, 600);
         UIManager.Get<UISideMenuView>()!.SetAdButtonState(OVSDKManager.CanWatchAdsForGems);
 
         Assert.True(run.Driver.Click(button));

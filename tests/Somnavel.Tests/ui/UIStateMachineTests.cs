@@ -53,7 +53,7 @@ public sealed class UIStateMachineTests
         var session = UIGame.NewSession();
 
         ((UIHubState)game.State!).SelectAndPlay(2);
-        Assert.True(game.RunUntil(() => game.State is UIGameState));
+        game.Until("the UI in its game state", () => game.State is UIGameState);
         Assert.Equal(("Game", 2), (game.Test.Host.Scenes.ActiveScene?.Name, FigurineRepository.Instance.SelectedIndex.Get()));
         Assert.False(game.IsShown<UIHUDView>());
 
@@ -65,7 +65,7 @@ public sealed class UIStateMachineTests
 
         GameEvents.EndLevelSession(session);
         Assert.False(game.IsShown<UIHUDView>());
-        Assert.True(game.RunUntil(() => game.State is UIHubState));
+        game.Until("the hub", () => game.State is UIHubState);
         game.Settle();
 
         Assert.Equal(
@@ -102,7 +102,7 @@ public sealed class UIStateMachineTests
         prepare(game);
         GameEvents.EndLevelSession(UIGame.NewSession());
 
-        Assert.True(game.RunUntil(() => game.State is UIHubState), $"the game {fade}: the UI stayed in game over");
+        game.Until($"the hub after the game {fade}", () => game.State is UIHubState);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class UIStateMachineTests
 
         game.Machine!.ChangeState<UIPrivacyState>();
 
-        Assert.True(game.RunUntil(() => game.State is UIHubState), "the consent screen held the machine");
+        game.Until("the machine past the consent screen", () => game.State is UIHubState);
         Assert.True(game.IsShown<UIGDPRView>());
         Assert.Equal(SettingsRepository.GDPR_VERSION, SettingsRepository.Instance.GDPRVersion.Get());
     }
@@ -136,7 +136,7 @@ public sealed class UIStateMachineTests
     private static void StartRun(UIGame game)
     {
         ((UIHubState)game.State!).SelectAndPlay(0);
-        Assert.True(game.RunUntil(() => game.State is UIGameState));
+        game.Until("the UI in its game state", () => game.State is UIGameState);
         StartSession(game, UIGame.NewSession());
     }
 

@@ -35,7 +35,7 @@ public sealed class UITutorialStateTests : IDisposable
         Assert.False(game.IsShown<UIHUDView>());
 
         GameEvents.EndLevelSession(UIGame.NewSession());
-        Assert.True(game.RunUntil(() => game.State is UIHubState));
+        game.Until("the hub", () => game.State is UIHubState);
         Assert.False(game.IsShown<UITutorialView>());
     }
 
@@ -62,7 +62,7 @@ public sealed class UITutorialStateTests : IDisposable
     {
         StartAttempt();
         Run.Time.Set(61f);
-        Assert.True(game.RunUntil(() => game.State is UITutorialFailState));
+        game.Until("the tutorial failed", () => game.State is UITutorialFailState);
         GameEvents.CompleteTutorial();
         Assert.False(game.IsShown<UIHUDView>());
         FigurineRepository.Instance.SelectFigurineByIndex(4);
@@ -77,7 +77,7 @@ public sealed class UITutorialStateTests : IDisposable
         Run.Time.Set(10f);
         Assert.IsType<UITutorialState>(game.State);
         Run.Time.Set(61f);
-        Assert.True(game.RunUntil(() => game.State is UITutorialFailState));
+        game.Until("the tutorial failed", () => game.State is UITutorialFailState);
         Assert.Equal(2, events.Heard.Count(e => e == "Collision none"));
     }
 
@@ -87,10 +87,10 @@ public sealed class UITutorialStateTests : IDisposable
         StartAttempt();
         GameEvents.CompleteTutorial();
         GameEvents.EndLevelSession(UIGame.NewSession());
-        Assert.True(game.RunUntil(() => game.State is UIHubState));
+        game.Until("the hub", () => game.State is UIHubState);
         game.Settle();
         ((UIHubState)game.State!).SelectAndPlay(0);
-        Assert.True(game.RunUntil(() => game.State is UIGameState));
+        game.Until("the UI in its game state", () => game.State is UIGameState);
         GameEvents.StartLevelSession(UIGame.NewSession());
 
         Run.Time.Set(90f);

@@ -20,7 +20,7 @@ public static class SceneEffects
 
     // Scenery pieces beside the run, each this long; enough of them to fill the view ahead.
     private const int SceneryPieces = 6;
-    private static readonly Vector3 ScenerySize = new(8f, 4f, 40f);
+    private static readonly Vector3 ScenerySize = new(8f, 4f, ThemeShapes.SceneryLength);
     private const float SceneryBesideRun = 14f;
 
     private static readonly Color GuideColor = new(0.55f, 0.9f, 1f);
@@ -33,6 +33,7 @@ public static class SceneEffects
     public static void RegisterTemplates(GameHost host) => host.Templates.Register(LineGuideTemplate, root =>
     {
         var line = root.AddComponent<LineRenderer>();
+        root.AddComponent<ThemedLook>().material = ThemedLook.Ground;
         line.StartWidth = 0.15f;
         line.EndWidth = 0.15f;
         line.StartColor = GuideColor;
@@ -67,6 +68,7 @@ public static class SceneEffects
     {
         var guide = new SceneObject("Guide Follower", root.Transform);
         var trail = guide.AddComponent<TrailRenderer>();
+        guide.AddComponent<ThemedLook>().material = ThemedLook.Ground;
         trail.Time = GuideTrailSeconds;
         trail.ReservePoints((int)MathF.Ceiling(GuideTrailSeconds * FramesASecond) + 1);
         trail.StartWidth = 0.4f;
@@ -97,7 +99,11 @@ public static class SceneEffects
         {
             var piece = new SceneObject($"Scenery {i + 1}", row.Transform);
             piece.Transform.LocalPosition = new Vector3(side, 0f, i * ScenerySize.Z);
-            new SceneObject("Hill", piece.Transform).Transform.LocalScale = ScenerySize;
+            var hill = new SceneObject("Hill", piece.Transform);
+            hill.AddComponent<MeshRenderer>().Mesh = ThemeShapes.Scenery(Theme.None);
+            var look = hill.AddComponent<ThemedLook>();
+            look.material = ThemedLook.Props;
+            look.shapes = ThemeShapes.Scenery;
         }
 
         row.SetActive(true);

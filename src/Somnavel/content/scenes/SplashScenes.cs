@@ -27,7 +27,10 @@ public static class SplashScenes
 
     private static readonly Color Backdrop = new(0.06f, 0.05f, 0.1f);
     private static readonly Color PanelColor = new(0.95f, 0.95f, 0.97f);
-    private static readonly Color AgreeColor = new(0.2f, 0.6f, 0.35f);
+    private static readonly Color PanelText = new(0.1f, 0.1f, 0.15f);
+
+    // Dark enough for the white label to stand out.
+    private static readonly Color AgreeColor = new(0.12f, 0.45f, 0.25f);
 
     // Over every UI screen, the fade and the loading screen included.
     private const int PolicySortingOrder = 200;
@@ -103,8 +106,8 @@ public static class SplashScenes
         window.AddComponent<CanvasGroup>();
         var panel = UILayout.Rect(window.GetComponent<RectTransform>()!, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(940f, 1300f));
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
-        Translated(UILayout.Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(860f, 120f)), "policy_title", 60);
-        Translated(UILayout.Rect(panel, "Body", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(820f, 800f)), "policy_body", 36);
+        Translated(UILayout.Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(860f, 120f)), "policy_title", 60).Color = PanelText;
+        Translated(UILayout.Rect(panel, "Body", new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(820f, 800f)), "policy_body", 36).Color = PanelText;
         agree = UILayout.Button(panel, AgreeButtonName, "", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 150f));
         agree.GetComponent<Image>()!.Color = AgreeColor;
         var label = agree.SceneObject.Transform.Children[0].SceneObject;

@@ -113,7 +113,9 @@ public static class StartupScenes
         var tile = ModelShapes.GroundTile(ground.length);
         for (var i = 0; i < Tiles; i++)
         {
-            new SceneObject($"Ground Tile {i + 1}", ground.Transform).AddComponent<MeshRenderer>().Mesh = tile;
+            var piece = new SceneObject($"Ground Tile {i + 1}", ground.Transform);
+            piece.AddComponent<MeshRenderer>().Mesh = tile;
+            piece.AddComponent<ThemedLook>().material = ThemedLook.Ground;
         }
     }
 }

@@ -26,6 +26,9 @@ public static partial class UIScenes
         tile.figurineImage = UILayout.Image(rect, "Figurine", Center, Vector2.Zero, TileSize * 0.8f, Color.White);
         tile.backgroundCircle.PointerTarget = false;
         tile.figurineImage.PointerTarget = false;
+        // Across the tile's foot, on a strip of its own.
+        var strip = UILayout.TextPanel(rect, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(TileSize.X, 32f));
+        tile.caption = UILayout.Label(strip.RectTransform, "Text", "", 22, Alignment.MiddleCenter);
     });
 
     private static void BuildEyechievements()

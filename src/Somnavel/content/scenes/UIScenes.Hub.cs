@@ -97,6 +97,7 @@ public static partial class UIScenes
         var element = hearts.SceneObject.AddComponent<UIElementHearts>();
         element.isInteractable = true;
         element.imageHeart = UILayout.Icon(hearts, "Heart", "Icon Heart", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
+        element.imageUnlimited = UILayout.Icon(hearts, "Unlimited Hearts", "Icon Heart Unlimited", new Vector2(0.5f), Vector2.Zero, new Vector2(110f, 110f));
         element.textValue = UILayout.Label(UILayout.Rect(hearts, "Count", new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(180f, 120f)), "Text", "", 48,
             Alignment.MiddleCenter);
         ViewOf<UIProgressView>(bar).uiElementGems = Gems(bar, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), isInteractable: true);

@@ -149,7 +149,16 @@ public static partial class UIScenes
         // The play button keeps the place it had on the hub; a figurine not bought yet shows unlock or social there.
         detail.continueButton = UILayout.LocalizedButton(available, "Play Button", FigurinePicker.PlayTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
         detail.unlockButton = UILayout.Button(available, "Unlock Button", "", Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        UnlockButtonParts(detail.unlockButton);
         detail.socialButton = UILayout.LocalizedButton(available, "Social Button", FigurinePicker.SocialTerm, Center, new Vector2(-100f, -360f), new Vector2(520f, 160f));
+        // What the unlock bought, said for a moment over the page.
+        var confirmation = available.SceneObject.AddComponent<UnlockConfirmation>();
+        confirmation.detail = detail;
+        var confirmationPanel = UILayout.TextPanel(available, "Unlock Confirmation", Center, new Vector2(0f, 150f), new Vector2(PageWidth - 20f, 120f));
+        confirmation.panel = confirmationPanel.SceneObject;
+        confirmation.text = UILayout.Label(confirmationPanel.RectTransform, "Text", "", 56, Alignment.MiddleCenter);
+        confirmationPanel.SceneObject.SetActive(false);
+
         // Behind the name, the description and the eyes, over the theme's poster.
         UILayout.TextPanel(available, "Caption Backdrop", Center, new Vector2(0f, 520f), new Vector2(PageWidth - 20f, 330f));
         detail.availableTitleText = UILayout.Label(UILayout.Rect(available, "Figurine Title", Center, new Vector2(0f, 615f), new Vector2(PageTextWidth, 100f)), "Text", "", 72,
@@ -168,6 +177,19 @@ public static partial class UIScenes
         detail.unavailableBodyText = UILayout.Label(UILayout.Rect(unavailable, "Theme Locked", Center, new Vector2(0f, 200f), new Vector2(PageTextWidth, 300f)), "Text", "",
             56, Alignment.MiddleCenter);
         return detail;
+    }
+
+    // The price (the button's own text, the figurine's cost) after the word and a gem: "Unlock for [gem] 1800".
+    private static void UnlockButtonParts(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        var price = button.GetComponentInChildren<Text>(includeInactive: true)!.RectTransform;
+        price.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 1f));
+        price.SizeDelta = new Vector2(170f, 0f);
+        price.AnchoredPosition = new Vector2(-100f, 0f);
+        UILayout.Icon(rect, "Gem", "Icon Gem", new Vector2(1f, 0.5f), new Vector2(-220f, 0f), new Vector2(70f, 70f));
+        UILayout.LocalizedLabel(UILayout.Rect(rect, "Unlock Word", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(260f, 140f)), "Text",
+            "ui/figurinepicker/unlock.label", 40, Alignment.MiddleCenter);
     }
 
     private static EyeProgress BuildEyeProgress(RectTransform parent)

@@ -44,7 +44,7 @@ public static partial class UIScenes
     private static void BuildHoldGuide(RectTransform container)
     {
         var guide = container.SceneObject.AddComponent<TutorialHoldGuide>();
-        guide.view = container.SceneObject.GetComponent<UITutorialView>();
+        guide.view = ViewOf<UITutorialView>(container);
         guide.leftHand = UILayout.Icon(container, "Left Hand", "Icon Hand", BottomLeft, new Vector2(270f, 640f), new Vector2(220f, 220f)).SceneObject;
         guide.rightHand = UILayout.Icon(container, "Right Hand", "Icon Hand", new Vector2(1f, 0f), new Vector2(-270f, 640f), new Vector2(220f, 220f)).SceneObject;
         var panel = UILayout.TextPanel(container, "Hold Panel", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(960f, 230f));

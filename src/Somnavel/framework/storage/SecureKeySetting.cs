@@ -15,12 +15,23 @@ public static class SecureKeySetting
 
     public const string FileName = "secure-keys.txt";
 
+    /// <summary>
+    /// The key parts. Material that is there but holds no key (empty, or only comments) throws
+    /// <see cref="DataFileException"/>: nothing saved with it could be verified again.
+    /// </summary>
     public static string[] Read(GameHost host)
     {
-        var text = SecretSetting.Read(host.Options, EnvironmentVariable, FileName, "settings") ?? "";
-        return text.Split('\n')
+        var (text, source) = SecretSetting.ReadFrom(host.Options, EnvironmentVariable, FileName, "settings");
+        var keys = (text ?? "").Split('\n')
             .Select(line => line.Trim())
             .Where(line => line.Length > 0 && !line.StartsWith('#'))
             .ToArray();
+        if (keys.Length == 0 && source is not null)
+        {
+            var where = source == EnvironmentVariable ? $"The environment variable {source}" : source;
+            throw new DataFileException(source, $"{where} holds no key, only blank lines or comments; put a key in it, or remove it to use the default keys.");
+        }
+
+        return keys;
     }
 }

@@ -52,6 +52,16 @@ public sealed class ApplicationStateMachine : AbstractStateMachine<ApplicationBl
         }
     }
 
+    // A run being played keeps what it brought (its start, the gems picked up) for the save at its end: quitting
+    // in the middle of it saves them, so a program ended then (the system shutting it down) keeps what was played.
+    protected override void OnApplicationQuit()
+    {
+        if (PlayerProgressRepository.Instance.IsSessionInPlay)
+        {
+            PlayerProgressRepository.Instance.Save();
+        }
+    }
+
     private static void OnLevelSessionStart(GameSession session)
     {
         // The run's figurine is the picked one; a run started without a pick (a debug start) has no progress to keep.

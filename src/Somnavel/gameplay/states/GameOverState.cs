@@ -20,7 +20,7 @@ public sealed class GameOverState : AbstractStateMachine<GameData>.State
         ArgumentNullException.ThrowIfNull(machine);
         machine.ChangeState<GameOverState>();
         OVSDKManager.Instance?.ShowInsterstitialAd();
-        Preferences.SetInt(OVSDKManager.WaitAdFor5Game, Preferences.GetInt(OVSDKManager.WaitAdFor5Game, 0) + 1);
+        Preferences.SetInt(OVSDKManager.WaitAdFor5Game, OVSDKManager.EndedGames(0) + 1);
         Preferences.Save();
     }
 

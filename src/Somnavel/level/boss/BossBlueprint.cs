@@ -40,6 +40,9 @@ public sealed class BossBlueprint : ConfigAsset
     /// <summary>Where each eye sits on the head, from the head's centre.</summary>
     public Vector3[] eyeSockets = Array.Empty<Vector3>();
 
+    /// <summary>The shapes on the head that tell the theme; none for a plain head.</summary>
+    public BossFeature[] features = Array.Empty<BossFeature>();
+
     public float beamLength = 8f;
     public float beamWidth = 0.5f;
     public float glowSize = 1f;

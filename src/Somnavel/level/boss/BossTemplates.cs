@@ -46,6 +46,12 @@ public static class BossTemplates
         var headRenderer = head.AddComponent<MeshRenderer>();
         headRenderer.Mesh = ModelShapes.BossBox(blueprint.headSize);
         headRenderer.SharedMaterial = blueprint.headMaterial;
+        if (blueprint.features.Length > 0)
+        {
+            // A renderer of its own: the eyes swap the head's material, which would tint the features too.
+            var features = new SceneObject("Features", head.Transform).AddComponent<MeshRenderer>();
+            features.Mesh = new Mesh(blueprint.AssetName + " Features", Array.ConvertAll(blueprint.features, feature => feature.ToPart()));
+        }
 
         var brokenHead = new SceneObject("Broken Head", root.Transform);
         brokenHead.Transform.LocalPosition = head.Transform.LocalPosition;

@@ -51,6 +51,7 @@ public static class ObstacleTemplates
                 built.SceneObject.Layer = level;
                 built.SceneObject.AddComponent<BoxCollider>().Size = part.box;
                 built.SceneObject.AddComponent<MeshRenderer>().Mesh = ModelShapes.ObstaclePart(design.type, part.box);
+                built.SceneObject.AddComponent<ThemedLook>().material = ThemedLook.Props;
             }
 
             if (part.particles)

@@ -15,6 +15,7 @@ public sealed partial class LevelSprintContainer
     private readonly List<ICameraDependency> cameraParts = new(PartsReserved);
     private readonly List<ISpeedDependency> speedParts = new(PartsReserved);
     private readonly List<IBendable> bendableParts = new(PartsReserved);
+    private readonly List<ThemedLook> themedParts = new(PartsReserved);
     private readonly List<ParticleSystem> particleSystems = new(PartsReserved);
     private readonly List<IReviveResync> resyncParts = new(PartsReserved);
     private readonly List<ObstacleBlueprint> obstaclePlaceholders = new(PartsReserved);
@@ -69,6 +70,23 @@ public sealed partial class LevelSprintContainer
         PublishCurrentSprint();
     }
 
+    // What the pools handed the sprint, and its own posts, take the theme's look.
+    private void DressInTheme(LevelSprint sprint)
+    {
+        if (theme is null)
+        {
+            return;
+        }
+
+        sprint.SceneObject.GetComponentsInChildren(themedParts, includeInactive: true);
+        foreach (var part in themedParts)
+        {
+            part.Dress(theme);
+        }
+
+        themedParts.Clear();
+    }
+
     // The line along the sprint's path goes back to its pool when the sprint is emptied.
     private void LayLineGuide(LevelSprint sprint)
     {
@@ -95,6 +113,7 @@ public sealed partial class LevelSprintContainer
         }
 
         HandOverReferences(sprint);
+        DressInTheme(sprint);
         sprint.SceneObject.GetComponentsInChildren(bendableParts);
         benderReference?.RegisterBendableReceivers(bendableParts);
         if (particleEffectCuller is not null)

@@ -69,6 +69,7 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
     private int placedEyePickups;
     private float guidedAssistanceDistance;
     private ISprintPopulator? populator;
+    private ThemeAsset? theme;
 
     /// <summary>The end of the last populated sprint, in the container's space.</summary>
     public Vector3 PopulatedPosition { get; private set; }
@@ -96,6 +97,8 @@ public sealed partial class LevelSprintContainer : AbstractRepeater, ISprintCont
         }
 
         decorationPool?.SetTheme(theme);
+        this.theme = theme;
+        ThemedLook.DressAll(theme);
     }
 
     public void SetModifiers(float distanceModifier, float pathOffset)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Maths;
 using Engine.Objects;
+using Engine.Rendering;
 
 namespace Brumlow.Somnavel;
 
@@ -16,7 +17,6 @@ public static class SprintTemplates
 {
     private const float PostSpacing = 25f;
     private static readonly float[] PostSides = { -6f, 6f };
-    private static readonly Vector3 PostSize = new(0.3f, 2.5f, 0.3f);
 
     /// <summary>
     /// Registers the sprints of the "Sprint Database" with the host, read when a template is first asked for
@@ -86,7 +86,9 @@ public static class SprintTemplates
                 var post = new SceneObject("Post", root.Transform);
                 post.Transform.LocalPosition = new Vector3(x, 0f, z);
                 var container = new SceneObject(BendableLevelDesignItem.ContainerName, post.Transform).Transform;
-                new SceneObject("Post Body", container).Transform.LocalScale = PostSize;
+                var body = new SceneObject("Post Body", container);
+                body.AddComponent<MeshRenderer>().Mesh = ThemeShapes.Post(Theme.None);
+                body.AddComponent<ThemedLook>().shapes = ThemeShapes.Post;
                 post.AddComponent<BendableLevelDesignItem>().bendableChild = container;
             }
         }

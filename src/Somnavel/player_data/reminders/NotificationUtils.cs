@@ -19,7 +19,7 @@ public static class NotificationUtils
         {
             if (float.TryParse(item.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
             {
-                hours.Add(value);
+                hours.Add(InRange(list, value));
             }
             else
             {
@@ -28,6 +28,21 @@ public static class NotificationUtils
         }
 
         return hours.ToArray();
+    }
+
+    /// <summary>The most hours a reminder lies ahead: a century, far inside what a date can hold.</summary>
+    public const float MaxHours = 100 * 366 * 24;
+
+    // A reminder lies ahead, and no further than a date can be written.
+    private static float InRange(string list, float hours)
+    {
+        var kept = Math.Clamp(hours, 0f, MaxHours);
+        if (kept != hours)
+        {
+            Log.Warning("Reminder hours \"{0}\": {1} lies outside 0 to {2}; {3} is used.", list, hours, MaxHours, kept);
+        }
+
+        return kept;
     }
 
     /// <summary>The single value at <paramref name="index"/>; null when there is none or it isn't a number.</summary>

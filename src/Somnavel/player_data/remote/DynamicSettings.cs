@@ -25,16 +25,23 @@ public static class DynamicSettings
     public const string OutOfLivesOfflineCooldownInSeconds = "OutOfLivesOfflineCooldownInSeconds";
     public const string IntersitialAdHeartsConditionMinMax = "IntersitialAdHeartsConditionMinMax";
 
-    public static int GetAdsLimitMax() => RemoteSettings.GetInt(AdsLimitMax, 50);
+    // Every value comes from outside: each is brought into the range the game can work with (one warning).
+    // A refill gives at least one heart, and the endless mode's triple refill still fits a whole number.
+    private const int MaxHeartsRefill = 1_000_000;
 
-    public static int GetAdsLimitCooldownInSeconds() => RemoteSettings.GetInt(AdsLimitCooldownInSeconds, 1800);
+    // A waiting time of up to ten years: far inside what a date can hold.
+    private const int MaxSeconds = 10 * 366 * 24 * 3600;
+
+    public static int GetAdsLimitMax() => RemoteSettings.GetInt(AdsLimitMax, 50, 0, int.MaxValue);
+
+    public static int GetAdsLimitCooldownInSeconds() => RemoteSettings.GetInt(AdsLimitCooldownInSeconds, 1800, 0, MaxSeconds);
 
     /// <summary>How many of the theme database's themes are offered.</summary>
     public static int GetAvailableThemes() => RemoteSettings.GetInt(AvailableThemes, 8);
 
-    public static int GetRefillHeartsInterval() => RemoteSettings.GetInt(RefillHeartsIntervalSeconds, 3600);
+    public static int GetRefillHeartsInterval() => RemoteSettings.GetInt(RefillHeartsIntervalSeconds, 3600, 0, MaxSeconds);
 
-    public static int GetRefillHeartsAmount() => RemoteSettings.GetInt(RefillHeartsAmount, 5);
+    public static int GetRefillHeartsAmount() => RemoteSettings.GetInt(RefillHeartsAmount, 5, 1, MaxHeartsRefill);
 
     public static string GetShopGroupFilter() => RemoteSettings.GetString(ShopGroupFilter, "ad, default");
 
@@ -44,16 +51,16 @@ public static class DynamicSettings
     public static string GetScheduledGenericNotificationsHourIntervals() =>
         RemoteSettings.GetString(LocalNotificationGenericRemindersInHours, "42, 96, 120, 160, 320, 500");
 
-    public static int GetSecondsBetweenSpecialOffers() => RemoteSettings.GetInt(SecondsBetweenSpecialOffers, 300);
+    public static int GetSecondsBetweenSpecialOffers() => RemoteSettings.GetInt(SecondsBetweenSpecialOffers, 300, 0, MaxSeconds);
 
-    public static int GetRevivesMax() => RemoteSettings.GetInt(RevivesMax, 2);
+    public static int GetRevivesMax() => RemoteSettings.GetInt(RevivesMax, 2, 0, int.MaxValue);
 
     /// <summary>The stored number minus one, so the default 0 reads -1 (no preview).</summary>
-    public static int GetPreviewTheme() => RemoteSettings.GetInt(PreviewTheme, 0) - 1;
+    public static int GetPreviewTheme() => RemoteSettings.GetInt(PreviewTheme, 0, 0, int.MaxValue) - 1;
 
-    public static int GetRefillHeartsByWaitingAmount() => RemoteSettings.GetInt(RefillHeartsByWaitingAmount, 5);
+    public static int GetRefillHeartsByWaitingAmount() => RemoteSettings.GetInt(RefillHeartsByWaitingAmount, 5, 1, MaxHeartsRefill);
 
-    public static float GetOutOfLivesOfflineCooldownInSeconds() => RemoteSettings.GetFloat(OutOfLivesOfflineCooldownInSeconds, 3.0f);
+    public static float GetOutOfLivesOfflineCooldownInSeconds() => RemoteSettings.GetFloat(OutOfLivesOfflineCooldownInSeconds, 3.0f, 0f, MaxSeconds);
 
     /// <summary>
     /// True when the hearts lie within the "min,max" pair of the setting (both ends included). A value that is

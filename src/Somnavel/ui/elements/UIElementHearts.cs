@@ -5,13 +5,17 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The player's hearts. Unlimited hearts, and a player still learning (no eye yet, so runs are free), show no
-/// heart at all. With none left the scene may make it pressable, which opens the out-of-lives popup.
+/// heart and no count, but the unlimited heart in their place, so the counter says that runs cost nothing.
+/// With none left the scene may make it pressable, which opens the out-of-lives popup.
 /// </summary>
 public sealed class UIElementHearts : UICounterElement
 {
     public Text? textValue;
 
     public Image? imageHeart;
+
+    /// <summary>Shown instead of the heart and its count while runs cost no heart.</summary>
+    public Image? imageUnlimited;
 
     public UIElementHearts() => currentValue = 0;
 
@@ -29,6 +33,11 @@ public sealed class UIElementHearts : UICounterElement
         if (imageHeart is not null)
         {
             imageHeart.Enabled = shown;
+        }
+
+        if (imageUnlimited is not null)
+        {
+            imageUnlimited.Enabled = !shown;
         }
 
         if (textValue is not null)

@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Logging;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Boosters;
 
@@ -32,7 +33,7 @@ public sealed class BoosterControllerTests
         Assert.Equal((1, 1), (BoosterRun.Progress.SessionBoosters.Get(), session.BoostersUsed));
 
         // The pressed button pops out of sight before it goes.
-        Assert.True(run.Test.Host.RunUntil(() => !run.Driver.IsShown("Boost Button"), 60), "the fired booster's button stayed");
+        run.Test.Host.Until("the fired booster's button gone", () => !run.Driver.IsShown("Boost Button"), 60);
 
         // The next run of the figurine has none left.
         run.EndRun();

@@ -3,6 +3,7 @@ using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Boosters;
 
@@ -20,7 +21,7 @@ public sealed class BoosterEffectTests
         // Well inside the box, and clear of it.
         List<Obstacle> Inside() => BoosterRun.Obstacles().Where(o => Colliders(o).Any(c => Box().Contains(c.Bounds.Center) && Box().Expanded(-0.5f).Intersects(c.Bounds))).ToList();
         List<Obstacle> Outside() => BoosterRun.Obstacles().Where(o => Colliders(o).All(c => !Box().Expanded(0.5f).Intersects(c.Bounds))).ToList();
-        Assert.True(run.Test.Host.RunUntil(() => Inside().Count > 0 && Outside().Count > 0, 1800), "no obstacle came into the flash's box");
+        run.Test.Host.Until("an obstacle in the flash's box", () => Inside().Count > 0 && Outside().Count > 0, 1800);
         var cleared = Inside();
         var kept = Outside();
 
@@ -30,7 +31,7 @@ public sealed class BoosterEffectTests
         Assert.All(cleared, o => Assert.False(o.SceneObject.ActiveSelf, o.SceneObject.Name));
         Assert.All(kept, o => Assert.True(o.SceneObject.ActiveSelf, o.SceneObject.Name));
         Assert.Equal(1, run.Completions);
-        Assert.True(run.Test.Host.RunUntil(() => cleared.All(InPool), 1800), "a switched-off obstacle never went back to its pool");
+        run.Test.Host.Until("a switched-off obstacle back in its pool", () => cleared.All(InPool), 1800);
     }
 
     [Fact]
@@ -43,17 +44,17 @@ public sealed class BoosterEffectTests
         Assert.All(run.FigurineColliders, c => Assert.True(c.IsTrigger));
 
         var wall = run.WallAhead(2f);
-        Assert.True(run.Test.Host.RunUntil(() => !wall.SceneObject.ActiveSelf, 60), "the shield did not smash the wall");
+        run.Test.Host.Until("the shield smashing the wall", () => !wall.SceneObject.ActiveSelf, 60);
         run.RunFor(0.5f);
         Assert.IsType<GamePlayState>(run.Machine.CurrentState);
 
-        Assert.True(run.Test.Host.RunUntil(() => !shield.IsProtecting, 300));
+        run.Test.Host.Until("!shield.IsProtecting", () => !shield.IsProtecting, 300);
         Assert.InRange(Time.TimeSinceStart - firedAt, 2.95f, 3.1f);
         Assert.All(run.FigurineColliders, c => Assert.False(c.IsTrigger));
         Assert.Equal(1, run.Completions);
 
         run.WallAhead(2f);
-        Assert.True(run.Test.Host.RunUntil(() => run.Machine.CurrentState is GameCrashState, 60), "the wall after the shield did not crash the figurine");
+        run.Test.Host.Until("the figurine crashed by the wall after the shield", () => run.Machine.CurrentState is GameCrashState, 60);
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public sealed class BoosterEffectTests
         Assert.True(wall.SceneObject.ActiveSelf);
         Assert.IsType<GamePlayState>(run.Machine.CurrentState);
 
-        Assert.True(run.Test.Host.RunUntil(() => !glitch.IsProtecting, 300));
+        run.Test.Host.Until("!glitch.IsProtecting", () => !glitch.IsProtecting, 300);
         Assert.All(run.FigurineColliders, c => Assert.False(c.IsTrigger));
         Assert.Equal(0f, material.GetFloat(Glitch.DissolveIntensity));
 

@@ -21,7 +21,7 @@ public sealed class BoosterRun : IDisposable
         Test.Host.VerifiedPreferences.SetKeys("test key");
         Progress.TutorialCompleted.Set(true);
         Test.StartGame();
-        Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        Test.Host.Until("the application loaded", () => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
         Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         Controller = SceneObject.FindObjectOfType<BoosterController>()!;
         Figurine = FigurineRepository.Instance.GetFigurineByIdentifier(figurine)!;
@@ -74,10 +74,10 @@ public sealed class BoosterRun : IDisposable
     /// <summary>Plays the figurine from the hub, as a pick there does, and runs until its booster had the chance to be set up.</summary>
     public void Play()
     {
-        Assert.True(Test.Host.RunUntil(() => DependencyManager.Get<UIStateMachine>()?.CurrentState is UIHubState { IsUnlockingNewTheme: false }, 900), "the hub never showed");
+        Test.Host.Until("the hub shown", () => DependencyManager.Get<UIStateMachine>()?.CurrentState is UIHubState { IsUnlockingNewTheme: false }, 900);
         var hub = (UIHubState)DependencyManager.Get<UIStateMachine>()!.CurrentState!;
         hub.SelectAndPlay(Array.IndexOf(FigurineRepository.Instance.GetFigurines(), Figurine));
-        Assert.True(Test.Host.RunUntil(() => Machine.CurrentState is GamePlayState && !Controller.isNewSession, 900), $"still in {Machine.CurrentState}");
+        Test.Host.Until("the run in play past its new session", () => Machine.CurrentState is GamePlayState && !Controller.isNewSession, 900);
         Test.Host.RunFrame();
     }
 
@@ -85,7 +85,7 @@ public sealed class BoosterRun : IDisposable
     public void Fire()
     {
         Assert.True(Driver.IsShown("Boost Button"), "the HUD offers no booster");
-        Assert.True(Test.Host.RunUntil(() => !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 120), "the fade stayed over the run");
+        Test.Host.Until("the fade off the run", () => !UIManager.Get<UIFadeView>()!.Container.ActiveInHierarchy, 120);
         Assert.True(Driver.Click("Boost Button"), "something covered the boost button");
     }
 
@@ -93,7 +93,7 @@ public sealed class BoosterRun : IDisposable
     public void EndRun()
     {
         GameOverState.EndRun(Machine);
-        Assert.True(Test.Host.RunUntil(() => Machine.CurrentState is GameWaitForAssetsState, 600), $"still in {Machine.CurrentState}");
+        Test.Host.Until("the game waiting for a pick", () => Machine.CurrentState is GameWaitForAssetsState, 600);
     }
 
     public void RunFor(float seconds) => Test.Host.RunFrames((int)MathF.Round(seconds * 60f));

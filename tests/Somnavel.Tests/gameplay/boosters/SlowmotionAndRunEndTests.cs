@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Timing;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.Boosters;
 
@@ -55,7 +56,7 @@ public sealed class SlowmotionAndRunEndTests
 
         Assert.True(run.Driver.Click("Resume Button"));
         Assert.Equal(slowed, Time.TimeScale, 0.01f);
-        Assert.True(run.Test.Host.RunUntil(() => run.Completions == 1, 400), "the slow motion never ended after the pause");
+        run.Test.Host.Until("the slow motion ended after the pause", () => run.Completions == 1, 400);
 
         // Its three and a half seconds, and the pause's.
         Assert.InRange(Time.RealTimeSinceStartup - start, 5.4f, 5.7f);
@@ -71,7 +72,7 @@ public sealed class SlowmotionAndRunEndTests
         Assert.True(Time.TimeScale < 0.5f);
 
         run.WallAhead(1f);
-        Assert.True(run.Test.Host.RunUntil(() => run.Machine.CurrentState is GameCrashState, 120));
+        run.Test.Host.Until("the crash", () => run.Machine.CurrentState is GameCrashState, 120);
 
         Assert.Equal((1f, GameTime.DefaultFixedDeltaTime, 1), (Time.TimeScale, Time.FixedDeltaTime, run.Completions));
         Assert.False(TimeController.Instance!.IsInSequence);
@@ -104,7 +105,7 @@ public sealed class SlowmotionAndRunEndTests
         Assert.Equal(2, run.SetUps.Count);
         Assert.All(run.FigurineColliders, c => Assert.False(c.IsTrigger));
         run.WallAhead(2f);
-        Assert.True(run.Test.Host.RunUntil(() => run.Machine.CurrentState is GameCrashState, 60), "the next run's figurine passed through a wall");
+        run.Test.Host.Until("the next run's figurine crashed into a wall", () => run.Machine.CurrentState is GameCrashState, 60);
     }
 
     private static List<(float Seconds, float Scale, float Step)> FireAndTrace(BoosterRun run)

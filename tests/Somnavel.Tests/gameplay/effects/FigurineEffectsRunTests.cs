@@ -48,13 +48,13 @@ public class FigurineEffectsRunTests
     public void TheEndlessFigurine_DistortsMusicLookAndLight_AndPutsThemBackWhenItGoes()
     {
         using var run = new GameSceneRun(Figurines.Mara);
-        Assert.True(run.Test.Host.RunUntil(() => SceneObject.FindObjectOfType<MaraFigurineEffects>() is not null, 60 * 5), "the endless figurine never showed");
+        run.Test.Host.Until("the endless figurine shown", () => SceneObject.FindObjectOfType<MaraFigurineEffects>() is not null, 60 * 5);
         var effects = SceneObject.FindObjectOfType<MaraFigurineEffects>()!;
         var lights = SceneObject.FindObjectsOfType<Light>();
         var colors = lights.Select(l => l.Color).ToList();
         var glitch = effects.SceneObject.GetComponent<MaraGlitch>()!;
 
-        Assert.True(run.Test.Host.RunUntil(() => Sounds.Mixer.TryGetFloat(MaraAudio.MusicDistortion, out var d) && d > 0f, 60 * 10));
+        run.Test.Host.Until("the music distorted", () => Sounds.Mixer.TryGetFloat(MaraAudio.MusicDistortion, out var d) && d > 0f, 60 * 10);
         Assert.True(colors.Count > 0 && !colors.SequenceEqual(lights.Select(l => l.Color)), $"{lights.Count} lights: {string.Join(", ", colors)} -> {string.Join(", ", lights.Select(l => l.Color))}");
         Assert.NotEqual(0f, glitch.material!.GetFloat(MaraGlitch.DissolveIntensityId));
 

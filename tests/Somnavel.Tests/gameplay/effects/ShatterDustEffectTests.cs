@@ -21,9 +21,9 @@ public class ShatterDustEffectTests : IDisposable
         new SceneObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
         var shard = Shard(new Vector3(0f, 2f, 0f));
 
-        Assert.True(test.Host.RunUntil(() => shard.Dust[1].IsPlaying, 120), "no impact dust");
+        test.Host.Until("impact dust", () => shard.Dust[1].IsPlaying, 120);
         Assert.True(MathF.Abs(shard.Dust[1].Transform.Position.Y - 0.5f) < 0.2f, $"the puff is at {shard.Dust[1].Transform.Position}");
-        Assert.True(test.Host.RunUntil(() => shard.IsSettled, 60 * 10), "the shard never settled");
+        test.Host.Until("the shard settled", () => shard.IsSettled, 60 * 10);
         Assert.False(shard.Dust[0].IsPlaying);
     }
 

@@ -174,7 +174,7 @@ public class StartupTests : IDisposable
         test.StartGame();
 
         Assert.False(test.Host.RunUntil(() => test.Host.Scenes.IsLoaded("Splash"), (int)(Boot.ScreenWaitLimit * 60) - 2));
-        Assert.True(test.Host.RunUntil(() => test.Host.Scenes.IsLoaded("Splash"), 10));
+        test.Host.Until("test.Host.Scenes.IsLoaded(\"Splash\")", () => test.Host.Scenes.IsLoaded("Splash"), 10);
         Assert.True(log.Contains("The screen is 1000x1700, not the 810x1440 of the quality level; starting anyway.", LogLevel.Warning));
     }
 

@@ -115,8 +115,7 @@ public sealed class GameRunFixture : IDisposable
 
     public void RunUntilIn<TState>(int maxFrames = 400)
     {
-        Assert.True(Test.Host.RunUntil(() => Machine.CurrentState is TState, maxFrames),
-            $"still in {Machine.CurrentState?.GetType().Name} after {maxFrames} frames, waiting for {typeof(TState).Name}");
+        Test.Host.Until($"the game in {typeof(TState).Name}", () => Machine.CurrentState is TState, maxFrames);
     }
 
     public void Dispose()

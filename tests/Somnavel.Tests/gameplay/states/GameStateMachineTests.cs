@@ -47,7 +47,7 @@ public class GameStateMachineTests
         using var events = new GameEventsRecorder();
         test.StartGame();
 
-        Assert.True(test.Host.RunUntil(() => DependencyManager.Get<GameStateMachine>()?.CurrentState is GamePlayState, 3000));
+        test.Host.Until("the run in play", () => DependencyManager.Get<GameStateMachine>()?.CurrentState is GamePlayState, 3000);
 
         Assert.Equal("Gameplay Camera", LevelRepository.Instance.ReferencePosition.Get()?.SceneObject.Name);
         Assert.Equal(Figurines.Georgina, DependencyManager.Get<GameStateMachine>()!.Blackboard.Session!.Figurine);

@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Timing;
 using Somnavel.Tests.Gameplay.Figurine;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Gameplay.TimeControl;
 
@@ -77,7 +78,7 @@ public sealed class SlowSwingTests
                 rig.Hold(FigurineRigFixture.RightX);
             }
 
-            Assert.True(rig.Host.RunUntil(() => Elapsed() >= sample - 1e-4f, 2000));
+            rig.Host.Until("Elapsed() >= sample - 1e-4f", () => Elapsed() >= sample - 1e-4f, 2000);
             var body = rig.Body.Transform.Position;
             path.Add(new Vector3(body.X, body.Y, 0f));
         }

@@ -51,7 +51,7 @@ public sealed class TimeControllerTests : IDisposable
         test.Host.RunFrames(60);
         Assert.InRange(Time.TimeScale, 0.58f, 0.66f);
 
-        Assert.True(test.Host.RunUntil(() => callbacks > 0, 200));
+        test.Host.Until("callbacks > 0", () => callbacks > 0, 200);
         Assert.InRange(Real - start, 1.95f, 2.05f);
         Assert.Equal((0.25f, 0.25f), (Time.TimeScale, Pitch));
         test.Host.RunFrames(10);
@@ -79,7 +79,7 @@ public sealed class TimeControllerTests : IDisposable
         // From the saved scale on, its first step already taken in this frame.
         Assert.Equal(saved, Time.TimeScale, 0.01f);
         Assert.Equal(Time.TimeScale, Pitch);
-        Assert.True(test.Host.RunUntil(() => callbacks > 0, 200));
+        test.Host.Until("callbacks > 0", () => callbacks > 0, 200);
         Assert.InRange(Real - resumed, 1.45f, 1.55f);
         Assert.Equal(0.2f, Time.TimeScale);
         Assert.False(time.IsInSequence);

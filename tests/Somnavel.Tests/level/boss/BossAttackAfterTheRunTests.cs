@@ -2,6 +2,7 @@ using Brumlow.Somnavel;
 using Engine.Audio;
 using Engine.Objects;
 using Somnavel.Tests.Devtools;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Boss;
 
@@ -14,14 +15,14 @@ public sealed class BossAttackAfterTheRunTests
         using var game = new ConsoleGame();
         var machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         var ui = Brumlow.Dependencies.DependencyManager.Get<UIStateMachine>()!;
-        Assert.True(game.Test.Host.RunUntil(() => ui.CurrentState is UIHubState, 600), "the hub never came");
+        game.Test.Host.Until("the hub", () => ui.CurrentState is UIHubState, 600);
         PlayerProgressRepository.Instance.UnlockFigurine(FigurineRepository.Instance.GetFigurineByIndex(0)!.guid);
         var hub = (UIHubState)ui.CurrentState!;
         hub.RefreshFigurineData();
         hub.UpdateSelectedFigurinePickerCell();
         game.Test.Host.RunFrames(60);
         Assert.True(new Engine.UI.Testing.UIDriver(game.Test.Host).Click("Play Button"), "the hub shows no play button");
-        Assert.True(game.Test.Host.RunUntil(() => machine.CurrentState is GamePlayState, 600), $"still in {machine.CurrentState}");
+        game.Test.Host.Until("the run in play", () => machine.CurrentState is GamePlayState, 600);
         var music = new List<string>();
         var states = new List<BossState>();
         AudioSystem.Of(game.Test.Host).Recorded += played =>
@@ -34,12 +35,12 @@ public sealed class BossAttackAfterTheRunTests
 
         GameEvents.CollectPickup(AbstractPickup.Types.EYE, 1);
         GameEvents.RegisterCollision(null);
-        Assert.True(game.Test.Host.RunUntil(() => UIManager.Get<UIReviveView>() is { Container.ActiveInHierarchy: true }, 400), "no revive was offered");
+        game.Test.Host.Until("a revive offered", () => UIManager.Get<UIReviveView>() is { Container.ActiveInHierarchy: true }, 400);
         GameEvents.OnBossStateChange.Add(states.Add);
         try
         {
             UIManager.Get<UIReviveView>()!.OnClickCancel();
-            Assert.True(game.Test.Host.RunUntil(() => machine.CurrentState is GameWaitForAssetsState, 600), $"still in {machine.CurrentState}");
+            game.Test.Host.Until("the game waiting for a pick", () => machine.CurrentState is GameWaitForAssetsState, 600);
 
             // Past the moment the attack's impact was due.
             game.Test.Host.RunFrames(60 * 7);

@@ -56,7 +56,7 @@ public class BossContainerTests : IDisposable
     {
         stage.Build(Theme.Clown);
         stage.Eye(3);
-        Assert.True(stage.RunUntil(() => stage.States.Exists(s => s.State == BossState.Shattered), 15));
+        stage.Until("the boss Shattered", () => stage.States.Exists(s => s.State == BossState.Shattered), 15);
 
         GameEvents.ResetLevelSession(null);
         stage.Build(next);

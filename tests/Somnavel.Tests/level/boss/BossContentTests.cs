@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Animation;
 using Engine.Assets;
@@ -54,5 +55,14 @@ public class BossContentTests : IDisposable
         });
         Assert.All(pieces.SegmentRanges.Zip(pieces.SegmentRanges.Skip(1)), pair => Assert.True(pair.First <= pair.Second));
         Assert.NotEqual(blueprint.headMaterial!.GetColor("_EmissionColor"), blueprint.headMaterialNoEmission!.GetColor("_EmissionColor"));
+
+        // The theme's shapes ride on the whole head, in their own colours, and leave the eyes' sockets clear.
+        var head = boss.GetComponent<BossHead>()!.sourceHead!;
+        var features = head.Find("Features")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.True(blueprint.features.Length >= 4, $"the {type} boss has {blueprint.features.Length} shapes of its theme");
+        Assert.Equal(blueprint.features.Length, features.Mesh!.Parts.Length);
+        Assert.Null(features.SharedMaterial);
+        Assert.All(blueprint.eyeSockets, socket => Assert.All(blueprint.features, feature =>
+            Assert.True(Vector3.Distance(socket, feature.center) > MathF.Min(feature.size.X, MathF.Min(feature.size.Y, feature.size.Z)) / 2f + 0.3f, $"a {type} shape at {feature.center} covers the eye at {socket}")));
     }
 }

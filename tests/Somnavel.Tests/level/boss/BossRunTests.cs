@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Somnavel.Tests.Gameplay.States;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Boss;
 
@@ -18,7 +19,7 @@ public class BossRunTests
 
         run.Timeline.Clear();
         run.CollectEyes(1);
-        Assert.True(run.Test.Host.RunUntil(() => run.Machine.CurrentState is GameEndStateState, 60 * 12));
+        run.Test.Host.Until("the level ended", () => run.Machine.CurrentState is GameEndStateState, 60 * 12);
 
         Assert.Equal(
             new[] { "AttackBoss 3/3", "BossStateChange Attacked", "BossStateChange Hurt", "BossStateChange Dead",
@@ -46,7 +47,7 @@ public class BossRunTests
         using var run = new GameRunFixture();
         run.PickAndPlay();
         run.CollectEyes(3);
-        Assert.True(run.Test.Host.RunUntil(() => run.Timeline.Contains("BossStateChange Dead"), 60 * 3));
+        run.Test.Host.Until("the boss Dead", () => run.Timeline.Contains("BossStateChange Dead"), 60 * 3);
 
         run.CrashAndWait();
         run.Test.Host.RunFrames(65);

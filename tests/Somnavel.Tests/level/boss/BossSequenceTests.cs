@@ -44,7 +44,7 @@ public class BossSequenceTests : IDisposable
         }
 
         stage.Eye(3);
-        Assert.True(stage.RunUntil(() => stage.States.Exists(s => s.State == BossState.Shattered), 15));
+        stage.Until("the boss Shattered", () => stage.States.Exists(s => s.State == BossState.Shattered), 15);
         stage.RunFor(5);
 
         Assert.Equal("Attacked 0, Hurt 1.5, Angry 1.5, Attacking 3.5, Shockwave 3.5, Impact 5.5", heard[0]);

@@ -70,6 +70,9 @@ internal sealed class BossStage : IDisposable
 
     public bool RunUntil(Func<bool> condition, double maxSeconds) => Test.Host.RunUntil(condition, (int)(maxSeconds * 60) + 1);
 
+    /// <summary>Runs until the named condition holds, for at most that many seconds; fails with the label when it never does.</summary>
+    public void Until(string label, Func<bool> condition, double maxSeconds) => Test.Host.Until(label, condition, (int)(maxSeconds * 60) + 1);
+
     public IReadOnlyList<RigidBody> Pieces => Shatter.Pieces.Rigidbodies;
 
     public void Dispose()

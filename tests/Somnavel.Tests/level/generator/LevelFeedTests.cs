@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Generator;
 
@@ -23,7 +24,7 @@ public class LevelFeedTests : LevelGeneratorFixture
 
         // Completing it strips the level 10 units ahead and places the whole plan from there, a sprint a frame.
         GameEvents.CompleteTutorial();
-        Assert.True(Test.Host.RunUntil(() => !Generator.HaveBlueprints, 100));
+        Test.Host.Until("!Generator.HaveBlueprints", () => !Generator.HaveBlueprints, 100);
         Assert.Contains("Strip 10", Container.Calls);
         Assert.Equal(planned + 2, Container.Built.Count);
         Assert.Equal(LevelSprintType.START, Container.Built[2]!.type);

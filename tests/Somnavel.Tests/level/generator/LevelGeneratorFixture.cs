@@ -98,7 +98,7 @@ public abstract class LevelGeneratorFixture : IDisposable
         });
         Generator.CreateRules();
         var build = Generator.StartRoutine(Generator.Build());
-        Assert.True(Test.Host.RunUntil(() => build.IsDone, 300), "the build did not end");
+        Test.Host.Until("the build ended", () => build.IsDone, 300);
         return Generator.Creation;
     }
 }

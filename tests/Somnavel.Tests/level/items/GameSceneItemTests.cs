@@ -1,6 +1,7 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Items;
 
@@ -28,7 +29,7 @@ public sealed class GameSceneItemTests : IDisposable
 
         Assert.True(placedInAll > 0);
         var gems = run.Pickups.GetPool(AbstractPickup.Types.GEM);
-        Assert.True(run.Test.Host.RunUntil(() => gems.UsedCount > 0, 60 * 10), "no gem was placed");
+        run.Test.Host.Until("a gem placed", () => gems.UsedCount > 0, 60 * 10);
 
         run.Test.Host.RunFrames(60 * 10);
         var sizes = (run.Obstacles.Count, run.Pickups.Count);

@@ -12,13 +12,13 @@ public sealed class GameSceneRun : IDisposable
         Test.Host.VerifiedPreferences.SetKeys("test key");
         PlayerProgressRepository.Instance.TutorialCompleted.Set(true);
         Test.StartGame();
-        Assert.True(Test.Host.RunUntil(() => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000));
+        Test.Host.Until("the application loaded", () => SceneObject.FindObjectOfType<ApplicationStateMachine>()?.CurrentState is ApplicationLoadedState, 1000);
         Machine = SceneObject.FindObjectOfType<GameStateMachine>()!;
         Container = SceneObject.FindObjectOfType<LevelSprintContainer>()!;
         Obstacles = SceneObject.FindObjectOfType<ObstaclePool>()!;
         Pickups = SceneObject.FindObjectOfType<PickupQueryPool>()!;
         FigurineRepository.Instance.SelectedAsset.Set(FigurineRepository.Instance.GetFigurineByIdentifier(figurine));
-        Assert.True(Test.Host.RunUntil(() => Machine.CurrentState is GamePlayState, 600), $"still in {Machine.CurrentState}");
+        Test.Host.Until("the run in play", () => Machine.CurrentState is GamePlayState, 600);
     }
 
     public GameTestHost Test { get; } = new();

@@ -3,6 +3,7 @@ using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
 using Somnavel.Tests.Level.Items;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Pickups;
 
@@ -47,7 +48,7 @@ public sealed class PickupCollectTests : IDisposable
         GameEvents.OnAttackBoss.Add(OnAttack);
         try
         {
-            Assert.True(run.Test.Host.RunUntil(() => FindPlaced<PickupEye>() is not null, 60 * 60), "no eye was placed");
+            run.Test.Host.Until("an eye placed", () => FindPlaced<PickupEye>() is not null, 60 * 60);
             PassThrough(FindPlaced<PickupEye>()!.Transform.Position);
         }
         finally
@@ -60,7 +61,7 @@ public sealed class PickupCollectTests : IDisposable
 
     private T Placed<T>() where T : Pickup
     {
-        Assert.True(run.Test.Host.RunUntil(() => FindPlaced<T>() is not null, 60 * 10), $"no {typeof(T).Name} was placed");
+        run.Test.Host.Until($"a {typeof(T).Name} placed", () => FindPlaced<T>() is not null, 60 * 10);
         return FindPlaced<T>()!;
     }
 

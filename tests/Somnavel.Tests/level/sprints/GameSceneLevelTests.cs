@@ -39,7 +39,7 @@ public class GameSceneLevelTests : IDisposable
         var container = StartRun();
         SceneObject.FindObjectOfType<FigurineCollisions>()!.AutoPlay = true;
 
-        Assert.True(run!.Test.Host.RunUntil(() => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150), "the goal sprint never came");
+        run!.Test.Host.Until("the goal sprint", () => container.ActiveSprints.Any(s => s.type == LevelSprintType.GOAL), 60 * 150);
         run!.Test.Host.RunFrames(2);
 
         var goal = container.ActiveSprints.Single(s => s.type == LevelSprintType.GOAL).SceneObject.GetComponentInChildren<PickupGoal>();

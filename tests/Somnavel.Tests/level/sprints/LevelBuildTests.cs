@@ -3,6 +3,7 @@ using Brumlow.Somnavel;
 using Engine.Assets;
 using Engine.Objects;
 using Engine.Timing;
+using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Sprints;
 
@@ -135,7 +136,7 @@ public class LevelBuildTests : SprintContainerFixture
         });
         generator.CreateRules();
         var build = generator.StartRoutine(generator.Build());
-        Assert.True(Test.Host.RunUntil(() => build.IsDone, 300), "the build did not end");
+        Test.Host.Until("the build ended", () => build.IsDone, 300);
         return generator.Creation;
     }
 }

@@ -150,7 +150,7 @@ public sealed class UIEffectsViewTests : IDisposable
         progress.Eyes.Set(4);
         run.Play(1);
         run.EndSessionWithEyes(3);
-        Assert.True(run.Game.RunUntil(() => run.Game.IsShown<UIThemeUnlockedView>(), 400), "no theme was presented");
+        run.Game.Until("a theme presented", () => run.Game.IsShown<UIThemeUnlockedView>(), 400);
         Assert.True(run.Driver.Click("Theme Continue Button"));
         run.Game.Settle();
 

@@ -15,7 +15,7 @@ public sealed class UILoadingViewTests
 
         // The first screen is chosen behind the first fade; the loading screen then takes a quarter second to go.
         Assert.True(game.IsShown<UILoadingView>());
-        Assert.True(game.RunUntil(() => !game.IsShown<UILoadingView>(), 60));
+        game.Until("!game.IsShown<UILoadingView>()", () => !game.IsShown<UILoadingView>(), 60);
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(1f, loading.vignette!.Material!.GetFloat(UILoadingView.TransparencyProperty));
     }
@@ -31,14 +31,14 @@ public sealed class UILoadingViewTests
 
         var shown = false;
         loading.Show(() => shown = true);
-        Assert.True(game.RunUntil(() => shown, 20), "the fade in never ended at time scale 0");
+        game.Until("the fade in ended at time scale 0", () => shown, 20);
         Assert.Equal(1f, group.Alpha);
         Assert.NotNull(loading.GetComponent<AudioListener>());
         Assert.True(loading.GetComponent<AudioSource>()!.IsPlaying);
 
         var hidden = false;
         loading.Hide(() => hidden = true);
-        Assert.True(game.RunUntil(() => hidden, 20), "the fade out never ended at time scale 0");
+        game.Until("the fade out ended at time scale 0", () => hidden, 20);
         game.Test.Host.RunFrame();
         Assert.Equal(0f, group.Alpha);
         Assert.Null(loading.GetComponent<AudioListener>());

@@ -35,7 +35,7 @@ public sealed class FigurinePickerBoosterTests : IDisposable
 
         Assert.True(run.Driver.Click("Booster Button"));
         Assert.False(UIRun.Strip.IsInteractable);
-        Assert.True(run.Game.RunUntil(() => UIRun.Strip.IsInteractable, 120), "the booster animation never ended");
+        run.Game.Until("the booster animation ended", () => UIRun.Strip.IsInteractable, 120);
 
         Assert.True(UIRun.Progress.GetFigurineProgress(georgina.guid).isBoosterActivated);
         Assert.Equal(100 - georgina.boosterCost, UIRun.Progress.Gems.Get());

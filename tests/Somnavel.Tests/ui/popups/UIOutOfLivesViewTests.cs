@@ -28,17 +28,17 @@ public sealed class UIOutOfLivesViewTests : IDisposable
         OpenOutOfLives(Array.FindIndex(FigurineRepository.Instance.GetFigurines(), f => f.identifier == figurine));
         Assert.Equal(expectedHearts.ToString(System.Globalization.CultureInfo.InvariantCulture),
             run.Driver.Find<Engine.UI.Text>("Hearts Value/Text")!.Value);
-        Assert.True(run.Game.RunUntil(UIManager.HasInternetAndAdsForLives, 600), "no video for hearts got ready");
+        run.Game.Until("a video for hearts ready", UIManager.HasInternetAndAdsForLives, 600);
 
         Assert.True(run.Driver.Click("Out Of Lives Ads Button"));
-        Assert.True(run.Game.RunUntil(() => Progress.Hearts.Get() != 0, 60 * 30), "the video gave no hearts");
+        run.Game.Until("hearts from the video", () => Progress.Hearts.Get() != 0, 60 * 30);
         run.Game.Settle();
 
         Assert.Equal(expectedHearts, Progress.Hearts.Get());
         Assert.False(run.Game.IsShown<UIOutOfLivesView>());
         Assert.Equal(expectedHearts, Stored.hearts);
         Assert.True(run.Driver.Click("Play Button"));
-        Assert.True(run.Game.RunUntil(() => run.Game.State is UIGameState), "the hearts started no run");
+        run.Game.Until("a run started by the hearts", () => run.Game.State is UIGameState);
     }
 
     [Fact]

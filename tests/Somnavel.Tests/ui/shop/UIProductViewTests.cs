@@ -102,6 +102,25 @@ public sealed class UIProductViewTests : IDisposable
         Assert.False(ShopScreen.Child<Image>(cell, "Image: Extra").SceneObject.ActiveSelf);
     }
 
+    // The number under the icon is what the product gives: hearts rows showed "0" gems.
+    [Theory]
+    [InlineData(100, 0, "100")]
+    [InlineData(0, 5, "5")]
+    [InlineData(0, -1, null)]
+    public void TheIconsAmount_IsTheGemsOrTheHearts_AndNoneForUnlimitedHearts(int gems, int hearts, string? shown)
+    {
+        var cell = ListCell();
+        cell.SetProduct(NewProduct(data => (data.gems, data.hearts) = (0, 3)), 0);
+        cell.SetProduct(NewProduct(data => (data.gems, data.hearts) = (gems, hearts)), 1);
+
+        var total = ShopScreen.Child<Text>(cell, "Text: Gems Total");
+        Assert.Equal(shown is not null, total.SceneObject.ActiveSelf);
+        if (shown is not null)
+        {
+            Assert.Equal(shown, total.Value);
+        }
+    }
+
     [Fact]
     public void ARefilledCell_ShowsAndClaimsTheProductItHoldsNow_Once()
     {

@@ -51,7 +51,7 @@ public sealed class UIShopViewTests
                 Assert.True(run.Game.IsShown<UIRewardView>());
                 Assert.Equal(raised, Progress.Gems.Get());
 
-                Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIRewardView>(), RewardFrames), "the reward panel never continued");
+                run.Game.Until("the reward panel continued", () => !run.Game.IsShown<UIRewardView>(), RewardFrames);
                 run.Game.Test.Host.RunFrames(2);
                 Assert.True(run.Game.IsShown<UIShopView>());
                 Assert.True(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, "default_gems_medium")).IsInteractable(), "the rebuilt list did not offer the product again");
@@ -100,7 +100,7 @@ public sealed class UIShopViewTests
                 run.Game.Test.Host.RunFrames(60 * 2);
                 Assert.True(run.Game.IsShown<UIRewardView>(), "the reward panel left before its stay");
                 Assert.Equal(before + 1, effects);
-                Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIRewardView>(), RewardFrames), "the reward panel never continued");
+                run.Game.Until("the reward panel continued", () => !run.Game.IsShown<UIRewardView>(), RewardFrames);
                 run.Game.Test.Host.RunFrames(2);
                 Assert.Equal(before + 1, effects);
                 Assert.True(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, identifier)).IsInteractable(), "the rebuilt list did not offer the product again");
@@ -135,7 +135,7 @@ public sealed class UIShopViewTests
     public void TheVideoProduct_WorksOnceAVideoIsReady_AndItsRewardGrantsItsGems()
     {
         using var run = new UIRun();
-        Assert.True(run.Game.RunUntil(() => OVSDKManager.CanWatchAdsForGems, 600), "no video for gems got ready");
+        run.Game.Until("a video for gems ready", () => OVSDKManager.CanWatchAdsForGems, 600);
         OpenShopFromTheHubsGems(run);
         var before = Progress.Gems.Get();
         var button = ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, "ad_free_gems"));
@@ -143,7 +143,7 @@ public sealed class UIShopViewTests
 
         Assert.True(run.Driver.Click(button.SceneObject));
 
-        Assert.True(run.Game.RunUntil(() => Progress.Gems.Get() != before, 60 * 30), "the video gave nothing");
+        run.Game.Until("something from the video", () => Progress.Gems.Get() != before, 60 * 30);
         Assert.Equal(before + 25, Progress.Gems.Get());
         Assert.Contains(Sounds.Current.Played, played => played.Name == "Get Gift");
     }

@@ -96,7 +96,7 @@ public sealed class UISkinsViewsTests : IDisposable
 
         Assert.True(run.Driver.Click(ShopScreen.ButtonOf(ShopScreen.Cell(run.Driver, "default_gems_medium")).SceneObject));
         Assert.True(run.Game.IsShown<UIRewardView>());
-        Assert.True(run.Game.RunUntil(() => !run.Game.IsShown<UIRewardView>(), 60 * 4), "the reward panel never continued");
+        run.Game.Until("the reward panel continued", () => !run.Game.IsShown<UIRewardView>(), 60 * 4);
         Assert.Equal(1100, Progress.Gems.Get());
         Assert.True(run.Game.IsShown<UIShopView>());
 

@@ -28,8 +28,10 @@ public sealed class TutorialRunTests : IDisposable
         {
             TutorialEvents.OnTutorialStepCompleted.Add(OnStep);
             using var events = new GameEventsRecorder();
-            Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000), "the first start did not begin with the tutorial");
+            game.Host.Until("the first start in the tutorial", () => UIState is UITutorialState, 2000);
             var player = new TutorialPlayer(game.Host);
+            var driver = new Engine.UI.Testing.UIDriver(game.Host);
+            var handsSeen = (right: false, left: false);
             SceneObject? figurine = null;
             GameEvents.OnFigurineSpawned.Add(visual => figurine = visual);
             for (var frame = 0; frame < MostFrames && !events.Heard.Contains("TutorialCompleted"); frame++)
@@ -42,11 +44,17 @@ public sealed class TutorialRunTests : IDisposable
                 }
 
                 player.PlayFrame(figurine);
+                if (frame % 10 == 0)
+                {
+                    handsSeen.right |= driver.Find("Right Hand") is { ActiveInHierarchy: true };
+                    handsSeen.left |= driver.Find("Left Hand") is { ActiveInHierarchy: true };
+                }
             }
 
             player.LetGo();
             game.Host.RunFrames(5);
             Assert.Equal(Enumerable.Range(1, 11), steps);
+            Assert.Equal((true, true), handsSeen);
             Assert.True(PlayerProgressRepository.Instance.TutorialCompleted.Get());
             Assert.Equal(1, events.Heard.Count(e => e == "TutorialStarted"));
             Assert.DoesNotContain("Collision none", events.Heard);
@@ -54,12 +62,12 @@ public sealed class TutorialRunTests : IDisposable
             Assert.False(UIManager.Get<UITutorialView>()!.Container.ActiveSelf);
 
             // Left hanging, the figurine soon meets the level's first obstacle, and the run ends as any run.
-            Assert.True(game.Host.RunUntil(() => UIState is UIHubState, 60 * 120), "the run after the tutorial did not end in the hub");
+            game.Host.Until("the run after the tutorial ended in the hub", () => UIState is UIHubState, 60 * 120);
             game.Host.Application.Quit();
         }
 
         using var next = StartGame();
-        Assert.True(next.Host.RunUntil(() => UIState is { } state && state is not UIBootState, 2000));
+        next.Host.Until("the UI past its boot state", () => UIState is { } state && state is not UIBootState, 2000);
         Assert.IsType<UIHubState>(UIState);
     }
 
@@ -70,8 +78,8 @@ public sealed class TutorialRunTests : IDisposable
     {
         using var game = StartGame();
         using var events = new GameEventsRecorder();
-        Assert.True(game.Host.RunUntil(() => UIState is UITutorialState, 2000));
-        Assert.True(game.Host.RunUntil(() => events.Heard.Any(e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal)), 60 * 60), "the figurine never crashed");
+        game.Host.Until("the tutorial", () => UIState is UITutorialState, 2000);
+        game.Host.Until("the figurine crashed", () => events.Heard.Any(e => e.StartsWith("LevelSessionEnd", StringComparison.Ordinal)), 60 * 60);
 
         var sawHub = false;
         var restarted = game.Host.RunUntil(() =>
@@ -81,6 +89,10 @@ public sealed class TutorialRunTests : IDisposable
         }, 60 * 30);
 
         Assert.True(restarted, "the tutorial did not start again");
+        // The new attempt opens with what to do differently.
+        var line = SceneObject.FindObjectOfType<TutorialRetryLine>()!;
+        Assert.True(line.panel!.ActiveInHierarchy, "no line said what to do differently");
+        Assert.Equal(GameLocalization.GetTerm(TutorialRetryLine.CrashTerm), line.text!.Value);
         Assert.False(sawHub);
         Assert.IsType<UITutorialState>(UIState);
         Assert.False(PlayerProgressRepository.Instance.TutorialCompleted.Get());

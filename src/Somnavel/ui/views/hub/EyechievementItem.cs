@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
-/// <summary>One tile of the eyechievements screen: a figurine's headshot (or a distance mark) over a circle, lit once its test passes.</summary>
+/// <summary>
+/// One tile of the eyechievements screen: a figurine's headshot (or a distance mark) over a circle, lit once its
+/// test passes, with a caption that says what it is (the figurine's name, the distance).
+/// </summary>
 public sealed class EyechievementItem : Component
 {
     public Color tintCircleClaimed = new(1f, 1f, 1f, 0.85f);
@@ -13,6 +16,7 @@ public sealed class EyechievementItem : Component
     public Color tintFigurineLocked = new(1f, 1f, 1f, 0.2f);
     public Image? figurineImage;
     public Image? backgroundCircle;
+    public Text? caption;
     public Func<bool> OnValidate = static () => false;
     private bool cachedValidation;
 
@@ -36,6 +40,14 @@ public sealed class EyechievementItem : Component
     }
 
     public bool Validate() => cachedValidation = OnValidate();
+
+    public void SetCaption(string text)
+    {
+        if (caption is not null)
+        {
+            caption.Value = text;
+        }
+    }
 
     public void UnlockedFigurine(bool value)
     {

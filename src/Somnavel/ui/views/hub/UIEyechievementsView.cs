@@ -87,14 +87,16 @@ public sealed class UIEyechievementsView : UIModalView
     public int CalculateSavedFigurines() => builtFrom.Count(figurine => figurine.identifier != Figurines.Mara && EyeRules.HasEveryEye(EyesOf(figurine)));
 
     public void CreateEyeAchievement(FigurineAsset figurine) =>
-        CreateTile(eyeContainer, UISprites.Named(figurine.headshot), () => EyeRules.HasEveryEye(EyesOf(figurine)), replaceCircle: false);
+        CreateTile(eyeContainer, UISprites.Named(figurine.headshot), () => EyeRules.HasEveryEye(EyesOf(figurine)), replaceCircle: false)
+            ?.SetCaption(GameLocalization.GetFigurineName(figurine.identifier));
 
     public void CreateDistanceAchievement(FigurineAsset figurine)
     {
         foreach (var achievement in figurine.GetDistanceAchievements())
         {
             CreateTile(distanceContainer, UISprites.Named(achievement.icon),
-                () => achievement.distance <= PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).distanceHighscore, replaceCircle: true);
+                () => achievement.distance <= PlayerProgressRepository.Instance.GetFigurineProgress(figurine.guid).distanceHighscore, replaceCircle: true)
+                ?.SetCaption(string.Format(CultureInfo.InvariantCulture, "{0} m", achievement.distance));
         }
     }
 
@@ -150,18 +152,19 @@ public sealed class UIEyechievementsView : UIModalView
         }
     }
 
-    private void CreateTile(GridLayout? container, Engine.Rendering.Sprite? image, Func<bool> validation, bool replaceCircle)
+    private EyechievementItem? CreateTile(GridLayout? container, Engine.Rendering.Sprite? image, Func<bool> validation, bool replaceCircle)
     {
         if (container is null
             || Templates.Instantiate(eyechievementItem, container.Transform) is not { } created
             || created.GetComponent<EyechievementItem>() is not { } tile)
         {
-            return;
+            return null;
         }
 
         created.Transform.LocalScale = System.Numerics.Vector3.One;
         tile.Initialize(image, validation, replaceCircle);
         tiles.Add(tile);
+        return tile;
     }
 
     private void ClearTiles()

@@ -47,6 +47,9 @@ public class UIProductView : AbstractTemplate<Product>
     // Found once, as the cell wakes or at its first filling: a filling only writes to them.
     private CellParts Parts => parts ??= new CellParts(this);
 
+    /// <summary>The product the cell's button was bound to at its last filling; none before.</summary>
+    public Product? BoundProduct => bound;
+
     public virtual Vector3 CalculateScale(Sprite? asset) => asset?.Name switch
     {
         null => Vector3.Zero,
@@ -89,7 +92,13 @@ public class UIProductView : AbstractTemplate<Product>
         parts.Extra.Show(data.gems_extra);
         if (parts.GemsTotal is { } gemsTotal)
         {
-            UICounterElement.ShowNumber(gemsTotal, data.gems);
+            // The icon's amount: the gems, else the hearts; unlimited ones say so with their icon alone.
+            var amount = data.gems > 0 ? data.gems : data.hearts;
+            gemsTotal.SceneObject.SetActive(amount > 0);
+            if (amount > 0)
+            {
+                UICounterElement.ShowNumber(gemsTotal, amount);
+            }
         }
 
         parts.Title?.Value = GameLocalization.GetTerm(terms.Title);

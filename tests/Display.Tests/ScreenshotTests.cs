@@ -1,0 +1,86 @@
+using Brumlow.Somnavel;
+using Engine.Hosting;
+
+namespace Display.Tests;
+
+/// <summary>
+/// The screens a new player meets, drawn by the page in a headless browser and kept for the docs when
+/// SOMNAVEL_SCREENSHOTS names a folder: the shop, a figurine's page, runs of three themes, the tutorial's
+/// first instruction. Each is looked at for what it must show.
+/// </summary>
+public sealed class ScreenshotTests
+{
+    [Fact]
+    public async Task The_shop_shows_its_products_with_their_pictures()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.WaitForHubAsync(session);
+        session.Click(session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Menu Shop Button"))).Center);
+        await session.WaitForGameAsync(host => UIManager.Get<UIShopView>() is { } shop && shop.Container.ActiveInHierarchy, "the shop never opened");
+        await Task.Delay(2500);
+        var shot = session.Screenshot(Screenshots.Keep("shop.png"));
+
+        // A product's icon: a drawn picture, of more than the cell's colour.
+        var icon = session.ToViewport(await session.AskAsync(host => Engine.Objects.SceneObject.FindObjectsOfType<UIProductView>()
+            .First(cell => cell.SceneObject.ActiveInHierarchy).Transform.Find("Icon")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect));
+        Assert.True(Pixels.DistinctColours(shot, icon) >= 4, "the first product's icon shows no picture");
+    }
+
+    [Fact]
+    public async Task A_figurine_page_of_a_locked_theme_shows_its_hint_and_its_darkened_thumbnail()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.WaitForHubAsync(session);
+        var index = await session.AskAsync(host => Array.FindIndex(FigurineRepository.Instance.GetFigurines(), f => !ThemeRepository.Instance.IsThemeUnlocked(f.theme)));
+        await session.AskAsync(host => { UIManager.Get<FigurinePicker>()!.SelectCell(index); return 0; });
+        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Theme Locked"), "the locked theme's hint never showed");
+        await Task.Delay(2000);
+        var shot = session.Screenshot(Screenshots.Keep("figurine.png"));
+        var hint = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Theme Locked")));
+        Assert.True(Pixels.DistinctColours(shot, hint) >= 2, "the locked theme's hint is blank");
+    }
+
+    [Theory]
+    [InlineData(Theme.Clown)]
+    [InlineData(Theme.Kraken)]
+    [InlineData(Theme.Space)]
+    public async Task A_run_of_a_theme_is_drawn_in_that_theme(Theme theme)
+    {
+        // Enough eyes for the theme, and its figurines bought.
+        await using var session = await DisplaySession.OpenAsync(beforeStart: () =>
+        {
+            var progress = PlayerProgressRepository.Instance;
+            progress.Eyes.Set(40);
+            foreach (var figurine in FigurineRepository.Instance.GetFigurines().Where(f => f.theme == theme))
+            {
+                progress.UnlockFigurine(figurine.guid);
+            }
+        });
+        await BrowserTests.WaitForHubAsync(session);
+        var index = await session.AskAsync(host => Array.FindIndex(FigurineRepository.Instance.GetFigurines(), f => f.theme == theme));
+        await session.AskAsync(host => { UIManager.Get<FigurinePicker>()!.SelectCell(index); return 0; });
+        await Task.Delay(1500);
+        await BrowserTests.StartRunAsync(session);
+        Assert.Equal(theme, await session.AskAsync(host => ThemeRepository.Instance.SelectedAsset.Get()?.type));
+
+        await session.AskAsync(GameProbe.PassThroughLevel);
+        await Task.Delay(3000);
+        var shot = session.Screenshot(Screenshots.Keep($"run-{theme.ToString().ToLowerInvariant()}.png"));
+        Assert.True(Pixels.DistinctColours(shot, new Engine.Maths.Rect(0f, 0f, shot.Width, shot.Height)) > 50, "the run is drawn in a handful of colours");
+    }
+
+    [Fact]
+    public async Task The_tutorials_first_instruction_shows_with_a_hand_on_the_side_to_hold()
+    {
+        await using var session = await DisplaySession.OpenAsync(tutorialDone: false);
+        await session.WaitForGameAsync(host => GameProbe.Shows(host, "Right Hand") && GameProbe.TextOf(host, "Instruction/Text").Length > 0
+            && UIManager.Get<UILoadingView>() is { Container.ActiveInHierarchy: false } && UIManager.Get<UIFadeView>() is { Container.ActiveInHierarchy: false }
+            && !host.Scenes.LoadedScenes.Any(scene => scene.Name is SceneNames.Splash or SceneNames.PublisherSplash),
+            "the tutorial never asked for its first hold", seconds: 60);
+        // Soon, before the figurine nobody steers reaches the first rock (near the camera it is drawn see-through).
+        await Task.Delay(400);
+        var shot = session.Screenshot(Screenshots.Keep("tutorial.png"));
+        var hand = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Right Hand")));
+        Assert.True(Pixels.DistinctColours(shot, hand) >= 3, "no hand is drawn on the right");
+    }
+}

@@ -1,0 +1,88 @@
+using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Objects;
+
+namespace Display.Tests;
+
+/// <summary>The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road.</summary>
+public sealed class WorldBendTests
+{
+    [Fact]
+    public async Task A_run_shows_the_road_bending_away_and_scenery_beside_it()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.StartRunAsync(session);
+        await session.AskAsync(GameProbe.PassThroughLevel);
+        await Task.Delay(1500);
+
+        var scale = await session.AskAsync(host => host.Time.TimeScale);
+        await session.AskAsync(host => host.Time.TimeScale = 0f);
+        var bent = await StillShotAsync(session, Screenshots.Keep("run-bend.png"));
+        var curvature = await session.AskAsync(host => Bender(host).curvatureAmount);
+
+        // The page was told the curve by the world's materials, and the scenery rows are drawn in the theme's shapes.
+        var page = session.Browser.ExecuteScript(
+            "const s = window.somnavel.scene; const curved = s.looks.filter((l) => l.curvature < 0).length;" +
+            "return curved + ':' + [...s.objects.values()].filter((o) => (s.looks[o.look] || {}).curvature < 0).length;")!.ToString()!;
+        var scenery = await session.AskAsync(host => SceneObject.FindObjectsOfType<ThemedLook>().Count(l => l.shapes == ThemeShapes.Scenery && l.SceneObject.ActiveInHierarchy));
+
+        // The same moment with the world flat: only what lies far ahead moves.
+        await session.AskAsync(host => SetCurvature(host, 0f));
+        var flat = await StillShotAsync(session, keepAs: null);
+        await session.AskAsync(host => SetCurvature(host, curvature));
+        await session.AskAsync(host => host.Time.TimeScale = scale);
+
+        Assert.True(curvature < 0f, $"the world's curvature is {curvature}");
+        Assert.True(page.Split(':') is [var looks, var objects] && int.Parse(looks) > 0 && int.Parse(objects) > 10, $"curved looks and objects drawn with them: {page}");
+        Assert.True(scenery >= 6, $"{scenery} scenery pieces shown");
+
+        // Rows of the screen from the top: the far half of the road changes with the curve, the near quarter hardly.
+        var far = ChangedShare(bent, flat, 0.2, 0.45);
+        var near = ChangedShare(bent, flat, 0.75, 0.95);
+        Assert.True(far > 0.05, $"the bend moved {far:P1} of the far rows' pixels");
+        Assert.True(near < far / 3, $"the bend moved {near:P1} of the near rows' pixels, against {far:P1} of the far ones");
+    }
+
+    private static Bender Bender(GameHost host) => SceneObject.FindObjectOfType<Bender>()!;
+
+    private static int SetCurvature(GameHost host, float amount)
+    {
+        var bender = Bender(host);
+        bender.curvatureAmount = amount;
+        bender.ForceUpdateMaterials();
+        return 0;
+    }
+
+    private static async Task<PngImage> StillShotAsync(DisplaySession session, string? keepAs)
+    {
+        // A frame or two for the change to reach the page, then the page's drawing of it.
+        await session.WaitForGameAsync(host => host.Time.FrameCount > 0, "no frames");
+        var frame = await session.AskAsync(host => host.Time.FrameCount);
+        await session.WaitForGameAsync(host => host.Time.FrameCount > frame + 3, "the game stopped");
+        var received = session.Page.Messages;
+        await session.WaitForPageAsync(p => p.Messages >= received + 3, "frames of the still world");
+        await Task.Delay(200);
+        return session.Screenshot(keepAs);
+    }
+
+    // The share of pixels, in a band of rows given as parts of the page's height, that differ clearly between two shots.
+    private static double ChangedShare(PngImage a, PngImage b, double from, double to)
+    {
+        var changed = 0;
+        var total = 0;
+        for (var y = (int)(a.Height * from); y < (int)(a.Height * to); y += 2)
+        {
+            for (var x = 0; x < a.Width; x += 2)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                total++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return (double)changed / total;
+    }
+}
