@@ -30,22 +30,79 @@ public sealed class SwingModelTests
         });
     }
 
+    // The game reads the screen after a frame's physics steps: from hanging still (a little to the side held
+    // before, so that no crossing of the middle fills the push again), a new hold pushes from the step after,
+    // while its side drains at once; the side held before still pushes for that step.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    public void ANewHold_PushesFromTheNextStep_AndDrainsAtOnce(int before, int now)
+    {
+        var model = new SwingModel();
+        model.Hang(new FigurineAsset());
+        var drained = 1f - (model.Drain * SwingModel.Step);
+
+        var first = model.Advance(model.Start(0.01f * before, 0f, SwingPush.Full, before), now);
+        var second = model.Advance(first, now);
+
+        Assert.Equal(Math.Sign(before), Math.Sign(first.Turn));
+        Assert.Equal(now < 0 ? drained : 1f, first.Push.Left, 5);
+        Assert.Equal(now > 0 ? drained : 1f, first.Push.Right, 5);
+        Assert.Equal(Math.Sign(now), Math.Sign(second.Turn - first.Turn));
+    }
+
+    // Swung hard outwards with the push held, the rope goes no further than the rig's joint lets it, and stops there.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AtTheJointsLimit_TheRopeStops(int side)
+    {
+        var model = new SwingModel();
+        var figurine = new FigurineAsset { limitSwingAngle = 0f };
+        model.Hang(figurine);
+        var state = model.Start(side * 0.9f, side * 4f, SwingPush.Full, side);
+        var furthest = 0f;
+        for (var step = 0; step < 25; step++)
+        {
+            state = model.Advance(state, side);
+            furthest = MathF.Max(furthest, side * model.SidewaysOf(state));
+        }
+
+        var reach = figurine.swingDistance * MathF.Sin(FigurineRigTemplate.SidewaysSwingLimit * MathF.PI / 180f);
+        Assert.Equal(reach, furthest, 4);
+        Assert.True(side * state.Turn < 0f, "the rope does not swing back from the limit");
+    }
+
     private static List<Figurines> PickableFigurines()
     {
         using var test = new GameTestHost();
         return FigurineRepository.Instance.GetFigurines().Select(figurine => figurine.identifier).ToList();
     }
 
-    // How far the model's place of the body a second ahead is from the rig's, from every hold of a run of random ones.
+    // How far the model's place of the body a second ahead is from the rig's, from every hold of a run of random
+    // ones: the model starts from what the autopilot reads off the rig, frame by frame, as each hold begins.
     private static List<float> Foresee(Figurines identifier, int seed)
     {
         using var rig = new FigurineRigFixture();
         var figurine = FigurineRigFixture.Figurine(identifier);
         rig.Pick(figurine);
         rig.StartRun();
-        rig.RunFor(1f);
         var model = new SwingModel();
         model.Hang(figurine);
+        var reading = new SwingReading(model);
+        reading.Hang();
+        var held = 0;
+        void RunFrame()
+        {
+            rig.Host.RunFrame();
+            reading.Observe(rig.Body.Transform.Position, rig.Host.Time.Time, held);
+        }
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            RunFrame();
+        }
 
         // Holds of a tenth of a second that mostly go on as before, as a player's do.
         var random = new Random(seed);
@@ -55,10 +112,10 @@ public sealed class SwingModelTests
             holds[i] = i > 0 && random.Next(3) > 0 ? holds[i - 1] : random.Next(3) - 1;
         }
 
-        var seen = new List<(float X, float Sway, SwingPush Push)>();
+        var seen = new List<(float X, SwingState Start)>();
         foreach (var hold in holds)
         {
-            seen.Add((rig.Movement.Position, rig.Movement.Velocity, new SwingPush(rig.Movement.ForceModifierLeft, rig.Movement.ForceModifierRight)));
+            seen.Add((rig.Movement.Position, model.Start(reading.Position, reading.Sway, reading.PushLeft, held)));
             if (hold == 0)
             {
                 rig.Release();
@@ -68,13 +125,17 @@ public sealed class SwingModelTests
                 rig.Hold(hold < 0 ? FigurineRigFixture.LeftX : FigurineRigFixture.RightX);
             }
 
-            rig.Host.RunFrames(FramesPerHold);
+            held = hold;
+            for (var frame = 0; frame < FramesPerHold; frame++)
+            {
+                RunFrame();
+            }
         }
 
         var misses = new List<float>();
         for (var from = 0; from + HoldsAhead < holds.Length; from++)
         {
-            var state = model.Start(seen[from].X, seen[from].Sway, seen[from].Push);
+            var state = seen[from].Start;
             for (var step = 0; step < HoldsAhead * StepsPerHold; step++)
             {
                 state = model.Advance(state, holds[from + step / StepsPerHold]);
