@@ -58,8 +58,6 @@ internal sealed class RunProbe
     private void Play(int runs, int seed, AutopilotSkill skill, TextWriter output)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-probe-").FullName;
-        GameEvents.OnLevelSessionStart.Add(OnSessionStart);
-        GameEvents.OnLevelSessionEnd.Add(OnSessionEnd);
         try
         {
             var wall = Stopwatch.StartNew();
@@ -103,8 +101,6 @@ internal sealed class RunProbe
         }
         finally
         {
-            GameEvents.OnLevelSessionStart.Remove(OnSessionStart);
-            GameEvents.OnLevelSessionEnd.Remove(OnSessionEnd);
             hooked?.Loop.PhaseCompleted -= OnPhase;
             Directory.Delete(folder, recursive: true);
         }
@@ -112,10 +108,13 @@ internal sealed class RunProbe
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
+    // The game's events are the host's own, so they are joined on its thread as it starts, and go with it.
     private void Hook(GameHost host)
     {
         hooked = host;
         host.Loop.PhaseCompleted += OnPhase;
+        GameEvents.OnLevelSessionStart.Add(OnSessionStart);
+        GameEvents.OnLevelSessionEnd.Add(OnSessionEnd);
     }
 
     private void OnSessionStart(GameSession session)
