@@ -137,7 +137,7 @@ internal sealed class RunProbe
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    // The game's events are its host's: they are listened to once the host is made, and go with it.
+    // The game's events are the host's own, so they are joined on its thread as it starts, and go with it.
     private void Hook(GameHost host)
     {
         hooked = host;
