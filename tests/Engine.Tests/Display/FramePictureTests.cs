@@ -153,7 +153,7 @@ public sealed class FramePictureTests : IDisposable
         Assert.Null(builder.ShownSprite("Button Round"));
         Assert.Equal(new Engine.Maths.Rect(340f, 910f, 400f, 100f), ui[0].Area);
         // The record says which image is drawn from shapes, so the page asks for no other by its name.
-        Assert.Equal([UIElementFlags.Button | UIElementFlags.Disabled, UIElementFlags.None, UIElementFlags.Picture], ui.Select(e => e.Flags));
+        Assert.Equal([UIElementFlags.Button | UIElementFlags.Disabled, UIElementFlags.Button | UIElementFlags.Disabled, UIElementFlags.Picture], ui.Select(e => e.Flags));
         Assert.Equal(["Button Round", "Play", "Dot"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
     }
 
