@@ -12,7 +12,8 @@ namespace Somnavel.Bench.Display;
 /// it on a fresh data folder and measured past the splash and the content's loading, watched by plain WebSocket pages in this process. Prints the time from the
 /// process's start to the first frame on a page, then for one page and for five: frames a second as the pages
 /// got them, the longest gap between two, and the bytes allocated a frame on the game's thread and off it
-/// (the send side, the server's other threads and these pages' own receives together).
+/// (the send side, the server's other threads and these pages' own receives together), and how the memory went.
+/// <c>display-probe [seconds] [five-page seconds]</c>: a longer five-page window shows the memory staying flat.
 /// </summary>
 internal static class DisplayProbe
 {
@@ -22,10 +23,11 @@ internal static class DisplayProbe
     public static void Run(string[] args, TextWriter output)
     {
         var seconds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 60;
+        var fivePageSeconds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : seconds;
         var folder = Directory.CreateTempSubdirectory("somnavel-display-probe-").FullName;
         try
         {
-            RunAsync(seconds, folder, output).GetAwaiter().GetResult();
+            RunAsync(seconds, fivePageSeconds, folder, output).GetAwaiter().GetResult();
         }
         finally
         {
@@ -33,7 +35,7 @@ internal static class DisplayProbe
         }
     }
 
-    private static async Task RunAsync(int seconds, string folder, TextWriter output)
+    private static async Task RunAsync(int seconds, int fivePageSeconds, string folder, TextWriter output)
     {
         var started = Process.GetCurrentProcess().StartTime;
         var since = (DateTime at) => (at - started).TotalMilliseconds;
@@ -50,7 +52,7 @@ internal static class DisplayProbe
         await using (server)
         {
             var listening = DateTime.Now;
-            var capacity = (seconds + 5) * 70;
+            var capacity = (Math.Max(seconds, fivePageSeconds) + 5) * 70;
             var pages = new List<ProbePage> { await ProbePage.OpenAsync(server.Address, capacity) };
             var open = DateTime.Now;
             var firstFrame = await pages[0].FirstFrame;
@@ -73,7 +75,7 @@ internal static class DisplayProbe
                 pages.Add(await ProbePage.OpenAsync(server.Address, capacity));
             }
 
-            await MeasureAsync(server, pages, metronome, seconds, output, unwatched);
+            await MeasureAsync(server, pages, metronome, fivePageSeconds, output, unwatched);
             metronome.Stop();
             foreach (var page in pages)
             {
@@ -103,7 +105,13 @@ internal static class DisplayProbe
         }
 
         metronome.Record(true);
-        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        var memory = new MemorySamples();
+        for (var second = 0; second < seconds; second += 10)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(Math.Min(10, seconds - second)));
+            memory.Take();
+        }
+
         metronome.Record(false);
         foreach (var page in pages)
         {
@@ -126,6 +134,7 @@ internal static class DisplayProbe
         }
 
         output.WriteLine("  " + metronome.Summary());
+        output.WriteLine("  " + memory.Summary());
         return otherBytes;
     }
 
