@@ -163,13 +163,23 @@ public sealed class BrowserTests
     internal static async Task WaitForHubAsync(DisplaySession session) => await WaitForPlayButtonAsync(session);
 
     // The farthest left the figurine swings over the next second (negative is left).
+    // Over the same stretch of game time, not of the wall clock: a busy machine runs the game slower than real time,
+    // and a held run looked at for a shorter stretch than the free one loses the comparison for no fault of the game.
     private static async Task<float> LeftmostSwayAsync(DisplaySession session)
     {
+        const float GameSeconds = 1.5f;
         var leftmost = float.PositiveInfinity;
-        for (var i = 0; i < 20; i++)
+        var from = await session.AskAsync(host => host.Time.Time);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
         {
             await Task.Delay(50);
-            leftmost = MathF.Min(leftmost, await session.AskAsync(GameProbe.RopeSway));
+            var (now, sway) = await session.AskAsync(host => (host.Time.Time, GameProbe.RopeSway(host)));
+            leftmost = MathF.Min(leftmost, sway);
+            if (now - from >= GameSeconds)
+            {
+                break;
+            }
         }
 
         return leftmost;
