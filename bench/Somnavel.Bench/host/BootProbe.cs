@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Somnavel.Host;
@@ -16,7 +15,8 @@ namespace Somnavel.Bench.Host;
 /// way. The main thread's processor time is what a start on idle cores waits for; the wall time on a loaded machine
 /// also holds the other threads' work. Time the whole process
 /// from outside to count the runtime's own start too:
-/// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`.
+/// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`;
+/// with `--starts N` it makes N such starts, one process each, and sums them up (<see cref="BootStarts"/>).
 /// </summary>
 internal static class BootProbe
 {
@@ -24,6 +24,15 @@ internal static class BootProbe
 
     public static void Run(string[] args, TextWriter output)
     {
+        if (Array.IndexOf(args, "--starts") is var at and >= 0)
+        {
+            var starts = at + 1 < args.Length && int.TryParse(args[at + 1], out var count) && count > 0
+                ? count
+                : throw new ArgumentException("--starts needs how many starts to make");
+            BootStarts.Run(starts, [.. args[..at], .. args[(at + 2)..]], output);
+            return;
+        }
+
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var clock = Stopwatch.StartNew();
         StartupProfile.Start("boot-probe");
@@ -59,27 +68,8 @@ internal static class BootProbe
         }
     }
 
-    // The calling thread's processor time since it started; zero where the system can't tell.
-    private static TimeSpan MainThreadProcessorTime()
-    {
-        const int threadProcessorClock = 3;
-        if (!OperatingSystem.IsLinux() || ClockGetTime(threadProcessorClock, out var time) != 0)
-        {
-            return TimeSpan.Zero;
-        }
-
-        return TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100);
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
+    // The calling thread's processor time since it started.
+    private static TimeSpan MainThreadProcessorTime() => TimeSpan.FromTicks(ThreadClock.Nanoseconds() / 100);
 
     private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, TextWriter output)
     {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Brumlow.Somnavel;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
@@ -74,6 +75,20 @@ public sealed class UISpritesTests
         Assert.True(Brightness(locked.Shapes[0].Fill!.Value) < Brightness(georgina.Shapes[0].Fill!.Value) * 0.5f);
         Assert.NotEqual(georgina.Shapes[0].Fill, kate.Shapes[0].Fill);
         Assert.Same(UISprites.Named("Thumbnail Kate"), UISprites.Named("Thumbnail Kate"));
+    }
+
+    [Fact]
+    public void EveryFigurine_HasAnOutlineOfItsOwn_NotOnlyAColour()
+    {
+        using var game = new UIGame(tutorialCompleted: true);
+        var outlines = new Dictionary<string, Figurines>(StringComparer.Ordinal);
+        foreach (var figurine in Content.Load<FigurineDatabase>(FigurineDatabase.ContentName)!.GetItems())
+        {
+            Assert.NotEmpty(Content.Load<FigurineLooks>(FigurineLooks.ContentName)!.Of(figurine.identifier)?.shapes ?? []);
+            var outline = string.Join(" ", UISprites.Named(figurine.thumbnail)!.Picture!.Shapes.Select(shape => shape.Path).Order(StringComparer.Ordinal));
+            Assert.False(outlines.TryGetValue(outline, out var same), $"{figurine.identifier} has the outline of {same}");
+            outlines[outline] = figurine.identifier;
+        }
     }
 
     private static float Brightness(Color color) => color.r + color.g + color.b;

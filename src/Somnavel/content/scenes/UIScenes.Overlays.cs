@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Particles;
@@ -21,6 +22,13 @@ public static partial class UIScenes
         image.Stretch();
         view.imageReference = image.SceneObject.AddComponent<RawImage>();
         view.imageReference.PointerTarget = false;
+
+        // What the celebration is for, in words, over the middle of the screen.
+        var caption = container.SceneObject.AddComponent<CelebrationCaption>();
+        var captionPanel = UILayout.TextPanel(container, "Celebration Caption", Center, new Vector2(0f, 150f), new Vector2(1000f, 140f));
+        caption.line.panel = captionPanel.SceneObject;
+        caption.line.text = UILayout.Label(captionPanel.RectTransform, "Text", "", 60, Alignment.MiddleCenter);
+        captionPanel.SceneObject.SetActive(false);
 
         var camera = new SceneObject("Effects Camera", container.Transform);
         view.cameraReference = camera.AddComponent<Camera>();

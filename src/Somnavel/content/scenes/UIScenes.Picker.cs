@@ -155,8 +155,8 @@ public static partial class UIScenes
         var confirmation = available.SceneObject.AddComponent<UnlockConfirmation>();
         confirmation.detail = detail;
         var confirmationPanel = UILayout.TextPanel(available, "Unlock Confirmation", Center, new Vector2(0f, 150f), new Vector2(PageWidth - 20f, 120f));
-        confirmation.panel = confirmationPanel.SceneObject;
-        confirmation.text = UILayout.Label(confirmationPanel.RectTransform, "Text", "", 56, Alignment.MiddleCenter);
+        confirmation.line.panel = confirmationPanel.SceneObject;
+        confirmation.line.text = UILayout.Label(confirmationPanel.RectTransform, "Text", "", 56, Alignment.MiddleCenter);
         confirmationPanel.SceneObject.SetActive(false);
 
         // Behind the name, the description and the eyes, over the theme's poster.

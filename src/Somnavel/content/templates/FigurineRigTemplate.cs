@@ -41,7 +41,8 @@ public static class FigurineRigTemplate
         // The collisions hear a run's start before the machine, so every run opens with a push.
         var collisions = root.AddComponent<FigurineCollisions>();
         collisions.invincibleDuration = 5f;
-        collisions.invicibleFlickerCurve = AnimationCurve.FromPoints((0f, 0.3f), (1f, 0.1f));
+        // Shown long enough between blinks that the figurine blinks less than three times a second.
+        collisions.invicibleFlickerCurve = AnimationCurve.FromPoints((0f, 0.3f), (1f, 0.25f));
 
         var anchor = AddAnchor(root, layer);
         var joint = AddJoint(root, layer, anchor);

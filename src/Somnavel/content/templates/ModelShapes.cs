@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -17,7 +18,7 @@ public static class ModelShapes
     private static readonly ConcurrentDictionary<(ObstacleBase.Types, Vector3), Mesh> obstacleParts = new();
     private static readonly ConcurrentDictionary<Figurines, Mesh> bodies = new();
     private static readonly ConcurrentDictionary<Figurines, Mesh> pieces = new();
-    private static readonly ConcurrentDictionary<Vector3, Mesh> bossBoxes = new();
+    private static readonly ConcurrentDictionary<(Vector3, Color), Mesh> bossPieces = new();
     private static readonly ConcurrentDictionary<float, Mesh> groundTiles = new();
 
     public static readonly Mesh ScrewHook = new("Screw Hook",
@@ -101,22 +102,30 @@ public static class ModelShapes
         return mesh;
     }
 
-    /// <summary>A figurine's body from its feet (<paramref name="height"/> below the origin) to the top of its head.</summary>
+    /// <summary>
+    /// A figurine's body from its feet (<paramref name="height"/> below the origin) to the top of its head, in
+    /// its look's colour and wearing its look's shapes; the head is the last part.
+    /// </summary>
     public static Mesh Body(Figurines figurine, float height, float headTop)
     {
         if (!bodies.TryGetValue(figurine, out var mesh))
         {
+            var look = LookOf(figurine);
             var color = FigurineColor(figurine);
             var headSize = 0.34f;
             var neck = headTop - headSize;
             var torso = neck + height;
-            mesh = new Mesh("Figurine " + figurine,
-                new MeshPart(Primitive.Capsule, new Vector3(0.42f, torso * 0.62f, 0.32f), new Vector3(0f, neck - torso * 0.31f, 0f), color),
-                new MeshPart(Primitive.Capsule, new Vector3(0.13f, torso * 0.45f, 0.13f), new Vector3(-0.11f, -height + torso * 0.22f, 0f), Darker(color)),
-                new MeshPart(Primitive.Capsule, new Vector3(0.13f, torso * 0.45f, 0.13f), new Vector3(0.11f, -height + torso * 0.22f, 0f), Darker(color)),
-                new MeshPart(Primitive.Capsule, new Vector3(0.1f, torso * 0.42f, 0.1f), new Vector3(-0.27f, neck - torso * 0.25f, 0f), Rotations.Euler(new Vector3(0f, 0f, -12f)), color),
-                new MeshPart(Primitive.Capsule, new Vector3(0.1f, torso * 0.42f, 0.1f), new Vector3(0.27f, neck - torso * 0.25f, 0f), Rotations.Euler(new Vector3(0f, 0f, 12f)), color),
-                new MeshPart(Primitive.Sphere, new Vector3(headSize), new Vector3(0f, headTop - headSize / 2f, 0f), Skin));
+            var parts = new List<MeshPart>
+            {
+                new(Primitive.Capsule, new Vector3(0.42f, torso * 0.62f, 0.32f), new Vector3(0f, neck - torso * 0.31f, 0f), color),
+                new(Primitive.Capsule, new Vector3(0.13f, torso * 0.45f, 0.13f), new Vector3(-0.11f, -height + torso * 0.22f, 0f), Darker(color)),
+                new(Primitive.Capsule, new Vector3(0.13f, torso * 0.45f, 0.13f), new Vector3(0.11f, -height + torso * 0.22f, 0f), Darker(color)),
+                new(Primitive.Capsule, new Vector3(0.1f, torso * 0.42f, 0.1f), new Vector3(-0.27f, neck - torso * 0.25f, 0f), Rotations.Euler(new Vector3(0f, 0f, -12f)), color),
+                new(Primitive.Capsule, new Vector3(0.1f, torso * 0.42f, 0.1f), new Vector3(0.27f, neck - torso * 0.25f, 0f), Rotations.Euler(new Vector3(0f, 0f, 12f)), color),
+            };
+            parts.AddRange(Array.ConvertAll(look?.shapes ?? [], shape => shape.ToPart()));
+            parts.Add(new MeshPart(Primitive.Sphere, new Vector3(headSize), new Vector3(0f, headTop - headSize / 2f, 0f), Skin));
+            mesh = new Mesh("Figurine " + figurine, parts.ToArray());
             bodies[figurine] = mesh;
         }
 
@@ -147,13 +156,13 @@ public static class ModelShapes
         return mesh;
     }
 
-    /// <summary>A box of the boss's head, or of one of its pieces; the head's material colours it.</summary>
-    public static Mesh BossBox(Vector3 size)
+    /// <summary>A piece of a broken boss's head, in the colour of the part of the head it was.</summary>
+    public static Mesh BossPiece(Vector3 size, Color color)
     {
-        if (!bossBoxes.TryGetValue(size, out var mesh))
+        if (!bossPieces.TryGetValue((size, color), out var mesh))
         {
-            mesh = Mesh.Single($"Boss Box {size}", Primitive.Box, size, Color.White);
-            bossBoxes[size] = mesh;
+            mesh = Mesh.Single($"Boss Piece {size} {color}", Primitive.Box, size, color);
+            bossPieces[(size, color)] = mesh;
         }
 
         return mesh;
@@ -179,9 +188,16 @@ public static class ModelShapes
         };
     }
 
-    // Each figurine a hue of its own, around the colour wheel.
+    private static FigurineLook? LookOf(Figurines figurine) => Content.Load<FigurineLooks>(FigurineLooks.ContentName)?.Of(figurine);
+
+    // The look's colour; else a hue of the figurine's own, around the colour wheel.
     private static Color FigurineColor(Figurines figurine)
     {
+        if (LookOf(figurine) is { } look)
+        {
+            return look.color;
+        }
+
         var count = Enum.GetValues<Figurines>().Length;
         var hue = (float)Array.IndexOf(Enum.GetValues<Figurines>(), figurine) / count;
         return FromHue(hue, 0.65f, 0.9f);

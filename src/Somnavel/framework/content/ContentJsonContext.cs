@@ -24,6 +24,7 @@ namespace Brumlow.Somnavel;
 [JsonSerializable(typeof(ExtraQualitySettings))]
 [JsonSerializable(typeof(FigurineAsset))]
 [JsonSerializable(typeof(FigurineDatabase))]
+[JsonSerializable(typeof(FigurineLooks))]
 [JsonSerializable(typeof(GameLanguagesData))]
 [JsonSerializable(typeof(GemClusterData))]
 [JsonSerializable(typeof(GemData))]

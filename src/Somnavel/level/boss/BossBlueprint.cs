@@ -40,8 +40,8 @@ public sealed class BossBlueprint : ConfigAsset
     /// <summary>Where each eye sits on the head, from the head's centre.</summary>
     public Vector3[] eyeSockets = Array.Empty<Vector3>();
 
-    /// <summary>The shapes on the head that tell the theme; none for a plain head.</summary>
-    public BossFeature[] features = Array.Empty<BossFeature>();
+    /// <summary>The head's shapes, its body first, then those that tell the theme.</summary>
+    public AuthoredShape[] features = Array.Empty<AuthoredShape>();
 
     public float beamLength = 8f;
     public float beamWidth = 0.5f;
@@ -103,6 +103,23 @@ public sealed class BossBlueprint : ConfigAsset
 
             return count;
         }
+    }
+
+    /// <summary>
+    /// The colour of the head at a point: of the first shape that holds it, else of the body (the first shape),
+    /// else white.
+    /// </summary>
+    public Color ColorAt(Vector3 point)
+    {
+        foreach (var feature in features)
+        {
+            if (feature.Contains(point))
+            {
+                return feature.color;
+            }
+        }
+
+        return features.Length > 0 ? features[0].color : Color.White;
     }
 
     /// <summary>Whether the piece at a grid cell is left out as a corner.</summary>

@@ -14,6 +14,11 @@ namespace Brumlow.Somnavel;
 /// </summary>
 public static class BossTemplates
 {
+    // An eyeball is this much wider than its glow, this deep, and stands this far out of its socket.
+    private const float EyeballSize = 1.5f;
+    private const float EyeballDepth = 0.8f;
+    private const float EyeballLead = 0.05f;
+
     // Room between neighbouring pieces, so that the frozen head holds no contacts until it breaks.
     private const float PieceGap = 0.06f;
 
@@ -43,12 +48,13 @@ public static class BossTemplates
 
         var head = new SceneObject("Head", root.Transform);
         head.Transform.LocalPosition = new Vector3(0f, blueprint.headHeight, 0f);
+        // The head's renderer draws the eyeballs: the eyes swap and blend its material, which lights whatever it
+        // draws. The head's body and the theme's shapes are on a renderer of their own, in their own colours.
         var headRenderer = head.AddComponent<MeshRenderer>();
-        headRenderer.Mesh = ModelShapes.BossBox(blueprint.headSize);
+        headRenderer.Mesh = EyeballsOf(blueprint);
         headRenderer.SharedMaterial = blueprint.headMaterial;
         if (blueprint.features.Length > 0)
         {
-            // A renderer of its own: the eyes swap the head's material, which would tint the features too.
             var features = new SceneObject("Features", head.Transform).AddComponent<MeshRenderer>();
             features.Mesh = new Mesh(blueprint.AssetName + " Features", Array.ConvertAll(blueprint.features, feature => feature.ToPart()));
         }
@@ -78,6 +84,15 @@ public static class BossTemplates
         root.AddComponent<Animator>().Controller = blueprint.animator;
     }
 
+    // An eyeball behind each socket's glow, sunk into the face so that the glow sits on its front.
+    private static Mesh EyeballsOf(BossBlueprint blueprint)
+    {
+        var size = new Vector3(blueprint.glowSize * EyeballSize, blueprint.glowSize * EyeballSize, EyeballDepth);
+        var behind = new Vector3(0f, 0f, EyeballDepth / 2f - EyeballLead);
+        return new Mesh(blueprint.AssetName + " Eyeballs",
+            Array.ConvertAll(blueprint.eyeSockets, socket => new MeshPart(Primitive.Sphere, size, socket - behind, Color.White)));
+    }
+
     // Each eye: a socket on the face looking ahead, with its beam and the glow in front of it. Returns the beams.
     private static SceneObject[] AddEyes(SceneObject head, BossBlueprint blueprint)
     {
@@ -104,7 +119,8 @@ public static class BossTemplates
         return beams;
     }
 
-    // The broken head fills the head's box with a grid of boxes, each a body of its own.
+    // The broken head fills the head's box with a grid of boxes, each a body of its own, each in the colour of the
+    // head's shape it was part of (the body's where it lies in none).
     private static void AddPieces(SceneObject pieces, BossBlueprint blueprint)
     {
         var cell = blueprint.headSize / new Vector3(blueprint.pieceColumns, blueprint.pieceRows, blueprint.pieceLayers);
@@ -128,7 +144,7 @@ public static class BossTemplates
                     piece.AddComponent<BoxCollider>().Size = size;
                     var renderer = piece.AddComponent<MeshRenderer>();
                     renderer.SharedMaterial = blueprint.headMaterialNoEmission;
-                    renderer.Mesh = ModelShapes.BossBox(size);
+                    renderer.Mesh = ModelShapes.BossPiece(size, blueprint.ColorAt(piece.Transform.LocalPosition));
                 }
             }
         }

@@ -13,9 +13,10 @@ namespace Brumlow.Somnavel;
 public static class FigurinePictures
 {
     private static readonly Vector2 ThumbnailSize = new(200f, FigurineItemCell.HEIGHT_MAX);
-    private static readonly Rect ThumbnailView = new(-0.56f, -0.9f, 1.12f, 1.43f);
+    // Room above the head for what the figurines wear there (ears, antlers, caps).
+    private static readonly Rect ThumbnailView = new(-0.672f, -0.92f, 1.344f, 1.72f);
     private static readonly Vector2 HeadshotSize = new(256f, 256f);
-    private static readonly Rect HeadshotView = new(-0.32f, -0.06f, 0.64f, 0.64f);
+    private static readonly Rect HeadshotView = new(-0.36f, -0.06f, 0.72f, 0.72f);
     private static readonly Color Eyes = new(0.12f, 0.1f, 0.16f);
     private static readonly Color LockBody = new(0.93f, 0.9f, 0.8f);
     private static readonly Color LockEdge = new(0.2f, 0.16f, 0.1f);

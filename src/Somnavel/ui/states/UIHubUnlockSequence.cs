@@ -14,9 +14,11 @@ namespace Brumlow.Somnavel;
 public sealed class UIHubUnlockSequence
 {
     private const float StartDelay = 1f;
-    private const float EyeDelay = 0.5f;
+    /// <summary>Game seconds between two eyes, each celebrated on its own.</summary>
+    public const float EyeDelay = 0.5f;
     private const float CountUpSeconds = 2f;
-    private const float AchievementDelay = 0.5f;
+    /// <summary>Game seconds before each of the two celebrations of a distance mark.</summary>
+    public const float AchievementDelay = 0.5f;
 
     private readonly PlayerProgressSnapshot source;
     private readonly PlayerProgressSnapshot target;

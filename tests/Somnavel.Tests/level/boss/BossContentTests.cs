@@ -56,13 +56,24 @@ public class BossContentTests : IDisposable
         Assert.All(pieces.SegmentRanges.Zip(pieces.SegmentRanges.Skip(1)), pair => Assert.True(pair.First <= pair.Second));
         Assert.NotEqual(blueprint.headMaterial!.GetColor("_EmissionColor"), blueprint.headMaterialNoEmission!.GetColor("_EmissionColor"));
 
-        // The theme's shapes ride on the whole head, in their own colours, and leave the eyes' sockets clear.
+        // The head's shapes ride on the whole head in their own colours; the head's lit material draws only an
+        // eyeball at each socket. Each eye sits in the face: the head holds the point behind it, not the one before.
         var head = boss.GetComponent<BossHead>()!.sourceHead!;
         var features = head.Find("Features")!.SceneObject.GetComponent<MeshRenderer>()!;
         Assert.True(blueprint.features.Length >= 4, $"the {type} boss has {blueprint.features.Length} shapes of its theme");
         Assert.Equal(blueprint.features.Length, features.Mesh!.Parts.Length);
         Assert.Null(features.SharedMaterial);
-        Assert.All(blueprint.eyeSockets, socket => Assert.All(blueprint.features, feature =>
-            Assert.True(Vector3.Distance(socket, feature.center) > MathF.Min(feature.size.X, MathF.Min(feature.size.Y, feature.size.Z)) / 2f + 0.3f, $"a {type} shape at {feature.center} covers the eye at {socket}")));
+        Assert.Equal(blueprint.eyeSockets.Length, stage.Eyes.bossHeadMeshRenderer!.Mesh!.Parts.Length);
+        Assert.All(blueprint.eyeSockets, socket =>
+        {
+            var covering = blueprint.features.FirstOrDefault(feature => feature.Contains(socket + new Vector3(0f, 0f, 0.1f)));
+            Assert.True(covering is null, $"a {type} shape at {covering?.center} covers the eye at {socket}");
+            Assert.True(blueprint.features.Any(feature => feature.Contains(socket - new Vector3(0f, 0f, 0.3f))), $"the {type} eye at {socket} floats before the face");
+        });
+
+        // The broken head wears the head's colours, not one white.
+        var colors = pieces.Rigidbodies.Select(body => body.GetComponent<MeshRenderer>()!.Mesh!.Parts[0].Color).ToHashSet();
+        Assert.Contains(blueprint.features[0].color, colors);
+        Assert.DoesNotContain(Color.White, colors);
     }
 }

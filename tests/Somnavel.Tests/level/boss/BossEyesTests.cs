@@ -121,13 +121,15 @@ public class BossEyesTests : IDisposable
         Assert.True(eyes.EyeGlow.All(g => g.ActiveSelf), "the eyes end lit");
         Assert.True(phases.Count > 10, $"{phases.Count} phases");
 
-        // Half a second of dark eyes first, the curve's 0.4 s on top; the last phases last a few frames.
+        // Half a second of dark eyes first, the curve's 0.4 s on top; the last phases are the shortest, the
+        // curve's 0.17 s, still a sixth of a second (the eyes flash less than three times a second).
         Assert.False(phases[0].Lit);
         Assert.InRange(phases[0].Length, 0.85, 0.95);
-        Assert.InRange(phases[^1].Length, 0, 0.1);
+        Assert.InRange(phases[^1].Length, 1.0 / 6.0, 0.25);
 
         var shatterStart = Assert.Single(shatterStarts);
-        Assert.InRange(shatterStart, 1.5 + 0.5 + 5, 1.5 + 0.5 + 5 + 0.15);
+        // The flicker's last phase, begun before its end, runs its whole length.
+        Assert.InRange(shatterStart, 1.5 + 0.5 + 5, 1.5 + 0.5 + 5 + 0.25);
         stage.RunUntil(() => stage.States.Exists(s => s.State == BossState.Shattered), 4);
         Assert.Equal(shatterStart + 3.5, stage.States[^1].Time, 2);
     }

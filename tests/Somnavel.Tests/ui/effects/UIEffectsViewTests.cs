@@ -36,6 +36,36 @@ public sealed class UIEffectsViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hearts", UIParticleEffect.UnlockHeart)]
+    [InlineData("booster", UIParticleEffect.UnlockBooster)]
+    [InlineData("theme", UIParticleEffect.UnlockTheme)]
+    [InlineData("item bought", UIParticleEffect.UnlockGem)]
+    [InlineData("flash booster fired", UIParticleEffect.BoosterFlash)]
+    public void ACelebration_SaysInWordsWhatItIsFor_OnABackdrop_ForAWhile(string raised, UIParticleEffect effect)
+    {
+        Events[raised]();
+        run.Game.Test.Host.RunFrame();
+
+        var line = Layer.GetComponentInChildren<CelebrationCaption>(includeInactive: true)!.line;
+        Assert.True(line.panel!.ActiveInHierarchy, "the celebration said nothing");
+        Assert.Equal(GameLocalization.GetTerm(CelebrationCaption.TermOf(effect)!), line.text!.Value);
+        run.Game.Test.Host.RunFrames((int)(CelebrationCaption.ShownSeconds * 60f) + 10);
+        Assert.False(line.panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryCelebration_ButAFigurinesUnlock_HasItsWords()
+    {
+        Assert.Null(CelebrationCaption.TermOf(UIParticleEffect.UnlockFigurine));
+        foreach (var effect in Enum.GetValues<UIParticleEffect>().Where(e => e != UIParticleEffect.UnlockFigurine))
+        {
+            var term = CelebrationCaption.TermOf(effect)!;
+            Assert.NotEqual(term, GameLocalization.GetTerm(term));
+            Assert.NotEmpty(GameLocalization.GetTerm(term));
+        }
+    }
+
+    [Theory]
     [InlineData("eye 1", UIParticleEffect.UnlockOneEye, 5f)]
     [InlineData("eye 2", UIParticleEffect.UnlockOneEye, 5f)]
     [InlineData("eye 3", UIParticleEffect.UnlockFinalEye, 5f)]

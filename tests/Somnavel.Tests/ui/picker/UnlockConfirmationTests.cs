@@ -23,7 +23,7 @@ public sealed class UnlockConfirmationTests : IDisposable
         Assert.True(run.Driver.Click("Unlock Button"));
         run.Game.Test.Host.RunFrames(10);
 
-        var line = SceneObject.FindObjectOfType<UnlockConfirmation>()!;
+        var line = SceneObject.FindObjectOfType<UnlockConfirmation>()!.line;
         Assert.True(line.panel!.ActiveInHierarchy, "nothing said what was bought");
         Assert.Contains(GameLocalization.GetFigurineName(figurines[index].identifier), line.text!.Value);
         run.Game.Test.Host.RunFrames((int)(UnlockConfirmation.ShownSeconds * 60f) + 10);

@@ -12,7 +12,8 @@ namespace Brumlow.Somnavel;
 // renderers shown, the level's contacts heeded again and the colliders on.
 public sealed partial class FigurineCollisions
 {
-    private const float FlickerGap = 0.1f;
+    /// <summary>How long the figurine is hidden at each blink of the invincibility.</summary>
+    public const float FlickerGap = 0.1f;
 
     private readonly WaitForSeconds flickerGapWait = new(FlickerGap);
     private readonly WaitForSeconds flickerVisibleWait = new(0f);

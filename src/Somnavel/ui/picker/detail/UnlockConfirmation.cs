@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Engine.UI;
 
 namespace Brumlow.Somnavel;
 
@@ -13,48 +12,24 @@ public sealed class UnlockConfirmation : Component
     public const float ShownSeconds = 2.5f;
 
     public FigurineDetail? detail;
-    public SceneObject? panel;
-    public Text? text;
+    public TimedLine line = new();
 
-    private float shownFor;
     private readonly Action onUnlocked;
 
     public UnlockConfirmation() => onUnlocked = OnUnlocked;
 
     protected override void OnEnable() => Listen(UIEvents.OnFigurineUnlocked, onUnlocked);
 
-    protected override void OnDisable()
-    {
-        shownFor = 0f;
-        panel?.SetActive(false);
-    }
+    protected override void OnDisable() => line.Hide();
 
-    protected override void Update()
-    {
-        if (shownFor > 0f)
-        {
-            shownFor -= Engine.Timing.Time.UnscaledDeltaTime;
-            if (shownFor <= 0f)
-            {
-                panel?.SetActive(false);
-            }
-        }
-    }
+    protected override void Update() => line.Tick(Engine.Timing.Time.UnscaledDeltaTime);
 
     private void OnUnlocked()
     {
-        if (detail?.FigurineItemData is not { } figurine)
+        if (detail?.FigurineItemData is { } figurine)
         {
-            return;
+            line.Show(string.Format(System.Globalization.CultureInfo.CurrentCulture, GameLocalization.GetTerm(UnlockedTerm),
+                GameLocalization.GetFigurineName(figurine.identifier)), ShownSeconds);
         }
-
-        if (text is not null)
-        {
-            text.Value = string.Format(System.Globalization.CultureInfo.CurrentCulture, GameLocalization.GetTerm(UnlockedTerm),
-                GameLocalization.GetFigurineName(figurine.identifier));
-        }
-
-        shownFor = ShownSeconds;
-        panel?.SetActive(true);
     }
 }

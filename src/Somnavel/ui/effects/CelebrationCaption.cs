@@ -1,0 +1,37 @@
+using Engine.Objects;
+
+namespace Brumlow.Somnavel;
+
+/// <summary>
+/// Says in words what a celebration of the effects layer is for ("Hearts refilled!", "Booster unlocked!"),
+/// on a backdrop while its burst plays and a little after. An unlocked figurine is named by its page instead.
+/// </summary>
+public sealed class CelebrationCaption : Component
+{
+    public const float ShownSeconds = 2.5f;
+    private const string TermPrefix = "ui/celebration/";
+
+    public TimedLine line = new();
+
+    private readonly Action<UIParticleEffect> onEffect;
+
+    public CelebrationCaption() => onEffect = OnEffect;
+
+    /// <summary>The term that says what the effect celebrates; null for one said elsewhere.</summary>
+    public static string? TermOf(UIParticleEffect effect) =>
+        effect == UIParticleEffect.UnlockFigurine ? null : TermPrefix + effect.ToString().ToLowerInvariant();
+
+    protected override void OnEnable() => Listen(UIParticleEvents.OnEffect, onEffect);
+
+    protected override void OnDisable() => line.Hide();
+
+    protected override void Update() => line.Tick(Engine.Timing.Time.UnscaledDeltaTime);
+
+    private void OnEffect(UIParticleEffect effect)
+    {
+        if (TermOf(effect) is { } term)
+        {
+            line.Show(GameLocalization.GetTerm(term), ShownSeconds);
+        }
+    }
+}
