@@ -16,7 +16,8 @@ namespace Somnavel.Bench.Host;
 /// way. The main thread's processor time is what a start on idle cores waits for; the wall time on a loaded machine
 /// also holds the other threads' work. Time the whole process
 /// from outside to count the runtime's own start too:
-/// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`.
+/// `dotnet run -c Release --project bench/Somnavel.Bench -- boot-probe [--prepare] [FOLDER] [--timeline]`;
+/// with `--starts N` it makes N such starts, one process each, and sums them up (<see cref="BootStarts"/>).
 /// </summary>
 internal static class BootProbe
 {
@@ -24,6 +25,15 @@ internal static class BootProbe
 
     public static void Run(string[] args, TextWriter output)
     {
+        if (Array.IndexOf(args, "--starts") is var at and >= 0)
+        {
+            var starts = at + 1 < args.Length && int.TryParse(args[at + 1], out var count) && count > 0
+                ? count
+                : throw new ArgumentException("--starts needs how many starts to make");
+            BootStarts.Run(starts, [.. args[..at], .. args[(at + 2)..]], output);
+            return;
+        }
+
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var clock = Stopwatch.StartNew();
         StartupProfile.Start("boot-probe");

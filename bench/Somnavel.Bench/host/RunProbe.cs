@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Brumlow.Somnavel;
 using Engine.Frames;
 using Engine.Hosting;
@@ -11,7 +12,8 @@ namespace Somnavel.Bench.Host;
 /// Plays seeded runs with the autopilot, as `somnavel --fresh --seed S --runs N` does, and reports what a run
 /// costs once under way: the wall time per 60 s of play (the game's frames, and the whole loop with the
 /// autopilot), and the bytes the frames allocate after each run's first second, with the count of frames that
-/// allocated at all. BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
+/// allocated at all, and the process's first session against the later ones (the code the first compiles, tenth
+/// by tenth). BenchmarkDotNet measures loops that repeat; a run does not, so this one is measured as it
 /// plays (`dotnet run -c Release --project bench/Somnavel.Bench -- run-probe [runs] [seed] [skill]`). The types
 /// the runtime sampled among those frames' allocations follow, to show what still allocates.
 /// </summary>
@@ -32,6 +34,12 @@ internal sealed class RunProbe
     private long gameTicks;
     private long loopTicks;
     private readonly List<(long Frames, long GameTicks, long LoopTicks)> sessionEnds = new();
+    private readonly List<(long Methods, TimeSpan Compiling)> sessionCompiles = new();
+    private (long Methods, TimeSpan Compiling) sessionStartCompiles;
+
+    // The first session's loop time frame by frame, made ahead so that keeping it allocates nothing in play.
+    private readonly long[] firstSessionFrameTicks = new long[Autopilot.DefaultFramesPerRun];
+    private int firstSessionFrames;
     private long steadyFrames;
     private long steadyGameBytes;
     private long steadyGameAllocating;
@@ -48,6 +56,8 @@ internal sealed class RunProbe
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
         var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
+        // As the program does: what the start compiled is compiled ahead on other cores from the next start on.
+        StartupProfile.Start("run-probe");
         var probe = new RunProbe();
         using (probe.sampler)
         {
@@ -81,9 +91,15 @@ internal sealed class RunProbe
             {
                 // The first session compiles most of the code it runs; the later ones show the steady cost.
                 var (frames, game, loop) = sessionEnds[0];
-                var laterPerMinute = 60.0 * FramesPerSecond / (playFrames - frames);
-                output.WriteLine($"  after the first session: {Milliseconds(loopTicks - loop) * laterPerMinute:0.0} ms wall, "
+                var (firstPerMinute, laterPerMinute) = (60.0 * FramesPerSecond / frames, 60.0 * FramesPerSecond / (playFrames - frames));
+                var (firstLoop, laterLoop) = (Milliseconds(loop) * firstPerMinute, Milliseconds(loopTicks - loop) * laterPerMinute);
+                output.WriteLine($"  after the first session: {laterLoop:0.0} ms wall, "
                     + $"of it {Milliseconds(gameTicks - game) * laterPerMinute:0.0} ms in the game's frames");
+                output.WriteLine($"  the first session: {firstLoop:0.0} ms wall, of it {Milliseconds(game) * firstPerMinute:0.0} ms in the game's frames; "
+                    + $"{firstLoop / laterLoop:0.00}x the later sessions' wall");
+                output.WriteLine("  the first session by tenths of its frames, ms wall per 60 s: " + string.Join(", ", FirstSessionTenths().Select(ms => $"{ms:0}")));
+                output.WriteLine("  methods compiled on the main thread in each session (ms compiling): "
+                    + string.Join(", ", sessionCompiles.Select(c => $"{c.Methods} ({c.Compiling.TotalMilliseconds:0})")));
             }
 
             var steadyPerMinute = steadyFrames == 0 ? 0 : 60.0 * FramesPerSecond / steadyFrames;
@@ -106,6 +122,19 @@ internal sealed class RunProbe
         }
     }
 
+    private IEnumerable<double> FirstSessionTenths()
+    {
+        for (var tenth = 0; tenth < 10; tenth++)
+        {
+            var (from, to) = (firstSessionFrames * tenth / 10, firstSessionFrames * (tenth + 1) / 10);
+            var ticks = firstSessionFrameTicks.Skip(from).Take(to - from).Sum();
+            yield return to == from ? 0 : Milliseconds(ticks) * 60.0 * FramesPerSecond / (to - from);
+        }
+    }
+
+    private static (long Methods, TimeSpan Compiling) MainThreadCompiles() =>
+        (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     // The game's events are the host's own, so they are joined on its thread as it starts, and go with it.
@@ -120,6 +149,7 @@ internal sealed class RunProbe
     private void OnSessionStart(GameSession session)
     {
         (inPlay, playFrame) = (true, 0);
+        sessionStartCompiles = MainThreadCompiles();
         (frameStartTicks, lastFrameEndTicks) = (0, 0);
     }
 
@@ -127,6 +157,8 @@ internal sealed class RunProbe
     {
         (inPlay, sampler.On) = (false, false);
         sessionEnds.Add((playFrames, gameTicks, loopTicks));
+        var (methods, compiling) = MainThreadCompiles();
+        sessionCompiles.Add((methods - sessionStartCompiles.Methods, compiling - sessionStartCompiles.Compiling));
     }
 
     // A frame is timed from the end of its input phase to the end of its last; the loop from one frame's end to the next.
@@ -165,6 +197,10 @@ internal sealed class RunProbe
         if (lastFrameEndTicks != 0)
         {
             loopTicks += ticks - lastFrameEndTicks;
+            if (sessionEnds.Count == 0 && firstSessionFrames < firstSessionFrameTicks.Length)
+            {
+                firstSessionFrameTicks[firstSessionFrames++] = ticks - lastFrameEndTicks;
+            }
         }
 
         if (++playFrame > FramesPerSecond)

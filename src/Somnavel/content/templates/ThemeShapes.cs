@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Maths;
 using Engine.Rendering;
@@ -7,36 +8,21 @@ namespace Brumlow.Somnavel;
 /// <summary>
 /// The scenery beside the run and the posts along it, one look per theme: what stands in the clown's fair, the
 /// kraken's sea bed, the yeti's snow, and so on. Scenery pieces are <see cref="SceneryLength"/> long from their
-/// origin forward and stand on the ground; posts stand up from their foot. Each shape is made once.
+/// origin forward and stand on the ground; posts stand up from their foot. Each shape is made once, and shared by
+/// the games of the process: games on other threads may ask for the same theme at the same moment.
 /// </summary>
 public static class ThemeShapes
 {
     public const float SceneryLength = 40f;
 
-    private static readonly Dictionary<Theme, Mesh> scenery = new();
-    private static readonly Dictionary<Theme, Mesh> posts = new();
+    private static readonly ConcurrentDictionary<Theme, Mesh> scenery = new();
+    private static readonly ConcurrentDictionary<Theme, Mesh> posts = new();
 
-    public static Mesh Scenery(Theme theme)
-    {
-        if (!scenery.TryGetValue(theme, out var mesh))
-        {
-            mesh = new Mesh($"Scenery {theme}", SceneryParts(theme).ToArray());
-            scenery[theme] = mesh;
-        }
+    public static Mesh Scenery(Theme theme) =>
+        scenery.GetOrAdd(theme, static theme => new Mesh($"Scenery {theme}", SceneryParts(theme).ToArray()));
 
-        return mesh;
-    }
-
-    public static Mesh Post(Theme theme)
-    {
-        if (!posts.TryGetValue(theme, out var mesh))
-        {
-            mesh = new Mesh($"Post {theme}", PostParts(theme).ToArray());
-            posts[theme] = mesh;
-        }
-
-        return mesh;
-    }
+    public static Mesh Post(Theme theme) =>
+        posts.GetOrAdd(theme, static theme => new Mesh($"Post {theme}", PostParts(theme).ToArray()));
 
     // Three features a piece, set apart along it and turned a little so the rows do not look stamped.
     private static IEnumerable<MeshPart> SceneryParts(Theme theme)
