@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Brumlow.Somnavel;
 using Engine.Logging;
 using Somnavel.Host;
@@ -69,27 +68,8 @@ internal static class BootProbe
         }
     }
 
-    // The calling thread's processor time since it started; zero where the system can't tell.
-    private static TimeSpan MainThreadProcessorTime()
-    {
-        const int threadProcessorClock = 3;
-        if (!OperatingSystem.IsLinux() || ClockGetTime(threadProcessorClock, out var time) != 0)
-        {
-            return TimeSpan.Zero;
-        }
-
-        return TimeSpan.FromSeconds(time.Seconds) + TimeSpan.FromTicks(time.Nanoseconds / 100);
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
+    // The calling thread's processor time since it started.
+    private static TimeSpan MainThreadProcessorTime() => TimeSpan.FromTicks(ThreadClock.Nanoseconds() / 100);
 
     private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, TextWriter output)
     {

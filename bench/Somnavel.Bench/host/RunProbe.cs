@@ -51,14 +51,23 @@ internal sealed class RunProbe
     private readonly long[] phaseBytes = new long[Enum.GetValues<FramePhase>().Length];
     private readonly long[] phaseAllocating = new long[Enum.GetValues<FramePhase>().Length];
 
+    // With --cpu: the main thread's processor time, read at every phase's end (a system call each time).
+    private bool timesProcessor;
+    private long phaseStartCpu;
+    private long frameStartCpu;
+    private long gameCpu;
+    private readonly long[] phaseCpu = new long[Enum.GetValues<FramePhase>().Length];
+
     public static void Run(string[] args, TextWriter output)
     {
+        var timesProcessor = args.Contains("--cpu");
+        args = args.Where(a => a != "--cpu").ToArray();
         var runs = args.Length > 0 ? int.Parse(args[0]) : 3;
         var seed = args.Length > 1 ? int.Parse(args[1]) : 7;
         var skill = args.Length > 2 ? Enum.Parse<AutopilotSkill>(args[2], ignoreCase: true) : AutopilotSkill.Careful;
         // As the program does: what the start compiled is compiled ahead on other cores from the next start on.
         StartupProfile.Start("run-probe");
-        var probe = new RunProbe();
+        var probe = new RunProbe { timesProcessor = timesProcessor };
         using (probe.sampler)
         {
             probe.Play(runs, seed, skill, output);
@@ -105,6 +114,12 @@ internal sealed class RunProbe
             var steadyPerMinute = steadyFrames == 0 ? 0 : 60.0 * FramesPerSecond / steadyFrames;
             output.WriteLine("game frames after each run's first second, ms per 60 s by phase: " + string.Join(", ", Enum.GetValues<FramePhase>()
                 .Where(p => p != FramePhase.Input).Select(p => $"{p} {Milliseconds(phaseTicks[(int)p]) * steadyPerMinute:0.0}")));
+            if (timesProcessor)
+            {
+                output.WriteLine($"processor time of the main thread, ms per 60 s of play: game frames {gameCpu / 1e6 * perMinute:0.0}; after each run's first second by phase: "
+                    + string.Join(", ", Enum.GetValues<FramePhase>().Where(p => p != FramePhase.Input).Select(p => $"{p} {phaseCpu[(int)p] / 1e6 * steadyPerMinute:0.0}")));
+            }
+
             output.WriteLine($"after each run's first second ({steadyFrames} frames): game frames {(double)steadyGameBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyGameAllocating} frames allocated ({steadyGameBytes} B); with the autopilot {(double)steadyLoopBytes / Math.Max(1, steadyFrames):0.0} B a frame, "
                 + $"{steadyLoopAllocating} frames allocated ({steadyLoopBytes} B)");
@@ -170,13 +185,17 @@ internal sealed class RunProbe
             phaseStartBytes = frameStartBytes;
             frameStartTicks = Stopwatch.GetTimestamp();
             phaseStartTicks = frameStartTicks;
+            frameStartCpu = timesProcessor ? ThreadClock.Nanoseconds() : 0;
+            phaseStartCpu = frameStartCpu;
             return;
         }
 
         var (phaseEnd, phaseEndTicks) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        var phaseEndCpu = timesProcessor ? ThreadClock.Nanoseconds() : 0;
         if (inPlay && playFrame >= FramesPerSecond)
         {
             phaseTicks[(int)phase] += phaseEndTicks - phaseStartTicks;
+            phaseCpu[(int)phase] += phaseEndCpu - phaseStartCpu;
             if (phaseEnd > phaseStartBytes)
             {
                 phaseBytes[(int)phase] += phaseEnd - phaseStartBytes;
@@ -184,7 +203,7 @@ internal sealed class RunProbe
             }
         }
 
-        (phaseStartBytes, phaseStartTicks) = (phaseEnd, phaseEndTicks);
+        (phaseStartBytes, phaseStartTicks, phaseStartCpu) = (phaseEnd, phaseEndTicks, phaseEndCpu);
 
         if (phase != FramePhase.Destroys || !inPlay || frameStartTicks == 0)
         {
@@ -194,6 +213,7 @@ internal sealed class RunProbe
         var (bytes, ticks) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
         playFrames++;
         gameTicks += ticks - frameStartTicks;
+        gameCpu += phaseEndCpu - frameStartCpu;
         if (lastFrameEndTicks != 0)
         {
             loopTicks += ticks - lastFrameEndTicks;

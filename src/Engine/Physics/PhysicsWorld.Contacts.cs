@@ -211,9 +211,11 @@ public sealed partial class PhysicsWorld
         if (contactCount == contactConstraints.Length)
         {
             Array.Resize(ref contactConstraints, contactConstraints.Length * 2);
+            Array.Resize(ref constraintPairs, contactConstraints.Length);
         }
 
         pair.Constraint = contactCount;
+        constraintPairs[contactCount] = pair;
         ref var c = ref contactConstraints[contactCount++];
         c.BodyA = SolverIndex(pair.A);
         c.BodyB = SolverIndex(pair.B);

@@ -3,7 +3,8 @@ using Engine.Physics.Solver;
 
 namespace Engine.Physics;
 
-// The solver: semi-implicit Euler in substeps, with sequential impulses for joints and contacts.
+// The solver: semi-implicit Euler in substeps, with sequential impulses for joints and contacts; loose bodies
+// (PhysicsWorld.Islands) take their own, fewer substeps after the others'.
 // Per substep h: velocities (gravity, drag) -> warm start (last impulses) -> solve with position bias ->
 // positions -> relax (solve again without bias, so the correction does not turn into bounce). After the
 // substeps: restitution, then the impulses are stored for the next step.
@@ -16,36 +17,50 @@ public sealed partial class PhysicsWorld
 
     private void Solve(float deltaTime)
     {
-        var h = deltaTime / substeps;
-        var biased = new SolverContext(h, useBias: true);
-        var relax = biased.WithoutBias();
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
-        var contacts = contactConstraints.AsSpan(0, contactCount);
         PrepareJoints(bodySpan);
-        ContactSolver.GroupDisjoint(contacts, bodySpan);
+        var held = SplitLooseBodies(bodySpan, deltaTime, out var anyLoose);
+        var contacts = contactConstraints.AsSpan(0, contactCount);
+        ContactSolver.GroupDisjoint(contacts[..held], bodySpan);
+        ContactSolver.GroupDisjoint(contacts[held..], bodySpan);
         ContactSolver.MeasureGaps(contacts, bodySpan);
-        for (var step = 0; step < substeps; step++)
+        RunSubsteps(bodySpan, contacts[..held], deltaTime / substeps, substeps, loose: false);
+        if (anyLoose)
         {
-            IntegrateVelocities(bodySpan, h);
-            for (var i = 0; i < solvedJoints.Count; i++)
-            {
-                solvedJoints[i].WarmStart(bodySpan);
-            }
-
-            ContactSolver.WarmStart(contacts, bodySpan);
-            SolveConstraints(bodySpan, contacts, biased);
-            IntegratePositions(bodySpan, h, contacts.Length > 0, contacts.Length > 0 || step < substeps - 1);
-            ContactSolver.MeasureGaps(contacts, bodySpan);
-            ContactSolver.Solve(contacts, bodySpan, relax);
+            RunSubsteps(bodySpan, contacts[held..], deltaTime / looseSubsteps, looseSubsteps, loose: true);
         }
 
         ContactSolver.ApplyRestitution(contacts, bodySpan, BounceThreshold);
         StoreImpulses();
     }
 
-    private void SolveConstraints(Span<SolverBody> bodySpan, Span<ContactConstraint> contacts, in SolverContext context)
+    /// <summary>The substeps of one set of bodies: the held ones with the joints, or the loose ones.</summary>
+    private void RunSubsteps(Span<SolverBody> bodySpan, Span<ContactConstraint> contacts, float h, int count, bool loose)
     {
-        for (var i = 0; i < solvedJoints.Count; i++)
+        var biased = new SolverContext(h, useBias: true);
+        var relax = biased.WithoutBias();
+        for (var step = 0; step < count; step++)
+        {
+            IntegrateVelocities(bodySpan, h, loose);
+            if (!loose)
+            {
+                for (var i = 0; i < solvedJoints.Count; i++)
+                {
+                    solvedJoints[i].WarmStart(bodySpan);
+                }
+            }
+
+            ContactSolver.WarmStart(contacts, bodySpan);
+            SolveConstraints(bodySpan, contacts, biased, loose);
+            IntegratePositions(bodySpan, h, loose, contacts.Length > 0, contacts.Length > 0 || step < count - 1);
+            ContactSolver.MeasureGaps(contacts, bodySpan);
+            ContactSolver.Solve(contacts, bodySpan, relax);
+        }
+    }
+
+    private void SolveConstraints(Span<SolverBody> bodySpan, Span<ContactConstraint> contacts, in SolverContext context, bool loose)
+    {
+        for (var i = 0; !loose && i < solvedJoints.Count; i++)
         {
             solvedJoints[i].Solve(bodySpan, context);
         }
@@ -78,13 +93,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>v' = (v + g h) e^(-c h): gravity, then drag as the exact decay over the substep. Frozen axes are cleared.</summary>
-    private void IntegrateVelocities(Span<SolverBody> bodySpan, float h)
+    private void IntegrateVelocities(Span<SolverBody> bodySpan, float h, bool loose)
     {
         var gravityStep = Gravity * h;
         for (var i = 1; i < bodySpan.Length; i++)
         {
             ref var s = ref bodySpan[i];
-            if (!s.IsDynamic)
+            if (!s.IsDynamic || s.Loose != loose)
             {
                 continue;
             }
@@ -103,12 +118,12 @@ public sealed partial class PhysicsWorld
     /// substep only contacts (their relax pass and bounce) read the world inertia, which the next step works out
     /// afresh.
     /// </summary>
-    private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool turnsNeeded, bool inertiaNeeded)
+    private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool loose, bool turnsNeeded, bool inertiaNeeded)
     {
         for (var i = 1; i < bodySpan.Length; i++)
         {
             ref var s = ref bodySpan[i];
-            if (!s.Moves)
+            if (!s.Moves || s.Loose != loose)
             {
                 continue;
             }

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisp
     private readonly GameHost host;
     private readonly uint[] ignoredLayers = new uint[Layers.Count];
     private int substeps = 8;
+    private int looseSubsteps = 4;
     private bool disposed;
 
     private PhysicsWorld(GameHost host)
@@ -43,6 +44,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisp
     {
         get => substeps;
         set => substeps = value is >= 1 and <= 64 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Substeps run from 1 to 64.");
+    }
+
+    /// <summary>
+    /// Solver passes per step of the bodies that no joint holds, directly or through what they touch, and that
+    /// touch nothing driven (pieces flying apart): they need fewer than a swinging joint does.
+    /// </summary>
+    public int LooseSubsteps
+    {
+        get => looseSubsteps;
+        set => looseSubsteps = value is >= 1 and <= 64 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Substeps run from 1 to 64.");
     }
 
     /// <summary>Contacts approaching slower than this (units per second) do not bounce, so resting pieces stay put.</summary>

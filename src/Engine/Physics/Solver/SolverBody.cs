@@ -38,6 +38,9 @@ internal struct SolverBody
     public bool Moves;
     public bool UseGravity;
 
+    /// <summary>A dynamic body no joint holds, directly or through what it touches: it takes the loose substeps.</summary>
+    public bool Loose;
+
     /// <summary>
     /// Its velocities may hold a -0, which a push of zero impulse would turn to +0: the masks of frozen axes make
     /// signed zeros, and a kinematic body's velocities come from its targets. A free dynamic body's never do: the

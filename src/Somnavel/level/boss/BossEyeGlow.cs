@@ -37,10 +37,22 @@ public sealed class BossEyeGlow : Component, ICameraDependency
             return;
         }
 
-        Transform.LookAt(GetReferencePosition());
-        Transform.Position = parent.Position + Transform.Forward * offsetTowardsCamera;
+        // Turned to the camera and moved out along its new forward, the parent's turn read once for both and for
+        // the facing: each read of a world pose walks the chain up to the boss's root.
+        var parentRotation = parent.Rotation;
+        var direction = GetReferencePosition() - Transform.Position;
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            var look = Rotations.LookRotation(direction, Vector3.UnitY);
+            Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * look);
+            Transform.Position = parent.Position + Vector3.Transform(Vector3.UnitZ, look) * offsetTowardsCamera;
+        }
+        else
+        {
+            Transform.Position = parent.Position + Transform.Forward * offsetTowardsCamera;
+        }
 
-        var facing = Vector3.Dot(parent.Forward, -GetReferenceForward());
+        var facing = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, parentRotation), -GetReferenceForward());
         if (facing > 0f)
         {
             var flicker = flickerMultiplier * PerlinNoise.Sample(Time.TimeSinceStart * flickerSpeed, 0f);
