@@ -54,6 +54,7 @@ public sealed partial class FramePictureBuilder
                 {
                     // Kept from the first frame it shows in, for the page to ask for its shapes by name.
                     drawnSprites.TryAdd(drawn.Name, drawn);
+                    view.Flags |= UIElementFlags.Picture;
                 }
 
                 break;

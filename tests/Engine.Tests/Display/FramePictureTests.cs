@@ -152,7 +152,8 @@ public sealed class FramePictureTests : IDisposable
         Assert.Same(drawn.Sprite, builder.ShownSprite("Dot"));
         Assert.Null(builder.ShownSprite("Button Round"));
         Assert.Equal(new Engine.Maths.Rect(340f, 910f, 400f, 100f), ui[0].Area);
-        Assert.Equal(UIElementFlags.Button | UIElementFlags.Disabled, ui[0].Flags);
+        // The record says which image is drawn from shapes, so the page asks for no other by its name.
+        Assert.Equal([UIElementFlags.Button | UIElementFlags.Disabled, UIElementFlags.Button | UIElementFlags.Disabled, UIElementFlags.Picture], ui.Select(e => e.Flags));
         Assert.Equal(["Button Round", "Play", "Dot"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
     }
 
