@@ -20,4 +20,10 @@ if (args.Length > 0 && args[0] == "display-probe")
     return;
 }
 
+if (args.Length > 0 && args[0] == "first-frame-probe")
+{
+    FirstFrameProbe.RunAsync(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5, Console.Out).GetAwaiter().GetResult();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Somnavel.Bench.EventChannelBench).Assembly).Run(args);

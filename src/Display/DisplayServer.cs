@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Reflection;
 using Engine.Audio;
 using Engine.Hosting;
@@ -24,12 +25,13 @@ public sealed class DisplayServer : IAsyncDisposable
     private static readonly Dictionary<string, string> PageFiles = ReadPageFiles();
     private readonly WebApplication app;
     private readonly GameLoop loop;
-    private readonly PageHub pages = new();
+    private readonly PageHub pages;
     private ServedHosts? served;
 
-    private DisplayServer(DisplayOptions options, Func<GameHost> startGame)
+    private DisplayServer(DisplayOptions options, GameLoop loop, PageHub pages)
     {
-        loop = new GameLoop(startGame, pages);
+        this.loop = loop;
+        this.pages = pages;
         // The server's settings are its options: no settings file is read and no folder watched (the working
         // folder may be a large one).
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -74,8 +76,32 @@ public sealed class DisplayServer : IAsyncDisposable
     /// </summary>
     public static async Task<DisplayServer> StartAsync(DisplayOptions options, Func<GameHost> startGame)
     {
-        var server = new DisplayServer(options, startGame);
-        await server.app.StartAsync();
+        // The game is built on its thread while the server is made and starts listening: the first frame waits
+        // only for the slower of the two. An address it can't listen on is told before the game touches its data.
+        CheckCanListen(options);
+        var pages = new PageHub();
+        var loop = new GameLoop(startGame, pages);
+        loop.Start();
+        DisplayServer server;
+        try
+        {
+            server = new DisplayServer(options, loop, pages);
+            try
+            {
+                await server.app.StartAsync();
+            }
+            catch
+            {
+                await server.app.DisposeAsync();
+                throw;
+            }
+        }
+        catch
+        {
+            await loop.StopAsync();
+            throw;
+        }
+
         var bound = server.app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
         server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
         server.served = new ServedHosts(options.Bind, new Uri(server.Address).Port);
@@ -84,7 +110,6 @@ public sealed class DisplayServer : IAsyncDisposable
             server.Address = server.NetworkAddresses[0];
         }
 
-        server.loop.Start();
         try
         {
             await server.loop.Started;
@@ -96,6 +121,12 @@ public sealed class DisplayServer : IAsyncDisposable
         }
 
         return server;
+    }
+
+    private static void CheckCanListen(DisplayOptions options)
+    {
+        using var socket = new Socket(options.Bind.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(options.Bind, options.Port));
     }
 
     // Only the sprites the frames named are answered: the name is looked up, never used as a path.

@@ -27,7 +27,7 @@ internal sealed class PageConnection
     private readonly Action<InputMessage> queueInput;
     private readonly Func<Vector2> screen;
     private readonly byte[] frame = new byte[FrameEncoder.MaxMessageBytes];
-    private readonly SemaphoreSlim ready = new(0);
+    private readonly WakeSignal ready = new();
     private readonly CancellationTokenSource closing = new();
     private readonly Vector2[] heldPointers = new Vector2[InputMessage.MaxPointerId + 1];
     private readonly HashSet<Key> heldKeys = new();
@@ -36,6 +36,7 @@ internal sealed class PageConnection
     private int held;
     private volatile bool roleChanged = true;
     private volatile bool needsFull = true;
+    private volatile bool sendingFrame;
     private int malformed;
 
     public PageConnection(int number, PageRole role, WebSocket socket, Action<InputMessage> queueInput, Func<Vector2> screen)
@@ -60,7 +61,7 @@ internal sealed class PageConnection
     {
         Role = PageRole.Playing;
         roleChanged = true;
-        ready.Release();
+        ready.Wake();
     }
 
     /// <summary>Hands a frame to the page unless it is still sending the last one (then it gets a full one next).</summary>
@@ -75,7 +76,7 @@ internal sealed class PageConnection
         message.Span.CopyTo(frame);
         frameLength = message.Length;
         needsFull = wasCut && needsFull;
-        ready.Release();
+        ready.Wake();
     }
 
     public void Close() => closing.Cancel();
@@ -146,23 +147,46 @@ internal sealed class PageConnection
         }
     }
 
+    // Sends take no token: a cancellable one costs every send an allocation. A send the page does not take in
+    // time is cut by aborting the socket instead.
     private async Task SendLoopAsync(CancellationToken token, CancellationToken cut)
     {
-        while (!token.IsCancellationRequested)
+        await using var wakeToStop = token.Register(ready.Wake);
+        await using var abortCutSend = cut.Register(() =>
         {
-            await ready.WaitAsync(token);
-            if (roleChanged)
+            if (sendingFrame)
             {
-                roleChanged = false;
-                var text = Role == PageRole.Playing ? "{\"role\":\"playing\"}" : "{\"role\":\"watching\"}";
-                await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, cut);
+                socket.Abort();
+            }
+        });
+        while (true)
+        {
+            await ready.WaitAsync();
+            if (token.IsCancellationRequested)
+            {
+                return;
             }
 
-            if (Volatile.Read(ref busy) == 1 && frameLength > 0)
+            sendingFrame = true;
+            try
             {
-                await socket.SendAsync(frame.AsMemory(0, frameLength), WebSocketMessageType.Binary, true, cut);
-                frameLength = 0;
-                Volatile.Write(ref busy, 0);
+                if (roleChanged)
+                {
+                    roleChanged = false;
+                    var text = Role == PageRole.Playing ? "{\"role\":\"playing\"}" : "{\"role\":\"watching\"}";
+                    await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
+                }
+
+                if (Volatile.Read(ref busy) == 1 && frameLength > 0)
+                {
+                    await socket.SendAsync(frame.AsMemory(0, frameLength), WebSocketMessageType.Binary, true, CancellationToken.None);
+                    frameLength = 0;
+                    Volatile.Write(ref busy, 0);
+                }
+            }
+            finally
+            {
+                sendingFrame = false;
             }
         }
     }

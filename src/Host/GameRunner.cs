@@ -123,8 +123,8 @@ internal static class GameRunner
             LocalClock = arguments.RealTime ? new SystemLocalClock() : simulatedDates,
             DataFolder = dataFolder,
             RandomSeed = arguments.Seed,
-            // The browser's game is a player's build unless asked for, whatever the configuration it was compiled in.
-            IsDevelopmentBuild = arguments.Development || (!arguments.Serve && new GameHostOptions().IsDevelopmentBuild),
+            // A player's build unless --dev asks for the console and cheats, whatever the configuration it was compiled in.
+            IsDevelopmentBuild = arguments.Development,
             DeviceProfileFile = arguments.DeviceProfile,
         });
         try

@@ -20,7 +20,7 @@ internal static class LevelPlanCommand
         Log.MessageLogged += Print;
         try
         {
-            using var host = new GameHost(new GameHostOptions());
+            using var host = new GameHost(new GameHostOptions { IsDevelopmentBuild = false });
             var figurines = host.Assets.Load<FigurineDatabase>(FigurineDatabase.ContentName);
             var figurine = Enum.TryParse<Figurines>(figurineName, ignoreCase: true, out var identifier)
                 ? figurines?.GetFigurineByIdentifier(identifier)

@@ -48,7 +48,7 @@ internal static class ShopCommand
     // The player's data is only looked at: the store is neither moved nor written, whatever it holds.
     private static int List(string? key, string dataFolder, TextWriter output, TextWriter errors)
     {
-        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, InspectsData = true });
+        using var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, InspectsData = true, IsDevelopmentBuild = false });
         SimulatedPhone.Register(host);
         host.OpenPreferences();
 
@@ -88,7 +88,7 @@ internal static class ShopCommand
         var folder = Directory.CreateTempSubdirectory("somnavel-shop-").FullName;
         try
         {
-            using var host = new GameHost(new GameHostOptions { DataFolder = folder });
+            using var host = new GameHost(new GameHostOptions { DataFolder = folder, IsDevelopmentBuild = false });
             SimulatedPhone.Register(host);
             ShopKeeperRepository.Instance.Touch();
             var holder = new SceneObject("Example Debug View");

@@ -16,6 +16,7 @@ internal sealed class ProbePage
     private readonly byte[] buffer = new byte[FrameEncoder.MaxMessageBytes];
     private readonly long[] arrivals;
     private readonly int[] frameNumbers;
+    private readonly int[] lengths;
     private readonly TaskCompletionSource<DateTime> firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool recording;
     private int count;
@@ -25,6 +26,7 @@ internal sealed class ProbePage
     {
         arrivals = new long[capacity];
         frameNumbers = new int[capacity];
+        lengths = new int[capacity];
     }
 
     /// <summary>When the first frame came, by the wall clock.</summary>
@@ -75,17 +77,21 @@ internal sealed class ProbePage
         var longest = 0L;
         var over25 = 0;
         var skipped = 0;
+        var bytes = (long)lengths[0];
+        var largest = lengths[0];
         for (var i = 1; i < n; i++)
         {
             var gap = arrivals[i] - arrivals[i - 1];
             longest = Math.Max(longest, gap);
             over25 += gap > Stopwatch.Frequency / 40 ? 1 : 0;
             skipped += frameNumbers[i] - frameNumbers[i - 1] - 1;
+            bytes += lengths[i];
+            largest = Math.Max(largest, lengths[i]);
         }
 
         var span = (arrivals[n - 1] - arrivals[0]) / (double)Stopwatch.Frequency;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{n} frames, {(n - 1) / span:F2} a second (the game's {(frameNumbers[n - 1] - frameNumbers[0]) / span:F2}); longest gap {longest * 1000.0 / Stopwatch.Frequency:F1} ms, {over25} over 25 ms; {skipped} frames skipped");
+            $"{n} frames, {(n - 1) / span:F2} a second (the game's {(frameNumbers[n - 1] - frameNumbers[0]) / span:F2}); longest gap {longest * 1000.0 / Stopwatch.Frequency:F1} ms, {over25} over 25 ms; {skipped} frames skipped; messages of {bytes / n} B on average, at most {largest} B");
     }
 
     private async Task ReadAsync()
@@ -112,6 +118,7 @@ internal sealed class ProbePage
             {
                 arrivals[at] = Stopwatch.GetTimestamp();
                 frameNumbers[at] = BinaryPrimitives.ReadInt32LittleEndian(buffer.AsSpan(4));
+                lengths[at] = length;
                 Volatile.Write(ref count, at + 1);
             }
         }

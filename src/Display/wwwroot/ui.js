@@ -10,14 +10,8 @@ const backContext = backCanvas.getContext('2d');
 // The 2D context being drawn into: the UI's, or the one behind the world.
 let ctx = uiContext;
 
-const Pressed = 1, Disabled = 2, ButtonPart = 4, BehindWorld = 8;
+const Pressed = 1, Disabled = 2, ButtonPart = 4, BehindWorld = 8, Picture = 16;
 const Text = 1;
-const icons = [
-  [/heart/i, '\u2665'], [/gem|diamond/i, '\u25C6'], [/coin/i, '\u25CF'], [/star/i, '\u2605'], [/pause/i, '\u275A\u275A'],
-  [/settings|gear|cog/i, '\u2699'], [/close|cross|exit/i, '\u2715'], [/lock/i, '\u25A3'], [/play|arrow|next/i, '\u25B6'],
-  [/eye/i, '\u25C9'], [/check|tick/i, '\u2714'], [/video|ad\b/i, '\u25B7'],
-];
-
 export function drawUI() {
   drawLayer(backContext, BehindWorld);
   drawLayer(uiContext, 0);
@@ -51,20 +45,12 @@ function drawLayer(context, behind) {
 
 function drawImage(element, x, top, w, h) {
   const button = (element.flags & ButtonPart) !== 0;
-  const picture = pictureOf(element.text);
-  if (picture) {
+  if (element.flags & Picture) {
     // A drawn sprite is its picture alone, tinted by the image's colour; greyed on a control that can't be used.
+    // Nothing shows in the moment before its shapes come.
+    const picture = pictureOf(element.text);
     const tint = element.flags & Disabled ? element.color.map((c, i) => (i < 3 ? c * 0.6 : c)) : element.color;
-    drawPicture(ctx, picture, tint, x, top, w, h);
-    return;
-  }
-  if (/vignette/i.test(element.text)) {
-    // Dark at the edges, clear in the middle.
-    const gradient = ctx.createRadialGradient(x + w / 2, top + h / 2, Math.min(w, h) * 0.5, x + w / 2, top + h / 2, Math.hypot(w, h) / 2);
-    gradient.addColorStop(0, css(element.color, 0));
-    gradient.addColorStop(1, css(element.color, Math.min(1, element.color[3] * 1.8)));
-    ctx.fillStyle = gradient;
-    ctx.fillRect(x, top, w, h);
+    if (picture) drawPicture(ctx, picture, tint, x, top, w, h);
     return;
   }
   if (element.text && !button) {
@@ -89,22 +75,13 @@ function drawImage(element, x, top, w, h) {
       ctx.fill();
     }
   }
-  const icon = element.text && icons.find(([pattern]) => pattern.test(element.text));
-  if (!icon && element.text && w >= 300 && h >= 300) {
-    // A poster or a picture: its name, faint, where the art would be.
+  if (element.text && w >= 300 && h >= 300) {
+    // A poster or a picture with no art: its name, faint, where the art would be.
     ctx.font = `italic ${Math.min(72, w / 10)}px sans-serif`;
     ctx.textAlign = 'center';
     ctx.textBaseline = 'middle';
     ctx.fillStyle = `rgba(0,0,0,${(0.22 * element.color[3]).toFixed(3)})`;
     ctx.fillText(element.text, x + w / 2, top + h / 2);
-  }
-  if (icon && w >= 24 && h >= 24) {
-    const size = Math.min(w, h) * 0.62;
-    ctx.font = `${size}px sans-serif`;
-    ctx.textAlign = 'center';
-    ctx.textBaseline = 'middle';
-    ctx.fillStyle = `rgba(255,255,255,${(0.9 * element.color[3]).toFixed(3)})`;
-    ctx.fillText(icon[1], x + w / 2, top + h / 2);
   }
 }
 

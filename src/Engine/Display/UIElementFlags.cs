@@ -17,4 +17,7 @@ public enum UIElementFlags : byte
 
     /// <summary>On a canvas the first camera draws: the world is drawn over it.</summary>
     BehindWorld = 8,
+
+    /// <summary>An image whose sprite is drawn from shapes: the page asks for them by the sprite's name.</summary>
+    Picture = 16,
 }

@@ -153,7 +153,7 @@ internal static class SprintCommand
 
     private static GameHost OpenHost(string content)
     {
-        var host = new GameHost(new GameHostOptions { ContentRoot = content });
+        var host = new GameHost(new GameHostOptions { ContentRoot = content, IsDevelopmentBuild = false });
         SimulatedPhone.Register(host);
         return host;
     }

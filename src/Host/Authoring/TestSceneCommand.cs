@@ -24,7 +24,7 @@ internal static class TestSceneCommand
             return 2;
         }
 
-        using var host = new GameHost(new GameHostOptions());
+        using var host = new GameHost(new GameHostOptions { IsDevelopmentBuild = false });
         SimulatedPhone.Register(host);
         if (!TestScenes.Build(host, args[0]))
         {

@@ -51,12 +51,13 @@ public sealed class AutopilotOutputTests : IDisposable
         }
     }
 
-    // Given far too little patience (ten seconds with no headway), the first run is given up before its session
-    // begins: the line and the checks say where it waited.
+    // Given far too little patience (ten seconds with no headway, while a development build's device check holds the
+    // first start five seconds more), the first run is given up before its session begins: the line and the checks
+    // say where it waited.
     [Fact]
     public void AStuckRun_FailsTheCommand_NamingWhatTheGameWaitedIn()
     {
-        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "600", "--quiet", "--seed", "1");
+        var (exit, output, error) = HostProcess.Run("--data", folder, "--runs", "3", "--frames", "600", "--quiet", "--seed", "1", "--dev");
 
         Assert.Equal(1, exit);
         Assert.Matches(@"^run 1: .*, timed out \((\w+StateMachine in \w+(, )?)+; views open: \w+", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));

@@ -27,6 +27,22 @@ public sealed class ServiceFlagsTests : IDisposable
         Assert.Contains("needs a value", error);
     }
 
+    // These tests are built in Debug, whose hosts are development builds unless told otherwise: only --dev makes one.
+    [Theory]
+    [InlineData(new[] { "--frames", "1" }, false)]
+    [InlineData(new[] { "--frames", "1", "--dev" }, true)]
+    [InlineData(new[] { "--serve" }, false)]
+    [InlineData(new[] { "--serve", "--dev" }, true)]
+    public void DevFlag_AloneMakesADevelopmentBuild_WhateverTheCommandAndConfiguration(string[] flags, bool development)
+    {
+        var arguments = HostArguments.Parse([.. flags, "--data", folder], out var error)!;
+        Assert.Null(error);
+
+        using var host = GameRunner.StartGame(arguments, folder);
+
+        Assert.Equal(development, host.Application.IsDevelopmentBuild);
+    }
+
     [Theory]
     [InlineData("low-phone", "Very Low (0)")]
     [InlineData("tablet", "Medium (2)")]

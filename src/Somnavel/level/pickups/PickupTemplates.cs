@@ -9,7 +9,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger
-/// (a gem also with its sound, an eye with the attack sound it leads to), and under it "Model" holding the visible "Shape".
+/// (a gem also with its sound, an eye with the attack sound it leads to), and under it "Model" holding the visible "Shape",
+/// dressed in the theme's curved pickups material.
 /// </summary>
 public static class PickupTemplates
 {
@@ -47,6 +48,9 @@ public static class PickupTemplates
             AbstractPickup.Types.EYE => ModelShapes.Eye,
             _ => ModelShapes.Goal,
         };
+
+        // Bent with the road it sits on.
+        shape.AddComponent<ThemedLook>().material = ThemedLook.Pickups;
         Pickup pickup = type switch
         {
             AbstractPickup.Types.GEM => root.AddComponent<PickupGem>(),

@@ -41,6 +41,9 @@ public sealed class ThemedLook : Component
     /// <summary>The index of the theme's props material.</summary>
     public const int Props = 1;
 
+    /// <summary>The index of the theme's material for gems and eyes: curved, with no tint of its own.</summary>
+    public const int Pickups = 2;
+
     /// <summary>Dresses every themed renderer of the loaded scenes, inactive ones too.</summary>
     public static void DressAll(ThemeAsset theme)
     {

@@ -1,6 +1,7 @@
 using Brumlow.Somnavel;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Somnavel.Tests.TestSupport;
 
 namespace Somnavel.Tests.Level.Items;
@@ -56,5 +57,30 @@ public sealed class GameSceneItemTests : IDisposable
 
         Assert.Equal(0, wanted);
         Assert.True(wornInAll > 0, "no obstacle of the run wears a decoration");
+    }
+
+    [Fact]
+    public void Placed_gems_wear_the_themes_curved_pickups_material_bent_as_the_ground_is_with_no_tint_of_its_own()
+    {
+        var gems = run.Pickups.GetPool(AbstractPickup.Types.GEM);
+        run.Test.Host.Until("a gem placed", () => gems.UsedCount > 0, 60 * 10);
+        run.RunSeconds(1f);
+
+        var bender = SceneObject.FindObjectOfType<Bender>()!;
+        Assert.NotEqual(0f, bender.CurvatureAmount);
+        var ground = Engine.Assets.Content.Load<Material>(ThemeRepository.Instance.SelectedAsset.Get()!.materials[ThemedLook.Ground])!;
+        var shapes = run.Container.ActiveSprints
+            .SelectMany(sprint => sprint.SceneObject.GetComponentsInChildren<Pickup>())
+            .Select(pickup => pickup.SceneObject.GetComponentInChildren<MeshRenderer>()!)
+            .ToArray();
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, shape =>
+        {
+            var material = shape.SharedMaterial!;
+            Assert.Equal(bender.CurvatureAmount, material.GetFloat(Bender.CurvatureAmountId));
+            Assert.Equal(ground.GetFloat(Bender.CurvatureOriginId), material.GetFloat(Bender.CurvatureOriginId));
+            // Drawn in its own colours: the material tints nothing.
+            Assert.True(!material.HasProperty("_Color") || material.GetColor("_Color") == Color.White, material.GetColor("_Color").ToString());
+        });
     }
 }

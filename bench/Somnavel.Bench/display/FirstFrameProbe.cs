@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+
+namespace Somnavel.Bench.Display;
+
+/// <summary>
+/// The program itself (<c>somnavel --serve</c>, as built beside the bench) started afresh on a new data folder, with a
+/// page in this process already warm and knocking: the time from starting the process to the first frame on the page.
+/// The first start is thrown away (it fills the system's file cache and warms the page's own code).
+/// </summary>
+internal static class FirstFrameProbe
+{
+    public static async Task RunAsync(int starts, TextWriter output)
+    {
+        var times = new List<double>();
+        for (var i = 0; i <= starts; i++)
+        {
+            var time = await MeasureOnceAsync();
+            if (i > 0)
+            {
+                times.Add(time);
+            }
+        }
+
+        times.Sort();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"somnavel --serve, process start to the first frame on a page: median {times[times.Count / 2]:F0} ms, fastest {times[0]:F0}, slowest {times[^1]:F0} ({string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}); load average {File.ReadAllText("/proc/loadavg").Trim()}"));
+    }
+
+    private static async Task<double> MeasureOnceAsync()
+    {
+        var folder = Directory.CreateTempSubdirectory("somnavel-first-frame-").FullName;
+        var port = FreePort();
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "somnavel"))
+        {
+            ArgumentList = { "--serve", "--port", port.ToString(CultureInfo.InvariantCulture), "--data", folder },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        var started = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            using var socket = await KnockAsync(port);
+            var buffer = new byte[64 * 1024];
+            while ((await socket.ReceiveAsync(buffer.AsMemory(), CancellationToken.None)).MessageType != WebSocketMessageType.Binary)
+            {
+            }
+
+            return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // As a page left open does, only without waiting between tries.
+    private static async Task<ClientWebSocket> KnockAsync(int port)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (Stopwatch.Frequency * 30);
+        while (true)
+        {
+            var socket = new ClientWebSocket();
+            socket.Options.SetRequestHeader("Origin", $"http://127.0.0.1:{port}");
+            try
+            {
+                await socket.ConnectAsync(new Uri($"ws://127.0.0.1:{port}/play"), CancellationToken.None);
+                return socket;
+            }
+            catch (WebSocketException) when (Stopwatch.GetTimestamp() < deadline)
+            {
+                socket.Dispose();
+                await Task.Delay(1);
+            }
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
