@@ -17,21 +17,25 @@ internal static class Pixels
         return seen.Count;
     }
 
-    public static double ShareNotBlack(PngImage image, Rect region)
+    public static double ShareNotBlack(PngImage image, Rect region) => Share(image, region, (r, g, b) => r + g + b > 40);
+
+    public static double ShareNearWhite(PngImage image, Rect region) => Share(image, region, (r, g, b) => r > 235 && g > 235 && b > 235);
+
+    private static double Share(PngImage image, Rect region, Func<int, int, int, bool> test)
     {
         var total = 0;
-        var lit = 0;
+        var passing = 0;
         foreach (var (x, y) in Points(image, region))
         {
             var (r, g, b) = image[x, y];
             total++;
-            if (r + g + b > 40)
+            if (test(r, g, b))
             {
-                lit++;
+                passing++;
             }
         }
 
-        return total == 0 ? 0 : (double)lit / total;
+        return total == 0 ? 0 : (double)passing / total;
     }
 
     /// <summary>Whether some pixel within <paramref name="radius"/> of the point passes the test.</summary>

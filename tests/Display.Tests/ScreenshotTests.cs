@@ -27,6 +27,48 @@ public sealed class ScreenshotTests
     }
 
     [Fact]
+    public async Task A_celebration_says_what_was_gained_over_its_burst_and_never_whites_out_the_screen()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.WaitForHubAsync(session);
+        await session.AskAsync(host => { UIEvents.UnlockHearts(); return 0; });
+
+        // Photographed mid-burst: the game's time stands still once the burst is out, the words stay up.
+        await session.WaitForGameAsync(host => BurstIsOut(host) && (Engine.Timing.Time.TimeScale = 0f) == 0f, "the celebration's burst never came");
+        await Task.Delay(400);
+        var shot = session.Screenshot(Screenshots.Keep("celebration.png"));
+        await session.AskAsync(host => Engine.Timing.Time.TimeScale = 1f);
+
+        var caption = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Celebration Caption")));
+        Assert.True(Pixels.DistinctColours(shot, caption) >= 2, "the celebration's words are not drawn");
+        var whole = new Engine.Maths.Rect(0f, 0f, shot.Width, shot.Height);
+        Assert.True(Pixels.ShareNearWhite(shot, whole) < 0.3, "the celebration whites out the screen");
+    }
+
+    [Fact]
+    public async Task Out_of_hearts_the_hub_says_when_they_come_back()
+    {
+        await using var session = await DisplaySession.OpenAsync(beforeStart: () =>
+        {
+            PlayerProgressRepository.Instance.Eyes.Set(1);
+            PlayerProgressRepository.Instance.Hearts.Set(0);
+        });
+        await BrowserTests.WaitForHubAsync(session);
+        session.Click(session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Hearts"))).Center);
+        await session.WaitForGameAsync(host => UIManager.Get<UIOutOfLivesView>() is { } view && view.Container.ActiveInHierarchy, "the out-of-hearts popup never opened");
+        await Task.Delay(1500);
+        var shot = session.Screenshot(Screenshots.Keep("out-of-hearts.png"));
+
+        var wait = await session.AskAsync(host => UIManager.Get<UIOutOfLivesView>()!.waitText!.Value);
+        Assert.Contains("01:00:00", wait);
+        var area = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Wait")));
+        Assert.True(Pixels.DistinctColours(shot, area) >= 2, "the countdown is not drawn");
+    }
+
+    private static bool BurstIsOut(GameHost host) =>
+        UIManager.Get<UIEffectsView>()!.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true).Any(burst => burst.ParticleCount >= 10);
+
+    [Fact]
     public async Task A_figurine_page_of_a_locked_theme_shows_its_hint_and_its_darkened_thumbnail()
     {
         await using var session = await DisplaySession.OpenAsync();

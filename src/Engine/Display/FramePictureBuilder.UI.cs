@@ -1,3 +1,5 @@
+using Engine.Objects;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -20,9 +22,15 @@ public sealed partial class FramePictureBuilder
     private void AddGraphic(in ShownGraphic shown)
     {
         var graphic = shown.Graphic;
-        if (graphic is RawImage { Texture: RenderTexture })
+        if (graphic is RawImage { Texture: RenderTexture texture })
         {
-            // What a camera draws into a texture isn't sent: shown as its colour it would cover the screen.
+            // What a camera draws into a texture isn't sent whole (as its colour it would cover the screen): only
+            // the particles of the cameras beside the image that draw into it, each a small square of its colour.
+            if (graphic.Transform.Parent is { } beside)
+            {
+                AddTextureParticles(beside, texture, shown);
+            }
+
             return;
         }
 
@@ -62,6 +70,72 @@ public sealed partial class FramePictureBuilder
                 view.Kind = UIElementKind.Image;
                 view.Area = shown.RectTransform.ScreenBounds(shown.Rect);
                 break;
+        }
+    }
+
+    private void AddTextureParticles(Transform under, RenderTexture texture, in ShownGraphic shown)
+    {
+        var components = under.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera { Enabled: true } camera && ReferenceEquals(camera.TargetTexture, texture))
+            {
+                AddCameraParticles(camera.Transform, camera, shown);
+            }
+        }
+
+        var children = under.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveInHierarchy)
+            {
+                AddTextureParticles(children[i], texture, shown);
+            }
+        }
+    }
+
+    private void AddCameraParticles(Transform under, Camera camera, in ShownGraphic shown)
+    {
+        var components = under.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ParticleSystem { ParticleCount: > 0 } system)
+            {
+                AddTextureParticles(system, camera, shown);
+            }
+        }
+
+        var children = under.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveInHierarchy)
+            {
+                AddCameraParticles(children[i], camera, shown);
+            }
+        }
+    }
+
+    // Each particle where the camera sees it, in the image's area on the screen, as large as it is drawn there.
+    private void AddTextureParticles(ParticleSystem system, Camera camera, in ShownGraphic shown)
+    {
+        var area = shown.RectTransform.ScreenBounds(shown.Rect);
+        var scale = camera.PixelWidth > 0 ? area.Width / camera.PixelWidth : 1f;
+        var local = system.SimulationSpace == ParticleSimulationSpace.Local;
+        var matrix = system.Transform.LocalToWorldMatrix;
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var viewport = camera.WorldToViewportPoint(local ? System.Numerics.Vector3.Transform(particle.Position, matrix) : particle.Position);
+            var size = particle.Size * scale;
+            var color = particle.Color;
+            color.a *= shown.Alpha;
+            ref var view = ref picture.ui.Add();
+            view.Kind = UIElementKind.Image;
+            view.Flags = UIElementFlags.None;
+            view.Area = new Maths.Rect(area.X + viewport.X * area.Width - size / 2f, area.Y + viewport.Y * area.Height - size / 2f, size, size);
+            view.Clip = shown.Clip;
+            view.Color = color;
+            view.Text = null;
+            view.Sprite = null;
         }
     }
 

@@ -157,6 +157,40 @@ public sealed class FramePictureTests : IDisposable
         Assert.Equal(["Button Round", "Play", "Dot"], FrameMessage.Read(encoder.EncodeFull(picture).Span).UI);
     }
 
+    [Fact]
+    public void The_particles_a_camera_draws_into_a_texture_the_UI_shows_are_sent_as_squares_where_the_camera_sees_them()
+    {
+        var canvas = UiBuild.Canvas();
+        var layer = UiBuild.Rect("Effects", canvas.RectTransform, Vector2.Zero, new Vector2(1080f, 1920f));
+        var texture = new RenderTexture(1080, 1920, 16, RenderTextureFormat.ARGB32);
+        UiBuild.Rect("Image", layer, Vector2.Zero, new Vector2(1080f, 1920f)).SceneObject.AddComponent<RawImage>().Texture = texture;
+        var camera = new SceneObject("Effects Camera", layer.Transform).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 960f;
+        camera.TargetTexture = texture;
+        var burst = new SceneObject("Burst", camera.Transform).AddComponent<ParticleSystem>();
+        burst.SimulationSpace = ParticleSimulationSpace.World;
+        burst.StartSize = 24f;
+        burst.StartColor = Color.Red;
+        // A texture no camera beside it draws into shows nothing.
+        UiBuild.Rect("Other", canvas.RectTransform, Vector2.Zero, new Vector2(100f, 100f)).SceneObject.AddComponent<RawImage>().Texture = new RenderTexture(100, 100, 16);
+        host.RunFrame();
+        var origin = camera.Transform.Position + new Vector3(0f, 0f, 10f);
+        burst.Emit(new EmitParams { Position = origin }, 1);
+        burst.Emit(new EmitParams { Position = origin + new Vector3(270f, 480f, 0f) }, 1);
+
+        builder.Build(picture);
+
+        var ui = picture.UI.ToArray();
+        Assert.Equal(2, ui.Length);
+        Assert.All(ui, square => Assert.Equal((UIElementKind.Image, null, null, Color.Red), (square.Kind, square.Sprite, square.Text, square.Color)));
+        var area = layer.ScreenRect;
+        var scale = area.Width / 1080f;
+        Assert.Equal(new Engine.Maths.Rect(area.Center.X - (12f * scale), area.Center.Y - (12f * scale), 24f * scale, 24f * scale), ui[0].Area);
+        Assert.Equal(area.X + (0.75f * area.Width), ui[1].Area.Center.X, 2);
+        Assert.Equal(area.Y + (0.75f * area.Height), ui[1].Area.Center.Y, 2);
+    }
+
     [Theory]
     [InlineData(-10f, true)]
     [InlineData(5f, false)]

@@ -1,5 +1,6 @@
 using AndroidSide;
 using Brumlow.Somnavel;
+using Brumlow.Storage;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.Timing;
@@ -10,7 +11,8 @@ namespace Somnavel.Tests.TestSupport;
 /// <summary>
 /// A game host for one test: simulated 60 Hz frames, a local clock that moves only when told, a data folder of
 /// its own (deleted afterwards unless kept for a second host). The host is the thread's own: its repositories,
-/// events and views are this test's alone, and go with it.
+/// events and views are this test's alone, and go with it. An error its game logs fails the test when the host
+/// is disposed, unless the test said it expects it (<see cref="Errors"/>).
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -32,11 +34,23 @@ public sealed class GameTestHost : IDisposable
             ContentRoot = contentRoot ?? new GameHostOptions().ContentRoot,
         });
 
+        Errors = new LoggedErrors();
+
+        // A build always has its key material before the first record is saved: the boot scene hands it over.
+        // Tests that save records without booting the game get the same keys, from the same settings.
+        if (SecureKeySetting.Read(Host) is { Length: > 0 } keys)
+        {
+            Host.VerifiedPreferences.SetKeys(keys);
+        }
+
         // A phone always has its Android side: the bridge, with the publisher's ads SDK behind it.
         SimulatedAndroid.Install(Host);
     }
 
     public GameHost Host { get; }
+
+    /// <summary>The errors the game logged; say here which the test expects.</summary>
+    public LoggedErrors Errors { get; }
 
     public ManualLocalClock LocalClock { get; }
 
@@ -73,7 +87,10 @@ public sealed class GameTestHost : IDisposable
         return path;
     }
 
-    /// <summary>Ends the game (its scenes unload, its data is saved) and deletes the data folder it owns.</summary>
+    /// <summary>
+    /// Ends the game (its scenes unload, its data is saved) and deletes the data folder it owns; then fails the
+    /// test if the game logged an error the test did not expect, at quit included.
+    /// </summary>
     public void Dispose()
     {
         Host.Dispose();
@@ -81,6 +98,8 @@ public sealed class GameTestHost : IDisposable
         {
             TryDelete(DataFolder);
         }
+
+        Errors.ThrowIfUnexpected();
     }
 
     public static void TryDelete(string folder)

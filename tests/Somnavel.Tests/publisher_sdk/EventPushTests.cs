@@ -55,6 +55,7 @@ public sealed class EventPushTests : IDisposable
     [Fact]
     public void AConfigThatCantBeLoaded_IsAnError_AndTheLoadedOneStays()
     {
+        test.Errors.Expect("No Such Config");
         EventPush.GetProjectConfig("Project Config");
         var loaded = EventPush.config;
 

@@ -60,6 +60,7 @@ public sealed class InventoryTests : IDisposable
     [Fact]
     public void AMalformedExpiry_CountsAsExpired_AndIsLoggedOnce()
     {
+        test.Errors.Expect("does not read as");
         using var log = Log.Capture();
         var product = Product("default", "a", expiry: "15.01.2026 12:00");
 
@@ -162,6 +163,7 @@ public sealed class InventoryTests : IDisposable
     [Fact]
     public void TwoProductsWithOneGroupAndId_AreReportedWhenTheInventoryLoads_ASharedOneAndAnotherGroupAreNot()
     {
+        test.Errors.Expect("only the first can be granted");
         using var log = Log.Capture();
         var shared = Product("default", "gems");
         var inventory = Inventory(

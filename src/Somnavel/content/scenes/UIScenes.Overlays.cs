@@ -25,9 +25,10 @@ public static partial class UIScenes
 
         // What the celebration is for, in words, over the middle of the screen.
         var caption = container.SceneObject.AddComponent<CelebrationCaption>();
-        var captionPanel = UILayout.TextPanel(container, "Celebration Caption", Center, new Vector2(0f, 150f), new Vector2(1000f, 140f));
+        // Right of the hub's side menu, which it would cover.
+        var captionPanel = UILayout.TextPanel(container, "Celebration Caption", Center, new Vector2(110f, 150f), new Vector2(800f, 160f));
         caption.line.panel = captionPanel.SceneObject;
-        caption.line.text = UILayout.Label(captionPanel.RectTransform, "Text", "", 60, Alignment.MiddleCenter);
+        caption.line.text = UILayout.Label(captionPanel.RectTransform, "Text", "", 52, Alignment.MiddleCenter);
         captionPanel.SceneObject.SetActive(false);
 
         var camera = new SceneObject("Effects Camera", container.Transform);

@@ -35,11 +35,14 @@ public static partial class UIScenes
         var view = ViewOf<UIOutOfLivesView>(panel);
         var middle = UILayout.Rect(panel, "Middle Content", Center, new Vector2(0f, -60f), new Vector2(860f, 760f));
         view.middleContent = middle.SceneObject;
-        view.heartsValue = UILayout.Label(UILayout.Rect(middle, "Hearts Value", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(400f, 140f)), "Text", "",
+        // The hearts a video gives: the heart beside the number says what it counts.
+        UILayout.Icon(middle, "Heart", "Icon Heart", new Vector2(0.5f, 1f), new Vector2(-110f, -80f), new Vector2(110f, 110f));
+        view.heartsValue = UILayout.Label(UILayout.Rect(middle, "Hearts Value", new Vector2(0.5f, 1f), new Vector2(40f, -80f), new Vector2(160f, 140f)), "Text", "",
             96, Alignment.MiddleCenter);
         view.adsButton = UILayout.LocalizedButton(middle, "Out Of Lives Ads Button", "ui/outoflives/video", Center, new Vector2(0f, 90f), ButtonSize);
         view.shopButton = UILayout.LocalizedButton(middle, "Out Of Lives Shop Button", "ui/outoflives/shop", Center, new Vector2(0f, -90f), ButtonSize);
-        view.waitText = UILayout.Label(UILayout.Rect(middle, "Wait", PanelBottom, new Vector2(0f, 60f), new Vector2(860f, 100f)), "Text", "", 44,
+        // Between the shop button and the close button, clear of both.
+        view.waitText = UILayout.Label(UILayout.Rect(middle, "Wait", Center, new Vector2(0f, -205f), new Vector2(860f, 80f)), "Text", "", 44,
             Alignment.MiddleCenter);
         var dots = UILayout.Rect(panel, "Loading Dots", Center, Vector2.Zero, new Vector2(600f, 200f));
         UILayout.LocalizedLabel(dots, "Text", "ui/loading/text", 56, Alignment.MiddleCenter);

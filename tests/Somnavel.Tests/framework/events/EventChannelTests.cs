@@ -305,6 +305,7 @@ public sealed class EventChannelTests : IDisposable
     [Fact]
     public void HandlerThatThrows_IsLogged_AndTheOthersStillRun()
     {
+        test.Errors.Expect("broken listener");
         using var log = Log.Capture();
         channel.Add(Throw);
         channel.Add(Record);

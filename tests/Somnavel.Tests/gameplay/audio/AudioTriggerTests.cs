@@ -77,6 +77,7 @@ public sealed class AudioTriggerTests : IDisposable
     {
         Haptics.Initialize();
         FigurineRigTemplate.Register(audio.Test.Host);
+        EffectTemplates.Register(audio.Test.Host);
         var rig = audio.Test.Host.Templates.Instantiate(FigurineRigTemplate.Name, null)!;
         audio.Test.Host.RunFrame();
 

@@ -23,8 +23,7 @@ internal sealed class FigurineRigFixture : IDisposable
     public FigurineRigFixture()
     {
         SomnavelGame.Register(Host);
-        Mover = new SceneObject("Runner").AddComponent<AvatarMover>();
-        Mover.speedTiers = new SpeedTiers { speeds = [10f] };
+        Mover = Runner.With(10f);
         Rig = Host.Templates.Instantiate(FigurineRigTemplate.Name)!;
         Machine = Rig.GetComponent<FigurineStateMachine>()!;
         Host.RunFrame();

@@ -14,9 +14,7 @@ public class AvatarMoverTests : IDisposable
 
     public AvatarMoverTests()
     {
-        var runner = new SceneObject("Runner");
-        mover = runner.AddComponent<AvatarMover>();
-        mover.speedTiers = new SpeedTiers { speeds = [10f, 12f, 14f] };
+        mover = Runner.With(10f, 12f, 14f);
         test.Host.RunFrame();
     }
 

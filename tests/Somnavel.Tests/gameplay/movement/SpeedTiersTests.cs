@@ -30,6 +30,7 @@ public class SpeedTiersTests
     public void AnAuthoredTableWithoutAscendingTiers_FailsToLoad(string json, string reason)
     {
         using var test = new GameTestHost();
+        test.Errors.Expect("is broken at field");
         var folder = Path.Combine(test.DataFolder, "content");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "Broken Tiers.json"), json);

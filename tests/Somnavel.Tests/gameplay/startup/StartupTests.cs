@@ -123,6 +123,7 @@ public class StartupTests : IDisposable
         {
             Preferences.SetString("SettingsStorage", """{"quality":1}""");
             test.Host.Systems.Set<IQualityChooser>(chooser);
+            test.Errors.Expect(logged);
         });
 
         Assert.True(run.Log.Contains(logged), detection);

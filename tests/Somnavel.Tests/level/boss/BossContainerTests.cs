@@ -81,6 +81,7 @@ public class BossContainerTests : IDisposable
     [Fact]
     public void AThemeWithoutItsBossTemplate_IsLogged_AndLeavesTheContainerEmpty_ButANullThemeChangesNothing()
     {
+        stage.Test.Errors.Expect("has no boss template");
         stage.Build(Theme.Medusa);
         stage.Container.ApplyTheme(null);
         Assert.Equal("Boss Medusa", stage.Boss.Name);
@@ -96,6 +97,7 @@ public class BossContainerTests : IDisposable
     [Fact]
     public void ABossMissingItsParts_IsLogged_AndItsLastEyeStillEndsTheLevel()
     {
+        stage.Test.Errors.Expect("Boss 'Boss Bare' has no");
         stage.Test.Host.Templates.Register("Boss Bare", root => new SceneObject("Head", root.Transform));
         using var log = Log.Capture();
         stage.Container.ApplyTheme(new ThemeAsset { type = Theme.Clown, bossTemplate = "Boss Bare" });

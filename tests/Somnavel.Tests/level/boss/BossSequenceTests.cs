@@ -70,6 +70,8 @@ public class BossSequenceTests : IDisposable
     [Fact]
     public void TheThemesPauses_AreTheOnesWaited()
     {
+        // A theme that names no configuration keeps the default pauses, which the test sets itself.
+        stage.Test.Errors.Expect("has no boss configuration");
         stage.Controller.ApplyTheme(new ThemeAsset { type = Theme.Clown, bossConfiguration = "" });
         stage.Controller.Config.attackedDelay = 0.5f;
         stage.Controller.Config.shockwaveDelay = 0.25f;
@@ -83,6 +85,7 @@ public class BossSequenceTests : IDisposable
     [Fact]
     public void AThemeWithoutABossConfiguration_IsLogged_AndItsBossKeepsTheDefaultPauses()
     {
+        stage.Test.Errors.Expect("No Such Configuration");
         using var log = Log.Capture();
         stage.Controller.ApplyTheme(new ThemeAsset { type = Theme.Yeti, bossConfiguration = "No Such Configuration" });
 

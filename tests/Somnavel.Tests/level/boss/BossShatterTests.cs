@@ -33,6 +33,7 @@ public class BossShatterTests : IDisposable
     [Fact]
     public void APieceWithoutABodyOrACollider_IsLoggedAndLeftOut()
     {
+        stage.Test.Errors.Expect("has no rigid body");
         var root = PieceRoot(Vector3.Zero, 0f, 1f);
         new SceneObject("Loose", root).AddComponent<BoxCollider>();
         using var log = Log.Capture();

@@ -86,6 +86,7 @@ public class LightRotatorTests : IDisposable
     [Fact]
     public void ABossWithoutAHead_LeavesTheLightUnturned()
     {
+        stage.Test.Errors.Expect("Boss 'Boss Without Head' has no");
         stage.Test.Host.Templates.Register("Boss Without Head", _ => { });
         head.LocalRotation = Rotations.Euler(0, 10, 0);
         stage.Container.ApplyTheme(new ThemeAsset { type = Theme.Clown, bossTemplate = "Boss Without Head" });

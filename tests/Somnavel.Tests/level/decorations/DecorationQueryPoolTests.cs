@@ -70,11 +70,7 @@ public sealed class DecorationQueryPoolTests : IDisposable
     [Fact]
     public void A_wobbling_decoration_plays_once_the_runner_is_within_five_and_again_when_it_is_handed_out_again()
     {
-        var runnerObject = new SceneObject("Runner");
-        runnerObject.SetActive(false);
-        var runner = runnerObject.AddComponent<AvatarMover>();
-        runner.speedTiers = Content.Load<SpeedTiers>(SpeedTiers.ContentName);
-        runnerObject.SetActive(true);
+        var runner = Runner.With(Content.Load<SpeedTiers>(SpeedTiers.ContentName)!);
         pool.SetTheme(themes.GetThemeByType(Theme.Yeti)!);
         var decoration = Place(new Vector3(0f, 0f, 5.5f));
         var wobble = decoration.SceneObject.GetComponent<AnimatedObstacleDecoration>()!;

@@ -92,7 +92,7 @@ public abstract class LevelGeneratorFixture : IDisposable
         Generator.SetData(Config, new GameProgressData
         {
             Figurine = figurine,
-            Theme = new ThemeAsset { type = Theme.Kraken },
+            Theme = new ThemeAsset { type = Theme.Kraken, gemData = "Gem Data Kraken" },
             IsTutorial = tutorial,
             IsEndless = endless,
         });

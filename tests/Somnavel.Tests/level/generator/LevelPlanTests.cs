@@ -83,6 +83,7 @@ public class LevelPlanTests : LevelGeneratorFixture
     [Fact]
     public void AListNamedThatCantBeRead_IsReportedOnce_AndPlansNoSprints()
     {
+        Test.Errors.Expect("'No Such Sprint List' not found");
         Generator.sprintDatabase = null;
         Generator.sprintDatabaseName = "No Such Sprint List";
         using var log = Log.Capture();

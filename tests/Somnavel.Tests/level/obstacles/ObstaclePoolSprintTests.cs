@@ -14,6 +14,8 @@ public sealed class ObstaclePoolSprintTests : SprintContainerFixture
     public ObstaclePoolSprintTests()
     {
         ObstacleTemplates.Register(Test.Host);
+        PickupTemplates.Register(Test.Host);
+        EffectTemplates.Register(Test.Host);
         LevelItemPools.Add(Test.Host, null, Container);
         pool = (ObstaclePool)Container.obstaclePool!;
     }

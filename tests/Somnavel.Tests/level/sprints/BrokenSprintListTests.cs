@@ -26,6 +26,7 @@ public sealed class BrokenSprintListTests : IDisposable
     [Fact]
     public void IsReportedWithTheFileAndField_WhenASprintTemplateIsFirstAskedFor_AndGivesNoTemplates()
     {
+        test.Errors.Expect("is broken at field");
         using var log = Log.Capture();
         SprintTemplates.Register(test.Host);
         Assert.Empty(log.Errors);

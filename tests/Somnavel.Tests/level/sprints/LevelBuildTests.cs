@@ -21,12 +21,13 @@ public class LevelBuildTests : SprintContainerFixture
         SprintTemplates.Register(Test.Host);
         ObstacleTemplates.Register(Test.Host);
         PickupTemplates.Register(Test.Host);
+        EffectTemplates.Register(Test.Host);
+        DecorationTemplates.Register(Test.Host);
         LevelItemPools.Add(Test.Host, null, Container);
         obstacles = (ObstaclePool)Container.obstaclePool!;
         pickups = (PickupQueryPool)Container.pickupPool!;
         var tiers = Test.Host.Assets.Load<SpeedTiers>(SpeedTiers.ContentName)!;
-        runner = new SceneObject("Runner").AddComponent<AvatarMover>();
-        runner.speedTiers = tiers;
+        runner = Runner.With(tiers);
         Player.SetParent(runner.Transform, worldPositionStays: false);
         Camera.Transform.SetParent(runner.Transform, worldPositionStays: false);
         Camera.Transform.LocalPosition = new Vector3(0f, 3f, -6f);

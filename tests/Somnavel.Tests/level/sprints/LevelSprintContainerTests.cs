@@ -2,6 +2,8 @@ using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Objects;
 
+using Somnavel.Tests.TestSupport;
+
 namespace Somnavel.Tests.Level.Sprints;
 
 /// <summary>Placing, populating and emptying sprints, and what the sprints' parts are handed.</summary>
@@ -315,8 +317,7 @@ public class LevelSprintContainerTests : SprintContainerFixture
     // A forward mover at 9 units a second, found by the container at its first frame.
     private AvatarMover AddRunner()
     {
-        var runner = new SceneObject("Runner").AddComponent<AvatarMover>();
-        runner.speedTiers = new SpeedTiers { speeds = new[] { 9f } };
+        var runner = Runner.With(9f);
         runner.SetSpeed(9f);
         Test.Host.RunFrame();
         return runner;

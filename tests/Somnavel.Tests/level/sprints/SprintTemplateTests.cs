@@ -150,6 +150,7 @@ public class SprintTemplateTests : IDisposable
     [Fact]
     public void LoadingTheList_DropsSprintsItCannotPlay_AndNamesTheStartsItLacks()
     {
+        test.Errors.Expect("so it is left out");
         using var log = Log.Capture();
         var playable = Template("Sprint Good", LevelSprintType.START, LevelSprintDifficulty.EASY, 40f);
         var database = new SprintDatabase

@@ -54,6 +54,20 @@ public sealed class UIEffectsViewTests : IDisposable
     }
 
     [Fact]
+    public void ACelebrationsBurst_ReachesTheDisplay_AsSquaresOfItsColour_NotAsAWhiteScreen()
+    {
+        UIEvents.UnlockHearts();
+        run.Game.Test.Host.RunFrames(3);
+
+        var picture = new Engine.Display.FramePicture();
+        new Engine.Display.FramePictureBuilder(run.Game.Test.Host).Build(picture);
+        var burst = Layer.GetComponentsInChildren<Engine.Particles.ParticleSystem>(includeInactive: true).First(p => p.ParticleCount > 0);
+        var squares = picture.UI.ToArray().Where(e => e.Kind == Engine.Display.UIElementKind.Image && e.Sprite is null && e.Color.r == burst.StartColor.r && e.Color.g == burst.StartColor.g).ToArray();
+        Assert.Equal(burst.ParticleCount, squares.Length);
+        Assert.All(squares, square => Assert.True(square.Area.Width < 100f, $"a particle drawn {square.Area.Width} wide"));
+    }
+
+    [Fact]
     public void EveryCelebration_ButAFigurinesUnlock_HasItsWords()
     {
         Assert.Null(CelebrationCaption.TermOf(UIParticleEffect.UnlockFigurine));

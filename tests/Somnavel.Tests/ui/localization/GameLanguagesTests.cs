@@ -95,6 +95,9 @@ public sealed class GameLanguagesTests : IDisposable
     private void Start(string deviceLanguage, bool developmentBuild)
     {
         test = new GameTestHost(developmentBuild: developmentBuild, contentRoot: content);
+
+        // The list names "de" twice for the test of a repeated code.
+        test.Errors.Expect("'de' is listed twice");
         DeviceInfo.Of(test.Host).Profile = new DeviceProfile { LanguageCode = deviceLanguage };
     }
 
