@@ -11,15 +11,21 @@ public sealed class CelebrationCaption : Component
     public const float ShownSeconds = 2.5f;
     private const string TermPrefix = "ui/celebration/";
 
+    // Each effect's term, made with the first caption (the overlays' load), not at every celebration in play.
+    private static readonly string?[] terms;
+
     public TimedLine line = new();
 
     private readonly Action<UIParticleEffect> onEffect;
 
+    static CelebrationCaption() => terms = Enum.GetValues<UIParticleEffect>()
+        .Select(effect => effect == UIParticleEffect.UnlockFigurine ? null : TermPrefix + effect.ToString().ToLowerInvariant())
+        .ToArray();
+
     public CelebrationCaption() => onEffect = OnEffect;
 
     /// <summary>The term that says what the effect celebrates; null for one said elsewhere.</summary>
-    public static string? TermOf(UIParticleEffect effect) =>
-        effect == UIParticleEffect.UnlockFigurine ? null : TermPrefix + effect.ToString().ToLowerInvariant();
+    public static string? TermOf(UIParticleEffect effect) => (uint)effect < (uint)terms.Length ? terms[(int)effect] : null;
 
     protected override void OnEnable() => Listen(UIParticleEvents.OnEffect, onEffect);
 
