@@ -44,7 +44,9 @@ public sealed class ConfigAssets
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
+        // The engine's context comes first: a game context that meets an engine type (a material a blueprint
+        // names) describes it too, but without the engine's internal fields, and would read it empty.
+        typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, resolver, new DefaultJsonTypeInfoResolver());
         optionsByRoot.Clear();
     }
 
