@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brumlow.Debugging;
 using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Hosting;
@@ -14,24 +15,22 @@ public sealed class DebugConsoleTests
     {
         await using var session = await DisplaySession.OpenAsync(development: true);
         await session.WaitForGameAsync(GameProbe.InHub, "the hub never showed");
-        // Game time held still while the fingers are down: the console toggles at most once per 0.25 s of it, and
-        // a loaded machine may take longer than that to lift them.
-        var scale = await session.AskAsync(host => host.Time.TimeScale);
-        await session.AskAsync(host => host.Time.TimeScale = 0f);
+        // The console's block counts real time: fingers left down past it close the console again. So the
+        // fingers lift at once, and a gesture no frame saw (a loaded machine may draw none in that time) is made anew.
         var fingers = new[] { new Vector2(300f, 900f), new Vector2(500f, 900f), new Vector2(700f, 900f), new Vector2(500f, 1200f) };
-        session.TouchDown(fingers.Select(session.ToViewport).ToArray());
-        try
+        for (var attempt = 0; attempt < 5 && !await session.AskAsync(host => Tabs(host).Count > 0); attempt++)
         {
-            await session.WaitForGameAsync(host => Tabs(host).Count > 0, "four touches opened no console");
-        }
-        finally
-        {
+            session.TouchDown(fingers.Select(session.ToViewport).ToArray());
+            await Task.Delay(100);
             session.TouchUp();
-            await session.AskAsync(host => host.Time.TimeScale = scale);
+            await Task.Delay(2 * (int)(DebugCentral.BlockDuration * 1000));
         }
+
+        Assert.True(await session.AskAsync(host => Tabs(host).Count > 0), "four touches opened no console");
 
         // Each tab is drawn where the game laid it out: its cell and its label, two colours at least, not black.
         var tabs = await session.AskAsync(Tabs);
+        Assert.NotEmpty(tabs);
         var received = session.Page.Messages;
         await session.WaitForPageAsync(p => p.Messages >= received + 3, "frames of the open console");
         await Task.Delay(200);
