@@ -1,5 +1,6 @@
 using Brumlow.Somnavel;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Somnavel.Tests.Framework.Content;
@@ -20,18 +21,19 @@ public sealed class ContentJsonContextTests
         Assert.True(missing.Count == 0, $"Add [JsonSerializable(typeof(...))] to ContentJsonContext for: {string.Join(", ", missing)}");
     }
 
-    [Fact]
-    public void AMaterialABlueprintNames_IsReadWithItsColours_ThroughTheGamesContext()
+    // The game's context reaches the engine's material through the figurines' looks, and code generated here
+    // can't see the material's authored tables: read so, every theme's tint and the world's bend were lost.
+    [Theory]
+    [InlineData("World Clown", 1f, 0.86f, 0.72f)]
+    [InlineData("World Pickups", 1f, 1f, 1f)]
+    public void AMaterialReadThroughTheGamesContext_KeepsItsAuthoredColoursAndFloats(string name, float r, float g, float b)
     {
-        // The game's context describes materials too (its blueprints name them), but not the fields they are
-        // authored in: read through it, every boss's eyes came out colourless.
-        using var test = new TestSupport.GameTestHost();
-        test.Host.Assets.UseTypeInfo(ContentJsonContext.Default);
+        var assets = new ConfigAssets(new GameHostOptions().ContentRoot);
+        assets.UseTypeInfo(ContentJsonContext.Default);
 
-        var blueprint = test.Host.Assets.Load<BossBlueprint>("Boss Kraken")!;
+        var material = assets.Load<Material>(name)!;
 
-        Assert.Equal(new Color(1f, 0.85f, 0.2f, 0.65f), blueprint.eyeMaterial!.GetColor("_Color"));
-        Assert.Equal(new Color(1f, 0.85f, 0.2f, 1f), blueprint.headMaterial!.GetColor("_EmissionColor"));
-        Assert.Equal(1f, blueprint.headMaterial.GetFloat("_EmissionStrength"));
+        Assert.Equal(new Color(r, g, b, 1f), material.GetColor("_Color"));
+        Assert.True(material.HasProperty("_CurvatureAmount"), "the material lost its floats");
     }
 }
