@@ -2,11 +2,13 @@ using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Maths;
 
 namespace Display.Tests;
 
 /// <summary>The debug console of a development build, drawn by the page and pressed through it.</summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class DebugConsoleTests
 {
     [Fact]
@@ -14,20 +16,18 @@ public sealed class DebugConsoleTests
     {
         await using var session = await DisplaySession.OpenAsync(development: true);
         await session.WaitForGameAsync(GameProbe.InHub, "the hub never showed");
-        // Game time held still while the fingers are down: the console toggles at most once per 0.25 s of it, and
-        // a loaded machine may take longer than that to lift them.
-        var scale = await session.AskAsync(host => host.Time.TimeScale);
-        await session.AskAsync(host => host.Time.TimeScale = 0f);
+        // Fingers held on toggle the console again once 0.25 s of real time is over, which a busy machine's round
+        // trips to the page exceed: the game lifts them itself in the step that sees the console open, one frame
+        // later, and the page's own lifting comes to fingers already up.
         var fingers = new[] { new Vector2(300f, 900f), new Vector2(500f, 900f), new Vector2(700f, 900f), new Vector2(500f, 1200f) };
         session.TouchDown(fingers.Select(session.ToViewport).ToArray());
         try
         {
-            await session.WaitForGameAsync(host => Tabs(host).Count > 0, "four touches opened no console");
+            await session.WaitForGameAsync(host => Tabs(host).Count > 0 && LiftFingers(host), "four touches opened no console");
         }
         finally
         {
             session.TouchUp();
-            await session.AskAsync(host => host.Time.TimeScale = scale);
         }
 
         // Each tab is drawn where the game laid it out: its cell and its label, two colours at least, not black.
@@ -49,6 +49,16 @@ public sealed class DebugConsoleTests
         Assert.True(await session.AskAsync(_ => PlayerProgressRepository.Instance.Hearts.Get()) > 0, "the player has no hearts to drop");
         await PressAsync(session, host => Widget(host, GuiWidgetKind.Button, "Drop all hearts"), "the cheats show no 'Drop all hearts'");
         await session.WaitForGameAsync(_ => PlayerProgressRepository.Instance.Hearts.Get() == 0, "a press on 'Drop all hearts' left the hearts");
+    }
+
+    private static bool LiftFingers(GameHost host)
+    {
+        foreach (var finger in host.Input.Pointers.Where(p => p.Phase != PointerPhase.Ended).ToList())
+        {
+            host.Input.QueuePointerUp(finger.Id, finger.Position);
+        }
+
+        return true;
     }
 
     private static List<GuiWidget> Tabs(GameHost host) =>
