@@ -22,7 +22,7 @@ if (args.Length > 0 && args[0] == "display-probe")
 
 if (args.Length > 0 && args[0] == "first-frame-probe")
 {
-    FirstFrameProbe.RunAsync(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5, Console.Out).GetAwaiter().GetResult();
+    FirstFrameProbe.RunAsync(args[1..], Console.Out).GetAwaiter().GetResult();
     return;
 }
 

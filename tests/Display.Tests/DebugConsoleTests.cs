@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brumlow.Debugging;
 using Brumlow.Somnavel;
 using Engine.DebugGui;
 using Engine.Hosting;
-using Engine.Input;
 using Engine.Maths;
 
 namespace Display.Tests;
@@ -16,22 +16,22 @@ public sealed class DebugConsoleTests
     {
         await using var session = await DisplaySession.OpenAsync(development: true);
         await session.WaitForGameAsync(GameProbe.InHub, "the hub never showed");
-        // Fingers held on toggle the console again once 0.25 s of real time is over, which a busy machine's round
-        // trips to the page exceed: the game lifts them itself in the step that sees the console open, one frame
-        // later, and the page's own lifting comes to fingers already up.
+        // The console's block counts real time: fingers left down past it close the console again. So the
+        // fingers lift at once, and a gesture no frame saw (a loaded machine may draw none in that time) is made anew.
         var fingers = new[] { new Vector2(300f, 900f), new Vector2(500f, 900f), new Vector2(700f, 900f), new Vector2(500f, 1200f) };
-        session.TouchDown(fingers.Select(session.ToViewport).ToArray());
-        try
+        for (var attempt = 0; attempt < 5 && !await session.AskAsync(host => Tabs(host).Count > 0); attempt++)
         {
-            await session.WaitForGameAsync(host => Tabs(host).Count > 0 && LiftFingers(host), "four touches opened no console");
-        }
-        finally
-        {
+            session.TouchDown(fingers.Select(session.ToViewport).ToArray());
+            await Task.Delay(100);
             session.TouchUp();
+            await Task.Delay(2 * (int)(DebugCentral.BlockDuration * 1000));
         }
+
+        Assert.True(await session.AskAsync(host => Tabs(host).Count > 0), "four touches opened no console");
 
         // Each tab is drawn where the game laid it out: its cell and its label, two colours at least, not black.
         var tabs = await session.AskAsync(Tabs);
+        Assert.NotEmpty(tabs);
         var received = session.Page.Messages;
         await session.WaitForPageAsync(p => p.Messages >= received + 3, "frames of the open console");
         await Task.Delay(200);
@@ -49,16 +49,6 @@ public sealed class DebugConsoleTests
         Assert.True(await session.AskAsync(_ => PlayerProgressRepository.Instance.Hearts.Get()) > 0, "the player has no hearts to drop");
         await PressAsync(session, host => Widget(host, GuiWidgetKind.Button, "Drop all hearts"), "the cheats show no 'Drop all hearts'");
         await session.WaitForGameAsync(_ => PlayerProgressRepository.Instance.Hearts.Get() == 0, "a press on 'Drop all hearts' left the hearts");
-    }
-
-    private static bool LiftFingers(GameHost host)
-    {
-        foreach (var finger in host.Input.Pointers.Where(p => p.Phase != PointerPhase.Ended).ToList())
-        {
-            host.Input.QueuePointerUp(finger.Id, finger.Position);
-        }
-
-        return true;
     }
 
     private static List<GuiWidget> Tabs(GameHost host) =>

@@ -9,32 +9,43 @@ namespace Somnavel.Bench.Display;
 /// <summary>
 /// The program itself (<c>somnavel --serve</c>, as built beside the bench) started afresh on a new data folder, with a
 /// page in this process already warm and knocking: the time from starting the process to the first frame on the page.
-/// The first start is thrown away (it fills the system's file cache and warms the page's own code).
+/// The first start is thrown away (it fills the system's file cache and warms the page's own code). Given other
+/// builds of the program as well, it starts them in turn, so each is measured under the same load.
 /// </summary>
 internal static class FirstFrameProbe
 {
-    public static async Task RunAsync(int starts, TextWriter output)
+    public static async Task RunAsync(string[] args, TextWriter output)
     {
-        var times = new List<double>();
+        var starts = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        string[] programs = [Path.Combine(AppContext.BaseDirectory, "somnavel"), .. args.Skip(1)];
+        var times = programs.Select(_ => new List<double>()).ToArray();
         for (var i = 0; i <= starts; i++)
         {
-            var time = await MeasureOnceAsync();
-            if (i > 0)
+            for (var p = 0; p < programs.Length; p++)
             {
-                times.Add(time);
+                var time = await MeasureOnceAsync(programs[p]);
+                if (i > 0)
+                {
+                    times[p].Add(time);
+                }
             }
         }
 
-        times.Sort();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"somnavel --serve, process start to the first frame on a page: median {times[times.Count / 2]:F0} ms, fastest {times[0]:F0}, slowest {times[^1]:F0} ({string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}); load average {File.ReadAllText("/proc/loadavg").Trim()}"));
+        for (var p = 0; p < programs.Length; p++)
+        {
+            var sorted = times[p].Order().ToArray();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{programs[p]} --serve, process start to the first frame on a page: median {sorted[sorted.Length / 2]:F0} ms, fastest {sorted[0]:F0}, slowest {sorted[^1]:F0} (in order: {string.Join(", ", times[p].Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+        }
+
+        output.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
-    private static async Task<double> MeasureOnceAsync()
+    private static async Task<double> MeasureOnceAsync(string program)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-first-frame-").FullName;
         var port = FreePort();
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "somnavel"))
+        var start = new ProcessStartInfo(program)
         {
             ArgumentList = { "--serve", "--port", port.ToString(CultureInfo.InvariantCulture), "--data", folder },
             RedirectStandardOutput = true,

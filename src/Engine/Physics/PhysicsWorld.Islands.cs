@@ -53,8 +53,9 @@ public sealed partial class PhysicsWorld
             {
                 anyLoose = true;
                 var body = bodies[i - 1];
-                s.LinearDamping = MathF.Exp(-body.Drag * deltaTime / LooseSubsteps);
-                s.AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / LooseSubsteps);
+                body.LooseDrag.Update(body.Drag, body.AngularDrag, deltaTime, looseSubsteps);
+                s.LinearDamping = body.LooseDrag.Linear;
+                s.AngularDamping = body.LooseDrag.Angular;
             }
         }
 

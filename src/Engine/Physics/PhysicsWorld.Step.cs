@@ -117,9 +117,9 @@ public sealed partial class PhysicsWorld
 
         s.IsDynamic = true;
         s.Moves = true;
-        // dv/dt = -c v has the exact solution v e^(-c t): over a substep h the factor is e^(-c h).
-        s.LinearDamping = MathF.Exp(-body.Drag * deltaTime / substeps);
-        s.AngularDamping = MathF.Exp(-body.AngularDrag * deltaTime / substeps);
+        body.HeldDrag.Update(body.Drag, body.AngularDrag, deltaTime, substeps);
+        s.LinearDamping = body.HeldDrag.Linear;
+        s.AngularDamping = body.HeldDrag.Angular;
         s.InverseMass = 1f / body.Mass;
         s.InverseMassAlong = s.LinearMask * s.InverseMass;
         s.InverseInertiaLocal = body.InverseInertiaLocal;

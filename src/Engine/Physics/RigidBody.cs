@@ -15,6 +15,10 @@ public sealed partial class RigidBody : Component
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
+
+    /// <summary>The drag factors of its substeps with the joints, and of the loose substeps.</summary>
+    internal DragFactors HeldDrag;
+    internal DragFactors LooseDrag;
     private bool isKinematic;
     private RigidBodyConstraints constraints;
     private Vector3 centerOfMass;
