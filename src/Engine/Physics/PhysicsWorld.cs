@@ -33,8 +33,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPoseWatcher, IDisp
     /// <summary>The world of the running host.</summary>
     public static PhysicsWorld Current => Of(GameHost.Current);
 
+    /// <summary>The gravity a new world starts with: the Earth's, straight down.</summary>
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
+
     /// <summary>Acceleration of every body that uses gravity, in units per second squared (Y up).</summary>
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public Vector3 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>
     /// Solver passes per step. Each substep integrates and solves on a fraction of the step, which keeps a

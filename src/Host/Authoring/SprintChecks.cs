@@ -23,6 +23,10 @@ internal sealed class SprintChecks
     private const float RunInSeconds = 2f;
     private static readonly (float X, float Sway)[] Entries = [(0f, 0f), (1.2f, 0f), (-1.2f, 0f), (0f, 3f), (0f, -3f)];
 
+    // Swings the search keeps a slot: twice what the autopilot can afford in play, as a check has the time; a
+    // narrower search dropped ways that some figurines do get through.
+    private const int SearchWidth = 3000;
+
     // Room the best way keeps at least from every obstacle, and how near an eye it must pass.
     private const float LeastRoom = 0.15f;
     private const float EyeReach = 0.5f;
@@ -151,7 +155,7 @@ internal sealed class SprintChecks
     {
         var model = new SwingModel();
         model.Hang(figurine);
-        var search = new SwingSearch(model, capacity: 1000, maxSlots: 250);
+        var search = new SwingSearch(model, capacity: SearchWidth, maxSlots: 250);
         var stretch = figurine.GetDistanceModifier();
         foreach (var speed in speeds.Select(s => s * figurine.speedTierMultiplier))
         {

@@ -111,7 +111,8 @@ internal sealed class Steering
     /// </summary>
     public HoldSide Decide(Vector3 position, HoldSide current, Camera? view = null, float time = 0f, bool swingLesson = false)
     {
-        swing.Observe(position, time, current == HoldSide.Left ? -1 : current == HoldSide.Right ? 1 : 0);
+        var held = current == HoldSide.Left ? -1 : current == HoldSide.Right ? 1 : 0;
+        swing.Observe(position, time, held);
         if (random.NextDouble() > reactChance)
         {
             // A careless player flails now and then instead of looking.
@@ -130,12 +131,12 @@ internal sealed class Steering
         var count = Physics.OverlapBox(center, halfExtents, Quaternion.Identity, seen, seenLayers, includeTriggers: true);
         var (obstacles, pickups, nearest) = LookAhead(count, position, view);
         lookingTicks += Stopwatch.GetTimestamp() - lookingStart;
-        var decision = Steer(obstacles, pickups, nearest, swingLesson, time);
+        var decision = Steer(obstacles, pickups, nearest, swingLesson, time, held);
         Array.Clear(seen, 0, count);
         return decision;
     }
 
-    private HoldSide Steer(int obstacles, int pickups, float nearest, bool swingLesson, float time)
+    private HoldSide Steer(int obstacles, int pickups, float nearest, bool swingLesson, float time, int held)
     {
         if (swingLesson && (obstacles == 0 || nearest / MathF.Max(swing.Forward, 0.1f) > LessonDodgeSeconds))
         {
@@ -161,7 +162,7 @@ internal sealed class Steering
             var planningStart = Stopwatch.GetTimestamp();
             var slots = (int)MathF.Ceiling(lookAhead / MathF.Max(swing.Forward, 1f) / SwingSearch.Slot);
             var followed = float.IsNaN(planStart) || time < planStart ? -1 : (int)MathF.Round((time - planStart) / SwingSearch.Slot);
-            var start = model.Start(swing.Position, swing.Sway, swing.PushLeft);
+            var start = model.Start(swing.Position, swing.Sway, swing.PushLeft, held);
             var replanned = search.Replan(start, swing.Forward, slots, followed, EyeWorth, NewPickups());
             if (replanned || followed < 0)
             {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brumlow.Somnavel;
+using Engine.Hosting;
+using Engine.Physics;
 using Engine.Timing;
 
 namespace Somnavel.Host.Autopilot;
@@ -9,24 +11,32 @@ namespace Somnavel.Host.Autopilot;
 /// The figurine's swing as the autopilot pictures it: a pendulum turning through its angle, not along x. Far
 /// out, gravity pulls back less than a straight line would say and a sideways push turns the rope less, by the
 /// cosine of the angle; a straight-line model promised places a tenth of a metre or more further out than the
-/// figurine could get to. Past the figurine's swing limit, a body swinging outwards is braked on every step.
+/// figurine could get to. Past the figurine's swing limit, a body swinging outwards is braked on every step; at
+/// the rig's joint limit the rope stops dead. Gravity is the physics world's, the drag and every number of the
+/// swing the figurine's own.
+/// A hold pushes from the physics step after the one it began in (the game reads the screen after a frame's
+/// physics steps), but drains its side at once: so a step pushes with the side held the step before.
 /// </summary>
 internal sealed class SwingModel
 {
     /// <summary>One physics step, in seconds.</summary>
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    // A pendulum's swing, and the slowing of it by the drag, per second, on the rope's turning.
-    private const float Gravity = 9.81f;
-    private const float Damping = 0.4f;
+    // The swinging body is a physical pendulum: it hangs from a point the rope's length above its centre of mass
+    // and turns with the rope. Of its inertia about the pivot, m L^2 + m k^2, the share s = L^2 / (L^2 + k^2) is
+    // the rope's; gravity's pull and a push turn it by s of what they would turn a point on the rope (so the swing
+    // is slower by the root of s), the drag brakes that share and the angular drag the rest. k^2 is the rig's
+    // capsule (radius 0.25, 1.27 long, centred 0.185 below the body's origin) about the body's origin, per unit of mass.
+    private const float BodyGyrationSquared = 0.1537f;
 
-    // A body on a rope turns slower than a point would, as it turns about itself too: its swing is a little
-    // slower, and a push turns it a little less.
-    private const float SwingSlowing = 0.967f;
-    private const float TurningShare = 0.93f;
+    // The rig's joint stops the rope this far to either side, in radians.
+    private static readonly float StopAngle = FigurineRigTemplate.SidewaysSwingLimit * MathF.PI / 180f;
+    private static readonly float StopSine = MathF.Sin(StopAngle);
+    private static readonly float StopCosine = MathF.Cos(StopAngle);
 
     private float ropeLength;
     private float turnPerPush;
+    private float damping;
     private SwingLimit limit;
 
     // What a step works out of the figurine's swing alone, worked out once as it is hung: gravity's pull on the
@@ -35,8 +45,8 @@ internal sealed class SwingModel
     private float brakedKeeps;
     private float drainPerStep;
 
-    /// <summary>A model of a default swing, until a figurine is hung.</summary>
-    public SwingModel() => Take(1.8f, 2.46f, 1f, new SwingLimit(0.667f, 0.05f));
+    /// <summary>A model of a default figurine's swing under the default gravity, until a figurine is hung.</summary>
+    public SwingModel() => Hang(new FigurineAsset(), PhysicsWorld.DefaultGravity);
 
     /// <summary>How fast the swing turns through its phase, in radians a second.</summary>
     public float AngularSpeed { get; private set; }
@@ -44,21 +54,38 @@ internal sealed class SwingModel
     /// <summary>How much of a side's push drains per second of holding it.</summary>
     public float Drain { get; private set; }
 
-    /// <summary>Takes the swing of a figurine: its rope, push, drain and swing limit.</summary>
-    public void Hang(FigurineAsset figurine)
+    /// <summary>Takes the swing of a figurine under the running game's gravity; the default one with no game running.</summary>
+    public void Hang(FigurineAsset figurine) =>
+        Hang(figurine, GameHost.Running is { } game ? PhysicsWorld.Of(game).Gravity : PhysicsWorld.DefaultGravity);
+
+    /// <summary>Takes the swing of a figurine under <paramref name="gravity"/>: its rope, push, drag, drain and swing limit.</summary>
+    public void Hang(FigurineAsset figurine, Vector3 gravity)
     {
-        var rope = MathF.Max(figurine.swingDistance, 0.1f);
-        Take(rope, TurningShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / rope, figurine.forceDecrease, SwingLimit.Of(figurine));
+        ropeLength = MathF.Max(figurine.swingDistance, 0.1f);
+        var ropeShare = ropeLength * ropeLength / (ropeLength * ropeLength + BodyGyrationSquared);
+        turnPerPush = ropeShare * figurine.force / MathF.Max(figurine.mass, 0.1f) / ropeLength;
+        damping = (ropeShare * figurine.drag) + ((1f - ropeShare) * figurine.angularDrag);
+        Drain = figurine.forceDecrease;
+        limit = SwingLimit.Of(figurine);
+        AngularSpeed = MathF.Sqrt(ropeShare * MathF.Max(-gravity.Y, 0f) / ropeLength);
+        pull = -AngularSpeed * AngularSpeed;
+        brakedKeeps = 1f - (ropeShare * limit.ShareOf(Step));
+        drainPerStep = Drain * Step;
     }
 
-    /// <summary>The swing of a body <paramref name="x"/> to the side, swaying at <paramref name="sway"/> units a second.</summary>
-    public SwingState Start(float x, float sway, SwingPush pushLeft)
+    /// <summary>
+    /// The swing of a body <paramref name="x"/> to the side that moved sideways at <paramref name="sway"/> units a
+    /// second over the last physics step, with <paramref name="held"/> held in it (-1 left, 0 none, 1 right).
+    /// </summary>
+    public SwingState Start(float x, float sway, SwingPush pushLeft, int held = 0)
     {
-        var sine = Math.Clamp(x / ropeLength, -0.99f, 0.99f);
-        var angle = MathF.Asin(sine);
-        var cosine = MathF.Cos(angle);
-        return new SwingState(angle, sine, cosine, sway / (ropeLength * cosine), pushLeft);
+        // Far out a move sideways is a larger turn of the rope: the turning is the angle's over the step.
+        var angle = AngleAt(x);
+        var turn = (angle - AngleAt(x - (sway * Step))) / Step;
+        return new SwingState(angle, MathF.Sin(angle), MathF.Cos(angle), turn, pushLeft, Math.Sign(held));
     }
+
+    private float AngleAt(float x) => MathF.Asin(Math.Clamp(x / ropeLength, -StopSine, StopSine));
 
     /// <summary>Where the body of <paramref name="state"/> is sideways.</summary>
     public float SidewaysOf(SwingState state) => state.Sine * ropeLength;
@@ -66,16 +93,7 @@ internal sealed class SwingModel
     /// <summary>Where the bodies of <paramref name="swings"/> are sideways.</summary>
     public Vector<float> SidewaysOf(in SwingLanes swings) => swings.Sine * ropeLength;
 
-    private void Take(float rope, float turnByPush, float drain, SwingLimit swingLimit)
-    {
-        (ropeLength, turnPerPush, Drain, limit) = (rope, turnByPush, drain, swingLimit);
-        AngularSpeed = SwingOf(rope);
-        pull = -AngularSpeed * AngularSpeed;
-        brakedKeeps = 1f - limit.ShareOf(Step);
-        drainPerStep = Drain * Step;
-    }
-
-    /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right).</summary>
+    /// <summary>One physics step of the swing with a side held (-1 left, 0 none, 1 right): the side held before pushes.</summary>
     public SwingState Advance(SwingState state, int side)
     {
         var swings = new SwingLanes(state);
@@ -84,15 +102,19 @@ internal sealed class SwingModel
     }
 
     /// <summary>
-    /// One physics step of many swings with the same side held. The rope turns by a small angle a step, so its
-    /// sine and cosine are turned on by that angle's short series rather than worked out afresh.
+    /// One physics step of many swings with the same side held, each pushed by the side it held before. The
+    /// semi-implicit step wants the turning over the last step, which is what a body's last move shows. The rope
+    /// turns by a small angle a step, so its sine and cosine are turned on by that angle's short series rather
+    /// than worked out afresh.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Advance(ref SwingLanes swings, int side)
     {
-        var push = side < 0 ? swings.PushLeft : side > 0 ? swings.PushRight : Vector<float>.Zero;
+        var zero = Vector<float>.Zero;
+        var pushing = Vector.ConditionalSelect(Vector.LessThan(swings.Held, zero), swings.PushLeft,
+            Vector.ConditionalSelect(Vector.GreaterThan(swings.Held, zero), swings.PushRight, zero));
         var turn = swings.Turn
-            + ((pull * swings.Sine) - (Damping * swings.Turn) + (turnPerPush * side * push * swings.Cosine)) * Step;
+            + ((pull * swings.Sine) - (damping * swings.Turn) + (turnPerPush * swings.Held * pushing * swings.Cosine)) * Step;
         turn = Vector.ConditionalSelect(limit.Brakes(swings.Sine, turn), turn * brakedKeeps, turn);
 
         var by = turn * Step;
@@ -101,29 +123,40 @@ internal sealed class SwingModel
         var cosine = Vector<float>.One - (bySquared * 0.5f * (Vector<float>.One - (bySquared * (1f / 12f))));
         var next = (swings.Sine * cosine) + (swings.Cosine * sine);
         var nextCosine = (swings.Cosine * cosine) - (swings.Sine * sine);
+        var angle = swings.Angle + by;
+
+        // Into the joint's limit, the rope stops there.
+        var stopped = Vector.GreaterThan(Vector.Abs(angle), new Vector<float>(StopAngle));
+        var outwards = Vector.ConditionalSelect(Vector.LessThan(angle, zero), -Vector<float>.One, Vector<float>.One);
+        angle = Vector.ConditionalSelect(stopped, outwards * StopAngle, angle);
+        next = Vector.ConditionalSelect(stopped, outwards * StopSine, next);
+        nextCosine = Vector.ConditionalSelect(stopped, new Vector<float>(StopCosine), nextCosine);
+        turn = Vector.ConditionalSelect(stopped, zero, turn);
 
         var (left, right) = (swings.PushLeft, swings.PushRight);
         SwingPush.Drain(ref left, ref right, side, drainPerStep);
         SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
-        swings = new SwingLanes(swings.Angle + by, next, nextCosine, turn, left, right);
+        swings = new SwingLanes(angle, next, nextCosine, turn, left, right, new Vector<float>(side));
     }
-
-    private static float SwingOf(float ropeLength) => SwingSlowing * MathF.Sqrt(Gravity / ropeLength);
 }
 
-/// <summary>The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, and the push each side has left.</summary>
-internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SwingPush Push);
+/// <summary>
+/// The swing at one moment: the rope's angle, its sine and cosine, how fast it turns, the push each side has
+/// left, and the side held in the last step (-1 left, 0 none, 1 right), which pushes in the next.
+/// </summary>
+internal readonly record struct SwingState(float Angle, float Sine, float Cosine, float Turn, SwingPush Push, int Held);
 
 /// <summary>Many swings at one moment, a lane each, as the search steps them together.</summary>
 internal readonly record struct SwingLanes(
-    Vector<float> Angle, Vector<float> Sine, Vector<float> Cosine, Vector<float> Turn, Vector<float> PushLeft, Vector<float> PushRight)
+    Vector<float> Angle, Vector<float> Sine, Vector<float> Cosine, Vector<float> Turn, Vector<float> PushLeft, Vector<float> PushRight,
+    Vector<float> Held)
 {
     /// <summary>The one swing <paramref name="state"/> in every lane.</summary>
     public SwingLanes(SwingState state)
-        : this(new(state.Angle), new(state.Sine), new(state.Cosine), new(state.Turn), new(state.Push.Left), new(state.Push.Right))
+        : this(new(state.Angle), new(state.Sine), new(state.Cosine), new(state.Turn), new(state.Push.Left), new(state.Push.Right), new(state.Held))
     {
     }
 
     public SwingState At(int lane) =>
-        new(Angle[lane], Sine[lane], Cosine[lane], Turn[lane], new SwingPush(PushLeft[lane], PushRight[lane]));
+        new(Angle[lane], Sine[lane], Cosine[lane], Turn[lane], new SwingPush(PushLeft[lane], PushRight[lane]), (int)Held[lane]);
 }

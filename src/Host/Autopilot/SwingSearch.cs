@@ -38,7 +38,8 @@ internal sealed partial class SwingSearch
     // Swings alike in angle and turning speed to these steps are of one kind; in a plan's far slots, which are
     // searched again as they come near, to steps twice as coarse. Until the first block every swing keeps all its
     // room, so nothing but fine kinds keeps the ways apart that the block may need: kinds stay fine a little
-    // longer then.
+    // longer then. The side a swing held last is left out of its kind: the one step it pushes on turns the
+    // swing by less than a kind's step.
     private const float AngleStep = 0.05f;
     private const float TurnStep = 0.15f;
     private const float CoarseAngleStep = 2 * AngleStep;
@@ -335,7 +336,7 @@ internal sealed partial class SwingSearch
         }
 
         (into.Angle[at], into.Sine[at], into.Cosine[at], into.Turn[at]) = (ledAngle[led], ledSine[led], ledCosine[led], ledTurn[led]);
-        (into.PushLeft[at], into.PushRight[at], into.Room[at]) = (left, right, room);
+        (into.PushLeft[at], into.PushRight[at], into.Held[at], into.Room[at]) = (left, right, SideOf(s), room);
         into.Ways[at] = new Way(taken, worth, value, from, (sbyte)SideOf(s), onLastPlan);
     }
 
@@ -556,6 +557,7 @@ internal sealed partial class SwingSearch
         public readonly float[] Turn = new float[size];
         public readonly float[] PushLeft = new float[size];
         public readonly float[] PushRight = new float[size];
+        public readonly float[] Held = new float[size];
         public readonly float[] Room = new float[size];
         public readonly Way[] Ways = new Way[size];
         public readonly float[] Order = new float[size];
@@ -584,7 +586,8 @@ internal sealed partial class SwingSearch
         /// <summary>The swings from <paramref name="first"/> on, a lane each; lanes past the last hold what was there before.</summary>
         public SwingLanes Load(int first) => new(
             new Vector<float>(Angle, first), new Vector<float>(Sine, first), new Vector<float>(Cosine, first),
-            new Vector<float>(Turn, first), new Vector<float>(PushLeft, first), new Vector<float>(PushRight, first));
+            new Vector<float>(Turn, first), new Vector<float>(PushLeft, first), new Vector<float>(PushRight, first),
+            new Vector<float>(Held, first));
 
         public Vector<float> RoomAt(int first) => new(Room, first);
 
@@ -607,10 +610,10 @@ internal sealed partial class SwingSearch
         }
 
         private SwingState StateAt(int at) =>
-            new(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at]));
+            new(Angle[at], Sine[at], Cosine[at], Turn[at], new SwingPush(PushLeft[at], PushRight[at]), (int)Held[at]);
 
         private void SetState(int at, SwingState state) =>
-            (Angle[at], Sine[at], Cosine[at], Turn[at], PushLeft[at], PushRight[at]) =
-                (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right);
+            (Angle[at], Sine[at], Cosine[at], Turn[at], PushLeft[at], PushRight[at], Held[at]) =
+                (state.Angle, state.Sine, state.Cosine, state.Turn, state.Push.Left, state.Push.Right, state.Held);
     }
 }

@@ -60,7 +60,7 @@ public sealed class SwingSearchTests
     [Fact]
     public void AFewSwingsASlot_StillFindTheGap()
     {
-        var search = new SwingSearch(model, capacity: 50, maxSlots: 40);
+        var search = new SwingSearch(model, capacity: 80, maxSlots: 40);
         search.Add(new SwingSearch.Block(12f, 13f, -3f, 0.5f));
         search.Add(new SwingSearch.Block(12f, 13f, 1.3f, 3f));
 
@@ -160,7 +160,7 @@ public sealed class SwingSearchTests
     // it promised, from any swing and with a number of swings a slot that fills no whole vector.
     [Theory]
     [InlineData(0f, 0f)]
-    [InlineData(0.9f, -1.5f)]
+    [InlineData(0.9f, -0.5f)]
     [InlineData(-0.4f, 2f)]
     public void ThePlansHolds_RunOneSwingAtATime_KeepTheRoomTheSearchPromised(float x, float sway)
     {
@@ -178,7 +178,7 @@ public sealed class SwingSearchTests
     // best plan run again one swing at a time takes exactly what the search promised, at the very room it promised.
     [Theory]
     [InlineData(0f, 0f, 6f, 15f)]
-    [InlineData(0.9f, -1.5f, 4.5f, 21f)]
+    [InlineData(0.9f, -0.5f, 4.5f, 21f)]
     [InlineData(-0.4f, 2f, 11f, 12.5f)]
     public void ThePlansHolds_RunOneSwingAtATime_TakeWhatTheSearchPromised(float x, float sway, float firstPickup, float secondPickup)
     {

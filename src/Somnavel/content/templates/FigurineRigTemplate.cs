@@ -22,6 +22,9 @@ public static class FigurineRigTemplate
     internal const float Height = 0.82f;
     private const float SwingDistance = 1.2f;
 
+    /// <summary>How far the joint lets the body swing out to either side, in degrees.</summary>
+    public const float SidewaysSwingLimit = 80f;
+
     // Where the rope and the screw hook sit on the body: the top of the figurine's head.
     internal static readonly Vector3 HeadTop = new(0f, 0.45f, 0f);
 
@@ -96,7 +99,7 @@ public static class FigurineRigTemplate
         hinge.LowTwistLimit = -5f;
         hinge.HighTwistLimit = 5f;
         hinge.Swing1Limit = 15f;
-        hinge.Swing2Limit = 80f;
+        hinge.Swing2Limit = SidewaysSwingLimit;
 
         // From the feet to the top of the head.
         var shape = joint.AddComponent<CapsuleCollider>();
