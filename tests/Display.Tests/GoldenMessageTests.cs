@@ -14,6 +14,7 @@ namespace Display.Tests;
 /// One fixed picture, encoded by the engine, read by the page's own decoder in chromium and by the tests' decoder:
 /// both must read every section alike, and as the picture holds it.
 /// </summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class GoldenMessageTests
 {
     // Decodes the base64 message with the page's module into a scene of its own (the page's live one is left
