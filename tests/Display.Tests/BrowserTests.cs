@@ -5,6 +5,7 @@ using Engine.Maths;
 namespace Display.Tests;
 
 /// <summary>The game played through its page in a real headless browser, as a person plays it.</summary>
+[Collection(BrowserLanes.Runs)]
 public sealed class BrowserTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Engine.Maths;
 namespace Display.Tests;
 
 /// <summary>The debug console of a development build, drawn by the page and pressed through it.</summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class DebugConsoleTests
 {
     [Fact]

@@ -14,6 +14,7 @@ namespace Display.Tests;
 /// One fixed picture, encoded by the engine, read by the page's own decoder in chromium and by the tests' decoder:
 /// both must read every section alike, and as the picture holds it.
 /// </summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class GoldenMessageTests
 {
     // Decodes the base64 message with the page's module into a scene of its own (the page's live one is left
@@ -67,6 +68,7 @@ public sealed class GoldenMessageTests
 
         var look = Single(page, "looks", tests.Looks);
         Assert.Equal((int)ShaderLighting.Accurate, look.GetProperty("lighting").GetInt32());
+        Assert.True(look.GetProperty("additive").GetBoolean());
         Assert.Equal([0.25f, 8f], [look.GetProperty("curvature").GetSingle(), look.GetProperty("curvatureOrigin").GetSingle()]);
 
         var mesh = Assert.Single(page.GetProperty("meshes").EnumerateArray());
@@ -137,7 +139,7 @@ public sealed class GoldenMessageTests
             Background = Teal, CullingMask = -1,
         });
         picture.lights.Add(new LightView { Direction = -Vector3.UnitY, Color = Amber, Intensity = 1.5f });
-        picture.looks.Add(new LookView { Lighting = ShaderLighting.Accurate, CurvatureAmount = 0.25f, CurvatureOrigin = 8 });
+        picture.looks.Add(new LookView { Lighting = ShaderLighting.Accurate, Additive = true, CurvatureAmount = 0.25f, CurvatureOrigin = 8 });
         picture.meshes.Add(new Mesh("crate", new MeshPart(Primitive.Box, new Vector3(1, 2, 3), Vector3.UnitY, Teal)));
         picture.objects.Add(new ObjectView
         {

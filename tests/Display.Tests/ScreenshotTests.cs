@@ -8,6 +8,7 @@ namespace Display.Tests;
 /// SOMNAVEL_SCREENSHOTS names a folder: the shop, a figurine's page, runs of three themes, the tutorial's
 /// first instruction. Each is looked at for what it must show.
 /// </summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class ScreenshotTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Brumlow.Somnavel;
 namespace Display.Tests;
 
 /// <summary>The game heard through its page: what the page's Web Audio starts, on which bus, and that muting stops it.</summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class SoundBrowserTests
 {
     [Fact]

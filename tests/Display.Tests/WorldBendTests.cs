@@ -5,6 +5,7 @@ using Engine.Objects;
 namespace Display.Tests;
 
 /// <summary>The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road.</summary>
+[Collection(BrowserLanes.Pictures)]
 public sealed class WorldBendTests
 {
     [Fact]

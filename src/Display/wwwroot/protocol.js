@@ -1,7 +1,7 @@
 // The frame message decoded into the scene (little-endian; the layout is written down in docs/display.md).
 import { readAudio } from './audio.js';
 
-export const Magic = 0x53, Version = 3;
+export const Magic = 0x53, Version = 4;
 const text = new TextDecoder();
 
 function halfToFloat(h) {
@@ -56,7 +56,7 @@ export function decode(view, scene, buildMesh) {
   scene.lights = lights;
 
   const looks = [];
-  for (let n = r.u8(); n > 0; n--) looks.push({ lighting: r.u8(), curvature: r.f32(), curvatureOrigin: r.f32() });
+  for (let n = r.u8(); n > 0; n--) looks.push({ lighting: r.u8(), additive: r.u8() === 1, curvature: r.f32(), curvatureOrigin: r.f32() });
   scene.looks = looks;
 
   if (!isDelta) scene.objects.clear();

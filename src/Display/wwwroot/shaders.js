@@ -1,5 +1,5 @@
 // The world's shader programs: lit meshes, bent by the curved world and lit per vertex (fast) or per pixel
-// (accurate) as their material asks, and flat lines and points.
+// (accurate) as their material asks, additive glows in their own colour, and flat lines and points.
 import { gl, program } from './webgl.js';
 
 // What both lit programs share: the bend, the light of the scene's lights and the fog.
@@ -50,6 +50,7 @@ const fragmentHead = `#version 300 es
   uniform vec4 uTint;
   uniform vec3 uEmission;
   uniform float uDissolve;
+  uniform bool uAdditive;
   out vec4 outColor;
   ${common}
   float noise(vec3 p) { return fract(sin(dot(floor(p * 12.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
@@ -92,10 +93,19 @@ const accurate = program(`${vertexHead}
   void main() {
     if (dissolved()) discard;
     vec4 base = vColor * uTint;
-    outColor = vec4(mix(base.rgb * lightAt(normalize(vNormal)) + uEmission, uFogColor, fogAt(vWorld)), base.a);
+    vec3 n = normalize(vNormal);
+    if (uAdditive) {
+      // A glow in its own colour, unlit: as strong as its alpha where it faces the eye, fading out toward its rim
+      // and into the distance. Drawn over what lies behind (premultiplied), so it tints it and never whitens it.
+      float facing = max(dot(n, normalize(uEye - vWorld)), 0.0);
+      float strength = base.a * facing * facing * (1.0 - fogAt(vWorld));
+      outColor = vec4(base.rgb * strength, strength);
+      return;
+    }
+    outColor = vec4(mix(base.rgb * lightAt(n) + uEmission, uFogColor, fogAt(vWorld)), base.a);
   }`);
 
-// By a look's lighting: 0 fast, 1 accurate.
+// By a look's lighting: 0 fast, 1 accurate (which additive looks use too, for the facing of every pixel).
 export const lit = [fast, accurate];
 export const Accurate = 1;
 

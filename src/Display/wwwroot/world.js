@@ -58,8 +58,10 @@ function horizon(color) { return color.map((c) => Math.min(1, c * 1.35 + 0.08));
 
 const fogStart = 45, fogEnd = 110;
 
-const plainLook = { lighting: Accurate, curvature: 0, curvatureOrigin: 0 };
+const plainLook = { lighting: Accurate, additive: false, curvature: 0, curvatureOrigin: 0 };
 let current = null;
+const clear = [];
+const glows = [];
 
 // Each lit program gets the frame's camera, fog and lights once; objects then pick theirs by look.
 function prepareLit(camera, vp) {
@@ -95,20 +97,23 @@ function drawFrom(camera, aspect) {
   gl.enable(gl.DEPTH_TEST);
   gl.disable(gl.CULL_FACE);
   prepareLit(camera, vp);
-  const clear = [];
+  clear.length = 0;
+  glows.length = 0;
   let drawn = 0;
   for (const object of scene.objects.values()) {
     if (!shows(object.layer)) continue;
+    if (lookOf(object).additive) { glows.push(object); continue; }
     if (object.color[3] < 0.99) { clear.push(object); continue; }
     drawn += drawObject(object);
   }
-  if (clear.length) {
-    gl.enable(gl.BLEND);
-    gl.blendFunc(gl.SRC_ALPHA, gl.ONE_MINUS_SRC_ALPHA);
-    gl.depthMask(false);
-    for (const object of clear) drawn += drawObject(object);
-    gl.depthMask(true);
-  }
+  // See-through things over the solid ones, then the glows over everything (their colour comes premultiplied).
+  gl.enable(gl.BLEND);
+  gl.depthMask(false);
+  gl.blendFunc(gl.SRC_ALPHA, gl.ONE_MINUS_SRC_ALPHA);
+  for (const object of clear) drawn += drawObject(object);
+  gl.blendFunc(gl.ONE, gl.ONE_MINUS_SRC_ALPHA);
+  for (const object of glows) drawn += drawObject(object);
+  gl.depthMask(true);
   stats.drawn = drawn;
   gl.enable(gl.BLEND);
   gl.blendFunc(gl.SRC_ALPHA, gl.ONE_MINUS_SRC_ALPHA);
@@ -121,18 +126,19 @@ function drawObject(object) {
   const mesh = scene.meshes.get(object.mesh);
   if (!mesh || object.color[3] <= 0) return 0;
   const look = lookOf(object);
-  const p = lit[look.lighting === Accurate ? 1 : 0];
+  const p = lit[look.lighting === Accurate || look.additive ? 1 : 0];
   if (p !== current) { gl.useProgram(p.program); current = p; }
   poseMatrix(object.position, object.rotation, object.scale, model);
   gl.uniformMatrix4fv(p.uniforms.uModel, false, model);
   for (let i = 0; i < 3; i++) {
     scale[i] = Math.abs(object.scale[i]) < 1e-4 ? 1e-4 : object.scale[i];
-    emission[i] = object.emission[i] * 0.6;
+    emission[i] = object.emission[i];
   }
   gl.uniform3fv(p.uniforms.uScale, scale);
   gl.uniform4fv(p.uniforms.uTint, object.color);
   gl.uniform3fv(p.uniforms.uEmission, emission);
   gl.uniform1f(p.uniforms.uDissolve, object.dissolve);
+  gl.uniform1i(p.uniforms.uAdditive, look.additive ? 1 : 0);
   gl.uniform2f(p.uniforms.uCurve, look.curvature, look.curvatureOrigin);
   gl.bindVertexArray(mesh.vao);
   gl.drawArrays(gl.TRIANGLES, 0, mesh.count);

@@ -39,12 +39,15 @@ public sealed class ConfigAssets
     };
 
     /// <summary>
-    /// Reads the types <paramref name="resolver"/> knows (a source-generated context, with fields included)
-    /// through it, the engine's own asset types by theirs, and the rest by reflection as before. Call it before the first load.
+    /// Reads the engine's own asset types by its generated context, the types <paramref name="resolver"/> knows
+    /// (a source-generated context, with fields included) through it, and the rest by reflection as before. Call it
+    /// before the first load.
     /// </summary>
     public void UseTypeInfo(IJsonTypeInfoResolver resolver)
     {
-        typeInfo = JsonTypeInfoResolver.Combine(resolver, EngineTypes);
+        // The engine's context first: a game's context that reaches an engine type through a field generates it
+        // without the engine's internal members (a material's authored colours and floats), and would read it so.
+        typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, resolver, EngineTypes);
         optionsByRoot.Clear();
     }
 

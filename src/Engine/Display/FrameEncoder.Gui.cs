@@ -10,13 +10,14 @@ public sealed partial class FrameEncoder
 
     private void WriteLooks(ref FrameWriter writer, FramePicture picture)
     {
-        const int Size = 1 + 4 + 4;
+        const int Size = 1 + 1 + 4 + 4;
         var looks = picture.Looks;
         var count = Fit(ref writer, looks.Length, Size, 1, byte.MaxValue);
         writer.Byte(count);
         for (var i = 0; i < count; i++)
         {
             writer.Byte((byte)looks[i].Lighting);
+            writer.Byte(looks[i].Additive ? (byte)1 : (byte)0);
             writer.Float(looks[i].CurvatureAmount);
             writer.Float(looks[i].CurvatureOrigin);
         }

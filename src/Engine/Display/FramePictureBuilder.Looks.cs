@@ -9,6 +9,9 @@ public sealed partial class FramePictureBuilder
     /// <summary>Materials beyond this many are drawn with the plain look.</summary>
     public const int MaxLooks = 255;
 
+    /// <summary>The shader of materials that light up what lies behind them in their own colour.</summary>
+    public const string AdditiveShader = "Additive";
+
     private static readonly int CurvatureAmountId = Material.PropertyToId("_CurvatureAmount");
     private static readonly int CurvatureOriginId = Material.PropertyToId("_CurvatureOrigin");
 
@@ -42,6 +45,7 @@ public sealed partial class FramePictureBuilder
             picture.looks.Add() = new LookView
             {
                 Lighting = material.Lighting,
+                Additive = material.Shader == AdditiveShader,
                 CurvatureAmount = material.GetFloat(CurvatureAmountId),
                 CurvatureOrigin = material.GetFloat(CurvatureOriginId),
             };

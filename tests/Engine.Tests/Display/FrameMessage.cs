@@ -41,7 +41,7 @@ internal sealed class FrameMessage
         }
 
         Assert.Equal(0x53, U8(data));
-        Assert.Equal(3, U8(data));
+        Assert.Equal(4, U8(data));
         var message = new FrameMessage { IsDelta = U8(data) == 1, WasCut = U8(data) == 1 };
         message.Frame = BinaryPrimitives.ReadInt32LittleEndian(data[o..]);
         o += 4 + 4;
@@ -50,7 +50,7 @@ internal sealed class FrameMessage
         message.Lights = U8(data);
         o += message.Lights * 20;
         message.Looks = U8(data);
-        o += message.Looks * 9;
+        o += message.Looks * 10;
         for (var n = U16(data); n > 0; n--)
         {
             message.Meshes.Add(U16(data));

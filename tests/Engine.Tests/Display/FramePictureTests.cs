@@ -58,6 +58,25 @@ public sealed class FramePictureTests : IDisposable
     }
 
     [Fact]
+    public void A_material_of_the_additive_shader_has_a_look_that_adds_its_colour_and_the_others_are_lit()
+    {
+        var glow = AddCube("Glow", Vector3.Zero);
+        glow.SharedMaterial = new Material(FramePictureBuilder.AdditiveShader);
+        glow.SharedMaterial.SetColor("_Color", Color.Red);
+        AddCube("Lit", Vector3.One).SharedMaterial = new Material("Standard");
+        AddCube("Plain", Vector3.UnitX);
+
+        builder.Build(picture);
+
+        var objects = picture.Objects.ToArray().ToDictionary(o => o.Position);
+        var looks = picture.Looks;
+        Assert.True(looks[objects[Vector3.Zero].Look].Additive);
+        Assert.False(looks[objects[Vector3.One].Look].Additive);
+        Assert.False(looks[objects[Vector3.UnitX].Look].Additive);
+        Assert.Equal(Color.Red, objects[Vector3.Zero].Color);
+    }
+
+    [Fact]
     public void A_renderer_keeps_its_id_while_shown_and_its_id_is_reported_removed_once_when_hidden()
     {
         var a = AddCube("A", Vector3.Zero);

@@ -52,9 +52,9 @@ public static class ModelShapes
     public static readonly Mesh BossBeam = new("Boss Beam",
         new MeshPart(Primitive.Cylinder, new Vector3(1f), new Vector3(0f, 0f, 0.5f), Rotations.Euler(new Vector3(90f, 0f, 0f)), Color.White));
 
-    /// <summary>An eye's glow: a disc facing the camera, sized by the glow's scale.</summary>
+    /// <summary>An eye's glow: a ball of light, sized by the glow's scale, brightest where it faces the camera.</summary>
     public static readonly Mesh BossGlow = new("Boss Glow",
-        new MeshPart(Primitive.Sphere, new Vector3(1f, 1f, 0.2f), Vector3.Zero, Color.White));
+        new MeshPart(Primitive.Sphere, new Vector3(1f), Vector3.Zero, Color.White));
 
     /// <summary>
     /// One tile of the ground, <paramref name="length"/> long from its position forward: the track, its

@@ -19,6 +19,11 @@ public static class BossTemplates
     private const float EyeballDepth = 0.8f;
     private const float EyeballLead = 0.05f;
 
+    // A pupil is this much of the glow's width, this deep, centred on the eyeball's front.
+    private const float PupilSize = 0.6f;
+    private const float PupilDepth = 0.14f;
+    private static readonly Color PupilColor = new(0.04f, 0.03f, 0.05f);
+
     // Room between neighbouring pieces, so that the frozen head holds no contacts until it breaks.
     private const float PieceGap = 0.06f;
 
@@ -59,6 +64,9 @@ public static class BossTemplates
             features.Mesh = new Mesh(blueprint.AssetName + " Features", Array.ConvertAll(blueprint.features, feature => feature.ToPart()));
         }
 
+        // The pupils keep their own dark colour whether the eyes glow or not, so the boss always looks out.
+        new SceneObject("Pupils", head.Transform).AddComponent<MeshRenderer>().Mesh = PupilsOf(blueprint);
+
         var brokenHead = new SceneObject("Broken Head", root.Transform);
         brokenHead.Transform.LocalPosition = head.Transform.LocalPosition;
         AddPieces(new SceneObject("Pieces", brokenHead.Transform), blueprint);
@@ -91,6 +99,15 @@ public static class BossTemplates
         var behind = new Vector3(0f, 0f, EyeballDepth / 2f - EyeballLead);
         return new Mesh(blueprint.AssetName + " Eyeballs",
             Array.ConvertAll(blueprint.eyeSockets, socket => new MeshPart(Primitive.Sphere, size, socket - behind, Color.White)));
+    }
+
+    // A dark disc on the front of each eyeball.
+    private static Mesh PupilsOf(BossBlueprint blueprint)
+    {
+        var size = new Vector3(blueprint.glowSize * PupilSize, blueprint.glowSize * PupilSize, PupilDepth);
+        var front = new Vector3(0f, 0f, EyeballLead);
+        return new Mesh(blueprint.AssetName + " Pupils",
+            Array.ConvertAll(blueprint.eyeSockets, socket => new MeshPart(Primitive.Sphere, size, socket + front, PupilColor)));
     }
 
     // Each eye: a socket on the face looking ahead, with its beam and the glow in front of it. Returns the beams.

@@ -56,6 +56,11 @@ public class BossContentTests : IDisposable
         Assert.All(pieces.SegmentRanges.Zip(pieces.SegmentRanges.Skip(1)), pair => Assert.True(pair.First <= pair.Second));
         Assert.NotEqual(blueprint.headMaterial!.GetColor("_EmissionColor"), blueprint.headMaterialNoEmission!.GetColor("_EmissionColor"));
 
+        // Glowing eyeballs show their emission's colour over a dark one of their own; glows and beams are light.
+        var lit = blueprint.headMaterial.GetColor("_Color");
+        Assert.True(MathF.Max(lit.r, MathF.Max(lit.g, lit.b)) <= 0.2f, $"the {type} boss's glowing eyes wear {lit} under their glow");
+        Assert.Equal(Engine.Display.FramePictureBuilder.AdditiveShader, blueprint.eyeMaterial!.Shader);
+
         // The head's shapes ride on the whole head in their own colours; the head's lit material draws only an
         // eyeball at each socket. Each eye sits in the face: the head holds the point behind it, not the one before.
         var head = boss.GetComponent<BossHead>()!.sourceHead!;
@@ -69,6 +74,18 @@ public class BossContentTests : IDisposable
             var covering = blueprint.features.FirstOrDefault(feature => feature.Contains(socket + new Vector3(0f, 0f, 0.1f)));
             Assert.True(covering is null, $"a {type} shape at {covering?.center} covers the eye at {socket}");
             Assert.True(blueprint.features.Any(feature => feature.Contains(socket - new Vector3(0f, 0f, 0.3f))), $"the {type} eye at {socket} floats before the face");
+        });
+
+        // A dark pupil looks out of every eye, on its own renderer, so it stays dark while the eyeballs glow.
+        var pupils = head.Find("Pupils")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Null(pupils.SharedMaterial);
+        Assert.Equal(blueprint.eyeSockets.Length, pupils.Mesh!.Parts.Length);
+        Assert.All(pupils.Mesh.Parts.ToArray().Zip(stage.Eyes.bossHeadMeshRenderer.Mesh.Parts.ToArray()), pair =>
+        {
+            var (pupil, eyeball) = pair;
+            Assert.True(pupil.Color.r + pupil.Color.g + pupil.Color.b < 0.3f, $"a {type} pupil is {pupil.Color}");
+            Assert.True(pupil.Size.X < eyeball.Size.X, $"a {type} pupil covers its eyeball");
+            Assert.True(pupil.Center.Z + pupil.Size.Z / 2f > eyeball.Center.Z + eyeball.Size.Z / 2f, $"a {type} pupil is sunk in its eyeball");
         });
 
         // The broken head wears the head's colours, not one white.
