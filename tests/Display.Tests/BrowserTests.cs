@@ -45,24 +45,20 @@ public sealed class BrowserTests
         float free;
         await using (var alone = await DisplaySession.OpenAsync(seed: Seed))
         {
-            await StartRunAsync(alone);
-            free = await LeftmostSwayAsync(alone);
+            free = await LeftmostSwayFromItsStartAsync(alone, hold: null);
         }
 
         // On a desktop the left arrow key holds the left half as a finger would.
         await using (var keys = await DisplaySession.OpenAsync(seed: Seed))
         {
-            await StartRunAsync(keys);
-            new OpenQA.Selenium.Interactions.Actions(keys.Browser).KeyDown(OpenQA.Selenium.Keys.ArrowLeft).Perform();
-            var byKey = await LeftmostSwayAsync(keys);
+            var byKey = await LeftmostSwayFromItsStartAsync(keys,
+                () => new OpenQA.Selenium.Interactions.Actions(keys.Browser).KeyDown(OpenQA.Selenium.Keys.ArrowLeft).Perform());
             new OpenQA.Selenium.Interactions.Actions(keys.Browser).KeyUp(OpenQA.Selenium.Keys.ArrowLeft).Perform();
             Assert.True(byKey < free - 0.15f, $"holding the left arrow swung the figurine to {byKey:0.00} m, left alone it swung to {free:0.00} m");
         }
 
         await using var session = await DisplaySession.OpenAsync(seed: Seed);
-        await StartRunAsync(session);
-        session.Hold(session.ToViewport(new Vector2(200f, 700f)));
-        var leftmost = await LeftmostSwayAsync(session);
+        var leftmost = await LeftmostSwayFromItsStartAsync(session, () => session.Hold(session.ToViewport(new Vector2(200f, 700f))));
         session.Release();
         Assert.True(leftmost < free - 0.15f, $"holding the left half swung the figurine to {leftmost:0.00} m, left alone it swung to {free:0.00} m");
 
@@ -168,7 +164,7 @@ public sealed class BrowserTests
     // and a held run looked at for a shorter stretch than the free one loses the comparison for no fault of the game.
     private static async Task<float> LeftmostSwayAsync(DisplaySession session)
     {
-        const float GameSeconds = 1.5f;
+        const float GameSeconds = 2.5f;
         var leftmost = float.PositiveInfinity;
         var from = await session.AskAsync(host => host.Time.Time);
         var until = DateTime.UtcNow.AddSeconds(60);
@@ -184,6 +180,33 @@ public sealed class BrowserTests
         }
 
         return leftmost;
+    }
+
+    // The runs are compared from their play's start: held still there (in the frame that sees it) while the hold,
+    // if any, is made, so each hold begins at the same moment of its run however slowly the browser makes it.
+    private static async Task<float> LeftmostSwayFromItsStartAsync(DisplaySession session, Action? hold)
+    {
+        await StartRunAsync(session);
+        var scale = 1f;
+        await session.WaitForGameAsync(host =>
+        {
+            if (!GameProbe.Playing(host))
+            {
+                return false;
+            }
+
+            (scale, host.Time.TimeScale) = (host.Time.TimeScale, 0f);
+            return true;
+        }, "the run never began", 60);
+        if (hold is not null)
+        {
+            hold();
+            // Frames go on while the world is still: the page's hold reaches the game before it moves again.
+            await Task.Delay(300);
+        }
+
+        await session.AskAsync(host => host.Time.TimeScale = scale);
+        return await LeftmostSwayAsync(session);
     }
 
     internal static async Task StartRunAsync(DisplaySession session) =>
