@@ -18,10 +18,10 @@ public sealed class ConfigAssets
     private readonly Dictionary<Type, JsonSerializerOptions> optionsByRoot = new();
     private readonly Dictionary<Type, Type> concreteTypes = new();
     private Dictionary<string, string>? files;
-    // The engine's own asset types by their generated context, anything else by reflection.
-    private static readonly IJsonTypeInfoResolver EngineTypes = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, new DefaultJsonTypeInfoResolver());
+    private static readonly IJsonTypeInfoResolver Reflection = new DefaultJsonTypeInfoResolver();
 
-    private IJsonTypeInfoResolver typeInfo = EngineTypes;
+    // The engine's own asset types by their generated context, anything else by reflection.
+    private IJsonTypeInfoResolver typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, Reflection);
 
     public ConfigAssets(string contentRoot)
     {
@@ -47,7 +47,7 @@ public sealed class ConfigAssets
     {
         // The engine's context first: a game's context that reaches an engine type through a field generates it
         // without the engine's internal members (a material's authored colours and floats), and would read it so.
-        typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, resolver, EngineTypes);
+        typeInfo = JsonTypeInfoResolver.Combine(EngineJsonContext.Default, resolver, Reflection);
         optionsByRoot.Clear();
     }
 
