@@ -256,6 +256,7 @@ internal static class JointBlock
     }
 
     /// <summary>M^-1 J^T of a row; a body that does not move has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Response ResponseOf(in JointRow row, in SolverBody a, in SolverBody b)
     {
         var response = default(Response);
