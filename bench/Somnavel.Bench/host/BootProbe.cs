@@ -33,7 +33,7 @@ internal static class BootProbe
             return;
         }
 
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // The process's start time is read after the hub: reading it (and the local time zone) is the probe's own work.
         var clock = Stopwatch.StartNew();
         StartupProfile.Start("boot-probe");
         var timeline = args.Contains("--timeline");
@@ -54,11 +54,12 @@ internal static class BootProbe
             }
 
             var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, frameCosts, output);
-            var total = sinceStart + clock.Elapsed;
+            var inGame = clock.Elapsed;
             var mainThread = MainThreadProcessorTime();
+            var total = DateTime.Now - Process.GetCurrentProcess().StartTime - (clock.Elapsed - inGame);
             var process = Process.GetCurrentProcess().TotalProcessorTime;
             output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
-                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
+                + $"{inGame.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
                 + $"{process.TotalMilliseconds:0} ms on all; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
                 + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads; "
                 + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods, {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)");
