@@ -59,8 +59,7 @@ public sealed class VirtualCamera : Component
             }
         }
 
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
+        Transform.GetPositionAndRotation(out var position, out var rotation);
         if (noise.Of(SceneObject) is { IsActiveAndEnabled: true } shake)
         {
             shake.Shake(deltaTime, ref position, ref rotation);

@@ -13,9 +13,35 @@ public sealed partial class Transform
     private Vector3 worldPosition;
     private Quaternion worldRotation;
 
-    private Vector3 WorldPosition(Transform parent)
+    /// <summary>
+    /// The world position and rotation at once: one walk to the root tells whether both are still the ones kept,
+    /// where reading <see cref="Position"/> and <see cref="Rotation"/> walks it twice.
+    /// </summary>
+    public void GetPositionAndRotation(out Vector3 position, out Quaternion rotation)
     {
-        var stamp = WorldPoseStamp;
+        if (Parent is null)
+        {
+            (position, rotation) = (localPosition, localRotation);
+            return;
+        }
+
+        var stampAbove = Parent.WorldPoseStamp;
+        var stamp = Math.Max(PoseStamp, stampAbove);
+        position = PositionAt(stamp, Parent);
+        rotation = RotationWith(stamp, stampAbove);
+    }
+
+    private Vector3 WorldPosition(Transform parent) => PositionAt(WorldPoseStamp, parent);
+
+    // One walk to the root tells whether this rotation and the parent's are still the ones kept.
+    private Quaternion WorldRotation()
+    {
+        var stampAbove = Parent!.WorldPoseStamp;
+        return RotationWith(Math.Max(PoseStamp, stampAbove), stampAbove);
+    }
+
+    private Vector3 PositionAt(long stamp, Transform parent)
+    {
         if (stamp != positionStamp)
         {
             worldPosition = parent.TransformPoint(LocalPosition);
@@ -25,14 +51,12 @@ public sealed partial class Transform
         return worldPosition;
     }
 
-    // One walk to the root tells whether this rotation and the parent's are still the ones kept.
-    private Quaternion WorldRotation()
+    // Given the newest stamp to the root from here and from the parent.
+    private Quaternion RotationWith(long stamp, long stampAbove)
     {
-        var stampAbove = Parent!.WorldPoseStamp;
-        var stamp = Math.Max(PoseStamp, stampAbove);
         if (stamp != rotationStamp)
         {
-            worldRotation = Quaternion.Normalize(Parent.RotationAt(stampAbove) * localRotation);
+            worldRotation = Quaternion.Normalize(Parent!.RotationAt(stampAbove) * localRotation);
             rotationStamp = stamp;
         }
 

@@ -8,15 +8,31 @@ namespace Engine.Tests.Objects;
 /// <summary>A world pose read once is kept; whatever changes on the way to the root must show in the next read.</summary>
 public class WorldPoseTests
 {
-    public static TheoryData<string> Changes => new()
-    {
+    private static readonly string[] ChangeNames =
+    [
         "root moves", "root turns", "parent scales", "child moves", "child turns", "child scales", "parent changes",
         "parent is destroyed", "child changes parent", "child moves to another parent and back",
-    };
+    ];
+
+    // Each change read back apart (Position, then Rotation) and together (GetPositionAndRotation).
+    public static TheoryData<string, bool> Changes
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var change in ChangeNames)
+            {
+                data.Add(change, false);
+                data.Add(change, true);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void AChangeAbove_ShowsInTheNextRead_ExactlyAsComputedAfresh(string change)
+    public void AChangeAbove_ShowsInTheNextRead_ExactlyAsComputedAfresh(string change, bool readTogether)
     {
         using var host = TestHost.Create();
         var (root, parent, child) = Chain();
@@ -45,6 +61,15 @@ public class WorldPoseTests
                 SceneObject.Destroy(parent);
                 host.RunFrame();
                 break;
+        }
+
+        if (readTogether)
+        {
+            child.Transform.GetPositionAndRotation(out var position, out var rotation);
+            Assert.Equal(Afresh(child.Transform), position);
+            Assert.Equal(AfreshRotation(child.Transform), rotation);
+            root.Transform.GetPositionAndRotation(out var rootPosition, out var rootRotation);
+            Assert.Equal((root.Transform.LocalPosition, root.Transform.LocalRotation), (rootPosition, rootRotation));
         }
 
         Assert.Equal(Afresh(child.Transform), child.Transform.Position);

@@ -37,19 +37,21 @@ public sealed class BossEyeGlow : Component, ICameraDependency
             return;
         }
 
-        // Turned to the camera and moved out along its new forward, the parent's turn read once for both and for
-        // the facing: each read of a world pose walks the chain up to the boss's root.
-        var parentRotation = parent.Rotation;
-        var direction = GetReferencePosition() - Transform.Position;
+        // Turned to the camera and moved out along its new forward, the parent's pose read once for both and for
+        // the facing: each read of a world pose walks the chain up to the boss's root. The glow's own position,
+        // moved every frame, is taken from the parent's space at once: the very bits a read of it gives, without
+        // the walk for its stamps.
+        parent.GetPositionAndRotation(out var parentPosition, out var parentRotation);
+        var direction = GetReferencePosition() - parent.TransformPoint(Transform.LocalPosition);
         if (direction.LengthSquared() > 1e-12f)
         {
             var look = Rotations.LookRotation(direction, Vector3.UnitY);
             Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * look);
-            Transform.Position = parent.Position + Vector3.Transform(Vector3.UnitZ, look) * offsetTowardsCamera;
+            Transform.Position = parentPosition + Vector3.Transform(Vector3.UnitZ, look) * offsetTowardsCamera;
         }
         else
         {
-            Transform.Position = parent.Position + Transform.Forward * offsetTowardsCamera;
+            Transform.Position = parentPosition + Transform.Forward * offsetTowardsCamera;
         }
 
         var facing = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, parentRotation), -GetReferenceForward());

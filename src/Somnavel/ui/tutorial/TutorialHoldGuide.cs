@@ -19,8 +19,19 @@ public sealed class TutorialHoldGuide : Component
     public Text? text;
     public Image? bar;
 
+    private readonly CountedTerm holdRight = new(HoldRightTerm);
+    private readonly CountedTerm holdLeft = new(HoldLeftTerm);
     private int shownDirection;
     private int shownCompleted = -1;
+
+    protected override void Start()
+    {
+        if (text is not null)
+        {
+            holdLeft.Prepare(text);
+            holdRight.Prepare(text);
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -42,8 +53,7 @@ public sealed class TutorialHoldGuide : Component
             shownCompleted = step.Completed;
             if (text is not null)
             {
-                text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameLocalization.GetTerm(direction > 0 ? HoldRightTerm : HoldLeftTerm),
-                    step.amount - step.Completed);
+                (direction > 0 ? holdRight : holdLeft).Show(text, step.amount - step.Completed);
             }
         }
 
