@@ -18,6 +18,61 @@ public class JointTests
         return Degrees(MathF.Atan2(arm.X, -arm.Y));
     }
 
+    // Two bodies a joint ties together pass through each other unless the joint lets them collide; a joint
+    // disabled before they meet, or removed while they are apart, no longer keeps them from colliding, and one
+    // that stays keeps doing so when a joint ahead of it goes.
+    [Theory]
+    [InlineData(false, JointChange.None, false)]
+    [InlineData(true, JointChange.None, true)]
+    [InlineData(false, JointChange.DisabledAtStart, true)]
+    [InlineData(false, JointChange.RemovedOnTheWay, true)]
+    [InlineData(false, JointChange.OtherRemovedOnTheWay, false)]
+    public void JoinedBodies_CollideOnlyWhereNoJointKeepsThemApart(bool enableCollision, JointChange change, bool collide)
+    {
+        using var host = TestHost.Create();
+        // A joint ahead of the pair's in the world's list, so that removing it moves the pair's joint up.
+        var other = PhysicsFixtures.Ball("other", new Vector3(0, 5, 0), 0.25f);
+        other.UseGravity = false;
+        var first = other.SceneObject.AddComponent<SpringJoint>();
+        first.ConnectedAnchor = new Vector3(0, 5, 0);
+        first.MaxDistance = 100f;
+        var a = PhysicsFixtures.Ball("a", Vector3.Zero, 0.25f);
+        var b = PhysicsFixtures.Ball("b", new Vector3(1.5f, 0, 0), 0.25f);
+        a.UseGravity = b.UseGravity = false;
+        a.Velocity = new Vector3(3f, 0, 0);
+        // Slack all the way: it holds nothing, it only ties the two together.
+        var slack = a.SceneObject.AddComponent<SpringJoint>();
+        slack.ConnectedBody = b;
+        slack.MaxDistance = 100f;
+        slack.EnableCollision = enableCollision;
+        if (change == JointChange.DisabledAtStart)
+        {
+            slack.Enabled = false;
+        }
+
+        host.RunUntil(() => host.Time.Time >= 0.1f, 100);
+        if (change == JointChange.RemovedOnTheWay)
+        {
+            Component.Destroy(slack);
+        }
+        else if (change == JointChange.OtherRemovedOnTheWay)
+        {
+            Component.Destroy(first);
+        }
+
+        host.RunUntil(() => host.Time.Time >= 1f, 100);
+
+        Assert.Equal(collide, a.Position.X < b.Position.X);
+    }
+
+    public enum JointChange
+    {
+        None,
+        DisabledAtStart,
+        RemovedOnTheWay,
+        OtherRemovedOnTheWay,
+    }
+
     [Fact]
     public void SpringJoint_HoldsTheLinkNearItsMaximumDistance()
     {
