@@ -105,7 +105,7 @@ public sealed class GoldenMessageTests
 
         var point = Single(page, "points", tests.Points);
         AssertNumbers([1, 1, 1], point.GetProperty("position"));
-        Assert.Equal([0.125f, 2f], [point.GetProperty("size").GetSingle(), point.GetProperty("layer").GetSingle()]);
+        Assert.Equal([0.125f, 2f, 1f], [point.GetProperty("size").GetSingle(), point.GetProperty("layer").GetSingle(), point.GetProperty("look").GetSingle()]);
 
         var element = Assert.Single(page.GetProperty("ui").EnumerateArray());
         Assert.Equal(Assert.Single(tests.UI), element.GetProperty("text").GetString());
@@ -152,7 +152,7 @@ public sealed class GoldenMessageTests
         {
             FirstPoint = 0, PointCount = 2, Layer = 1, StartWidth = 0.5f, EndWidth = 0.25f, StartColor = Teal, EndColor = Amber,
         });
-        picture.points.Add(new PointView { Position = Vector3.One, Size = 0.125f, Color = Teal, Layer = 2 });
+        picture.points.Add(new PointView { Position = Vector3.One, Size = 0.125f, Color = Teal, Layer = 2, Look = 1 });
         picture.ui.Add(new UIElementView
         {
             Kind = UIElementKind.Text, Area = new Rect(100, 200, 300, 80), Clip = new Rect(0, 0, 1080, 1920), Color = Teal,

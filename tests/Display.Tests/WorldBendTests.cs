@@ -1,10 +1,12 @@
+using System.Numerics;
 using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Particles;
 
 namespace Display.Tests;
 
-/// <summary>The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road.</summary>
+/// <summary>The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road and its eyes' glows on it.</summary>
 [Collection(BrowserLanes.Pictures)]
 public sealed class WorldBendTests
 {
@@ -42,6 +44,56 @@ public sealed class WorldBendTests
         var near = ChangedShare(bent, flat, 0.75, 0.95);
         Assert.True(far > 0.05, $"the bend moved {far:P1} of the far rows' pixels");
         Assert.True(near < far / 3, $"the bend moved {near:P1} of the near rows' pixels, against {far:P1} of the far ones");
+    }
+
+    [Fact]
+    public async Task An_eyes_ground_glow_is_drawn_on_the_bent_road_not_where_the_flat_road_would_be()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.StartRunAsync(session);
+        await session.AskAsync(GameProbe.PassThroughLevel);
+
+        // Held still once an eye's glow lies far enough ahead for the bend to move it clearly.
+        await session.WaitForGameAsync(host => GlowSpots(host).Count >= 3 && (host.Time.TimeScale = 0f) == 0f, "no eye's glow came into view", seconds: 60);
+        var shot = await StillShotAsync(session, Screenshots.Keep("run-eye-glow.png"));
+        var spots = await session.AskAsync(GlowSpots);
+        await session.AskAsync(host => host.Time.TimeScale = 1f);
+
+        // Where each particle is drawn: its glow's colour shows at its bent spot, and mostly not where the road would lie flat.
+        var apart = spots.Select(s => (Bent: session.ToViewport(s.Bent), Flat: session.ToViewport(s.Flat)))
+            .Where(s => Vector2.Distance(s.Bent, s.Flat) > 12f).ToList();
+        Assert.True(apart.Count >= 3, $"{apart.Count} of {spots.Count} glow particles lie where the bend moves them clearly");
+        var onBent = apart.Count(s => Pixels.AnyNear(shot, (int)s.Bent.X, (int)s.Bent.Y, 2, IsGlow));
+        var onFlat = apart.Count(s => Pixels.AnyNear(shot, (int)s.Flat.X, (int)s.Flat.Y, 2, IsGlow));
+        Assert.True(onBent >= apart.Count * 0.6, $"the glow shows at {onBent} of {apart.Count} bent spots");
+        Assert.True(onFlat <= onBent / 2, $"the glow shows at {onFlat} of {apart.Count} flat spots, against {onBent} bent ones");
+    }
+
+    // The eye glow's orange, drawn over whatever lies behind it.
+    private static bool IsGlow((int R, int G, int B) p) => p.R > 200 && p.G is > 90 and < 175 && p.B < 125;
+
+    // Each live particle above the road of an eye's ground glow 15 to 40 m ahead of the bend's origin (further on the
+    // road has fallen out of sight), on the gameplay camera's screen: where the bent road puts it, and where it
+    // would be with the road flat.
+    private static List<(Vector2 Bent, Vector2 Flat)> GlowSpots(GameHost host)
+    {
+        var bender = Bender(host);
+        var spots = new List<(Vector2, Vector2)>();
+        foreach (var glow in SceneObject.FindObjectsOfType<ParticleSystem>().Where(p => p.SceneObject.Name == EffectTemplates.EyeGroundGlow))
+        {
+            foreach (var particle in glow.Particles)
+            {
+                var ahead = particle.Position.Z - bender.Origin.Z;
+                var bent = GameProbe.OnScreen(host, particle.Position + new Vector3(0f, bender.curvatureAmount * ahead * ahead, 0f));
+                var flat = GameProbe.OnScreen(host, particle.Position);
+                if (ahead is > 15f and < 40f && particle.Position.Y > 0.2f && bent.Z > 0f && bent.X is > 20f and < 1060f && bent.Y is > 20f and < 1900f)
+                {
+                    spots.Add((new Vector2(bent.X, bent.Y), new Vector2(flat.X, flat.Y)));
+                }
+            }
+        }
+
+        return spots;
     }
 
     private static Bender Bender(GameHost host) => SceneObject.FindObjectOfType<Bender>()!;

@@ -1,7 +1,7 @@
 // The frame message decoded into the scene (little-endian; the layout is written down in docs/display.md).
 import { readAudio } from './audio.js';
 
-export const Magic = 0x53, Version = 4;
+export const Magic = 0x53, Version = 5;
 const text = new TextDecoder();
 
 function halfToFloat(h) {
@@ -86,7 +86,7 @@ export function decode(view, scene, buildMesh) {
   scene.lines = lines;
 
   const points = [];
-  for (let n = r.u16(); n > 0; n--) points.push({ position: r.vec3(), size: r.f32(), color: r.rgba(), layer: r.u8() });
+  for (let n = r.u16(); n > 0; n--) points.push({ position: r.vec3(), size: r.f32(), color: r.rgba(), layer: r.u8(), look: r.u8() });
   scene.points = points;
 
   const ui = [];

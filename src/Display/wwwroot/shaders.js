@@ -126,6 +126,9 @@ export const flat = program(`#version 300 es
   uniform bool uRound;
   out vec4 outColor;
   void main() {
-    if (uRound && length(gl_PointCoord - 0.5) > 0.5) discard;
-    outColor = vColor;
+    if (!uRound) { outColor = vColor; return; }
+    // A particle is a soft round puff: full in its middle, fading out to its rim.
+    float r = length(gl_PointCoord - 0.5) * 2.0;
+    if (r > 1.0) discard;
+    outColor = vec4(vColor.rgb, vColor.a * (1.0 - smoothstep(0.35, 1.0, r)));
   }`);

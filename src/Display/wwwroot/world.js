@@ -89,7 +89,7 @@ function bend(p, look) {
   return [p[0], p[1] + look.curvature * ahead * ahead, p[2]];
 }
 
-function lookOf(object) { return scene.looks[object.look] || plainLook; }
+function lookOf(drawn) { return scene.looks[drawn.look] || plainLook; }
 
 function drawFrom(camera, aspect) {
   const vp = viewProjection(camera, aspect);
@@ -157,7 +157,7 @@ function drawLines(vp, camera, shows) {
   const pixel = (distance) => (camera.ortho ? 2 * camera.orthoSize : 2 * distance / vp.focal) / worldCanvas.height;
   for (const line of scene.lines) {
     if (!shows(line.layer)) continue;
-    const look = scene.looks[line.look] || plainLook;
+    const look = lookOf(line);
     const points = look.curvature ? line.points.map((p) => bend(p, look)) : line.points;
     const n = points.length;
     for (let i = 0; i + 1 < n; i++) {
@@ -185,7 +185,9 @@ function drawPoints(vp, shows) {
   const vertices = [];
   for (const point of scene.points) {
     if (!shows(point.layer)) continue;
-    const p = point.position, c = point.color;
+    // Bent where they are, so a glow on the road stays on it as the road falls away.
+    const look = lookOf(point);
+    const p = look.curvature ? bend(point.position, look) : point.position, c = point.color;
     vertices.push(p[0], p[1], p[2], c[0], c[1], c[2], c[3], point.size);
   }
   if (!vertices.length) return;

@@ -185,7 +185,7 @@ public sealed partial class FrameEncoder
 
     private void WritePoints(ref FrameWriter writer, FramePicture picture)
     {
-        const int Size = 12 + 4 + 4 + 1;
+        const int Size = 12 + 4 + 4 + 1 + 1;
         var points = picture.Points;
         var count = Fit(ref writer, points.Length, Size, 2, ushort.MaxValue, ReservedForLaterSections);
         writer.UInt16(count);
@@ -195,6 +195,7 @@ public sealed partial class FrameEncoder
             writer.Float(points[i].Size);
             writer.Color(points[i].Color);
             writer.Byte(points[i].Layer);
+            writer.Byte(points[i].Look);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed partial class FrameEncoder
 {
     public const int MaxMessageBytes = 64 * 1024;
     public const byte Magic = 0x53;
-    public const byte Version = 4;
+    public const byte Version = 5;
 
     private const int MaxTextBytes = 1024;
 

@@ -141,6 +141,14 @@ public sealed partial class FramePictureBuilder
 
     private void AddParticles(ParticleSystem system)
     {
+        // A system with no renderer draws plainly; one with a renderer only while it is enabled, in its material.
+        var renderer = system.GetComponent<ParticleSystemRenderer>();
+        if (renderer is { Enabled: false })
+        {
+            return;
+        }
+
+        var look = renderer?.SharedMaterial is { } material ? LookIdOf(material) : 0;
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
         var matrix = system.Transform.LocalToWorldMatrix;
         var layer = system.SceneObject.Layer;
@@ -151,6 +159,7 @@ public sealed partial class FramePictureBuilder
             view.Size = particle.Size;
             view.Color = particle.Color;
             view.Layer = layer;
+            view.Look = look;
         }
     }
 }

@@ -41,7 +41,7 @@ internal sealed class FrameMessage
         }
 
         Assert.Equal(0x53, U8(data));
-        Assert.Equal(4, U8(data));
+        Assert.Equal(Engine.Display.FrameEncoder.Version, U8(data));
         var message = new FrameMessage { IsDelta = U8(data) == 1, WasCut = U8(data) == 1 };
         message.Frame = BinaryPrimitives.ReadInt32LittleEndian(data[o..]);
         o += 4 + 4;
@@ -78,7 +78,7 @@ internal sealed class FrameMessage
         }
 
         message.Points = U16(data);
-        o += message.Points * 21;
+        o += message.Points * 22;
         for (var n = U16(data); n > 0; n--)
         {
             o += 2 + 8 + 8 + 4 + 2 + 1;

@@ -77,6 +77,29 @@ public sealed class FramePictureTests : IDisposable
     }
 
     [Fact]
+    public void Particles_take_the_bend_of_their_renderers_material_and_a_disabled_renderer_hides_them()
+    {
+        var curved = new Material("Curved World");
+        curved.SetFloat("_CurvatureAmount", -0.002f);
+        curved.SetFloat("_CurvatureOrigin", 12f);
+        var glow = new SceneObject("Glow").AddComponent<ParticleSystem>();
+        glow.SceneObject.AddComponent<ParticleSystemRenderer>().SharedMaterial = curved;
+        glow.Emit(3);
+        var culled = new SceneObject("Culled").AddComponent<ParticleSystem>();
+        culled.SceneObject.AddComponent<ParticleSystemRenderer>().Enabled = false;
+        culled.Emit(5);
+        new SceneObject("Plain").AddComponent<ParticleSystem>().Emit(2);
+
+        builder.Build(picture);
+
+        var points = picture.Points.ToArray();
+        Assert.Equal(5, points.Length);
+        var bent = points.Where(p => p.Look != 0).ToArray();
+        Assert.Equal(3, bent.Length);
+        Assert.Equal((-0.002f, 12f), (picture.Looks[bent[0].Look].CurvatureAmount, picture.Looks[bent[0].Look].CurvatureOrigin));
+    }
+
+    [Fact]
     public void A_renderer_keeps_its_id_while_shown_and_its_id_is_reported_removed_once_when_hidden()
     {
         var a = AddCube("A", Vector3.Zero);

@@ -7,13 +7,15 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The particle effects the run's effect components make for themselves: the gem burst, the eye's ground glow
-/// and a shard's dust (its sliding dust first, then the puff where it lands).
+/// (in the theme's curved pickups material) and a shard's dust (its sliding dust first, then the puff where it lands).
 /// </summary>
 public static class EffectTemplates
 {
     public const string GemBurst = "Gem Burst";
     public const string EyeGroundGlow = "Eye Ground Glow";
     public const string ShardDust = "Shard Dust";
+
+    private static readonly Color DustColor = new(0.82f, 0.78f, 0.72f, 0.6f);
 
     public static void Register(GameHost host)
     {
@@ -36,21 +38,34 @@ public static class EffectTemplates
             glow.StartLifetime = 1.5f;
             glow.RateOverTime = 6f;
             glow.StartColor = new Color(1f, 0.5f, 0.3f);
+
+            // Bent with the road it lies on, as the eye above it is.
+            root.AddComponent<ParticleSystemRenderer>();
+            root.AddComponent<ThemedLook>().material = ThemedLook.Pickups;
         });
 
         host.Templates.Register(ShardDust, root =>
         {
-            var sliding = new SceneObject("Sliding Dust", root.Transform).AddComponent<ParticleSystem>();
-            sliding.PlayOnAwake = false;
-            sliding.SimulationSpace = ParticleSimulationSpace.World;
+            var sliding = Dust(root, "Sliding Dust", 0.25f);
             sliding.StartLifetime = 0.5f;
             sliding.RateOverTime = 20f;
-            var impact = new SceneObject("Impact Dust", root.Transform).AddComponent<ParticleSystem>();
-            impact.PlayOnAwake = false;
+            var impact = Dust(root, "Impact Dust", 0.4f);
             impact.Looping = false;
             impact.Duration = 0.3f;
             impact.StartLifetime = 0.6f;
-            impact.SimulationSpace = ParticleSimulationSpace.World;
         });
+    }
+
+    // Small pale puffs that drift a little way from where a shard touches the ground.
+    private static ParticleSystem Dust(SceneObject root, string name, float size)
+    {
+        var dust = new SceneObject(name, root.Transform).AddComponent<ParticleSystem>();
+        dust.PlayOnAwake = false;
+        dust.SimulationSpace = ParticleSimulationSpace.World;
+        dust.StartSize = size;
+        dust.StartSpeed = 0.6f;
+        dust.ShapeRadius = 0.15f;
+        dust.StartColor = DustColor;
+        return dust;
     }
 }

@@ -62,6 +62,10 @@ public static class ObstacleTemplates
                 particles.Looping = false;
                 particles.Duration = DustSeconds;
                 particles.StartLifetime = DustSeconds;
+
+                // Where the rock lands, ahead on the bent road.
+                built.SceneObject.AddComponent<ParticleSystemRenderer>();
+                built.SceneObject.AddComponent<ThemedLook>().material = ThemedLook.Props;
             }
         }
 
