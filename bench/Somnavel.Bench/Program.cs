@@ -10,7 +10,7 @@ if (args.Length > 0 && args[0] == "run-probe")
 
 if (args.Length > 0 && args[0] == "boot-probe")
 {
-    BootProbe.Run(args[1..], Console.Out);
+    BootProbe.Run(args[1..], new ConsoleOnFirstWrite());
     return;
 }
 

@@ -1,17 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
+using Microsoft.AspNetCore.WebSockets;
+using Microsoft.Extensions.Options;
 
 namespace Engine.Display.Web;
 
@@ -22,37 +20,26 @@ namespace Engine.Display.Web;
 /// </summary>
 public sealed class DisplayServer : IAsyncDisposable
 {
-    private static readonly Dictionary<string, string> PageFiles = ReadPageFiles();
-    private readonly WebApplication app;
+    // How long the pages' connections may take to end once the server stops.
+    private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(10);
+    private static readonly Dictionary<string, byte[]> PageFiles = ReadPageFiles();
     private readonly GameLoop loop;
     private readonly PageHub pages;
+    private readonly SoundClips sounds;
+    private readonly RequestDelegate pipeline;
+    private readonly TaskCompletionSource stopRequested = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private WebServer? web;
     private ServedHosts? served;
 
-    private DisplayServer(DisplayOptions options, GameLoop loop, PageHub pages)
+    private DisplayServer(GameLoop loop, PageHub pages)
     {
         this.loop = loop;
         this.pages = pages;
-        // The server's settings are its options: no settings file is read and no folder watched (the working
-        // folder may be a large one).
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration.Sources.Clear();
-        builder.Logging.ClearProviders();
-        builder.Logging.AddSimpleConsole().SetMinimumLevel(Microsoft.Extensions.Logging.LogLevel.Warning);
+        sounds = new SoundClips(name => loop.AskAsync(host => AudioSystem.Of(host).FindClip(name)));
 
-        // A port in use is told in one line by the caller, not with the host's stack trace.
-        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", Microsoft.Extensions.Logging.LogLevel.None);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(options.Bind, options.Port));
-        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(10));
-        app = builder.Build();
-        app.Use(CheckHost);
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
-        app.MapGet("/", () => Page("index.html"));
-        app.MapGet("/{name}.js", (string name) => Page(name + ".js"));
-        app.MapGet("/sprites/{name}", SpriteAsync);
-        var sounds = new SoundClips(name => loop.AskAsync(host => AudioSystem.Of(host).FindClip(name)));
-        app.MapGet("/sounds/{name}", sounds.ServeAsync);
-        app.Map("/play", PlayAsync);
-        app.Lifetime.ApplicationStopping.Register(() => pages.CloseAll());
+        // Every request is checked for its host first; then a WebSocket may be accepted, or the request answered.
+        var sockets = new WebSocketMiddleware(AnswerAsync, Options.Create(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) }), ServerLog.Factory);
+        pipeline = context => CheckHost(context, sockets.Invoke);
     }
 
     /// <summary>The address to open, such as http://127.0.0.1:5080/.</summary>
@@ -76,25 +63,23 @@ public sealed class DisplayServer : IAsyncDisposable
     /// </summary>
     public static async Task<DisplayServer> StartAsync(DisplayOptions options, Func<GameHost> startGame)
     {
-        // The game is built on its thread while the server is made and starts listening: the first frame waits
-        // only for the slower of the two. An address it can't listen on is told before the game touches its data.
+        // The game is built on its thread while the server starts listening: the first frame waits only for the
+        // slower of the two. An address it can't listen on is told before the game touches its data.
         CheckCanListen(options);
         var pages = new PageHub();
         var loop = new GameLoop(startGame, pages);
         loop.Start();
-        DisplayServer server;
+        var server = new DisplayServer(loop, pages);
+
+        // A page left open knocks as soon as the port is open: on a known port the names it may use are known first.
+        if (options.Port != 0)
+        {
+            server.served = new ServedHosts(options.Bind, options.Port);
+        }
+
         try
         {
-            server = new DisplayServer(options, loop, pages);
-            try
-            {
-                await server.app.StartAsync();
-            }
-            catch
-            {
-                await server.app.DisposeAsync();
-                throw;
-            }
+            server.web = await WebServer.StartAsync(new IPEndPoint(options.Bind, options.Port), server.pipeline);
         }
         catch
         {
@@ -102,9 +87,8 @@ public sealed class DisplayServer : IAsyncDisposable
             throw;
         }
 
-        var bound = server.app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
-        server.Address = (bound ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
-        server.served = new ServedHosts(options.Bind, new Uri(server.Address).Port);
+        server.Address = (server.web.Address ?? $"http://{options.Bind}:{options.Port}").TrimEnd('/') + "/";
+        server.served ??= new ServedHosts(options.Bind, new Uri(server.Address).Port);
         if (!IPAddress.IsLoopback(options.Bind) && server.NetworkAddresses.Count > 0)
         {
             server.Address = server.NetworkAddresses[0];
@@ -129,13 +113,6 @@ public sealed class DisplayServer : IAsyncDisposable
         socket.Bind(new IPEndPoint(options.Bind, options.Port));
     }
 
-    // Only the sprites the frames named are answered: the name is looked up, never used as a path.
-    private async Task<IResult> SpriteAsync(string name)
-    {
-        var json = name.Length > 200 ? null : await loop.AskSpriteAsync(name);
-        return json is null ? Results.NotFound() : Results.Text(json, "application/json; charset=utf-8");
-    }
-
     /// <summary>Runs a question on the game's thread between two frames.</summary>
     public Task<T> AskAsync<T>(Func<GameHost, T> ask) => loop.AskAsync(ask);
 
@@ -143,42 +120,46 @@ public sealed class DisplayServer : IAsyncDisposable
     public bool SaveFailedAtQuit => loop.SaveFailedAtQuit;
 
     /// <summary>Asks the server to stop, as Ctrl+C does: the game quits and saves.</summary>
-    public void RequestStop() => app.Lifetime.StopApplication();
+    public void RequestStop() => stopRequested.TrySetResult();
 
-    /// <summary>Waits until Ctrl+C or the game quits, then stops both.</summary>
+    /// <summary>Waits until Ctrl+C (or SIGTERM, SIGQUIT, the terminal closed) or the game quits, then stops both.</summary>
     public async Task RunUntilStoppedAsync()
     {
-        var lifetime = app.Lifetime;
-        var stopRequested = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using var registration = lifetime.ApplicationStopping.Register(() => stopRequested.TrySetResult());
-        await Task.WhenAny(stopRequested.Task, loop.Stopped);
-        await StopAsync();
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGQUIT, PosixSignal.SIGHUP }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                RequestStop();
+            }))
+            .ToList();
+        try
+        {
+            await Task.WhenAny(stopRequested.Task, loop.Stopped);
+            await StopAsync();
+        }
+        finally
+        {
+            signals.ForEach(static registration => registration.Dispose());
+        }
     }
 
     public async Task StopAsync()
     {
         await loop.StopAsync();
         pages.CloseAll();
-        await app.StopAsync();
+        if (web is not null)
+        {
+            await web.StopAsync(ShutdownTime);
+        }
     }
 
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
-        await app.DisposeAsync();
-    }
-
-    // Only the page's own files, by their exact names in the assembly: a URL names no path on disk.
-    private static IResult Page(string name)
-    {
-        if (!PageFiles.TryGetValue(name, out var text))
+        if (web is not null)
         {
-            return Results.NotFound();
+            await web.DisposeAsync();
         }
-
-        return Results.Text(text, name.EndsWith(".js", StringComparison.Ordinal)
-            ? "text/javascript; charset=utf-8"
-            : "text/html; charset=utf-8");
     }
 
     // Before anything else: a request must name this server as its host (no page, no socket otherwise).
@@ -190,8 +171,62 @@ public sealed class DisplayServer : IAsyncDisposable
         }
 
         Log.Warning("Refused a request for the host '{0}'", context.Request.Host.Value ?? "");
-        context.Response.StatusCode = StatusCodes.Status400BadRequest;
-        return Task.CompletedTask;
+        return Responses.StatusAsync(context, StatusCodes.Status400BadRequest);
+    }
+
+    // The answer to a request for this server. A name the path carries is looked up, never used as a path.
+    private Task AnswerAsync(HttpContext context)
+    {
+        var path = context.Request.Path.Value ?? "";
+        if (path.Equals("/play", StringComparison.OrdinalIgnoreCase))
+        {
+            return PlayAsync(context);
+        }
+
+        if (!HttpMethods.IsGet(context.Request.Method))
+        {
+            return Responses.StatusAsync(context, StatusCodes.Status405MethodNotAllowed);
+        }
+
+        if (path == "/")
+        {
+            return SendPageAsync(context, "index.html");
+        }
+
+        if (NameAfter(path, "/sprites/") is { } sprite)
+        {
+            return SendSpriteAsync(context, sprite);
+        }
+
+        if (NameAfter(path, "/sounds/") is { } sound)
+        {
+            return sounds.ServeAsync(context, sound);
+        }
+
+        return NameAfter(path, "/") is { } script && script.EndsWith(".js", StringComparison.Ordinal)
+            ? SendPageAsync(context, script)
+            : Responses.StatusAsync(context, StatusCodes.Status404NotFound);
+    }
+
+    // The one segment of the path after the prefix; null when there is none, or more than one.
+    private static string? NameAfter(string path, string prefix) =>
+        path.Length > prefix.Length && path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && path.IndexOf('/', prefix.Length) < 0
+            ? path[prefix.Length..]
+            : null;
+
+    // Only the page's own files, by their exact names in the assembly: a URL names no path on disk.
+    private static Task SendPageAsync(HttpContext context, string name) =>
+        PageFiles.TryGetValue(name, out var bytes)
+            ? Responses.SendAsync(context, bytes, name.EndsWith(".js", StringComparison.Ordinal) ? "text/javascript; charset=utf-8" : "text/html; charset=utf-8")
+            : Responses.StatusAsync(context, StatusCodes.Status404NotFound);
+
+    // Only the sprites the frames named are answered.
+    private async Task SendSpriteAsync(HttpContext context, string name)
+    {
+        var json = name.Length > 200 ? null : await loop.AskSpriteAsync(name);
+        await (json is null
+            ? Responses.StatusAsync(context, StatusCodes.Status404NotFound)
+            : Responses.SendAsync(context, Encoding.UTF8.GetBytes(json), "application/json; charset=utf-8"));
     }
 
     private async Task PlayAsync(HttpContext context)
@@ -224,16 +259,17 @@ public sealed class DisplayServer : IAsyncDisposable
         await page.AwaitCloseAnswerAsync();
     }
 
-    private static Dictionary<string, string> ReadPageFiles()
+    // The page's files as the page gets them: UTF-8 text.
+    private static Dictionary<string, byte[]> ReadPageFiles()
     {
         var assembly = Assembly.GetExecutingAssembly();
-        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var name in assembly.GetManifestResourceNames())
         {
             if (name.EndsWith(".js", StringComparison.Ordinal) || name.EndsWith(".html", StringComparison.Ordinal))
             {
                 using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
-                files[name] = reader.ReadToEnd();
+                files[name] = Encoding.UTF8.GetBytes(reader.ReadToEnd());
             }
         }
 

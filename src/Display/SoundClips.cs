@@ -14,25 +14,27 @@ internal sealed class SoundClips(Func<string, Task<(AudioClip Clip, bool Loop)?>
 {
     private readonly ConcurrentDictionary<string, Lazy<byte[]>> made = new(StringComparer.Ordinal);
 
-    public async Task<IResult> ServeAsync(string name)
+    public async Task ServeAsync(HttpContext context, string name)
     {
         if (name.Length > 128)
         {
-            return Results.NotFound();
+            await Responses.StatusAsync(context, StatusCodes.Status404NotFound);
+            return;
         }
 
         if (!made.TryGetValue(name, out var file))
         {
             if (await find(name) is not { Clip.Recipe: not null } known)
             {
-                return Results.NotFound();
+                await Responses.StatusAsync(context, StatusCodes.Status404NotFound);
+                return;
             }
 
             file = made.GetOrAdd(name, _ => new Lazy<byte[]>(() => Make(known.Clip, known.Loop)));
         }
 
         var bytes = await Task.Run(() => file.Value);
-        return Results.Bytes(bytes, "audio/ogg");
+        await Responses.SendAsync(context, bytes, "audio/ogg");
     }
 
     private static byte[] Make(AudioClip clip, bool loop) =>

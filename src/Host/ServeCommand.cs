@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 using Engine.Display.Web;
 using Engine.Logging;
 using Engine.Storage;
@@ -50,12 +49,6 @@ internal static class ServeCommand
                 output.WriteLine($"Warning: serving on {arguments.Bind}, not only this machine: anyone on the network can open the page and play.");
             }
 
-            // A closed terminal stops the game as Ctrl+C and SIGTERM do: it quits and saves.
-            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, signal =>
-            {
-                signal.Cancel = true;
-                server.RequestStop();
-            });
             if (server.NetworkAddresses.Count > 1)
             {
                 output.WriteLine("Open one of these in a browser to play (Ctrl+C stops and saves):");

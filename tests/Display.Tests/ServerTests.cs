@@ -34,6 +34,28 @@ public sealed class ServerTests : IAsyncLifetime
         Assert.Contains("WebSocket", await http.GetStringAsync("/connection.js"));
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/nothing.js")).StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/../Display.csproj")).StatusCode);
+        using var page = await http.GetAsync("/");
+        using var script = await http.GetAsync("/display.js");
+        Assert.Equal(("text/html", "text/javascript"), (page.Content.Headers.ContentType?.MediaType, script.Content.Headers.ContentType?.MediaType));
+        Assert.Equal(("utf-8", "utf-8"), (page.Content.Headers.ContentType?.CharSet, script.Content.Headers.ContentType?.CharSet));
+    }
+
+    [Theory]
+    [InlineData("GET", "/play", HttpStatusCode.BadRequest)]
+    [InlineData("POST", "/", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("PUT", "/display.js", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("GET", "/index.html", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/.js", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/wwwroot/display.js", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/sprites/", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/sprites/Vignette/shapes", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/sounds/ui_01/", HttpStatusCode.NotFound)]
+    public async Task Anything_but_the_page_its_files_sprites_sounds_and_socket_is_refused(string method, string path, HttpStatusCode expected)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address) };
+        using var request = new HttpRequestMessage(new HttpMethod(method), path);
+
+        Assert.Equal(expected, (await http.SendAsync(request)).StatusCode);
     }
 
     [Fact]

@@ -3,14 +3,17 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
+using System.Runtime.InteropServices;
 
 namespace Somnavel.Bench.Display;
 
 /// <summary>
 /// The program itself (<c>somnavel --serve</c>, as built beside the bench) started afresh on a new data folder, with a
 /// page in this process already warm and knocking: the time from starting the process to the first frame on the page.
-/// The first start is thrown away (it fills the system's file cache and warms the page's own code). Given other
-/// builds of the program as well, it starts them in turn, so each is measured under the same load.
+/// Each start is stopped as Ctrl+C stops it, so it writes its startup profile for the next, in a cache folder of that
+/// build's own. The first start is thrown away (it fills the system's file cache, writes the first profile and warms
+/// the page's own code). Given other builds of the program as well, it starts them in turn, so each is measured under
+/// the same load.
 /// </summary>
 internal static class FirstFrameProbe
 {
@@ -19,11 +22,14 @@ internal static class FirstFrameProbe
         var starts = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         string[] programs = [Path.Combine(AppContext.BaseDirectory, "somnavel"), .. args.Skip(1)];
         var times = programs.Select(_ => new List<double>()).ToArray();
+
+        // Each build keeps a startup profile of its own, as a player's copy does, written by the start before.
+        var caches = programs.Select(_ => Directory.CreateTempSubdirectory("somnavel-first-frame-cache-").FullName).ToArray();
         for (var i = 0; i <= starts; i++)
         {
             for (var p = 0; p < programs.Length; p++)
             {
-                var time = await MeasureOnceAsync(programs[p]);
+                var time = await MeasureOnceAsync(programs[p], caches[p]);
                 if (i > 0)
                 {
                     times[p].Add(time);
@@ -39,9 +45,13 @@ internal static class FirstFrameProbe
         }
 
         output.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        foreach (var cache in caches)
+        {
+            Directory.Delete(cache, recursive: true);
+        }
     }
 
-    private static async Task<double> MeasureOnceAsync(string program)
+    private static async Task<double> MeasureOnceAsync(string program, string cache)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-first-frame-").FullName;
         var port = FreePort();
@@ -50,6 +60,7 @@ internal static class FirstFrameProbe
             ArgumentList = { "--serve", "--port", port.ToString(CultureInfo.InvariantCulture), "--data", folder },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            Environment = { ["XDG_CACHE_HOME"] = cache },
         };
         var started = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;
@@ -69,8 +80,7 @@ internal static class FirstFrameProbe
         }
         finally
         {
-            process.Kill();
-            await process.WaitForExitAsync();
+            await StopAsync(process);
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -95,6 +105,31 @@ internal static class FirstFrameProbe
             }
         }
     }
+
+    // As Ctrl+C would: the program saves and writes its startup profile for the next start.
+    private static async Task StopAsync(Process process)
+    {
+        if (Kill(process.Id, Terminate) == 0)
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            try
+            {
+                await process.WaitForExitAsync(patience.Token);
+                return;
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+
+        process.Kill();
+        await process.WaitForExitAsync();
+    }
+
+    private const int Terminate = 15;
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     private static int FreePort()
     {

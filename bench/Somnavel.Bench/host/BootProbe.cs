@@ -33,10 +33,11 @@ internal static class BootProbe
             return;
         }
 
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // The process's start time is read after the hub: reading it (and the local time zone) is the probe's own work.
         var clock = Stopwatch.StartNew();
         StartupProfile.Start("boot-probe");
         var timeline = args.Contains("--timeline");
+        var frameCosts = args.Contains("--frames") ? new BootFrameCosts() : null;
         var folder = args.FirstOrDefault(arg => !arg.StartsWith("--", StringComparison.Ordinal));
         if (args.Contains("--prepare"))
         {
@@ -52,12 +53,13 @@ internal static class BootProbe
                 CopyFolder(folder, copy);
             }
 
-            var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, output);
-            var total = sinceStart + clock.Elapsed;
+            var (frames, what) = Boot(copy, toHub: folder is not null, timeline ? clock : null, frameCosts, output);
+            var inGame = clock.Elapsed;
             var mainThread = MainThreadProcessorTime();
+            var total = DateTime.Now - Process.GetCurrentProcess().StartTime - (clock.Elapsed - inGame);
             var process = Process.GetCurrentProcess().TotalProcessorTime;
             output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
-                + $"{clock.Elapsed.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
+                + $"{inGame.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
                 + $"{process.TotalMilliseconds:0} ms on all; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
                 + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads; "
                 + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods, {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)");
@@ -66,12 +68,14 @@ internal static class BootProbe
         {
             Directory.Delete(copy, recursive: true);
         }
+
+        frameCosts?.Print(output);
     }
 
     // The calling thread's processor time since it started.
     private static TimeSpan MainThreadProcessorTime() => TimeSpan.FromTicks(ThreadClock.Nanoseconds() / 100);
 
-    private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, TextWriter output)
+    private static (int Frames, string What) Boot(string folder, bool toHub, Stopwatch? timeline, BootFrameCosts? frameCosts, TextWriter output)
     {
         var reached = false;
         void OnMessage(LogEntry entry)
@@ -80,6 +84,8 @@ internal static class BootProbe
             {
                 output.WriteLine($"{timeline.Elapsed.TotalMilliseconds,6:0} ms, {JitInfo.GetCompiledMethodCount(),5} compiled: {entry.Message}");
             }
+
+            frameCosts?.Logged(entry.Message);
 
             reached |= toHub
                 ? entry.Message.StartsWith("UIStateMachine: ", StringComparison.Ordinal) && entry.Message.EndsWith("-> UIHubState", StringComparison.Ordinal)
@@ -90,8 +96,10 @@ internal static class BootProbe
         Log.MessageLogged += OnMessage;
         try
         {
+            frameCosts?.Mark("the host started (its first frame not yet run)");
             using var host = GameRunner.StartGame(new HostArguments { Seed = 1 }, folder);
-            host.RunUntil(() => reached, MaxFrames);
+            frameCosts?.Mark("the game started (its first frame not yet run)");
+            host.RunUntil(() => frameCosts?.Mark($"frame {host.Time.FrameCount}") is var _ && reached, MaxFrames);
             return (host.Time.FrameCount, reached ? (toHub ? "the hub" : "the privacy policy") : "nothing");
         }
         finally
