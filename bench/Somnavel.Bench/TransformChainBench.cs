@@ -9,7 +9,8 @@ namespace Somnavel.Bench;
 /// A world position written to a transform eight levels deep, as the boss's eye glows place themselves every
 /// frame: the setter takes the point down the whole chain of parents (turned, mostly unscaled, one scaled).
 /// The reads after a turn at the root or at the leaf itself are the world pose read again after a change above
-/// (the boss's idle loop turning its head) or after the transform's own turn (a glow turned to the camera).
+/// (the boss's idle loop turning its head) or after the transform's own turn (a glow turned to the camera), and
+/// the position and rotation read apart or together.
 /// </summary>
 [MemoryDiagnoser]
 public class TransformChainBench
@@ -66,6 +67,23 @@ public class TransformChainBench
     {
         root.LocalRotation = Turn();
         return leaf.Position;
+    }
+
+    // The world pose read after a turn above as two reads (each walking the chain for its stamps) and as one.
+    [Benchmark]
+    public Quaternion TurnRootReadLeafPositionThenRotation()
+    {
+        root.LocalRotation = Turn();
+        _ = leaf.Position;
+        return leaf.Rotation;
+    }
+
+    [Benchmark]
+    public Quaternion TurnRootReadLeafPositionAndRotation()
+    {
+        root.LocalRotation = Turn();
+        leaf.GetPositionAndRotation(out _, out var rotation);
+        return rotation;
     }
 
     [Benchmark]

@@ -6,7 +6,10 @@ using Engine.Particles;
 
 namespace Display.Tests;
 
-/// <summary>The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road and its eyes' glows on it.</summary>
+/// <summary>
+/// The run's world as the page draws it: curved away from the runner, with its theme's scenery beside the road, its
+/// eyes' glows on it and its gems' halos around them.
+/// </summary>
 [Collection(BrowserLanes.Pictures)]
 public sealed class WorldBendTests
 {
@@ -69,6 +72,81 @@ public sealed class WorldBendTests
         Assert.True(onFlat <= onBent / 2, $"the glow shows at {onFlat} of {apart.Count} flat spots, against {onBent} bent ones");
     }
 
+    [Fact]
+    public async Task A_gems_halo_is_drawn_around_it_on_the_bent_road()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.StartRunAsync(session);
+        await session.AskAsync(GameProbe.PassThroughLevel);
+
+        // Held still with a gem a little way ahead, then drawn again with the halos hidden.
+        await session.WaitForGameAsync(host => GemAhead(host) is not null && (host.Time.TimeScale = 0f) == 0f, "no gem came into view", seconds: 60);
+        var haloed = await StillShotAsync(session, Screenshots.Keep("run-gem-halo.png"));
+        var ring = await session.AskAsync(host =>
+        {
+            var gem = GemAhead(host)!.Transform.Position;
+            return (BentOnScreen(host, gem), BentOnScreen(host, gem + new Vector3(HaloRingInner, 0f, 0f)), BentOnScreen(host, gem + new Vector3(HaloRingOuter, 0f, 0f)));
+        });
+        await session.AskAsync(host => ShowHalos(false));
+        var plain = await StillShotAsync(session, keepAs: null);
+        await session.AskAsync(host => ShowHalos(true));
+        await session.AskAsync(host => host.Time.TimeScale = 1f);
+
+        // Beside the gem (past the farthest its own corners reach, within the halo at its smallest) the halo tints what it covers.
+        var centre = session.ToViewport(ring.Item1);
+        var (inner, outer) = (Vector2.Distance(centre, session.ToViewport(ring.Item2)), Vector2.Distance(centre, session.ToViewport(ring.Item3)));
+        Assert.True(outer - inner > 2f, $"the gem is too far away to look at: its ring spans {inner:0.0} to {outer:0.0} px");
+        var tinted = 0;
+        var total = 0;
+        for (var y = (int)(centre.Y - outer); y <= centre.Y + outer; y++)
+        {
+            for (var x = (int)(centre.X - outer); x <= centre.X + outer; x++)
+            {
+                var distance = Vector2.Distance(centre, new Vector2(x, y));
+                if (distance >= inner && distance <= outer && x >= 0 && y >= 0 && x < haloed.Width && y < haloed.Height)
+                {
+                    total++;
+                    var (p, q) = (haloed[x, y], plain[x, y]);
+                    tinted += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 20 ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(tinted > total * 0.6, $"the halo tints {tinted} of the {total} pixels in the ring around the gem at {centre}");
+    }
+
+    // Metres from a gem's centre: past its corners (a 0.7 m cube turned on two axes), within its halo at its smallest.
+    private const float HaloRingInner = 0.63f;
+    private const float HaloRingOuter = 0.73f;
+
+    // A gem 5 to 12 m ahead of the bend's origin, in the middle of the gameplay camera's screen.
+    private static Pickup? GemAhead(GameHost host)
+    {
+        var origin = Bender(host).Origin.Z;
+        return SceneObject.FindObjectsOfType<Pickup>().FirstOrDefault(p => p.type == AbstractPickup.Types.GEM
+            && p.Transform.Position.Z - origin is > 5f and < 12f
+            && BentOnScreen(host, p.Transform.Position) is { X: > 200f and < 880f, Y: > 300f and < 1600f });
+    }
+
+    private static int ShowHalos(bool shown)
+    {
+        foreach (var halo in SceneObject.FindObjectsOfType<Glow>())
+        {
+            halo.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled = shown;
+        }
+
+        return 0;
+    }
+
+    // Where the gameplay camera shows a point of the world once the road's bend has lowered it.
+    private static Vector2 BentOnScreen(GameHost host, Vector3 world)
+    {
+        var bender = Bender(host);
+        var ahead = Math.Max(world.Z - bender.Origin.Z, 0f);
+        var screen = GameProbe.OnScreen(host, world + new Vector3(0f, bender.curvatureAmount * ahead * ahead, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
     // The eye glow's orange, drawn over whatever lies behind it.
     private static bool IsGlow((int R, int G, int B) p) => p.R > 200 && p.G is > 90 and < 175 && p.B < 125;
 
@@ -83,12 +161,11 @@ public sealed class WorldBendTests
         {
             foreach (var particle in glow.Particles)
             {
-                var ahead = particle.Position.Z - bender.Origin.Z;
-                var bent = GameProbe.OnScreen(host, particle.Position + new Vector3(0f, bender.curvatureAmount * ahead * ahead, 0f));
+                var bent = BentOnScreen(host, particle.Position);
                 var flat = GameProbe.OnScreen(host, particle.Position);
-                if (ahead is > 15f and < 40f && particle.Position.Y > 0.2f && bent.Z > 0f && bent.X is > 20f and < 1060f && bent.Y is > 20f and < 1900f)
+                if (particle.Position.Z - bender.Origin.Z is > 15f and < 40f && particle.Position.Y > 0.2f && bent is { X: > 20f and < 1060f, Y: > 20f and < 1900f })
                 {
-                    spots.Add((new Vector2(bent.X, bent.Y), new Vector2(flat.X, flat.Y)));
+                    spots.Add((bent, new Vector2(flat.X, flat.Y)));
                 }
             }
         }
@@ -119,23 +196,27 @@ public sealed class WorldBendTests
     }
 
     // The share of pixels, in a band of rows given as parts of the page's height, that differ clearly between two shots.
-    private static double ChangedShare(PngImage a, PngImage b, double from, double to)
+    private static double ChangedShare(PngImage a, PngImage b, double from, double to) =>
+        ChangedShare(a, b, new Engine.Maths.Rect(0f, (float)(a.Height * from), a.Width, (float)(a.Height * (to - from))), threshold: 40);
+
+    // The share of pixels (every second one each way) in a region that differ by more than the threshold between two shots.
+    private static double ChangedShare(PngImage a, PngImage b, Engine.Maths.Rect region, int threshold)
     {
         var changed = 0;
         var total = 0;
-        for (var y = (int)(a.Height * from); y < (int)(a.Height * to); y += 2)
+        for (var y = Math.Max(0, (int)region.Y); y < Math.Min(a.Height, (int)region.YMax); y += 2)
         {
-            for (var x = 0; x < a.Width; x += 2)
+            for (var x = Math.Max(0, (int)region.X); x < Math.Min(a.Width, (int)region.XMax); x += 2)
             {
                 var (p, q) = (a[x, y], b[x, y]);
                 total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40)
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > threshold)
                 {
                     changed++;
                 }
             }
         }
 
-        return (double)changed / total;
+        return total == 0 ? 0 : (double)changed / total;
     }
 }

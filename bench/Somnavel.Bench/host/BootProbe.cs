@@ -58,18 +58,20 @@ internal static class BootProbe
             var mainThread = MainThreadProcessorTime();
             var total = DateTime.Now - Process.GetCurrentProcess().StartTime - (clock.Elapsed - inGame);
             var process = Process.GetCurrentProcess().TotalProcessorTime;
-            output.WriteLine($"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
+            var line = $"{what} after {frames} frames: {total.TotalMilliseconds:0} ms from the process's start, "
                 + $"{inGame.TotalMilliseconds:0} ms of them in the game; {mainThread.TotalMilliseconds:0} ms of processor time on the main thread, "
                 + $"{process.TotalMilliseconds:0} ms on all; {JitInfo.GetCompiledMethodCount()} methods compiled as it ran "
                 + $"({JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiling on all threads; "
-                + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods, {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)");
+                + $"{JitInfo.GetCompiledMethodCount(currentThread: true)} methods, {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)";
+
+            // The probe's own line comes last: the starts' summary reads each start's last line.
+            frameCosts?.Print(output);
+            output.WriteLine(line);
         }
         finally
         {
             Directory.Delete(copy, recursive: true);
         }
-
-        frameCosts?.Print(output);
     }
 
     // The calling thread's processor time since it started.

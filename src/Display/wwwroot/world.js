@@ -128,12 +128,13 @@ function drawObject(object) {
   const look = lookOf(object);
   const p = lit[look.lighting === Accurate || look.additive ? 1 : 0];
   if (p !== current) { gl.useProgram(p.program); current = p; }
-  poseMatrix(object.position, object.rotation, object.scale, model);
-  gl.uniformMatrix4fv(p.uniforms.uModel, false, model);
+  // A flattened object (a glow turned to the camera) keeps a sliver of its depth, so its normals face out of its flat side.
   for (let i = 0; i < 3; i++) {
     scale[i] = Math.abs(object.scale[i]) < 1e-4 ? 1e-4 : object.scale[i];
     emission[i] = object.emission[i];
   }
+  poseMatrix(object.position, object.rotation, scale, model);
+  gl.uniformMatrix4fv(p.uniforms.uModel, false, model);
   gl.uniform3fv(p.uniforms.uScale, scale);
   gl.uniform4fv(p.uniforms.uTint, object.color);
   gl.uniform3fv(p.uniforms.uEmission, emission);

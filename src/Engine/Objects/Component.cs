@@ -63,6 +63,12 @@ public abstract partial class Component
         (listened ??= new Subscriptions()).Add(source, handler);
 
     /// <summary>
+    /// Makes now what <see cref="Listen{THandler}"/> keeps its subscriptions in, which its first call makes
+    /// otherwise: for a component built ahead, dormant, whose first OnEnable comes in play.
+    /// </summary>
+    protected void PrepareListening() => listened ??= new Subscriptions();
+
+    /// <summary>
     /// Subscribes the handler to the event now and unsubscribes it when this component is destroyed, after its
     /// OnDestroy: for a component that listens for its whole life, disabled or not.
     /// </summary>

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
 
     private void UpdateContacts()
     {
+        FindJointBodies();
         contactCount = 0;
         for (var i = 0; i < candidateCount; i++)
         {

@@ -189,7 +189,7 @@ public sealed partial class PhysicsWorld
             var joint = joints[i];
             if (!joint.EnableCollision && joint.ConnectedBody is { } connected)
             {
-                var own = joint.Body;
+                var own = jointBodies[i];
                 if ((own == a && connected == b) || (own == b && connected == a))
                 {
                     return true;

@@ -15,6 +15,38 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Joint> solvedJoints = new();
 
+    /// <summary>
+    /// Each joint's own body, looked up once a step (at its contacts): every candidate pair asks whether a joint
+    /// keeps its two bodies apart, and the solve asks again, while nothing can add or remove a body's component.
+    /// </summary>
+    private RigidBody?[] jointBodies = new RigidBody?[ReservedJoints];
+
+    private int jointBodyCount;
+
+    /// <summary>More joints than a run holds at once (the figurine's rope), so that a run's steps find room for their bodies.</summary>
+    private const int ReservedJoints = 8;
+
+    private void FindJointBodies()
+    {
+        if (jointBodies.Length < joints.Count)
+        {
+            Array.Resize(ref jointBodies, Math.Max(joints.Count, jointBodies.Length * 2));
+        }
+
+        for (var i = 0; i < joints.Count; i++)
+        {
+            jointBodies[i] = joints[i].Body;
+        }
+
+        // Joints gone since the last step leave no body held here.
+        if (jointBodyCount > joints.Count)
+        {
+            Array.Clear(jointBodies, joints.Count, jointBodyCount - joints.Count);
+        }
+
+        jointBodyCount = joints.Count;
+    }
+
     private void Solve(float deltaTime)
     {
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
@@ -75,7 +107,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < joints.Count; i++)
         {
             var joint = joints[i];
-            var own = joint.Body;
+            var own = jointBodies[i];
             if (own is { IsSleeping: true } && IsMoving(joint.ConnectedBody))
             {
                 Wake(own);

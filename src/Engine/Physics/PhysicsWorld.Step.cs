@@ -92,16 +92,15 @@ public sealed partial class PhysicsWorld
         var body = bodies[index];
         var transform = body.Transform;
         RefreshMassProperties(body);
+        // Cleared and filled in place: a whole new body built aside and copied in costs two passes over it.
         ref var s = ref solverBodies[index + 1];
-        s = new SolverBody
-        {
-            Rotation = transform.Rotation,
-            Position = transform.TransformPoint(body.CenterOfMass),
-            LinearMask = body.LinearMask,
-            AngularMask = body.AngularMask,
-            UseGravity = body.UseGravity,
-            MayHoldMinusZero = body.IsKinematic || body.Constraints != RigidBodyConstraints.None,
-        };
+        s = default;
+        s.Rotation = transform.Rotation;
+        s.Position = transform.TransformPoint(body.CenterOfMass);
+        s.LinearMask = body.LinearMask;
+        s.AngularMask = body.AngularMask;
+        s.UseGravity = body.UseGravity;
+        s.MayHoldMinusZero = body.IsKinematic || body.Constraints != RigidBodyConstraints.None;
         if (body.IsKinematic)
         {
             FollowKinematicTargets(body, ref s, deltaTime);

@@ -25,20 +25,31 @@ public class SubscriptionsTests
         Assert.Equal((2, 0, 0), (source.Heard, source.Subscribed, subscriptions.Count));
     }
 
-    public static TheoryData<string, Action<SceneObject, Listener>, bool> Endings => new()
+    // Each ending for a listener that makes its subscriptions' holder at its first Listen, and for one that
+    // prepared it as it was made.
+    public static TheoryData<string, Action<SceneObject, Listener>, bool, bool> Endings
     {
-        { "object deactivated", (owner, _) => owner.SetActive(false), false },
-        { "component disabled", (_, listener) => listener.Enabled = false, false },
-        { "object destroyed", (owner, _) => SceneObject.DestroyImmediate(owner), true },
-    };
+        get
+        {
+            var data = new TheoryData<string, Action<SceneObject, Listener>, bool, bool>();
+            foreach (var prepared in new[] { false, true })
+            {
+                data.Add("object deactivated", (owner, _) => owner.SetActive(false), false, prepared);
+                data.Add("component disabled", (_, listener) => listener.Enabled = false, false, prepared);
+                data.Add("object destroyed", (owner, _) => SceneObject.DestroyImmediate(owner), true, prepared);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Endings))]
     public void Listen_HearsWhileEnabled_AndInItsOwnOnDisable_ThenNothing_WhileForLifeHearsUntilDestroyed(
-        string ending, Action<SceneObject, Listener> end, bool destroys)
+        string ending, Action<SceneObject, Listener> end, bool destroys, bool prepared)
     {
         using var host = TestHost.Create();
-        var (owner, listener) = Listening();
+        var (owner, listener) = prepared ? Listening<PreparedListener>() : Listening<Listener>();
         listener.Enabled = false;
         listener.Enabled = true;
         Assert.Equal((1, 1), (listener.WhileEnabled.Subscribed, listener.ForLife.Subscribed));
@@ -57,7 +68,7 @@ public class SubscriptionsTests
     public void AThrowingOnDisable_StillLeavesTheEvents()
     {
         using var host = TestHost.Create();
-        var (owner, listener) = Listening();
+        var (owner, listener) = Listening<Listener>();
         listener.ThrowInOnDisable = true;
 
         owner.SetActive(false);
@@ -66,16 +77,21 @@ public class SubscriptionsTests
     }
 
     // Sources handed over before the object wakes: Awake joins for life, OnEnable while enabled.
-    private static (SceneObject Owner, Listener Listener) Listening()
+    private static (SceneObject Owner, Listener Listener) Listening<T>() where T : Listener, new()
     {
         var owner = new SceneObject("owner");
         owner.SetActive(false);
-        var listener = owner.AddComponent<Listener>();
+        Listener listener = owner.AddComponent<T>();
         owner.SetActive(true);
         return (owner, listener);
     }
 
-    public sealed class Listener : Component
+    public sealed class PreparedListener : Listener
+    {
+        public PreparedListener() => PrepareListening();
+    }
+
+    public class Listener : Component
     {
         public CountingSource WhileEnabled { get; } = new();
 

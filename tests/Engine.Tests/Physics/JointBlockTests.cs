@@ -155,6 +155,59 @@ public class JointBlockTests
         }
     }
 
+    // Up to four rows' couplings are worked out a response to a lane; each must be the bits of the row-by-row
+    // sums, for either side responding or not, frozen axes and signed zeros included.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void CouplingsInLanes_AreTheRowByRowSumsToTheBit(int n)
+    {
+        var random = new Random(n);
+        float Entry() => random.Next(6) switch
+        {
+            0 => 0f,
+            1 => -0f,
+            _ => MathF.ScaleB(random.NextSingle() * 2 - 1, random.Next(-20, 4)),
+        };
+        Vector3 Vector() => new(Entry(), Entry(), Entry());
+        Span<JointRow> rows = stackalloc JointRow[n];
+        Span<float> couplings = stackalloc float[JointBlock.MaxRows * JointBlock.MaxRows];
+        for (var trial = 0; trial < 2_000; trial++)
+        {
+            var a = trial % 4 == 3 ? Still() : Body(random.Next(3) == 0);
+            var b = trial % 3 == 0 ? Body(random.Next(3) == 0) : Still();
+            for (var i = 0; i < n; i++)
+            {
+                rows[i] = random.Next(3) == 0
+                    ? JointRow.Angular(Vector(), Entry(), isLimit: true, accumulated: 0f)
+                    : new JointRow { LinearA = Vector(), AngularA = Vector(), LinearB = Vector(), AngularB = Vector(), Active = true };
+            }
+
+            LaneCouplings.Write(rows, a, b, couplings, JointBlock.MaxRows);
+
+            for (var i = 0; i < n; i++)
+            {
+                for (var j = 0; j < n; j++)
+                {
+                    var expected = JointBlock.Coupling(rows[i], JointBlock.ResponseOf(rows[j], a, b), a.IsDynamic, b.IsDynamic);
+                    Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(couplings[i * JointBlock.MaxRows + j]));
+                }
+            }
+        }
+
+        SolverBody Body(bool frozen)
+        {
+            var body = Swinging();
+            body.InverseMassAlong = frozen ? new Vector3(0f, 1f / 3f, 0f) : Vector();
+            body.AngularMask = frozen ? new Vector3(1f, 0f, 0f) : Vector3.One;
+            body.InverseInertiaLocal = new Matrix3(Vector(), Vector(), Vector());
+            body.BeginStep();
+            return body;
+        }
+    }
+
     /// <summary>Gaussian elimination with partial pivoting, entry by entry, as the block was first written.</summary>
     private static bool EliminateEntryByEntry(float[] m, float[] rhs, int n)
     {

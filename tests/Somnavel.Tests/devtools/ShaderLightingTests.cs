@@ -26,7 +26,8 @@ public sealed class ShaderLightingTests
     {
         using var game = new ConsoleGame();
         game.StartRun();
-        var curved = SceneObject.FindObjectOfType<Bender>()!.Materials.Select(name => Content.Load<Material>(name)!).ToArray();
+        // The bender's lit materials; the gems' halos are additive, unlit, and stay as they are.
+        var curved = SceneObject.FindObjectOfType<Bender>()!.Materials.Select(name => Content.Load<Material>(name)!).Where(m => m.Shader == "Curved World").ToArray();
         var others = Content.LoadedOfType<Material>().Where(m => m.Shader != "Curved World").ToArray();
         Assert.NotEmpty(curved);
         Assert.NotEmpty(others);

@@ -37,7 +37,7 @@ internal static class JointBlock
     private const float SureShortfall = 1e-3f;
 
     /// <summary>M^-1 J^T of a row: the velocity change per unit impulse along it.</summary>
-    private struct Response
+    internal struct Response
     {
         public Vector3 LinearA;
         public Vector3 AngularA;
@@ -53,35 +53,27 @@ internal static class JointBlock
         Span<float> couplings = stackalloc float[MaxRows * MaxRows];
         Span<int> map = stackalloc int[MaxRows];
         Span<Response> responses = stackalloc Response[MaxRows];
-        var inverseMassA = a.InverseMassAlong;
-        var inverseMassB = b.InverseMassAlong;
         for (var i = 0; i < rows.Length; i++)
         {
-            ref var row = ref rows[i];
-            ref var response = ref responses[i];
-            response = default;
-            if (a.Moves)
-            {
-                response.LinearA = row.LinearA * inverseMassA;
-                response.AngularA = a.InverseInertia * row.AngularA;
-            }
-
-            if (b.Moves)
-            {
-                response.LinearB = row.LinearB * inverseMassB;
-                response.AngularB = b.InverseInertia * row.AngularB;
-            }
+            responses[i] = ResponseOf(rows[i], a, b);
         }
 
         // The couplings hold while the rows do: a released limit leaves the others' as they were, so a
         // second attempt reuses them.
         var aResponds = a.IsDynamic;
         var bResponds = b.IsDynamic;
-        for (var i = 0; i < rows.Length; i++)
+        if (rows.Length <= LaneCouplings.MaxRows)
         {
-            for (var j = 0; j < rows.Length; j++)
+            LaneCouplings.Write(rows, a, b, couplings, MaxRows);
+        }
+        else
+        {
+            for (var i = 0; i < rows.Length; i++)
             {
-                couplings[i * MaxRows + j] = Coupling(rows[i], responses[j], aResponds, bResponds);
+                for (var j = 0; j < rows.Length; j++)
+                {
+                    couplings[i * MaxRows + j] = Coupling(rows[i], responses[j], aResponds, bResponds);
+                }
             }
         }
 
@@ -263,12 +255,32 @@ internal static class JointBlock
         }
     }
 
+    /// <summary>M^-1 J^T of a row; a body that does not move has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Response ResponseOf(in JointRow row, in SolverBody a, in SolverBody b)
+    {
+        var response = default(Response);
+        if (a.Moves)
+        {
+            response.LinearA = row.LinearA * a.InverseMassAlong;
+            response.AngularA = a.InverseInertia * row.AngularA;
+        }
+
+        if (b.Moves)
+        {
+            response.LinearB = row.LinearB * b.InverseMassAlong;
+            response.AngularB = b.InverseInertia * row.AngularB;
+        }
+
+        return response;
+    }
+
     /// <summary>
     /// K_ij = J_i M^-1 J_j^T: the rate change along row i per unit impulse along row j. A body that is not dynamic
     /// has zero inverse mass and inertia, so its responses are signed zeros and their dot products exactly +0 for
     /// any finite row. They are left out: adding +0 changes no sum of dot products (none of them is ever -0).
     /// </summary>
-    private static float Coupling(in JointRow row, in Response other, bool aResponds, bool bResponds)
+    internal static float Coupling(in JointRow row, in Response other, bool aResponds, bool bResponds)
     {
         var sum = aResponds ? ScalarDot.Of(row.LinearA, other.LinearA) + ScalarDot.Of(row.AngularA, other.AngularA) : 0f;
         return bResponds ? sum + ScalarDot.Of(row.LinearB, other.LinearB) + ScalarDot.Of(row.AngularB, other.AngularB) : sum;

@@ -27,6 +27,12 @@ public static class EffectTemplates
             burst.Duration = 0.4f;
             burst.StartLifetime = 0.4f;
             burst.StartColor = new Color(0.6f, 1f, 0.9f);
+
+            // A spray of small sparks off the figurine, not a few discs its own size.
+            burst.StartSize = 0.25f;
+            burst.StartSpeed = 3f;
+            burst.ShapeRadius = 0.3f;
+            burst.RateOverTime = 30f;
         });
 
         // In world space, so it trails behind the run rather than culling itself: the culler looks after it.

@@ -145,6 +145,13 @@ public static class FigurineRigTemplate
         particles.Duration = 0.3f;
         particles.StartLifetime = 0.3f;
         particles.SimulationSpace = ParticleSimulationSpace.World;
+
+        // Small warm sparks where it brushed, so the flash never hides the figurine.
+        particles.StartSize = 0.3f;
+        particles.StartSpeed = 2.5f;
+        particles.ShapeRadius = 0.2f;
+        particles.RateOverTime = 30f;
+        particles.StartColor = new Color(1f, 0.95f, 0.75f);
         var play = flash.AddComponent<ParticleEffectTrigger>();
         var tick = flash.AddComponent<HapticTrigger>();
         tick.haptic = HapticPattern.LightImpact;

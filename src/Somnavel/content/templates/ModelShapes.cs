@@ -30,6 +30,15 @@ public static class ModelShapes
         new MeshPart(Primitive.Box, new Vector3(0.7f), Vector3.Zero, Rotations.Euler(new Vector3(45f, 0f, 45f)), new Color(0.2f, 0.95f, 0.75f)),
         new MeshPart(Primitive.Sphere, new Vector3(0.6f), Vector3.Zero, new Color(0.55f, 1f, 0.9f)));
 
+    /// <summary>
+    /// A gem's halo: discs one inside the other once the glow flattens it toward the camera, each adding a little
+    /// of the gem's colour, so the halo is strongest in its middle.
+    /// </summary>
+    public static readonly Mesh GemGlow = new("Gem Glow",
+        new MeshPart(Primitive.Sphere, new Vector3(1.9f), Vector3.Zero, new Color(0.45f, 1f, 0.85f, 0.22f)),
+        new MeshPart(Primitive.Sphere, new Vector3(1.35f), Vector3.Zero, new Color(0.45f, 1f, 0.85f, 0.22f)),
+        new MeshPart(Primitive.Sphere, new Vector3(0.9f), Vector3.Zero, new Color(0.45f, 1f, 0.85f, 0.22f)));
+
     /// <summary>An eye looking down the run at the figurine (toward -Z).</summary>
     public static readonly Mesh Eye = new("Eye",
         new MeshPart(Primitive.Sphere, new Vector3(1.4f), Vector3.Zero, new Color(0.97f, 0.97f, 0.95f)),

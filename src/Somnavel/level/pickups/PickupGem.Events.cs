@@ -6,11 +6,13 @@ public sealed partial class PickupGem
     private readonly Action<CameraAngles> cameraAngleHandler;
     private readonly Action<GameSession> reviveHandler;
 
-    // Made once, with the gem: a pooled gem is enabled again and again, a spare built ahead first in play.
+    // Made once, with the gem: a pooled gem is enabled again and again, a spare built ahead first in play. So is
+    // the holder of its subscriptions, which its first OnEnable would make.
     public PickupGem()
     {
         cameraAngleHandler = OnChangeCameraAngle;
         reviveHandler = OnLevelSessionRevive;
+        PrepareListening();
     }
 
     protected override void OnEnable()

@@ -9,8 +9,8 @@ namespace Brumlow.Somnavel;
 
 /// <summary>
 /// The pickup templates the "Pickup Database" names: the root with the pickup of the entry's kind and its trigger
-/// (a gem also with its sound, an eye with the attack sound it leads to), and under it "Model" holding the visible "Shape",
-/// dressed in the theme's curved pickups material.
+/// (a gem also with its sound and its glow, an eye with the attack sound it leads to), and under it "Model" holding the
+/// visible "Shape", dressed in the theme's curved pickups material.
 /// </summary>
 public static class PickupTemplates
 {
@@ -97,7 +97,8 @@ public static class PickupTemplates
         glow.period = 1.2f;
         glow.randomOffset = true;
         glow.billboard = true;
-        glow.SceneObject.AddComponent<MeshRenderer>();
+        glow.SceneObject.AddComponent<MeshRenderer>().Mesh = ModelShapes.GemGlow;
+        glow.SceneObject.AddComponent<ThemedLook>().material = ThemedLook.PickupGlows;
     }
 
     // The eye's glow on the ground right below it.

@@ -44,6 +44,9 @@ public sealed class ThemedLook : Component
     /// <summary>The index of the theme's material for gems and eyes: curved, with no tint of its own.</summary>
     public const int Pickups = 2;
 
+    /// <summary>The index of the theme's curved additive material for the gems' glows.</summary>
+    public const int PickupGlows = 3;
+
     /// <summary>Dresses every themed renderer of the loaded scenes, inactive ones too.</summary>
     public static void DressAll(ThemeAsset theme)
     {

@@ -83,4 +83,30 @@ public sealed class GameSceneItemTests : IDisposable
             Assert.True(!material.HasProperty("_Color") || material.GetColor("_Color") == Color.White, material.GetColor("_Color").ToString());
         });
     }
+
+    [Fact]
+    public void A_placed_gems_halo_and_an_eyes_ground_glow_are_drawn_in_the_themes_curved_materials_as_their_pickups_are()
+    {
+        var eyes = run.Pickups.GetPool(AbstractPickup.Types.EYE);
+        run.Test.Host.Until("an eye placed", () => eyes.UsedCount > 0, 60 * 30);
+        run.RunSeconds(1f);
+
+        var theme = ThemeRepository.Instance.SelectedAsset.Get()!;
+        Material Worn(int index) => Engine.Assets.Content.Load<Material>(theme.materials[index])!;
+        var pickups = run.Container.ActiveSprints.SelectMany(sprint => sprint.SceneObject.GetComponentsInChildren<Pickup>()).ToArray();
+
+        var eye = pickups.OfType<PickupEye>().First();
+        var glow = eye.GetComponentInChildren<ParticleEffectHolder>()!.Effect!.SceneObject.GetComponent<Engine.Particles.ParticleSystemRenderer>()!;
+        Assert.Same(Worn(ThemedLook.Pickups), glow.SharedMaterial);
+        Assert.Same(Worn(ThemedLook.Pickups), eye.GetComponentInChildren<MeshRenderer>()!.SharedMaterial);
+
+        // The halo adds its colour over what lies behind it, bent as the gem is.
+        var halo = pickups.OfType<PickupGem>().First().GetComponentInChildren<Glow>()!.GetComponent<MeshRenderer>()!;
+        Assert.NotNull(halo.Mesh);
+        Assert.Same(Worn(ThemedLook.PickupGlows), halo.SharedMaterial);
+        Assert.Equal(Engine.Display.FramePictureBuilder.AdditiveShader, halo.SharedMaterial!.Shader);
+        var bender = SceneObject.FindObjectOfType<Bender>()!;
+        Assert.All([glow.SharedMaterial!, halo.SharedMaterial], m => Assert.Equal(bender.CurvatureAmount, m.GetFloat(Bender.CurvatureAmountId)));
+        Assert.NotEqual(0f, bender.CurvatureAmount);
+    }
 }
