@@ -14,6 +14,9 @@ internal static class SimulatedDates
 {
     public const string Key = "(simulated local time)";
 
+    // The round-trip form's longest text: "2026-12-20T13:57:51.1234567+01:00".
+    private const int RoundTripLength = 33;
+
     public static void Continue(PreferencesStore store, SimulatedLocalClock clock)
     {
         if (DateTime.TryParseExact(store.GetString(Key), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var kept)
@@ -22,6 +25,21 @@ internal static class SimulatedDates
             clock.Skip(kept - clock.Now);
         }
 
-        store.Saving += saving => saving.SetString(Key, clock.Now.ToString("O", CultureInfo.InvariantCulture));
+        // Written as UTF-8 into the key's kept buffer, made here: a save in play (a revive's) makes no string.
+        store.MakeRoomForText(Key, RoundTripLength);
+        store.Saving += saving => Keep(saving, clock.Now);
+    }
+
+    private static void Keep(PreferencesStore store, DateTime now)
+    {
+        Span<byte> text = stackalloc byte[RoundTripLength];
+        if (now.TryFormat(text, out var written, "O", CultureInfo.InvariantCulture))
+        {
+            store.SetString(Key, text[..written]);
+        }
+        else
+        {
+            store.SetString(Key, now.ToString("O", CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -13,6 +13,8 @@ namespace Somnavel.Bench.Display;
 /// process's start to the first frame on a page, then for one page and for five: frames a second as the pages
 /// got them, the longest gap between two, and the bytes allocated a frame on the game's thread and off it
 /// (the send side, the server's other threads and these pages' own receives together), and how the memory went.
+/// Beside the pages it times the game's own frames on its thread and an idle thread on the same clock, and tells for
+/// each page how many of its late frames (over 25 ms) either was late in too: the rest were late on the way.
 /// <c>display-probe [seconds] [five-page seconds]</c>: a longer five-page window shows the memory staying flat.
 /// </summary>
 internal static class DisplayProbe
@@ -66,16 +68,17 @@ internal static class DisplayProbe
             }
 
             var metronome = new Metronome(capacity);
+            var frames = await GameFrameTicks.StartAsync(server, capacity);
             var measured = new List<ProbePage>();
-            var unwatched = await MeasureAsync(server, measured, metronome, seconds, output, default);
+            var unwatched = await MeasureAsync(server, measured, frames, metronome.Ticks, seconds, output, default);
             measured.Add(pages[0]);
-            await MeasureAsync(server, measured, metronome, seconds, output, unwatched);
+            await MeasureAsync(server, measured, frames, metronome.Ticks, seconds, output, unwatched);
             while (pages.Count < 5)
             {
                 pages.Add(await ProbePage.OpenAsync(server.Address, capacity));
             }
 
-            await MeasureAsync(server, pages, metronome, fivePageSeconds, output, unwatched);
+            await MeasureAsync(server, pages, frames, metronome.Ticks, fivePageSeconds, output, unwatched);
             metronome.Stop();
             foreach (var page in pages)
             {
@@ -91,7 +94,7 @@ internal static class DisplayProbe
     /// off it, what a window with no page watched allocated is taken away, which leaves the pages' send side and
     /// their own receives. Hands back this window's bytes off the game's thread a frame.
     /// </summary>
-    private static async Task<double> MeasureAsync(DisplayServer server, List<ProbePage> pages, Metronome metronome, int seconds,
+    private static async Task<double> MeasureAsync(DisplayServer server, List<ProbePage> pages, TickRecord gameFrames, TickRecord idle, int seconds,
         TextWriter output, double unwatched)
     {
         await Task.Delay(WarmUpMilliseconds);
@@ -104,7 +107,8 @@ internal static class DisplayProbe
             page.Record(true);
         }
 
-        metronome.Record(true);
+        gameFrames.Record(true);
+        idle.Record(true);
         var memory = new MemorySamples();
         for (var second = 0; second < seconds; second += 10)
         {
@@ -112,7 +116,8 @@ internal static class DisplayProbe
             memory.Take();
         }
 
-        metronome.Record(false);
+        gameFrames.Record(false);
+        idle.Record(false);
         foreach (var page in pages)
         {
             page.Record(false);
@@ -130,10 +135,11 @@ internal static class DisplayProbe
             $"{pages.Count} page(s), {seconds} s: {frames:F0} game frames ({shown}); allocated a frame: game thread {gameBytes / frames:F2} B ({gameBytes} B, less {questions} B for the questions), off it {otherBytes:F2} B{pagesBytes}"));
         foreach (var page in pages)
         {
-            output.WriteLine("  " + page.Summary());
+            output.WriteLine("  " + page.Summary(gameFrames, idle));
         }
 
-        output.WriteLine("  " + metronome.Summary());
+        output.WriteLine("  " + gameFrames.Summary("the game's thread, each frame"));
+        output.WriteLine("  " + idle.Summary("an idle thread on the game's clock"));
         output.WriteLine("  " + memory.Summary());
         return otherBytes;
     }

@@ -22,6 +22,7 @@ internal static class FirstFrameProbe
         var starts = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         string[] programs = [Path.Combine(AppContext.BaseDirectory, "somnavel"), .. args.Skip(1)];
         var times = programs.Select(_ => new List<double>()).ToArray();
+        var processorTimes = programs.Select(_ => new List<double>()).ToArray();
 
         // Each build keeps a startup profile of its own, as a player's copy does, written by the start before.
         var caches = programs.Select(_ => Directory.CreateTempSubdirectory("somnavel-first-frame-cache-").FullName).ToArray();
@@ -29,10 +30,11 @@ internal static class FirstFrameProbe
         {
             for (var p = 0; p < programs.Length; p++)
             {
-                var time = await MeasureOnceAsync(programs[p], caches[p]);
+                var (time, processorTime) = await MeasureOnceAsync(programs[p], caches[p]);
                 if (i > 0)
                 {
                     times[p].Add(time);
+                    processorTimes[p].Add(processorTime);
                 }
             }
         }
@@ -40,8 +42,9 @@ internal static class FirstFrameProbe
         for (var p = 0; p < programs.Length; p++)
         {
             var sorted = times[p].Order().ToArray();
+            var processor = processorTimes[p].Order().ToArray();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{programs[p]} --serve, process start to the first frame on a page: median {sorted[sorted.Length / 2]:F0} ms, fastest {sorted[0]:F0}, slowest {sorted[^1]:F0} (in order: {string.Join(", ", times[p].Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})"));
+                $"{programs[p]} --serve, process start to the first frame on a page: median {sorted[sorted.Length / 2]:F0} ms, fastest {sorted[0]:F0}, slowest {sorted[^1]:F0} (in order: {string.Join(", ", times[p].Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))}); processor time by then, all threads: median {processor[processor.Length / 2]:F0} ms, least {processor[0]:F0}, most {processor[^1]:F0}"));
         }
 
         output.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
@@ -51,7 +54,8 @@ internal static class FirstFrameProbe
         }
     }
 
-    private static async Task<double> MeasureOnceAsync(string program, string cache)
+    // The wall time to the first frame, and the processor time the program's threads had taken by then.
+    private static async Task<(double Milliseconds, double ProcessorMilliseconds)> MeasureOnceAsync(string program, string cache)
     {
         var folder = Directory.CreateTempSubdirectory("somnavel-first-frame-").FullName;
         var port = FreePort();
@@ -76,13 +80,33 @@ internal static class FirstFrameProbe
             {
             }
 
-            return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var time = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            return (time, ProcessorMilliseconds(process.Id));
         }
         finally
         {
             await StopAsync(process);
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Summed over the process's threads, in nanoseconds as the scheduler counts them (/proc/PID/task/TID/schedstat).
+    private static double ProcessorMilliseconds(int pid)
+    {
+        var nanoseconds = 0L;
+        foreach (var thread in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                nanoseconds += long.Parse(File.ReadAllText(Path.Combine(thread, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
+
+        return nanoseconds / 1e6;
     }
 
     // As a page left open does, only without waiting between tries.

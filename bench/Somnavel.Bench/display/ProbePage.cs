@@ -65,8 +65,12 @@ internal sealed class ProbePage
         }
     }
 
-    /// <summary>Frames a second as they came, the longest gap between two, and the game's frames it never got.</summary>
-    public string Summary()
+    /// <summary>
+    /// Frames a second as they came, the longest gap between two, the game's frames it never got, and how many of
+    /// the gaps over 25 ms the game's thread was late in too (late before they were sent), and the idle thread beside
+    /// the game (the machine's doing).
+    /// </summary>
+    public string Summary(TickRecord game, TickRecord idle)
     {
         var n = Volatile.Read(ref count);
         if (n < 2)
@@ -76,6 +80,8 @@ internal sealed class ProbePage
 
         var longest = 0L;
         var over25 = 0;
+        var gameLateToo = 0;
+        var idleLateToo = 0;
         var skipped = 0;
         var bytes = (long)lengths[0];
         var largest = lengths[0];
@@ -83,7 +89,13 @@ internal sealed class ProbePage
         {
             var gap = arrivals[i] - arrivals[i - 1];
             longest = Math.Max(longest, gap);
-            over25 += gap > Stopwatch.Frequency / 40 ? 1 : 0;
+            if (gap > Stopwatch.Frequency / 40)
+            {
+                over25++;
+                gameLateToo += game.LateWithin(arrivals[i - 1], arrivals[i]) ? 1 : 0;
+                idleLateToo += idle.LateWithin(arrivals[i - 1], arrivals[i]) ? 1 : 0;
+            }
+
             skipped += frameNumbers[i] - frameNumbers[i - 1] - 1;
             bytes += lengths[i];
             largest = Math.Max(largest, lengths[i]);
@@ -91,7 +103,7 @@ internal sealed class ProbePage
 
         var span = (arrivals[n - 1] - arrivals[0]) / (double)Stopwatch.Frequency;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{n} frames, {(n - 1) / span:F2} a second (the game's {(frameNumbers[n - 1] - frameNumbers[0]) / span:F2}); longest gap {longest * 1000.0 / Stopwatch.Frequency:F1} ms, {over25} over 25 ms; {skipped} frames skipped; messages of {bytes / n} B on average, at most {largest} B");
+            $"{n} frames, {(n - 1) / span:F2} a second (the game's {(frameNumbers[n - 1] - frameNumbers[0]) / span:F2}); longest gap {longest * 1000.0 / Stopwatch.Frequency:F1} ms, {over25} over 25 ms (the game's thread late over 25 ms too in {gameLateToo}, the idle thread in {idleLateToo}); {skipped} frames skipped; messages of {bytes / n} B on average, at most {largest} B");
     }
 
     private async Task ReadAsync()

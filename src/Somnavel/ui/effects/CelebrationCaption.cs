@@ -22,7 +22,13 @@ public sealed class CelebrationCaption : Component
         .Select(effect => effect == UIParticleEffect.UnlockFigurine ? null : TermPrefix + effect.ToString().ToLowerInvariant())
         .ToArray();
 
-    public CelebrationCaption() => onEffect = OnEffect;
+    // The caption waits hidden with the effects layer until its first show in play: its handler and the holder
+    // of its subscription are made with it.
+    public CelebrationCaption()
+    {
+        onEffect = OnEffect;
+        PrepareListening();
+    }
 
     /// <summary>The term that says what the effect celebrates; null for one said elsewhere.</summary>
     public static string? TermOf(UIParticleEffect effect) => (uint)effect < (uint)terms.Length ? terms[(int)effect] : null;

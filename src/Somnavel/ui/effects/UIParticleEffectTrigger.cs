@@ -28,7 +28,10 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
         Execute();
     }
 
-    /// <summary>Finds the effect's particle systems and makes their particle buffers, ahead of its first waking.</summary>
+    /// <summary>
+    /// Finds the effect's particle systems and makes their particle buffers, its handler and the holder of its
+    /// subscription, ahead of its first waking.
+    /// </summary>
     [MemberNotNull(nameof(effectHandler))]
     public void Prepare()
     {
@@ -44,6 +47,7 @@ public sealed class UIParticleEffectTrigger : AbstractEffectSequencePlayer
         }
 
         effectHandler = OnEffect;
+        PrepareListening();
     }
 
     protected override void Awake() => Prepare();

@@ -175,7 +175,8 @@ public sealed class UIEffectsView : UIView
             trigger.Prepare();
         }
 
-        UIParticleEvents.MakeRoomForEffects(triggers.Count);
+        // The captions listen to the same effects.
+        UIParticleEvents.MakeRoomForEffects(triggers.Count + GetComponentsInChildren<CelebrationCaption>(includeInactive: true).Count);
     }
 
     protected override IEnumerator OnShow() => FinishedSteps.Instance;
