@@ -5,7 +5,7 @@ namespace Display.Tests;
 
 /// <summary>
 /// The screens a new player meets, drawn by the page in a headless browser and kept for the docs when
-/// SOMNAVEL_SCREENSHOTS names a folder: the shop, a figurine's page, runs of three themes, the tutorial's
+/// SOMNAVEL_SCREENSHOTS names a folder: the shop, the settings, a figurine's page, runs of three themes, the tutorial's
 /// first instruction. Each is looked at for what it must show.
 /// </summary>
 [Collection(BrowserLanes.Pictures)]
@@ -25,6 +25,47 @@ public sealed class ScreenshotTests
         var icon = session.ToViewport(await session.AskAsync(host => Engine.Objects.SceneObject.FindObjectsOfType<UIProductView>()
             .First(cell => cell.SceneObject.ActiveInHierarchy).Transform.Find("Icon")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect));
         Assert.True(Pixels.DistinctColours(shot, icon) >= 4, "the first product's icon shows no picture");
+    }
+
+    [Fact]
+    public async Task The_settings_sound_switch_shows_a_tick_while_on_and_an_empty_box_once_turned_off()
+    {
+        await using var session = await DisplaySession.OpenAsync();
+        await BrowserTests.WaitForHubAsync(session);
+        session.Click(session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Menu Settings Button"))).Center);
+        await session.WaitForGameAsync(host => SoundSwitch(host) is { IsOn: true } && GameProbe.Shows(host, "Sound Toggle"), "the settings never opened with the sound on");
+        await Task.Delay(1500);
+        var on = session.Screenshot(Screenshots.Keep("settings.png"));
+        var box = session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Sound Toggle/Box")));
+
+        session.Click(session.ToViewport(await session.AskAsync(host => GameProbe.ScreenRectOf(host, "Sound Toggle"))).Center);
+        await session.WaitForGameAsync(host => SoundSwitch(host) is { IsOn: false }, "the sound switch never turned off");
+        await Task.Delay(1500);
+        var off = session.Screenshot();
+
+        Assert.True(Share(on, box, IsTick) > 0.1, "the sound is on and its box shows no tick");
+        Assert.True(Share(off, box, IsTick) < 0.01, "the sound is off and its box still shows a tick");
+        Assert.True(Pixels.ShareNearWhite(off, box) < 0.05, "the sound is off and its box is a white square");
+    }
+
+    private static Engine.UI.Toggle? SoundSwitch(GameHost host) => new Engine.UI.Testing.UIDriver(host).Find<Engine.UI.Toggle>("Sound Toggle");
+
+    // The tick's green, drawn over the box's dark.
+    private static bool IsTick((int R, int G, int B) p) => p.G > 200 && p.R is > 80 and < 190 && p.B is > 120 and < 230;
+
+    private static double Share(PngImage shot, Engine.Maths.Rect area, Func<(int R, int G, int B), bool> test)
+    {
+        var (passing, total) = (0, 0);
+        for (var y = (int)area.Y; y < (int)area.YMax; y++)
+        {
+            for (var x = (int)area.X; x < (int)area.XMax; x++)
+            {
+                total++;
+                passing += test(shot[x, y]) ? 1 : 0;
+            }
+        }
+
+        return total == 0 ? 0 : (double)passing / total;
     }
 
     [Fact]

@@ -21,6 +21,7 @@ internal static class UILayout
     private static readonly Color ScreenColor = new(0.1f, 0.08f, 0.16f);
     private static readonly Color BarColor = new(0.08f, 0.06f, 0.12f, 0.85f);
     private static readonly Color ButtonColor = new(0.32f, 0.26f, 0.5f);
+    private static readonly Color ToggleBoxColor = new(0.12f, 0.09f, 0.2f);
 
     // A button that can't be pressed is greyed, not see-through: its label stays readable over a bright poster.
     private static readonly ColorBlock ButtonTints = ColorBlock.Default with { Disabled = new Color(0.6f, 0.6f, 0.6f) };
@@ -96,15 +97,16 @@ internal static class UILayout
         return button;
     }
 
-    /// <summary>A switch of that name: a tinted panel with a mark shown while on and a label named "Label"; it clicks when pressed.</summary>
+    /// <summary>A switch of that name: a tinted panel with a box, ticked while on, and a label named "Label"; it clicks when pressed.</summary>
     public static Toggle Toggle(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) => Toggle(Rect(parent, name, anchor, position, size));
 
     /// <summary>Makes the rectangle a switch, as <see cref="Toggle(RectTransform, string, Vector2, Vector2, Vector2)"/> does.</summary>
     public static Toggle Toggle(RectTransform rect)
     {
         rect.SceneObject.AddComponent<Image>().Color = ButtonColor;
-        var mark = Image(rect, "Mark", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(60f, 60f), Color.White);
-        mark.PointerTarget = false;
+        // An empty box reads as off: the tick over it shows only while on.
+        Image(rect, "Box", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(60f, 60f), ToggleBoxColor).PointerTarget = false;
+        var mark = Icon(rect, "Mark", "Icon Check", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(60f, 60f));
         Label(Rect(rect, "Text", new Vector2(0.5f), new Vector2(50f, 0f), rect.SizeDelta - new Vector2(140f, 0f)), "Label", "", 48, Alignment.MiddleCenter);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = mark;
