@@ -12,15 +12,16 @@ public sealed class AutopilotOutputTests : IDisposable
 
     public void Dispose() => GameTestHost.TryDelete(folder);
 
-    // Read while the program still plays: the first run's line comes long before the fiftieth run. SIGTERM and
-    // SIGHUP (a closed terminal) end it as Ctrl+C does, and what was played is in the store, the run cut short too.
+    // Read while the program still plays: the first run's line comes long before the last run, even on a busy
+    // machine whose test threads wake late. SIGTERM and SIGHUP (a closed terminal) end it as Ctrl+C does, and what
+    // was played is in the store, the run cut short too.
     [Theory]
     [InlineData("INT", 130)]
     [InlineData("TERM", 143)]
     [InlineData("HUP", 129)]
     public async Task QuietLines_ComeAsRunsEnd_AndAnInterruptFinishesTheRunAndExitsWithWhatWasPlayed(string signal, int exitCode)
     {
-        using var process = HostProcess.Start("--data", folder, "--runs", "50", "--quiet", "--seed", "1");
+        using var process = HostProcess.Start("--data", folder, "--runs", "500", "--quiet", "--seed", "1");
         var error = process.StandardError.ReadToEndAsync();
         try
         {
@@ -38,7 +39,7 @@ public sealed class AutopilotOutputTests : IDisposable
             var lines = rest.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.True(process.ExitCode == exitCode, $"exit {process.ExitCode}: {await error}");
             Assert.Matches(@"^run \d+: .*, interrupted; ", lines[^1]);
-            Assert.True(lines.Length < 49);
+            Assert.True(lines.Length < 499);
             var played = lines.Prepend(first!).Count(line => !line.Contains(": - in -", StringComparison.Ordinal));
             Assert.Equal(played, TotalGames());
         }
