@@ -90,6 +90,9 @@ public abstract class Collider : Component
     /// <summary>Where a query last met this collider, so that each query reports it once.</summary>
     internal int QueryMark { get; set; }
 
+    /// <summary>The world's refresh of moved statics that last re-entered this collider in the grid.</summary>
+    internal int RegridMark { get; set; }
+
     /// <summary>
     /// Brings <see cref="Shape"/> and <see cref="ShapeBounds"/> to where the transform is now. They are kept while
     /// nothing on the way to the root moved and the collider's own measures stayed: the same numbers give the

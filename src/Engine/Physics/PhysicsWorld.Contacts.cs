@@ -70,13 +70,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A static collider moved: bodies resting against it wake up to find out.</summary>
-    private void WakeContactsOf(Collider collider)
+    /// <summary>
+    /// Static colliders moved: bodies resting against them wake up to find out. One pass over the contacts for all
+    /// the colliders that moved in this step (waking is the same whichever collider asks first).
+    /// </summary>
+    private void WakeContactsOfRegridded()
     {
         for (var i = 0; i < activePairs.Count; i++)
         {
             var pair = activePairs[i];
-            if (pair.A == collider || pair.B == collider)
+            if (pair.A.RegridMark == regridMark || pair.B.RegridMark == regridMark)
             {
                 pair.A.Body?.WakeUp();
                 pair.B.Body?.WakeUp();

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Transform> movedTransforms = new(MovedReserved);
     private readonly List<Collider> staleStatics = new(MovedReserved);
     private int movedMark = 1;
+    private int regridMark;
 
     void IPoseWatcher.OnPoseChanged(Transform moved)
     {
@@ -41,6 +42,8 @@ public sealed partial class PhysicsWorld
         movedTransforms.Clear();
         movedMark = movedMark == int.MaxValue ? 1 : movedMark + 1;
         staleStatics.Sort(ByListOrder);
+        regridMark = regridMark == int.MaxValue ? 1 : regridMark + 1;
+        var regridded = false;
         for (var i = 0; i < staleStatics.Count; i++)
         {
             var collider = staleStatics[i];
@@ -54,11 +57,16 @@ public sealed partial class PhysicsWorld
             if (collider.GridVersion != collider.ShapeVersion)
             {
                 RefreshStaticShape(collider);
-                WakeContactsOf(collider);
+                collider.RegridMark = regridMark;
+                regridded = true;
             }
         }
 
         staleStatics.Clear();
+        if (regridded)
+        {
+            WakeContactsOfRegridded();
+        }
     }
 
     private void CollectStatics(Transform moved)

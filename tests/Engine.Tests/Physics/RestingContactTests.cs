@@ -160,6 +160,35 @@ public class RestingContactTests
     }
 
     [Fact]
+    public void FloorsMovedInTheSameStep_EachWakeTheirPiece_AndAFloorLeftStandingKeepsItsPieceAsleep()
+    {
+        using var host = TestHost.Create();
+        var floors = new BoxCollider[4];
+        var pieces = new RigidBody[4];
+        for (var i = 0; i < floors.Length; i++)
+        {
+            floors[i] = PhysicsFixtures.StaticBox($"floor {i}", new Vector3(i * 3, -0.5f, 0), new Vector3(2, 1, 2));
+            pieces[i] = PhysicsFixtures.Crate($"piece {i}", new Vector3(i * 3, 0.5f, 0), Vector3.One, Quaternion.Identity);
+        }
+
+        host.RunUntil(() => pieces.All(p => p.IsSleeping), 300);
+        Assert.All(pieces, p => Assert.True(p.IsSleeping));
+
+        foreach (var i in (int[])[0, 1, 3])
+        {
+            floors[i].Transform.Position += new Vector3(0, 0, 100);
+        }
+
+        host.RunFrames(2);
+        Assert.Equal([false, false, true, false], pieces.Select(p => p.IsSleeping));
+
+        host.RunFrames(30);
+
+        Assert.All([pieces[0], pieces[1], pieces[3]], p => Assert.True(p.Position.Y < 0, $"{p.SceneObject.Name} is at {p.Position.Y}"));
+        Assert.Equal(0.5f, pieces[2].Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void SleepingBody_WakesWhenHitOrPushed()
     {
         using var host = TestHost.Create();

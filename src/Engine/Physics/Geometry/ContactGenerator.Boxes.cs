@@ -94,20 +94,26 @@ internal static partial class ContactGenerator
     {
         face = -1;
         gap = float.NegativeInfinity;
-        for (var i = 0; i < 3; i++)
-        {
-            var axis = own.Axis(i);
-            var along = MathF.Abs(Vector3.Dot(t, axis)) - own.Half[i] - other.Reach(axis);
-            if (along > margin)
-            {
-                return false;
-            }
+        return FaceAxis(own.X, own.Half.X, other, t, margin, 0, ref face, ref gap)
+            && FaceAxis(own.Y, own.Half.Y, other, t, margin, 1, ref face, ref gap)
+            && FaceAxis(own.Z, own.Half.Z, other, t, margin, 2, ref face, ref gap);
+    }
 
-            if (along > gap)
-            {
-                gap = along;
-                face = i;
-            }
+    // The axes are written out one by one so that each reads its axis and half width straight from the frame:
+    // no choice of axis, no bounds check of the half extents. Same sums in the same order as a loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool FaceAxis(Vector3 axis, float half, in BoxFrame other, Vector3 t, float margin, int index, ref int face, ref float gap)
+    {
+        var along = MathF.Abs(Vector3.Dot(t, axis)) - half - other.Reach(axis);
+        if (along > margin)
+        {
+            return false;
+        }
+
+        if (along > gap)
+        {
+            gap = along;
+            face = index;
         }
 
         return true;
@@ -123,33 +129,43 @@ internal static partial class ContactGenerator
         edgeB = -1;
         gap = float.NegativeInfinity;
         axis = Vector3.Zero;
-        for (var i = 0; i < 3; i++)
+        return EdgeAxis(fa, fb, fa.X, fb.X, 0, 0, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.X, fb.Y, 0, 1, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.X, fb.Z, 0, 2, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Y, fb.X, 1, 0, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Y, fb.Y, 1, 1, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Y, fb.Z, 1, 2, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Z, fb.X, 2, 0, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Z, fb.Y, 2, 1, t, margin, ref edgeA, ref edgeB, ref gap, ref axis)
+            && EdgeAxis(fa, fb, fa.Z, fb.Z, 2, 2, t, margin, ref edgeA, ref edgeB, ref gap, ref axis);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool EdgeAxis(
+        in BoxFrame fa, in BoxFrame fb, Vector3 edgeOfA, Vector3 edgeOfB, int i, int j, Vector3 t, float margin,
+        ref int edgeA, ref int edgeB, ref float gap, ref Vector3 axis)
+    {
+        var cross = Vector3.Cross(edgeOfA, edgeOfB);
+        var length = cross.Length();
+        if (length < 1e-4f)
         {
-            for (var j = 0; j < 3; j++)
-            {
-                var cross = Vector3.Cross(fa.Axis(i), fb.Axis(j));
-                var length = cross.Length();
-                if (length < 1e-4f)
-                {
-                    // Parallel edges: the face axes already cover this direction.
-                    continue;
-                }
+            // Parallel edges: the face axes already cover this direction.
+            return true;
+        }
 
-                cross /= length;
-                var along = MathF.Abs(Vector3.Dot(t, cross)) - fa.Reach(cross) - fb.Reach(cross);
-                if (along > margin)
-                {
-                    return false;
-                }
+        cross /= length;
+        var along = MathF.Abs(Vector3.Dot(t, cross)) - fa.Reach(cross) - fb.Reach(cross);
+        if (along > margin)
+        {
+            return false;
+        }
 
-                if (along > gap)
-                {
-                    gap = along;
-                    edgeA = i;
-                    edgeB = j;
-                    axis = cross;
-                }
-            }
+        if (along > gap)
+        {
+            gap = along;
+            edgeA = i;
+            edgeB = j;
+            axis = cross;
         }
 
         return true;
@@ -230,10 +246,16 @@ internal static partial class ContactGenerator
 
         var side1 = (face + 1) % 3;
         var side2 = (face + 2) % 3;
-        count = ClipAgainstPlane(polygon, count, scratch, reference.Axis(side1), Vector3.Dot(reference.Axis(side1), reference.Center) + reference.Half[side1]);
-        count = ClipAgainstPlane(scratch, count, polygon, -reference.Axis(side1), -Vector3.Dot(reference.Axis(side1), reference.Center) + reference.Half[side1]);
-        count = ClipAgainstPlane(polygon, count, scratch, reference.Axis(side2), Vector3.Dot(reference.Axis(side2), reference.Center) + reference.Half[side2]);
-        count = ClipAgainstPlane(scratch, count, polygon, -reference.Axis(side2), -Vector3.Dot(reference.Axis(side2), reference.Center) + reference.Half[side2]);
+        var axis1 = reference.Axis(side1);
+        var axis2 = reference.Axis(side2);
+        var half1 = reference.Half[side1];
+        var half2 = reference.Half[side2];
+        var at1 = Vector3.Dot(axis1, reference.Center);
+        var at2 = Vector3.Dot(axis2, reference.Center);
+        count = ClipAgainstPlane(polygon, count, scratch, axis1, at1 + half1);
+        count = ClipAgainstPlane(scratch, count, polygon, -axis1, -at1 + half1);
+        count = ClipAgainstPlane(polygon, count, scratch, axis2, at2 + half2);
+        count = ClipAgainstPlane(scratch, count, polygon, -axis2, -at2 + half2);
 
         var planeOffset = Vector3.Dot(normal, reference.Center) + reference.Half[face];
         var manifoldNormal = referenceIsA ? normal : -normal;
@@ -255,13 +277,22 @@ internal static partial class ContactGenerator
     /// <summary>Sutherland-Hodgman: keeps the part of the polygon where dot(n, p) &lt;= offset.</summary>
     private static int ClipAgainstPlane(ReadOnlySpan<Vector3> input, int count, Span<Vector3> output, Vector3 n, float offset)
     {
+        if (count == 0)
+        {
+            return 0;
+        }
+
+        // Each corner's distance is worked out once: as the next corner of one edge, it is the current of the next.
+        var first = Vector3.Dot(n, input[0]) - offset;
+        var dn = first;
         var written = 0;
         for (var k = 0; k < count; k++)
         {
             var current = input[k];
-            var next = input[(k + 1) % count];
-            var dc = Vector3.Dot(n, current) - offset;
-            var dn = Vector3.Dot(n, next) - offset;
+            var last = k + 1 == count;
+            var next = input[last ? 0 : k + 1];
+            var dc = dn;
+            dn = last ? first : Vector3.Dot(n, next) - offset;
             if (dc <= 0 && written < MaxClipPoints)
             {
                 output[written++] = current;
