@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class CameraRig : IFrameSystem
 
     public static CameraRig Of(GameHost host) => host.Systems.Get(static h => new CameraRig(h));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var scaled = host.Time.DeltaTime;

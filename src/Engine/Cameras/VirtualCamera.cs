@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Objects;
 
@@ -43,6 +44,7 @@ public sealed class VirtualCamera : Component
 
     internal long ActivationOrder { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void UpdateState(float deltaTime)
     {
         if (Follow is { } follow && !follow.SceneObject.IsDestroyed)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Logging;
 
@@ -98,6 +99,7 @@ public sealed class CullingGroup : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Evaluate()
     {
         var camera = TargetCamera;

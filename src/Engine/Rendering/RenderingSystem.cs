@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class RenderingSystem : IFrameSystem
     /// <summary>How many culling groups are evaluated each frame.</summary>
     public int CullingGroupCount => cullingGroups.LiveCount;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var now = host.Time.Time;

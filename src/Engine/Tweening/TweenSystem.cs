@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 using Engine.Randomness;
@@ -50,6 +51,7 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var frame = host.Time.FrameCount;
@@ -158,6 +160,7 @@ public sealed class TweenSystem : IFrameSystem
 
     // Drops finished tweens and those taken into sequences from the list, keeping the order of the rest, and
     // returns finished ones to the pools.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sweep()
     {
         var kept = 0;

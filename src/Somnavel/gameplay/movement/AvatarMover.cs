@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -99,6 +100,7 @@ public sealed class AvatarMover : Component
         ElapsedTime = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (!IsEnabled)

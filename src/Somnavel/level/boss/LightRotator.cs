@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -68,6 +69,7 @@ public sealed class LightRotator : Component, IRotationDependency
         ListenUntilDestroyed(GameEvents.OnBossStateChange, OnBossStateChange);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (GetReferenceRotation is null || GetReferenceForward is null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -119,6 +120,7 @@ public sealed class GuideFollower : Component, IGuideTrail
         Reset();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (IsEmpty || IsIdle)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brumlow.Extensions;
 using Engine.Assets;
 using Engine.Logging;
@@ -78,6 +79,7 @@ public sealed class Bender : Component, IWorldBender
 
     protected override void Start() => ForceUpdateMaterials();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var position = Origin;

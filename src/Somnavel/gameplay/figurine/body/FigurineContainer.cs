@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
@@ -74,6 +75,7 @@ public sealed class FigurineContainer : Component
         FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (inImpactSequence)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Rendering;
@@ -67,6 +68,7 @@ public sealed class Rope : Component
 
     protected override void Start() => SetVisibility(true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (GameInput.GetKeyDown(Key.R))

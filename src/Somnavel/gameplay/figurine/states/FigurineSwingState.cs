@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brumlow.States;
 
 namespace Brumlow.Somnavel;
@@ -46,6 +47,7 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
         Listen(GameEvents.OnPickupCollected, onPickupCollected);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void OnUpdate()
     {
         if (figurineAsset is null)
