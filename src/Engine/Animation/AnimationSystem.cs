@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 
@@ -25,7 +24,6 @@ public sealed class AnimationSystem : IFrameSystem
     /// <summary>How many animators are enabled.</summary>
     public int Count => animators.LiveCount;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var scaled = host.Time.DeltaTime;

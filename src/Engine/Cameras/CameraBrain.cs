@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
@@ -49,7 +48,6 @@ public sealed class CameraBrain : Component
 
     internal bool Shows(VirtualCamera camera) => ActiveVirtualCamera == camera || (IsBlending && blendFrom == camera);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void UpdateBrain(float scaledDelta, float realDelta, VirtualCamera? best)
     {
         if (best is not null && best != ActiveVirtualCamera)
@@ -121,7 +119,6 @@ public sealed class CameraBrain : Component
     // The pose shown again on a chain that hasn't changed since it was written is left as it is: writing it would
     // give the transform the very bits it has, and only mark it moved, so that everything that reads the camera
     // (the boss's glows, the views' tests) would work its world pose out again.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Show(CameraState state)
     {
         var last = CurrentState;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 
@@ -25,7 +24,6 @@ public sealed class CameraRig : IFrameSystem
 
     public static CameraRig Of(GameHost host) => host.Systems.Get(static h => new CameraRig(h));
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var scaled = host.Time.DeltaTime;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Objects;
 
@@ -44,7 +43,6 @@ public sealed class VirtualCamera : Component
 
     internal long ActivationOrder { get; private set; }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void UpdateState(float deltaTime)
     {
         if (Follow is { } follow && !follow.SceneObject.IsDestroyed)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics.Solver;
 
@@ -60,7 +59,6 @@ public abstract class Joint : Component
     /// Finds the two solver bodies and places the anchors relative to their centres of mass (in body frames);
     /// false when the joint has no live body of its own or its connected body is not live.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Prepare(RigidBody? own, Span<SolverBody> bodies)
     {
         if (own is null || own.Slot < 0 || (connectedBody is not null && connectedBody.Slot < 0))

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 
 namespace Engine.Physics;
@@ -22,7 +21,6 @@ public sealed partial class PhysicsWorld
         queue.Add(new ContactEvent(pair.IsTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit,
             null, 0, pair.A, pair.B, pair.A.Body, pair.B.Body));
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverCallbacks()
     {
         // Handlers may disable colliders, which queues more exits: those wait for the next step.

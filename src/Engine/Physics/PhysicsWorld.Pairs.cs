@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics.Geometry;
 
@@ -47,7 +46,6 @@ public sealed partial class PhysicsWorld
     /// Body shapes where the bodies are now, and their bounds swept by how far they may travel in the step
     /// (speed times step, plus the spin times the reach from the centre).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RefreshBodyShapes(float deltaTime)
     {
         if (sweptBounds.Length < bodyColliders.Count)
@@ -75,7 +73,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs()
     {
         candidateCount = 0;
@@ -114,7 +111,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Keeps the body colliders ordered by the low x of their swept bounds.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortSweepOrder()
     {
         if (sweepOrder.Length < bodyColliders.Count)

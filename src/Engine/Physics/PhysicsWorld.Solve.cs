@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Physics.Solver;
 
 namespace Engine.Physics;
@@ -27,7 +26,6 @@ public sealed partial class PhysicsWorld
     /// <summary>More joints than a run holds at once (the figurine's rope), so that a run's steps find room for their bodies.</summary>
     private const int ReservedJoints = 8;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindJointBodies()
     {
         if (jointBodies.Length < joints.Count)
@@ -49,7 +47,6 @@ public sealed partial class PhysicsWorld
         jointBodyCount = joints.Count;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Solve(float deltaTime)
     {
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
@@ -70,7 +67,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The substeps of one set of bodies: the held ones with the joints, or the loose ones.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunSubsteps(Span<SolverBody> bodySpan, Span<ContactConstraint> contacts, float h, int count, bool loose)
     {
         var biased = new SolverContext(h, useBias: true);
@@ -105,7 +101,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Joints between live bodies take part; one whose other end moves wakes a sleeping body.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareJoints(Span<SolverBody> bodySpan)
     {
         solvedJoints.Clear();
@@ -130,7 +125,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>v' = (v + g h) e^(-c h): gravity, then drag as the exact decay over the substep. Frozen axes are cleared.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void IntegrateVelocities(Span<SolverBody> bodySpan, float h, bool loose)
     {
         var gravityStep = Gravity * h;
@@ -156,7 +150,6 @@ public sealed partial class PhysicsWorld
     /// substep only contacts (their relax pass and bounce) read the world inertia, which the next step works out
     /// afresh.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void IntegratePositions(Span<SolverBody> bodySpan, float h, bool loose, bool turnsNeeded, bool inertiaNeeded)
     {
         for (var i = 1; i < bodySpan.Length; i++)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 
 namespace Engine.Physics;
@@ -27,7 +26,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moved static colliders are re-entered in the grid, in the order of the static list.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RefreshStaticShapes()
     {
         if (movedTransforms.Count == 0 && staleStatics.Count == 0)

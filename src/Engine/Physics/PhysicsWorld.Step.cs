@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics.Solver;
 
@@ -18,7 +17,6 @@ public sealed partial class PhysicsWorld
     private float stepLength;
 
     /// <summary>Runs one physics step of <paramref name="deltaTime"/> seconds; 0 or less does nothing.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Step(float deltaTime)
     {
         if (!(deltaTime > 0) || float.IsInfinity(deltaTime))
@@ -67,7 +65,6 @@ public sealed partial class PhysicsWorld
     private static int SolverIndex(Collider collider) => collider.Body is { Slot: >= 0 } body ? body.Slot + 1 : 0;
 
     /// <summary>Fills the solver bodies: slot 0 is the static world, slot i + 1 the body at index i.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncIn(float deltaTime)
     {
         if (solverBodies.Length < bodies.Count + 1)
@@ -157,7 +154,6 @@ public sealed partial class PhysicsWorld
         FillSolverBody(body.Slot, stepLength);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteBack()
     {
         for (var i = 0; i < bodies.Count; i++)

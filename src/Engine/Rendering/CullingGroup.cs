@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Logging;
 
@@ -99,7 +98,6 @@ public sealed class CullingGroup : IDisposable
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Evaluate()
     {
         var camera = TargetCamera;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 
@@ -25,7 +24,6 @@ public sealed class RenderingSystem : IFrameSystem
     /// <summary>How many culling groups are evaluated each frame.</summary>
     public int CullingGroupCount => cullingGroups.LiveCount;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var now = host.Time.Time;

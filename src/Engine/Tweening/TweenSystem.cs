@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Frames;
 using Engine.Hosting;
 using Engine.Randomness;
@@ -51,7 +50,6 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Advance()
     {
         var frame = host.Time.FrameCount;
@@ -160,7 +158,6 @@ public sealed class TweenSystem : IFrameSystem
 
     // Drops finished tweens and those taken into sequences from the list, keeping the order of the rest, and
     // returns finished ones to the pools.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Sweep()
     {
         var kept = 0;

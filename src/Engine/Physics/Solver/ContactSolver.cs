@@ -34,7 +34,6 @@ internal static class ContactSolver
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void WarmStart(Span<ContactConstraint> constraints, Span<SolverBody> bodies)
     {
         foreach (ref var c in constraints)
@@ -58,7 +57,6 @@ internal static class ContactSolver
     /// began: s = s0 + n.((dxB + drB) - (dxA + drA)), dr the anchor turned by the body's rotation since then. Only
     /// the positions move it, so it is measured when they have moved and read by the passes in between.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MeasureGaps(Span<ContactConstraint> constraints, Span<SolverBody> bodies)
     {
         foreach (ref var c in constraints)
@@ -86,7 +84,6 @@ internal static class ContactSolver
     /// written and reads as standing still), so they may go in any order to the same bits, and working them
     /// together lets the processor overlap their chains.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void GroupDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
     {
         var start = 0;
@@ -110,7 +107,6 @@ internal static class ContactSolver
     /// the bias pushes apart (not in the relax pass). The constraints of a group from <see cref="GroupDisjoint"/>
     /// are worked point by point in turn, each in its own order.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Solve(Span<ContactConstraint> constraints, Span<SolverBody> bodies, in SolverContext context)
     {
         var start = 0;
@@ -215,7 +211,6 @@ internal static class ContactSolver
     /// After the substeps: a point that approached faster than the threshold and pushed leaves at restitution
     /// times its approach speed (the normal row re-solved for the target -e x approach).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyRestitution(Span<ContactConstraint> constraints, Span<SolverBody> bodies, float threshold)
     {
         foreach (ref var c in constraints)

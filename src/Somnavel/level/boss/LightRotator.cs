@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -69,7 +68,6 @@ public sealed class LightRotator : Component, IRotationDependency
         ListenUntilDestroyed(GameEvents.OnBossStateChange, OnBossStateChange);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (GetReferenceRotation is null || GetReferenceForward is null)

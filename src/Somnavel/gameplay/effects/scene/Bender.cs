@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brumlow.Extensions;
 using Engine.Assets;
 using Engine.Logging;
@@ -79,7 +78,6 @@ public sealed class Bender : Component, IWorldBender
 
     protected override void Start() => ForceUpdateMaterials();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         var position = Origin;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
@@ -75,7 +74,6 @@ public sealed class FigurineContainer : Component
         FigurineRepository.Instance.SelectedAsset.RemoveObserver(this);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         if (inImpactSequence)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Objects;
@@ -88,7 +87,6 @@ public sealed class FigurineVisual : IFigurineVisual
     /// Turns the body by the figurine's angles: its steady spin over time, then its lean by the sine of the swing's
     /// <paramref name="angle"/> (taken as radians), then its lean by the sideways velocity.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(float angle, float velocity, float distance)
     {
         if (asset is null || currentAsset is null)

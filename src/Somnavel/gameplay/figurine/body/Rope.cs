@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Rendering;
@@ -68,7 +67,6 @@ public sealed class Rope : Component
 
     protected override void Start() => SetVisibility(true);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void Update()
     {
         if (GameInput.GetKeyDown(Key.R))

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brumlow.States;
 
 namespace Brumlow.Somnavel;
@@ -47,7 +46,6 @@ public sealed class FigurineSwingState : AbstractStateMachine<FigurineBlackboard
         Listen(GameEvents.OnPickupCollected, onPickupCollected);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void OnUpdate()
     {
         if (figurineAsset is null)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Timing;
@@ -99,7 +98,6 @@ public class FigurineMovementFree : IFigurineMovement
     /// the swing limit and still swinging outwards, the body also loses the counter force's share of its velocity
     /// (per step of full speed).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Move()
     {
         body.AddForce(CurrentForceWithModifier * Time.FixedDeltaTime, ForceMode.Impulse);
