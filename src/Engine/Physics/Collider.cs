@@ -84,6 +84,9 @@ public abstract class Collider : Component
     /// <summary>The <see cref="ShapeVersion"/> the world's static grid holds.</summary>
     internal int GridVersion { get; set; } = -1;
 
+    /// <summary>The contact events the collider's object handles.</summary>
+    internal ContactHandlerKinds HandlerKinds;
+
     /// <summary>Where a query last met this collider, so that each query reports it once.</summary>
     internal int QueryMark { get; set; }
 

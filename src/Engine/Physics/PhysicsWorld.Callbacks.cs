@@ -59,16 +59,28 @@ public sealed partial class PhysicsWorld
     /// <summary>Calls one side; <paramref name="sign"/> turns the pair's A-to-B normal into "from the other side towards this one".</summary>
     private void Notify(in ContactEvent e, Collider self, RigidBody? selfBody, Collider other, RigidBody? otherBody, float sign)
     {
+        var own = self.HandlerKinds.Handles(self.SceneObject, e.Kind);
+        var ofBody = selfBody is not null && selfBody.SceneObject != self.SceneObject
+            && selfBody.HandlerKinds.Handles(selfBody.SceneObject, e.Kind);
+        if (!own && !ofBody)
+        {
+            return;
+        }
+
         var isCollision = e.Kind is ContactEventKind.CollisionEnter or ContactEventKind.CollisionStay or ContactEventKind.CollisionExit;
         if (isCollision)
         {
             FillCollision(e.Pair, self, other, otherBody, sign);
         }
 
-        NotifyObject(self.SceneObject, e.Kind, other);
-        if (selfBody is not null && selfBody.SceneObject != self.SceneObject)
+        if (own)
         {
-            NotifyObject(selfBody.SceneObject, e.Kind, other);
+            NotifyObject(self.SceneObject, e.Kind, other);
+        }
+
+        if (ofBody)
+        {
+            NotifyObject(selfBody!.SceneObject, e.Kind, other);
         }
     }
 

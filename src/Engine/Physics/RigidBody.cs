@@ -198,6 +198,9 @@ public sealed partial class RigidBody : Component
         WakeUp();
     }
 
+    /// <summary>The contact events the body's object handles.</summary>
+    internal ContactHandlerKinds HandlerKinds;
+
     internal PhysicsWorld? World { get; set; }
 
     /// <summary>Index in the world's body list while registered, else -1.</summary>

@@ -19,6 +19,19 @@ public class ContactEventTests
         return body;
     }
 
+    /// <summary>A body flying like <see cref="Flyer"/>, its ball on a child object.</summary>
+    private static (SceneObject Root, RigidBody Body, SceneObject Shape) Rig()
+    {
+        var root = new SceneObject("rig") { Layer = FigurineLayer };
+        var body = root.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(5, 0, 0);
+        root.Transform.Position = new Vector3(-3, 0, 0);
+        var child = new SceneObject("shape", root.Transform) { Layer = FigurineLayer };
+        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        return (root, body, child);
+    }
+
     private static BoxCollider Gate(bool trigger, int layer = LevelLayer)
     {
         var gate = PhysicsFixtures.StaticBox("gate", Vector3.Zero, new Vector3(1, 2, 2), layer);
@@ -172,13 +185,7 @@ public class ContactEventTests
     public void ChildColliders_ReportToTheirOwnObjectAndToTheBodysObject()
     {
         using var host = TestHost.Create();
-        var root = new SceneObject("rig") { Layer = FigurineLayer };
-        var body = root.AddComponent<RigidBody>();
-        body.UseGravity = false;
-        body.Velocity = new Vector3(5, 0, 0);
-        root.Transform.Position = new Vector3(-3, 0, 0);
-        var child = new SceneObject("shape", root.Transform) { Layer = FigurineLayer };
-        child.AddComponent<SphereCollider>().Radius = 0.25f;
+        var (root, body, child) = Rig();
         var rootLog = root.AddComponent<ContactLog>();
         var childLog = child.AddComponent<ContactLog>();
         Gate(trigger: true);
@@ -188,6 +195,36 @@ public class ContactEventTests
         Assert.Equal(1, rootLog.Count("TriggerEnter"));
         Assert.Equal(1, childLog.Count("TriggerEnter"));
         Assert.Same(body, child.GetComponent<SphereCollider>()!.AttachedRigidBody);
+    }
+
+    /// <summary>Which handlers an object has is kept between events: adding or removing one must still count at once.</summary>
+    [Theory]
+    [InlineData("gate")]
+    [InlineData("rig")]
+    [InlineData("shape")]
+    public void HandlersAddedAndRemovedMidContact_HearExactlyTheEventsWhileThere(string where)
+    {
+        using var host = TestHost.Create();
+        var (root, body, child) = Rig();
+        var gate = Gate(trigger: true).SceneObject;
+        var target = where switch { "gate" => gate, "rig" => root, _ => child };
+        // A first log that hears everything, so the object's handlers were looked at before the second came.
+        var witness = (where == "gate" ? child : gate).AddComponent<ContactLog>();
+
+        host.RunUntil(() => witness.Count("TriggerStay") == 3, 200);
+        var late = target.AddComponent<ContactLog>();
+        host.RunUntil(() => late.Count("TriggerStay") == 3, 200);
+        Component.Destroy(late);
+        host.RunFrames(1);
+        var heard = late.Entries.Count;
+        var added = target.AddComponent<ContactLog>();
+        host.RunUntil(() => body.Position.X > 3f, 200);
+
+        Assert.Equal(["TriggerStay:" + (where == "gate" ? "shape" : "gate")], late.Entries.Distinct());
+        Assert.Equal(heard, late.Entries.Count);
+        Assert.Equal(0, added.Count("TriggerEnter"));
+        Assert.True(added.Count("TriggerStay") >= 1);
+        Assert.Equal(1, added.Count("TriggerExit"));
     }
 
     [Fact]

@@ -37,17 +37,20 @@ public sealed class BossEyeGlow : Component, ICameraDependency
             return;
         }
 
-        // Turned to the camera and moved out along its new forward, the parent's pose read once for both and for
-        // the facing: each read of a world pose walks the chain up to the boss's root. The glow's own position,
-        // moved every frame, is taken from the parent's space at once: the very bits a read of it gives, without
-        // the walk for its stamps.
+        // Turned to the camera and moved out along its new forward. The parent's pose is read once for both and
+        // for the facing, and the glow is placed through it rather than through the chain up to the boss's root,
+        // walked a second time to read where the glow is and a third to set where it goes: the glow is only
+        // drawn, so the last bits its place may take either way don't matter.
         parent.GetPositionAndRotation(out var parentPosition, out var parentRotation);
-        var direction = GetReferencePosition() - parent.TransformPoint(Transform.LocalPosition);
+        var parentScale = parent.LossyScale;
+        var position = parentPosition + Vector3.Transform(Transform.LocalPosition * parentScale, parentRotation);
+        var direction = GetReferencePosition() - position;
         if (direction.LengthSquared() > 1e-12f)
         {
             var look = Rotations.LookRotation(direction, Vector3.UnitY);
-            Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * look);
-            Transform.Position = parentPosition + Vector3.Transform(Vector3.UnitZ, look) * offsetTowardsCamera;
+            var toParent = Quaternion.Inverse(parentRotation);
+            Transform.LocalRotation = Quaternion.Normalize(toParent * look);
+            Transform.LocalPosition = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, look) * offsetTowardsCamera, toParent) / parentScale;
         }
         else
         {

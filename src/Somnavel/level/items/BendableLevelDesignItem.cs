@@ -28,14 +28,21 @@ public sealed class BendableLevelDesignItem : Component, IBendable, IActivable
     /// <summary>Items behind the origin keep their last offset.</summary>
     public void Bend(Vector3 origin, float curvatureAmount)
     {
-        var z = Transform.Position.Z;
-        if (bendableChild is null || origin.Z > z)
+        if (bendableChild is null)
         {
             return;
         }
 
-        var distance = z - origin.Z;
-        bendableChild.LocalPosition = Transform.InverseTransformDirection(new Vector3(0f, distance * distance * curvatureAmount, 0f));
+        // Both read in one walk to the root; the lift is turned into the item's space as a direction read back would be.
+        Transform.GetPositionAndRotation(out var position, out var rotation);
+        if (origin.Z > position.Z)
+        {
+            return;
+        }
+
+        var distance = position.Z - origin.Z;
+        var lift = new Vector3(0f, distance * distance * curvatureAmount, 0f);
+        bendableChild.LocalPosition = Vector3.Transform(lift, Quaternion.Inverse(rotation));
     }
 
     protected override void Awake()

@@ -52,6 +52,33 @@ public class BossEyeGlowTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(glow.Transform.Forward, -Vector3.UnitZ), 4);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 35f)]
+    [InlineData(0.5f, -70f)]
+    public void UnderAMovedScaledTurnedHead_TheGlowSitsItsOffsetTowardsTheCamera_InWorldUnits(float headScale, float headYaw)
+    {
+        // The boss's chain: a placed root, a scaled head turned by the idle loop, the eye's socket off its centre.
+        var root = new SceneObject("Boss").Transform;
+        root.Position = new Vector3(3, 1, 20);
+        root.Rotation = Rotations.Euler(0, 170, 0);
+        var head = new SceneObject("Head", root).Transform;
+        head.LocalPosition = new Vector3(0, 2.5f, 0);
+        head.LocalScale = Vector3.One * headScale;
+        head.LocalRotation = Rotations.Euler(10, headYaw, 0);
+        socket.SetParent(head, worldPositionStays: false);
+        socket.LocalPosition = new Vector3(0.4f, 0.3f, 0.6f);
+        socket.LocalRotation = Quaternion.Identity;
+        glow.GetReferencePosition = () => camera.Position;
+        glow.GetReferenceForward = () => camera.Forward;
+
+        test.Host.RunFrames(8);
+
+        var towardsCamera = Vector3.Normalize(camera.Position - socket.Position);
+        Assert.Equal(0f, Vector3.Distance(glow.Transform.Position, socket.Position + towardsCamera), 4);
+        Assert.Equal(0f, Vector3.Distance(glow.Transform.Forward, towardsCamera), 4);
+    }
+
     [Fact]
     public void WithoutACamera_TheGlowStaysAsItWas()
     {
