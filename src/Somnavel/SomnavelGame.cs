@@ -15,6 +15,7 @@ public static class SomnavelGame
     {
         host.Assets.UseTypeInfo(ContentJsonContext.Default);
         GameLayers.Define();
+        GamePhysics.Configure(host);
         FigurineRigTemplate.Register(host);
         FigurineBodyTemplates.Register(host);
         StartupScenes.Register(host);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
@@ -9,8 +10,8 @@ namespace Somnavel.Bench.Physics;
 /// <summary>
 /// One physics step of the figurine's rig as the game hangs it, with nothing around: the kinematic anchor, the
 /// body on its character joint with the game's twist and swing limits (so every substep solves five rows), and
-/// the near-miss trigger on a kinematic body of its own, pushed sideways as the player does. In a run nearly
-/// every step is this one.
+/// the near-miss trigger on a kinematic body of its own, pushed sideways as the player does, in the game's
+/// substeps. In a run nearly every step is this one.
 /// </summary>
 [MemoryDiagnoser]
 public class FigurineRigStepBench
@@ -26,6 +27,7 @@ public class FigurineRigStepBench
     {
         host = new GameHost(new GameHostOptions { RandomSeed = 1 });
         world = PhysicsWorld.Of(host);
+        GamePhysics.Configure(host);
         var runner = new SceneObject("runner");
         var anchor = new SceneObject("anchor", runner.Transform);
         anchor.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);

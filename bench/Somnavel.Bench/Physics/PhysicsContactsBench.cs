@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
@@ -8,7 +9,7 @@ namespace Somnavel.Bench.Physics;
 
 /// <summary>
 /// One physics step of the boss shatter: 60 box pieces tumbling on a floor with contact callbacks, blasted
-/// apart again every two seconds so they never settle for good.
+/// apart again every two seconds so they never settle for good; in the game's substeps.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsContactsBench
@@ -36,6 +37,7 @@ public class PhysicsContactsBench
     {
         host = new GameHost(new GameHostOptions { RandomSeed = 1 });
         world = PhysicsWorld.Of(host);
+        GamePhysics.Configure(host);
         var floor = new SceneObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);

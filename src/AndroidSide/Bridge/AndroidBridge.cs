@@ -22,6 +22,9 @@ public sealed class AndroidBridge : IAndroidBridge, IFrameSystem
     private readonly Dictionary<string, AndroidClass> classes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Pending> queue = new();
 
+    // The stand-ins in the order they were first registered, advanced each frame without walking the map.
+    private readonly List<AndroidClass> advanced = new();
+
     // The record of a call that passes the activity alone, as many wrapper statics take it: made with the
     // activity, so the first such call in play copies nothing.
     private readonly object?[] activityAlone;
@@ -59,7 +62,19 @@ public sealed class AndroidBridge : IAndroidBridge, IFrameSystem
     }
 
     /// <summary>Puts a stand-in in place; one of the same name is replaced.</summary>
-    public void Register(AndroidClass standIn) => classes[standIn.Name] = standIn;
+    public void Register(AndroidClass standIn)
+    {
+        if (classes.TryGetValue(standIn.Name, out var earlier))
+        {
+            advanced[advanced.IndexOf(earlier)] = standIn;
+        }
+        else
+        {
+            advanced.Add(standIn);
+        }
+
+        classes[standIn.Name] = standIn;
+    }
 
     public bool IsRegistered(string className) => classes.ContainsKey(className);
 
@@ -87,9 +102,9 @@ public sealed class AndroidBridge : IAndroidBridge, IFrameSystem
     void IFrameSystem.Advance()
     {
         var realSeconds = host.Time.UnscaledDeltaTime;
-        foreach (var standIn in classes.Values)
+        for (var i = 0; i < advanced.Count; i++)
         {
-            standIn.Advance(host, realSeconds);
+            advanced[i].Advance(host, realSeconds);
         }
 
         for (var waiting = queue.Count; waiting > 0 && queue.TryDequeue(out var item); waiting--)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Hosting;
 
 /// <summary>
@@ -6,35 +8,73 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HostSystems
 {
+    private static int slots;
+
     private readonly GameHost host;
-    private readonly Dictionary<Type, object> systems = new();
+
+    // Each type's system at the slot the type was given in this process: a frame asks for systems by type many
+    // times, and a hashed look-up by type cost more than the work some of those asks were for.
+    private object?[] bySlot = new object?[Math.Max(32, Volatile.Read(ref slots))];
+
+    // The systems in the order they were first put in place, as the host shuts them down.
+    private readonly List<object> inOrder = new();
 
     internal HostSystems(GameHost host)
     {
         this.host = host;
     }
 
-    public T Get<T>(Func<GameHost, T> create) where T : class
-    {
-        if (systems.TryGetValue(typeof(T), out var existing))
-        {
-            return (T)existing;
-        }
-
-        var created = create(host);
-        systems[typeof(T)] = created;
-        return created;
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Get<T>(Func<GameHost, T> create) where T : class =>
+        Find(Slot<T>.Index) is { } existing ? (T)existing : Create(create);
 
     /// <summary>Puts a system in place, for example a test double; replaces an earlier one of the type.</summary>
-    public void Set<T>(T system) where T : class => systems[typeof(T)] = system;
+    public void Set<T>(T system) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        var slot = Slot<T>.Index;
+        if (Find(slot) is { } earlier)
+        {
+            inOrder[inOrder.IndexOf(earlier)] = system;
+        }
+        else
+        {
+            inOrder.Add(system);
+        }
+
+        if (slot >= bySlot.Length)
+        {
+            Array.Resize(ref bySlot, Math.Max(slot + 1, bySlot.Length * 2));
+        }
+
+        bySlot[slot] = system;
+    }
 
     public bool TryGet<T>(out T system) where T : class
     {
-        var found = systems.TryGetValue(typeof(T), out var value);
-        system = found ? (T)value! : null!;
-        return found;
+        var found = Find(Slot<T>.Index);
+        system = (T)found!;
+        return found is not null;
     }
 
-    internal IEnumerable<object> All => systems.Values;
+    internal IEnumerable<object> All => inOrder;
+
+    private object? Find(int slot)
+    {
+        var table = bySlot;
+        return (uint)slot < (uint)table.Length ? table[slot] : null;
+    }
+
+    private T Create<T>(Func<GameHost, T> create) where T : class
+    {
+        var created = create(host);
+        Set(created);
+        return created;
+    }
+
+    // A type's slot, the same for every host of the process.
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slots) - 1;
+    }
 }

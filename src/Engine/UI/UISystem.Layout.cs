@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.UI.Layout;
 
 namespace Engine.UI;
@@ -14,6 +15,7 @@ public sealed partial class UISystem
 {
     private long lookedAtVersion = -1;
     private Vector2 laidOutScreen;
+    private ScreenState? screen;
 
     /// <summary>
     /// Brings every canvas up to date now: fitted sizes, layout-group placements and the transforms of all
@@ -21,7 +23,8 @@ public sealed partial class UISystem
     /// </summary>
     public void ApplyLayout()
     {
-        var screen = RectTransform.ScreenArea().Size;
+        var screenArea = ScreenArea();
+        var screen = screenArea.Size;
         var resized = screen != laidOutScreen;
         if (!resized && LayoutChanges.Version == lookedAtVersion)
         {
@@ -36,9 +39,16 @@ public sealed partial class UISystem
                 && canvas is { IsActiveAndEnabled: true, IsRoot: true })
             {
                 canvas.LaidOutAt = LayoutChanges.Version;
-                Lay(canvas.Transform, RectTransform.ScreenArea());
+                Lay(canvas.Transform, screenArea);
             }
         }
+    }
+
+    // The host's own screen, kept: the pass looks at its size every frame.
+    private Rect ScreenArea()
+    {
+        var state = screen ??= ScreenState.Of(host);
+        return new Rect(0f, 0f, state.Width, state.Height);
     }
 
     private static void Lay(Transform transform, Rect parentRect)
