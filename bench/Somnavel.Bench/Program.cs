@@ -8,6 +8,12 @@ if (args.Length > 0 && args[0] == "run-probe")
     return;
 }
 
+if (args.Length > 0 && args[0] == "plan-probe")
+{
+    PlanProbe.Run(args[1..], Console.Out);
+    return;
+}
+
 if (args.Length > 0 && args[0] == "boot-probe")
 {
     BootProbe.Run(args[1..], new ConsoleOnFirstWrite());

@@ -103,12 +103,19 @@ internal sealed class SwingModel
 
     /// <summary>
     /// One physics step of many swings with the same side held, each pushed by the side it held before. The
-    /// semi-implicit step wants the turning over the last step, which is what a body's last move shows. The rope
-    /// turns by a small angle a step, so its sine and cosine are turned on by that angle's short series rather
-    /// than worked out afresh.
+    /// semi-implicit step wants the turning over the last step, which is what a body's last move shows.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Advance(ref SwingLanes swings, int side)
+    public void Advance(ref SwingLanes swings, int side) => swings = Hold(Turn(in swings), swings.Sine, side);
+
+    /// <summary>
+    /// How a step turns the rope of many swings, each pushed by the side it held before: the same whichever side
+    /// is held in the step, which only drains (<see cref="Hold"/>). The rope turns by a small angle a step, so its
+    /// sine and cosine are turned on by that angle's short series rather than worked out afresh. The pushes
+    /// and the side held are still the step's start's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public SwingLanes Turn(in SwingLanes swings)
     {
         var zero = Vector<float>.Zero;
         var pushing = Vector.ConditionalSelect(Vector.LessThan(swings.Held, zero), swings.PushLeft,
@@ -132,11 +139,20 @@ internal sealed class SwingModel
         next = Vector.ConditionalSelect(stopped, outwards * StopSine, next);
         nextCosine = Vector.ConditionalSelect(stopped, new Vector<float>(StopCosine), nextCosine);
         turn = Vector.ConditionalSelect(stopped, zero, turn);
+        return new SwingLanes(angle, next, nextCosine, turn, swings.PushLeft, swings.PushRight, swings.Held);
+    }
 
-        var (left, right) = (swings.PushLeft, swings.PushRight);
+    /// <summary>
+    /// The swings <paramref name="turned"/> by a step from where their sine was <paramref name="sineBefore"/>,
+    /// with a side held in it (-1 left, 0 none, 1 right): it drains, a crossing of the middle refills both.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public SwingLanes Hold(in SwingLanes turned, Vector<float> sineBefore, int side)
+    {
+        var (left, right) = (turned.PushLeft, turned.PushRight);
         SwingPush.Drain(ref left, ref right, side, drainPerStep);
-        SwingPush.Refill(ref left, ref right, SwingPush.Crosses(swings.Sine, next));
-        swings = new SwingLanes(angle, next, nextCosine, turn, left, right, new Vector<float>(side));
+        SwingPush.Refill(ref left, ref right, SwingPush.Crosses(sineBefore, turned.Sine));
+        return turned with { PushLeft = left, PushRight = right, Held = new Vector<float>(side) };
     }
 }
 

@@ -244,10 +244,10 @@ internal sealed partial class SwingSearch
         for (var first = 0; first < from.Count; first += Lanes)
         {
             var swings = from.Load(first);
-            var room = from.RoomAt(first);
+            var step = FirstStep(in swings, from.RoomAt(first));
             for (var s = 0; s < Holds; s++)
             {
-                AdvanceLanes(in swings, room, s);
+                AdvanceLanes(in swings, in step, s);
             }
 
             var lanes = Math.Min(Lanes, from.Count - first);
@@ -265,17 +265,55 @@ internal sealed partial class SwingSearch
         }
     }
 
-    // One slot of a hold for a vector of swings; a side with no push left swings as letting go does, so is not tried.
-    // The swings come in by reference: a copy passed by value went through memory at each of the three holds.
+    // The first step of a slot turns the ropes as the sides held before push, whichever side is held now: so it
+    // is stepped once for the three holds, and what it runs into with it. Only the pushes it drains are the hold's.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void AdvanceLanes(in SwingLanes from, Vector<float> room, int s)
+    private FirstSlotStep FirstStep(in SwingLanes swings, Vector<float> room)
     {
-        var swings = from;
+        var turned = model.Turn(in swings);
+        var x = model.SidewaysOf(turned);
+        if (slotPassesTargets)
+        {
+            for (var s = 0; s < Holds; s++)
+            {
+                x.CopyTo(ledSideways, s * StepsPerSlot * Lanes);
+            }
+        }
+
+        var through = new Vector<int>(-1);
+        PassBlocks(0, x, ref through, ref room);
+        return new FirstSlotStep(turned, through, room);
+    }
+
+    // The blocks standing at a step of the slot, for swings at x: those that run into one are no longer through,
+    // the others keep the least room they had outside any. The machine's own min and max differ from the strict
+    // ones only at zeros and NaNs, and a lane with no room outside a block has run into it: its room is never read.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PassBlocks(int step, Vector<float> x, ref Vector<int> through, ref Vector<float> room)
+    {
+        for (var i = 0; i < stepBlockCounts[step]; i++)
+        {
+            ref readonly var block = ref blocks[stepBlocks[step][i]];
+            var outside = Vector.MaxNative(new Vector<float>(block.Left) - x, x - new Vector<float>(block.Right));
+            through &= Vector.GreaterThan(outside, Vector<float>.Zero);
+            room = Vector.MinNative(room, outside);
+        }
+    }
+
+    // One slot of a hold for a vector of swings, from its first step; a side with no push left swings as letting
+    // go does, so is not tried. The swings come in by reference: a copy passed by value went through memory at
+    // each of the three holds.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AdvanceLanes(in SwingLanes from, in FirstSlotStep first, int s)
+    {
         var side = SideOf(s);
-        var alive = side < 0 ? Vector.GreaterThan(swings.PushLeft, Vector<float>.Zero)
-            : side > 0 ? Vector.GreaterThan(swings.PushRight, Vector<float>.Zero)
+        var alive = side < 0 ? Vector.GreaterThan(from.PushLeft, Vector<float>.Zero)
+            : side > 0 ? Vector.GreaterThan(from.PushRight, Vector<float>.Zero)
             : new Vector<int>(-1);
-        for (var step = 0; step < StepsPerSlot && alive != Vector<int>.Zero; step++)
+        alive &= first.Through;
+        var room = first.Room;
+        var swings = model.Hold(first.Turned, from.Sine, side);
+        for (var step = 1; step < StepsPerSlot && alive != Vector<int>.Zero; step++)
         {
             model.Advance(ref swings, side);
             var x = model.SidewaysOf(swings);
@@ -286,15 +324,7 @@ internal sealed partial class SwingSearch
                 x.CopyTo(ledSideways, ((s * StepsPerSlot) + step) * Lanes);
             }
 
-            // The machine's own min and max differ from the strict ones only at zeros and NaNs, and a lane
-            // with no room outside a block has run into it: its room is never read.
-            for (var i = 0; i < stepBlockCounts[step]; i++)
-            {
-                ref readonly var block = ref blocks[stepBlocks[step][i]];
-                var outside = Vector.MaxNative(new Vector<float>(block.Left) - x, x - new Vector<float>(block.Right));
-                alive &= Vector.GreaterThan(outside, Vector<float>.Zero);
-                room = Vector.MinNative(room, outside);
-            }
+            PassBlocks(step, x, ref alive, ref room);
         }
 
         // Of swings that all ran into something, or had no push to hold with, nothing more is read.
@@ -538,6 +568,10 @@ internal sealed partial class SwingSearch
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.Turn / turnStep)) & new Vector<int>(0xFF), 8)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushLeft * 2f)), 16)
         | Vector.ShiftLeft(Vector.ConvertToInt32(Vector.Round(swings.PushRight * 2f)), 18);
+
+    // A slot's first step of a vector of swings: the ropes turned, the lanes that ran into no block, and the least
+    // room they kept.
+    private readonly record struct FirstSlotStep(SwingLanes Turned, Vector<int> Through, Vector<float> Room);
 
     // A swing being followed: where it is, the least room it kept, the pickups it took, and whether it has held
     // as the last plan did so far.

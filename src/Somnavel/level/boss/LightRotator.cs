@@ -75,9 +75,9 @@ public sealed class LightRotator : Component, IRotationDependency
             return;
         }
 
-        Transform.LocalRotation = Quaternion.Inverse(GetReferenceRotation());
+        // Against the head, then turned by its yaw from the start: set at once, the very rotation two steps give.
         var angle = Rotations.SignedAngle(GetReferenceForward(), ReferenceStartForward, Vector3.UnitY);
-        Transform.Rotate(new Vector3(0f, angle, 0f));
+        Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(GetReferenceRotation()) * Rotations.Euler(new Vector3(0f, angle, 0f)));
         absAngle = MathF.Abs(angle);
         if (!lightOff)
         {
