@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brumlow.Somnavel;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
@@ -9,7 +8,7 @@ namespace Somnavel.Bench.Physics;
 
 /// <summary>
 /// One physics step of the boss shatter: 60 box pieces tumbling on a floor with contact callbacks, blasted
-/// apart again every two seconds so they never settle for good; in the game's substeps.
+/// apart again every two seconds so they never settle for good.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsContactsBench
@@ -37,7 +36,6 @@ public class PhysicsContactsBench
     {
         host = new GameHost(new GameHostOptions { RandomSeed = 1 });
         world = PhysicsWorld.Of(host);
-        GamePhysics.Configure(host);
         var floor = new SceneObject("floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);

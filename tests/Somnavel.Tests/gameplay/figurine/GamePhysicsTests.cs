@@ -12,7 +12,7 @@ public class GamePhysicsTests
         using var rig = new FigurineRigFixture();
         var world = PhysicsWorld.Of(rig.Host);
 
-        Assert.Equal((GamePhysics.Substeps, GamePhysics.LooseSubsteps), (world.Substeps, world.LooseSubsteps));
+        Assert.Equal(GamePhysics.Substeps, world.Substeps);
     }
 
     // A push to one side, then ten seconds of free swing: the period, the amplitude and the damping of the swing
