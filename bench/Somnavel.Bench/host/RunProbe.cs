@@ -56,6 +56,9 @@ internal sealed class RunProbe
     private long phaseStartCpu;
     private long frameStartCpu;
     private long gameCpu;
+    private long lastFrameEndCpu;
+    private long loopCpu;
+    private long firstSessionLoopCpu;
     private readonly long[] phaseCpu = new long[Enum.GetValues<FramePhase>().Length];
 
     public static void Run(string[] args, TextWriter output)
@@ -106,6 +109,13 @@ internal sealed class RunProbe
                     + $"of it {Milliseconds(gameTicks - game) * laterPerMinute:0.0} ms in the game's frames");
                 output.WriteLine($"  the first session: {firstLoop:0.0} ms wall, of it {Milliseconds(game) * firstPerMinute:0.0} ms in the game's frames; "
                     + $"{firstLoop / laterLoop:0.00}x the later sessions' wall");
+                if (timesProcessor)
+                {
+                    // The main thread's own time moves less with the machine's load than the wall does.
+                    var (firstCpu, laterCpu) = (firstSessionLoopCpu / 1e6 * firstPerMinute, (loopCpu - firstSessionLoopCpu) / 1e6 * laterPerMinute);
+                    output.WriteLine($"  the first session's main thread: {firstCpu:0.0} ms of processor time, {firstCpu / laterCpu:0.00}x the later sessions' {laterCpu:0.0} ms");
+                }
+
                 output.WriteLine("  the first session by tenths of its frames, ms wall per 60 s: " + string.Join(", ", FirstSessionTenths().Select(ms => $"{ms:0}")));
                 output.WriteLine("  methods compiled on the main thread in each session (ms compiling): "
                     + string.Join(", ", sessionCompiles.Select(c => $"{c.Methods} ({c.Compiling.TotalMilliseconds:0})")));
@@ -165,13 +175,14 @@ internal sealed class RunProbe
     {
         (inPlay, playFrame) = (true, 0);
         sessionStartCompiles = MainThreadCompiles();
-        (frameStartTicks, lastFrameEndTicks) = (0, 0);
+        (frameStartTicks, lastFrameEndTicks, lastFrameEndCpu) = (0, 0, 0);
     }
 
     private void OnSessionEnd(GameSession session)
     {
         (inPlay, sampler.On) = (false, false);
         sessionEnds.Add((playFrames, gameTicks, loopTicks));
+        firstSessionLoopCpu = sessionEnds.Count == 1 ? loopCpu : firstSessionLoopCpu;
         var (methods, compiling) = MainThreadCompiles();
         sessionCompiles.Add((methods - sessionStartCompiles.Methods, compiling - sessionStartCompiles.Compiling));
     }
@@ -217,6 +228,7 @@ internal sealed class RunProbe
         if (lastFrameEndTicks != 0)
         {
             loopTicks += ticks - lastFrameEndTicks;
+            loopCpu += phaseEndCpu - lastFrameEndCpu;
             if (sessionEnds.Count == 0 && firstSessionFrames < firstSessionFrameTicks.Length)
             {
                 firstSessionFrameTicks[firstSessionFrames++] = ticks - lastFrameEndTicks;
@@ -231,7 +243,7 @@ internal sealed class RunProbe
             Count(bytes - lastFrameEndBytes, ref steadyLoopBytes, ref steadyLoopAllocating);
         }
 
-        (lastFrameEndBytes, lastFrameEndTicks) = (bytes, ticks);
+        (lastFrameEndBytes, lastFrameEndTicks, lastFrameEndCpu) = (bytes, ticks, phaseEndCpu);
     }
 
     private static void Count(long bytes, ref long total, ref long allocating)

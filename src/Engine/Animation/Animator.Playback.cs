@@ -21,6 +21,12 @@ public sealed partial class Animator
     private float blendElapsed;
     private float blendDuration;
 
+    // The state and clip time the pose holds, sampled with no blend: a held pose (a clip at its end, a state
+    // without a clip) is the very same values again, so it is not sampled again. -1 when the pose holds
+    // anything else (a blend, a rest pose not yet taken, new arrays).
+    private int sampledState = -1;
+    private float sampledAt;
+
     /// <summary>Advances the animator by a frame's seconds; called by the animation system.</summary>
     internal void Advance(float deltaTime)
     {
@@ -33,6 +39,7 @@ public sealed partial class Animator
         if (!bound.HasRest)
         {
             bound.CaptureRest();
+            sampledState = -1;
         }
 
         if (!entered)
@@ -60,6 +67,7 @@ public sealed partial class Animator
         }
 
         binding = bound;
+        sampledState = -1;
         return bound;
     }
 
@@ -221,39 +229,55 @@ public sealed partial class Animator
     private void WritePose()
     {
         var states = controller!.States;
-        Sample(states[currentState], currentTime, pose);
+        var current = states[currentState];
+        var at = LocalTime(current, currentTime);
         if (previousState >= 0)
         {
+            SampleAt(current, at, pose);
             Sample(states[previousState], previousTime, fadingPose);
             var weight = MathX.Clamp01(blendElapsed / blendDuration);
             for (var i = 0; i < pose.Length; i++)
             {
                 pose[i] = fadingPose[i] + (pose[i] - fadingPose[i]) * weight;
             }
+
+            sampledState = -1;
+        }
+        else if (sampledState != currentState || !MathX.SameBits(at, sampledAt))
+        {
+            SampleAt(current, at, pose);
+            (sampledState, sampledAt) = (currentState, at);
         }
 
         binding!.Apply(pose);
     }
 
-    // The state's pose at a time: its clip's curves, and the rest value for every channel the clip leaves alone.
-    private void Sample(CompiledState state, double time, float[] into)
+    private void Sample(CompiledState state, double time, float[] into) => SampleAt(state, LocalTime(state, time), into);
+
+    // The state's pose at a time of its clip: the clip's curves, and the rest value for every channel the clip
+    // leaves alone.
+    private void SampleAt(CompiledState state, float local, float[] into)
     {
         if (!state.CoversEveryChannel)
         {
             binding!.CopyRest(into);
         }
 
+        state.Clip?.Sample(local, state.ChannelMap, into);
+    }
+
+    // Where in its clip a state is at a time of the state's own.
+    private float LocalTime(CompiledState state, double time)
+    {
         if (state.Clip is not { } clip)
         {
-            return;
+            return 0f;
         }
 
         var length = clip.Length;
         var normalized = NormalizedTime(state, time);
-        var local = length <= 0f ? 0f
+        return length <= 0f ? 0f
             : state.Loop ? (float)(MathX.Repeat((float)(normalized % 1.0), 1f) * length)
             : (float)(Math.Clamp(normalized, 0.0, 1.0) * length);
-
-        clip.Sample(local, state.ChannelMap, into);
     }
 }

@@ -22,6 +22,12 @@ namespace Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private static readonly AsyncLocal<GameHost?> current = new();
+
+    // The host whose frame this thread is running: read first, since a frame's code asks for its host many
+    // times over (every Time and repository read) and the flow's value takes a look-up through its context.
+    [ThreadStatic]
+    private static GameHost? framing;
+
     private readonly DataFolderLock? folderLock;
     private readonly PreferencesOpening? preferencesOpening;
     private PreferencesStore? preferences;
@@ -72,7 +78,8 @@ public sealed class GameHost : IDisposable
     public static bool IsRunning => Running is not null;
 
     /// <summary>The running thread's host, or null.</summary>
-    public static GameHost? Running => current.Value is { disposed: false } host ? host : null;
+    public static GameHost? Running =>
+        framing is { disposed: false } framed ? framed : current.Value is { disposed: false } host ? host : null;
 
     public GameHostOptions Options { get; }
 
@@ -126,8 +133,20 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public void OpenPreferences() => _ = Preferences;
 
-    /// <summary>Runs one whole frame.</summary>
-    public void RunFrame() => Loop.RunFrame();
+    /// <summary>Runs one whole frame, as the running thread's host.</summary>
+    public void RunFrame()
+    {
+        var outer = framing;
+        framing = this;
+        try
+        {
+            Loop.RunFrame();
+        }
+        finally
+        {
+            framing = outer;
+        }
+    }
 
     public void RunFrames(int count)
     {

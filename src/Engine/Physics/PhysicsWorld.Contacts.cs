@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics.Geometry;
 using Engine.Physics.Solver;
 
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateContacts()
     {
         FindJointBodies();
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld
     /// After the solve, each pair met in this step knows whether it touches: its shapes overlap, or (for a solid
     /// pair) the solver pushed at one of its points, which is how a contact made ahead of touching stops a body.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void QueueContactEvents()
     {
         for (var i = 0; i < activePairs.Count; i++)
@@ -267,6 +270,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>After the solve: keep each pair's impulses for the next step's warm start and for its callbacks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StoreImpulses()
     {
         for (var i = 0; i < activePairs.Count; i++)

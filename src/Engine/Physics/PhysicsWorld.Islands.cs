@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Physics.Solver;
 
 namespace Engine.Physics;
@@ -14,6 +15,7 @@ public sealed partial class PhysicsWorld
     /// Marks the loose bodies and puts the held contacts first (the pairs told their constraints' new places);
     /// answers how many contacts are held and whether any body is loose.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SplitLooseBodies(Span<SolverBody> bodySpan, float deltaTime, out bool anyLoose)
     {
         for (var i = 1; i < bodySpan.Length; i++)

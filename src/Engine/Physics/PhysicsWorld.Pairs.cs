@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics.Geometry;
 
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld
     /// Body shapes where the bodies are now, and their bounds swept by how far they may travel in the step
     /// (speed times step, plus the spin times the reach from the centre).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RefreshBodyShapes(float deltaTime)
     {
         if (sweptBounds.Length < bodyColliders.Count)
@@ -73,6 +75,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs()
     {
         candidateCount = 0;
@@ -111,6 +114,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Keeps the body colliders ordered by the low x of their swept bounds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SortSweepOrder()
     {
         if (sweepOrder.Length < bodyColliders.Count)

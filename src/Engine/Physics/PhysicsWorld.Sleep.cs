@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Engine.Physics;
 
 // A dynamic body that stays nearly still for a while falls asleep: it is no longer integrated, and contacts
@@ -9,6 +10,7 @@ public sealed partial class PhysicsWorld
     private const float SleepAngularSpeed = 0.1f;
     private const float TimeToSleep = 0.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateSleep(float deltaTime)
     {
         for (var i = 0; i < bodies.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Physics.Solver;
 
 namespace Engine.Physics;
@@ -26,6 +27,7 @@ public sealed partial class PhysicsWorld
     /// <summary>More joints than a run holds at once (the figurine's rope), so that a run's steps find room for their bodies.</summary>
     private const int ReservedJoints = 8;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindJointBodies()
     {
         if (jointBodies.Length < joints.Count)
@@ -47,6 +49,7 @@ public sealed partial class PhysicsWorld
         jointBodyCount = joints.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Solve(float deltaTime)
     {
         var bodySpan = solverBodies.AsSpan(0, bodies.Count + 1);
@@ -101,6 +104,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Joints between live bodies take part; one whose other end moves wakes a sleeping body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareJoints(Span<SolverBody> bodySpan)
     {
         solvedJoints.Clear();

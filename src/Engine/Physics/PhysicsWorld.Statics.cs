@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 
 namespace Engine.Physics;
@@ -27,6 +28,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moved static colliders are re-entered in the grid, in the order of the static list.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RefreshStaticShapes()
     {
         if (movedTransforms.Count == 0 && staleStatics.Count == 0)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Physics.Solver;
 
@@ -10,6 +11,11 @@ namespace Engine.Physics;
 // -> shapes (body shapes, swept bounds) -> pairs (broad phase) -> contacts (narrow phase, constraints) -> solve
 // (substeps: velocities, warm start, solve, positions, relax; then restitution; then each contact sorted into
 // enter, stay or exit) -> write back (poses to transforms) -> sleep -> callbacks.
+//
+// The passes run once a step that loop over the bodies or the pairs are compiled optimised at their first call
+// (AggressiveOptimization). Other methods are compiled again, optimised, after 4,096 calls (Directory.Build.props):
+// for a pass run once a step that is 80 s of play, so a process's first run spent most of itself in their
+// ahead-of-time form, about three times as slow. Each costs about a millisecond of compiling as the game starts.
 public sealed partial class PhysicsWorld
 {
     private SolverBody[] solverBodies = new SolverBody[ReservedBodies + 1];
@@ -65,6 +71,7 @@ public sealed partial class PhysicsWorld
     private static int SolverIndex(Collider collider) => collider.Body is { Slot: >= 0 } body ? body.Slot + 1 : 0;
 
     /// <summary>Fills the solver bodies: slot 0 is the static world, slot i + 1 the body at index i.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncIn(float deltaTime)
     {
         if (solverBodies.Length < bodies.Count + 1)
@@ -154,6 +161,7 @@ public sealed partial class PhysicsWorld
         FillSolverBody(body.Slot, stepLength);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteBack()
     {
         for (var i = 0; i < bodies.Count; i++)

@@ -63,6 +63,37 @@ public sealed class AnimatorPoseTests
     }
 
     [Fact]
+    public void AClipHeldAtItsEnd_IsPutBackWhenMovedWhileHeld_AndIsNotLeftAtABlendsMixWhenCutBackTo()
+    {
+        using var held = new AnimatorFixture()
+            .Write("Snap", """{"length":0.01,"curves":[{"path":"","property":"localPosition.y","curve":{"keys":[{"time":0,"value":0},{"time":0.01,"value":4}]}}]}""")
+            .Write("Shut", """{"loop":true,"length":1,"curves":[{"path":"","property":"localPosition.y","curve":{"keys":[{"time":0,"value":-1}]}}]}""")
+            .Write("Door", """{"parameters":[{"name":"Shut","type":"Bool"},{"name":"Open","type":"Bool"}],"states":[{"name":"Open","clip":"Snap","transitions":[{"to":"Shut","duration":0.4,"conditions":[{"parameter":"Shut","mode":"If"}]}]},{"name":"Shut","clip":"Shut","transitions":[{"to":"Open","conditions":[{"parameter":"Open","mode":"If"}]}]}]}""")
+            .Start();
+        var animator = new SceneObject("Door").AddComponent<Animator>();
+        animator.Controller = held.Host.Assets.Load<AnimatorController>("Door");
+        animator.Transform.LocalPosition = new Vector3(2f, 0f, 3f);
+        held.Host.RunFrames(5);
+        Assert.Equal(new Vector3(2f, 4f, 3f), animator.Transform.LocalPosition);
+
+        // Moved by something else while the clip holds its end: the next frame writes the held value again.
+        animator.Transform.LocalPosition = new Vector3(5f, 9f, 3f);
+        held.Host.RunFrame();
+        Assert.Equal(new Vector3(5f, 4f, 3f), animator.Transform.LocalPosition);
+
+        // Halfway through a blend out, cut back: the clip is at its end again at once, at its own value.
+        animator.SetBool("Shut", true);
+        held.Host.RunFrames(3);
+        Assert.True(animator.IsInTransition());
+        Assert.InRange(animator.Transform.LocalPosition.Y, -1f, 3.9f);
+        animator.SetBool("Shut", false);
+        animator.SetBool("Open", true);
+        held.Host.RunFrame();
+        Assert.False(animator.IsInTransition());
+        Assert.Equal(4f, animator.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void AnAnimatorBuiltFromATemplate_RestsWhereItsObjectsAreAtItsFirstFrame_NotWhereTheyWereBuilt()
     {
         using var tilt = StartTilting("Arm");

@@ -84,6 +84,7 @@ internal static class ContactSolver
     /// written and reads as standing still), so they may go in any order to the same bits, and working them
     /// together lets the processor overlap their chains.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void GroupDisjoint(Span<ContactConstraint> constraints, ReadOnlySpan<SolverBody> bodies)
     {
         var start = 0;
@@ -211,6 +212,7 @@ internal static class ContactSolver
     /// After the substeps: a point that approached faster than the threshold and pushed leaves at restitution
     /// times its approach speed (the normal row re-solved for the target -e x approach).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyRestitution(Span<ContactConstraint> constraints, Span<SolverBody> bodies, float threshold)
     {
         foreach (ref var c in constraints)
